@@ -1,0 +1,289 @@
+namespace Solvane.Platform;
+
+/// <summary>The one scene: its objects, clocks, services and the frame loop.</summary>
+/// <remarks>
+/// Frame order of <see cref="Step"/>, fixed and relied on by the game:
+/// <list type="number">
+/// <item>input events queued since the last frame (taps, drags, named button presses);</item>
+/// <item>trigger-box pass: enter and exit events from the overlaps of this frame's positions;</item>
+/// <item>Start of behaviours that became active since the last start pass;</item>
+/// <item>Update of every active behaviour, in creation order;</item>
+/// <item>animation players advance, firing their clip events;</item>
+/// <item>tweens, then delayed calls;</item>
+/// <item>LateUpdate of every active behaviour (the controller's end-of-frame check);</item>
+/// <item>objects destroyed during the frame leave the scene.</item>
+/// </list>
+/// </remarks>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private int _nextCreationOrder;
+
+    public Scene(GameServices services)
+    {
+        this.services = services;
+        tweens = new TweenEngine(this);
+        delayedCalls = new DelayedCalls(this);
+        triggers = new TriggerSystem(this);
+        animators = new AnimatorSystem(this);
+        input = new InputQueue(this);
+    }
+
+    public GameServices services { get; }
+    public GameTime time { get; } = new();
+    public TweenEngine tweens { get; }
+    public DelayedCalls delayedCalls { get; }
+    public TriggerSystem triggers { get; }
+    public AnimatorSystem animators { get; }
+    public InputQueue input { get; }
+    public Camera mainCamera { get; } = new();
+    /// <summary>Size of the host's drawing area in pixels; the headless default is the design size.</summary>
+    public int screenWidth { get; set; } = 1600;
+    public int screenHeight { get; set; } = 900;
+
+    public IReadOnlyList<GameObject> roots => _roots;
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        if (parent is null) AddRoot(go);
+        else go.transform.SetParent(parent);
+        go.RefreshActiveInHierarchy();
+        return go;
+    }
+
+    /// <summary>Clones a template subtree (the template itself may be inactive) under <paramref name="parent"/>.
+    /// The clone's active flags are those of the template.</summary>
+    public GameObject Instantiate(GameObject template, Transform? parent = null)
+    {
+        var map = new CloneMap();
+        var clone = CloneTree(template, map);
+        CopyComponents(template, clone, map);
+        if (parent is null) AddRoot(clone); else clone.transform.SetParent(parent);
+        // Behaviours register, and so awaken, only now that every reference in the copy points into the copy.
+        AttachBehaviours(template, clone);
+        clone.RefreshActiveInHierarchy();
+        return clone;
+    }
+
+    public GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, Transform? parent = null)
+    {
+        var clone = Instantiate(template, parent);
+        clone.transform.position = position;
+        return clone;
+    }
+
+    private GameObject CloneTree(GameObject src, CloneMap map)
+    {
+        var go = new GameObject(this, src.name) { tag = src.tag };
+        go.SetActiveSilently(src.activeSelf);
+        map.Add(src, go);
+        map.Add(src.transform, go.transform);
+        go.transform.localPosition = src.transform.localPosition;
+        go.transform.localRotation = src.transform.localRotation;
+        go.transform.localScale = src.transform.localScale;
+        foreach (var c in src.components)
+        {
+            var copy = (Component)Activator.CreateInstance(c.GetType())!;
+            map.Add(c, copy);
+        }
+        foreach (var child in src.transform.children)
+        {
+            var childClone = CloneTree(child.gameObject, map);
+            childClone.transform.SetParentSilently(go.transform);
+        }
+        return go;
+    }
+
+    private static void CopyComponents(GameObject src, GameObject dst, CloneMap map)
+    {
+        foreach (var c in src.components)
+        {
+            var copy = map.Remap(c)!;
+            dst.AddClonedComponent(copy);
+            c.CopyStateTo(copy, map);
+        }
+        for (int i = 0; i < src.transform.childCount; i++)
+            CopyComponents(src.transform.GetChild(i).gameObject, dst.transform.GetChild(i).gameObject, map);
+    }
+
+    private void AttachBehaviours(GameObject src, GameObject dst)
+    {
+        dst.AttachClonedComponents(src, this);
+        for (int i = 0; i < src.transform.childCount; i++)
+            AttachBehaviours(src.transform.GetChild(i).gameObject, dst.transform.GetChild(i).gameObject);
+    }
+
+    /// <summary>Marks an object and its subtree for removal at the end of the frame. Its delayed calls and tweens are dropped then.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.isDestroyed) return;
+        go.isDestroyed = true;
+        _destroyQueue.Add(go);
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var r in _roots)
+            if (FindTag(r, tag) is { } found) return found;
+        return null;
+    }
+
+    private static GameObject? FindTag(GameObject go, string tag)
+    {
+        if (go.activeInHierarchy && go.tag == tag) return go;
+        foreach (var c in go.transform.children)
+            if (FindTag(c.gameObject, tag) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>First root object (or descendant, by "a/b" path from a root) with that name.</summary>
+    public GameObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var r in _roots)
+        {
+            if (r.name != rootName) continue;
+            if (slash < 0) return r;
+            if (r.transform.Find(path[(slash + 1)..]) is { } t) return t.gameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDt"/> seconds of real time, in the order documented on the class.</summary>
+    public void Step(float realDt)
+    {
+        time.Advance(realDt);
+        input.Dispatch();
+        triggers.Pass();
+        RunStarts();
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.started && b.isActiveAndEnabled) b.Update();
+        }
+        animators.Advance(time.deltaTime);
+        tweens.Advance(time.deltaTime, time.unscaledDeltaTime);
+        delayedCalls.Advance(time.deltaTime, time.unscaledDeltaTime);
+        count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.started && b.isActiveAndEnabled) b.LateUpdate();
+        }
+        RemoveDestroyed();
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        // Starts may create more behaviours; those wait for the next frame.
+        var batch = _startQueue.ToArray();
+        _startQueue.Clear();
+        foreach (var b in batch)
+        {
+            if (b.started) continue;
+            if (!b.isActiveAndEnabled) continue; // re-queued when it becomes active
+            b.started = true;
+            b.Start();
+        }
+    }
+
+    private void RemoveDestroyed()
+    {
+        if (_destroyQueue.Count == 0) return;
+        var batch = _destroyQueue.ToArray();
+        _destroyQueue.Clear();
+        foreach (var go in batch) DestroyNow(go);
+        _behaviours.RemoveAll(b => b.gameObject.isDestroyed);
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        go.isDestroyed = true;
+        go.RefreshActiveInHierarchy(); // runs OnDisable down the subtree
+        CallOnDestroy(go);
+        if (go.transform.parent is null) RemoveRoot(go);
+        else go.transform.DetachForDestroy();
+    }
+
+    private void CallOnDestroy(GameObject go)
+    {
+        go.isDestroyed = true;
+        foreach (var child in go.transform.children) CallOnDestroy(child.gameObject);
+        foreach (var c in go.components)
+        {
+            tweens.KillComponent(c);
+            if (c is Behaviour b)
+            {
+                delayedCalls.CancelAll(b);
+                b.OnDestroy();
+            }
+            else if (c is IDestroyAware d) d.OnDestroyed();
+        }
+        tweens.KillComponent(go.transform);
+    }
+
+    // ---- bookkeeping used by GameObject and Transform ----
+
+    internal bool Contains(GameObject go) => _roots.Contains(go);
+    internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        _roots.Remove(go);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
+
+    internal void Register(Behaviour b)
+    {
+        b.creationOrder = _nextCreationOrder++;
+        _behaviours.Add(b);
+        if (b.gameObject.activeInHierarchy) ActivationChanged(b, true);
+    }
+
+    internal void ActivationChanged(Behaviour b, bool active)
+    {
+        if (active)
+        {
+            if (!b.awoken)
+            {
+                b.awoken = true;
+                b.Awake();
+            }
+            if (b.enabled && !b.enabledNotified && b.gameObject.activeInHierarchy)
+            {
+                b.enabledNotified = true;
+                b.OnEnable();
+                if (!b.started) _startQueue.Add(b);
+            }
+        }
+        else if (b.enabledNotified)
+        {
+            b.enabledNotified = false;
+            b.OnDisable();
+        }
+    }
+}
+
+/// <summary>Non-behaviour components that release something when their object is destroyed.</summary>
+public interface IDestroyAware
+{
+    void OnDestroyed();
+}
+
+/// <summary>The world camera: an orthographic view centred on <see cref="position"/>.</summary>
+public sealed class Camera
+{
+    public System.Numerics.Vector3 position { get; set; }
+    /// <summary>Half the view height in world units.</summary>
+    public float orthographicSize { get; set; } = 1.35f;
+    public Color backgroundColor { get; set; } = Color.black;
+}

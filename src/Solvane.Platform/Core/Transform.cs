@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Solvane.Platform;
+
+/// <summary>Position, rotation (degrees about z) and scale relative to the parent, plus the ordered children.
+/// The sibling index is the drawing order among siblings.</summary>
+public class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Transform? _parent;
+
+    internal Transform(GameObject owner) { gameObject = owner; }
+
+    public GameObject gameObject { get; }
+    public Vector3 localPosition { get; set; }
+    /// <summary>Rotation about the z axis in degrees.</summary>
+    public float localRotation { get; set; }
+    public Vector3 localScale { get; set; } = Vector3.One;
+
+    public Transform? parent => _parent;
+    public int childCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> children => _children;
+
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.scene.RootIndexOf(gameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) { gameObject.scene.SetRootIndex(gameObject, index); return; }
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Re-parents keeping the local values (like a layout parent change), not the world position.</summary>
+    public void SetParent(Transform? newParent)
+    {
+        if (newParent == _parent) return;
+        for (var p = newParent; p is not null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+        if (_parent is null) gameObject.scene.RemoveRoot(gameObject);
+        else _parent._children.Remove(this);
+        _parent = newParent;
+        if (newParent is null) gameObject.scene.AddRoot(gameObject);
+        else newParent._children.Add(this);
+        gameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>World transform as a matrix (scale, then rotation, then translation, then the parent's).</summary>
+    public Matrix4x4 localToWorld
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateRotationZ(localRotation * (MathF.PI / 180f))
+                    * Matrix4x4.CreateTranslation(localPosition);
+            return _parent is null ? m : m * _parent.localToWorld;
+        }
+    }
+
+    /// <summary>World position; setting it converts into the parent's space.</summary>
+    public Vector3 position
+    {
+        get => _parent is null ? localPosition : Vector3.Transform(localPosition, _parent.localToWorld);
+        set
+        {
+            if (_parent is null) { localPosition = value; return; }
+            Matrix4x4.Invert(_parent.localToWorld, out var inv);
+            localPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    /// <summary>Product of the scales up the tree (rotation ignored), for sizing world-space pieces.</summary>
+    public Vector3 lossyScale => _parent is null ? localScale : localScale * _parent.lossyScale;
+
+    /// <summary>Finds a direct child by name, or a descendant by a "a/b/c" path.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.gameObject.name == part) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    internal void SetParentSilently(Transform newParent)
+    {
+        _parent = newParent;
+        newParent._children.Add(this);
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (_parent is not null) { _parent._children.Remove(this); _parent = null; }
+    }
+}

@@ -1,0 +1,104 @@
+namespace Solvane.Platform;
+
+/// <summary>Everything the scene needs from the outside world, handed in by the host (window or test).</summary>
+public sealed class GameServices
+{
+    public required IKeyValueStore store { get; init; }
+    public required ILocalization localization { get; init; }
+    public required ISoundPlayer sound { get; init; }
+    public required IMusicPlayer music { get; init; }
+    public required IRewardedAds ads { get; init; }
+    public required ILinkOpener links { get; init; }
+    public required IRandomSource random { get; init; }
+    public required ILog log { get; init; }
+    public required IAnimationLibrary animations { get; init; }
+    /// <summary>Wall-clock source for anything that must not follow game time.</summary>
+    public Func<DateTimeOffset> now { get; init; } = () => DateTimeOffset.UtcNow;
+}
+
+/// <summary>The persistent key-value store of ints, floats and strings. A write changes the value at once;
+/// <see cref="Flush"/> makes everything written so far durable.</summary>
+public interface IKeyValueStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    bool HasKey(string key);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void Flush();
+}
+
+/// <summary>Looks up interface texts by term in the current language.</summary>
+public interface ILocalization
+{
+    /// <summary>Language codes available, in menu order.</summary>
+    IReadOnlyList<string> languages { get; }
+    string currentLanguage { get; }
+    void SetLanguage(string code);
+    /// <summary>The text of <paramref name="term"/>; an unknown term yields the term itself (and is logged once).</summary>
+    string Get(string term);
+    /// <summary>Raised after the language changed, so visible texts can refresh.</summary>
+    event Action? languageChanged;
+}
+
+/// <summary>Plays named sound groups (each group picks one of its variations).</summary>
+public interface ISoundPlayer
+{
+    void Play(string group);
+    bool muted { get; set; }
+}
+
+public interface IMusicPlayer
+{
+    void Play();
+    void Stop();
+    bool isPlaying { get; }
+}
+
+/// <summary>The rewarded-video service, shaped like the usual ad SDKs: initialise, listen, ask, show.</summary>
+public interface IRewardedAds
+{
+    void Initialize(string gameId, bool testMode);
+    void AddListener(IRewardedAdsListener listener);
+    bool IsReady(string placementId);
+    void Show(string placementId);
+}
+
+public enum ShowResult { Failed = 0, Skipped = 1, Finished = 2 }
+
+public interface IRewardedAdsListener
+{
+    void OnAdsReady(string placementId);
+    void OnAdsError(string message);
+    void OnAdsDidStart(string placementId);
+    void OnAdsDidFinish(string placementId, ShowResult result);
+}
+
+public interface ILinkOpener
+{
+    void Open(string url);
+}
+
+/// <summary>The game's random draws. A float draw between a and b is uniform over [a, b] with both ends included;
+/// an integer draw between a and b is uniform over a to b − 1.</summary>
+public interface IRandomSource
+{
+    float Range(float minInclusive, float maxInclusive);
+    int Range(int minInclusive, int maxExclusive);
+}
+
+public enum LogLevel { Debug, Info, Warning, Error }
+
+public interface ILog
+{
+    void Write(LogLevel level, string message);
+}
+
+public static class LogExtensions
+{
+    public static void Info(this ILog log, string message) => log.Write(LogLevel.Info, message);
+    public static void Warn(this ILog log, string message) => log.Write(LogLevel.Warning, message);
+    public static void Error(this ILog log, string message) => log.Write(LogLevel.Error, message);
+}

@@ -1,0 +1,1 @@
+namespace Solvane.Game.Tests;
