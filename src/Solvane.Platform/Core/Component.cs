@@ -85,6 +85,12 @@ public sealed class CloneMap
                 for (int i = 0; i < arr.Length; i++) copy.SetValue(RemapValue(arr.GetValue(i)), i);
                 return copy;
             }
+            case IDictionary dict when value.GetType().IsGenericType:
+            {
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry e in dict) copy[e.Key] = RemapValue(e.Value);
+                return copy;
+            }
             case IList list when value.GetType().IsGenericType:
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
