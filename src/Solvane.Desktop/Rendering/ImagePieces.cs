@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Solvane.Platform;
+using Color = Microsoft.Xna.Framework.Color;
 
 namespace Solvane.Desktop.Rendering;
 

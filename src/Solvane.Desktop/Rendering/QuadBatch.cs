@@ -53,7 +53,8 @@ internal sealed class QuadBatch
         float rot = MathF.Atan2(uy, ux);
         float ex = -MathF.Sin(rot), ey = MathF.Cos(rot);
         float sy = vx * ex + vy * ey;
-        var pos = frame.Apply(rect.xMin, rect.yMax);
+        var np = frame.Apply(rect.xMin, rect.yMax);
+        var pos = new Vector2(np.X, np.Y);
         var fx = SpriteEffects.None;
         if (sy < 0)
         {

@@ -59,6 +59,16 @@ internal sealed class SceneRenderer
 
     public int lastSpriteCount { get; private set; }
 
+    /// <summary>A message from the host itself (a damaged save, say), shown over everything until dismissed.</summary>
+    public string? notice
+    {
+        get => _notice.text.Length == 0 ? null : _notice.text;
+        set => _notice.text = value ?? "";
+    }
+
+    private readonly Text _notice = new() { fontSize = 9f, color = new PColor(1f, 0.93f, 0.75f), alignment = TextAlign.MiddleCenter, richText = false };
+    private static readonly LocalRect NoticeRect = new(-200f, -132f, 200f, -98f);
+
     /// <summary>Draws the scene into the current viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
     {
@@ -108,6 +118,14 @@ internal sealed class SceneRenderer
             DrawChildren(c.gameObject, f, rect, alpha, s);
         }
         _quads.clip = null;
+        if (_notice.text.Length > 0)
+        {
+            float s = Math.Min(width / 480f, height / 270f);
+            var f = new Affine(s, 0, 0, -s, width / 2f, height / 2f);
+            _quads.Draw(_atlas.white, f, NoticeRect, ToXna(new PColor(0.08f, 0.05f, 0.1f, 0.88f), 1f));
+            var inner = new LocalRect(NoticeRect.xMin + 6, NoticeRect.yMin + 3, NoticeRect.xMax - 6, NoticeRect.yMax - 3);
+            _text.Draw(_notice, f, inner, s, ToXna(_notice.color, 1f));
+        }
         _quads.End();
         lastSpriteCount = _quads.quadCount;
     }

@@ -4,6 +4,7 @@ using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Solvane.Platform;
+using Color = Microsoft.Xna.Framework.Color;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Solvane.Desktop.Rendering;
@@ -41,8 +42,8 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
         _fonts = new FontSystem(settings) { DefaultCharacter = ' ' };
         foreach (var f in fontFiles)
         {
-            try { _fonts.AddFont(File.ReadAllBytes(f)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            try { _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException || e.GetType() == typeof(Exception))
             {
                 log.Warn($"Font {f} could not be loaded: {e.Message}");
             }
