@@ -35,7 +35,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private TextRenderer _text = null!;
     private SceneRenderer _renderer = null!;
     private DesktopAudio _audio = null!;
-    private SolvaneGame _game = null!;
+    private SolvaneGame? _game;
+    private Scene _scene = null!;
     private Rectangle _viewport;
     private bool _pointerDown;
     private NVector2 _lastPointer;
@@ -72,8 +73,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     public FrameStats stats { get; } = new();
-    public SolvaneGame game => _game;
-    public Scene scene => _game.scene;
+    /// <summary>The game, or null when a test drew a scene of its own.</summary>
+    public SolvaneGame? game => _game;
+    public Scene scene => _scene;
+    /// <summary>For renderer tests: builds the scene instead of the game.</summary>
+    public Func<GameServices, Scene>? sceneFactory { get; init; }
     public Rectangle viewport => _viewport;
     /// <summary>Run by tests once per loop pass after the game stepped; returning false closes the window.</summary>
     public Func<DesktopGame, bool>? script { get; set; }
@@ -103,9 +107,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio = new DesktopAudio(groups, music, _options.mute, log);
         var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
         UpdateViewport();
-        _game = SolvaneGame.Create(services);
-        _game.scene.screenWidth = _viewport.Width;
-        _game.scene.screenHeight = _viewport.Height;
+        if (sceneFactory is null)
+        {
+            _game = SolvaneGame.Create(services);
+            _scene = _game.scene;
+        }
+        else _scene = sceneFactory(services);
+        _scene.screenWidth = _viewport.Width;
+        _scene.screenHeight = _viewport.Height;
         _text.Prewarm(_viewport.Width / 480f);
         if (_runtime.storeRecoveredFrom is { } moved)
             _renderer.notice = $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}.";
@@ -130,7 +139,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (steps > 0) PollMouse();
         for (int i = 0; i < steps; i++)
         {
-            _game.scene.Step(StepSeconds);
+            _scene.Step(StepSeconds);
             stats.CountStep();
         }
         _runtime.CommitIfDue(_clock.Elapsed);
@@ -148,7 +157,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         device.Clear(Color.Black);
         device.Viewport = new Viewport(_viewport);
         _quads.ResetCounters();
-        _renderer.Draw(_game.scene, _viewport.Width, _viewport.Height);
+        _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
         base.Draw(gameTime);
     }
 
@@ -201,10 +210,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         float scale = Math.Min(w / (float)DesignWidth, h / (float)DesignHeight);
         int vw = Math.Max(1, (int)MathF.Round(DesignWidth * scale)), vh = Math.Max(1, (int)MathF.Round(DesignHeight * scale));
         _viewport = new Rectangle((w - vw) / 2, (h - vh) / 2, vw, vh);
-        if (_game is not null)
+        if (_scene is not null)
         {
-            _game.scene.screenWidth = vw;
-            _game.scene.screenHeight = vh;
+            _scene.screenWidth = vw;
+            _scene.screenHeight = vh;
         }
     }
 
@@ -212,7 +221,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var ms = Mouse.GetState(Window);
         var p = new NVector2(ms.X - _viewport.X, ms.Y - _viewport.Y);
-        var input = _game.scene.input;
+        var input = _scene.input;
         input.pointerPosition = p;
         bool down = ms.LeftButton == ButtonState.Pressed && IsActive;
         if (down && !_pointerDown)
@@ -232,7 +241,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var kb = Keyboard.GetState();
         bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
         if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt)) ToggleFullscreen();
-        else if (e.Key == Keys.Escape) _game?.scene.input.Back();
+        else if (e.Key == Keys.Escape) _scene?.input.Back();
     }
 
     private void ToggleFullscreen()
@@ -272,7 +281,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 windowX = _graphics.IsFullScreen ? _runtime.hostSettings.windowX : pos.X,
                 windowY = _graphics.IsFullScreen ? _runtime.hostSettings.windowY : pos.Y,
                 fullscreen = _graphics.IsFullScreen,
-                language = _game?.scene.services.localization.currentLanguage ?? _runtime.hostSettings.language,
+                language = _scene?.services.localization.currentLanguage ?? _runtime.hostSettings.language,
             });
         }
         _runtime.CommitNow();

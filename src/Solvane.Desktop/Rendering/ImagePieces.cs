@@ -44,18 +44,17 @@ internal static class ImageFill
         {
             case FillMethod.Horizontal:
             {
-                int w = (int)MathF.Round(src.Width * amount);
-                if (w <= 0) return;
+                // The area follows the amount exactly; the source is cut to the nearest pixel (a solid image has 2).
+                int w = Math.Clamp((int)MathF.Round(src.Width * amount), 1, src.Width);
                 quads.Draw(new Rectangle(src.X, src.Y, w, src.Height), frame,
-                    new LocalRect(rect.xMin, rect.yMin, rect.xMin + rect.width * w / src.Width, rect.yMax), color);
+                    new LocalRect(rect.xMin, rect.yMin, rect.xMin + rect.width * amount, rect.yMax), color);
                 break;
             }
             case FillMethod.Vertical:
             {
-                int h = (int)MathF.Round(src.Height * amount);
-                if (h <= 0) return;
+                int h = Math.Clamp((int)MathF.Round(src.Height * amount), 1, src.Height);
                 quads.Draw(new Rectangle(src.X, src.Bottom - h, src.Width, h), frame,
-                    new LocalRect(rect.xMin, rect.yMin, rect.xMax, rect.yMin + rect.height * h / src.Height), color);
+                    new LocalRect(rect.xMin, rect.yMin, rect.xMax, rect.yMin + rect.height * amount), color);
                 break;
             }
             default:
@@ -82,10 +81,10 @@ internal static class ImageFill
             // The swept part: rows nearest the centre line the sweep has crossed.
             switch (q)
             {
-                case 0: { int w = (int)(qs.Width * part); quads.Draw(new Rectangle(qs.X, qs.Y, w, qs.Height), frame, new LocalRect(qr.xMin, qr.yMin, qr.xMin + qr.width * part, qr.yMax), color); break; }
-                case 1: { int h = (int)(qs.Height * part); quads.Draw(new Rectangle(qs.X, qs.Y, qs.Width, h), frame, new LocalRect(qr.xMin, qr.yMax - qr.height * part, qr.xMax, qr.yMax), color); break; }
-                case 2: { int w = (int)(qs.Width * part); quads.Draw(new Rectangle(qs.Right - w, qs.Y, w, qs.Height), frame, new LocalRect(qr.xMax - qr.width * part, qr.yMin, qr.xMax, qr.yMax), color); break; }
-                default: { int h = (int)(qs.Height * part); quads.Draw(new Rectangle(qs.X, qs.Bottom - h, qs.Width, h), frame, new LocalRect(qr.xMin, qr.yMin, qr.xMax, qr.yMin + qr.height * part), color); break; }
+                case 0: { int w = Math.Max(1, (int)(qs.Width * part)); quads.Draw(new Rectangle(qs.X, qs.Y, w, qs.Height), frame, new LocalRect(qr.xMin, qr.yMin, qr.xMin + qr.width * part, qr.yMax), color); break; }
+                case 1: { int h = Math.Max(1, (int)(qs.Height * part)); quads.Draw(new Rectangle(qs.X, qs.Y, qs.Width, h), frame, new LocalRect(qr.xMin, qr.yMax - qr.height * part, qr.xMax, qr.yMax), color); break; }
+                case 2: { int w = Math.Max(1, (int)(qs.Width * part)); quads.Draw(new Rectangle(qs.Right - w, qs.Y, w, qs.Height), frame, new LocalRect(qr.xMax - qr.width * part, qr.yMin, qr.xMax, qr.yMax), color); break; }
+                default: { int h = Math.Max(1, (int)(qs.Height * part)); quads.Draw(new Rectangle(qs.X, qs.Bottom - h, qs.Width, h), frame, new LocalRect(qr.xMin, qr.yMin, qr.xMax, qr.yMin + qr.height * part), color); break; }
             }
         }
     }
