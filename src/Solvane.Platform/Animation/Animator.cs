@@ -7,8 +7,8 @@ namespace Solvane.Platform;
 /// sprite from its time on. A trigger enters its state from any state, restarting it, at the next advance (the same frame
 /// when set during Update); when several are set before an advance, the last one wins. A clip that does not loop goes to
 /// its <c>next</c> state, or the default state, when it ends; leftover time carries into the next clip. An event fires
-/// once each time the clip time passes it: one at time 0 fires as the clip begins to play, one at the clip's length as it
-/// reaches its end. Events call the method of that name — with the float argument when the event has one — on every
+/// once each time the clip time reaches or passes it: one at time 0 fires as the clip begins to play, one at the clip's
+/// length as it reaches its end. Events call the method of that name — with the float argument when the event has one — on every
 /// behaviour of the object; unknown names are ignored. Inactive objects do not advance.
 /// </remarks>
 public sealed class Animator : Component, IActivationAware
@@ -122,7 +122,7 @@ public sealed class Animator : Component, IActivationAware
             remaining -= end - start;
             stateTime = end;
             ApplyFrame();
-            if (!FireEvents(clip, start, end, reachesEnd, version)) return;
+            if (!FireEvents(clip, start, end, version)) return;
             if (!reachesEnd) return;
             if (length < MinClipLength) remaining = 0f;
             if (clip.loop)
@@ -140,15 +140,15 @@ public sealed class Animator : Component, IActivationAware
         }
     }
 
-    /// <summary>Fires events in [start, end), and those at the end when the clip reached it. False once a handler changed
-    /// the state (or the object went away): the rest of this advance no longer applies.</summary>
-    private bool FireEvents(AnimationClip clip, float start, float end, bool reachesEnd, int version)
+    /// <summary>Fires the events in (start, end], and those at 0 when the clip begins. False once a handler changed the
+    /// state (or the object went away): the rest of this advance no longer applies.</summary>
+    private bool FireEvents(AnimationClip clip, float start, float end, int version)
     {
         var events = clip.events;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            var due = (e.time >= start && e.time < end) || (reachesEnd && e.time >= end && e.time <= MathF.Max(clip.length, 0f));
+            var due = (e.time > start && e.time <= end) || (start == 0f && e.time <= 0f);
             if (!due) continue;
             Dispatch(e);
             if (_stateVersion != version || !registered || gameObject.isDestroyed) return false;

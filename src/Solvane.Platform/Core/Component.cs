@@ -78,7 +78,7 @@ public sealed class CloneMap
         switch (value)
         {
             case null: return null;
-            case GameObject or Component: return _map.TryGetValue(value, out var c) ? c : value;
+            case GameObject or Component or Transform: return _map.TryGetValue(value, out var c) ? c : value;
             case Array arr:
             {
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
