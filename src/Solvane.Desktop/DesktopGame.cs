@@ -40,6 +40,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Rectangle _viewport;
     private bool _pointerDown;
     private NVector2 _lastPointer;
+    private int _lastWheel;
+    private bool _wheelKnown;
     private bool _resizing;
     private Point _windowedSize;
     private long _workStart;
@@ -234,6 +236,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else if (!down && _pointerDown) input.PointerUp(p);
         _pointerDown = down;
         _lastPointer = p;
+        // Wheel notches scroll the list under the pointer.
+        if (_wheelKnown && ms.ScrollWheelValue != _lastWheel && IsActive) input.Scroll((ms.ScrollWheelValue - _lastWheel) / 120f);
+        _lastWheel = ms.ScrollWheelValue;
+        _wheelKnown = true;
     }
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)

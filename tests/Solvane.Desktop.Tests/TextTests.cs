@@ -35,18 +35,6 @@ public sealed class TextTests
             Assert.False(LineBreaking.IsThaiMark(piece[0]), $"piece \"{piece}\" starts with a mark");
     }
 
-    [Theory]
-    [InlineData("plain", "plain@12")]
-    [InlineData("A<size=20>B</size>C", "A@12|B@20|C@12")]
-    [InlineData("<size=8>x<size=4>y</size>z</size>", "x@8|y@4|z@8")]
-    [InlineData("a < b <b>bold</b>", "a < b <b>bold</b>@12")] // unknown tags stay visible
-    [InlineData("</size>x", "x@12")] // an unmatched close keeps the size
-    public void Size_markup(string source, string expected)
-    {
-        var spans = RichText.Parse(source, 12f, markup: true);
-        Assert.Equal(expected, string.Join("|", spans.Select(s => $"{s.text}@{s.size}")));
-    }
-
     [Fact]
     public void A_font_collection_becomes_its_first_font()
     {

@@ -1,9 +1,7 @@
 namespace Solvane.Desktop.Rendering;
 
-/// <summary>Where a line may break. Spaces everywhere; between any two CJK characters (not before closing punctuation);
-/// and inside Thai, which has no spaces between words, at syllable starts found without a dictionary: before a consonant
-/// or a leading vowel, unless that would split a leading vowel from its consonant, cut off a silent final consonant
-/// (one carrying the killer mark) or leave a dependent mark at the start of a line.</summary>
+/// <summary>Where a line may break: after spaces; between CJK characters (not before closing punctuation); and inside
+/// Thai, which puts no spaces between words, at syllable starts found without a dictionary.</summary>
 internal static class LineBreaking
 {
     public static bool IsThai(char c) => c >= '\u0E00' && c <= '\u0E7F';

@@ -30,14 +30,18 @@ internal sealed class TextLayout
         richText = t.richText;
         runs.Clear();
 
-        // Flatten the spans into one string with a pixel size per character.
-        var spans = RichText.Parse(t.text ?? "", t.fontSize, t.richText);
+        // Flatten the runs into one string with a pixel size per character; line breaks become '\n'.
+        var text = t.text ?? "";
+        var parsed = new List<TextRun>();
+        RichText.Parse(text, t.fontSize, parsed, t.richText);
         var chars = new System.Text.StringBuilder();
         var sizes = new List<int>();
-        foreach (var sp in spans)
+        int line = 0;
+        foreach (var run in parsed)
         {
-            var px = Math.Max(1, (int)MathF.Round(sp.size * pxPerUnit));
-            foreach (var ch in sp.text.Replace("\\n", "\n")) { chars.Append(ch); sizes.Add(px); }
+            while (line < run.line) { chars.Append('\n'); sizes.Add(1); line++; }
+            var px = Math.Max(1, (int)MathF.Round(run.size * pxPerUnit));
+            for (int k = 0; k < run.length; k++) { chars.Append(text[run.start + k]); sizes.Add(px); }
         }
         var s = chars.ToString();
         var lines = new List<(int start, int end)>();
