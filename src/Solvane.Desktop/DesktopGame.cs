@@ -44,7 +44,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _wheelKnown;
     private bool _resizing;
     private Point _windowedSize;
-    private long _workStart;
+    private long _workStart, _stepEnd, _drawStart, _drawEnd;
     private byte[]? _captureRgba;
     private string? _capturePath;
     private int _framesLeft;
@@ -145,6 +145,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats.CountStep();
         }
         _runtime.CommitIfDue(_clock.Elapsed);
+        _stepEnd = Stopwatch.GetTimestamp();
         if (script is { } s && !s(this)) { Exit(); return; }
         if (_framesLeft > 0 && --_framesLeft == 0) _capturePath = _options.screenshotPath;
         if (steps == 0) SuppressDraw();
@@ -153,10 +154,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        _drawStart = Stopwatch.GetTimestamp();
         UpdateViewport();
         var device = GraphicsDevice;
-        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-        device.Clear(Color.Black);
+        var pp = device.PresentationParameters;
+        // The scene paints its whole viewport; only letterbox bars need clearing.
+        if (_viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight)
+        {
+            device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+            device.Clear(Color.Black);
+        }
         device.Viewport = new Viewport(_viewport);
         _quads.ResetCounters();
         _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
@@ -165,6 +172,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        _drawEnd = Stopwatch.GetTimestamp();
         var m = GraphicsDevice.Metrics;
         stats.drawCalls = (int)m.DrawCount;
         stats.sprites = (int)m.SpriteCount;
@@ -172,7 +180,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         stats.beginEndPairs = _quads.beginCount;
         if (_capturePath is not null) Capture();
         base.EndDraw();
-        stats.CountFrame((Stopwatch.GetTimestamp() - _workStart) / (double)Stopwatch.Frequency);
+        var end = Stopwatch.GetTimestamp();
+        double f = Stopwatch.Frequency;
+        stats.AddSplits((_stepEnd - _workStart) / f, (_drawEnd - _drawStart) / f, (end - _drawEnd) / f);
+        stats.CountFrame((end - _workStart) / f);
         if (stats.firstFrameSeconds < 0)
         {
             stats.firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

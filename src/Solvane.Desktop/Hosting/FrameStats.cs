@@ -13,6 +13,7 @@ internal sealed class FrameStats
     private long _framesInWindow;
     private long _stepsInWindow;
     private double _workSecondsInWindow;
+    private double _stepSeconds, _drawSeconds, _presentSeconds;
 
     public int drawCalls { get; set; }
     public int beginEndPairs { get; set; }
@@ -28,12 +29,22 @@ internal sealed class FrameStats
 
     public void CountStep() { stepsRun++; _stepsInWindow++; }
 
+    /// <summary>Splits of the frame's main-thread work: scene steps, building the batch, handing it to the driver.</summary>
+    public void AddSplits(double step, double draw, double present)
+    {
+        _stepSeconds += step;
+        _drawSeconds += draw;
+        _presentSeconds += present;
+    }
+
     public void CountFrame(double workSeconds)
     {
         framesDrawn++;
         _framesInWindow++;
         _workSecondsInWindow += workSeconds;
     }
+
+    private string Ms(double seconds) => (_framesInWindow > 0 ? seconds * 1000 / _framesInWindow : 0).ToString("F3", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Closes the window when it is due; returns the line to print, or null.</summary>
     public string? Report(long droppedTicks)
@@ -47,13 +58,14 @@ internal sealed class FrameStats
         gen0InWindow = gen0 - _gen0AtWindowStart;
         workMsPerFrame = _framesInWindow > 0 ? _workSecondsInWindow * 1000 / _framesInWindow : 0;
         var line = FormattableString.Invariant(
-            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {drawCalls} batches {beginEndPairs} sprites {sprites} textures {textures} update+draw {workMsPerFrame:F3} ms alloc/frame {allocBytesPerFrame:F0} B gen0 {gen0InWindow} dropped-ticks {droppedTicks}");
+            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {drawCalls} batches {beginEndPairs} sprites {sprites} textures {textures} update+draw {workMsPerFrame:F3} ms (step {Ms(_stepSeconds)} draw {Ms(_drawSeconds)} present {Ms(_presentSeconds)}) alloc/frame {allocBytesPerFrame:F0} B gen0 {gen0InWindow} dropped-ticks {droppedTicks}");
         _windowStart = now;
         _allocAtWindowStart = alloc;
         _gen0AtWindowStart = gen0;
         _framesInWindow = 0;
         _stepsInWindow = 0;
         _workSecondsInWindow = 0;
+        _stepSeconds = _drawSeconds = _presentSeconds = 0;
         return line;
     }
 }

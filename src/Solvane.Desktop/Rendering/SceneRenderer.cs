@@ -87,7 +87,8 @@ internal sealed class SceneRenderer
         _quads.Begin(_atlas.texture, SamplerState.PointClamp);
         _quads.clip = null;
         var bg = cam.backgroundColor;
-        _quads.DrawAxisAligned(_atlas.white, 0, 0, width, height, ToXna(bg, 1f));
+        // Opaque whatever its alpha: nothing is cleared under it.
+        _quads.DrawAxisAligned(_atlas.white, 0, 0, width, height, ToXna(bg with { a = 1f }, 1f));
         for (int i = 0; i < _worldCount; i++)
         {
             ref var item = ref _world[i];
