@@ -6,7 +6,7 @@ namespace Solvane.Game;
 public sealed partial class GameManager
 {
     private const string MenuSound = "Menu_Click24";
-    private const float SpeedUpTimeScale = 2f;
+    private const float SpeedUpScaleOnResume = 2f;
 
     /// <summary>The corner button: menu on the home screen, back on a panel, pause in a battle.</summary>
     public void MenuButton()
@@ -51,7 +51,7 @@ public sealed partial class GameManager
     {
         pausePanelBack.SetActive(false);
         pausePanel.SetActive(false);
-        time.timeScale = isSpeedUp ? SpeedUpTimeScale : 1f;
+        time.timeScale = isSpeedUp ? SpeedUpScaleOnResume : 1f;
     }
 
     public void ShowMenuContentCredit() => ShowMenuPage(State.MenuCredit, menuContentCredit, menuContentLanguage, menuContentPrivacy);

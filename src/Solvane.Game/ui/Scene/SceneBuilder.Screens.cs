@@ -25,13 +25,15 @@ public static partial class SceneBuilder
             for (int d = 0; d < 3; d++)
             {
                 int difficulty = d;
-                var sel = UiKit.Rect(scene, panel.transform, "Difficulty" + d, -80f + 80f * d, -36f, 74f, 22f, UiKit.TopCenter);
+                // The lock lies over the selector as its sibling: a child would hand its taps up to the selector.
+                var holder = UiKit.Rect(scene, panel.transform, "Difficulty" + d, -80f + 80f * d, -36f, 74f, 22f, UiKit.TopCenter);
+                var sel = UiKit.Stretch(scene, holder.transform, "Selector");
                 gm.battlePanelButtons[d] = UiKit.AddImage(sel, d == 0 ? Pictures.SelectorOn : Pictures.SelectorOff, sliced: true, raycast: true);
                 gm.battlePanelTexts[d] = UiKit.Label(scene, sel.transform, "Text", T(DifficultyTerms[d]), 8f,
                     color: d == 0 ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff, outline: true);
                 UiKit.AddButton(sel, () => gm.DifficultySelectButton(difficulty));
                 if (d == 0) continue;
-                var lk = Lock(sel.transform);
+                var lk = Lock(holder.transform);
                 Label(lk.transform, "Stars", DifficultyUnlockStars[d].ToString(System.Globalization.CultureInfo.InvariantCulture),
                     7f, 12f, 0f, 24f, 12f, TextAlign.MiddleLeft, color: MutedColor);
                 UiKit.RectOf(lk.transform.Find("Icon")!.gameObject).anchoredPosition = new Vector2(-8f, 0f);
