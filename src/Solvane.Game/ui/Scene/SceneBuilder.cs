@@ -27,6 +27,8 @@ public static partial class SceneBuilder
         b.BuildServices();
         b.BuildBackdrop();
         b.BuildCanvas();
+        // The menu key (Escape) is the corner button.
+        scene.input.backPressed += gm.MenuButton;
     }
 
     /// <summary>One build: the scene, the controller and the layers every screen is put into.</summary>
