@@ -56,7 +56,7 @@ public static partial class SceneBuilder
         {
             var services = scene.CreateObject("Services");
             gm.waveData = services.AddComponent<WaveData>();
-            gm.adManager = services.AddComponent<AdManager>();
+            gm.adManager = services.With<AdManager>(a => a.gameManager = gm);
             gm.audioSource = scene.services.music;
             units = UnitCatalogue.Build().ToArray();
             gm.unitPortraits = new string[units.Length];
