@@ -130,39 +130,39 @@ public sealed class CombatField
                 list.Add(child.gameObject.RequireComponent<Text>().text);
         return list;
     }
+}
 
-    /// <summary>Animation sets for any class: an idle loop and an attack whose blow calls AttackHit or Shot.</summary>
-    private sealed class TestAnimations : IAnimationLibrary
+/// <summary>Animation sets for any class: an idle loop and an attack whose blow calls AttackHit or Shot.</summary>
+public sealed class TestAnimations : IAnimationLibrary
+{
+    private readonly Dictionary<string, int> _ids = new();
+    private readonly Dictionary<string, AnimationSet> _cache = new();
+
+    public TestAnimations()
     {
-        private readonly Dictionary<string, int> _ids = new();
-        private readonly Dictionary<string, AnimationSet> _cache = new();
+        foreach (var row in UnitCatalogue.Build()) _ids[row.unitName] = row.id;
+    }
 
-        public TestAnimations()
+    public AnimationSet? Get(string name)
+    {
+        if (_cache.TryGetValue(name, out var set)) return set;
+        bool shadow = !_ids.ContainsKey(name) && name.EndsWith('S') && _ids.ContainsKey(name[..^1]);
+        if (!_ids.TryGetValue(shadow ? name[..^1] : name, out var id)) return null;
+        var blow = UnitBehaviour.IsRangedClass(id) ? "Shot" : "AttackHit";
+        var events = shadow ? Array.Empty<AnimationEvent>() : new[] { new AnimationEvent(CombatField.BlowTime, blow) };
+        set = new AnimationSet
         {
-            foreach (var row in UnitCatalogue.Build()) _ids[row.unitName] = row.id;
-        }
-
-        public AnimationSet? Get(string name)
-        {
-            if (_cache.TryGetValue(name, out var set)) return set;
-            bool shadow = !_ids.ContainsKey(name) && name.EndsWith('S') && _ids.ContainsKey(name[..^1]);
-            if (!_ids.TryGetValue(shadow ? name[..^1] : name, out var id)) return null;
-            var blow = UnitBehaviour.IsRangedClass(id) ? "Shot" : "AttackHit";
-            var events = shadow ? Array.Empty<AnimationEvent>() : new[] { new AnimationEvent(BlowTime, blow) };
-            set = new AnimationSet
+            name = name,
+            defaultState = "Idle",
+            speedParameter = "Speed",
+            triggers = new Dictionary<string, string> { ["Attack"] = "Attack" },
+            states = new Dictionary<string, AnimationClip>
             {
-                name = name,
-                defaultState = "Idle",
-                speedParameter = "Speed",
-                triggers = new Dictionary<string, string> { ["Attack"] = "Attack" },
-                states = new Dictionary<string, AnimationClip>
-                {
-                    ["Idle"] = new() { name = "Idle", length = 1f, loop = true },
-                    ["Attack"] = new() { name = "Attack", length = 0.6f, next = "Idle", events = events },
-                },
-            };
-            _cache[name] = set;
-            return set;
-        }
+                ["Idle"] = new() { name = "Idle", length = 1f, loop = true },
+                ["Attack"] = new() { name = "Attack", length = 0.6f, next = "Idle", events = events },
+            },
+        };
+        _cache[name] = set;
+        return set;
     }
 }
