@@ -45,6 +45,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _resizing;
     private Point _windowedSize;
     private long _workStart, _stepEnd, _drawStart, _drawEnd;
+    private long _allocStart, _allocStepEnd, _allocDrawStart, _allocDrawEnd;
     private byte[]? _captureRgba;
     private string? _capturePath;
     private int _framesLeft;
@@ -138,6 +139,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             steps = _pacer.ConsumeDueTicks();
         }
         _workStart = Stopwatch.GetTimestamp();
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
         if (steps > 0) PollMouse();
         for (int i = 0; i < steps; i++)
         {
@@ -146,6 +148,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         _runtime.CommitIfDue(_clock.Elapsed);
         _stepEnd = Stopwatch.GetTimestamp();
+        _allocStepEnd = GC.GetAllocatedBytesForCurrentThread();
         if (script is { } s && !s(this)) { Exit(); return; }
         if (_framesLeft > 0 && --_framesLeft == 0) _capturePath = _options.screenshotPath;
         if (steps == 0) SuppressDraw();
@@ -155,15 +158,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         _drawStart = Stopwatch.GetTimestamp();
+        _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
         UpdateViewport();
         var device = GraphicsDevice;
         var pp = device.PresentationParameters;
-        // The scene paints its whole viewport; only letterbox bars need clearing.
-        if (_viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight)
-        {
-            device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-            device.Clear(Color.Black);
-        }
+        // Cleared every frame: the driver expects it (skipping it left the whole frame undrawn), and it blacks the bars.
+        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        device.Clear(Color.Black);
         device.Viewport = new Viewport(_viewport);
         _quads.ResetCounters();
         _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
@@ -173,6 +174,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         _drawEnd = Stopwatch.GetTimestamp();
+        _allocDrawEnd = GC.GetAllocatedBytesForCurrentThread();
         var m = GraphicsDevice.Metrics;
         stats.drawCalls = (int)m.DrawCount;
         stats.sprites = (int)m.SpriteCount;
@@ -183,6 +185,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var end = Stopwatch.GetTimestamp();
         double f = Stopwatch.Frequency;
         stats.AddSplits((_stepEnd - _workStart) / f, (_drawEnd - _drawStart) / f, (end - _drawEnd) / f);
+        stats.AddAllocSplits(_allocStepEnd - _allocStart, _allocDrawEnd - _allocDrawStart, GC.GetAllocatedBytesForCurrentThread() - _allocDrawEnd);
         stats.CountFrame((end - _workStart) / f);
         if (stats.firstFrameSeconds < 0)
         {
