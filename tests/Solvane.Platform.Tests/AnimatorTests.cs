@@ -7,7 +7,7 @@ public class AnimatorTests
         name = "Hero",
         defaultState = "Idle",
         speedParameter = "Speed",
-        triggers = new Dictionary<string, string> { ["Attack"] = "Attack" },
+        triggers = new Dictionary<string, string> { ["Attack"] = "Attack", ["Hurt"] = "Hurt" },
         states = new Dictionary<string, AnimationClip>
         {
             ["Idle"] = new()
@@ -22,6 +22,7 @@ public class AnimatorTests
                 frames = [new(0f, "atk0"), new(0.3f, "atk1")],
                 events = [new(0.3f, "Hit", 2.5f, hasArg: true), new(0.6f, "Ping")],
             },
+            ["Hurt"] = new() { name = "Hurt", length = 0.2f, next = "Attack", frames = [new(0f, "hurt")] },
         },
     };
 
@@ -75,6 +76,24 @@ public class AnimatorTests
         Assert.Equal("Idle", f.animator.currentState);
         f.scene.Step(0.1f);     // Idle begins to play: its event at 0
         Assert.Equal([":Hit 2.5", ":Ping", ":Ping"], f.Calls());
+    }
+
+    [Fact]
+    public void Trigger_interrupts_any_state_and_a_clip_with_next_goes_there()
+    {
+        var f = new Fixture();
+        f.animator.Play("Attack");
+        f.scene.Step(0.1f);
+        f.animator.SetTrigger("Hurt");
+        f.scene.Step(0.1f);
+        Assert.Equal("Hurt", f.animator.currentState);
+        Assert.Equal("hurt", f.sprite.sprite);
+        f.scene.Step(0.15f);   // Hurt ends at 0.2; 0.05 carries into Attack
+        Assert.Equal("Attack", f.animator.currentState);
+        Assert.Equal(0.05f, f.animator.stateTime, 4);
+        f.animator.SetTrigger("Nope");   // unknown triggers change nothing
+        f.scene.Step(0.05f);
+        Assert.Equal("Attack", f.animator.currentState);
     }
 
     [Theory]

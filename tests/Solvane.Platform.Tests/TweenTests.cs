@@ -116,6 +116,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_widget_rect_and_its_transform_are_one_target()
+    {
+        var scene = TestScene.Create();
+        var rt = scene.CreateObject("w").AddComponent<RectTransform>();
+        rt.AnchorPosYTo(30f, 1f);
+        rt.transform.ScaleTo(2f, 1f);
+        Assert.Equal(2, scene.tweens.Kill(rt.transform));
+        rt.AnchorPosXTo(30f, 1f);
+        rt.transform.LocalMoveYTo(5f, 1f);
+        Assert.Equal(2, scene.tweens.Kill(rt));
+        Assert.Equal(0, scene.tweens.activeCount);
+    }
+
+    [Fact]
     public void Destroying_the_object_kills_its_tweens_without_completing()
     {
         var (scene, t) = Setup();
@@ -229,5 +243,40 @@ public class TweenTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) scene.Step(0.016f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
+
+public class TweenEdgeTests
+{
+    [Fact]
+    public void Zero_duration_completes_at_the_next_advance_and_kill_complete_skips_a_pending_delay()
+    {
+        var scene = TestScene.Create();
+        var t = scene.CreateObject("o").transform;
+        var order = new List<string>();
+        var instant = t.LocalMoveXTo(4f, 0f).OnComplete(() => order.Add("instant"));
+        var delayed = t.LocalMoveYTo(2f, 1f).SetDelay(5f).OnComplete(() => order.Add("delayed"));
+        Assert.Equal(0f, t.localPosition.X);
+        scene.Step(0.01f);
+        Assert.Equal(4f, t.localPosition.X);
+        delayed.Kill(complete: true);
+        Assert.Equal(2f, t.localPosition.Y);
+        Assert.Equal(["instant", "delayed"], order);
+        Assert.True(instant.isComplete && delayed.isComplete);
+    }
+
+    [Fact]
+    public void A_tween_started_from_a_completion_callback_runs_from_the_next_frame()
+    {
+        var scene = TestScene.Create();
+        var t = scene.CreateObject("o").transform;
+        Tween? second = null;
+        t.LocalMoveXTo(1f, 0.5f).SetEase(Ease.Linear)
+            .OnComplete(() => second = t.LocalMoveXTo(0f, 0.5f).SetEase(Ease.Linear));
+        scene.Step(0.5f);
+        Assert.Equal(1f, t.localPosition.X);
+        scene.Step(0.25f);
+        Assert.Equal(0.5f, t.localPosition.X, 4);
+        Assert.True(second!.isActive);
     }
 }

@@ -310,6 +310,10 @@ public class InputTests
         input.Scroll(100f);                                  // wheel to the top, clamped
         ui.scene.Step(0.016f);
         Assert.Equal(0f, content.anchoredPosition.Y, 3);
+
+        scroll.scrollPosition = 0.25f;                       // set by code: the content follows
+        Assert.Equal(50f, content.anchoredPosition.Y, 3);
+        Assert.Equal(0.25f, scroll.scrollPosition, 3);
     }
 
     [Fact]

@@ -33,8 +33,7 @@ public sealed class WaveSelect : Behaviour
         if (veryhard) ShowStar(3);
     }
 
-    // Starting the wave is wired with the battle flow.
-    public void WaveStartButton() { }
+    public void WaveStartButton() => gameManager.BattleStart(waveID);
 
     public void NormalClear()
     {

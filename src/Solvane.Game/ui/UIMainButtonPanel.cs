@@ -32,6 +32,7 @@ public sealed class UIMainButtonPanel : Behaviour
             float delay = Stagger * i;
             UiTween.LocalY(bottomButtonObj[i].transform, BottomShownY, SlideTime).SetEase(Ease.InOutBack).SetDelay(delay);
             UiTween.Fade(bottomButtonCanvas[i], 1f, SlideTime).SetDelay(delay);
+            bottomButtonCanvas[i].blocksRaycasts = true;
             bottomButtonButton[i].interactable = true;
         }
         for (int j = 0; j < sideButtonObj.Length; j++)
@@ -51,6 +52,8 @@ public sealed class UIMainButtonPanel : Behaviour
         {
             UiTween.LocalY(bottomButtonObj[i].transform, BottomHiddenY, SlideTime).SetEase(Ease.InOutBack);
             UiTween.Fade(bottomButtonCanvas[i], 0f, SlideTime);
+            // Faded-out buttons let drags through to the battlefield behind them.
+            bottomButtonCanvas[i].blocksRaycasts = false;
             bottomButtonButton[i].interactable = false;
         }
         for (int j = 0; j < sideButtonObj.Length; j++)

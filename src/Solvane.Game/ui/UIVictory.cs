@@ -39,13 +39,13 @@ public sealed class UIVictory : Behaviour
     public void VictoryOKButton()
     {
         gameObject.SetActive(false);
-        // Returning home is wired with the battle flow.
+        gameManager.BattleEnd();
     }
 
     public void RepeatButton()
     {
         gameObject.SetActive(false);
-        // Repeating is wired with the battle flow.
+        gameManager.RepeatButton();
     }
 
     protected override void OnDisable()

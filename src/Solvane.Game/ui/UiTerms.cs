@@ -15,7 +15,7 @@ public static class UiTerms
     public const string Credits = "Credits";            // Credits
     public const string Language = "Language";          // Language
     public const string Privacy = "Privacy";            // Privacy
-    public const string CreditsText = "CreditsText";    // Solvane\nDesign, code, pixel art and sound: the Solvane team\nMade with .NET and MonoGame\nThank you for playing!
+    public const string CreditsText = "CreditsText";    // Solvane\nDesign, code, pixel art and sound by the Solvane team\nThank you for playing!
     public const string PrivacyText = "PrivacyText";    // Your progress is stored only on this computer.\nThe game sends nothing anywhere.
     public const string LanguageSoon = "LanguageSoon";  // More languages are on the way.
     public const string Back = "Back";                  // Back

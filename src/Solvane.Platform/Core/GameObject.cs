@@ -45,7 +45,7 @@ public sealed class GameObject
 
     internal void AttachClonedComponents(GameObject template, Scene s)
     {
-        foreach (var c in _components) if (c is Behaviour b) s.Register(b);
+        for (int i = 0; i < _components.Count; i++) if (_components[i] is Behaviour b) s.Register(b);
     }
 
     internal void AddClonedComponent(Component c)
@@ -67,9 +67,13 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
     {
         if (GetComponent<T>() is { } own) return own;
-        foreach (var child in transform.children)
-            if ((includeInactive || child.gameObject._activeSelf) && child.gameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if ((includeInactive || child._activeSelf) && child.GetComponentInChildren<T>(includeInactive) is { } found)
                 return found;
+        }
         return null;
     }
 
@@ -77,9 +81,12 @@ public sealed class GameObject
     {
         foreach (var c in _components)
             if (c is T t) results.Add(t);
-        foreach (var child in transform.children)
-            if (includeInactive || child.gameObject._activeSelf)
-                child.gameObject.GetComponentsInChildren(results, includeInactive);
+        var tr = transform;
+        for (int i = 0; i < tr.childCount; i++)
+        {
+            var child = tr.GetChild(i).gameObject;
+            if (includeInactive || child._activeSelf) child.GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     public void SetActive(bool value)

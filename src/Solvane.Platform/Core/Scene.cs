@@ -146,8 +146,9 @@ public sealed class Scene
     private static GameObject? FindTag(GameObject go, string tag)
     {
         if (go.activeInHierarchy && !go.isDestroyed && go.tag == tag) return go;
-        foreach (var c in go.transform.children)
-            if (FindTag(c.gameObject, tag) is { } found) return found;
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (FindTag(t.GetChild(i).gameObject, tag) is { } found) return found;
         return null;
     }
 

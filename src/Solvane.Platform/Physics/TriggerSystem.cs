@@ -17,6 +17,8 @@ public sealed class TriggerSystem
     private readonly List<BoxTrigger> _boxes = new();
     private readonly List<BodyCollider> _bodies = new();
     private readonly List<PendingEvent> _events = new();
+    private Vector2[] _bodyMin = new Vector2[16];
+    private Vector2[] _bodyMax = new Vector2[16];
 
     private readonly record struct PendingEvent(BoxTrigger box, BodyCollider body, bool enter);
 
@@ -49,6 +51,13 @@ public sealed class TriggerSystem
     {
         if (_boxes.Count == 0) return;
         _events.Clear();
+        // Each body's world box once per pass, not once per box it is tested against.
+        if (_bodyMin.Length < _bodies.Count)
+        {
+            Array.Resize(ref _bodyMin, _bodies.Count * 2);
+            Array.Resize(ref _bodyMax, _bodies.Count * 2);
+        }
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].GetWorldBox(out _bodyMin[i], out _bodyMax[i]);
         for (int b = 0; b < _boxes.Count; b++)
         {
             var box = _boxes[b];
@@ -64,8 +73,7 @@ public sealed class TriggerSystem
             {
                 var body = _bodies[i];
                 if (!body.enabled || body.gameObject == box.gameObject || body.gameObject.isDestroyed) continue;
-                body.GetWorldBox(out var min, out var max);
-                if (Overlaps(bMin, bMax, min, max)) inside.Add(body);
+                if (Overlaps(bMin, bMax, _bodyMin[i], _bodyMax[i])) inside.Add(body);
             }
             var contacts = box.contacts;
             for (int i = 0; i < contacts.Count;)

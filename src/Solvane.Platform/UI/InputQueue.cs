@@ -286,9 +286,30 @@ public sealed class InputQueue
         content.anchoredPosition = new Vector2(pos.X + dx / parentScale.X, pos.Y + dy / parentScale.Y);
         var moved = UiLayout.GetCanvasRect(content.transform);
         if (scroll.vertical)
-            scroll.scrollPosition = moved.height > view.height ? Math.Clamp((moved.yMax - view.yMax) / (moved.height - view.height), 0f, 1f) : 0f;
+            scroll.SetPositionSilently(moved.height > view.height ? Math.Clamp((moved.yMax - view.yMax) / (moved.height - view.height), 0f, 1f) : 0f);
         else if (scroll.horizontal)
-            scroll.scrollPosition = moved.width > view.width ? Math.Clamp((view.xMin - moved.xMin) / (moved.width - view.width), 0f, 1f) : 0f;
+            scroll.SetPositionSilently(moved.width > view.width ? Math.Clamp((view.xMin - moved.xMin) / (moved.width - view.width), 0f, 1f) : 0f);
+    }
+
+    /// <summary>Moves a scroll list's content to <paramref name="position"/> (0 top or left, 1 bottom or right).</summary>
+    internal static void ScrollTo(ScrollRect scroll, float position)
+    {
+        if (scroll.content is not { } content) { scroll.SetPositionSilently(position); return; }
+        var view = UiLayout.GetCanvasRect(scroll.transform);
+        var rect = UiLayout.GetCanvasRect(content.transform);
+        var delta = Vector2.Zero;
+        if (scroll.vertical)
+        {
+            var top = view.yMax + position * MathF.Max(0f, rect.height - view.height);
+            delta.Y = top - rect.yMax;
+        }
+        if (scroll.horizontal && !scroll.vertical)
+        {
+            var left = view.xMin - position * MathF.Max(0f, rect.width - view.width);
+            delta.X = left - rect.xMin;
+        }
+        ScrollBy(scroll, delta);
+        if (delta == Vector2.Zero) scroll.SetPositionSilently(position);
     }
 
     private static Vector2 ParentScale(Transform t)

@@ -49,4 +49,16 @@ public class ControllerCatalogueTests
     {
         Assert.Equal(value, gm.GetItemValue(effect));
     }
+
+    [Fact]
+    public void The_maid_at_level_1_costs_161_04_gold()
+    {
+        gm.allUnitDatabase = UnitCatalogue.Build();
+        var maid = gm.allUnitDatabase[18];
+        maid.unitRank = 1;
+        gm.SetUnitFinalStatus(18, 1);
+        Assert.Equal(161.04f, maid.lvupGold, 0.001f);
+        Assert.Equal("161", NumberFormat.Amount(maid.lvupGold));
+        Assert.Equal((147.6f, 13.44f), (maid.finalHP, maid.finalATK));
+    }
 }

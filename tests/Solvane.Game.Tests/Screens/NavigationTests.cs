@@ -55,6 +55,17 @@ public class NavigationTests
     }
 
     [Fact]
+    public void The_menu_key_and_a_tap_on_the_corner_button_act_as_the_menu_button()
+    {
+        var s = new ScreenScene();
+        s.scene.input.Back();
+        Assert.Equal(State.Menu, s.gm.currentState);
+        s.Run(0.3f);
+        s.TapOn(s.scene.Find("Canvas/Hud/TopBar/MenuButton")!);
+        Assert.Equal(State.Home, s.gm.currentState);
+    }
+
+    [Fact]
     public void A_home_panel_hides_the_main_buttons_and_brings_them_back_when_closed()
     {
         var s = new ScreenScene();

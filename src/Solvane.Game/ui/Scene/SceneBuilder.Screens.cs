@@ -118,7 +118,7 @@ public static partial class SceneBuilder
             var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform);
             gm.pausePanel = panel;
             TextButton(panel.transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
-            TextButton(panel.transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, NoAction);
+            TextButton(panel.transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
         }
 
         private void BuildVictory()
@@ -140,7 +140,7 @@ public static partial class SceneBuilder
             UiKit.ImageAt(scene, reward.transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
             UiKit.ImageAt(scene, reward.transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
             gm.battleEndRewardGoldText = Label(reward.transform, "Text", "", 9f, 16f, 0f, 90f, 18f, TextAlign.MiddleLeft);
-            UiKit.AddButton(reward, NoAction);
+            UiKit.AddButton(reward, () => gm.adManager.ShowRewardedAdGold());
             reward.SetActive(false);
             gm.battleEndRewardGoldObj = reward;
 

@@ -27,6 +27,8 @@ public static partial class SceneBuilder
         b.BuildServices();
         b.BuildBackdrop();
         b.BuildCanvas();
+        // The menu key (Escape) is the corner button.
+        scene.input.backPressed += gm.MenuButton;
     }
 
     /// <summary>One build: the scene, the controller and the layers every screen is put into.</summary>
@@ -54,7 +56,7 @@ public static partial class SceneBuilder
         {
             var services = scene.CreateObject("Services");
             gm.waveData = services.AddComponent<WaveData>();
-            gm.adManager = services.AddComponent<AdManager>();
+            gm.adManager = services.With<AdManager>(a => a.gameManager = gm);
             gm.audioSource = scene.services.music;
             units = UnitCatalogue.Build().ToArray();
             gm.unitPortraits = new string[units.Length];
