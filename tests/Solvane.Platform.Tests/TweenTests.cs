@@ -116,6 +116,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_widget_rect_and_its_transform_are_one_target()
+    {
+        var scene = TestScene.Create();
+        var rt = scene.CreateObject("w").AddComponent<RectTransform>();
+        rt.AnchorPosYTo(30f, 1f);
+        rt.transform.ScaleTo(2f, 1f);
+        Assert.Equal(2, scene.tweens.Kill(rt.transform));
+        rt.AnchorPosXTo(30f, 1f);
+        rt.transform.LocalMoveYTo(5f, 1f);
+        Assert.Equal(2, scene.tweens.Kill(rt));
+        Assert.Equal(0, scene.tweens.activeCount);
+    }
+
+    [Fact]
     public void Destroying_the_object_kills_its_tweens_without_completing()
     {
         var (scene, t) = Setup();

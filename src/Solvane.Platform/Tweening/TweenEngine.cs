@@ -36,6 +36,8 @@ public sealed class TweenEngine
 
     /// <summary>Kills every running tween of <paramref name="target"/>; with <paramref name="complete"/> they jump to their
     /// end and complete first. Returns how many were stopped.</summary>
+    /// <remarks>A <see cref="RectTransform"/> and the <see cref="Transform"/> of its object count as one target: layout
+    /// tweens and move tweens of a widget stop together, whichever of the two is named.</remarks>
     public int Kill(object target, bool complete = false)
     {
         int n = 0;
@@ -43,7 +45,7 @@ public sealed class TweenEngine
         for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (!t.isActive || !ReferenceEquals(t.target, target)) continue;
+            if (!t.isActive || !SameTarget(t.target, target)) continue;
             t.Kill(complete);
             n++;
         }
@@ -54,9 +56,14 @@ public sealed class TweenEngine
     public bool IsTweening(object target)
     {
         foreach (var t in _tweens)
-            if (t.isActive && ReferenceEquals(t.target, target)) return true;
+            if (t.isActive && SameTarget(t.target, target)) return true;
         return false;
     }
+
+    private static bool SameTarget(object? tweenTarget, object target) =>
+        ReferenceEquals(tweenTarget, target)
+        || (tweenTarget is RectTransform r && target is Transform t && ReferenceEquals(r.gameObject.transform, t))
+        || (tweenTarget is Transform t2 && target is RectTransform r2 && ReferenceEquals(r2.gameObject.transform, t2));
 
     internal Tween Add(object target, TweenAccessor accessor, Vector4 end, float duration,
         Delegate? get = null, Delegate? set = null, string? key = null, bool isAngle = false)
