@@ -2,13 +2,14 @@ using static Solvane.Content.Art.Palette;
 
 namespace Solvane.Content.Art;
 
-/// <summary>The painted backdrop in world scale. Layers are 640 px (about 7 world units) wide, twice the screen, so a
+/// <summary>The painted backdrop in world scale. Layers are 720 px (8 world units) wide, twice the screen, so a
 /// parallax layer can slide; each tiles seamlessly left to right. Pivots are bottom centre; suggested heights above the
 /// screen's bottom edge (camera 2 units tall, centre 0): sky 0, far mountains 0.55, far hills 0.45, town 0.4,
 /// haze 0.5, near hills 0.3, ground 0.</summary>
 internal static class BackdropPainter
 {
-    public const int LayerWidth = 640;
+    public const int LayerWidth = 720;
+    private const int Half = LayerWidth / 2;
 
     public static void AddAll(List<Picture> into)
     {
@@ -23,7 +24,9 @@ internal static class BackdropPainter
         for (int i = 0; i < Pictures.BgCloudFarCount; i++) into.Add(Picture.World(Pictures.BgCloudFar(i), FarCloud(90 + i * 20, 12, i)));
         into.Add(Picture.World(Pictures.BgCloudShadow, CloudShadow()));
         for (int i = 0; i < Pictures.BgStarGroupCount; i++) into.Add(Picture.World(Pictures.BgStars(i), Stars(i), 0.5f, 0f));
-        into.Add(Picture.World(Pictures.Frame(Pictures.BgDragon, Pictures.StateIdle, 0), Dragon(0)));
+        var dragon = Dragon(0);
+        into.Add(Picture.World(Pictures.BgDragon, dragon));
+        into.Add(Picture.World(Pictures.Frame(Pictures.BgDragon, Pictures.StateIdle, 0), dragon));
         into.Add(Picture.World(Pictures.Frame(Pictures.BgDragon, Pictures.StateIdle, 1), Dragon(1)));
         into.Add(Picture.World(Pictures.BgCityLights, CityLights(), 0.5f, 0f));
     }
@@ -64,10 +67,15 @@ internal static class BackdropPainter
                 if (!trees && (x / 3 + y / 2) % 9 == 0 && depth > 6) col = ramp[0];
                 c.Put(x, y, col);
             }
-            if (trees && x % 7 == 0)
+            if (trees && x % 8 == 0)
             {
-                int tx = x, ty = top + 1;
-                c.Polygon(new float[] { tx - 3, ty + 2, tx + 4, ty + 2, tx + 0.5f, ty - 9 - PixelCanvas.Noise(x, 1, seed) % 4 }, ramp[0]);
+                int ty = top + 1, tip = ty - 9 - PixelCanvas.Noise(x, 1, seed) % 4;
+                // Drawn once more a layer width away on each side, so trees on the seam wrap around.
+                for (int k = -1; k <= 1; k++)
+                {
+                    int tx = x + k * LayerWidth;
+                    c.Polygon(new float[] { tx - 3, ty + 2, tx + 4, ty + 2, tx + 0.5f, tip }, ramp[0]);
+                }
             }
         }
         return c;
@@ -78,7 +86,7 @@ internal static class BackdropPainter
         var c = new PixelCanvas(LayerWidth, 60);
         for (int k = 0; k < 2; k++)
         {
-            int ox = k * 320;
+            int ox = k * Half;
             // A castle on a rise with houses around it.
             c.Rect(ox + 120, 18, 60, 42, Slate);
             for (int i = 0; i < 7; i++) c.Rect(ox + 120 + i * 9, 14, 5, 4, Slate);
@@ -89,8 +97,8 @@ internal static class BackdropPainter
             c.Rect(ox + 146, 40, 8, 20, Night);
             for (int h = 0; h < 12; h++)
             {
-                int hx = ox + (h * 53) % 320, w = 10 + (h * 7) % 8, hh = 10 + (h * 5) % 9;
-                if (hx > 110 && hx < 185) continue;
+                int hx = ox + (h * 59) % Half, w = 10 + (h * 7) % 8, hh = 10 + (h * 5) % 9;
+                if ((hx - ox > 110 && hx - ox < 185) || hx - ox < 2 || hx - ox + w + 2 > Half) continue;
                 c.Rect(hx, 60 - hh, w, hh, h % 2 == 0 ? Mist : Silver);
                 c.Polygon(new float[] { hx - 1, 61 - hh, hx + w + 1, 61 - hh, hx + w / 2f, 60 - hh - 6 }, h % 3 == 0 ? Red : Brown);
                 c.Rect(hx + 3, 60 - hh + 4, 2, 2, Navy);
@@ -196,7 +204,7 @@ internal static class BackdropPainter
         for (int k = 0; k < 2; k++)
             for (int i = 0; i < 50; i++)
             {
-                int x = k * 320 + PixelCanvas.Noise(i, 1, 31) * 320 / 256, y = 30 + PixelCanvas.Noise(i, 2, 31) * 28 / 256;
+                int x = k * Half + PixelCanvas.Noise(i, 1, 31) * Half / 256, y = 30 + PixelCanvas.Noise(i, 2, 31) * 28 / 256;
                 c.Set(x, y, i % 4 == 0 ? Lemon : Gold);
                 if (i % 5 == 0) c.Set(x + 1, y, Gold);
             }

@@ -57,6 +57,12 @@ internal static class EffectPictures
             into.Add(Picture.World(Pictures.Frame(Pictures.DropChestSmoke, Pictures.StateStart, i), ChestPainter.Smoke(i), 0.5f, 0.1f));
         into.Add(Picture.World(Pictures.DropChestShadow, ChestPainter.Shadow()));
 
-        for (int i = 0; i < 3; i++) into.Add(Picture.World(Pictures.Frame(Pictures.HitSpark, Pictures.StateIdle, i), MissilePainter.HitSpark(i)));
+        var spark = new PixelCanvas[3];
+        for (int i = 0; i < spark.Length; i++)
+        {
+            spark[i] = MissilePainter.HitSpark(i);
+            into.Add(Picture.World(Pictures.Frame(Pictures.HitSpark, Pictures.StateIdle, i), spark[i]));
+        }
+        into.Add(Picture.World(Pictures.HitSpark, spark[0]));
     }
 }

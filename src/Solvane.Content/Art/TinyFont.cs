@@ -24,6 +24,8 @@ internal static class TinyFont
         ['\''] = ".#.|.#.|...|...|...",
     };
 
+    public static bool Knows(char ch) => Glyphs.ContainsKey(char.ToUpperInvariant(ch));
+
     public static int Measure(string text) => text.Length * Advance - 1;
 
     public static void Draw(PixelCanvas canvas, string text, int x, int y, uint colour, int scale = 1)

@@ -114,8 +114,8 @@ internal static class UnitTable
             _ => new() { scale = 1.25f, head = HeadKind.Lizard, skin = RTeal, hair = Hair.None, cloth = RGold, dress = Dress.Bare, legs = RTeal, boots = RTeal, tail = true, eye = Lemon, magic = RTeal },
         };
         look = look with { weapon = weapon };
-        if (mage) look = look with { dress = family == Family.Skeleton ? Dress.Ribs : Dress.Robe, cloth = family == Family.Skeleton ? RPurple : MageCloth(family), hat = family == Family.Skeleton ? Hat.Crown : Hat.Hood, hatRamp = MageCloth(family) };
-        if (weapon is Weapon.Bow) look = look with { quiver = true, hat = family is Family.Skeleton ? Hat.None : Hat.Hood, hatRamp = RGreen };
+        if (mage) look = look with { dress = family == Family.Skeleton ? Dress.Ribs : Dress.Robe, cloth = family == Family.Skeleton ? RPurple : MageCloth(family), hat = family switch { Family.Skeleton => Hat.Crown, Family.Kobold or Family.Lizardman => Hat.Pointy, _ => Hat.Hood }, hatRamp = MageCloth(family) };
+        if (weapon is Weapon.Bow) look = look with { quiver = true, hat = family is Family.Skeleton ? Hat.None : Hat.Headband, hatRamp = family == Family.Goblin ? RRed : RWood };
         if (family == Family.Skeleton && id == 64) look = look with { hat = Hat.Helm, shield = RSteel, hatRamp = RDarkSteel };
         if (chief)
         {

@@ -195,12 +195,15 @@ internal static class WeaponPainter
         switch (look.stance)
         {
             case Stance.Swing:
-                for (int i = 0; i < 5; i++)
+                // A crescent of speed: thick in the middle of the arc, thin at its ends.
+                for (float ang = 85f; ang >= -45f; ang -= 4f)
                 {
-                    float ang = 70f - i * 25f;
-                    var a = Figure.Along(u - 2f, v, ang, 11f);
-                    var b = Figure.Along(u - 2f, v, ang - 25f, 11f);
-                    f.Line(a.u, a.v, b.u, b.v, i % 2 == 0 ? Palette.Chalk : Palette.Ice);
+                    float mid = 1f - MathF.Abs(ang - 20f) / 65f;
+                    for (float r = 11f; r <= 11f + 3f * mid; r += 1f)
+                    {
+                        var q = Figure.Along(u - 3f, v - 1f, ang, r);
+                        f.Pixel(q.u, q.v, r > 12.5f ? Palette.WithAlpha(Palette.Ice, 170) : Palette.WithAlpha(Palette.Chalk, 220));
+                    }
                 }
                 break;
             case Stance.Thrust:
