@@ -72,7 +72,9 @@ public class StoreCommitBenchmarks : StoreBenchmarkBase
     {
         public SingleCommitConfig()
         {
-            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(50).WithIterationCount(2000));
+            // Outliers are kept: the slow commits are the point of a p99.
+            AddJob(Job.Default.WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(50).WithIterationCount(2000)
+                .WithOutlierMode(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove));
             AddColumn(StatisticColumn.P95, new P99Column());
         }
     }
