@@ -1,6 +1,9 @@
+using System.CommandLine;
+using Solvane.Desktop.Cli;
+
 namespace Solvane.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => CommandLineApp.Build().Parse(args).Invoke();
 }

@@ -2,7 +2,8 @@ using Solvane.Platform;
 
 namespace Solvane.TestSupport;
 
-/// <summary>In-memory key-value store for tests; counts flushes.</summary>
+/// <summary>In-memory key-value store for tests that want to look at the raw values; counts flushes. TestServices uses
+/// the product's MemoryStore by default.</summary>
 public sealed class DictionaryStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);

@@ -1,8 +1,9 @@
 using Solvane.Platform;
+using Solvane.Platform.Storage;
 
 namespace Solvane.TestSupport;
 
-/// <summary>Builds the services of a headless test scene: seeded random, an in-memory store, recording sound, music,
+/// <summary>Builds the services of a headless test scene: seeded random, an in-memory store (<see cref="MemoryStore"/>), recording sound, music,
 /// ads and links, a memory log, and localisation from the given files (none: every term shows itself).</summary>
 public static class TestServices
 {
@@ -12,7 +13,7 @@ public static class TestServices
         var log = new MemoryLog();
         return new GameServices
         {
-            store = store ?? new DictionaryStore(),
+            store = store ?? new MemoryStore(),
             localization = new Localization(languageFiles ?? (_ => null), log, initial: language),
             sound = new RecordingSound(),
             music = new RecordingMusic(),

@@ -6,6 +6,11 @@ namespace Solvane.Game;
 /// <summary>A flying missile: arrow, shot or magic bolt. It hits every opposing unit it touches until it lands.</summary>
 public sealed class Arrow : Behaviour
 {
+    private const float ReachShare = 0.5f;
+    private const float FadeDelayAfterLanding = 1f;
+    private const float FadeSeconds = 0.5f;
+    private static readonly Vector3 EnemyAngle = new(0f, 0f, 15f);
+
     public Vector3 angle = new(0f, 0f, -15f);
     public new float time = 0.2f;
     public UnitBehaviour unitBehaviour = null!;
@@ -15,15 +20,70 @@ public sealed class Arrow : Behaviour
     public Animator animator = null!;
     public bool isMagic;
 
+    /// <summary>Starts the flight from where the missile was created: <paramref name="arrowHight"/> is the drop over the
+    /// flight (ignored by magic bolts, which fly level).</summary>
     public void SetUp(UnitBehaviour ub, float arrowHight, bool noRotate, bool magic)
     {
+        unitBehaviour = ub;
+        isMagic = magic;
+        spriteRenderer = gameObject.RequireComponent<SpriteRenderer>();
+        boxCollider2D = gameObject.RequireComponent<BoxTrigger>();
+
+        float direction;
+        if (ub.isPlayer)
+        {
+            objTag = "Enemy";
+            direction = 1f;
+        }
+        else
+        {
+            objTag = "Player";
+            spriteRenderer.flipX = true;
+            angle = EnemyAngle;
+            direction = -1f;
+        }
+
+        float r = ub.range * ReachShare;
+        time = r / 10f * 2.2f;
+        if (noRotate) angle = Vector3.Zero;
+        if (magic)
+        {
+            time = MagicFlightTime(ub.unitID, r);
+            animator = gameObject.RequireComponent<Animator>();
+        }
+
+        var start = transform.position;
+        transform.MoveXTo(start.X + r * direction, time).SetEase(Ease.Linear).OnComplete(End);
+        if (!magic)
+        {
+            transform.LocalMoveYTo(start.Y + arrowHight, time).SetEase(Ease.InCubic);
+            transform.RotateTo(angle.Z, time).SetEase(Ease.InCubic);
+        }
+        spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time + FadeDelayAfterLanding).OnComplete(Disable);
     }
 
+    /// <summary>Flight time of a magic bolt over <paramref name="r"/> world units, by the caster's class.</summary>
+    public static float MagicFlightTime(int unitID, float r) => unitID switch
+    {
+        5 or 31 or 56 or 60 or 65 => r / 3f,
+        10 or 27 => r * 0.25f,
+        20 or 21 or 29 or 52 or 68 or 82 => r * 0.5f,
+        49 or 83 => r,
+        _ => r / 10f * 2.2f,
+    };
+
+    /// <summary>Landing: no more hits; a bolt plays its end.</summary>
     public void End()
     {
+        boxCollider2D.enabled = false;
+        if (isMagic) animator.SetTrigger(Pictures.TriggerEnd);
     }
 
-    public void Disable()
+    public void Disable() => scene.Destroy(gameObject);
+
+    protected override void OnTriggerEnter(Collider other)
     {
+        if (!boxCollider2D.enabled || other.gameObject.tag != objTag) return;
+        other.gameObject.GetComponent<UnitBehaviour>()?.Damaged(unitBehaviour);
     }
 }

@@ -1,11 +1,223 @@
+using System.Numerics;
 using Solvane.Platform;
 
 namespace Solvane.Game;
 
 /// <summary>Builds the battle templates (unit, missiles, magic areas, floating text) and hands them to the controller.</summary>
+/// <remarks>The templates live under one inactive holder, so they never run themselves while their copies, placed at the
+/// scene's root, start active.</remarks>
 public static class BattleTemplates
 {
+    // Body and reach boxes, in world units from the feet. The body reaches below the ground far enough that a dropping
+    // arrow still meets it at the end of its flight, and an enemy hopping in never leaves the reach of the line in front.
+    private static readonly Vector2 BodySize = new(0.2f, 0.7f);
+    private static readonly Vector2 BodyOffset = new(0f, 0.08f);
+    private static readonly Vector2 MissileBox = new(0.1f, 0.1f);
+    private static readonly Vector2 AreaBox = new(0.3f, 0.3f);
+    private const float ShadowAlpha = 0.15f;
+    private const int ShadowOrder = 5;
+    private const int UnitOrder = 10;
+    private const int TrailOrder = 15;
+    private const int MissileOrder = 20;
+
+    // Overlay layout in overlay units (10 to a world unit).
+    private const float OverlayUnitsPerWorldUnit = 10f;
+    private static readonly Vector2 OverlaySize = new(8f, 8f);
+    private static readonly Vector2 FrameSize = new(3.2f, 0.6f);
+    private static readonly Vector2 BarSize = new(3f, 0.4f);
+    private static readonly Vector2 IconSize = new(0.8f, 0.8f);
+    private const float IconRowY = 0.8f;
+    private const float IconSpacing = 0.85f;
+    private static readonly Vector2 ShieldSize = new(4f, 4f);
+    private const float ShieldY = 1.8f;
+    private static readonly Vector2 DamageTextSize = new(24f, 8f);
+    private const float DamageTextFontSize = 6f;
+
+    private enum MissileKind { Arrow, Bolt, Area }
+
+    private readonly record struct MissileRow(string name, MissileKind kind, Action<GameManager, GameObject> assign,
+        float speed = 0f, float timer = 0f);
+
+    // Every projectile template of the ranged classes, in the controller's field order. Areas carry their travel speed
+    // (world units per second) and the interval of their trail pieces.
+    private static readonly MissileRow[] Missiles =
+    {
+        new("hunterArrow", MissileKind.Arrow, static (g, o) => g.hunterArrow = o),
+        new("goblinArrow", MissileKind.Arrow, static (g, o) => g.goblinArrow = o),
+        new("wizardMagic", MissileKind.Bolt, static (g, o) => g.wizardMagic = o),
+        new("kestrinBall", MissileKind.Arrow, static (g, o) => g.kestrinBall = o),
+        new("sorcererIce", MissileKind.Bolt, static (g, o) => g.sorcererIce = o),
+        new("sageMagicPrefab", MissileKind.Area, static (g, o) => g.sageMagicPrefab = o, 4f, 0.06f),
+        new("pirateBullet", MissileKind.Arrow, static (g, o) => g.pirateBullet = o),
+        new("musketeerBullet", MissileKind.Arrow, static (g, o) => g.musketeerBullet = o),
+        new("warlockMagic", MissileKind.Bolt, static (g, o) => g.warlockMagic = o),
+        new("priestessMagic", MissileKind.Bolt, static (g, o) => g.priestessMagic = o),
+        new("rangerArrow", MissileKind.Arrow, static (g, o) => g.rangerArrow = o),
+        new("dancerKnife", MissileKind.Arrow, static (g, o) => g.dancerKnife = o),
+        new("magicArcherArrow", MissileKind.Bolt, static (g, o) => g.magicArcherArrow = o),
+        new("witchMagic", MissileKind.Bolt, static (g, o) => g.witchMagic = o),
+        new("mageMagic", MissileKind.Bolt, static (g, o) => g.mageMagic = o),
+        new("succubusMagic", MissileKind.Bolt, static (g, o) => g.succubusMagic = o),
+        new("goblinMageMagic", MissileKind.Bolt, static (g, o) => g.goblinMageMagic = o),
+        new("hobgoblinArcherArrow", MissileKind.Arrow, static (g, o) => g.hobgoblinArcherArrow = o),
+        new("hobgoblinMagic", MissileKind.Bolt, static (g, o) => g.hobgoblinMagic = o),
+        new("koboldArrow", MissileKind.Arrow, static (g, o) => g.koboldArrow = o),
+        new("koboldMagic", MissileKind.Bolt, static (g, o) => g.koboldMagic = o),
+        new("skeletonArrow", MissileKind.Arrow, static (g, o) => g.skeletonArrow = o),
+        new("skeletonMagic", MissileKind.Bolt, static (g, o) => g.skeletonMagic = o),
+        new("orcArrow", MissileKind.Arrow, static (g, o) => g.orcArrow = o),
+        new("orcMagic", MissileKind.Bolt, static (g, o) => g.orcMagic = o),
+        new("lizardmanArrow", MissileKind.Arrow, static (g, o) => g.lizardmanArrow = o),
+        new("lizardmanMagic", MissileKind.Area, static (g, o) => g.lizardmanMagic = o, 3f, 0.05f),
+        new("wraithMagic", MissileKind.Area, static (g, o) => g.wraithMagic = o, 3.5f, 0.05f),
+        new("gazerMagic", MissileKind.Area, static (g, o) => g.gazerMagic = o, 4f, 0.05f),
+        new("chimeraMagic", MissileKind.Bolt, static (g, o) => g.chimeraMagic = o),
+        new("griffinMagic", MissileKind.Bolt, static (g, o) => g.griffinMagic = o),
+    };
+
     public static void Build(Scene scene, GameManager gm)
     {
+        var holder = scene.CreateObject("BattleTemplates");
+        holder.SetActive(false);
+        var parent = holder.transform;
+
+        gm.unitPrefab = BuildUnit(scene, parent);
+        gm.damageTextPrefab = BuildDamageText(scene, parent);
+        foreach (var row in Missiles)
+        {
+            var template = row.kind == MissileKind.Area ? BuildArea(scene, parent, row) : BuildMissile(scene, parent, row);
+            row.assign(gm, template);
+        }
+    }
+
+    private static GameObject BuildUnit(Scene scene, Transform parent)
+    {
+        var unit = scene.CreateObject("Unit", parent);
+        unit.tag = "Player";
+        World(unit.AddComponent<SpriteRenderer>(), null, UnitOrder);
+        unit.AddComponent<Animator>();
+        var body = unit.AddComponent<BodyCollider>();
+        body.size = BodySize;
+        body.offset = BodyOffset;
+
+        // Child 0: the overlay with the health frame, its bars and status icons, and the magic-shield flash.
+        var overlay = scene.CreateObject("Overlay", unit.transform);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.mode = CanvasMode.World;
+        canvas.unitsPerWorldUnit = OverlayUnitsPerWorldUnit;
+        canvas.sortingOrder = UnitOrder + 1;
+        overlay.AddComponent<RectTransform>().sizeDelta = OverlaySize;
+        overlay.AddComponent<CanvasGroup>();
+
+        var frame = scene.CreateObject("HealthFrame", overlay.transform);
+        frame.AddComponent<RectTransform>().sizeDelta = FrameSize;
+        frame.AddComponent<Image>().sprite = Pictures.HpFrame;
+        frame.AddComponent<CanvasGroup>().alpha = 0f;
+        Bar(scene, frame.transform, "HPBarBack", Pictures.HpBarBack);
+        Bar(scene, frame.transform, "HPBar", Pictures.HpBarFill);
+        string[] icons = { Pictures.IconStun, Pictures.IconSlow, Pictures.IconBlind, Pictures.IconPoison };
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = scene.CreateObject(icons[i], frame.transform);
+            var rt = icon.AddComponent<RectTransform>();
+            rt.sizeDelta = IconSize;
+            rt.anchoredPosition = new Vector2((i - 1.5f) * IconSpacing, IconRowY);
+            icon.AddComponent<Image>().sprite = icons[i];
+            icon.SetActive(false);
+        }
+
+        var shieldObj = scene.CreateObject("MagicShield", overlay.transform);
+        var shieldRect = shieldObj.AddComponent<RectTransform>();
+        shieldRect.sizeDelta = ShieldSize;
+        shieldRect.anchoredPosition = new Vector2(0f, ShieldY);
+        var shieldImage = shieldObj.AddComponent<Image>();
+        shieldImage.sprite = Pictures.MagicShield;
+        shieldImage.raycastTarget = false;
+        var shield = shieldObj.AddComponent<MagicShield>();
+        shield.image = shieldImage;
+        shield.rect = shieldRect;
+        shieldObj.SetActive(false);
+
+        // Child 1: the shadow, animated in step with the body.
+        var shadow = scene.CreateObject("Shadow", unit.transform);
+        var shadowSprite = World(shadow.AddComponent<SpriteRenderer>(), null, ShadowOrder);
+        shadowSprite.color = Color.white.WithAlpha(ShadowAlpha);
+        shadow.AddComponent<Animator>();
+
+        // Child 2: the attack area, sized by the unit's reach at set-up and centred on the unit.
+        var area = scene.CreateObject("AttackArea", unit.transform);
+        area.AddComponent<BoxTrigger>();
+        area.AddComponent<AttackingArea>();
+
+        unit.AddComponent<UnitBehaviour>();
+        return unit;
+    }
+
+    private static void Bar(Scene scene, Transform frame, string name, string sprite)
+    {
+        var bar = scene.CreateObject(name, frame);
+        bar.AddComponent<RectTransform>().sizeDelta = BarSize;
+        var image = bar.AddComponent<Image>();
+        image.sprite = sprite;
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Horizontal;
+        image.fillAmount = 1f;
+        image.raycastTarget = false;
+    }
+
+    private static GameObject BuildDamageText(Scene scene, Transform parent)
+    {
+        var go = scene.CreateObject("DamageText", parent);
+        go.AddComponent<RectTransform>().sizeDelta = DamageTextSize;
+        var text = go.AddComponent<Text>();
+        text.fontSize = DamageTextFontSize;
+        text.color = Color.white;
+        text.alignment = TextAlign.MiddleCenter;
+        text.outline = true;
+        go.AddComponent<DamageText>().textComp = text;
+        return go;
+    }
+
+    private static GameObject BuildMissile(Scene scene, Transform parent, MissileRow row)
+    {
+        var go = scene.CreateObject(row.name, parent);
+        World(go.AddComponent<SpriteRenderer>(), Pictures.Missile(row.name), MissileOrder);
+        go.AddComponent<BoxTrigger>().size = MissileBox;
+        if (row.kind == MissileKind.Bolt) go.AddComponent<Animator>().set = scene.services.animations.Get(Pictures.Missile(row.name));
+        go.AddComponent<Arrow>();
+        return go;
+    }
+
+    private static GameObject BuildArea(Scene scene, Transform parent, MissileRow row)
+    {
+        var go = scene.CreateObject(row.name, parent);
+        World(go.AddComponent<SpriteRenderer>(), Pictures.Missile(row.name), MissileOrder);
+        go.AddComponent<Animator>().set = scene.services.animations.Get(Pictures.Missile(row.name));
+        go.AddComponent<BoxTrigger>().size = AreaBox;
+        var magic = go.AddComponent<SageMagic>();
+        magic.speed = row.speed;
+        magic.timer = row.timer;
+        magic.stoneObj = BuildTrail(scene, parent, row.name);
+        return go;
+    }
+
+    // A trail piece: the piece itself and a glow under it; made active by the area that drops it.
+    private static GameObject BuildTrail(Scene scene, Transform parent, string areaName)
+    {
+        var stone = scene.CreateObject(Pictures.Trail(areaName), parent);
+        World(stone.AddComponent<SpriteRenderer>(), Pictures.Trail(areaName), TrailOrder);
+        var glow = scene.CreateObject(Pictures.TrailGlow(areaName), stone.transform);
+        World(glow.AddComponent<SpriteRenderer>(), Pictures.TrailGlow(areaName), TrailOrder - 1);
+        stone.AddComponent<SageMagicStone>();
+        stone.SetActive(false);
+        return stone;
+    }
+
+    private static SpriteRenderer World(SpriteRenderer s, string? picture, int order)
+    {
+        s.sprite = picture;
+        s.sortingOrder = order;
+        s.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
+        return s;
     }
 }

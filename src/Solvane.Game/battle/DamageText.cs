@@ -1,10 +1,25 @@
+using System.Numerics;
 using Solvane.Platform;
 
 namespace Solvane.Game;
 
 /// <summary>Floating combat text over a unit, and the gold and level-up banners of the home screen.</summary>
+/// <remarks>A floating text is a fresh copy of the damage-text template under a unit's overlay and removes itself when its
+/// fade ends; the banners are scene objects reused on every play.</remarks>
 public sealed class DamageText : Behaviour
 {
+    private static readonly Vector3 FloatScale = new(0.1f, 0.1f, 1f);
+    private static readonly Vector3 FloatPopScale = new(0.12f, 0.12f, 1f);
+    private const float PopSeconds = 0.1f;
+    private const float RiseDelay = 0.5f;
+    private const float RiseSeconds = 0.4f;
+    private const float FloatFadeSeconds = 1f;
+    private static readonly Vector3 BannerPopScale = new(1.1f, 1.1f, 1f);
+    private const float BannerRiseY = 10f;
+    private const float BannerFadeSeconds = 0.4f;
+    private const float LevelUpHoldSeconds = 1f;
+    private const string CriticalLine = "<size=5>CRITICAL</size>\n";
+
     public Text textComp = null!;
     public Color critColor = new(1f, 0.779f, 0.3f, 1f);
     public int critFontSize = 9;
@@ -14,31 +29,77 @@ public sealed class DamageText : Behaviour
     public Color buffColor = new(1f, 0.373f, 0.373f, 1f);
     public Color debuffColor = new(0.259f, 0.666f, 1f, 1f);
 
+    /// <summary>A damage number; a critical one is larger, gold-coloured and headed "CRITICAL".</summary>
     public void Launch(string damage, bool crit)
     {
+        TakeText(damage);
+        if (crit)
+        {
+            textComp.fontSize = critFontSize;
+            textComp.color = critColor;
+            textComp.text = CriticalLine + damage;
+        }
+        Float();
     }
 
     public void Heal(string damage)
     {
+        TakeText(damage);
+        textComp.color = healColor;
+        Float();
     }
 
     public void BuffDebuff(string str, bool isBuff)
     {
+        TakeText(str);
+        textComp.color = isBuff ? buffColor : debuffColor;
+        Float();
     }
 
-    public void End()
-    {
-    }
+    public void End() => scene.Destroy(gameObject);
 
     public void GoldLaunch(string value)
     {
+        goldText.text = "+ " + value;
+        gameObject.SetActive(true);
+        goldCanvas.alpha = 1f;
+        transform.ScaleTo(BannerPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo);
+        transform.LocalMoveYTo(BannerRiseY, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo);
+        goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).OnComplete(GoldEnd);
     }
 
     public void LevelUp()
     {
+        gameObject.SetActive(true);
+        goldCanvas.alpha = 1f;
+        transform.ScaleTo(BannerPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo);
+        goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(LevelUpHoldSeconds).OnComplete(GoldEnd);
     }
 
     public void GoldEnd()
     {
+        gameObject.SetActive(false);
+        var p = transform.localPosition;
+        transform.localPosition = new Vector3(p.X, 0f, p.Z);
+    }
+
+    private void TakeText(string text)
+    {
+        textComp = gameObject.RequireComponent<Text>();
+        textComp.text = text;
+    }
+
+    // Pop, rise and fade: the text stays nearly opaque until just before it goes.
+    private void Float()
+    {
+        var random = services.random;
+        transform.localScale = FloatScale;
+        float x = random.Range(-1f, 1f);
+        float y = random.Range(1f, 2f);
+        transform.localPosition = new Vector3(x, y, 0f);
+        transform.ScaleTo(FloatPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo);
+        float w = random.Range(0.5f, 0.7f);
+        transform.LocalMoveYTo(y + w, RiseSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo);
+        textComp.FadeTo(0f, FloatFadeSeconds).SetEase(Ease.InExpo).OnComplete(End);
     }
 }

@@ -5,14 +5,29 @@ namespace Solvane.Game;
 /// <summary>The flash shown on a unit's overlay whenever its magic shield absorbs a hit.</summary>
 public sealed class MagicShield : Behaviour
 {
+    private const float FlashSeconds = 0.2f;
+    private const float Shift = 0.2f;
+
     public Image image = null!;
     public Color color = new(0.751f, 0.497f, 1f, 1f);
     public RectTransform rect = null!;
     public float flip = 1f;
 
-    public void End()
+    // Shown by an absorbed hit: tint and slide away from the attacker, then fade and hide again.
+    protected override void OnEnable()
     {
+        scene.tweens.Kill(image);
+        scene.tweens.Kill(rect);
+        image.color = Color.white;
+        var p = rect.anchoredPosition;
+        rect.anchoredPosition = new System.Numerics.Vector2(0f, p.Y);
+        image.color = image.color.WithAlpha(1f);
+        image.ColorTo(color, FlashSeconds).SetEase(Ease.InCirc);
+        rect.AnchorPosXTo(flip * Shift, FlashSeconds);
+        image.FadeTo(0f, FlashSeconds).SetDelay(FlashSeconds).SetEase(Ease.InCirc).OnComplete(End);
     }
+
+    public void End() => gameObject.SetActive(false);
 
     public void SetEnemyFlip() => flip = -1f;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Solvane.Platform;
 
 namespace Solvane.Game;
@@ -92,37 +93,221 @@ public sealed partial class UnitBehaviour : Behaviour
     public bool isRegen;
     public float regenValue;
 
+    // Overlay placement: the catalogue's centre is in tenths of a world unit.
+    private const float CenterScale = 0.1f;
+    private const float ReachPerRangeStep = 0.4f * 2f;
+    private const float AttackAreaHeight = 0.1f;
+    private const float SpeedEffectCap = 0.5f;
+    private const float MaxUnitSpeed = 2f;
+    private const float FirstAttackLead = 0.5f;
+    private const float AtkBuffCap = 1f;
+    private const float CritBuffCap = 1f;
+    private const float DefBuffCap = 0.5f;
+    private const float SpeedBuffCap = 0.5f;
+    private const float ExtraGoldCap = 1f;
+    private static readonly Vector3 ShadowLocalPosition = new(0f, -0.02f, 1f);
+    private static readonly Color EnemyHealthBarColor = new(1f, 0.373f, 0.373f, 1f);
+
+    private BodyCollider _body = null!;
+
     /// <summary>Places this actor for one roster entry: binds its parts, derives its figures, loads its animations.</summary>
     public void SetUp(UnitInfo unitInfo)
     {
+        gameManager = FindWithTag("GameManager")!.RequireComponent<GameManager>();
+        unitBehaviour = this;
+        animator = gameObject.RequireComponent<Animator>();
+        spriteRenderer = gameObject.RequireComponent<SpriteRenderer>();
+        _body = gameObject.RequireComponent<BodyCollider>();
+        BindParts();
+        hpFrame.alpha = 0f;
+
+        var gm = gameManager;
+        var row = gm.allUnitDatabase[unitInfo.databaseID];
+        unitID = unitInfo.databaseID;
+        isPlayer = unitInfo.isPlayer;
+        battleID = unitInfo.battleID;
+
+        if (isPlayer)
+        {
+            for (int s = 0; s < equipSlot.Length; s++)
+            {
+                equipSlot[s] = row.equipSlot[s];
+                int code = equipSlot[s];
+                int n = code / 10;
+                int g = code % 10;
+                skillValue[n] += gm.GetItemValue(n) * g;
+            }
+            for (int k = 0; k < SolvaneSkillCount; k++) solvaneSkillValue[k] = gm.SkillValue(k);
+            foreach (int n in row.unitSkill) skillValue[n] += gm.GetItemValue(n) * row.unitRank;
+        }
+
+        gameObject.name = row.unitName;
+        unitName = row.unitName;
+        lv = unitInfo.lv;
+        maxHP = curHP = row.finalHP * (skillValue[1] + 1f + gm.SkillValue(7));
+        currentHPRate = 1f;
+        atk = row.finalATK * (skillValue[2] + 1f + gm.SkillValue(8));
+        attackAreaCollider.gameObject.RequireComponent<AttackingArea>().SetUp();
+        SetReach(row.finalRange);
+        hight = row.hight;
+        idleTimeCap = row.time;
+        if (skillValue[5] >= SpeedEffectCap) skillValue[5] = SpeedEffectCap;
+        CheckFullHPSpeed();
+        SpeedUpdate();
+        unitType = row.unitType;
+
+        gm.equipExtraGold += skillValue[68];
+        if (gm.equipExtraGold >= ExtraGoldCap) gm.equipExtraGold = ExtraGoldCap;
+        gm.equipBonusXP += skillValue[70];
+        gm.equipItemDrop += skillValue[72];
+
+        // The first idle frames show until the animation sets take over (and stay when a class has none).
+        spriteRenderer.sprite = Pictures.UnitBody(row.unitName);
+        shadowSpriteRenderer.sprite = Pictures.ShadowBody(row.unitName);
+        animator.set = services.animations.Get(Pictures.UnitSet(row.unitName));
+        shadowAnimator.set = services.animations.Get(Pictures.ShadowSet(row.unitName));
+        positionFlip = 1f;
+
+        if (!isPlayer) SetUpEnemy(row);
+
+        hpFrameObj.transform.localPosition = new Vector3(0f, row.hight, 0f);
+        canvasObj.transform.localPosition = new Vector3(row.center * positionFlip * CenterScale, 0f, 0f);
+        shadowObj.transform.localPosition = ShadowLocalPosition;
+
+        float animSpeed = services.random.Range(0.9f, 1.0f);
+        animator.SetFloat(Pictures.ParamSpeed, animSpeed);
+        shadowAnimator.SetFloat(Pictures.ParamSpeed, animSpeed);
+
+        currentState = State.Standby;
+        idleTime = idleTimeCap - FirstAttackLead;
+        if (skillValue[30] > 0f)
+        {
+            isRegen = true;
+            regenValue = maxHP * skillValue[30];
+        }
     }
+
+    private void SetUpEnemy(UnitData row)
+    {
+        var gm = gameManager;
+        spriteRenderer.flipX = true;
+        shadowSpriteRenderer.flipX = true;
+        positionFlip = -1f;
+        gameObject.tag = "Enemy";
+        hpBar.color = EnemyHealthBarColor;
+
+        float r = DifficultyFactor(gm.currentDifficulty);
+        float t = (r - 1f) * 0.1f + 1f;
+        maxHP = curHP = t * (row.hp + row.hp * 0.2f * lv);
+        atk = t * (row.atk + row.atk * 0.2f * lv);
+        gold = (maxHP / 10f + atk) * 2f;
+        gm.BattleEndRewardPlus(gold);
+
+        SetReach(row.range);
+        idleTimeCap = row.time;
+        foreach (int n in row.unitSkill) skillValue[n] += r * gm.GetItemValue(n);
+        magicShieldEffect.RequireComponent<MagicShield>().SetEnemyFlip();
+    }
+
+    private void BindParts()
+    {
+        canvasObj = transform.GetChild(0).gameObject;
+        var frame = canvasObj.transform.GetChild(0);
+        hpFrameObj = frame.gameObject;
+        hpFrame = hpFrameObj.RequireComponent<CanvasGroup>();
+        hpBarBack = frame.GetChild(0).gameObject.RequireComponent<Image>();
+        hpBar = frame.GetChild(1).gameObject.RequireComponent<Image>();
+        stunEffect = frame.GetChild(2).gameObject;
+        slowEffect = frame.GetChild(3).gameObject;
+        blindEffect = frame.GetChild(4).gameObject;
+        poisonEffect = frame.GetChild(5).gameObject;
+        magicShieldEffect = canvasObj.transform.GetChild(1).gameObject;
+        shadowObj = transform.GetChild(1).gameObject;
+        shadowSpriteRenderer = shadowObj.RequireComponent<SpriteRenderer>();
+        shadowAnimator = shadowObj.RequireComponent<Animator>();
+        attackAreaCollider = transform.GetChild(2).gameObject.RequireComponent<BoxTrigger>();
+    }
+
+    private void SetReach(int rangeSteps)
+    {
+        range = (skillValue[4] + rangeSteps) * ReachPerRangeStep;
+        attackAreaCollider.size = new Vector2(range, AttackAreaHeight);
+    }
+
+    /// <summary>Strength of an enemy's figures and innate effects by difficulty: NORMAL 1, HARD 3, VERYHARD 5.</summary>
+    public static float DifficultyFactor(int difficulty) => difficulty switch
+    {
+        1 => 3f,
+        2 => 5f,
+        _ => 1f,
+    };
 
     /// <summary>Starts the fight of this unit and hands its side buffs to every ally, itself included.</summary>
     public void UnitActivate()
     {
+        currentState = State.Active;
+        var side = isPlayer ? gameManager.allPlayerBehaviour : gameManager.allEnemyBehaviour;
+        for (int i = 0; i < side.Count; i++)
+        {
+            var ally = side[i];
+            if (skillValue[31] > 0f) ally.ATKBuff(skillValue[31]);
+            if (skillValue[34] > 0f) ally.CritBuff(skillValue[34]);
+            if (skillValue[35] > 0f) ally.DEFBuff(skillValue[35]);
+            if (skillValue[38] > 0f) ally.SpeedBuff(skillValue[38]);
+        }
     }
 
     public void ATKBuff(float value)
     {
+        atkBuffValue = MathF.Min(atkBuffValue + value, AtkBuffCap);
+        NewText().BuffDebuff("ATK↑↑", true);
     }
 
     public void CritBuff(float value)
     {
+        critBuffaValue = MathF.Min(critBuffaValue + value, CritBuffCap);
+        NewText().BuffDebuff("Critical↑↑", true);
     }
 
     public void DEFBuff(float value)
     {
+        defBuffValue = MathF.Min(defBuffValue + value, DefBuffCap);
+        NewText().BuffDebuff("Defence↑↑", true);
     }
 
     public void SpeedBuff(float value)
     {
+        speedBuffValue = MathF.Min(speedBuffValue + value, SpeedBuffCap);
+        SpeedUpdate();
+        NewText().BuffDebuff("Speed↑↑", true);
     }
 
     public void CheckFullHPSpeed()
     {
+        float a = skillValue[42];
+        float b = skillValue[46];
+        float h = currentHPRate;
+        if (h == 1f && a > 0f) fullHPSpeedValue = MathF.Min(a, SpeedEffectCap);
+        else if (h <= 0.5f && b > 0f) fullHPSpeedValue = MathF.Min(b, SpeedEffectCap);
+        else if (a > 0f || b > 0f) fullHPSpeedValue = 0f;
     }
 
     public void SpeedUpdate()
     {
+        unitSpeed = MathF.Min(1f + skillValue[5] + speedBuffValue + critHitSpeedBuffValue + fullHPSpeedValue, MaxUnitSpeed);
+        ApplyAnimationSpeed();
     }
+
+    /// <summary>Both animation players run at the unit's speed, at half while slowed, and stand still while stunned.
+    /// A dead unit stays frozen whatever changes its speed afterwards.</summary>
+    private void ApplyAnimationSpeed()
+    {
+        float s = isStunned || currentState == State.Dead ? 0f : isSlowed ? unitSpeed * 0.5f : unitSpeed;
+        animator.speed = s;
+        shadowAnimator.speed = s;
+    }
+
+    /// <summary>A new floating text over this unit.</summary>
+    private DamageText NewText() =>
+        scene.Instantiate(gameManager.damageTextPrefab, canvasObj.transform).RequireComponent<DamageText>();
 }

@@ -3,8 +3,13 @@ using Solvane.Platform;
 namespace Solvane.Game;
 
 /// <summary>Composition root: the whole scene, ready to be stepped by a host or a test.</summary>
+/// <remarks>The game is stepped at a fixed 60 Hz in the window, in tests and in the headless battle runner alike, so a
+/// seed gives the same battle everywhere.</remarks>
 public sealed class SolvaneGame
 {
+    public const int StepsPerSecond = 60;
+    public const float FixedStep = 1f / StepsPerSecond;
+
     private SolvaneGame(Scene scene, GameManager manager)
     {
         this.scene = scene;
@@ -13,6 +18,7 @@ public sealed class SolvaneGame
 
     public Scene scene { get; }
     public GameManager manager { get; }
+    public GameServices services => scene.services;
 
     public static SolvaneGame Create(GameServices services)
     {
@@ -22,6 +28,31 @@ public sealed class SolvaneGame
         var gm = root.AddComponent<GameManager>();
         SceneBuilder.Build(scene, gm);
         BattleTemplates.Build(scene, gm);
+        var templates = scene.CreateObject("CoreTemplates");
+        templates.SetActive(false);
+        gm.chestPrefab = ChestDrop.BuildTemplate(scene, templates.transform);
         return new SolvaneGame(scene, gm);
+    }
+
+    /// <summary>One frame of <paramref name="realDt"/> real seconds (the first frame runs the start-up sequence).</summary>
+    public void Step(float realDt = FixedStep) => scene.Step(realDt);
+
+    /// <summary>Runs <paramref name="frames"/> fixed 60 Hz frames.</summary>
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) scene.Step(FixedStep);
+    }
+
+    /// <summary>Runs fixed frames until <paramref name="done"/> holds or <paramref name="maxFrames"/> have run;
+    /// returns the number of frames run.</summary>
+    public int RunUntil(Func<bool> done, int maxFrames)
+    {
+        int n = 0;
+        while (n < maxFrames && !done())
+        {
+            scene.Step(FixedStep);
+            n++;
+        }
+        return n;
     }
 }

@@ -2,7 +2,57 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>One entry of the wave list.</summary>
+/// <summary>One entry of the wave list: its label, its three stars and the button that starts the wave.</summary>
+/// <remarks>Child order of the entry: 0 the label holder (its child 0 carries the text), 1..3 the NORMAL, HARD and
+/// VERYHARD star images.</remarks>
 public sealed class WaveSelect : Behaviour
 {
+    private GameManager gameManager = null!;
+    public int waveID;
+    public bool normal;
+    public bool hard;
+    public bool veryhard;
+
+    // Listeners are not part of a template's copy, so each entry binds its own button.
+    protected override void Awake()
+    {
+        if (GetComponent<Button>() is { } button) button.onClick += WaveStartButton;
+    }
+
+    public void SetUp(int id, bool isnormal, bool ishard, bool isveryhard)
+    {
+        gameManager = FindWithTag("GameManager")!.RequireComponent<GameManager>();
+        waveID = id;
+        var label = transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
+        label.text = services.localization.Get(UiTerms.Wave) + " " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        normal = isnormal;
+        hard = ishard;
+        veryhard = isveryhard;
+        if (normal) ShowStar(1);
+        if (hard) ShowStar(2);
+        if (veryhard) ShowStar(3);
+    }
+
+    public void WaveStartButton() => gameManager.BattleStart(waveID);
+
+    public void NormalClear()
+    {
+        normal = true;
+        ShowStar(1);
+    }
+
+    public void HardClear()
+    {
+        hard = true;
+        ShowStar(2);
+    }
+
+    public void VeryHardClear()
+    {
+        veryhard = true;
+        ShowStar(3);
+    }
+
+    private void ShowStar(int child) =>
+        transform.GetChild(child).gameObject.RequireComponent<Image>().sprite = gameManager.battlePanelStarSprites[1];
 }

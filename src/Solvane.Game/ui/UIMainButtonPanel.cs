@@ -2,7 +2,105 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The home screen's main buttons.</summary>
+/// <summary>The home screen's main buttons: a bottom row that slides down and a side column that slides out to the left.</summary>
 public sealed class UIMainButtonPanel : Behaviour
 {
+    private const float SlideTime = 0.2f;
+    private const float Stagger = 0.05f;
+    private const float BottomShownY = 0f;
+    private const float BottomHiddenY = -30f;
+    private const float SideShownX = -194f;
+    private const float SideHiddenX = -224f;
+    private const float SideDisableDelay = 0.5f;
+
+    public CanvasGroup canvasGroup = null!;
+    public Button[] mainButtonsButton = Array.Empty<Button>();
+    public GameObject[] bottomButtonObj = Array.Empty<GameObject>();
+    public CanvasGroup[] bottomButtonCanvas = Array.Empty<CanvasGroup>();
+    public Button[] bottomButtonButton = Array.Empty<Button>();
+    public GameObject[] sideButtonObj = Array.Empty<GameObject>();
+    public CanvasGroup[] sideButtonCanvas = Array.Empty<CanvasGroup>();
+    public Button[] sideButtonButton = Array.Empty<Button>();
+    public bool showing;
+
+    protected override void Awake() => showing = true;
+
+    public void Show()
+    {
+        for (int i = 0; i < bottomButtonObj.Length; i++)
+        {
+            float delay = Stagger * i;
+            UiTween.LocalY(bottomButtonObj[i].transform, BottomShownY, SlideTime).SetEase(Ease.InOutBack).SetDelay(delay);
+            UiTween.Fade(bottomButtonCanvas[i], 1f, SlideTime).SetDelay(delay);
+            bottomButtonCanvas[i].blocksRaycasts = true;
+            bottomButtonButton[i].interactable = true;
+        }
+        for (int j = 0; j < sideButtonObj.Length; j++)
+        {
+            float delay = Stagger * j;
+            showing = true;
+            sideButtonObj[j].SetActive(true);
+            UiTween.LocalX(sideButtonObj[j].transform, SideShownX, SlideTime).SetEase(Ease.InOutBack).SetDelay(delay);
+            UiTween.Fade(sideButtonCanvas[j], 1f, SlideTime).SetDelay(delay);
+            sideButtonButton[j].interactable = true;
+        }
+    }
+
+    public void Hide()
+    {
+        for (int i = 0; i < bottomButtonObj.Length; i++)
+        {
+            UiTween.LocalY(bottomButtonObj[i].transform, BottomHiddenY, SlideTime).SetEase(Ease.InOutBack);
+            UiTween.Fade(bottomButtonCanvas[i], 0f, SlideTime);
+            // Faded-out buttons let drags through to the battlefield behind them.
+            bottomButtonCanvas[i].blocksRaycasts = false;
+            bottomButtonButton[i].interactable = false;
+        }
+        for (int j = 0; j < sideButtonObj.Length; j++)
+        {
+            showing = false;
+            UiTween.LocalX(sideButtonObj[j].transform, SideHiddenX, SlideTime).SetEase(Ease.InOutBack);
+            UiTween.Fade(sideButtonCanvas[j], 0f, SlideTime);
+            sideButtonButton[j].interactable = false;
+        }
+        Invoke(nameof(SideButtonDisable), SideDisableDelay);
+    }
+
+    public void SideButtonDisable()
+    {
+        if (showing) return;
+        foreach (var obj in sideButtonObj) obj.SetActive(false);
+    }
+}
+
+/// <summary>An alternative main-button strip that slides up from the bottom; kept bindable for layouts that use it.</summary>
+public sealed class UIManager : Behaviour
+{
+    private const float SlideTime = 0.2f;
+    private const float ShownY = -102f;
+    private const float HiddenY = -122f;
+
+    public GameObject[] mainButtonsObj = Array.Empty<GameObject>();
+    public CanvasGroup[] mainButtonsCanvas = Array.Empty<CanvasGroup>();
+    public Button[] mainButtonsButton = Array.Empty<Button>();
+
+    public void ShowMainButtons()
+    {
+        for (int i = 0; i < mainButtonsObj.Length; i++)
+        {
+            UiTween.LocalY(mainButtonsObj[i].transform, ShownY, SlideTime);
+            UiTween.Fade(mainButtonsCanvas[i], 1f, SlideTime);
+            mainButtonsButton[i].interactable = true;
+        }
+    }
+
+    public void HideMainButtons()
+    {
+        for (int i = 0; i < mainButtonsObj.Length; i++)
+        {
+            UiTween.LocalY(mainButtonsObj[i].transform, HiddenY, SlideTime);
+            UiTween.Fade(mainButtonsCanvas[i], 0f, SlideTime);
+            mainButtonsButton[i].interactable = false;
+        }
+    }
 }

@@ -1,8 +1,63 @@
+using System.Numerics;
 using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The battle-end banner.</summary>
+/// <summary>The battle-end banner: drops in with a bounce and carries the OK and repeat buttons.</summary>
 public sealed class UIVictory : Behaviour
 {
+    private const float FadeTime = 0.5f;
+    private const float DropTime = 0.5f;
+    private const float TextRestY = 0f;
+    private const float TextHiddenY = 30f;
+
+    public CanvasGroup canvasGroup = null!;
+    public GameObject textObj = null!;
+    public Text victoryText = null!;
+    public GameObject blurObj = null!;
+    public Button victoryButton = null!;
+    /// <summary>The repeat button; held with the OK button so both wait for the drop to land.</summary>
+    public Button? repeatButton;
+    public GameManager gameManager = null!;
+    public AdManager adManager = null!;
+
+    public void Show(bool win)
+    {
+        gameObject.SetActive(true);
+        victoryText.text = services.localization.Get(win ? UiTerms.Victory : UiTerms.Defeat);
+        blurObj.SetActive(true);
+        UiTween.Fade(canvasGroup, 1f, FadeTime);
+        UiTween.LocalY(textObj.transform, TextRestY, DropTime).SetEase(Ease.OutBounce).OnComplete(EnableButton);
+    }
+
+    public void EnableButton()
+    {
+        victoryButton.interactable = true;
+        if (repeatButton is not null) repeatButton.interactable = true;
+    }
+
+    public void VictoryOKButton()
+    {
+        gameObject.SetActive(false);
+        gameManager.BattleEnd();
+    }
+
+    public void RepeatButton()
+    {
+        gameObject.SetActive(false);
+        gameManager.RepeatButton();
+    }
+
+    protected override void OnDisable()
+    {
+        // A drop still running would otherwise re-enable the buttons of a hidden banner.
+        scene.tweens.Kill(canvasGroup);
+        scene.tweens.Kill(textObj.transform);
+        blurObj.SetActive(false);
+        canvasGroup.alpha = 0f;
+        var p = textObj.transform.localPosition;
+        textObj.transform.localPosition = new Vector3(p.X, TextHiddenY, p.Z);
+        victoryButton.interactable = false;
+        if (repeatButton is not null) repeatButton.interactable = false;
+    }
 }

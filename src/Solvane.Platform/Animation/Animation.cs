@@ -38,30 +38,3 @@ public interface IAnimationLibrary
     AnimationSet? Get(string name);
 }
 
-/// <summary>Plays an <see cref="AnimationSet"/> on its object's <see cref="SpriteRenderer"/> and fires clip events into the
-/// object's behaviours. TODO(platform): implement.</summary>
-public sealed class Animator : Component, IActivationAware
-{
-    public AnimationSet? set { get; set; }
-    /// <summary>Playback speed multiplier (0 freezes the clip, as a stun does).</summary>
-    public float speed { get; set; } = 1f;
-    public string? currentState { get; private set; }
-    public float stateTime { get; private set; }
-
-    public void Play(string state) { }
-    public void SetTrigger(string name) { }
-    public void ResetTrigger(string name) { }
-    public void SetFloat(string name, float value) { }
-    public float GetFloat(string name) => 0f;
-
-    void IActivationAware.OnActivated() { }
-    void IActivationAware.OnDeactivated() { }
-}
-
-/// <summary>Advances every active animator once a frame. TODO(platform): implement.</summary>
-public sealed class AnimatorSystem
-{
-    private readonly Scene _scene;
-    internal AnimatorSystem(Scene scene) { _scene = scene; }
-    internal void Advance(float scaledDt) { }
-}

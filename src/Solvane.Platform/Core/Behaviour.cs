@@ -12,8 +12,11 @@ namespace Solvane.Platform;
 /// Behaviours created during a frame start in the next frame.</item>
 /// <item><c>Update</c> every frame while active, in creation order; then animation events, tweens and delayed calls;
 /// then <c>LateUpdate</c>.</item>
-/// <item><c>OnTriggerEnter</c>/<c>OnTriggerExit</c> from the trigger pass, at the start of the frame.</item>
-/// <item><c>OnDestroy</c> at the end of the frame in which <see cref="Scene.Destroy"/> was asked for, after OnDisable.</item>
+/// <item><c>OnTriggerEnter</c>/<c>OnTriggerExit</c> from the trigger pass, at the start of the frame, to the enabled
+/// behaviours of the trigger box's object.</item>
+/// <item><c>OnDestroy</c> at the end of the frame in which <see cref="Scene.Destroy"/> was asked for, after OnDisable, and
+/// only for behaviours that were awake. From the Destroy call on, the object's behaviours get no more Update, LateUpdate,
+/// trigger or delayed calls.</item>
 /// </list>
 /// Delayed calls (<see cref="Invoke"/>) run while their object exists, active or not, and are dropped once it is destroyed.
 /// </remarks>

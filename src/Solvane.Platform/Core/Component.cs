@@ -78,11 +78,17 @@ public sealed class CloneMap
         switch (value)
         {
             case null: return null;
-            case GameObject or Component: return _map.TryGetValue(value, out var c) ? c : value;
+            case GameObject or Component or Transform: return _map.TryGetValue(value, out var c) ? c : value;
             case Array arr:
             {
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
                 for (int i = 0; i < arr.Length; i++) copy.SetValue(RemapValue(arr.GetValue(i)), i);
+                return copy;
+            }
+            case IDictionary dict when value.GetType().IsGenericType:
+            {
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry e in dict) copy[e.Key] = RemapValue(e.Value);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType:

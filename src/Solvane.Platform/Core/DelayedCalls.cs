@@ -1,24 +1,154 @@
 namespace Solvane.Platform;
 
-/// <summary>Handle of one delayed call. TODO(platform): implement.</summary>
+/// <summary>Handle of one delayed call: pending until it runs (completed) or is cancelled. Handles are never reused, so
+/// an old handle cannot cancel a later call.</summary>
 public sealed class ScheduledCall
 {
+    internal Behaviour? owner;
+    internal string? methodName;
+    internal Action<Behaviour>? byName;
+    internal Action? action;
+    internal double due;
+    internal long sequence;
+
     public bool isPending { get; internal set; }
     public bool isCompleted { get; internal set; }
     public bool isCancelled { get; internal set; }
-    public void Cancel() { }
+
+    /// <summary>Stops the call if it has not run yet; does nothing afterwards.</summary>
+    public void Cancel()
+    {
+        if (!isPending) return;
+        isPending = false;
+        isCancelled = true;
+    }
 }
 
-/// <summary>Delayed calls by method name; see <see cref="Behaviour.Invoke"/>.</summary>
+/// <summary>Delayed calls by method name (see <see cref="Behaviour.Invoke"/>) or by delegate.</summary>
+/// <remarks>
+/// Calls run in the delayed-call step of the frame, earliest due first (ties in the order they were asked for). A call
+/// runs while its owner's object exists, active or not, enabled or not; it is dropped as soon as the object is marked
+/// destroyed. A call asked for while the calls of a frame run waits at least until the next frame, even with delay 0.
+/// Named methods are looked up once per type and name; an unknown name is logged and the call is dropped.
+/// </remarks>
 public sealed class DelayedCalls
 {
     private readonly Scene _scene;
+    private readonly List<ScheduledCall> _scaled = new();
+    private readonly List<ScheduledCall> _unscaled = new();
+    private readonly HashSet<(Type, string)> _reportedUnknown = new();
+    private double _scaledNow;
+    private double _unscaledNow;
+    private long _nextSequence;
+
     internal DelayedCalls(Scene scene) { _scene = scene; }
 
-    public ScheduledCall Invoke(Behaviour owner, string methodName, float delay) => new();
-    public ScheduledCall Schedule(Behaviour owner, Action action, float delay, bool unscaled = false) => new();
-    public void Cancel(Behaviour owner, string methodName) { }
-    public void CancelAll(Behaviour owner) { }
-    public bool IsPending(Behaviour owner, string methodName) => false;
-    internal void Advance(float scaledDt, float unscaledDt) { }
+    public int pendingCount => CountPending(_scaled) + CountPending(_unscaled);
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> of <paramref name="owner"/> after
+    /// <paramref name="delay"/> seconds of scaled time.</summary>
+    public ScheduledCall Invoke(Behaviour owner, string methodName, float delay)
+    {
+        var call = new ScheduledCall { owner = owner, methodName = methodName };
+        var method = MethodCache.GetAction(owner.GetType(), methodName);
+        if (method is null)
+        {
+            if (_reportedUnknown.Add((owner.GetType(), methodName)))
+                _scene.services.log.Warn($"Invoke: {owner.GetType().Name} has no method {methodName}()");
+            call.isCancelled = true;
+            return call;
+        }
+        call.byName = method;
+        Add(_scaled, call, _scaledNow + Math.Max(0f, delay));
+        return call;
+    }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds of scaled (or real) time, while
+    /// <paramref name="owner"/>'s object exists.</summary>
+    public ScheduledCall Schedule(Behaviour owner, Action action, float delay, bool unscaled = false)
+    {
+        var call = new ScheduledCall { owner = owner, action = action };
+        if (unscaled) Add(_unscaled, call, _unscaledNow + Math.Max(0f, delay));
+        else Add(_scaled, call, _scaledNow + Math.Max(0f, delay));
+        return call;
+    }
+
+    public void Cancel(Behaviour owner, string methodName)
+    {
+        CancelWhere(_scaled, owner, methodName);
+        CancelWhere(_unscaled, owner, methodName);
+    }
+
+    public void CancelAll(Behaviour owner)
+    {
+        CancelWhere(_scaled, owner, null);
+        CancelWhere(_unscaled, owner, null);
+    }
+
+    public bool IsPending(Behaviour owner, string methodName) =>
+        AnyPending(_scaled, owner, methodName) || AnyPending(_unscaled, owner, methodName);
+
+    internal void Advance(float scaledDt, float unscaledDt)
+    {
+        var limit = _nextSequence;
+        _scaledNow += scaledDt;
+        _unscaledNow += unscaledDt;
+        Run(_scaled, _scaledNow, limit);
+        Run(_unscaled, _unscaledNow, limit);
+    }
+
+    private void Add(List<ScheduledCall> list, ScheduledCall call, double due)
+    {
+        call.due = due;
+        call.sequence = _nextSequence++;
+        call.isPending = true;
+        // Kept sorted by due time; equal times keep their asking order.
+        int i = list.Count;
+        while (i > 0 && list[i - 1].due > due) i--;
+        list.Insert(i, call);
+    }
+
+    private static void Run(List<ScheduledCall> list, double now, long sequenceLimit)
+    {
+        int i = 0;
+        while (i < list.Count)
+        {
+            var call = list[i];
+            if (!call.isPending) { list.RemoveAt(i); continue; }
+            if (call.due > now) break;
+            if (call.sequence >= sequenceLimit) { i++; continue; }
+            list.RemoveAt(i);
+            var owner = call.owner!;
+            if (owner.gameObject is null || owner.gameObject.isDestroyed)
+            {
+                call.isPending = false;
+                call.isCancelled = true;
+                continue;
+            }
+            call.isPending = false;
+            call.isCompleted = true;
+            if (call.byName is not null) call.byName(owner);
+            else call.action!();
+        }
+    }
+
+    private static void CancelWhere(List<ScheduledCall> list, Behaviour owner, string? methodName)
+    {
+        foreach (var c in list)
+            if (c.isPending && c.owner == owner && (methodName is null || c.methodName == methodName)) c.Cancel();
+    }
+
+    private static bool AnyPending(List<ScheduledCall> list, Behaviour owner, string methodName)
+    {
+        foreach (var c in list)
+            if (c.isPending && c.owner == owner && c.methodName == methodName) return true;
+        return false;
+    }
+
+    private static int CountPending(List<ScheduledCall> list)
+    {
+        int n = 0;
+        foreach (var c in list) if (c.isPending) n++;
+        return n;
+    }
 }

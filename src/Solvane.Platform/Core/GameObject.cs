@@ -22,6 +22,8 @@ public sealed class GameObject
     public bool activeInHierarchy => _activeInHierarchy;
     /// <summary>Set once <see cref="Scene.Destroy"/> was asked for; the object leaves the scene at the end of the frame.</summary>
     public bool isDestroyed { get; internal set; }
+    /// <summary>Set when the object has actually left the scene (end of the frame it was destroyed in).</summary>
+    internal bool removed;
     public IReadOnlyList<Component> components => _components;
 
     public T AddComponent<T>() where T : Component, new()
@@ -43,7 +45,7 @@ public sealed class GameObject
 
     internal void AttachClonedComponents(GameObject template, Scene s)
     {
-        foreach (var c in _components) if (c is Behaviour b) s.Register(b);
+        for (int i = 0; i < _components.Count; i++) if (_components[i] is Behaviour b) s.Register(b);
     }
 
     internal void AddClonedComponent(Component c)
@@ -65,9 +67,13 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
     {
         if (GetComponent<T>() is { } own) return own;
-        foreach (var child in transform.children)
-            if ((includeInactive || child.gameObject._activeSelf) && child.gameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i).gameObject;
+            if ((includeInactive || child._activeSelf) && child.GetComponentInChildren<T>(includeInactive) is { } found)
                 return found;
+        }
         return null;
     }
 
@@ -75,9 +81,12 @@ public sealed class GameObject
     {
         foreach (var c in _components)
             if (c is T t) results.Add(t);
-        foreach (var child in transform.children)
-            if (includeInactive || child.gameObject._activeSelf)
-                child.gameObject.GetComponentsInChildren(results, includeInactive);
+        var tr = transform;
+        for (int i = 0; i < tr.childCount; i++)
+        {
+            var child = tr.GetChild(i).gameObject;
+            if (includeInactive || child._activeSelf) child.GetComponentsInChildren(results, includeInactive);
+        }
     }
 
     public void SetActive(bool value)
@@ -91,29 +100,47 @@ public sealed class GameObject
     {
         var parent = transform.parent;
         var now = _activeSelf && !isDestroyed && (parent is null ? scene.Contains(this) : parent.gameObject._activeInHierarchy);
-        if (now == _activeInHierarchy)
-        {
-            if (now) foreach (var child in transform.children) child.gameObject.RefreshActiveInHierarchy();
-            return;
-        }
+        if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         // Enable runs parent first, disable runs children first, so each mirrors the other.
         if (now)
         {
             NotifyComponents(true);
-            foreach (var child in transform.children.ToArray()) child.gameObject.RefreshActiveInHierarchy();
+            RefreshChildren();
         }
         else
         {
-            foreach (var child in transform.children.ToArray()) child.gameObject.RefreshActiveInHierarchy();
+            RefreshChildren();
             NotifyComponents(false);
+        }
+    }
+
+    // Handlers may re-parent children while we walk them, so walk a snapshot (pooled: toggling objects must not allocate).
+    private void RefreshChildren()
+    {
+        var children = transform.children;
+        int n = children.Count;
+        if (n == 0) return;
+        var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
+        try
+        {
+            for (int i = 0; i < n; i++) snapshot[i] = children[i];
+            for (int i = 0; i < n; i++) snapshot[i].gameObject.RefreshActiveInHierarchy();
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 
     private void NotifyComponents(bool active)
     {
-        foreach (var c in _components.ToArray())
+        // Components are never removed, so a count taken now stays valid; ones added by a handler got their own call.
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
         {
+            var c = _components[i];
             if (c is Behaviour b) scene.ActivationChanged(b, active);
             else if (c is IActivationAware aware)
             {

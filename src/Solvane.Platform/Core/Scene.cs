@@ -18,7 +18,8 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Behaviour> _behaviours = new();
-    private readonly List<Behaviour> _startQueue = new();
+    private List<Behaviour> _startQueue = new();
+    private List<Behaviour> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
     private int _nextCreationOrder;
 
@@ -62,7 +63,8 @@ public sealed class Scene
         var map = new CloneMap();
         var clone = CloneTree(template, map);
         CopyComponents(template, clone, map);
-        if (parent is null) AddRoot(clone); else clone.transform.SetParent(parent);
+        // Attached without activation: nothing may awaken before the whole copy is registered.
+        if (parent is null) AddRoot(clone); else clone.transform.SetParentSilently(parent);
         // Behaviours register, and so awaken, only now that every reference in the copy points into the copy.
         AttachBehaviours(template, clone);
         clone.RefreshActiveInHierarchy();
@@ -118,11 +120,20 @@ public sealed class Scene
     }
 
     /// <summary>Marks an object and its subtree for removal at the end of the frame. Its delayed calls and tweens are dropped then.</summary>
+    /// <remarks>From the call on the object and its subtree report <see cref="GameObject.isDestroyed"/>, get no more
+    /// updates, triggers or delayed calls; OnDisable and OnDestroy run when the frame ends.</remarks>
     public void Destroy(GameObject go)
     {
         if (go.isDestroyed) return;
-        go.isDestroyed = true;
+        MarkDestroyed(go);
         _destroyQueue.Add(go);
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.isDestroyed = true;
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) MarkDestroyed(t.GetChild(i).gameObject);
     }
 
     public GameObject? FindWithTag(string tag)
@@ -134,9 +145,10 @@ public sealed class Scene
 
     private static GameObject? FindTag(GameObject go, string tag)
     {
-        if (go.activeInHierarchy && go.tag == tag) return go;
-        foreach (var c in go.transform.children)
-            if (FindTag(c.gameObject, tag) is { } found) return found;
+        if (go.activeInHierarchy && !go.isDestroyed && go.tag == tag) return go;
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (FindTag(t.GetChild(i).gameObject, tag) is { } found) return found;
         return null;
     }
 
@@ -183,30 +195,31 @@ public sealed class Scene
     {
         if (_startQueue.Count == 0) return;
         // Starts may create more behaviours; those wait for the next frame.
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var b in batch)
+        (_startQueue, _startBatch) = (_startBatch, _startQueue);
+        foreach (var b in _startBatch)
         {
             if (b.started) continue;
             if (!b.isActiveAndEnabled) continue; // re-queued when it becomes active
             b.started = true;
             b.Start();
         }
+        _startBatch.Clear();
     }
 
     private void RemoveDestroyed()
     {
         if (_destroyQueue.Count == 0) return;
-        var batch = _destroyQueue.ToArray();
+        // OnDestroy may destroy more; those go in the same sweep.
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
-        foreach (var go in batch) DestroyNow(go);
-        _behaviours.RemoveAll(b => b.gameObject.isDestroyed);
+        _behaviours.RemoveAll(static b => b.gameObject.removed);
     }
 
     private void DestroyNow(GameObject go)
     {
+        if (go.removed) return; // already gone with a destroyed ancestor
         go.isDestroyed = true;
-        go.RefreshActiveInHierarchy(); // runs OnDisable down the subtree
+        go.RefreshActiveInHierarchy(); // runs OnDisable down the subtree, children first
         CallOnDestroy(go);
         if (go.transform.parent is null) RemoveRoot(go);
         else go.transform.DetachForDestroy();
@@ -215,18 +228,23 @@ public sealed class Scene
     private void CallOnDestroy(GameObject go)
     {
         go.isDestroyed = true;
-        foreach (var child in go.transform.children) CallOnDestroy(child.gameObject);
-        foreach (var c in go.components)
+        go.removed = true;
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) CallOnDestroy(t.GetChild(i).gameObject);
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             tweens.KillComponent(c);
             if (c is Behaviour b)
             {
                 delayedCalls.CancelAll(b);
-                b.OnDestroy();
+                if (b.awoken) b.OnDestroy();
             }
             else if (c is IDestroyAware d) d.OnDestroyed();
         }
-        tweens.KillComponent(go.transform);
+        tweens.KillComponent(t);
+        tweens.KillComponent(go);
     }
 
     // ---- bookkeeping used by GameObject and Transform ----
@@ -279,11 +297,3 @@ public interface IDestroyAware
     void OnDestroyed();
 }
 
-/// <summary>The world camera: an orthographic view centred on <see cref="position"/>.</summary>
-public sealed class Camera
-{
-    public System.Numerics.Vector3 position { get; set; }
-    /// <summary>Half the view height in world units.</summary>
-    public float orthographicSize { get; set; } = 1.35f;
-    public Color backgroundColor { get; set; } = Color.black;
-}

@@ -2,11 +2,40 @@ using System.Numerics;
 
 namespace Solvane.Platform;
 
-/// <summary>A box on an object, in its local space (offset and size in world units at scale 1).</summary>
-public abstract class Collider : Component
+/// <summary>A box on an object, in its local space (offset and size in world units at scale 1). Rotation is ignored:
+/// boxes stay axis-aligned.</summary>
+public abstract class Collider : Component, IActivationAware
 {
+    private bool _enabled = true;
+    internal bool registered;
+
     public Vector2 offset { get; set; }
     public Vector2 size { get; set; } = Vector2.One;
+
+    /// <summary>A disabled collider takes no part in overlaps (a body that is disabled leaves every box it was in).</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set => _enabled = value;
+    }
+
+    public string tag => gameObject.tag;
+
+    /// <summary>The box in world space: position + offset × lossy scale, size × |lossy scale|.</summary>
+    public void GetWorldBox(out Vector2 min, out Vector2 max)
+    {
+        var t = transform;
+        var scale = t.lossyScale;
+        var s2 = new Vector2(scale.X, scale.Y);
+        var p = t.position;
+        var centre = new Vector2(p.X, p.Y) + offset * s2;
+        var half = size * Vector2.Abs(s2) * 0.5f;
+        min = centre - half;
+        max = centre + half;
+    }
+
+    void IActivationAware.OnActivated() => scene.triggers.Register(this);
+    void IActivationAware.OnDeactivated() => scene.triggers.Unregister(this);
 }
 
 /// <summary>The body of a unit: what trigger boxes detect.</summary>
@@ -14,12 +43,12 @@ public sealed class BodyCollider : Collider { }
 
 /// <summary>A trigger area: reports <see cref="Behaviour.OnTriggerEnter"/>/<see cref="Behaviour.OnTriggerExit"/>
 /// to the behaviours of its own object when a <see cref="BodyCollider"/> starts or stops overlapping it.</summary>
-public sealed class BoxTrigger : Collider { }
-
-/// <summary>Overlap test once a frame. TODO(platform): implement.</summary>
-public sealed class TriggerSystem
+public sealed class BoxTrigger : Collider
 {
-    private readonly Scene _scene;
-    internal TriggerSystem(Scene scene) { _scene = scene; }
-    internal void Pass() { }
+    /// <summary>Bodies inside the box as of the last trigger pass.</summary>
+    internal readonly List<BodyCollider> contacts = new();
+    internal readonly List<BodyCollider> scratch = new();
+
+    public int contactCount => contacts.Count;
+    public BodyCollider GetContact(int index) => contacts[index];
 }

@@ -12,35 +12,129 @@ public enum Ease
 
 public enum LoopType { Restart, Yoyo }
 
-/// <summary>Handle of one running tween. TODO(platform): implement.</summary>
+/// <summary>Handle of one tween. A handle belongs to one tween for ever (handles are not pooled), so keeping one after
+/// the tween ended is harmless: it just reports the end state.</summary>
+/// <remarks>
+/// The start value is read when the tween begins, after its delay. A tween ends in one of two ways: it completes
+/// (<see cref="isComplete"/>: the final value was written, then <see cref="OnComplete"/> ran once), or it is killed
+/// (<see cref="isKilled"/>: it stops where it is and no callback runs, unless killed with <c>complete: true</c>, which
+/// counts as completing).
+/// </remarks>
 public sealed class Tween
 {
+    internal TweenEngine? engine;
+    internal TweenAccessor accessor = null!;
+    internal Delegate? getter;
+    internal Delegate? setter;
+    internal string? key;
+    internal Vector4 from;
+    internal Vector4 to;
+    internal Vector4 requestedEnd;
+    internal bool isAngle;
+    internal float duration;
+    internal float delayLeft;
+    internal float elapsed;
+    internal long completedLoops;
+    internal bool started;
+    internal Ease ease = Ease.OutQuad;
+    internal int loops = 1;
+    internal LoopType loopType;
+    internal bool unscaled;
+    private Action? _onComplete;
+
     public object? target { get; internal set; }
     public bool isActive { get; internal set; }
     public bool isComplete { get; internal set; }
-    public Tween SetEase(Ease ease) => this;
-    public Tween SetDelay(float seconds) => this;
-    /// <summary>-1 loops for ever.</summary>
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) => this;
+    public bool isKilled { get; private set; }
+    public float delay { get; private set; }
+
+    public Tween SetEase(Ease ease) { this.ease = ease; return this; }
+
+    /// <summary>Waits <paramref name="seconds"/> before starting; the delay is not repeated by loops.</summary>
+    public Tween SetDelay(float seconds)
+    {
+        delay = Math.Max(0f, seconds);
+        if (!started) delayLeft = delay;
+        return this;
+    }
+
+    /// <summary>Plays <paramref name="loops"/> times in all; -1 loops for ever. Yoyo plays every second run backwards.</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        this.loops = loops < 0 ? -1 : Math.Max(1, loops);
+        loopType = type;
+        return this;
+    }
+
     /// <summary>Runs on unscaled (real) time instead of game time.</summary>
-    public Tween SetUnscaled(bool unscaled = true) => this;
-    public Tween OnComplete(Action callback) => this;
-    public void Kill(bool complete = false) { }
-}
+    public Tween SetUnscaled(bool unscaled = true) { this.unscaled = unscaled; return this; }
 
-public sealed class TweenEngine
-{
-    private readonly Scene _scene;
-    internal TweenEngine(Scene scene) { _scene = scene; }
+    /// <summary>Called once, after the final value has been written. Never called for a tween killed without completing.</summary>
+    public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
 
-    public Tween To(object target, Func<float> get, Action<float> set, float end, float duration) => new();
-    public Tween To(object target, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) => new();
-    public Tween To(object target, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) => new();
-    public Tween To(object target, Func<Color> get, Action<Color> set, Color end, float duration) => new();
-    /// <summary>Kills every tween of <paramref name="target"/>; with <paramref name="complete"/> they jump to their end first.</summary>
-    public int Kill(object target, bool complete = false) => 0;
-    public int activeCount => 0;
+    /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its final value and completes.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!isActive) return;
+        if (complete)
+        {
+            if (!started) Begin();
+            Finish();
+            return;
+        }
+        isKilled = true;
+        isActive = false;
+        engine?.Ended();
+    }
 
-    internal void Advance(float scaledDt, float unscaledDt) { }
-    internal void KillComponent(object target) => Kill(target);
+    internal void Step(float dt)
+    {
+        if (delayLeft > 0f)
+        {
+            delayLeft -= dt;
+            if (delayLeft > 0f) return;
+            dt = -delayLeft;
+            delayLeft = 0f;
+        }
+        if (!started) Begin();
+        if (duration <= 0f) { Finish(); return; }
+        elapsed += dt;
+        if (elapsed >= duration)
+        {
+            var runs = (long)(elapsed / duration);
+            if (loops != -1 && completedLoops + runs >= loops) { Finish(); return; }
+            completedLoops += runs;
+            elapsed = MathF.Max(0f, elapsed - runs * duration);
+        }
+        var p = elapsed / duration;
+        if (loopType == LoopType.Yoyo && (completedLoops & 1) == 1) p = 1f - p;
+        Write(Vector4.Lerp(from, to, Easing.Evaluate(ease, p)));
+    }
+
+    private void Begin()
+    {
+        started = true;
+        from = accessor.Get(this);
+        to = requestedEnd;
+        if (isAngle)
+        {
+            // Shortest way round: never turn more than half a circle.
+            var delta = ((requestedEnd.X - from.X) % 360f + 540f) % 360f - 180f;
+            to = new Vector4(from.X + delta, 0f, 0f, 0f);
+        }
+    }
+
+    private void Finish()
+    {
+        var endsBackwards = loopType == LoopType.Yoyo && loops != -1 && loops % 2 == 0;
+        Write(endsBackwards ? from : requestedEnd);
+        isActive = false;
+        isComplete = true;
+        engine?.Ended();
+        var callback = _onComplete;
+        _onComplete = null;
+        callback?.Invoke();
+    }
+
+    private void Write(Vector4 value) => accessor.Set(this, value);
 }

@@ -2,27 +2,321 @@ using System.Numerics;
 
 namespace Solvane.Platform;
 
-/// <summary>Input as data: the host (or a test) queues events; the scene dispatches them at the start of the next frame.
-/// TODO(platform): implement hit testing.</summary>
+/// <summary>Input as data: the host (or a test) queues events; the scene dispatches them at the start of the next frame.</summary>
+/// <remarks>
+/// Hit testing looks at screen canvases from the one drawn last (highest <see cref="Canvas.sortingOrder"/>, then later in
+/// the tree) and, inside a canvas, from the node drawn last (children after their parent, later siblings after earlier
+/// ones). The first enabled <see cref="Image"/> with <see cref="Image.raycastTarget"/> under the point on an active object
+/// catches it; a <see cref="CanvasGroup"/> that does not block raycasts hides its whole subtree from hits, and a
+/// <see cref="ScrollRect"/> hides the parts of its content outside its own rectangle. A press is released as a click on
+/// the <see cref="Button"/> of the caught object or its nearest ancestor when the release is on that same button, the
+/// pointer has not dragged, the button is interactable and every CanvasGroup above it is interactable. A pointer that
+/// moves more than <see cref="DragThreshold"/> canvas units is dragging: it scrolls the nearest ScrollRect above the pressed
+/// object (clamped to its content) and calls the <see cref="IDragHandler"/>s there instead of clicking.
+/// </remarks>
 public sealed class InputQueue
 {
+    /// <summary>Canvas units the pointer may wander while pressed before the press becomes a drag.</summary>
+    public const float DragThreshold = 4f;
+    /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
+    public const float WheelStep = 24f;
+
+    private enum Kind { Down, Move, Up, Press, Wheel }
+
+    private readonly record struct InputEvent(Kind kind, Vector2 point, Button? button = null, float amount = 0f);
+
     private readonly Scene _scene;
+    private List<InputEvent> _queue = new();
+    private List<InputEvent> _dispatching = new();
+    private readonly List<Canvas> _canvases = new();
+
+    private GameObject? _pressed;
+    private Button? _pressedButton;
+    private Canvas? _pressedCanvas;
+    private Vector2 _pressCanvasPoint;
+    private Vector2 _lastCanvasPoint;
+    private bool _dragging;
+
     internal InputQueue(Scene scene) { _scene = scene; }
 
     /// <summary>Pointer position in screen pixels (y down), as the host last saw it.</summary>
     public Vector2 pointerPosition { get; set; }
     public bool pointerHeld { get; private set; }
+    /// <summary>The world point under the pointer, through the main camera.</summary>
+    public Vector2 pointerWorldPosition => _scene.mainCamera.ScreenToWorld(pointerPosition, _scene.screenWidth, _scene.screenHeight);
+    /// <summary>True while the held pointer is dragging (it will not click).</summary>
+    public bool isDragging => _dragging;
 
-    public void PointerDown(Vector2 screenPoint) { }
-    public void PointerMove(Vector2 screenPoint) { }
-    public void PointerUp(Vector2 screenPoint) { }
+    public void PointerDown(Vector2 screenPoint) { pointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Down, screenPoint)); }
+    public void PointerMove(Vector2 screenPoint) { pointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Move, screenPoint)); }
+    public void PointerUp(Vector2 screenPoint) { pointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Up, screenPoint)); }
     /// <summary>A down and an up at one point.</summary>
     public void Tap(Vector2 screenPoint) { PointerDown(screenPoint); PointerUp(screenPoint); }
-    /// <summary>Presses the button on the object at <paramref name="path"/>, as a tap on it would.</summary>
-    public void Press(Button button) { }
+    /// <summary>Presses <paramref name="button"/> as a tap on it would, when a tap could reach it (active, interactable,
+    /// not hidden from raycasts by a fade group); whatever lies over it is not considered.</summary>
+    public void Press(Button button) => _queue.Add(new InputEvent(Kind.Press, default, button));
+    /// <summary>Mouse wheel at the pointer: positive notches scroll toward the top (or left).</summary>
+    public void Scroll(float notches) => _queue.Add(new InputEvent(Kind.Wheel, pointerPosition, amount: notches));
     /// <summary>The menu button key (Escape on the desktop).</summary>
     public void Back() => backPressed?.Invoke();
     public event Action? backPressed;
 
-    internal void Dispatch() { }
+    /// <summary>The object whose image would catch a tap at <paramref name="screenPoint"/>, or null.</summary>
+    public GameObject? HitTest(Vector2 screenPoint) => HitTest(screenPoint, out _, out _);
+
+    /// <summary>Whether a tap could click <paramref name="button"/> (ignoring what covers it).</summary>
+    public static bool CanClick(Button button)
+    {
+        if (!button.interactable || !button.gameObject.activeInHierarchy || button.gameObject.isDestroyed) return false;
+        for (var t = button.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<CanvasGroup>() is { } g && (!g.interactable || !g.blocksRaycasts)) return false;
+        return true;
+    }
+
+    internal void Dispatch()
+    {
+        if (_queue.Count == 0) return;
+        // Events raised by handlers wait for the next frame.
+        (_queue, _dispatching) = (_dispatching, _queue);
+        for (int i = 0; i < _dispatching.Count; i++)
+        {
+            var e = _dispatching[i];
+            switch (e.kind)
+            {
+                case Kind.Down: Down(e.point); break;
+                case Kind.Move: Move(e.point); break;
+                case Kind.Up: Up(e.point); break;
+                case Kind.Press: if (e.button is { } b && CanClick(b)) b.Click(); break;
+                case Kind.Wheel: Wheel(e.point, e.amount); break;
+            }
+        }
+        _dispatching.Clear();
+    }
+
+    private void Down(Vector2 screen)
+    {
+        pointerHeld = true;
+        _dragging = false;
+        _pressed = HitTest(screen, out var canvas, out var canvasPoint);
+        _pressedCanvas = canvas;
+        _pressCanvasPoint = _lastCanvasPoint = canvasPoint;
+        _pressedButton = _pressed is null ? null : FindUp<Button>(_pressed);
+        if (_pressed is not null)
+        {
+            var target = FindHandler<IPointerDownHandler>(_pressed);
+            if (target is not null) ForEachHandler<IPointerDownHandler>(target, h => h.OnPointerDown(canvasPoint));
+        }
+    }
+
+    private void Move(Vector2 screen)
+    {
+        if (!pointerHeld || _pressed is null) return;
+        var p = ToCanvas(_pressedCanvas, screen);
+        var delta = p - _lastCanvasPoint;
+        _lastCanvasPoint = p;
+        if (!_dragging && Vector2.Distance(p, _pressCanvasPoint) > DragThreshold)
+        {
+            _dragging = true;
+            delta = p - _pressCanvasPoint; // the drag starts where the press did
+        }
+        if (!_dragging || delta == Vector2.Zero) return;
+        if (FindUp<ScrollRect>(_pressed) is { } scroll) ScrollBy(scroll, delta);
+        var target = FindHandler<IDragHandler>(_pressed);
+        if (target is not null) ForEachHandler<IDragHandler>(target, h => h.OnDrag(delta));
+    }
+
+    private void Up(Vector2 screen)
+    {
+        if (!pointerHeld) return;
+        Move(screen);
+        pointerHeld = false;
+        var pressed = _pressed;
+        var button = _pressedButton;
+        var dragged = _dragging;
+        _pressed = null;
+        _pressedButton = null;
+        _dragging = false;
+        if (pressed is null) return;
+        var p = ToCanvas(_pressedCanvas, screen);
+        var target = FindHandler<IPointerUpHandler>(pressed);
+        if (target is not null) ForEachHandler<IPointerUpHandler>(target, h => h.OnPointerUp(p));
+        if (dragged || button is null) return;
+        var released = HitTest(screen, out _, out _);
+        if (released is not null && FindUp<Button>(released) == button && CanClick(button)) button.Click();
+    }
+
+    private void Wheel(Vector2 screen, float notches)
+    {
+        var hit = HitTest(screen, out _, out _);
+        if (hit is not null && FindUp<ScrollRect>(hit) is { } scroll)
+            ScrollBy(scroll, new Vector2(notches * WheelStep, -notches * WheelStep));
+    }
+
+    private Vector2 ToCanvas(Canvas? canvas, Vector2 screen) =>
+        UiLayout.ScreenToCanvas(canvas, screen, _scene.screenWidth, _scene.screenHeight);
+
+    // ---- hit testing ----
+
+    private GameObject? HitTest(Vector2 screen, out Canvas? canvas, out Vector2 canvasPoint)
+    {
+        CollectCanvases();
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var c = _canvases[i];
+            var p = ToCanvas(c, screen);
+            UiLayout.Resolve(c.transform, out var map, out var min, out var size);
+            if (HitNode(c.transform, map, min, size, p) is { } hit)
+            {
+                canvas = c;
+                canvasPoint = p;
+                return hit;
+            }
+        }
+        canvas = _canvases.Count > 0 ? _canvases[^1] : null;
+        canvasPoint = ToCanvas(canvas, screen);
+        return null;
+    }
+
+    private static GameObject? HitNode(Transform t, UiAffine map, Vector2 min, Vector2 size, Vector2 p)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy || go.isDestroyed) return null;
+        if (go.GetComponent<CanvasGroup>() is { blocksRaycasts: false }) return null;
+        var rect = UiRect.FromCorners(map.Apply(min), map.Apply(min + size));
+        var clipsChildren = go.GetComponent<ScrollRect>() is not null && !rect.Contains(p);
+        if (!clipsChildren)
+        {
+            for (int i = t.childCount - 1; i >= 0; i--)
+            {
+                var child = t.GetChild(i);
+                if (child.gameObject.GetComponent<Canvas>() is { mode: CanvasMode.World }) continue;
+                UiLayout.Child(child, map, min, size, out var cMap, out var cMin, out var cSize);
+                if (HitNode(child, cMap, cMin, cSize, p) is { } hit) return hit;
+            }
+        }
+        if (go.GetComponent<Image>() is { enabled: true, raycastTarget: true } && rect.Contains(p)) return go;
+        return null;
+    }
+
+    /// <summary>Active screen canvases in drawing order: by sorting order, ties in tree order. A canvas inside another
+    /// belongs to the outer one's tree.</summary>
+    private void CollectCanvases()
+    {
+        _canvases.Clear();
+        var roots = _scene.roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform);
+        // Insertion sort: stable, allocation-free, and the list is short.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].sortingOrder > c.sortingOrder) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private void Collect(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        if (go.GetComponent<Canvas>() is { } c)
+        {
+            if (c.mode == CanvasMode.Screen) _canvases.Add(c);
+            return;
+        }
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i));
+    }
+
+    private static T? FindUp<T>(GameObject go) where T : class
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<T>() is { } found) return found;
+            if (t.gameObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    /// <summary>The object that handles an event: the hit object or its nearest ancestor with a behaviour that implements it.</summary>
+    private static GameObject? FindHandler<T>(GameObject go) where T : class
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+        {
+            var components = t.gameObject.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour { isActiveAndEnabled: true } and T) return t.gameObject;
+            if (t.gameObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static void ForEachHandler<T>(GameObject go, Action<T> call) where T : class
+    {
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { isActiveAndEnabled: true } b && b is T handler) call(handler);
+    }
+
+    // ---- scrolling ----
+
+    /// <summary>Moves a scroll list's content by a canvas-space delta, kept so the content covers the view: its top (left)
+    /// edge never comes below (right of) the view's, its bottom (right) never above (left of) it; content smaller than the
+    /// view stays at the top (left). Updates <see cref="ScrollRect.scrollPosition"/>.</summary>
+    public static void ScrollBy(ScrollRect scroll, Vector2 delta)
+    {
+        if (scroll.content is not { } content) return;
+        var view = UiLayout.GetCanvasRect(scroll.transform);
+        var rect = UiLayout.GetCanvasRect(content.transform);
+        float dx = 0f, dy = 0f;
+        if (scroll.vertical)
+        {
+            dy = rect.height <= view.height
+                ? view.yMax - rect.yMax
+                : Math.Clamp(delta.Y, view.yMax - rect.yMax, view.yMin - rect.yMin);
+        }
+        if (scroll.horizontal)
+        {
+            dx = rect.width <= view.width
+                ? view.xMin - rect.xMin
+                : Math.Clamp(delta.X, view.xMax - rect.xMax, view.xMin - rect.xMin);
+        }
+        if (dx == 0f && dy == 0f) return;
+        var parentScale = ParentScale(content.transform);
+        var pos = content.anchoredPosition;
+        content.anchoredPosition = new Vector2(pos.X + dx / parentScale.X, pos.Y + dy / parentScale.Y);
+        var moved = UiLayout.GetCanvasRect(content.transform);
+        if (scroll.vertical)
+            scroll.SetPositionSilently(moved.height > view.height ? Math.Clamp((moved.yMax - view.yMax) / (moved.height - view.height), 0f, 1f) : 0f);
+        else if (scroll.horizontal)
+            scroll.SetPositionSilently(moved.width > view.width ? Math.Clamp((view.xMin - moved.xMin) / (moved.width - view.width), 0f, 1f) : 0f);
+    }
+
+    /// <summary>Moves a scroll list's content to <paramref name="position"/> (0 top or left, 1 bottom or right).</summary>
+    internal static void ScrollTo(ScrollRect scroll, float position)
+    {
+        if (scroll.content is not { } content) { scroll.SetPositionSilently(position); return; }
+        var view = UiLayout.GetCanvasRect(scroll.transform);
+        var rect = UiLayout.GetCanvasRect(content.transform);
+        var delta = Vector2.Zero;
+        if (scroll.vertical)
+        {
+            var top = view.yMax + position * MathF.Max(0f, rect.height - view.height);
+            delta.Y = top - rect.yMax;
+        }
+        if (scroll.horizontal && !scroll.vertical)
+        {
+            var left = view.xMin - position * MathF.Max(0f, rect.width - view.width);
+            delta.X = left - rect.xMin;
+        }
+        ScrollBy(scroll, delta);
+        if (delta == Vector2.Zero) scroll.SetPositionSilently(position);
+    }
+
+    private static Vector2 ParentScale(Transform t)
+    {
+        if (t.parent is null) return Vector2.One;
+        UiLayout.Resolve(t.parent, out var map, out _, out _);
+        var s = map.scale;
+        return new Vector2(s.X == 0f ? 1f : s.X, s.Y == 0f ? 1f : s.Y);
+    }
 }

@@ -91,11 +91,26 @@ public sealed class CanvasGroup : Component
 /// <summary>A scrollable list: its <see cref="content"/> child moves within this rectangle, which clips it.</summary>
 public sealed class ScrollRect : Component
 {
+    private float _scrollPosition;
+
     public RectTransform? content { get; set; }
     public bool vertical { get; set; } = true;
     public bool horizontal { get; set; }
-    /// <summary>0 = top (or left), 1 = bottom (or right).</summary>
-    public float scrollPosition { get; set; }
+
+    /// <summary>0 = top (or left), 1 = bottom (or right). Setting it moves the content there.</summary>
+    [NotCloned]
+    public float scrollPosition
+    {
+        get => _scrollPosition;
+        set
+        {
+            var p = Math.Clamp(value, 0f, 1f);
+            if (content is null || gameObject is null) { _scrollPosition = p; return; }
+            InputQueue.ScrollTo(this, p);
+        }
+    }
+
+    internal void SetPositionSilently(float p) => _scrollPosition = p;
 }
 
 /// <summary>Behaviours implementing these receive pointer events on their object's rectangle.</summary>

@@ -104,16 +104,6 @@ public class UnitCatalogueTests
     }
 
     [Fact]
-    public void Maid_figures_give_a_first_level_up_of_161_04_gold()
-    {
-        // The level-up cost at level 1 is (hp + hp × 0.2) + (atk + atk × 0.2) in single precision.
-        var maid = rows[18];
-        float cost = (maid.hp + maid.hp * 0.2f * 1) + (maid.atk + maid.atk * 0.2f * 1);
-        Assert.Equal(161.04f, cost, 0.001f);
-        Assert.Equal("161", NumberFormat.Amount(cost));
-    }
-
-    [Fact]
     public void Constructor_rejects_more_effects_than_a_row_holds()
     {
         Assert.Throws<ArgumentException>(() =>

@@ -1,0 +1,116 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
+
+namespace Solvane.Bench;
+
+/// <summary>One scene frame: behaviours updating, tweens running, animators and trigger boxes of a battle-sized field.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class PlatformBenchmarks
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    private Scene _busy = null!;
+    private Scene _battle = null!;
+
+    private sealed class Drifter : Behaviour
+    {
+        public float speed = 0.1f;
+        protected internal override void Update()
+        {
+            var p = transform.localPosition;
+            p.X += speed * time.deltaTime;
+            if (p.X > 5f) p.X = -5f;
+            transform.localPosition = p;
+        }
+    }
+
+    private sealed class Unit : Behaviour
+    {
+        public int hits;
+        public int contacts;
+        public void AttackHit() => hits++;
+        protected internal override void OnTriggerEnter(Collider other) => contacts++;
+        protected internal override void OnTriggerExit(Collider other) => contacts--;
+    }
+
+    private static GameServices Services()
+    {
+        var log = new MemoryLog();
+        return new GameServices
+        {
+            store = new MemoryStore(),
+            localization = new Localization(_ => null, log),
+            sound = new SilentSound(),
+            music = new SilentMusic(),
+            ads = new NoAds(),
+            links = new NoLinks(log),
+            random = new RandomSource(1),
+            log = log,
+            animations = new AnimationLibrary(),
+        };
+    }
+
+    private static AnimationSet UnitSet() => new()
+    {
+        name = "Unit",
+        defaultState = "Attack",
+        speedParameter = "Speed",
+        states = new Dictionary<string, AnimationClip>
+        {
+            ["Attack"] = new()
+            {
+                name = "Attack", length = 0.8f, loop = true,
+                frames = [new(0f, "a0"), new(0.2f, "a1"), new(0.4f, "a2"), new(0.6f, "a3")],
+                events = [new(0.4f, "AttackHit")],
+            },
+        },
+    };
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _busy = new Scene(Services());
+        var root = _busy.CreateObject("root");
+        for (int i = 0; i < 200; i++)
+        {
+            var go = _busy.CreateObject("d" + i, root.transform);
+            go.AddComponent<Drifter>().speed = 0.05f + i * 0.001f;
+            var sprite = go.AddComponent<SpriteRenderer>();
+            if (i % 2 == 0)
+            {
+                go.transform.ScaleTo(1.2f, 0.5f + i * 0.01f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+                sprite.FadeTo(0.2f, 0.7f).SetLoops(-1, LoopType.Yoyo);
+            }
+        }
+
+        _battle = new Scene(Services());
+        var set = UnitSet();
+        for (int i = 0; i < 18; i++)
+        {
+            var go = _battle.CreateObject("u" + i);
+            go.tag = i < 9 ? "Player" : "Enemy";
+            go.transform.position = new Vector3(i < 9 ? -0.3f * i : 0.3f * (i - 8), 0, 0);
+            go.AddComponent<SpriteRenderer>();
+            go.AddComponent<Unit>();
+            go.AddComponent<BodyCollider>().size = new Vector2(0.2f, 0.3f);
+            var reach = _battle.CreateObject("reach", go.transform);
+            reach.AddComponent<BoxTrigger>().size = new Vector2(0.6f, 0.3f);
+            reach.AddComponent<Unit>();
+            var a = go.AddComponent<Animator>();
+            a.set = set;
+            a.SetFloat("Speed", 1f + i * 0.05f);
+            go.transform.LocalMoveYTo(0.05f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        }
+        // Warm every lazily built cache before measuring.
+        for (int i = 0; i < 120; i++) { _busy.Step(FrameSeconds); _battle.Step(FrameSeconds); }
+    }
+
+    [Benchmark]
+    public void Frame_200Behaviours_100Tweens() => _busy.Step(FrameSeconds);
+
+    [Benchmark]
+    public void Frame_18Units_AnimatorsTriggers() => _battle.Step(FrameSeconds);
+}

@@ -1,0 +1,31 @@
+using Solvane.Desktop.Hosting;
+
+namespace Solvane.Desktop.Cli;
+
+internal static class GameLauncher
+{
+    public static int Run(LaunchOptions options)
+    {
+        HostRuntime runtime;
+        try
+        {
+            runtime = HostRuntime.Create(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"solvane: cannot use the data directory: {e.Message}");
+            return 2;
+        }
+        using (runtime)
+        {
+            using var game = new DesktopGame(options, runtime);
+            game.Run();
+            if (options.screenshotPath is not null && !File.Exists(options.screenshotPath))
+            {
+                Console.Error.WriteLine("solvane: the screenshot was not written.");
+                return 1;
+            }
+        }
+        return 0;
+    }
+}

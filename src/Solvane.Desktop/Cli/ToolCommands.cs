@@ -1,0 +1,47 @@
+using System.CommandLine;
+
+namespace Solvane.Desktop.Cli;
+
+/// <summary>The headless tools: fight a wave, write the art contact sheet, export the sounds.</summary>
+internal static class ToolCommands
+{
+    public static Command Sim(Option<string?> dataDir, Option<int?> seed)
+    {
+        var wave = new Option<int>("--wave") { Description = "Wave number (1-100)", Required = true };
+        var difficulty = new Option<int>("--difficulty") { Description = "0 NORMAL, 1 HARD, 2 VERYHARD", DefaultValueFactory = _ => 0 };
+        var line = new Option<string?>("--line") { Description = "File with the player's battle line" };
+        var runs = new Option<int>("--runs") { Description = "Battles to fight", DefaultValueFactory = _ => 1 };
+        var json = new Option<bool>("--json") { Description = "Print the outcome as JSON" };
+        var cmd = new Command("sim", "Fight a wave headless and print the outcome") { wave, difficulty, line, runs, json };
+        cmd.SetAction(r =>
+        {
+            Console.Error.WriteLine("solvane sim: the battle simulator is not part of this build yet.");
+            return 3;
+        });
+        return cmd;
+    }
+
+    public static Command Art()
+    {
+        var sheet = new Option<string>("--sheet") { Description = "PNG file for the contact sheet", Required = true };
+        var cmd = new Command("art", "Write a contact sheet of every generated picture") { sheet };
+        cmd.SetAction(r =>
+        {
+            Console.Error.WriteLine("solvane art: the contact sheet is not part of this build yet.");
+            return 3;
+        });
+        return cmd;
+    }
+
+    public static Command Sounds()
+    {
+        var outDir = new Option<string>("--out") { Description = "Directory for the WAV files", Required = true };
+        var cmd = new Command("sounds", "Write every synthesized sound as a WAV file") { outDir };
+        cmd.SetAction(r =>
+        {
+            Console.Error.WriteLine("solvane sounds: the sound export is not part of this build yet.");
+            return 3;
+        });
+        return cmd;
+    }
+}

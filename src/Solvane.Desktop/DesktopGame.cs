@@ -1,0 +1,305 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Solvane.Desktop.Audio;
+using Solvane.Desktop.Hosting;
+using Solvane.Desktop.Rendering;
+using Solvane.Game;
+using Solvane.Platform;
+using NVector2 = System.Numerics.Vector2;
+using Color = Microsoft.Xna.Framework.Color;
+
+namespace Solvane.Desktop;
+
+/// <summary>The window: paces the 60 Hz game step by sleeping, feeds mouse and keys into the scene, draws it letterboxed
+/// at 16:9, and keeps the window placement for the next run.</summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public const int DesignWidth = 1600;
+    public const int DesignHeight = 900;
+    public const string Title = "Solvane";
+    /// <summary>While unfocused or minimised the game still advances every tick, but wakes and draws only this often.</summary>
+    public const int UnfocusedWakesPerSecond = 4;
+    private const int UnfocusedTicksPerWake = FramePacer.TicksPerSecond / UnfocusedWakesPerSecond;
+    private const float StepSeconds = (float)FramePacer.TickSeconds;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly HostRuntime _runtime;
+    private readonly FramePacer _pacer = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private SpriteBatch _spriteBatch = null!;
+    private QuadBatch _quads = null!;
+    private GpuAtlas _atlas = null!;
+    private TextRenderer _text = null!;
+    private SceneRenderer _renderer = null!;
+    private DesktopAudio _audio = null!;
+    private SolvaneGame? _game;
+    private Scene _scene = null!;
+    private Rectangle _viewport;
+    private bool _pointerDown;
+    private NVector2 _lastPointer;
+    private int _lastWheel;
+    private bool _wheelKnown;
+    private bool _resizing;
+    private Point _windowedSize;
+    private long _workStart;
+    private byte[]? _captureRgba;
+    private string? _capturePath;
+    private int _framesLeft;
+
+    public DesktopGame(LaunchOptions options, HostRuntime runtime)
+    {
+        _options = options;
+        _runtime = runtime;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = runtime.hostSettings.windowWidth,
+            PreferredBackBufferHeight = runtime.hostSettings.windowHeight,
+            SynchronizeWithVerticalRetrace = false,
+            IsFullScreen = options.screenshotPath is null && (options.fullscreen ?? runtime.hostSettings.fullscreen),
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        if (options.screenshotPath is not null)
+        {
+            _graphics.PreferredBackBufferWidth = DesignWidth;
+            _graphics.PreferredBackBufferHeight = DesignHeight;
+        }
+        _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        InactiveSleepTime = TimeSpan.Zero; // our pacer does the sleeping
+        _framesLeft = options.screenshotPath is null ? -1 : Math.Max(1, options.frames);
+    }
+
+    public FrameStats stats { get; } = new();
+    /// <summary>The game, or null when a test drew a scene of its own.</summary>
+    public SolvaneGame? game => _game;
+    public Scene scene => _scene;
+    /// <summary>For renderer tests: builds the scene instead of the game.</summary>
+    public Func<GameServices, Scene>? sceneFactory { get; init; }
+    public Rectangle viewport => _viewport;
+    /// <summary>Run by tests once per loop pass after the game stepped; returning false closes the window.</summary>
+    public Func<DesktopGame, bool>? script { get; set; }
+    internal SceneRenderer renderer => _renderer;
+    internal DesktopAudio audio => _audio;
+
+    protected override void Initialize()
+    {
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += OnKeyDown;
+        base.Initialize();
+        if (_runtime.hostSettings is { windowX: int x, windowY: int y } && !_graphics.IsFullScreen && _options.screenshotPath is null)
+            Window.Position = new Point(x, y);
+    }
+
+    protected override void LoadContent()
+    {
+        var log = _runtime.log;
+        _spriteBatch = new SpriteBatch(GraphicsDevice);
+        _quads = new QuadBatch(_spriteBatch);
+        _atlas = ContentBridge.BuildAtlas(GraphicsDevice);
+        _text = new TextRenderer(GraphicsDevice, _atlas, _quads, FontChain.Find(m => log.Warn(m)), log);
+        _renderer = new SceneRenderer(_atlas, _quads, _text, log);
+        var (groups, music) = ContentBridge.BuildSounds();
+        _audio = new DesktopAudio(groups, music, _options.mute, log);
+        var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
+        UpdateViewport();
+        if (sceneFactory is null)
+        {
+            _game = SolvaneGame.Create(services);
+            _scene = _game.scene;
+        }
+        else _scene = sceneFactory(services);
+        _scene.screenWidth = _viewport.Width;
+        _scene.screenHeight = _viewport.Height;
+        _text.Prewarm(_viewport.Width / 480f);
+        if (_runtime.storeRecoveredFrom is { } moved)
+            _renderer.notice = $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}.";
+    }
+
+    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        int steps;
+        bool focused = IsActive || _options.unpaced;
+        if (_options.unpaced || _options.screenshotPath is not null)
+        {
+            steps = 1;
+        }
+        else
+        {
+            int ahead = focused ? 1 : UnfocusedTicksPerWake;
+            _pacer.maxCatchUp = ahead + FramePacer.DefaultMaxCatchUp;
+            _pacer.SleepUntilDue(ahead);
+            steps = _pacer.ConsumeDueTicks();
+        }
+        _workStart = Stopwatch.GetTimestamp();
+        if (steps > 0) PollMouse();
+        for (int i = 0; i < steps; i++)
+        {
+            _scene.Step(StepSeconds);
+            stats.CountStep();
+        }
+        _runtime.CommitIfDue(_clock.Elapsed);
+        if (script is { } s && !s(this)) { Exit(); return; }
+        if (_framesLeft > 0 && --_framesLeft == 0) _capturePath = _options.screenshotPath;
+        if (steps == 0) SuppressDraw();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        UpdateViewport();
+        var device = GraphicsDevice;
+        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Clear(Color.Black);
+        device.Viewport = new Viewport(_viewport);
+        _quads.ResetCounters();
+        _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        var m = GraphicsDevice.Metrics;
+        stats.drawCalls = (int)m.DrawCount;
+        stats.sprites = (int)m.SpriteCount;
+        stats.textures = (int)m.TextureCount;
+        stats.beginEndPairs = _quads.beginCount;
+        if (_capturePath is not null) Capture();
+        base.EndDraw();
+        stats.CountFrame((Stopwatch.GetTimestamp() - _workStart) / (double)Stopwatch.Frequency);
+        if (stats.firstFrameSeconds < 0)
+        {
+            stats.firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (_options.stats) Console.WriteLine(FormattableString.Invariant($"stats: first frame {stats.firstFrameSeconds * 1000:F0} ms after process start"));
+        }
+        if (_options.stats && stats.Report(_pacer.droppedTicks) is { } line) Console.WriteLine(line);
+        if (_capturePath is not null && _framesLeft == 0 && _options.screenshotPath is not null) Exit();
+        _capturePath = null;
+    }
+
+    /// <summary>Writes the next drawn frame to <paramref name="path"/> (for tests).</summary>
+    public void CaptureNextFrame(string path) => _capturePath = path;
+
+    private void Capture()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var pixels = new Color[w * h];
+        GraphicsDevice.GetBackBufferData(pixels);
+        _captureRgba = new byte[w * h * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            var c = pixels[i];
+            _captureRgba[i * 4] = c.R;
+            _captureRgba[i * 4 + 1] = c.G;
+            _captureRgba[i * 4 + 2] = c.B;
+            _captureRgba[i * 4 + 3] = 255;
+        }
+        PngWriter.Write(_capturePath!, w, h, _captureRgba);
+        _runtime.log.Info($"Screenshot {w}x{h} written to {_capturePath}");
+    }
+
+    private void UpdateViewport()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = Math.Max(1, pp.BackBufferWidth), h = Math.Max(1, pp.BackBufferHeight);
+        float scale = Math.Min(w / (float)DesignWidth, h / (float)DesignHeight);
+        int vw = Math.Max(1, (int)MathF.Round(DesignWidth * scale)), vh = Math.Max(1, (int)MathF.Round(DesignHeight * scale));
+        _viewport = new Rectangle((w - vw) / 2, (h - vh) / 2, vw, vh);
+        if (_scene is not null)
+        {
+            _scene.screenWidth = vw;
+            _scene.screenHeight = vh;
+        }
+    }
+
+    private void PollMouse()
+    {
+        var ms = Mouse.GetState(Window);
+        var p = new NVector2(ms.X - _viewport.X, ms.Y - _viewport.Y);
+        var input = _scene.input;
+        input.pointerPosition = p;
+        bool down = ms.LeftButton == ButtonState.Pressed && IsActive;
+        if (down && !_pointerDown)
+        {
+            // Presses that start in the letterbox bars are not the game's.
+            if (p.X < 0 || p.Y < 0 || p.X >= _viewport.Width || p.Y >= _viewport.Height) return;
+            input.PointerDown(p);
+        }
+        else if (down && _pointerDown && p != _lastPointer) input.PointerMove(p);
+        else if (!down && _pointerDown) input.PointerUp(p);
+        _pointerDown = down;
+        _lastPointer = p;
+        // Wheel notches scroll the list under the pointer.
+        if (_wheelKnown && ms.ScrollWheelValue != _lastWheel && IsActive) input.Scroll((ms.ScrollWheelValue - _lastWheel) / 120f);
+        _lastWheel = ms.ScrollWheelValue;
+        _wheelKnown = true;
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var kb = Keyboard.GetState();
+        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
+        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt)) ToggleFullscreen();
+        else if (e.Key == Keys.Escape) _scene?.input.Back();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_graphics.IsFullScreen) _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        if (!_graphics.IsFullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return; // minimised
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = b.Width;
+        _graphics.PreferredBackBufferHeight = b.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+        if (!_graphics.IsFullScreen) _windowedSize = new Point(b.Width, b.Height);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_options.screenshotPath is null && script is null)
+        {
+            var pos = Window.Position;
+            _runtime.SaveHostSettings(_runtime.hostSettings with
+            {
+                windowWidth = _windowedSize.X,
+                windowHeight = _windowedSize.Y,
+                windowX = _graphics.IsFullScreen ? _runtime.hostSettings.windowX : pos.X,
+                windowY = _graphics.IsFullScreen ? _runtime.hostSettings.windowY : pos.Y,
+                fullscreen = _graphics.IsFullScreen,
+                language = _scene?.services.localization.currentLanguage ?? _runtime.hostSettings.language,
+            });
+        }
+        _runtime.CommitNow();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _audio?.Dispose();
+        _text?.Dispose();
+        _atlas?.Dispose();
+        _spriteBatch?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Solvane.Desktop.Hosting;
+
+/// <summary>The settings shipped beside the executable: the four outbound links and the ad service's identifier.</summary>
+internal sealed record GameSettingsDto
+{
+    [JsonRequired] public required string twitterUrl { get; init; }
+    [JsonRequired] public required string facebookUrl { get; init; }
+    [JsonRequired] public required string storeUrl { get; init; }
+    [JsonRequired] public required string otherGameUrl { get; init; }
+    [JsonRequired] public required string adsGameId { get; init; }
+}
+
+/// <summary>Loads the shipped settings, then lets a copy in the user's config directory replace them.
+/// A file that does not parse is reported and ignored; the game never stops over it.</summary>
+internal static class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        AllowTrailingCommas = false,
+        ReadCommentHandling = JsonCommentHandling.Disallow,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        PropertyNameCaseInsensitive = false,
+    };
+
+    /// <summary>Used only if even the shipped file is missing or damaged: every link empty, so nothing opens.</summary>
+    public static readonly GameSettingsDto Empty = new()
+    {
+        twitterUrl = "", facebookUrl = "", storeUrl = "", otherGameUrl = "", adsGameId = "",
+    };
+
+    public static GameSettingsDto Load(string shippedPath, string? userPath, Action<string> report)
+    {
+        var settings = TryRead(shippedPath, report) ?? Empty;
+        if (userPath is not null && File.Exists(userPath) && TryRead(userPath, report) is { } user) settings = user;
+        return settings;
+    }
+
+    internal static GameSettingsDto? TryRead(string path, Action<string> report)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var dto = JsonSerializer.Deserialize<GameSettingsDto>(stream, Options);
+            if (dto is null) { report($"Settings file {path} is empty (null); using the shipped settings."); return null; }
+            return dto;
+        }
+        catch (FileNotFoundException) { report($"Settings file {path} not found; using defaults."); }
+        catch (DirectoryNotFoundException) { report($"Settings file {path} not found; using defaults."); }
+        catch (JsonException e) { report($"Settings file {path} is damaged ({e.Message}); using the shipped settings."); }
+        catch (IOException e) { report($"Settings file {path} could not be read ({e.Message}); using the shipped settings."); }
+        catch (UnauthorizedAccessException e) { report($"Settings file {path} could not be read ({e.Message}); using the shipped settings."); }
+        return null;
+    }
+}

@@ -1,0 +1,113 @@
+using Solvane.Desktop.Audio;
+using Solvane.Desktop.Services;
+using Solvane.Game;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
+
+namespace Solvane.Desktop.Hosting;
+
+/// <summary>Everything the window needs that is not drawing: directories, log, store, settings, language, random
+/// source, links and ads. Built before the window opens so a bad data directory fails before any window appears.</summary>
+internal sealed class HostRuntime : IDisposable
+{
+    public const string LogFileName = "solvane.log";
+
+    private readonly LaunchOptions _options;
+    private readonly FileLog _log;
+    private readonly string _hostSettingsPath;
+    private bool _disposed;
+
+    private HostRuntime(LaunchOptions options)
+    {
+        _options = options;
+        dataDirectory = ResolveDataDirectory(options.dataDir);
+        Directory.CreateDirectory(dataDirectory);
+        _log = new FileLog(Path.Combine(dataDirectory, LogFileName));
+        configDirectory = options.configDir ?? HostPaths.ConfigDirectory();
+        _hostSettingsPath = Path.Combine(configDirectory, HostSettings.FileName);
+        hostSettings = HostSettings.Load(_hostSettingsPath, m => _log.Warn(m));
+        var shippedDir = options.shippedDir ?? AppContext.BaseDirectory;
+        settings = GameSettings.Load(Path.Combine(shippedDir, GameSettings.FileName), Path.Combine(configDirectory, GameSettings.FileName),
+            m => _log.Warn(m));
+        (store, storeRecoveredFrom) = OpenStore(dataDirectory, _log);
+    }
+
+    public static HostRuntime Create(LaunchOptions options) => new(options);
+
+    public string dataDirectory { get; }
+    public string configDirectory { get; }
+    public ILog log => _log;
+    public HostSettingsDto hostSettings { get; private set; }
+    public GameSettingsDto settings { get; }
+    public IKeyValueStore store { get; }
+    /// <summary>Where a damaged progress file was moved, when the store had to start afresh.</summary>
+    public string? storeRecoveredFrom { get; }
+
+    // INTERIM until the SQLite store lands on main: progress lives in memory only.
+    internal static string ResolveDataDirectory(string? overrideDir)
+    {
+        if (!string.IsNullOrEmpty(overrideDir)) return Path.GetFullPath(overrideDir);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, HostPaths.AppFolder);
+    }
+
+    private static (IKeyValueStore, string?) OpenStore(string dir, ILog log)
+    {
+        log.Warn("Progress store: in memory only in this build.");
+        return (new MemoryStore(), null);
+    }
+
+    /// <summary>The language to start in: the command line's, else the remembered one, else English. An unknown code is
+    /// reported and replaced by English rather than showing raw terms.</summary>
+    public string StartLanguage()
+    {
+        var wanted = _options.language ?? hostSettings.language ?? Localization.DefaultLanguage;
+        foreach (var code in Localization.AllLanguages)
+            if (string.Equals(code, wanted, StringComparison.OrdinalIgnoreCase)) return code;
+        _log.Warn($"Unknown language \"{wanted}\"; using {Localization.DefaultLanguage}.");
+        return Localization.DefaultLanguage;
+    }
+
+    public GameServices CreateServices(DesktopAudio audio, IAnimationLibrary animations)
+    {
+        var assembly = typeof(SolvaneGame).Assembly;
+        var localization = new Localization(code => assembly.GetManifestResourceStream($"lang/{code}.txt"), _log, null, StartLanguage());
+        var seed = _options.seed ?? Environment.TickCount;
+        _log.Info($"Starting: data {dataDirectory}, language {localization.currentLanguage}, seed {seed}");
+        var s = settings;
+        return new GameServices
+        {
+            store = store,
+            localization = localization,
+            sound = audio,
+            music = audio,
+            ads = new NoAds(),
+            links = new DesktopLinks([s.twitterUrl, s.facebookUrl, s.storeUrl, s.otherGameUrl], _log),
+            random = new RandomSource(seed),
+            log = _log,
+            animations = animations,
+        };
+    }
+
+    public void CommitIfDue(TimeSpan now)
+    {
+    }
+
+    public void CommitNow() => store.Flush();
+
+    public void SaveHostSettings(HostSettingsDto dto)
+    {
+        hostSettings = HostSettings.Sanitize(dto);
+        HostSettings.Save(_hostSettingsPath, hostSettings, m => _log.Warn(m));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (store is IDisposable d) d.Dispose();
+        _log.Dispose();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace Solvane.Desktop.Hosting;
+
+/// <summary>What the desktop host remembers between runs: window placement and the chosen language.</summary>
+internal sealed record HostSettingsDto
+{
+    public int windowWidth { get; init; } = HostSettings.DefaultWidth;
+    public int windowHeight { get; init; } = HostSettings.DefaultHeight;
+    /// <summary>Null until the window has been placed once; the desktop then chooses.</summary>
+    public int? windowX { get; init; }
+    public int? windowY { get; init; }
+    public bool fullscreen { get; init; }
+    public string? language { get; init; }
+}
+
+internal static class HostSettings
+{
+    public const string FileName = "window.json";
+    public const int DefaultWidth = 1600;
+    public const int DefaultHeight = 900;
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+    public const int MaxSide = 16384;
+
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+
+    public static HostSettingsDto Load(string path, Action<string> report)
+    {
+        if (!File.Exists(path)) return new HostSettingsDto();
+        try
+        {
+            var dto = JsonSerializer.Deserialize<HostSettingsDto>(File.ReadAllText(path), Options) ?? new HostSettingsDto();
+            return Sanitize(dto);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            report($"Window settings {path} unreadable ({e.Message}); starting with defaults.");
+            return new HostSettingsDto();
+        }
+    }
+
+    /// <summary>A hand-edited or stale file must not open a window of zero or absurd size.</summary>
+    public static HostSettingsDto Sanitize(HostSettingsDto dto) => dto with
+    {
+        windowWidth = Math.Clamp(dto.windowWidth, MinWidth, MaxSide),
+        windowHeight = Math.Clamp(dto.windowHeight, MinHeight, MaxSide),
+    };
+
+    /// <summary>Writes through a temporary file so a crash mid-write leaves the old file intact.</summary>
+    public static void Save(string path, HostSettingsDto dto, Action<string> report)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var tmp = path + ".tmp";
+            File.WriteAllText(tmp, JsonSerializer.Serialize(dto, Options));
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            report($"Could not save window settings to {path}: {e.Message}");
+        }
+    }
+}

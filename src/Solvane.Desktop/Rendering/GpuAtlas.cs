@@ -1,0 +1,71 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Solvane.Desktop.Rendering;
+
+/// <summary>A picture's place in the texture, its pivot (0..1 from the lower left) and its 9-slice borders in pixels.</summary>
+internal readonly record struct AtlasRegion(Rectangle source, float pivotX, float pivotY, int borderLeft, int borderBottom, int borderRight, int borderTop)
+{
+    public bool hasBorder => borderLeft > 0 || borderBottom > 0 || borderRight > 0 || borderTop > 0;
+}
+
+/// <summary>The one texture every frame draws from. Top band: the art atlas; below it a white silhouette copy of the art
+/// (for the hit flash, so flashing never switches texture); then a small white block; the rest is left to the font system
+/// for its glyphs, so text does not add a texture either.</summary>
+internal sealed class GpuAtlas : IDisposable
+{
+    public const int MinWidth = 2048;
+    public const int GlyphSpaceHeight = 2048;
+    private const int WhiteBlock = 4;
+
+    private readonly Dictionary<string, AtlasRegion> _regions;
+
+    public GpuAtlas(GraphicsDevice device, int artWidth, int artHeight, byte[] artRgba, IReadOnlyDictionary<string, AtlasRegion> regions)
+    {
+        if (artRgba.Length != artWidth * artHeight * 4) throw new ArgumentException("Atlas pixels do not match its size.");
+        width = Math.Max(MinWidth, artWidth);
+        silhouetteOffsetY = artHeight;
+        var whiteY = artHeight * 2;
+        usedHeight = whiteY + WhiteBlock;
+        height = usedHeight + GlyphSpaceHeight;
+        var pixels = new byte[width * height * 4];
+        for (int y = 0; y < artHeight; y++)
+        {
+            for (int x = 0; x < artWidth; x++)
+            {
+                int s = (y * artWidth + x) * 4;
+                int d = (y * width + x) * 4;
+                byte alpha = artRgba[s + 3];
+                // Premultiplied, to match the sprite batch's blending and the font system's glyphs.
+                pixels[d] = (byte)(artRgba[s] * alpha / 255);
+                pixels[d + 1] = (byte)(artRgba[s + 1] * alpha / 255);
+                pixels[d + 2] = (byte)(artRgba[s + 2] * alpha / 255);
+                pixels[d + 3] = alpha;
+                int w = ((y + silhouetteOffsetY) * width + x) * 4;
+                pixels[w] = pixels[w + 1] = pixels[w + 2] = pixels[w + 3] = alpha;
+            }
+        }
+        for (int y = whiteY; y < whiteY + WhiteBlock; y++)
+            for (int x = 0; x < WhiteBlock; x++)
+                pixels.AsSpan((y * width + x) * 4, 4).Fill(255);
+        texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        texture.SetData(pixels);
+        white = new Rectangle(1, whiteY + 1, 2, 2);
+        _regions = new Dictionary<string, AtlasRegion>(regions, StringComparer.Ordinal);
+    }
+
+    public Texture2D texture { get; }
+    public int width { get; }
+    public int height { get; }
+    /// <summary>Rows taken by the art, its silhouette and the white block; glyphs go below.</summary>
+    public int usedHeight { get; }
+    public int silhouetteOffsetY { get; }
+    public Rectangle white { get; }
+    public int regionCount => _regions.Count;
+
+    public bool TryGet(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region);
+
+    public Rectangle Silhouette(Rectangle source) => new(source.X, source.Y + silhouetteOffsetY, source.Width, source.Height);
+
+    public void Dispose() => texture.Dispose();
+}

@@ -1,0 +1,103 @@
+using System.Runtime.CompilerServices;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Solvane.Platform;
+using Color = Microsoft.Xna.Framework.Color;
+using Vector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Solvane.Desktop.Rendering;
+
+/// <summary>Texts through the font system, with glyphs packed into the free part of the shared atlas texture, so text
+/// costs no extra texture switch. Layouts are cached per text widget and rebuilt only when their input changes.</summary>
+internal sealed class TextRenderer : IFontStashRenderer, IDisposable
+{
+    /// <summary>Characters rasterised at start-up at the common sizes, so the first frames do not stall on them.</summary>
+    private const string PrewarmCharacters = "0123456789+-/%:.,x×()!? ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
+    private static readonly float[] PrewarmSizesInUnits = [6f, 7f, 8f, 9f, 10f, 12f, 14f];
+
+    private readonly FontSystem? _fonts;
+    private readonly QuadBatch _quads;
+    private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+    private readonly GraphicsDevice _device;
+
+    public TextRenderer(GraphicsDevice device, GpuAtlas atlas, QuadBatch quads, IReadOnlyList<string> fontFiles, ILog log)
+    {
+        _device = device;
+        _quads = quads;
+        if (fontFiles.Count == 0)
+        {
+            log.Error("No usable font found; texts will not be drawn.");
+            return;
+        }
+        var settings = new FontSystemSettings
+        {
+            ExistingTexture = atlas.texture,
+            ExistingTextureUsedSpace = new Rectangle(0, 0, atlas.width, atlas.usedHeight),
+            TextureWidth = atlas.width,
+            TextureHeight = atlas.height,
+            PremultiplyAlpha = true,
+        };
+        _fonts = new FontSystem(settings) { DefaultCharacter = ' ' };
+        foreach (var f in fontFiles)
+        {
+            try { _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException || e.GetType() == typeof(Exception))
+            {
+                log.Warn($"Font {f} could not be loaded: {e.Message}");
+            }
+        }
+    }
+
+    public GraphicsDevice GraphicsDevice => _device;
+    public int atlasCount => _fonts?.Atlases.Count ?? 0;
+    public int layoutsBuilt { get; private set; }
+
+    public void Prewarm(float pxPerUnit)
+    {
+        if (_fonts is null) return;
+        foreach (var units in PrewarmSizesInUnits)
+        {
+            var font = _fonts.GetFont(Math.Max(1, (int)MathF.Round(units * pxPerUnit)));
+            font.MeasureString(PrewarmCharacters);
+            // Measuring does not rasterise; a throwaway layout pass does (drawn nowhere: no batch is open).
+            font.GetGlyphs(PrewarmCharacters, Vector2.Zero, Vector2.Zero);
+            _fonts.GetFont(Math.Max(1, (int)MathF.Round(units * pxPerUnit))).GetGlyphs(PrewarmCharacters, Vector2.Zero, Vector2.Zero,
+                effect: FontSystemEffect.Stroked, effectAmount: 1);
+        }
+    }
+
+    /// <summary>Draws <paramref name="text"/> over <paramref name="rect"/> of <paramref name="frame"/>.
+    /// <paramref name="pxPerUnit"/> is the canvas scale at which layouts are built; any extra scale of the widget is applied
+    /// when drawing, so a pulsing button does not relayout.</summary>
+    public void Draw(Text text, in Affine frame, in LocalRect rect, float pxPerUnit, Color color)
+    {
+        if (_fonts is null || string.IsNullOrEmpty(text.text) || pxPerUnit <= 0) return;
+        float w = rect.width * pxPerUnit, h = rect.height * pxPerUnit;
+        var layout = _layouts.GetValue(text, static _ => new TextLayout());
+        if (!layout.Matches(text, pxPerUnit, w, h))
+        {
+            layout.Build(text, pxPerUnit, w, h, _fonts);
+            layoutsBuilt++;
+        }
+        float frameScale = MathF.Sqrt(frame.a * frame.a + frame.b * frame.b);
+        if (frameScale <= 1e-6f) return;
+        float k = frameScale / pxPerUnit;
+        float rotation = MathF.Atan2(frame.b, frame.a);
+        var effect = text.outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
+        var runs = layout.runs;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var p = frame.Apply(rect.xMin + run.x / pxPerUnit, rect.yMax - run.y / pxPerUnit);
+            _fonts.GetFont(run.sizePx).DrawText(this, run.text, new Vector2(p.X, p.Y), color, rotation, Vector2.Zero,
+                new Vector2(k, k), 0f, 0f, 0f, TextStyle.None, effect, text.outline ? 1 : 0);
+        }
+    }
+
+    void IFontStashRenderer.Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
+        _quads.DrawGlyph(texture, pos, src ?? texture.Bounds, color, rotation, scale);
+
+    public void Dispose() => _fonts?.Dispose();
+}

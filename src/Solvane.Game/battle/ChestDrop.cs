@@ -1,0 +1,76 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The chest that falls where a killed enemy dropped an item, opens with a puff of smoke and fades away.</summary>
+public sealed class ChestDrop : Behaviour
+{
+    private const float RiseY = -0.5f;
+    private const float GroundY = -0.7f;
+    private const float DropSeconds = 0.3f;
+    private const float ShadowAlpha = 0.15f;
+    private const float LeaveDelay = 2f;
+    private const float LeaveSeconds = 0.2f;
+
+    public GameObject chestObj = null!;
+    public SpriteRenderer chestSprite = null!;
+    public Animator chestAnimator = null!;
+    public Animator smokeAnimator = null!;
+    public SpriteRenderer shadowSprite = null!;
+
+    /// <summary>Builds the chest template under <paramref name="templates"/> (an inactive holder, so the template itself
+    /// never runs): the moving chest with its smoke, and the shadow on the ground, both starting transparent.</summary>
+    public static GameObject BuildTemplate(Scene scene, Transform templates)
+    {
+        var root = scene.CreateObject("ChestDrop", templates);
+        var drop = root.AddComponent<ChestDrop>();
+
+        var chest = scene.CreateObject("Chest", root.transform);
+        drop.chestObj = chest;
+        drop.chestSprite = chest.AddComponent<SpriteRenderer>();
+        drop.chestSprite.sprite = Pictures.DropChest;
+        drop.chestSprite.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
+        drop.chestSprite.color = Color.white.WithAlpha(0f);
+        drop.chestAnimator = chest.AddComponent<Animator>();
+        drop.chestAnimator.set = scene.services.animations.Get(Pictures.DropChest);
+
+        var smoke = scene.CreateObject("Smoke", chest.transform);
+        var smokeSprite = smoke.AddComponent<SpriteRenderer>();
+        smokeSprite.sprite = Pictures.DropChestSmoke;
+        smokeSprite.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
+        smokeSprite.sortingOrder = 1;
+        drop.smokeAnimator = smoke.AddComponent<Animator>();
+        drop.smokeAnimator.set = scene.services.animations.Get(Pictures.DropChestSmoke);
+
+        var shadow = scene.CreateObject("Shadow", root.transform);
+        drop.shadowSprite = shadow.AddComponent<SpriteRenderer>();
+        drop.shadowSprite.sprite = Pictures.DropChestShadow;
+        drop.shadowSprite.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
+        drop.shadowSprite.sortingOrder = -1;
+        drop.shadowSprite.color = Color.white.WithAlpha(0f);
+        return root;
+    }
+
+    protected override void Start()
+    {
+        var t = chestObj.transform;
+        // The chest moves in world y; it hangs under the drop's root, which stands on the ground.
+        float baseY = transform.position.Y;
+
+        t.LocalMoveYTo(RiseY - baseY, DropSeconds).SetEase(Ease.OutQuart);
+        chestSprite.FadeTo(1f, DropSeconds).SetEase(Ease.OutSine);
+
+        t.LocalMoveYTo(GroundY - baseY, DropSeconds).SetEase(Ease.InQuart).SetDelay(DropSeconds);
+        shadowSprite.FadeTo(ShadowAlpha, DropSeconds).SetEase(Ease.InQuart).SetDelay(DropSeconds).OnComplete(() =>
+        {
+            chestAnimator.SetTrigger("Start");
+            smokeAnimator.SetTrigger("Start");
+            services.sound.Play("ChestDrop");
+        });
+
+        t.LocalMoveYTo(RiseY - baseY, LeaveSeconds).SetEase(Ease.Linear).SetDelay(LeaveDelay);
+        chestSprite.FadeTo(0f, LeaveSeconds).SetEase(Ease.Linear).SetDelay(LeaveDelay);
+        shadowSprite.FadeTo(0f, LeaveSeconds).SetEase(Ease.Linear).SetDelay(LeaveDelay)
+            .OnComplete(() => scene.Destroy(gameObject));
+    }
+}

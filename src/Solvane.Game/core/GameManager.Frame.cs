@@ -1,0 +1,150 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+// Per-frame update, end-of-frame check and the small timer savers.
+public sealed partial class GameManager
+{
+    private const float DeleteHoldSeconds = 2f;
+    private const float DayPhaseSeconds = 300f;
+    private const float TwilightPhaseSeconds = 60f;
+    private const float NightPhaseSeconds = 240f;
+    private const float ChestPulseSeconds = 0.2f;
+    private const float ChestPulseScale = 1.1f;
+    private const float ChestPulseRise = 8f;
+    private const string TimerZeroText = "00:00";
+
+    protected override void Update()
+    {
+        // Chests and the delete hold follow real time, so pausing or speeding up changes nothing for them.
+        float realDt = time.unscaledDeltaTime;
+        if (!goldChestReady)
+        {
+            goldChestTimer -= realDt;
+            if (goldChestTimer <= 0f) GoldChestBecomesReady();
+        }
+        if (!itemChestReady)
+        {
+            itemChestTimer -= realDt;
+            if (itemChestTimer <= 0f) ItemChestBecomesReady();
+        }
+        if (isEquipDeleting)
+        {
+            equipDeleteTimer += realDt;
+            equipDeleteProgressBar.fillAmount = equipDeleteTimer * 0.5f;
+            if (equipDeleteTimer >= DeleteHoldSeconds) EquipDelete();
+        }
+
+        float dt = time.deltaTime;
+        if (currentBattleState == BattleState.Battle && isSpeedUp)
+        {
+            // The time scale is 2 while sped up, so half the scaled time is real time.
+            speedUpTimer -= dt * 0.5f;
+            if (speedUpTimer <= 0f)
+            {
+                time.timeScale = 1f;
+                isSpeedUp = false;
+                speedUpTimer = 0f;
+                speedUpTimerText.text = TimerZeroText;
+            }
+        }
+
+        // A phase entered in this frame already counts this frame's time.
+        if (isDay)
+        {
+            dayTimer += dt;
+            if (dayTimer >= DayPhaseSeconds)
+            {
+                ResetDayCycleTimer();
+                BGTwilight();
+                isTwilight = true;
+            }
+        }
+        if (isTwilight)
+        {
+            twilightTimer += dt;
+            if (twilightTimer >= TwilightPhaseSeconds)
+            {
+                ResetDayCycleTimer();
+                BGNight();
+                isNight = true;
+            }
+        }
+        if (isNight)
+        {
+            nightTimer += dt;
+            if (nightTimer >= NightPhaseSeconds)
+            {
+                ResetDayCycleTimer();
+                BGDay();
+                isDay = true;
+            }
+        }
+    }
+
+    /// <summary>Deaths reported during the frame are acted on here together, the player line first.</summary>
+    protected override void LateUpdate()
+    {
+        if (checkPlayer)
+        {
+            PlayerMoveForward();
+            checkPlayer = false;
+        }
+        if (checkEnemy)
+        {
+            EnemyMoveForward();
+            checkEnemy = false;
+        }
+    }
+
+    /// <summary>Deletes the held item once the hold completes; the equipment screen implements it.</summary>
+    partial void EquipDelete();
+
+    public void ResetDayCycleTimer()
+    {
+        isDay = false;
+        isTwilight = false;
+        isNight = false;
+        dayTimer = 0f;
+        twilightTimer = 0f;
+        nightTimer = 0f;
+    }
+
+    public void SaveChestTimer()
+    {
+        store.SetFloat("GOLDCHEST", goldChestTimer);
+        store.SetFloat("ITEMCHEST", itemChestTimer);
+    }
+
+    public void SaveBattleSpeedUpTimer() => store.SetFloat("SPEEDUP", speedUpTimer);
+
+    private void GoldChestBecomesReady()
+    {
+        goldChestTimer = 0f;
+        goldChestReady = true;
+        goldChestImage.sprite = goldChestSprites[1];
+        PulseChest(goldChestObj);
+        goldChestText.text = TimerZeroText;
+        SaveChestTimer();
+        chestNotificationObjs[0].SetActive(true);
+    }
+
+    private void ItemChestBecomesReady()
+    {
+        itemChestTimer = 0f;
+        itemChestReady = true;
+        itemChestImage.sprite = itemChestSprites[1];
+        PulseChest(itemChestObj);
+        itemChestText.text = TimerZeroText;
+        SaveChestTimer();
+        chestNotificationObjs[1].SetActive(true);
+    }
+
+    private void PulseChest(GameObject chest)
+    {
+        var t = chest.transform;
+        t.ScaleTo(new Vector3(ChestPulseScale, ChestPulseScale, 1f), ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
+        t.LocalMoveYTo(ChestPulseRise, ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Solvane.Game;
+
+// Gold, gems, experience and the player level, each written to the store as it changes.
+public sealed partial class GameManager
+{
+    private const int XPPerLevelSquared = 100;
+
+    public void GetGold(float value)
+    {
+        gold += value;
+        store.SetFloat("GOLD", gold);
+        DisplayGold(MathF.Floor(gold));
+    }
+
+    public void DisplayGold(float value) => goldText.text = NumberFormat.Amount(value);
+
+    public void GetGem(int value)
+    {
+        gem += value;
+        store.SetInt("GEM", gem);
+        gemText.text = gem.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void DisplayGem(string str) => gemText.text = str;
+
+    public void GetXP(float value)
+    {
+        currentXP += value;
+        // Reaching the requirement exactly is enough for a level.
+        if (requiredXP <= currentXP) PlayerLVUP(currentXP - requiredXP);
+        DisplayPlayerLV();
+        DisplayXP();
+        store.SetFloat("XP", currentXP);
+    }
+
+    public void PlayerLVUP(float xp)
+    {
+        levelUpTextScript.LevelUp();
+        playerLV += 1;
+        currentXP = 0f;
+        sp += 1;
+        store.SetInt("PLV", playerLV);
+        store.SetInt("SP", sp);
+        requiredXP = playerLV * playerLV * XPPerLevelSquared;
+        GetXP(xp);
+        services.sound.Play("Victory");
+    }
+
+    public void DisplayPlayerLV() =>
+        playerLVText.text = "LV " + playerLV.ToString(CultureInfo.InvariantCulture) + " / SP " + sp.ToString(CultureInfo.InvariantCulture);
+
+    public void DisplayXP() => xpBar.fillAmount = currentXP / requiredXP;
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Solvane.Game;
+
+public sealed record SimUnitResult(string side, int slot, int unitID, string name, int lv, float damageDealt,
+    float damageTaken, bool survived);
+
+/// <summary>One battle: "victory", "defeat" or "timeout", its length in game seconds, and what it paid.</summary>
+public sealed record SimRunResult(int run, string outcome, float battleSeconds, int kills, float goldEarned,
+    float experienceEarned, IReadOnlyList<SimUnitResult> units);
+
+public sealed record SimReport(int wave, int difficulty, int seed, IReadOnlyList<SimRunResult> runs)
+{
+    private static readonly string[] DifficultyNames = ["NORMAL", "HARD", "VERYHARD"];
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+
+    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+
+    public string ToText()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append(c, $"Wave {wave} {DifficultyNames[difficulty]}, seed {seed}, {runs.Count} run(s)\n");
+        foreach (var r in runs)
+        {
+            sb.Append(c, $"Run {r.run}: {r.outcome} after {r.battleSeconds:0.00} s, {r.kills} kill(s), ")
+              .Append(c, $"gold +{r.goldEarned:0.##}, experience +{r.experienceEarned:0.##}\n");
+            foreach (var u in r.units)
+                sb.Append(c, $"  {u.side,-6} slot {u.slot} {u.name,-18} lv {u.lv,-5} dealt {u.damageDealt,10:0.0}  taken {u.damageTaken,10:0.0}  {(u.survived ? "alive" : "dead")}\n");
+        }
+        if (runs.Count > 1)
+        {
+            int wins = 0, losses = 0, timeouts = 0;
+            foreach (var r in runs)
+            {
+                if (r.outcome == "victory") wins++;
+                else if (r.outcome == "defeat") losses++;
+                else timeouts++;
+            }
+            sb.Append(c, $"Total: {wins} victory, {losses} defeat, {timeouts} timeout\n");
+        }
+        return sb.ToString();
+    }
+}

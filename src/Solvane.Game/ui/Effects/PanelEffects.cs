@@ -1,0 +1,112 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>A panel backdrop that fades in when shown.</summary>
+public sealed class UIBack : Behaviour
+{
+    private const float FadeTime = 0.2f;
+
+    public CanvasGroup canvasGroup = null!;
+
+    protected override void Awake() => canvasGroup.alpha = 0f;
+
+    protected override void OnEnable() => UiTween.Fade(canvasGroup, 1f, FadeTime).SetEase(Ease.Linear);
+
+    protected override void OnDisable()
+    {
+        // A fade still running from the last showing must not bring a hidden backdrop back.
+        scene.tweens.Kill(canvasGroup);
+        canvasGroup.alpha = 0f;
+    }
+}
+
+/// <summary>A pop-up that grows into place while it fades in.</summary>
+public sealed class UIPopUpNew : Behaviour
+{
+    private const float PopTime = 0.2f;
+    private const float HiddenScale = 0.8f;
+
+    public CanvasGroup canvasGroup = null!;
+    public RectTransform panelRect = null!;
+
+    protected override void Awake() => ResetLook();
+
+    protected override void OnEnable()
+    {
+        UiTween.Fade(canvasGroup, 1f, PopTime).SetEase(Ease.OutCirc);
+        UiTween.Scale(panelRect.transform, Vector3.One, PopTime).SetEase(Ease.OutBack);
+    }
+
+    protected override void OnDisable()
+    {
+        scene.tweens.Kill(canvasGroup);
+        scene.tweens.Kill(panelRect.transform);
+        ResetLook();
+    }
+
+    private void ResetLook()
+    {
+        canvasGroup.alpha = 0f;
+        panelRect.transform.localScale = new Vector3(HiddenScale, HiddenScale, 1f);
+    }
+}
+
+/// <summary>The blur shared by all panels. Its strength "_Size" is drawn as a dimming veil: 0 clear, 2 deepest.</summary>
+public sealed class UIBlur : Behaviour
+{
+    private const float BlurTime = 0.5f;
+    public const float MaxSize = 2f;
+    /// <summary>Opacity of the veil at full strength.</summary>
+    public const float MaxVeil = 0.55f;
+
+    public Image blurImage = null!;
+    private float _size;
+
+    /// <summary>The blur strength, as the material parameter "_Size" would hold it.</summary>
+    public float size => _size;
+
+    protected override void OnEnable()
+    {
+        SetSize(0f);
+        UiTween.Float(this, () => _size, SetSize, MaxSize, BlurTime);
+    }
+
+    protected override void OnDisable()
+    {
+        scene.tweens.Kill(this);
+        SetSize(0f);
+    }
+
+    private void SetSize(float v)
+    {
+        _size = v;
+        ApplyVeil(blurImage, v);
+    }
+
+    internal static void ApplyVeil(Image image, float size) => image.color = image.color.WithAlpha(MaxVeil * size / MaxSize);
+}
+
+/// <summary>The pause screen's blur: at full strength as soon as it shows.</summary>
+public sealed class UIPauseBlur : Behaviour
+{
+    public Image blurImage = null!;
+    private float _size;
+
+    public float size => _size;
+
+    protected override void OnEnable()
+    {
+        _size = UIBlur.MaxSize;
+        UIBlur.ApplyVeil(blurImage, _size);
+    }
+}
+
+/// <summary>A selection frame, shown at its full size.</summary>
+public sealed class UIFrame : Behaviour
+{
+    public RectTransform rectTransform = null!;
+
+    protected override void OnEnable() => rectTransform.transform.localScale = Vector3.One;
+}

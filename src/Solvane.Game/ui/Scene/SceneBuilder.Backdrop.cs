@@ -1,0 +1,153 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+public static partial class SceneBuilder
+{
+    internal sealed partial class Builder
+    {
+        // Drawing order of the backdrop, back to front; the battle line draws above all of it.
+        private const int SkyOrder = -100;
+        private const int StarOrder = -96;
+        private const int FarCloudOrder = -92;
+        private const int DragonOrder = -90;
+        private const int HazeOrder = -88;
+        private const int MountainOrder = -86;
+        private const int FarHillOrder = -82;
+        private const int TownOrder = -78;
+        private const int CityLightOrder = -77;
+        private const int NearCloudOrder = -74;
+        private const int NearHillOrder = -70;
+        private const int GroundOrder = -60;
+        private const int CloudShadowOrder = -55;
+
+        /// <summary>How far each layer follows the camera: 1 stays fixed on screen, 0 is the battlefield itself.</summary>
+        private static readonly (int layer, float parallax, int order)[] LandscapeLayers =
+        {
+            (0, 0.85f, MountainOrder),
+            (1, 0.7f, FarHillOrder),
+            (2, 0.55f, TownOrder),
+            (3, 0.9f, HazeOrder),
+            (4, 0.3f, NearHillOrder),
+            (5, 0f, GroundOrder),
+        };
+
+        private static readonly float[] NearCloudStartX = { -2.2f, 0.9f, 3.6f };
+        private static readonly float[] FarCloudStartX = { -3.5f, 1.8f };
+        private static readonly float[] StarDelays = { 0f, 0.9f, 1.7f };
+
+        public GameObject cameraObj = null!;
+
+        public void BuildBackdrop()
+        {
+            cameraObj = scene.CreateObject("Main Camera");
+            cameraObj.transform.localPosition = new Vector3(BattlefieldScroller.StartCameraX, 0f, 0f);
+            cameraObj.AddComponent<CameraSize>();
+            cameraObj.AddComponent<MainCamera>();
+            var scroll = scene.CreateObject("Camera Scroll");
+            cameraObj.With<CameraDrag>(d =>
+            {
+                d.cameraObj = cameraObj;
+                d.content = scroll;
+            });
+
+            var root = scene.CreateObject("Backdrop");
+            var sky = Layer(root, "Sky", 1f);
+            Sprite(sky, "Sky", Pictures.BgSky, SkyOrder);
+
+            var starRoot = Layer(root, "Stars", 1f);
+            for (int i = 0; i < Pictures.BgStarGroupCount; i++)
+            {
+                var sr = Sprite(starRoot, "Stars" + i, Pictures.BgStars(i), StarOrder);
+                sr.color = Color.white.WithAlpha(0f);
+                sr.gameObject.SetActive(false);
+                var delay = StarDelays[i % StarDelays.Length];
+                gm.bgStarScripts.Add(sr.gameObject.With<BGStar>(s =>
+                {
+                    s.spriteRenderer = sr;
+                    s.delay = delay;
+                }));
+            }
+
+            var farClouds = Layer(root, "FarClouds", 0.95f);
+            for (int i = 0; i < Pictures.BgCloudFarCount; i++)
+            {
+                var sr = Sprite(farClouds, "FarCloud" + i, Pictures.BgCloudFar(i), FarCloudOrder, new Vector3(FarCloudStartX[i], 0.55f, -0.1f));
+                sr.gameObject.AddComponent<BGCloudFar>();
+                gm.bgFarCloudSprites.Add(sr);
+            }
+
+            var dragonLayer = Layer(root, "DragonSky", 0.9f);
+            var dragon = Sprite(dragonLayer, "Dragon", Pictures.BgDragon, DragonOrder, new Vector3(-6f, 0.35f, 0f));
+            var dragonAnim = dragon.gameObject.AddComponent<Animator>();
+            dragonAnim.set = scene.services.animations.Get(Pictures.BgDragon);
+            gm.bGDragonScript = dragon.gameObject.AddComponent<BGDragon>();
+
+            GameObject? town = null;
+            foreach (var (layer, parallax, order) in LandscapeLayers)
+            {
+                var holder = Layer(root, "Layer" + layer, parallax);
+                gm.backGroundSprite.Add(Sprite(holder, "Landscape", Pictures.BgLayer(layer), order));
+                if (layer == 2) town = holder;
+            }
+
+            gm.bgCityLights = Sprite(town!, "CityLights", Pictures.BgCityLights, CityLightOrder);
+            gm.bgCityLights.color = Color.white.WithAlpha(0f);
+
+            var nearClouds = Layer(root, "NearClouds", 0.6f);
+            for (int i = 0; i < Pictures.BgCloudNearCount; i++)
+            {
+                var sr = Sprite(nearClouds, "Cloud" + i, Pictures.BgCloudNear(i), NearCloudOrder, new Vector3(NearCloudStartX[i], 0.12f, 0f));
+                sr.color = Color.white.WithAlpha(0.9f);
+                sr.gameObject.AddComponent<Cloud>();
+                gm.bgCloudSprites.Add(sr);
+            }
+
+            var shadows = Layer(root, "CloudShadows", 0f);
+            var nearShadow = Sprite(shadows, "ShadowNear", Pictures.BgCloudShadow, CloudShadowOrder, new Vector3(1.5f, -0.22f, 0f));
+            nearShadow.color = Color.black.WithAlpha(0.15f);
+            nearShadow.gameObject.AddComponent<BGCloudShadowNear>();
+            gm.bgCloudShadowSprites.Add(nearShadow);
+            var farShadow = Sprite(shadows, "ShadowFar", Pictures.BgCloudShadow, CloudShadowOrder, new Vector3(8f, -0.7f, 0f));
+            farShadow.color = Color.black.WithAlpha(0.15f);
+            farShadow.transform.localScale = new Vector3(2.5f, 1.5f, 1f);
+            farShadow.gameObject.AddComponent<BGCloudShadow>();
+            gm.bgCloudShadowSprites.Add(farShadow);
+        }
+
+        private GameObject Layer(GameObject root, string name, float parallax)
+        {
+            var go = scene.CreateObject(name, root.transform);
+            go.With<Parallax>(p =>
+            {
+                p.cameraObj = cameraObj;
+                p.parallaxValue = parallax;
+                p.posY = 0f;
+                p.posZ = 0f;
+            });
+            go.transform.position = new Vector3(cameraObj.transform.position.X * parallax, 0f, 0f);
+            return go;
+        }
+
+        private SpriteRenderer Sprite(GameObject parent, string name, string picture, int order, Vector3? at = null)
+        {
+            var go = scene.CreateObject(name, parent.transform);
+            go.transform.localPosition = at ?? Vector3.Zero;
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = picture;
+            sr.sortingOrder = order;
+            sr.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
+            return sr;
+        }
+
+        /// <summary>The invisible strip under every widget that scrolls the battlefield with the pointer.</summary>
+        private void BuildBattlefieldStrip()
+        {
+            var strip = UiKit.Stretch(scene, canvas.transform, "Battlefield");
+            UiKit.AddImage(strip, null, Color.clear, raycast: true);
+            var drag = cameraObj.RequireComponent<CameraDrag>();
+            strip.With<BattlefieldScroller>(s => s.cameraDrag = drag);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Solvane.Desktop.Services;
+using Solvane.Platform;
+
+namespace Solvane.Desktop.Tests;
+
+public sealed class LinksTests
+{
+    private sealed class Log : ILog
+    {
+        public readonly List<string> lines = new();
+        public void Write(LogLevel level, string message) => lines.Add(message);
+    }
+
+    [Theory]
+    [InlineData("https://store.example/app?id=1&x=$(rm -rf ~)", true)]
+    [InlineData("http://example.org/a b", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://not-in-settings.example/", false)]
+    [InlineData("--help", false)]
+    public void Only_web_addresses_from_the_settings_open_and_as_one_argument(string url, bool opens)
+    {
+        var started = new List<ProcessStartInfo>();
+        var log = new Log();
+        var settings = new[] { "https://store.example/app?id=1&x=$(rm -rf ~)", "http://example.org/a b", "file:///etc/passwd", "javascript:alert(1)", "--help" };
+        var links = new DesktopLinks(settings, log, psi => { started.Add(psi); return true; });
+        links.Open(url);
+        if (opens)
+        {
+            var psi = Assert.Single(started);
+            Assert.Equal("xdg-open", psi.FileName);
+            Assert.False(psi.UseShellExecute);
+            Assert.Equal([url], psi.ArgumentList);
+            Assert.Empty(psi.Arguments);
+        }
+        else
+        {
+            Assert.Empty(started);
+            Assert.Single(log.lines);
+        }
+    }
+}

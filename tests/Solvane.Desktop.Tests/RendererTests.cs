@@ -1,0 +1,104 @@
+using System.Numerics;
+using Solvane.Platform;
+using PColor = Solvane.Platform.Color;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>The drawing of widgets, checked on the pixels of a real window with a hand-built scene.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RendererTests
+{
+    internal static readonly string[] Samples =
+    [
+        "Gold 1,234,567",
+        "Ελληνικά Ωμέγα",
+        "Русский текст",
+        "日本語のテキスト",
+        "한국어 텍스트",
+        "简体中文文本",
+        "ภาษาไทยสำหรับทดสอบ",
+    ];
+
+    /// <summary>Seven text rows in the scripts the languages need, a clipped scroll list and a filled bar.</summary>
+    internal static Scene BuildScene(GameServices services)
+    {
+        var scene = new Scene(services);
+        scene.mainCamera.backgroundColor = new PColor(0.1f, 0.12f, 0.2f);
+        var canvasGo = scene.CreateObject("Canvas");
+        canvasGo.AddComponent<Canvas>();
+        for (int i = 0; i < Samples.Length; i++)
+        {
+            var go = scene.CreateObject("Text" + i, canvasGo.transform);
+            var rt = go.AddComponent<RectTransform>();
+            rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+            rt.pivot = new Vector2(0f, 1f);
+            rt.sizeDelta = new Vector2(200f, 24f);
+            rt.anchoredPosition = new Vector2(10f, -10f - i * 30f);
+            var t = go.AddComponent<Text>();
+            t.text = Samples[i];
+            t.fontSize = 14f;
+            t.alignment = TextAlign.MiddleLeft;
+        }
+        // A scroll list whose content is taller than itself: rows below its bottom edge must not show.
+        var list = scene.CreateObject("List", canvasGo.transform);
+        var lrt = list.AddComponent<RectTransform>();
+        lrt.sizeDelta = new Vector2(120f, 60f);
+        lrt.anchoredPosition = new Vector2(150f, 50f);
+        list.AddComponent<ScrollRect>();
+        var content = scene.CreateObject("Content", list.transform);
+        var crt = content.AddComponent<RectTransform>();
+        crt.anchorMin = crt.anchorMax = new Vector2(0.5f, 1f);
+        crt.pivot = new Vector2(0.5f, 1f);
+        crt.sizeDelta = new Vector2(120f, 200f);
+        var fill = content.AddComponent<Image>();
+        fill.color = new PColor(1f, 0.2f, 0.2f);
+        // A horizontal bar filled to a quarter.
+        var bar = scene.CreateObject("Bar", canvasGo.transform);
+        var brt = bar.AddComponent<RectTransform>();
+        brt.sizeDelta = new Vector2(100f, 10f);
+        brt.anchoredPosition = new Vector2(150f, -60f);
+        var bimg = bar.AddComponent<Image>();
+        bimg.type = ImageType.Filled;
+        bimg.fillMethod = FillMethod.Horizontal;
+        bimg.fillAmount = 0.25f;
+        bimg.color = new PColor(0.2f, 1f, 0.2f);
+        return scene;
+    }
+
+    [WindowFact]
+    public void Every_script_draws_and_scroll_lists_clip_in_one_batch()
+    {
+        using var h = new WindowHarness();
+        var png = h.PathOf("scripts.png");
+        int drawCalls = -1, pairs = -1;
+        h.Run((g, frame) =>
+        {
+            if (frame == 3) g.CaptureNextFrame(png);
+            if (frame == 5) { drawCalls = g.stats.drawCalls; pairs = g.stats.beginEndPairs; }
+            return frame < 6;
+        }, sceneFactory: BuildScene);
+        var img = WindowHarness.Load(png);
+        Assert.Equal(1600, img.Width);
+        Assert.Equal(900, img.Height);
+        static bool Light(byte r, byte g, byte b) => r > 150 && g > 150 && b > 150;
+        // Canvas scale at 1600 × 900 is 10/3 pixels per unit; each text row sits 30 units below the last.
+        float s = 1600f / 480f;
+        for (int i = 0; i < Samples.Length; i++)
+        {
+            int top = (int)((10 + i * 30) * s), bottom = (int)((34 + i * 30) * s);
+            Assert.True(WindowHarness.InkIn(img, (int)(10 * s), top, (int)(210 * s), bottom, Light) > 150, $"row {i} ({Samples[i]}) drew no text");
+        }
+        static bool Red(byte r, byte g, byte b) => r > 200 && g < 90 && b < 90;
+        // The list spans y 50±30 units about the centre; the red content is clipped to it.
+        int listTop = (int)((135 - 80) * s), listBottom = (int)((135 - 20) * s);
+        Assert.True(WindowHarness.InkIn(img, (int)(390 * s) - 10, listTop + 4, (int)(390 * s) + 10, listBottom - 4, Red) > 100);
+        Assert.Equal(0, WindowHarness.InkIn(img, (int)(390 * s) - 10, listBottom + 4, (int)(390 * s) + 10, listBottom + 100, Red));
+        static bool Green(byte r, byte g, byte b) => g > 200 && r < 90 && b < 90;
+        int barY = (int)((135 + 60) * s);
+        int barLeft = (int)((240 + 150 - 50) * s);
+        Assert.True(WindowHarness.InkIn(img, barLeft, barY - 5, barLeft + (int)(25 * s) - 2, barY + 5, Green) > 50);
+        Assert.Equal(0, WindowHarness.InkIn(img, barLeft + (int)(25 * s) + 3, barY - 5, barLeft + (int)(100 * s), barY + 5, Green));
+        Assert.InRange(drawCalls, 1, 8);
+        Assert.InRange(pairs, 1, 3);
+    }
+}

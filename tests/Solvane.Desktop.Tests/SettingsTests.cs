@@ -1,0 +1,82 @@
+using Solvane.Desktop.Hosting;
+
+namespace Solvane.Desktop.Tests;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("solvane-settings").FullName;
+    private readonly List<string> _reports = new();
+
+    private const string Valid = """
+        {"twitterUrl":"https://t.example/a","facebookUrl":"https://f.example/b","storeUrl":"https://s.example/c","otherGameUrl":"https://s.example/d","adsGameId":"123"}
+        """;
+
+    private string Write(string name, string content)
+    {
+        var p = Path.Combine(_dir, name);
+        File.WriteAllText(p, content);
+        return p;
+    }
+
+    [Fact]
+    public void The_shipped_file_parses_strictly()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, GameSettings.FileName);
+        var s = GameSettings.TryRead(shipped, _reports.Add);
+        Assert.NotNull(s);
+        Assert.Empty(_reports);
+        Assert.All(new[] { s!.twitterUrl, s.facebookUrl, s.storeUrl, s.otherGameUrl }, u => Assert.StartsWith("https://", u));
+    }
+
+    [Fact]
+    public void A_user_file_replaces_the_shipped_one()
+    {
+        var shipped = Write("shipped.json", Valid);
+        var user = Write("user.json", Valid.Replace("123", "999"));
+        Assert.Equal("999", GameSettings.Load(shipped, user, _reports.Add).adsGameId);
+        Assert.Equal("123", GameSettings.Load(shipped, Path.Combine(_dir, "absent.json"), _reports.Add).adsGameId);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{"twitterUrl":"https://x/"}""")] // members missing
+    [InlineData("""{"twitterUrl":1,"facebookUrl":"","storeUrl":"","otherGameUrl":"","adsGameId":""}""")] // wrong type
+    [InlineData("""{"twitterUrl":"","facebookUrl":"","storeUrl":"","otherGameUrl":"","adsGameId":"","extra":true}""")] // unknown member
+    [InlineData("null")]
+    [InlineData("")]
+    public void A_damaged_user_file_is_reported_and_the_shipped_values_stay(string damaged)
+    {
+        var shipped = Write("shipped.json", Valid);
+        var user = Write("user.json", damaged);
+        var s = GameSettings.Load(shipped, user, _reports.Add);
+        Assert.Equal("123", s.adsGameId);
+        Assert.Contains(_reports, r => r.Contains(user));
+    }
+
+    [Fact]
+    public void Window_settings_round_trip_and_absurd_sizes_are_clamped()
+    {
+        var path = Path.Combine(_dir, "w", HostSettings.FileName);
+        HostSettings.Save(path, new HostSettingsDto { windowWidth = 1280, windowHeight = 720, windowX = 40, windowY = 50, language = "ja" }, _reports.Add);
+        var back = HostSettings.Load(path, _reports.Add);
+        Assert.Equal((1280, 720, 40, 50, "ja"), (back.windowWidth, back.windowHeight, back.windowX, back.windowY, back.language));
+        File.WriteAllText(path, """{"windowWidth":0,"windowHeight":99999999}""");
+        var clamped = HostSettings.Load(path, _reports.Add);
+        Assert.Equal((HostSettings.MinWidth, HostSettings.MaxSide), (clamped.windowWidth, clamped.windowHeight));
+        File.WriteAllText(path, "garbage");
+        Assert.Equal(HostSettings.DefaultWidth, HostSettings.Load(path, _reports.Add).windowWidth);
+        Assert.Single(_reports);
+    }
+
+    [Theory]
+    [InlineData("/cfg", null, "/cfg/solvane")]
+    [InlineData(null, "/home/u", "/home/u/.config/solvane")]
+    [InlineData("relative/dir", "/home/u", "/home/u/.config/solvane")] // a relative XDG value is ignored, as the XDG rules say
+    public void Config_directory_follows_xdg(string? xdg, string? home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, HostPaths.ConfigDirectory(k => env.GetValueOrDefault(k)));
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+}

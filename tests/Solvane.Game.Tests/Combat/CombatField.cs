@@ -1,0 +1,168 @@
+using System.Numerics;
+using Solvane.Platform;
+using Solvane.TestSupport;
+
+namespace Solvane.Game.Tests.Combat;
+
+/// <summary>A battlefield without the rest of the game: a controller that runs no start-up of its own, the real
+/// catalogues and battle templates, and simple animation sets whose attack clip lands its blow 0.3 s in.</summary>
+public sealed class CombatField
+{
+    public const float Dt = 1f / 60f;
+    public const float BlowTime = 0.3f;
+    public const float LineY = -0.63f;
+
+    public CombatField(IRandomSource? random = null)
+    {
+        var baseServices = TestServices.Create(seed: 3, animations: new TestAnimations());
+        services = new GameServices
+        {
+            store = baseServices.store,
+            localization = baseServices.localization,
+            sound = baseServices.sound,
+            music = baseServices.music,
+            ads = baseServices.ads,
+            links = baseServices.links,
+            random = random ?? baseServices.random,
+            log = baseServices.log,
+            animations = baseServices.animations,
+            now = baseServices.now,
+        };
+        scene = new Scene(services);
+        var root = scene.CreateObject("GameManager");
+        root.tag = "GameManager";
+        gm = root.AddComponent<GameManager>();
+        // The controller's own frame work stays off: these tests drive the units alone.
+        gm.enabled = false;
+        gm.allUnitDatabase = UnitCatalogue.Build();
+        gm.itemDatabase = ItemCatalogue.Build();
+        gm.skillDatabase = SkillCatalogue.Build();
+        for (int id = 0; id < gm.allUnitDatabase.Count; id++)
+        {
+            gm.allUnitDatabase[id].unitRank = 1;
+            gm.SetUnitFinalStatus(id, 1);
+        }
+        gm.currentBattleState = GameManager.BattleState.Battle;
+        GiveDisplays();
+        BattleTemplates.Build(scene, gm);
+    }
+
+    public GameServices services { get; }
+    public Scene scene { get; }
+    public GameManager gm { get; }
+    public RecordingSound sound => services.Sound();
+
+    /// <summary>The few displays the kill payouts write to, so a kill can pay without the rest of the interface.</summary>
+    private void GiveDisplays()
+    {
+        var hud = scene.CreateObject("Hud");
+        gm.goldText = hud.AddComponent<Text>();
+        gm.gemText = scene.CreateObject("Gem", hud.transform).AddComponent<Text>();
+        gm.playerLVText = scene.CreateObject("Level", hud.transform).AddComponent<Text>();
+        gm.xpBar = hud.AddComponent<Image>();
+        var banner = scene.CreateObject("LevelUp", hud.transform);
+        gm.levelUpTextScript = banner.AddComponent<DamageText>();
+        gm.levelUpTextScript.goldCanvas = banner.AddComponent<CanvasGroup>();
+        gm.questNotificationObj = scene.CreateObject("Quest", hud.transform);
+        gm.playerLV = 1;
+        gm.requiredXP = 100f;
+        // Kills never drop a chest here: the drop chance is below any draw.
+        gm.equipItemDrop = -1f;
+    }
+
+    /// <summary>Creates and sets up a unit of class <paramref name="id"/> at world x, like the battle flow does.</summary>
+    public UnitBehaviour Spawn(int id, bool isPlayer, float x, int battleID = 0, int lv = 1)
+    {
+        var info = new UnitInfo(isPlayer, id, lv, battleID, battleID);
+        var unit = scene.Instantiate(gm.unitPrefab);
+        var ub = unit.RequireComponent<UnitBehaviour>();
+        ub.SetUp(info);
+        unit.transform.position = new Vector3(x, LineY, -0.0063f);
+        if (isPlayer)
+        {
+            gm.allPlayerInfo.Add(info);
+            gm.allPlayerBehaviour.Add(ub);
+        }
+        else
+        {
+            gm.allEnemyInfo.Add(info);
+            gm.allEnemyBehaviour.Add(ub);
+        }
+        return ub;
+    }
+
+    /// <summary>A unit of class <paramref name="id"/> stripped of every effect, with the given attack and hit points,
+    /// so a test states exactly the effects it is about.</summary>
+    public UnitBehaviour Plain(int id, bool isPlayer, float x, float atk = 100f, float hp = 1000f, int battleID = 0)
+    {
+        var ub = Spawn(id, isPlayer, x, battleID);
+        Array.Clear(ub.skillValue);
+        Array.Clear(ub.solvaneSkillValue);
+        ub.atk = atk;
+        ub.maxHP = ub.curHP = hp;
+        ub.isRegen = false;
+        ub.SpeedUpdate();
+        return ub;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) scene.Step(Dt);
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Dt - 1e-3f));
+
+    public int CountRoots<T>() where T : Component
+    {
+        int n = 0;
+        foreach (var r in scene.roots)
+            if (!r.isDestroyed && r.GetComponent<T>() is not null) n++;
+        return n;
+    }
+
+    /// <summary>The floating texts currently over a unit, oldest first.</summary>
+    public List<string> Texts(UnitBehaviour ub)
+    {
+        var list = new List<string>();
+        foreach (var child in ub.canvasObj.transform.children)
+            if (!child.gameObject.isDestroyed && child.gameObject.GetComponent<DamageText>() is not null)
+                list.Add(child.gameObject.RequireComponent<Text>().text);
+        return list;
+    }
+}
+
+/// <summary>Animation sets for any class: an idle loop and an attack whose blow calls AttackHit or Shot.</summary>
+public sealed class TestAnimations : IAnimationLibrary
+{
+    private readonly Dictionary<string, int> _ids = new();
+    private readonly Dictionary<string, AnimationSet> _cache = new();
+
+    public TestAnimations()
+    {
+        foreach (var row in UnitCatalogue.Build()) _ids[row.unitName] = row.id;
+    }
+
+    public AnimationSet? Get(string name)
+    {
+        if (_cache.TryGetValue(name, out var set)) return set;
+        bool shadow = !_ids.ContainsKey(name) && name.EndsWith('S') && _ids.ContainsKey(name[..^1]);
+        if (!_ids.TryGetValue(shadow ? name[..^1] : name, out var id)) return null;
+        var blow = UnitBehaviour.IsRangedClass(id) ? "Shot" : "AttackHit";
+        var events = shadow ? Array.Empty<AnimationEvent>() : new[] { new AnimationEvent(CombatField.BlowTime, blow) };
+        set = new AnimationSet
+        {
+            name = name,
+            defaultState = "Idle",
+            speedParameter = "Speed",
+            triggers = new Dictionary<string, string> { ["Attack"] = "Attack" },
+            states = new Dictionary<string, AnimationClip>
+            {
+                ["Idle"] = new() { name = "Idle", length = 1f, loop = true },
+                ["Attack"] = new() { name = "Attack", length = 0.6f, next = "Idle", events = events },
+            },
+        };
+        _cache[name] = set;
+        return set;
+    }
+}

@@ -1,0 +1,127 @@
+using Solvane.Platform;
+
+namespace Solvane.Game.Tests.Combat;
+
+public class DisplayTests
+{
+    private const int Maid = 18;
+    private const int Slime = 36;
+
+    private static DamageText NewText(CombatField f, UnitBehaviour over) =>
+        f.scene.Instantiate(f.gm.damageTextPrefab, over.canvasObj.transform).RequireComponent<DamageText>();
+
+    [Fact]
+    public void A_critical_hit_shows_a_small_critical_line_over_the_number_and_the_text_then_removes_itself()
+    {
+        var f = new CombatField();
+        var u = f.Plain(Maid, true, 1.5f);
+        var text = NewText(f, u);
+
+        text.Launch("57", true);
+
+        Assert.Equal("<size=5>CRITICAL</size>\n57", text.textComp.text);
+        Assert.Equal(9f, text.textComp.fontSize);
+        Assert.Equal(new Color(1f, 0.779f, 0.3f, 1f), text.textComp.color);
+        var p = text.transform.localPosition;
+        Assert.InRange(p.X, -1f, 1f);
+        Assert.InRange(p.Y, 1f, 2f);
+        Assert.Equal(0.1f, text.transform.localScale.X);
+
+        f.Run(0.95f);
+        Assert.False(text.gameObject.isDestroyed);
+        Assert.True(text.transform.localPosition.Y > p.Y + 0.4f);
+        f.Run(0.1f);
+        Assert.Empty(f.Texts(u));
+    }
+
+    [Theory]
+    [InlineData("heal", 0.259f, 1f, 0.802f)]
+    [InlineData("buff", 1f, 0.373f, 0.373f)]
+    [InlineData("debuff", 0.259f, 0.666f, 1f)]
+    public void Heals_buffs_and_debuffs_have_their_colours(string kind, float r, float g, float b)
+    {
+        var f = new CombatField();
+        var text = NewText(f, f.Plain(Maid, true, 1.5f));
+        var template = f.gm.damageTextPrefab.RequireComponent<Text>();
+        switch (kind)
+        {
+            case "heal": text.Heal("12"); break;
+            case "buff": text.BuffDebuff("ATK↑↑", true); break;
+            default: text.BuffDebuff("ATK↓↓", false); break;
+        }
+        Assert.Equal(new Color(r, g, b, 1f), text.textComp.color);
+        Assert.Equal(template.fontSize, text.textComp.fontSize);
+    }
+
+    [Fact]
+    public void A_hit_flashes_the_body_and_shows_the_health_frame_until_a_moment_after_the_last_change()
+    {
+        var f = new CombatField();
+        var a = f.Plain(Maid, true, 1.5f, atk: 100f);
+        var t = f.Plain(Slime, false, 1.9f, hp: 1000f);
+
+        t.Damaged(a);
+        Assert.Equal(0.9f, t.hpBar.fillAmount, 5);
+        Assert.Equal(1f, t.hpBarBack.fillAmount);
+        Assert.Equal(1f, t.hpFrame.alpha);
+        Assert.Equal(0.8f, t.spriteRenderer.GetFloat("_FlashAmount"));
+
+        f.Run(0.5f);
+        Assert.Equal(1f, t.hpBarBack.fillAmount);
+        Assert.Equal(1f, t.hpFrame.alpha);
+        Assert.Equal(0f, t.spriteRenderer.GetFloat("_FlashAmount"));
+        t.Damaged(a);   // a second hit half a second later
+        Assert.Equal(0.8f, t.hpBar.fillAmount, 5);
+
+        f.Run(0.95f);
+        Assert.Equal(1f, t.hpFrame.alpha);
+        Assert.InRange(t.hpBarBack.fillAmount, 0.8f, 0.9f);
+        f.Run(0.1f);
+        Assert.Equal(0.8f, t.hpBarBack.fillAmount, 5);
+        f.Run(0.2f);
+        Assert.Equal(0f, t.hpFrame.alpha);
+    }
+
+    [Fact]
+    public void A_heal_shows_the_frame_without_a_flash()
+    {
+        var f = new CombatField();
+        var u = f.Plain(Maid, true, 1.5f, hp: 1000f);
+        u.skillValue[29] = 0.1f;
+        u.curHP = 500f;
+
+        u.Heal();
+
+        Assert.Equal(0.6f, u.hpBar.fillAmount, 5);
+        Assert.Equal(1f, u.hpFrame.alpha);
+        Assert.Equal(0f, u.spriteRenderer.GetFloat("_FlashAmount"));
+        Assert.Equal(new[] { "100" }, f.Texts(u));
+    }
+
+    [Fact]
+    public void The_gold_banner_pops_rises_fades_and_returns_to_rest()
+    {
+        var f = new CombatField();
+        var banner = f.scene.CreateObject("GoldBanner");
+        var text = banner.AddComponent<Text>();
+        var group = banner.AddComponent<CanvasGroup>();
+        var dt = banner.AddComponent<DamageText>();
+        dt.goldText = text;
+        dt.goldCanvas = group;
+        banner.SetActive(false);
+
+        dt.GoldLaunch("1,234");
+
+        Assert.True(banner.activeSelf);
+        Assert.Equal("+ 1,234", text.text);
+        Assert.Equal(1f, group.alpha);
+        f.Run(0.05f);
+        Assert.True(banner.transform.localScale.X > 1f);
+        f.Run(0.8f);
+        Assert.True(banner.transform.localPosition.Y > 0f);
+        f.Run(0.2f);
+        Assert.False(banner.activeSelf);
+        Assert.Equal(0f, banner.transform.localPosition.Y);
+        Assert.Equal(1f, banner.transform.localScale.X, 4);
+    }
+}

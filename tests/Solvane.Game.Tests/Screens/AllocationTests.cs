@@ -1,0 +1,43 @@
+namespace Solvane.Game.Tests.Screens;
+
+public class AllocationTests
+{
+    [Fact]
+    public void The_home_screen_interface_and_backdrop_allocate_nothing_per_frame()
+    {
+        var s = new ScreenScene();
+        s.Run(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Run(10f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
+    }
+
+    [Fact]
+    public void A_countdown_seen_before_writes_its_texts_without_allocating()
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        gm.speedUpObj.SetActive(true);
+        gm.isSpeedUp = true;
+        void CountDown()
+        {
+            gm.speedUpTimer = 100.5f;
+            for (int i = 0; i < 600; i++)
+            {
+                gm.speedUpTimer -= 1f / 60f;
+                s.scene.Step(1f / 60f);
+            }
+        }
+        CountDown();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        CountDown();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("01:30", gm.speedUpTimerText.text);
+        Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game.Tests.Screens;
+
+public class EffectTests
+{
+    [Fact]
+    public void The_banner_buttons_wait_for_the_drop_to_land_and_hiding_resets_the_banner()
+    {
+        var s = new ScreenScene();
+        var v = s.gm.uiVictory;
+
+        v.Show(true);
+        Assert.Equal(UiTerms.Victory, v.victoryText.text);
+        Assert.True(v.blurObj.activeSelf);
+        s.Run(0.45f);
+        Assert.False(v.victoryButton.interactable);
+        Assert.False(v.repeatButton!.interactable);
+        s.Run(0.1f);
+        Assert.True(v.victoryButton.interactable);
+        Assert.Equal(1f, v.canvasGroup.alpha, 3);
+        Assert.Equal(0f, v.textObj.transform.localPosition.Y, 3);
+
+        v.gameObject.SetActive(false);
+        Assert.False(v.blurObj.activeSelf);
+        Assert.Equal(0f, v.canvasGroup.alpha);
+        Assert.Equal(30f, v.textObj.transform.localPosition.Y);
+        Assert.False(v.victoryButton.interactable);
+
+        v.Show(false);
+        Assert.Equal(UiTerms.Defeat, v.victoryText.text);
+        s.Run(0.2f);
+        Assert.False(v.victoryButton.interactable);
+    }
+
+    [Fact]
+    public void The_blur_deepens_from_nothing_each_time_it_is_shown()
+    {
+        var s = new ScreenScene();
+        var blur = s.gm.statusBlur.RequireComponent<UIBlur>();
+        for (int round = 0; round < 2; round++)
+        {
+            s.gm.statusBlur.SetActive(true);
+            Assert.Equal(0f, blur.size);
+            s.Run(0.6f);
+            Assert.Equal(2f, blur.size, 3);
+            s.gm.statusBlur.SetActive(false);
+            Assert.Equal(0f, blur.size);
+        }
+    }
+
+    [Fact]
+    public void A_guide_marker_bobs_between_its_rest_and_bob_heights_after_every_showing()
+    {
+        var s = new ScreenScene();
+        s.gm.unitSetPanel.SetActive(true);
+        var guideObj = s.gm.unitSetGuideObj[0];
+        var guide = guideObj.RequireComponent<UIGuide>();
+        for (int round = 0; round < 2; round++)
+        {
+            guideObj.SetActive(true);
+            s.Run(0.4f);
+            Assert.Equal(22f, guide.top.transform.localPosition.Y, 1);
+            Assert.Equal(-24f, guide.bottom.transform.localPosition.Y, 1);
+            s.Run(0.4f);
+            Assert.Equal(24f, guide.top.transform.localPosition.Y, 1);
+            s.Run(0.2f);
+            guideObj.SetActive(false);
+            Assert.Equal(24f, guide.top.transform.localPosition.Y);
+            Assert.Equal(-26f, guide.bottom.transform.localPosition.Y);
+        }
+    }
+
+    [Fact]
+    public void A_notice_shown_again_in_the_same_frame_restarts_and_then_hides_itself()
+    {
+        var s = new ScreenScene();
+        s.gm.shopPanel.SetActive(true);
+        var notice = s.gm.shopPanelNotificationObj;
+        var group = notice.RequireComponent<CanvasGroup>();
+        notice.SetActive(true);
+        s.Run(1f);
+        Assert.Equal(1f, group.alpha, 3);
+
+        notice.SetActive(false);
+        notice.SetActive(true);
+        Assert.Equal(0f, group.alpha);
+        s.Run(2.1f);
+        Assert.True(notice.activeSelf);
+        s.Run(0.3f);
+        Assert.False(notice.activeSelf);
+        Assert.Equal(Vector3.One, notice.transform.localScale);
+    }
+
+    [Fact]
+    public void A_backdrop_fades_in_when_shown_and_is_clear_at_once_when_hidden()
+    {
+        var s = new ScreenScene();
+        var back = s.gm.battlePanelBack;
+        var group = back.RequireComponent<CanvasGroup>();
+        back.SetActive(true);
+        s.Run(0.1f);
+        Assert.InRange(group.alpha, 0.3f, 0.7f);
+        back.SetActive(false);
+        Assert.Equal(0f, group.alpha);
+        s.Run(0.3f);
+        Assert.Equal(0f, group.alpha);
+    }
+
+    [Fact]
+    public void A_chest_marker_fades_in_and_pulses_twice_then_rests()
+    {
+        var s = new ScreenScene();
+        var mark = s.gm.chestNotificationObjs[0];
+        var n = mark.RequireComponent<UIChestNotification>();
+        mark.SetActive(true);
+        s.Run(0.3f);
+        Assert.Equal(1f, n.image.color.a, 3);
+        Assert.Equal(1.2f, mark.transform.localScale.X, 2);
+        s.Run(0.35f);
+        Assert.Equal(1f, mark.transform.localScale.X, 2);
+        mark.SetActive(false);
+        Assert.Equal(0f, n.image.color.a);
+    }
+}

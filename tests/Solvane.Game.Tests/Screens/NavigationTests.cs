@@ -1,0 +1,210 @@
+using System.Reflection;
+using Solvane.Platform;
+using Solvane.TestSupport;
+using static Solvane.Game.GameManager;
+
+namespace Solvane.Game.Tests.Screens;
+
+public class NavigationTests
+{
+    private const string IconBefore = "icon-before";
+
+    private static GameObject Field(GameManager gm, string name) =>
+        (GameObject)typeof(GameManager).GetField(name, BindingFlags.Instance | BindingFlags.Public)!.GetValue(gm)!;
+
+    // From state, state after the menu button, the panel it closes, the panel it opens, the icon after (null: unchanged).
+    public static TheoryData<State, State, string?, string?, string?> MenuButtonTable => new()
+    {
+        { State.Home, State.Menu, null, "menuPanel", Pictures.MenuIconBack },
+        { State.Unit, State.Home, "unitPanel", null, Pictures.MenuIconMenu },
+        { State.UnitSet, State.Unit, "unitSetPanel", null, null },
+        { State.Equip, State.Unit, "equipPanel", "unitPanel", null },
+        { State.EquipSet, State.Equip, "equipSetPanel", null, null },
+        { State.Status, State.Unit, "statusPanel", null, null },
+        { State.RankUp, State.Status, "rankupPanel", "statusPanel", null },
+        { State.Skill, State.Home, "skillPanel", null, Pictures.MenuIconMenu },
+        { State.Shop, State.Home, "shopPanel", null, Pictures.MenuIconMenu },
+        { State.Battle, State.Home, "battlePanel", null, Pictures.MenuIconMenu },
+        { State.Menu, State.Home, "menuPanel", null, Pictures.MenuIconMenu },
+        { State.Wave, State.Wave, null, "pausePanel", null },
+        { State.ItemGet, State.Home, "itemGetPanel", null, Pictures.MenuIconMenu },
+        { State.Quest, State.Home, "questPanel", null, Pictures.MenuIconMenu },
+        { State.EquipChest, State.Equip, "equipChestOpenPanel", null, null },
+        { State.ItemGetShop, State.Shop, "itemGetPanel", null, null },
+        { State.MenuCredit, State.Menu, "menuContent", "menuPanel", null },
+        { State.MenuLanguage, State.Menu, "menuContent", "menuPanel", null },
+        { State.MenuPrivacy, State.Menu, "menuContent", "menuPanel", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuButtonTable))]
+    public void The_menu_button_goes_one_step_back_from_every_screen(State from, State to, string? closes, string? opens, string? icon)
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        gm.currentState = from;
+        if (closes is not null) Field(gm, closes).SetActive(true);
+        gm.menuIcon.sprite = IconBefore;
+
+        gm.MenuButton();
+
+        Assert.Equal(to, gm.currentState);
+        if (closes is not null) Assert.False(Field(gm, closes).activeSelf);
+        if (opens is not null) Assert.True(Field(gm, opens).activeSelf);
+        Assert.Equal(icon ?? IconBefore, gm.menuIcon.sprite);
+    }
+
+    [Fact]
+    public void The_menu_key_and_a_tap_on_the_corner_button_act_as_the_menu_button()
+    {
+        var s = new ScreenScene();
+        s.scene.input.Back();
+        Assert.Equal(State.Menu, s.gm.currentState);
+        s.Run(0.3f);
+        s.TapOn(s.scene.Find("Canvas/Hud/TopBar/MenuButton")!);
+        Assert.Equal(State.Home, s.gm.currentState);
+    }
+
+    [Fact]
+    public void A_home_panel_hides_the_main_buttons_and_brings_them_back_when_closed()
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+
+        gm.ShowBattlePanel();
+        Assert.Equal(State.Battle, gm.currentState);
+        Assert.True(gm.statusBlur.activeSelf && gm.battlePanelBack.activeSelf && gm.battlePanel.activeSelf);
+        Assert.All(gm.uiMainButtonPanel.bottomButtonButton, b => Assert.False(b.interactable));
+        Assert.Equal(Pictures.MenuIconBack, gm.menuIcon.sprite);
+        Assert.Equal(1, s.MenuSounds);
+
+        gm.MenuButton();
+        Assert.Equal(State.Home, gm.currentState);
+        Assert.False(gm.statusBlur.activeSelf || gm.battlePanelBack.activeSelf || gm.battlePanel.activeSelf);
+        Assert.All(gm.uiMainButtonPanel.bottomButtonButton, b => Assert.True(b.interactable));
+        Assert.Equal(Pictures.MenuIconMenu, gm.menuIcon.sprite);
+        Assert.Equal(2, s.MenuSounds);
+    }
+
+    [Fact]
+    public void Each_menu_page_opens_alone_over_the_hidden_menu_and_closes_back_to_it()
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        gm.ShowMenuPanel();
+        foreach (var (open, state, page) in new (Action, State, GameObject)[]
+                 {
+                     (gm.ShowMenuContentCredit, State.MenuCredit, gm.menuContentCredit),
+                     (gm.ShowMenuContentLanguage, State.MenuLanguage, gm.menuContentLanguage),
+                     (gm.ShowMenuContentPrivacy, State.MenuPrivacy, gm.menuContentPrivacy),
+                 })
+        {
+            open();
+            Assert.Equal(state, gm.currentState);
+            Assert.False(gm.menuPanel.activeSelf);
+            var pages = new[] { gm.menuContentCredit, gm.menuContentLanguage, gm.menuContentPrivacy };
+            Assert.Equal(new[] { page }, pages.Where(p => p.activeSelf));
+            gm.MenuButton();
+            Assert.Equal(State.Menu, gm.currentState);
+            Assert.True(gm.menuPanel.activeSelf);
+            Assert.False(gm.menuContent.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void The_privacy_page_says_progress_stays_on_this_computer()
+    {
+        var s = new ScreenScene();
+        var body = s.gm.menuContentPrivacy.transform.Find("Body")!.gameObject.RequireComponent<Text>();
+        Assert.Equal(UiTerms.PrivacyText, body.text); // no language files: every term shows itself
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 2f)]
+    public void Pausing_stops_game_time_and_resuming_restores_the_battle_speed(bool speedUp, float resumed)
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        gm.isSpeedUp = speedUp;
+        s.scene.time.timeScale = resumed;
+        gm.currentState = State.Wave;
+
+        gm.MenuButton();
+        Assert.Equal(0f, s.scene.time.timeScale);
+        Assert.True(gm.pausePanel.activeSelf && gm.pausePanelBack.activeSelf);
+        Assert.Equal(State.Wave, gm.currentState);
+
+        gm.MenuButton(); // still paused: the state stays Wave while the pause panel is up
+        Assert.Equal(0f, s.scene.time.timeScale);
+
+        s.TapOn(gm.pausePanel.transform.Find("ResumeButton")!.gameObject);
+        Assert.Equal(resumed, s.scene.time.timeScale);
+        Assert.False(gm.pausePanel.activeSelf || gm.pausePanelBack.activeSelf);
+    }
+
+    [Fact]
+    public void Going_back_from_unit_status_and_rank_up_returns_one_screen_at_a_time()
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        gm.ShowUnitPanel();
+        gm.currentState = State.Status; // the status panel itself comes with the roster screen
+        gm.statusPanelBack.SetActive(true);
+        gm.statusPanel.SetActive(true);
+        gm.ShowRankUpPanel();
+        Assert.False(gm.statusPanel.activeSelf);
+
+        var states = new List<State>();
+        for (int i = 0; i < 3; i++)
+        {
+            gm.MenuButton();
+            states.Add(gm.currentState);
+        }
+        Assert.Equal(new[] { State.Status, State.Unit, State.Home }, states);
+        Assert.False(gm.unitPanel.activeSelf);
+    }
+
+    [Fact]
+    public void The_blur_sits_directly_behind_the_backdrop_of_the_panel_in_front()
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        int Index(GameObject o) => o.transform.GetSiblingIndex();
+
+        gm.ShowUnitPanel();
+        Assert.Equal(Index(gm.unitPanelBack) - 1, Index(gm.statusBlur));
+        gm.ShowUnitSetPanel();
+        Assert.Equal(Index(gm.unitSetPanelBack) - 1, Index(gm.statusBlur));
+        gm.HideUnitSetPanel();
+        Assert.True(Index(gm.statusBlur) < Index(gm.unitPanel));
+        gm.ShowEquipPanel();
+        Assert.Equal(2, Index(gm.statusBlur));
+        gm.ShowEquipSetPanel();
+        Assert.Equal(Index(gm.equipSetPanelBack) - 1, Index(gm.statusBlur));
+    }
+
+    [Fact]
+    public void Main_buttons_hidden_and_shown_again_within_half_a_second_keep_the_side_column()
+    {
+        var s = new ScreenScene();
+        var panel = s.gm.uiMainButtonPanel;
+        s.Run(0.1f);
+
+        panel.Hide();
+        s.Run(0.3f);
+        panel.Show();
+        s.Run(0.5f);
+        Assert.All(panel.sideButtonObj, o => Assert.True(o.activeSelf));
+        Assert.All(panel.bottomButtonObj, o => Assert.Equal(0f, o.transform.localPosition.Y, 3));
+        Assert.All(panel.sideButtonObj, o => Assert.Equal(-194f, o.transform.localPosition.X, 3));
+
+        panel.Hide();
+        s.Run(0.45f);
+        Assert.All(panel.sideButtonObj, o => Assert.True(o.activeSelf));
+        s.Run(0.1f);
+        Assert.All(panel.sideButtonObj, o => Assert.False(o.activeSelf));
+        Assert.All(panel.bottomButtonObj, o => Assert.Equal(-30f, o.transform.localPosition.Y, 3));
+        Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.alpha, 3));
+    }
+}

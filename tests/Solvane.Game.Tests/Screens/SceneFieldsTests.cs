@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Reflection;
+using Solvane.Platform;
+using Solvane.TestSupport;
+
+namespace Solvane.Game.Tests.Screens;
+
+public class SceneFieldsTests
+{
+    /// <summary>Templates that the battle's own builder supplies, not the interface.</summary>
+    private static readonly HashSet<string> BattleTemplateFields = new(StringComparer.Ordinal)
+    {
+        "unitPrefab", "damageTextPrefab", "chestPrefab",
+        "hunterArrow", "goblinArrow", "wizardMagic", "kestrinBall", "sorcererIce", "sageMagicPrefab", "pirateBullet",
+        "musketeerBullet", "warlockMagic", "priestessMagic", "rangerArrow", "dancerKnife", "magicArcherArrow",
+        "witchMagic", "mageMagic", "succubusMagic", "goblinMageMagic", "hobgoblinArcherArrow", "hobgoblinMagic",
+        "koboldArrow", "koboldMagic", "skeletonArrow", "skeletonMagic", "orcArrow", "orcMagic", "lizardmanArrow",
+        "lizardmanMagic", "wraithMagic", "gazerMagic", "chimeraMagic", "griffinMagic",
+    };
+
+    private static IEnumerable<FieldInfo> SceneFields() =>
+        typeof(GameManager).GetFields(BindingFlags.Instance | BindingFlags.Public)
+            .Where(f => !f.FieldType.IsValueType)
+            .Where(f => !BattleTemplateFields.Contains(f.Name));
+
+    [Fact]
+    public void Every_scene_reference_of_the_controller_is_filled_with_no_empty_entry()
+    {
+        var scene = new Scene(TestServices.Create());
+        var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        SceneBuilder.Build(scene, gm);
+
+        var missing = new List<string>();
+        foreach (var f in SceneFields())
+        {
+            var value = f.GetValue(gm);
+            if (value is null) { missing.Add(f.Name); continue; }
+            // Catalogue and roster lists are filled by the start-up sequence; scene arrays must be complete now.
+            if (value is Array arr)
+                for (int i = 0; i < arr.Length; i++)
+                    if (arr.GetValue(i) is null) missing.Add(f.Name + "[" + i + "]");
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Scene_arrays_have_the_lengths_the_operations_index()
+    {
+        var scene = new Scene(TestServices.Create());
+        var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        SceneBuilder.Build(scene, gm);
+
+        Assert.Equal(81, gm.unitLockObj.Length);
+        Assert.Equal(7, gm.unitSetLockObj.Length);
+        Assert.Equal(7, gm.unitSetEquipLockObj.Length);
+        Assert.Equal(7, gm.unitSetButton.Length);
+        Assert.Equal(7, gm.unitSetEquipButton.Length);
+        Assert.Equal(7, gm.unitSetGuideObj.Length);
+        Assert.Equal(2, gm.battleDifficultyLock.Length);
+        Assert.Equal(3, gm.battlePanelButtons.Length);
+        Assert.Equal(3, gm.battlePanelTexts.Length);
+        Assert.Equal(3, gm.menuIconSprites.Length);
+        Assert.Equal(84, gm.unitPortraits.Length);
+        Assert.Equal(gm.battleMemberPortraits.Length, gm.battleMemberPortraitsSet.Length);
+        Assert.Equal(gm.battleMemberPortraits.Length, gm.uIUnitPanels.Count);
+        Assert.True(gm.bgStarScripts.Count >= 3);
+        Assert.Equal(6, gm.backGroundSprite.Count);
+        Assert.Equal(2, gm.chestNotificationObjs.Length);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Solvane.Platform;
+using Solvane.TestSupport;
+
+namespace Solvane.Game.Tests.Screens;
+
+/// <summary>The built scene with the controller's own start-up held back, so the interface can be driven on its own.</summary>
+internal sealed class ScreenScene
+{
+    public const float Frame = 1f / 60f;
+
+    public readonly SolvaneGame game;
+    public GameManager gm => game.manager;
+    public Scene scene => game.scene;
+    public GameServices services => game.scene.services;
+
+    public ScreenScene(bool runStartUp = false, Action<IKeyValueStore>? prepare = null)
+    {
+        var services = TestServices.Create();
+        prepare?.Invoke(services.store);
+        game = SolvaneGame.Create(services);
+        gm.enabled = runStartUp;
+        gm.currentState = GameManager.State.Home;
+        if (runStartUp) scene.Step(Frame);
+    }
+
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / Frame);
+        for (int i = 0; i < frames; i++) scene.Step(Frame);
+    }
+
+    /// <summary>A tap at the centre of a widget, through the window's input path (hit testing and all).</summary>
+    public void TapOn(GameObject widget)
+    {
+        var r = UiLayout.GetScreenRect(widget.transform, scene.screenWidth, scene.screenHeight);
+        scene.input.Tap(r.center);
+        scene.Step(Frame);
+    }
+
+    public int MenuSounds => services.Sound().CountOf("Menu_Click24");
+}

@@ -1,0 +1,107 @@
+namespace Solvane.Platform.Tests;
+
+public class DelayedCallTests
+{
+    private static (Scene scene, Recorder r, List<string> log) Setup()
+    {
+        var scene = TestScene.Create();
+        var log = new List<string>();
+        var r = scene.CreateObject("o").AddComponent<Recorder>();
+        r.log = log;
+        scene.Step(0.01f);
+        log.Clear();
+        return (scene, r, log);
+    }
+
+    [Fact]
+    public void Invoke_by_name_runs_once_after_its_scaled_delay_and_reports_its_state()
+    {
+        var (scene, r, log) = Setup();
+        scene.time.timeScale = 2f;
+        var call = r.Invoke("Ping", 1f);
+        Assert.True(r.IsInvoking("Ping"));
+        scene.Step(0.25f);
+        Assert.DoesNotContain("Ping", string.Concat(log));
+        Assert.True(call.isPending);
+        scene.Step(0.25f);
+        Assert.Contains(":Ping", log);
+        Assert.True(call.isCompleted);
+        Assert.False(call.isPending || call.isCancelled);
+        scene.Step(1f);
+        Assert.Single(log, l => l == ":Ping");
+    }
+
+    [Fact]
+    public void Calls_run_on_an_inactive_object_and_stall_while_paused_unless_unscaled()
+    {
+        var (scene, r, log) = Setup();
+        r.gameObject.SetActive(false);
+        var ran = 0;
+        r.Invoke("Ping", 0.5f);
+        scene.delayedCalls.Schedule(r, () => ran++, 0.5f, unscaled: true);
+        scene.time.timeScale = 0f;
+        scene.Step(1f);
+        Assert.Equal(1, ran);
+        Assert.DoesNotContain(":Ping", log);
+        scene.time.timeScale = 1f;
+        scene.Step(0.5f);
+        Assert.Contains(":Ping", log);
+    }
+
+    [Fact]
+    public void Calls_are_dropped_once_their_object_is_destroyed()
+    {
+        var (scene, r, log) = Setup();
+        var call = r.Invoke("Ping", 0.1f);
+        scene.Destroy(r.gameObject);
+        scene.Step(0.5f);
+        scene.Step(0.5f);
+        Assert.DoesNotContain(":Ping", log);
+        Assert.True(call.isCancelled);
+        Assert.Equal(0, scene.delayedCalls.pendingCount);
+    }
+
+    [Fact]
+    public void Cancel_by_handle_and_by_name()
+    {
+        var (scene, r, log) = Setup();
+        var a = r.Invoke("Ping", 0.1f);
+        a.Cancel();
+        var ran = new List<int>();
+        scene.delayedCalls.Schedule(r, () => ran.Add(1), 0.1f);
+        r.Invoke("Ping", 0.1f);
+        r.CancelInvoke("Ping");
+        scene.Step(0.2f);
+        Assert.True(a.isCancelled);
+        Assert.DoesNotContain(":Ping", log);
+        Assert.Equal([1], ran); // cancelling by name leaves delegate calls alone
+    }
+
+    [Fact]
+    public void Due_calls_run_earliest_first_and_a_call_made_by_a_call_waits_for_the_next_frame()
+    {
+        var (scene, r, _) = Setup();
+        var order = new List<string>();
+        scene.delayedCalls.Schedule(r, () => order.Add("late"), 0.3f);
+        scene.delayedCalls.Schedule(r, () =>
+        {
+            order.Add("early");
+            scene.delayedCalls.Schedule(r, () => order.Add("chained"), 0f);
+        }, 0.1f);
+        scene.Step(0.5f);
+        Assert.Equal(["early", "late"], order);
+        scene.Step(0.01f);
+        Assert.Equal(["early", "late", "chained"], order);
+    }
+
+    [Fact]
+    public void Unknown_method_is_logged_once_and_ignored()
+    {
+        var (scene, r, _) = Setup();
+        var call = r.Invoke("NoSuchMethod", 0f);
+        r.Invoke("NoSuchMethod", 0f);
+        scene.Step(0.1f);
+        Assert.False(call.isPending);
+        Assert.Equal(1, scene.services.Log().Count("NoSuchMethod"));
+    }
+}

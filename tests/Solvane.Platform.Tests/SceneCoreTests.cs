@@ -1,0 +1,222 @@
+namespace Solvane.Platform.Tests;
+
+public class SceneCoreTests
+{
+    private static Recorder Add(GameObject go, List<string> log, string label)
+    {
+        Recorder.next = log;
+        Recorder.nextLabel = label;
+        return go.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void Lifecycle_runs_in_order_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        var scene = TestScene.Create();
+        var log = new List<string>();
+        var go = scene.CreateObject("a");
+        Add(go, log, "a");
+        Assert.Equal(["a:Awake", "a:OnEnable"], log);
+
+        scene.Step(0.1f);
+        scene.Step(0.1f);
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate", "a:Update", "a:LateUpdate"], log);
+
+        log.Clear();
+        scene.Destroy(go);
+        Assert.True(go.isDestroyed);
+        Assert.Empty(log);
+        Assert.Same(go, scene.Find("a"));
+        scene.Step(0.1f);
+        Assert.Equal(["a:OnDisable", "a:OnDestroy"], log);
+        Assert.Null(scene.Find("a"));
+    }
+
+    [Fact]
+    public void Enable_and_disable_are_mirrored_parent_first_on_enable_children_first_on_disable()
+    {
+        var scene = TestScene.Create();
+        var log = new List<string>();
+        var parent = scene.CreateObject("p");
+        var child = scene.CreateObject("c", parent.transform);
+        Add(parent, log, "p");
+        var c = Add(child, log, "c");
+        log.Clear();
+
+        parent.SetActive(false);
+        parent.SetActive(false);
+        c.enabled = false;      // no second OnDisable while already inactive
+        c.enabled = true;
+        parent.SetActive(true);
+        c.enabled = false;
+
+        Assert.Equal(["c:OnDisable", "p:OnDisable", "p:OnEnable", "c:OnEnable", "c:OnDisable"], log);
+        Assert.False(child.activeInHierarchy && c.isActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Behaviours_update_in_creation_order_and_new_ones_start_next_frame()
+    {
+        var scene = TestScene.Create();
+        var log = new List<string>();
+        var b = scene.CreateObject("b");
+        var a = scene.CreateObject("a");
+        Add(b, log, "1");
+        Add(a, log, "2");
+        b.transform.SetAsLastSibling(); // tree order must not matter
+        scene.Step(0.1f);
+        log.Clear();
+        scene.Step(0.1f);
+        Assert.Equal(["1:Update", "2:Update", "1:LateUpdate", "2:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void Awake_waits_until_the_object_is_first_active_and_start_until_a_frame()
+    {
+        var scene = TestScene.Create();
+        var log = new List<string>();
+        var go = scene.CreateObject("a");
+        go.SetActive(false);
+        Add(go, log, "a");
+        scene.Step(0.1f);
+        Assert.Empty(log);
+        go.SetActive(true);
+        Assert.Equal(["a:Awake", "a:OnEnable"], log);
+        scene.Step(0.1f);
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void Destroying_a_never_active_object_calls_no_OnDestroy()
+    {
+        var scene = TestScene.Create();
+        var log = new List<string>();
+        var go = scene.CreateObject("a");
+        go.SetActive(false);
+        Add(go, log, "a");
+        scene.Destroy(go);
+        scene.Step(0.1f);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Destroying_parent_and_child_in_one_frame_calls_each_OnDestroy_once()
+    {
+        var scene = TestScene.Create();
+        var log = new List<string>();
+        var p = scene.CreateObject("p");
+        var c = scene.CreateObject("c", p.transform);
+        Add(p, log, "p");
+        Add(c, log, "c");
+        log.Clear();
+        scene.Destroy(c);
+        scene.Destroy(p);
+        Assert.True(c.isDestroyed);
+        scene.Step(0.1f);
+        Assert.Equal(1, log.Count(l => l == "c:OnDestroy"));
+        Assert.Equal(1, log.Count(l => l == "p:OnDestroy"));
+        Assert.Empty(scene.roots);
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public GameObject? inside;
+        public GameObject? outside;
+        public List<int> numbers = new();
+        public Dictionary<string, int> table = new();
+        public Transform[] pieces = [];
+        public int awakeSawNumbers = -1;
+        protected internal override void Awake() => awakeSawNumbers = numbers.Count;
+    }
+
+    [Fact]
+    public void Clone_remaps_references_inside_the_subtree_and_copies_lists()
+    {
+        var scene = TestScene.Create();
+        var outside = scene.CreateObject("outside");
+        var template = scene.CreateObject("template");
+        template.SetActive(false);
+        template.tag = "Enemy";
+        var part = scene.CreateObject("part", template.transform);
+        part.transform.localPosition = new Vector3(1, 2, 0);
+        var h = template.AddComponent<Holder>();
+        h.inside = part;
+        h.outside = outside;
+        h.numbers.Add(7);
+        h.table["k"] = 1;
+        h.pieces = [part.transform];
+
+        var clone = scene.Instantiate(template);
+        Assert.False(clone.activeSelf);
+        clone.SetActive(true);
+        var ch = clone.RequireComponent<Holder>();
+        var clonePart = clone.transform.Find("part")!.gameObject;
+
+        Assert.Equal("Enemy", clone.tag);
+        Assert.Same(clonePart, ch.inside);
+        Assert.Same(outside, ch.outside);
+        Assert.Same(clonePart.transform, ch.pieces[0]);
+        Assert.NotSame(h.numbers, ch.numbers);
+        Assert.NotSame(h.table, ch.table);
+        Assert.Equal([7], ch.numbers);
+        Assert.Equal(1, ch.awakeSawNumbers);
+        Assert.Equal(new Vector3(1, 2, 0), clonePart.transform.localPosition);
+        ch.numbers.Add(8);
+        Assert.Equal([7], h.numbers);
+        Assert.False(h.awoken); // the inactive template never wakes
+    }
+
+    [Fact]
+    public void Clone_under_an_active_parent_wakes_after_the_whole_copy_is_built()
+    {
+        var scene = TestScene.Create();
+        var parent = scene.CreateObject("parent");
+        var template = scene.CreateObject("t");
+        template.SetActive(false);
+        var h = template.AddComponent<Holder>();
+        h.numbers.AddRange([1, 2, 3]);
+        template.SetActive(true);
+        template.SetActive(false);
+        var clone = scene.Instantiate(template, parent.transform);
+        clone.SetActive(true);
+        Assert.Equal(3, clone.RequireComponent<Holder>().awakeSawNumbers);
+        Assert.Same(parent.transform, clone.transform.parent);
+    }
+
+    [Fact]
+    public void FindWithTag_skips_inactive_and_destroyed_objects()
+    {
+        var scene = TestScene.Create();
+        var hidden = scene.CreateObject("hidden");
+        hidden.tag = "GameManager";
+        hidden.SetActive(false);
+        var doomed = scene.CreateObject("doomed");
+        doomed.tag = "GameManager";
+        scene.Destroy(doomed);
+        var root = scene.CreateObject("root");
+        var real = scene.CreateObject("real", root.transform);
+        real.tag = "GameManager";
+        Assert.Same(real, scene.FindWithTag("GameManager"));
+    }
+
+    [Fact]
+    public void SetActive_cascades_and_sibling_index_orders_children()
+    {
+        var scene = TestScene.Create();
+        var p = scene.CreateObject("p");
+        var a = scene.CreateObject("a", p.transform);
+        var b = scene.CreateObject("b", p.transform);
+        var c = scene.CreateObject("c", p.transform);
+        b.SetActive(false);
+        p.SetActive(false);
+        Assert.False(a.activeInHierarchy);
+        p.SetActive(true);
+        Assert.True(a.activeInHierarchy);
+        Assert.False(b.activeInHierarchy); // its own flag still holds
+
+        c.transform.SetSiblingIndex(0);
+        a.transform.SetAsLastSibling();
+        Assert.Equal(["c", "b", "a"], p.transform.children.Select(t => t.gameObject.name));
+        Assert.Equal(1, b.transform.GetSiblingIndex());
+    }
+}
