@@ -7,6 +7,10 @@ public class DamageTests
 
     // Crit draws that succeed: the chance roll at 0, the resistance roll at 1.
     private static readonly float[] Crit = { 0f, 1f };
+    // A hit that is not critical, then the place and rise of its floating text.
+    private static readonly float[] PlainHit = { 1f, 0f, 1.5f, 0.6f };
+
+    private static float[] Then(float[] head, params float[] tail) => head.Concat(tail).ToArray();
 
     public static TheoryData<string, float> Cases => new()
     {
@@ -268,5 +272,77 @@ public class DamageTests
         Assert.Equal(new[] { "30" }, f.Texts(u));
         Assert.Equal(1f, u.currentHPRate);
         Assert.Equal(1f, u.hpFrame.alpha);
+    }
+
+    [Fact]
+    public void Poison_is_not_renewed_while_it_runs_and_the_second_poisoning_needs_twice_the_luck()
+    {
+        var random = new ScriptedRandom();
+        var f = new CombatField(random);
+        var a = f.Plain(Slime, false, 6f, atk: 50f);
+        a.skillValue[21] = 0.6f;
+        var t = f.Plain(Maid, true, 1.5f, hp: 1e6f);
+        t.UnitActivate();
+        random.Clear();
+
+        random.Floats(Then(PlainHit, 0.5f, 0.7f)); // poison roll 0.5 ≤ 0.6, resistance 0.7 > 0
+        t.Damaged(a);
+        Assert.True(t.isPoisoned);
+        Assert.Equal(2f, t.poisonCount);
+
+        random.Clear();
+        random.Floats(PlainHit);
+        t.Damaged(a);   // still poisoned: no roll, no draw
+        Assert.Equal(5, random.draws.Count); // four floats and the sound
+
+        f.Run(5.1f);
+        Assert.False(t.isPoisoned);
+        random.Floats(Then(PlainHit, 0.5f)).Floats(Then(PlainHit, 0.29f, 0.7f));
+        t.Damaged(a);   // 0.5 > 0.6 / 2
+        Assert.False(t.isPoisoned);
+        t.Damaged(a);   // 0.29 ≤ 0.3
+        Assert.True(t.isPoisoned);
+        Assert.Equal(3f, t.poisonCount);
+    }
+
+    [Fact]
+    public void Gold_and_experience_on_hit_pay_for_every_hit_that_lands()
+    {
+        var random = new ScriptedRandom();
+        var f = new CombatField(random);
+        var a = f.Plain(Maid, true, 1.5f);
+        a.skillValue[69] = 2f;
+        a.skillValue[71] = 3f;
+        var t = f.Plain(Slime, false, 1.9f, hp: 1e6f);
+        t.skillValue[25] = 0.5f;  // blocks a draw at or below 0.5
+        t.skillValue[26] = 1f;    // and absorbs one hit
+        float gold = f.gm.gold, xp = f.gm.currentXP;
+
+        random.Floats(0.4f);                 // blocked
+        t.Damaged(a);
+        random.Floats(0.9f);                 // absorbed by the shield
+        t.Damaged(a);
+        random.Floats(Then(new[] { 0.9f }, PlainHit)).Floats(Then(new[] { 0.9f }, PlainHit)); // two hits land
+        t.Damaged(a);
+        t.Damaged(a);
+
+        Assert.Equal(gold + 4f, f.gm.gold);
+        Assert.Equal(xp + 6f, f.gm.currentXP);
+    }
+
+    [Fact]
+    public void A_blinded_attacker_misses_about_half_its_hits()
+    {
+        var f = new CombatField();
+        var a = f.Plain(Slime, false, 1.9f, atk: 1f);
+        a.isBlinded = true;
+        var t = f.Plain(Maid, true, 1.5f, hp: 1e6f);
+
+        const int hits = 1000;
+        for (int i = 0; i < hits; i++) t.Damaged(a);
+
+        int misses = f.sound.CountOf("knife-throw1");
+        Assert.InRange(misses, 430, 570);
+        Assert.Equal(hits - misses, t.maxHP - t.curHP, 1);
     }
 }

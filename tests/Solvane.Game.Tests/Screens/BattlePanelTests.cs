@@ -144,4 +144,28 @@ public class BattlePanelTests
         Assert.True(gm.waveSelectList[1].hard);
         Assert.Equal(Pictures.StarOn, gm.waveSelectList[1].transform.GetChild(2).gameObject.RequireComponent<Image>().sprite);
     }
+
+    [Fact]
+    public void The_wave_list_opens_at_its_newest_wave()
+    {
+        var s = new ScreenScene(runStartUp: true, prepare: store =>
+        {
+            for (int i = 0; i < 11; i++) store.SetInt("NORMAL" + i, 1);
+        });
+        var gm = s.gm;
+        Assert.Equal(12, gm.waveSelectList.Count);
+
+        gm.ShowBattlePanel();
+        s.Run(0.5f);
+        var view = gm.battlePanelRect.transform.parent!;
+        var viewRect = UiLayout.GetScreenRect(view, s.scene.screenWidth, s.scene.screenHeight);
+        var last = UiLayout.GetScreenRect(gm.waveSelectList[^1].transform, s.scene.screenWidth, s.scene.screenHeight);
+        var first = UiLayout.GetScreenRect(gm.waveSelectList[0].transform, s.scene.screenWidth, s.scene.screenHeight);
+        Assert.True(viewRect.Contains(last.center));
+        Assert.False(viewRect.Contains(first.center));
+
+        s.TapOn(gm.waveSelectList[^1].gameObject);
+        Assert.Equal(GameManager.State.Wave, gm.currentState);
+        Assert.Equal(12, gm.currentWave);
+    }
 }

@@ -14,11 +14,14 @@ internal sealed class ScreenScene
     public Scene scene => game.scene;
     public GameServices services => game.scene.services;
 
-    public ScreenScene(bool runStartUp = false)
+    public ScreenScene(bool runStartUp = false, Action<IKeyValueStore>? prepare = null)
     {
-        game = SolvaneGame.Create(TestServices.Create());
+        var services = TestServices.Create();
+        prepare?.Invoke(services.store);
+        game = SolvaneGame.Create(services);
         gm.enabled = runStartUp;
         gm.currentState = GameManager.State.Home;
+        if (runStartUp) scene.Step(Frame);
     }
 
     public void Run(float seconds)

@@ -58,6 +58,7 @@ public static partial class SceneBuilder
             scroll.content = contentRect;
             scroll.vertical = true;
             gm.battlePanelRect = contentRect;
+            panel.With<WaveListScroll>(w => w.scroll = scroll);
             gm.battlePanelWavePrefab = WaveEntryTemplate();
         }
 
