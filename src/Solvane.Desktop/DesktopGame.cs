@@ -26,7 +26,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
-    private readonly HostRuntime _runtime;
+    private HostRuntime _runtime;
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SpriteBatch _spriteBatch = null!;
@@ -108,19 +108,35 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
         var (groups, music) = ContentBridge.BuildSounds();
         _audio = new DesktopAudio(groups, music, _options.mute, log);
-        var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
         UpdateViewport();
-        if (sceneFactory is null)
+        BuildScene(sceneFactory);
+        _text.Prewarm(_viewport.Width / 480f);
+    }
+
+    private void BuildScene(Func<GameServices, Scene>? factory)
+    {
+        var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
+        _game = null;
+        if (factory is null)
         {
             _game = SolvaneGame.Create(services);
             _scene = _game.scene;
         }
-        else _scene = sceneFactory(services);
+        else _scene = factory(services);
         _scene.screenWidth = _viewport.Width;
         _scene.screenHeight = _viewport.Height;
-        _text.Prewarm(_viewport.Width / 480f);
-        if (_runtime.storeRecoveredFrom is { } moved)
-            _renderer.notice = $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}.";
+        _pointerDown = false;
+        _renderer.notice = _runtime.storeRecoveredFrom is { } moved
+            ? $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}."
+            : null;
+    }
+
+    /// <summary>For tests: throws the scene away and starts a new game over <paramref name="runtime"/>'s store, in the
+    /// same window, so one window (one GL context) serves a whole test run.</summary>
+    internal void ReplaceScene(HostRuntime runtime, Func<GameServices, Scene>? factory)
+    {
+        _runtime = runtime;
+        BuildScene(factory);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)

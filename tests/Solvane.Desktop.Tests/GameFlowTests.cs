@@ -126,7 +126,7 @@ public sealed class GameFlowTests
                     realLater = time.unscaledTime;
                     scaleWhilePaused = time.timeScale;
                     Assert.True(gm.pausePanel.activeSelf);
-                    g.scene.input.Back();
+                    TapOn(g, ButtonOf(gm.pausePanel.transform.Find("ResumeButton")!.gameObject));
                     step++; wait = 0;
                     break;
                 case 4 when wait == 60:

@@ -52,8 +52,18 @@ internal static class ToolCommands
         var cmd = new Command("art", "Write a contact sheet of every generated picture") { sheet };
         cmd.SetAction(r =>
         {
-            Console.Error.WriteLine("solvane art: the contact sheet is not part of this build yet.");
-            return 3;
+            var path = r.GetValue(sheet)!;
+            try
+            {
+                Solvane.Content.Art.ContactSheet.Write(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"solvane art: cannot write {path}: {e.Message}");
+                return 2;
+            }
+            Console.WriteLine($"Contact sheet written to {path}");
+            return 0;
         });
         return cmd;
     }
