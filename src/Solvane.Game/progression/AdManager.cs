@@ -19,6 +19,7 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
 
     protected override void Awake()
     {
+        gameManager ??= FindWithTag("GameManager")!.RequireComponent<GameManager>();
         services.ads.AddListener(this);
         services.ads.Initialize(gameId, testMode);
     }

@@ -1,0 +1,213 @@
+using static Solvane.Content.Art.Palette;
+
+namespace Solvane.Content.Art;
+
+/// <summary>The painted backdrop in world scale. Layers are 720 px (8 world units) wide, twice the screen, so a
+/// parallax layer can slide; each tiles seamlessly left to right. Pivots are bottom centre; suggested heights above the
+/// screen's bottom edge (camera 2 units tall, centre 0): sky 0, far mountains 0.55, far hills 0.45, town 0.4,
+/// haze 0.5, near hills 0.3, ground 0.</summary>
+internal static class BackdropPainter
+{
+    public const int LayerWidth = 720;
+    private const int Half = LayerWidth / 2;
+
+    public static void AddAll(List<Picture> into)
+    {
+        into.Add(Picture.World(Pictures.BgSky, Sky(), 0.5f, 0f));
+        into.Add(Picture.World(Pictures.BgLayer(0), Ridge(70, 0, 22f, 0.021f, RBlue, snow: true), 0.5f, 0f));
+        into.Add(Picture.World(Pictures.BgLayer(1), Ridge(50, 1, 12f, 0.035f, new[] { TealDark, Teal, Aqua, Foam }, snow: false), 0.5f, 0f));
+        into.Add(Picture.World(Pictures.BgLayer(2), Town(), 0.5f, 0f));
+        into.Add(Picture.World(Pictures.BgLayer(3), Haze(), 0.5f, 0f));
+        into.Add(Picture.World(Pictures.BgLayer(4), Ridge(40, 4, 7f, 0.05f, RGreen, snow: false, trees: true), 0.5f, 0f));
+        into.Add(Picture.World(Pictures.BgLayer(5), Ground(), 0.5f, 0f));
+        for (int i = 0; i < Pictures.BgCloudNearCount; i++) into.Add(Picture.World(Pictures.BgCloudNear(i), Cloud(56 + i * 10, 20 + i * 2, i)));
+        for (int i = 0; i < Pictures.BgCloudFarCount; i++) into.Add(Picture.World(Pictures.BgCloudFar(i), FarCloud(90 + i * 20, 12, i)));
+        into.Add(Picture.World(Pictures.BgCloudShadow, CloudShadow()));
+        for (int i = 0; i < Pictures.BgStarGroupCount; i++) into.Add(Picture.World(Pictures.BgStars(i), Stars(i), 0.5f, 0f));
+        var dragon = Dragon(0);
+        into.Add(Picture.World(Pictures.BgDragon, dragon));
+        into.Add(Picture.World(Pictures.Frame(Pictures.BgDragon, Pictures.StateIdle, 0), dragon));
+        into.Add(Picture.World(Pictures.Frame(Pictures.BgDragon, Pictures.StateIdle, 1), Dragon(1)));
+        into.Add(Picture.World(Pictures.BgCityLights, CityLights(), 0.5f, 0f));
+    }
+
+    private static PixelCanvas Sky()
+    {
+        var c = new PixelCanvas(LayerWidth, 180);
+        uint[] bands = { Azure, Palette.Sky, Ice };
+        for (int y = 0; y < 180; y++)
+        {
+            float t = y / 179f * (bands.Length - 1);
+            int i = Math.Min(bands.Length - 2, (int)t);
+            float frac = t - i;
+            for (int x = 0; x < LayerWidth; x++)
+            {
+                bool upper = PixelCanvas.Noise(x & 7, y & 7, 3) / 255f * 0.999f >= frac ? true : false;
+                c.Put(x, y, upper ? bands[i] : bands[i + 1]);
+            }
+        }
+        return c;
+    }
+
+    /// <summary>A tiling ridge line from summed sines whose periods divide the layer width.</summary>
+    private static PixelCanvas Ridge(int height, int seed, float amplitude, float freq, uint[] ramp, bool snow, bool trees = false)
+    {
+        var c = new PixelCanvas(LayerWidth, height);
+        for (int x = 0; x < LayerWidth; x++)
+        {
+            float p = x * 2f * MathF.PI / LayerWidth;
+            float r = MathF.Sin(p * 3 + seed) * 0.5f + MathF.Sin(p * 7 + seed * 2) * 0.3f + MathF.Sin(p * 13 + seed * 3) * 0.2f;
+            int top = (int)(height - amplitude - 6 - r * amplitude);
+            for (int y = Math.Max(0, top); y < height; y++)
+            {
+                int depth = y - top;
+                uint col = depth < 2 ? ramp[3] : depth < 10 ? ramp[2] : ramp[1];
+                if (depth >= 8 && depth < 12 && ((x + y) & 1) == 0) col = ramp[2];
+                if (snow && depth < 5 && top < height - amplitude - 2) col = Chalk;
+                if (!trees && (x / 3 + y / 2) % 9 == 0 && depth > 6) col = ramp[0];
+                c.Put(x, y, col);
+            }
+            if (trees && x % 8 == 0)
+            {
+                int ty = top + 1, tip = ty - 9 - PixelCanvas.Noise(x, 1, seed) % 4;
+                // Drawn once more a layer width away on each side, so trees on the seam wrap around.
+                for (int k = -1; k <= 1; k++)
+                {
+                    int tx = x + k * LayerWidth;
+                    c.Polygon(new float[] { tx - 3, ty + 2, tx + 4, ty + 2, tx + 0.5f, tip }, ramp[0]);
+                }
+            }
+        }
+        return c;
+    }
+
+    private static PixelCanvas Town()
+    {
+        var c = new PixelCanvas(LayerWidth, 60);
+        for (int k = 0; k < 2; k++)
+        {
+            int ox = k * Half;
+            // A castle on a rise with houses around it.
+            c.Rect(ox + 120, 18, 60, 42, Slate);
+            for (int i = 0; i < 7; i++) c.Rect(ox + 120 + i * 9, 14, 5, 4, Slate);
+            c.Rect(ox + 130, 4, 12, 56, Grey);
+            c.Polygon(new float[] { ox + 128, 5, ox + 144, 5, ox + 136, -6 }, Crimson);
+            c.Rect(ox + 160, 10, 10, 50, Grey);
+            c.Polygon(new float[] { ox + 158, 11, ox + 172, 11, ox + 165, 1 }, Crimson);
+            c.Rect(ox + 146, 40, 8, 20, Night);
+            for (int h = 0; h < 12; h++)
+            {
+                int hx = ox + (h * 59) % Half, w = 10 + (h * 7) % 8, hh = 10 + (h * 5) % 9;
+                if ((hx - ox > 110 && hx - ox < 185) || hx - ox < 2 || hx - ox + w + 2 > Half) continue;
+                c.Rect(hx, 60 - hh, w, hh, h % 2 == 0 ? Mist : Silver);
+                c.Polygon(new float[] { hx - 1, 61 - hh, hx + w + 1, 61 - hh, hx + w / 2f, 60 - hh - 6 }, h % 3 == 0 ? Red : Brown);
+                c.Rect(hx + 3, 60 - hh + 4, 2, 2, Navy);
+            }
+        }
+        return c;
+    }
+
+    private static PixelCanvas Haze()
+    {
+        var c = new PixelCanvas(LayerWidth, 24);
+        for (int y = 0; y < 24; y++)
+            for (int x = 0; x < LayerWidth; x++)
+            {
+                int level = y * 4 / 24;
+                if (PixelCanvas.Noise(x & 15, y, 7) % 4 < level) c.Put(x, y, WithAlpha(Chalk, 90));
+            }
+        return c;
+    }
+
+    private static PixelCanvas Ground()
+    {
+        var c = new PixelCanvas(LayerWidth, 48);
+        for (int y = 0; y < 48; y++)
+            for (int x = 0; x < LayerWidth; x++)
+            {
+                int n = PixelCanvas.Noise(x % LayerWidth, y, 11);
+                uint col;
+                if (y < 4) col = y == 0 ? Mint : Lime;
+                else if (y < 14) col = n < 40 ? Lime : Leaf;
+                else if (y < 30) col = (y > 20 && y < 26) ? (n < 60 ? Bone : Tan) : n < 30 ? Green : Leaf;
+                else col = n < 50 ? Forest : Green;
+                c.Put(x, y, col);
+            }
+        for (int x = 0; x < LayerWidth; x += 5)
+        {
+            int n = PixelCanvas.Noise(x, 0, 12);
+            c.Set(x, 2 - n % 2, Mint);
+            if (n % 11 == 0) { c.Set(x, 8, Red); c.Set(x + 1, 9, Lemon); }
+        }
+        return c;
+    }
+
+    private static PixelCanvas Cloud(int w, int h, int seed)
+    {
+        var c = new PixelCanvas(w, h);
+        int puffs = 4 + seed;
+        for (int i = 0; i < puffs; i++)
+        {
+            float u = 8 + i * (w - 16) / (float)(puffs - 1);
+            float r = h * (0.3f + (PixelCanvas.Noise(i, seed, 5) % 30) / 100f);
+            c.ShadedEllipse(u, h - r - 1, r * 1.2f, r, new[] { Mist, Mist, Chalk, Chalk });
+        }
+        c.Rect(6, h - 5, w - 12, 4, Mist);
+        return c;
+    }
+
+    private static PixelCanvas FarCloud(int w, int h, int seed)
+    {
+        var c = new PixelCanvas(w, h);
+        c.Ellipse(w / 2f, h / 2f + 1, w / 2f - 1, h / 2f - 1, WithAlpha(Chalk, 200));
+        c.Ellipse(w / 3f + seed * 5, h / 2f - 1, w / 4f, h / 2f - 2, Chalk);
+        return c;
+    }
+
+    private static PixelCanvas CloudShadow()
+    {
+        var c = new PixelCanvas(80, 10);
+        c.Ellipse(40f, 5f, 39f, 4.5f, Ink);
+        return c;
+    }
+
+    private static PixelCanvas Stars(int group)
+    {
+        var c = new PixelCanvas(LayerWidth / 2, 110);
+        for (int i = 0; i < 40; i++)
+        {
+            int x = PixelCanvas.Noise(i, group, 21) * c.width / 256, y = PixelCanvas.Noise(i, group, 22) * (c.height - 4) / 256;
+            bool big = i % 7 == 0;
+            c.Set(x, y, i % 3 == 0 ? Lemon : Chalk);
+            if (big) { c.Set(x - 1, y, Ice); c.Set(x + 1, y, Ice); c.Set(x, y - 1, Ice); c.Set(x, y + 1, Ice); }
+        }
+        return c;
+    }
+
+    private static PixelCanvas Dragon(int frame)
+    {
+        var c = new PixelCanvas(36, 18);
+        var f = new Figure(c, 1f, 0, 16);
+        f.Ellipse(16f, 8f, 8f, 2.5f, Night);
+        f.Line(8f, 8f, 1f, 10f, Night, 1.5f);
+        f.Line(23f, 9f, 29f, 11f, Night, 1.5f);
+        f.Ellipse(31f, 11.5f, 2.5f, 1.8f, Night);
+        f.Pixel(34f, 11f, Night);
+        if (frame == 0) f.Poly(Slate, 12f, 9f, 20f, 9f, 11f, 17f);
+        else f.Poly(Slate, 12f, 7f, 20f, 7f, 13f, 1f);
+        return c;
+    }
+
+    private static PixelCanvas CityLights()
+    {
+        var c = new PixelCanvas(LayerWidth, 60);
+        for (int k = 0; k < 2; k++)
+            for (int i = 0; i < 50; i++)
+            {
+                int x = k * Half + PixelCanvas.Noise(i, 1, 31) * Half / 256, y = 30 + PixelCanvas.Noise(i, 2, 31) * 28 / 256;
+                c.Set(x, y, i % 4 == 0 ? Lemon : Gold);
+                if (i % 5 == 0) c.Set(x + 1, y, Gold);
+            }
+        return c;
+    }
+}

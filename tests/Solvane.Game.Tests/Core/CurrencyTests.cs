@@ -1,0 +1,126 @@
+using Solvane.Platform;
+
+namespace Solvane.Game.Tests.Core;
+
+public class CurrencyTests
+{
+    [Theory]
+    [InlineData(0.5f, "0")]
+    [InlineData(999.99f, "999")]
+    [InlineData(1234567f, "1,234,567")]
+    public void Gold_keeps_its_fraction_and_shows_the_whole_part_grouped(float gain, string shown)
+    {
+        var f = GameFixture.Start();
+        f.gm.GetGold(gain);
+
+        Assert.Equal(gain, f.gm.gold);
+        Assert.Equal(gain, f.store.GetFloat("GOLD"));
+        Assert.Equal(shown, f.gm.goldText.text);
+    }
+
+    [Fact]
+    public void Spending_gems_stores_and_shows_the_plain_count()
+    {
+        var f = GameFixture.Start(prepare: s => s.SetInt("GEM", 1500));
+        f.gm.GetGem(-3);
+
+        Assert.Equal(1497, f.store.GetInt("GEM"));
+        Assert.Equal("1497", f.gm.gemText.text);
+    }
+
+    [Theory]
+    // level, experience before, gain → level, experience, skill points, level-ups
+    [InlineData(1, 0f, 100f, 2, 0f, 2, 1)]
+    [InlineData(1, 0f, 99f, 1, 99f, 1, 0)]
+    [InlineData(1, 0f, 550f, 3, 50f, 3, 2)]
+    [InlineData(3, 800f, 100f, 4, 0f, 2, 1)]
+    public void Experience_completes_as_many_levels_as_it_covers(int lv, float xp, float gain, int lvAfter, float xpAfter,
+        int spAfter, int levelUps)
+    {
+        var f = GameFixture.Start(prepare: s =>
+        {
+            s.SetInt("PLV", lv);
+            s.SetFloat("XP", xp);
+        });
+        f.sound.played.Clear();
+
+        f.gm.GetXP(gain);
+
+        Assert.Equal((lvAfter, xpAfter, spAfter), (f.gm.playerLV, f.gm.currentXP, f.gm.sp));
+        Assert.Equal(lvAfter * lvAfter * 100f, f.gm.requiredXP);
+        Assert.Equal((lvAfter, xpAfter, spAfter), (f.store.GetInt("PLV", 1), f.store.GetFloat("XP"), f.store.GetInt("SP", 1)));
+        Assert.Equal(levelUps, f.sound.CountOf("Victory"));
+        Assert.Equal(xpAfter / f.gm.requiredXP, f.gm.xpBar.fillAmount);
+    }
+
+    [Theory]
+    // reward id → what it pays (clearStar 0 makes the gold reward 0)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_250th_kill_pays_the_current_reward_and_moves_to_the_next(int reward)
+    {
+        var f = GameFixture.Start(prepare: s =>
+        {
+            s.SetInt("QUEST", 249);
+            s.SetInt("REWARD", reward);
+            s.SetInt("NORMAL0", 1);
+        });
+        var gm = f.gm;
+        Assert.Equal(1, gm.clearStar);
+        float gold = gm.gold;
+        int gem = gm.gem, sp = gm.sp, items = gm.itemInventory.Count;
+
+        gm.CheckQuestStatus();
+
+        Assert.Equal(reward == 0 ? gold + 500f : gold, gm.gold);
+        Assert.Equal(reward == 1 ? gem + 1 : gem, gm.gem);
+        Assert.Equal(reward == 2 ? sp + 1 : sp, gm.sp);
+        Assert.Equal(reward == 2 ? sp + 1 : sp, f.store.GetInt("SP", 1));
+        Assert.Equal(reward == 3 ? items + 1 : items, gm.itemInventory.Count);
+        if (reward == 3) Assert.Contains(1, PrefsUtility.LoadList<int>(f.store, "INVENTORY"));
+        Assert.True(gm.questNotificationObj.activeSelf);
+        Assert.Equal((0, (reward + 1) % 4), (gm.questCount, gm.questRewardID));
+        Assert.Equal(((reward + 1) % 4, 0), (f.store.GetInt("REWARD"), f.store.GetInt("QUEST", -1)));
+
+        gm.CheckQuestStatus();
+        Assert.Equal(1, gm.questCount);
+        Assert.Equal(1, f.store.GetInt("QUEST"));
+    }
+
+    [Theory]
+    // drop effect sum, fixed draw → dropped
+    [InlineData(0f, 0.02f, true)]
+    [InlineData(0f, 0.021f, false)]
+    [InlineData(0.5f, 0.06f, true)]
+    [InlineData(0.5f, 0.061f, false)]
+    public void An_item_drops_with_two_percent_plus_the_line_effect_capped_at_six(float effect, float draw, bool dropped)
+    {
+        var f = GameFixture.Start(random: new FixedRandom(draw));
+        f.gm.equipItemDrop = effect;
+        int chestsBefore = CountChests(f);
+
+        f.gm.DrawItemDrop(2.3f);
+
+        Assert.Equal(dropped ? new[] { 1 } : Array.Empty<int>(), f.gm.itemInventory.ToArray());
+        Assert.Equal(dropped ? 1 : 0, PrefsUtility.LoadList<int>(f.store, "INVENTORY").Count);
+        Assert.Equal(chestsBefore + (dropped ? 1 : 0), CountChests(f));
+    }
+
+    [Fact]
+    public void A_dropped_chest_removes_itself_after_its_animation()
+    {
+        var f = GameFixture.Start(random: new FixedRandom(0f));
+        f.gm.DrawItemDrop(2.3f);
+        Assert.Equal(1, CountChests(f));
+
+        f.Seconds(2.5f);
+
+        Assert.Equal(0, CountChests(f));
+        Assert.Equal(1, f.sound.CountOf("ChestDrop"));
+    }
+
+    private static int CountChests(GameFixture f) =>
+        f.scene.roots.Count(r => !r.isDestroyed && r.GetComponent<ChestDrop>() is not null);
+}

@@ -1,0 +1,122 @@
+using Solvane.Platform;
+using Solvane.TestSupport;
+
+namespace Solvane.Game.Tests.Core;
+
+public class StartUpTests
+{
+    [Fact]
+    public void First_start_on_an_empty_store_shows_the_starting_state_and_saves_it()
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+
+        Assert.Equal("0", gm.goldText.text);
+        Assert.Equal("0", gm.gemText.text);
+        Assert.Equal("LV 1 / SP 1", gm.playerLVText.text);
+        Assert.Equal(0f, gm.xpBar.fillAmount);
+        Assert.Equal(100f, gm.requiredXP);
+
+        Assert.Collection(gm.masterPlayerInfo,
+            e => Assert.Equal((true, 1, 1, 0, 0), (e.isPlayer, e.databaseID, e.lv, e.battleID, e.positionID)),
+            e => Assert.Equal((true, 18, 1, 1, 1), (e.isPlayer, e.databaseID, e.lv, e.battleID, e.positionID)));
+        Assert.Equal(2, gm.allPlayerBehaviour.Count);
+        Assert.Equal(new[] { "Solvane", "Maid" }, gm.allPlayerBehaviour.Select(u => u.unitName));
+
+        // The first frame's real time has already come off the chests.
+        Assert.InRange(gm.goldChestTimer, 600f - 2 * SolvaneGame.FixedStep, 600f);
+        Assert.InRange(gm.itemChestTimer, 600f - 2 * SolvaneGame.FixedStep, 600f);
+        Assert.False(gm.isSpeedUp);
+        Assert.True(gm.isDay);
+        Assert.False(gm.isTwilight || gm.isNight);
+        Assert.Equal(GameManager.State.Home, gm.currentState);
+        Assert.Equal(GameManager.BattleState.None, gm.currentBattleState);
+        Assert.Equal(1f, f.scene.time.timeScale);
+
+        Assert.Equal(0f, f.store.GetFloat("GOLD", -1f));
+        Assert.Equal(0f, f.store.GetFloat("XP", -1f));
+        Assert.Empty(PrefsUtility.LoadList<int>(f.store, "INVENTORY"));
+        Assert.Equal(new[] { 1, 18 }, PrefsUtility.LoadList<UnitInfo>(f.store, "UNIT").Select(e => e.databaseID));
+    }
+
+    [Fact]
+    public void A_stored_empty_line_is_replaced_by_the_starting_pair_with_the_saved_levels()
+    {
+        var f = GameFixture.Start(prepare: s =>
+        {
+            PrefsUtility.SaveList(s, "UNIT", new List<UnitInfo>());
+            s.SetInt("U1LV", 7);
+            s.SetInt("U18LV", 3);
+        });
+
+        Assert.Equal(new[] { (1, 7, 0), (18, 3, 1) }, f.gm.masterPlayerInfo.Select(e => (e.databaseID, e.lv, e.battleID)));
+        Assert.Equal(2, PrefsUtility.LoadList<UnitInfo>(f.store, "UNIT").Count);
+    }
+
+    [Fact]
+    public void Saved_progress_is_read_back()
+    {
+        var f = GameFixture.Start(prepare: s =>
+        {
+            s.SetFloat("GOLD", 1234567.8f);
+            s.SetInt("GEM", 42);
+            s.SetInt("PLV", 4);
+            s.SetFloat("XP", 400f);
+            s.SetInt("SP", 2);
+            PrefsUtility.SaveList(s, "UNIT", new List<UnitInfo> { new(true, 3, 9, 2, 2) });
+            PrefsUtility.SaveList(s, "INVENTORY", new List<int> { 725, 1, 31 });
+            s.SetInt("U3LV", 9);
+            s.SetInt("U3RANK", 3);
+            s.SetInt("U3EQUIP2", 52);
+            s.SetFloat("GOLDCHEST", 12f);
+            s.SetInt("QUEST", 17);
+            s.SetInt("REWARD", 2);
+            s.SetInt("SKILL7", 4);
+            s.SetFloat("SPEEDUP", 30f);
+        });
+        var gm = f.gm;
+
+        Assert.Equal("1,234,567", gm.goldText.text);
+        Assert.Equal("42", gm.gemText.text);
+        Assert.Equal("LV 4 / SP 2", gm.playerLVText.text);
+        Assert.Equal(400f / 1600f, gm.xpBar.fillAmount);
+        Assert.Equal(new[] { 1, 31, 725 }, gm.itemInventory);
+        var row = gm.allUnitDatabase[3];
+        Assert.Equal((9, 3, 52), (row.lv, row.unitRank, row.equipSlot[2]));
+        Assert.Equal(row.hp * (1f + 0.2f * 9) * 1.2f, row.finalHP, 3);
+        Assert.InRange(gm.goldChestTimer, 11.9f, 12f);
+        Assert.Equal((17, 2), (gm.questCount, gm.questRewardID));
+        Assert.Equal(0.08f, gm.skillDatabase[7].skillValue, 5);
+        Assert.True(gm.isSpeedUp);
+        // A line with a gap: the single unit stands in its slot until a battle closes ranks.
+        Assert.Equal(gm.playerFront - gm.unitDistance * 2, gm.allPlayerBehaviour[0].transform.position.X, 4);
+    }
+
+    [Fact]
+    public void Stored_experience_over_the_requirement_levels_up_during_start_up()
+    {
+        var f = GameFixture.Start(prepare: s => s.SetFloat("XP", 550f));
+
+        Assert.Equal(3, f.gm.playerLV);
+        Assert.Equal(50f, f.gm.currentXP);
+        Assert.Equal(3, f.gm.sp);
+        Assert.Equal("LV 3 / SP 3", f.gm.playerLVText.text);
+        Assert.Equal(3, f.store.GetInt("PLV"));
+        Assert.Equal(50f, f.store.GetFloat("XP"));
+        Assert.Equal(2, f.sound.CountOf("Victory"));
+    }
+
+    [Fact]
+    public void Music_and_sound_switches_saved_off_are_applied()
+    {
+        var f = GameFixture.Start(prepare: s =>
+        {
+            s.SetInt("MUSIC", 1);
+            s.SetInt("SOUND", 1);
+        });
+
+        Assert.True(f.services.Music().stops > 0);
+        Assert.False(f.services.Music().isPlaying);
+        Assert.True(f.services.sound.muted);
+    }
+}

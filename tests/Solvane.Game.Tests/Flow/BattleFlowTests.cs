@@ -1,0 +1,208 @@
+using Solvane.Platform;
+
+namespace Solvane.Game.Tests.Flow;
+
+public class BattleFlowTests
+{
+    private static GameFixture WithLine(params (int id, int slot)[] line) => GameFixture.Start(prepare: s =>
+        PrefsUtility.SaveList(s, "UNIT", line.Select(u => new UnitInfo(true, u.id, 1, u.slot, u.slot)).ToList()));
+
+    [Fact]
+    public void Starting_a_battle_builds_both_lines_and_activates_them_one_second_later()
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+        gm.BattleStart(1);
+
+        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        Assert.Equal(GameManager.State.Wave, gm.currentState);
+        Assert.Equal(1, gm.currentWave);
+        Assert.NotEmpty(gm.allEnemyBehaviour);
+        Assert.Equal(gm.allEnemyInfo.Count, gm.allEnemyBehaviour.Count);
+        for (int a = 0; a < gm.allEnemyInfo.Count; a++)
+        {
+            Assert.Equal((a, a), (gm.allEnemyInfo[a].battleID, gm.allEnemyInfo[a].positionID));
+            Assert.Equal(gm.enemyFront + gm.unitDistance * a, gm.allEnemyBehaviour[a].transform.position.X, 4);
+        }
+        Assert.Contains("BattleStart", f.sound.played);
+        // Every enemy's gold is in the end reward from the start.
+        Assert.Equal(gm.allEnemyBehaviour.Sum(e => e.gold), gm.battleEndRewardGoldValue, 2);
+        Assert.True(f.store.HasKey("GOLDCHEST"));
+
+        f.Seconds(0.9f);
+        Assert.All(gm.allPlayerBehaviour.Concat(gm.allEnemyBehaviour), u => Assert.Equal(UnitBehaviour.State.Standby, u.currentState));
+        f.Seconds(0.2f);
+        Assert.All(gm.allPlayerBehaviour.Concat(gm.allEnemyBehaviour), u => Assert.Equal(UnitBehaviour.State.Active, u.currentState));
+    }
+
+    [Fact]
+    public void A_line_with_gaps_closes_ranks_at_the_end_of_the_first_frame()
+    {
+        var f = WithLine((1, 0), (18, 2), (2, 5));
+        var gm = f.gm;
+        gm.BattleStart(1);
+        f.Frames(1);
+
+        Assert.Equal(new[] { (0, 0), (2, 1), (5, 2) }, gm.allPlayerInfo.Select(e => (e.battleID, e.positionID)));
+        f.Seconds(0.3f);
+        Assert.Equal(new[] { 1.5f, 1.1f, 0.7f }, gm.allPlayerBehaviour.Select(u => MathF.Round(u.transform.position.X, 3)));
+    }
+
+    [Fact]
+    public void An_empty_line_loses_at_once()
+    {
+        var f = GameFixture.Start();
+        f.gm.masterPlayerInfo.Clear();
+        f.gm.BattleStart(1);
+        f.Frames(1);
+
+        Assert.Equal(GameManager.BattleState.Defeat, f.gm.currentBattleState);
+        Assert.Equal(1, f.sound.CountOf("Defeat"));
+        Assert.Equal(0, f.sound.CountOf("LevelUp1"));
+    }
+
+    [Fact]
+    public void Both_lines_emptied_in_one_frame_is_a_defeat_because_the_player_line_is_checked_first()
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+        gm.BattleStart(1);
+        f.Frames(2);
+        foreach (var e in gm.allPlayerInfo) gm.PlayerDied(e.battleID);
+        foreach (var e in gm.allEnemyInfo) gm.EnemyDied(e.battleID);
+        gm.PlayerPosUpdate();
+        gm.EnemyPosUpdate();
+
+        f.Frames(1);
+
+        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.False(gm.checkPlayer || gm.checkEnemy);
+        Assert.Equal(0, f.sound.CountOf("LevelUp1"));
+        Assert.Equal(0, gm.clearStar);
+    }
+
+    [Fact]
+    public void A_first_win_records_its_star_and_gem_and_flushes_while_a_repeat_win_pays_neither()
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+        gm.BattleStart(1);
+        f.Frames(2);
+        foreach (var e in gm.allEnemyInfo) gm.EnemyDied(e.battleID);
+        gm.EnemyPosUpdate();
+        f.Frames(1);
+
+        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
+        Assert.Equal((1, 1), (gm.clearStar, gm.gem));
+        Assert.Equal(1, f.store.GetInt("NORMAL0"));
+        Assert.Equal(1, f.store.flushCount);
+        Assert.Equal(new[] { 1, 2 }, gm.waveSelectList.Select(w => w.waveID));
+        Assert.True(gm.waveSelectList[0].normal);
+        Assert.Equal(1, f.sound.CountOf("LevelUp1"));
+
+        gm.RepeatButton();
+        f.Frames(2);
+        foreach (var e in gm.allEnemyInfo) gm.EnemyDied(e.battleID);
+        gm.EnemyPosUpdate();
+        f.Frames(1);
+
+        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
+        Assert.Equal((1, 1), (gm.clearStar, gm.gem));
+        Assert.Equal(1, f.store.flushCount);
+        Assert.Equal(2, gm.waveSelectList.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_reward_is_tripled_and_offered_only_when_a_video_is_ready(bool ready)
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+        f.ads.SetReady("rewardedVideo", ready);
+        gm.BattleStart(1);
+        float wave = gm.battleEndRewardGoldValue;
+        f.Frames(2);
+        foreach (var e in gm.allPlayerInfo) gm.PlayerDied(e.battleID);
+        gm.PlayerPosUpdate();
+        f.Frames(1);
+
+        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(ready, gm.battleEndRewardGoldObj.activeSelf);
+        Assert.Equal(ready ? wave * 3f : wave, gm.battleEndRewardGoldValue, 2);
+        if (!ready) return;
+        Assert.Equal("+ " + NumberFormat.Amount(MathF.Floor(wave * 3f)), gm.battleEndRewardGoldText.text);
+
+        float gold = gm.gold;
+        gm.adManager.ShowRewardedAdGold();
+        f.Frames(1);
+        Assert.Equal(gold + wave * 3f, gm.gold, 1);
+        Assert.Equal(0f, gm.battleEndRewardGoldValue);
+        Assert.False(gm.battleEndRewardGoldObj.activeSelf);
+    }
+
+    [Fact]
+    public void Ending_a_battle_returns_home_with_a_fresh_line_and_keeps_the_outcome()
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+        gm.BattleStart(1);
+        f.Frames(2);
+        foreach (var e in gm.allPlayerInfo) gm.PlayerDied(e.battleID);
+        gm.PlayerPosUpdate();
+        f.Frames(1);
+        var oldPlayers = gm.allPlayerBehaviour.ToList();
+
+        gm.BattleEnd();
+        f.Frames(1);
+
+        Assert.Equal(GameManager.State.Home, gm.currentState);
+        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Empty(gm.allEnemyInfo);
+        Assert.Empty(gm.allEnemyBehaviour);
+        Assert.All(oldPlayers, u => Assert.True(u.gameObject.isDestroyed));
+        Assert.All(gm.allPlayerInfo, e => Assert.False(e.isDead));
+        Assert.Equal(2, gm.allPlayerBehaviour.Count);
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_panel_is_a_defeat_without_banner_that_keeps_the_earnings()
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+        gm.BattleStart(1);
+        f.Frames(2);
+        gm.GetGold(40f);
+        gm.ShowPausePanel();
+        f.Frames(1);
+
+        gm.QuitWave();
+
+        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(GameManager.State.Home, gm.currentState);
+        Assert.Equal(40f, gm.gold);
+        Assert.Equal(0, f.sound.CountOf("Defeat"));
+        Assert.Equal(1f, f.scene.time.timeScale);
+    }
+
+    [Fact]
+    public void A_speed_up_that_runs_out_mid_battle_drops_the_time_scale_at_once_and_keeps_showing_zero()
+    {
+        var f = GameFixture.Start(prepare: s => s.SetFloat("SPEEDUP", 0.5f));
+        var gm = f.gm;
+        gm.BattleStart(1);
+        Assert.Equal(2f, f.scene.time.timeScale);
+        Assert.True(gm.speedUpObj.activeSelf);
+
+        f.Seconds(0.55f);
+
+        Assert.False(gm.isSpeedUp);
+        Assert.Equal(0f, gm.speedUpTimer);
+        Assert.Equal(1f, f.scene.time.timeScale);
+        Assert.Equal("00:00", gm.speedUpTimerText.text);
+        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        f.Seconds(0.5f);
+        Assert.True(gm.speedUpObj.activeSelf);
+        Assert.Equal("00:00", gm.speedUpTimerText.text);
+    }
+}

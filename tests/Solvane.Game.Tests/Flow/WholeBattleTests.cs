@@ -1,0 +1,85 @@
+using Solvane.TestSupport;
+
+namespace Solvane.Game.Tests.Flow;
+
+public class WholeBattleTests
+{
+    private static Solvane.Platform.GameServices Services(int seed) => TestServices.Create(seed, animations: new Combat.TestAnimations());
+
+    [Fact]
+    public void Wave_1_on_normal_is_won_by_the_starting_line()
+    {
+        var f = GameFixture.Start(seed: 7);
+        f.gm.BattleStart(1);
+
+        Assert.Equal(GameManager.BattleState.Victory, f.FightToEnd());
+        Assert.All(f.gm.allEnemyInfo, e => Assert.True(e.isDead));
+        Assert.True(f.gm.gold > 0f);
+        Assert.Equal(f.gm.allEnemyInfo.Count, f.gm.questCount);
+    }
+
+    [Fact]
+    public void Wave_100_on_veryhard_beats_the_starting_line()
+    {
+        var report = BattleSimulator.Run(Services(3), new SimRequest { wave = 100, difficulty = 2, seed = 3 });
+
+        var run = Assert.Single(report.runs);
+        Assert.Equal("defeat", run.outcome);
+        Assert.All(run.units.Where(u => u.side == "player"), u => Assert.False(u.survived));
+    }
+
+    [Fact]
+    public void One_seed_gives_the_same_battles_twice()
+    {
+        var request = new SimRequest { wave = 5, difficulty = 0, seed = 11, runs = 2 };
+        var first = BattleSimulator.Run(Services(1), request).ToJson();
+        var second = BattleSimulator.Run(Services(2), request).ToJson();
+
+        Assert.Equal(first, second);
+        Assert.Contains("\"outcome\"", first);
+    }
+
+    [Fact]
+    public void The_runner_reports_what_a_won_battle_paid_and_who_did_the_damage()
+    {
+        var report = BattleSimulator.Run(Services(1), new SimRequest { wave = 1, difficulty = 0, seed = 5 });
+
+        var run = Assert.Single(report.runs);
+        Assert.Equal("victory", run.outcome);
+        var enemies = run.units.Where(u => u.side == "enemy").ToList();
+        Assert.Equal(enemies.Count, run.kills);
+        Assert.True(run.goldEarned > 0f && run.experienceEarned > 0f);
+        Assert.InRange(run.battleSeconds, 1f, BattleSimulator.DefaultTimeCapSeconds);
+        // Hits dealt by one side are taken by the other (which may also lose hit points to poison and reflection).
+        float dealtByPlayers = run.units.Where(u => u.side == "player").Sum(u => u.damageDealt);
+        Assert.True(dealtByPlayers > 0f);
+        Assert.True(enemies.Sum(u => u.damageTaken) >= dealtByPlayers - 0.5f);
+        Assert.All(enemies, u => Assert.True(!u.survived && u.damageTaken > 0f));
+        Assert.Contains("victory", report.ToText());
+    }
+
+    [Fact]
+    public void The_runner_never_writes_to_the_save_it_reads()
+    {
+        var store = new DictionaryStore();
+        store.SetFloat("GOLD", 10f);
+        var before = store.values.ToDictionary(kv => kv.Key, kv => kv.Value);
+
+        BattleSimulator.Run(TestServices.Create(1, store, animations: new Combat.TestAnimations()), new SimRequest { wave = 1, difficulty = 0 });
+
+        Assert.Equal(before, store.values);
+        Assert.Equal(0, store.flushCount);
+    }
+
+    [Fact]
+    public void A_line_from_a_file_fights_with_its_levels()
+    {
+        var line = BattleLine.Parse("""[{"databaseID": 1, "lv": 60, "battleID": 0}, {"databaseID": 18, "lv": 60, "battleID": 1}]""");
+        var weak = BattleSimulator.Run(Services(1), new SimRequest { wave = 10, difficulty = 0, seed = 4 });
+        var strong = BattleSimulator.Run(Services(1), new SimRequest { wave = 10, difficulty = 0, seed = 4, line = line });
+
+        Assert.Equal(new[] { 60, 60 }, strong.runs[0].units.Where(u => u.side == "player").Select(u => u.lv));
+        Assert.Equal("victory", strong.runs[0].outcome);
+        Assert.NotEqual(weak.ToJson(), strong.ToJson());
+    }
+}
