@@ -19,7 +19,7 @@ public static partial class SceneBuilder
     internal static readonly Color BlurColor = new(0.05f, 0.05f, 0.12f, 0f);
     internal static readonly Color TitleColor = new(1f, 0.92f, 0.7f, 1f);
     internal static readonly Color MutedColor = new(0.75f, 0.75f, 0.8f, 1f);
-    internal static readonly Color LockColor = new(0.08f, 0.08f, 0.12f, 0.8f);
+    internal static readonly Color LockColor = new(0.08f, 0.08f, 0.12f, 0.94f);
 
     public static void Build(Scene scene, GameManager gm)
     {
