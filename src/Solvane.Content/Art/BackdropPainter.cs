@@ -58,13 +58,14 @@ internal static class BackdropPainter
             float p = x * 2f * MathF.PI / LayerWidth;
             float r = MathF.Sin(p * 3 + seed) * 0.5f + MathF.Sin(p * 7 + seed * 2) * 0.3f + MathF.Sin(p * 13 + seed * 3) * 0.2f;
             int top = (int)(height - amplitude - 6 - r * amplitude);
+            int lowest = height - (int)(amplitude * 0.4f);
             for (int y = Math.Max(0, top); y < height; y++)
             {
                 int depth = y - top;
-                uint col = depth < 2 ? ramp[3] : depth < 10 ? ramp[2] : ramp[1];
-                if (depth >= 8 && depth < 12 && ((x + y) & 1) == 0) col = ramp[2];
-                if (snow && depth < 5 && top < height - amplitude - 2) col = Chalk;
-                if (!trees && (x / 3 + y / 2) % 9 == 0 && depth > 6) col = ramp[0];
+                // Lit crest, body colour, and a dithered fall into shade toward the foot of the ridge.
+                uint col = depth < 2 ? ramp[3] : ramp[2];
+                if (y > lowest) col = Bayer(x, y) < (y - lowest) * 16 / Math.Max(1, height - lowest) ? ramp[1] : ramp[2];
+                if (snow && depth < 4 && top < height - amplitude * 1.2f) col = depth < 1 ? Chalk : ((x + y) & 1) == 0 ? Chalk : ramp[3];
                 c.Put(x, y, col);
             }
             if (trees && x % 8 == 0)
@@ -84,6 +85,11 @@ internal static class BackdropPainter
     private static PixelCanvas Town()
     {
         var c = new PixelCanvas(LayerWidth, 60);
+        for (int x = 0; x < LayerWidth; x++)
+        {
+            int rise = 56 - (int)(3 * MathF.Sin(x * 4f * MathF.PI / LayerWidth));
+            for (int y = rise; y < 60; y++) c.Put(x, y, y == rise ? Silver : Grey);
+        }
         for (int k = 0; k < 2; k++)
         {
             int ox = k * Half;
@@ -112,11 +118,15 @@ internal static class BackdropPainter
         var c = new PixelCanvas(LayerWidth, 24);
         for (int y = 0; y < 24; y++)
             for (int x = 0; x < LayerWidth; x++)
-            {
-                int level = y * 4 / 24;
-                if (PixelCanvas.Noise(x & 15, y, 7) % 4 < level) c.Put(x, y, WithAlpha(Chalk, 90));
-            }
+                if (Bayer(x, y) < y * 16 / 24) c.Put(x, y, WithAlpha(Chalk, 110));
         return c;
+    }
+
+    /// <summary>4 × 4 ordered-dither threshold, 0..15.</summary>
+    private static int Bayer(int x, int y)
+    {
+        ReadOnlySpan<byte> m = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
+        return m[(y & 3) * 4 + (x & 3)];
     }
 
     private static PixelCanvas Ground()
