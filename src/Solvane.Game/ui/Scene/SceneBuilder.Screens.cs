@@ -112,11 +112,13 @@ public static partial class SceneBuilder
 
         private void BuildPausePanel()
         {
-            var back = Back("PausePanelBack", overlay.transform);
+            // Game time stands still while paused, so the pause screen is there at once instead of fading in.
+            var back = Back("PausePanelBack", overlay.transform, fades: false);
             var veil = back.RequireComponent<Image>();
+            veil.color = BlurColor;
             back.With<UIPauseBlur>(p => p.blurImage = veil);
             gm.pausePanelBack = back;
-            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform);
+            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform, popsUp: false);
             gm.pausePanel = panel;
             TextButton(panel.transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
             TextButton(panel.transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
