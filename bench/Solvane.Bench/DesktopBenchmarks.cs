@@ -9,6 +9,7 @@ namespace Solvane.Bench;
 /// Needs an X display: run under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>. Draw calls, batches and allocation per
 /// frame are read from the host's own counters after the run and printed with the results.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [WarmupCount(3)]
 [IterationCount(10)]
 public class DesktopBenchmarks
@@ -46,14 +47,27 @@ public class DesktopBenchmarks
     [Benchmark]
     public void BattleFrame()
     {
-        var gm = _game.game!.manager;
-        // Keeps a battle running across iterations: a decided one is replaced by a fresh fight of the same wave.
-        if (gm.currentBattleState != GameManager.BattleState.Battle)
-        {
-            if (gm.currentBattleState != GameManager.BattleState.None) gm.BattleEnd();
-            gm.BattleStart(1);
-            for (int i = 0; i < 90; i++) _game.RunOneFrame();
-        }
+        KeepBattleRunning();
         _game.RunOneFrame();
+    }
+
+    /// <summary>Our main-thread share of a battle frame: one game step plus building and submitting the batch, without
+    /// the present (which on a software GL is the rasteriser's time, not ours).</summary>
+    [Benchmark]
+    public void BattleStepAndDraw()
+    {
+        KeepBattleRunning();
+        _game.scene.Step(1f / 60f);
+        _game.RenderScene();
+    }
+
+    // A decided battle is replaced by a fresh fight of the same wave, so every iteration measures a battle.
+    private void KeepBattleRunning()
+    {
+        var gm = _game.game!.manager;
+        if (gm.currentBattleState == GameManager.BattleState.Battle) return;
+        if (gm.currentBattleState != GameManager.BattleState.None) gm.BattleEnd();
+        gm.BattleStart(1);
+        for (int i = 0; i < 90; i++) _game.RunOneFrame();
     }
 }
