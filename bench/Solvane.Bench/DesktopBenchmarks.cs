@@ -35,7 +35,10 @@ public class DesktopBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// desktop counters: draw-calls {_game.stats.drawCalls} batches {_game.stats.beginEndPairs} sprites {_game.stats.sprites}");
+        var st = _game.stats;
+        double n = Math.Max(1, st.framesDrawn);
+        Console.WriteLine(FormattableString.Invariant(
+            $"// desktop counters: draw-calls {st.drawCalls} batches {st.beginEndPairs} sprites {st.sprites} per frame: step {st.totalStepSeconds * 1000 / n:F3} ms draw {st.totalDrawSeconds * 1000 / n:F3} ms present {st.totalPresentSeconds * 1000 / n:F3} ms over {st.framesDrawn} frames"));
         _game.Dispose();
         _runtime.Dispose();
         Directory.Delete(_root, recursive: true);
@@ -49,16 +52,6 @@ public class DesktopBenchmarks
     {
         KeepBattleRunning();
         _game.RunOneFrame();
-    }
-
-    /// <summary>Our main-thread share of a battle frame: one game step plus building and submitting the batch, without
-    /// the present (which on a software GL is the rasteriser's time, not ours).</summary>
-    [Benchmark]
-    public void BattleStepAndDraw()
-    {
-        KeepBattleRunning();
-        _game.scene.Step(1f / 60f);
-        _game.RenderScene();
     }
 
     // A decided battle is replaced by a fresh fight of the same wave, so every iteration measures a battle.

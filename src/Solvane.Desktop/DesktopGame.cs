@@ -190,8 +190,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
-    /// <summary>Builds and submits the frame (no present): the part of drawing that is ours.</summary>
-    internal void RenderScene()
+    /// <summary>Builds and submits the frame; the present follows in EndDraw.</summary>
+    private void RenderScene()
     {
         UpdateViewport();
         var device = GraphicsDevice;
