@@ -26,7 +26,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
-    private readonly HostRuntime _runtime;
+    private HostRuntime _runtime;
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SpriteBatch _spriteBatch = null!;
@@ -44,7 +44,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _wheelKnown;
     private bool _resizing;
     private Point _windowedSize;
-    private long _workStart;
+    private long _workStart, _stepEnd, _drawStart, _drawEnd;
+    private long _allocStart, _allocStepEnd, _allocDrawStart, _allocDrawEnd;
     private byte[]? _captureRgba;
     private string? _capturePath;
     private int _framesLeft;
@@ -107,19 +108,35 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
         var (groups, music) = ContentBridge.BuildSounds();
         _audio = new DesktopAudio(groups, music, _options.mute, log);
-        var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
         UpdateViewport();
-        if (sceneFactory is null)
+        BuildScene(sceneFactory);
+        _text.Prewarm(_viewport.Width / 480f);
+    }
+
+    private void BuildScene(Func<GameServices, Scene>? factory)
+    {
+        var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
+        _game = null;
+        if (factory is null)
         {
             _game = SolvaneGame.Create(services);
             _scene = _game.scene;
         }
-        else _scene = sceneFactory(services);
+        else _scene = factory(services);
         _scene.screenWidth = _viewport.Width;
         _scene.screenHeight = _viewport.Height;
-        _text.Prewarm(_viewport.Width / 480f);
-        if (_runtime.storeRecoveredFrom is { } moved)
-            _renderer.notice = $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}.";
+        _pointerDown = false;
+        _renderer.notice = _runtime.storeRecoveredFrom is { } moved
+            ? $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}."
+            : null;
+    }
+
+    /// <summary>For tests: throws the scene away and starts a new game over <paramref name="runtime"/>'s store, in the
+    /// same window, so one window (one GL context) serves a whole test run.</summary>
+    internal void ReplaceScene(HostRuntime runtime, Func<GameServices, Scene>? factory)
+    {
+        _runtime = runtime;
+        BuildScene(factory);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
@@ -138,6 +155,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             steps = _pacer.ConsumeDueTicks();
         }
         _workStart = Stopwatch.GetTimestamp();
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
         if (steps > 0) PollMouse();
         for (int i = 0; i < steps; i++)
         {
@@ -145,6 +163,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats.CountStep();
         }
         _runtime.CommitIfDue(_clock.Elapsed);
+        _stepEnd = Stopwatch.GetTimestamp();
+        _allocStepEnd = GC.GetAllocatedBytesForCurrentThread();
         if (script is { } s && !s(this)) { Exit(); return; }
         if (_framesLeft > 0 && --_framesLeft == 0) _capturePath = _options.screenshotPath;
         if (steps == 0) SuppressDraw();
@@ -153,9 +173,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        _drawStart = Stopwatch.GetTimestamp();
+        _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
         UpdateViewport();
         var device = GraphicsDevice;
-        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        var pp = device.PresentationParameters;
+        // Cleared every frame: the driver expects it (skipping it left the whole frame undrawn), and it blacks the bars.
+        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Clear(Color.Black);
         device.Viewport = new Viewport(_viewport);
         _quads.ResetCounters();
@@ -165,6 +189,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        _drawEnd = Stopwatch.GetTimestamp();
+        _allocDrawEnd = GC.GetAllocatedBytesForCurrentThread();
         var m = GraphicsDevice.Metrics;
         stats.drawCalls = (int)m.DrawCount;
         stats.sprites = (int)m.SpriteCount;
@@ -172,7 +198,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         stats.beginEndPairs = _quads.beginCount;
         if (_capturePath is not null) Capture();
         base.EndDraw();
-        stats.CountFrame((Stopwatch.GetTimestamp() - _workStart) / (double)Stopwatch.Frequency);
+        var end = Stopwatch.GetTimestamp();
+        double f = Stopwatch.Frequency;
+        stats.AddSplits((_stepEnd - _workStart) / f, (_drawEnd - _drawStart) / f, (end - _drawEnd) / f);
+        stats.AddAllocSplits(_allocStepEnd - _allocStart, _allocDrawEnd - _allocDrawStart, GC.GetAllocatedBytesForCurrentThread() - _allocDrawEnd);
+        stats.CountFrame((end - _workStart) / f);
         if (stats.firstFrameSeconds < 0)
         {
             stats.firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

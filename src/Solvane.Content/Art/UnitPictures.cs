@@ -69,12 +69,13 @@ internal static class UnitPictures
             for (int x = 0; x < PortraitSize; x++)
                 p.Put(x, y, y < 12 ? back[2] : y < 22 ? (((x + y) & 1) == 0 ? back[2] : back[1]) : back[1]);
         var (hx, hy) = HeadCentre(u);
-        var b = idle.Bounds();
-        // Small figures are shown twice as large so the face reads; big ones show their head at 1:1.
-        int scale = b.h <= 36 ? 2 : 1;
+        // Figures of hero size are shown twice as large so the face reads; big ones show their head at 1:1.
+        bool small = u.human is { } look ? look.scale <= 1.3f : idle.height <= 36;
+        int scale = small ? 2 : 1;
         int span = PortraitSize / scale;
+        // The head sits a little above the middle, leaving room for the shoulders.
         int sx = Math.Clamp(hx - span / 2, 0, Math.Max(0, idle.width - span));
-        int sy = Math.Clamp(hy - span / 2 + 2, 0, Math.Max(0, idle.height - span));
+        int sy = Math.Clamp(hy - span * 9 / 16, 0, Math.Max(0, idle.height - span));
         p.Blit(idle.Crop(sx, sy, span, span), 0, 0, scale);
         p.RectOutline(0, 0, PortraitSize, PortraitSize, back[0]);
         return p;

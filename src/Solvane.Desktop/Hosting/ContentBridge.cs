@@ -1,7 +1,10 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Solvane.Content;
 using Solvane.Desktop.Audio;
 using Solvane.Desktop.Rendering;
 using Solvane.Platform;
+using AtlasRegion = Solvane.Desktop.Rendering.AtlasRegion;
 
 namespace Solvane.Desktop.Hosting;
 
@@ -10,12 +13,16 @@ internal static class ContentBridge
 {
     public static GpuAtlas BuildAtlas(GraphicsDevice device)
     {
-        // The generated art atlas is wired here once it exists; until then only the white block is there.
-        return new GpuAtlas(device, 0, 0, [], new Dictionary<string, AtlasRegion>());
+        var art = ContentLibrary.BuildAtlas();
+        var regions = new Dictionary<string, AtlasRegion>(art.regions.Count, StringComparer.Ordinal);
+        foreach (var (name, r) in art.regions)
+            regions[name] = new AtlasRegion(new Rectangle(r.x, r.y, r.w, r.h), r.pivotX, r.pivotY,
+                r.borderLeft, r.borderBottom, r.borderRight, r.borderTop);
+        return new GpuAtlas(device, art.width, art.height, art.rgba, regions);
     }
 
     public static (IReadOnlyDictionary<string, IReadOnlyList<PcmClip>> groups, PcmClip? music) BuildSounds() =>
         (new Dictionary<string, IReadOnlyList<PcmClip>>(), null);
 
-    public static IAnimationLibrary BuildAnimations() => new AnimationLibrary();
+    public static IAnimationLibrary BuildAnimations() => ContentLibrary.animations;
 }
