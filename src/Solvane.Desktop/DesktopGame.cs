@@ -21,6 +21,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const string Title = "Solvane";
     /// <summary>While unfocused or minimised the game still advances every tick, but wakes and draws only this often.</summary>
     public const int UnfocusedWakesPerSecond = 4;
+    /// <summary>How long a notice from the host (a damaged save) stays on screen.</summary>
+    public static readonly TimeSpan NoticeDuration = TimeSpan.FromSeconds(12);
     private const int UnfocusedTicksPerWake = FramePacer.TicksPerSecond / UnfocusedWakesPerSecond;
     private const float StepSeconds = (float)FramePacer.TickSeconds;
 
@@ -49,11 +51,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private byte[]? _captureRgba;
     private string? _capturePath;
     private int _framesLeft;
+    private TimeSpan _noticeUntil;
+
+    // Content is generated while the window and GL context come up; the first frame waits only for what it draws.
+    private readonly Task<Solvane.Content.Art.Atlas> _art = Task.Run(ContentBridge.DrawArt);
+    private readonly Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)> _sounds = Task.Run(ContentBridge.BuildSounds);
+    private readonly Task<List<string>> _fontFiles;
 
     public DesktopGame(LaunchOptions options, HostRuntime runtime)
     {
         _options = options;
         _runtime = runtime;
+        _fontFiles = Task.Run(() => FontChain.Find(m => runtime.log.Warn(m)));
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = runtime.hostSettings.windowWidth,
@@ -103,10 +112,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var log = _runtime.log;
         _spriteBatch = new SpriteBatch(GraphicsDevice);
         _quads = new QuadBatch(_spriteBatch);
-        _atlas = ContentBridge.BuildAtlas(GraphicsDevice);
-        _text = new TextRenderer(GraphicsDevice, _atlas, _quads, FontChain.Find(m => log.Warn(m)), log);
+        _atlas = ContentBridge.Upload(GraphicsDevice, _art.Result);
+        _text = new TextRenderer(GraphicsDevice, _atlas, _quads, _fontFiles.Result, log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
-        var (groups, music) = ContentBridge.BuildSounds();
+        var (groups, music) = _sounds.Result;
         _audio = new DesktopAudio(groups, music, _options.mute, log);
         UpdateViewport();
         BuildScene(sceneFactory);
@@ -129,6 +138,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer.notice = _runtime.storeRecoveredFrom is { } moved
             ? $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}."
             : null;
+        _noticeUntil = _clock.Elapsed + NoticeDuration;
     }
 
     /// <summary>For tests: throws the scene away and starts a new game over <paramref name="runtime"/>'s store, in the
@@ -163,6 +173,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats.CountStep();
         }
         _runtime.CommitIfDue(_clock.Elapsed);
+        if (_renderer.notice is not null && _clock.Elapsed > _noticeUntil) _renderer.notice = null;
         _stepEnd = Stopwatch.GetTimestamp();
         _allocStepEnd = GC.GetAllocatedBytesForCurrentThread();
         if (script is { } s && !s(this)) { Exit(); return; }

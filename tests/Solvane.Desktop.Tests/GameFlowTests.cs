@@ -141,3 +141,40 @@ public sealed class GameFlowTests
         Assert.True(gameResumed > gameLater + 0.5, "game time did not run again after the pause closed");
     }
 }
+
+/// <summary>What the player sees when the save could not be read.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DamagedSaveTests
+{
+    [WindowFact]
+    public void A_damaged_save_starts_fresh_with_a_visible_notice_and_keeps_the_old_file()
+    {
+        using var h = new WindowHarness();
+        File.WriteAllBytes(Path.Combine(h.dataDir, "progress.db"), Enumerable.Repeat((byte)0x5A, 8192).ToArray());
+        var clean = h.PathOf("clean.png");
+        var damaged = h.PathOf("damaged.png");
+        string? notice = null;
+        h.Run((g, frame) =>
+        {
+            if (frame == 30) { notice = g.renderer.notice; g.CaptureNextFrame(damaged); }
+            return frame < 32;
+        });
+        using (var fresh = new WindowHarness())
+            fresh.Run((g, frame) =>
+            {
+                if (frame == 30) { Assert.Null(g.renderer.notice); g.CaptureNextFrame(clean); }
+                return frame < 32;
+            });
+        Assert.NotNull(notice);
+        Assert.Contains("starts fresh", notice);
+        // The damaged bytes are kept beside the fresh save.
+        var kept = Directory.GetFiles(h.dataDir).Where(f => Path.GetFileName(f) is not ("progress.db" or "progress.db-wal" or "progress.db-shm" or "solvane.log"));
+        Assert.Equal(Enumerable.Repeat((byte)0x5A, 8192), File.ReadAllBytes(Assert.Single(kept)));
+        // The notice is drawn: the bottom band differs from a clean start.
+        var a = WindowHarness.Load(clean);
+        var b = WindowHarness.Load(damaged);
+        static bool Light(byte r, byte g, byte bl) => r > 200 && g > 190 && bl > 150;
+        int top = (int)((135 - 108) * 900 / 270f), bottom = (int)((135 - 74) * 900 / 270f);
+        Assert.True(WindowHarness.InkIn(b, 150, top, 1450, bottom, Light) > WindowHarness.InkIn(a, 150, top, 1450, bottom, Light) + 200);
+    }
+}

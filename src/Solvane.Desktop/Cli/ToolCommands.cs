@@ -74,8 +74,18 @@ internal static class ToolCommands
         var cmd = new Command("sounds", "Write every synthesized sound as a WAV file") { outDir };
         cmd.SetAction(r =>
         {
-            Console.Error.WriteLine("solvane sounds: the sound export is not part of this build yet.");
-            return 3;
+            var dir = r.GetValue(outDir)!;
+            try
+            {
+                var files = Solvane.Content.Audio.SoundExport.WriteAll(dir);
+                Console.WriteLine($"{files.Count} sound files written to {dir}");
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"solvane sounds: cannot write to {dir}: {e.Message}");
+                return 2;
+            }
         });
         return cmd;
     }

@@ -57,7 +57,8 @@ internal sealed class SceneRenderer
     }
 
     private readonly Text _notice = new() { fontSize = 9f, color = new PColor(1f, 0.93f, 0.75f), alignment = TextAlign.MiddleCenter, richText = false };
-    private static readonly LocalRect NoticeRect = new(-200f, -132f, 200f, -98f);
+    // Just under the top bar, clear of the buttons.
+    private static readonly LocalRect NoticeRect = new(-200f, 74f, 200f, 108f);
 
     /// <summary>Draws the scene into the current viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
