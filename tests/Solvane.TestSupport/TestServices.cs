@@ -1,10 +1,12 @@
 using Solvane.Platform;
+using Solvane.Content;
 using Solvane.Platform.Storage;
 
 namespace Solvane.TestSupport;
 
-/// <summary>Builds the services of a headless test scene: seeded random, an in-memory store (<see cref="MemoryStore"/>), recording sound, music,
-/// ads and links, a memory log, and localisation from the given files (none: every term shows itself).</summary>
+/// <summary>Builds the services of a headless test scene: seeded random, an in-memory store (<see cref="MemoryStore"/>),
+/// recording sound, music, ads and links, a memory log, the generated animation sets unless others are given, and
+/// localisation from the given files (none: every term shows itself).</summary>
 public static class TestServices
 {
     public static GameServices Create(int seed = 1, IKeyValueStore? store = null,
@@ -21,7 +23,7 @@ public static class TestServices
             links = new RecordingLinks(),
             random = new RandomSource(seed),
             log = log,
-            animations = animations ?? new AnimationLibrary(),
+            animations = animations ?? ContentLibrary.animations,
             now = () => new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero),
         };
     }

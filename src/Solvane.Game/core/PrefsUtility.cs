@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Formats.Nrbf;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -18,7 +19,8 @@ public static class PrefsUtility
     // reads its own saves.
     internal const string Int32ListTypeName =
         "System.Collections.Generic.List`1[[System.Int32, mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089]]";
-    internal const string GameLibraryName = "Solvane.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+    // A bare library name: the reader parses every name it meets, and a short one keeps decoding quick.
+    internal const string GameLibraryName = "Solvane.Game";
     internal const string UnitInfoTypeName = "Solvane.Game.UnitInfo";
     internal const string UnitInfoListTypeName =
         "System.Collections.Generic.List`1[[" + UnitInfoTypeName + ", " + GameLibraryName + "]]";
@@ -84,20 +86,16 @@ public static class PrefsUtility
     public static List<T>? Deserialize<T>(string text, out string? problem)
     {
         problem = null;
-        byte[] bytes;
+        // Decoded into a pooled buffer: the text is read once at start-up, but loads should not churn the heap.
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(text.Length / 4 * 3 + 3);
         try
         {
-            bytes = Convert.FromBase64String(text);
-        }
-        catch (FormatException)
-        {
-            problem = "not Base64";
-            return null;
-        }
-
-        try
-        {
-            using var stream = new MemoryStream(bytes, writable: false);
+            if (!Convert.TryFromBase64String(text, bytes, out int length))
+            {
+                problem = "not Base64";
+                return null;
+            }
+            using var stream = new MemoryStream(bytes, 0, length, writable: false);
             var root = NrbfDecoder.Decode(stream, out var records, leaveOpen: true);
             if (typeof(T) == typeof(int))
                 return (List<T>?)(object?)ReadInt32List(root, records.Count, out problem);
@@ -108,9 +106,14 @@ public static class PrefsUtility
         }
         catch (Exception e)
         {
-            // Whatever the reader objects to (truncation, unknown records, bad lengths) is a damaged value.
+            // Whatever the reader objects to (truncation, unknown records, bad lengths, missing members) is a damaged
+            // value.
             problem = $"{e.GetType().Name}: {e.Message}";
             return null;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 
@@ -160,6 +163,7 @@ public static class PrefsUtility
         var entries = array.GetArray();
         var result = new List<UnitInfo>(entries.Length);
         int itemRecords = 0;
+        IEnumerable<string>? checkedMembers = null;
         for (int i = 0; i < entries.Length; i++)
         {
             var entry = entries[i];
@@ -178,7 +182,7 @@ public static class PrefsUtility
                 problem = $"entry {i} lies beyond the count {size}";
                 return null;
             }
-            var unit = ReadUnitInfo(entry, out problem);
+            var unit = ReadUnitInfo(entry, ref checkedMembers, out problem);
             if (unit is null)
             {
                 problem = $"entry {i}: {problem}";
@@ -196,7 +200,7 @@ public static class PrefsUtility
         return result;
     }
 
-    private static UnitInfo? ReadUnitInfo(SerializationRecord entry, out string? problem)
+    private static UnitInfo? ReadUnitInfo(SerializationRecord entry, ref IEnumerable<string>? checkedMembers, out string? problem)
     {
         problem = null;
         if (entry is not ClassRecord record || record.TypeName.FullName != UnitInfoTypeName)
@@ -205,10 +209,16 @@ public static class PrefsUtility
             return null;
         }
         var names = UnitInfoShape.memberNames;
-        if (!record.MemberNames.SequenceEqual(names))
+        // Records of one class share their member list, so it is checked once per class record, not per entry.
+        var members = record.MemberNames;
+        if (!ReferenceEquals(members, checkedMembers))
         {
-            problem = "unexpected members";
-            return null;
+            if (!members.SequenceEqual(names))
+            {
+                problem = "unexpected members";
+                return null;
+            }
+            checkedMembers = members;
         }
         if (record.GetRawValue(names[0]) is not bool isPlayer ||
             record.GetRawValue(names[1]) is not int databaseID ||

@@ -42,27 +42,30 @@ internal readonly struct StoreValue : IEquatable<StoreValue>
 /// default.</summary>
 internal sealed class StoreValues
 {
-    private readonly Dictionary<string, StoreValue> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoreValue> table = new(StringComparer.Ordinal);
 
-    public int count => entries.Count;
-    public IEnumerable<string> keys => entries.Keys;
+    public int count => table.Count;
+    public IEnumerable<string> keys => table.Keys;
+    public IReadOnlyDictionary<string, StoreValue> entries => table;
+
+    public void Clear() => table.Clear();
 
     public int GetInt(string key, int defaultValue) =>
-        entries.TryGetValue(key, out var v) && v.kind == StoreValueKind.Int ? v.intValue : defaultValue;
+        table.TryGetValue(key, out var v) && v.kind == StoreValueKind.Int ? v.intValue : defaultValue;
 
     public float GetFloat(string key, float defaultValue) =>
-        entries.TryGetValue(key, out var v) && v.kind == StoreValueKind.Float ? v.floatValue : defaultValue;
+        table.TryGetValue(key, out var v) && v.kind == StoreValueKind.Float ? v.floatValue : defaultValue;
 
     public string GetString(string key, string defaultValue) =>
-        entries.TryGetValue(key, out var v) && v.kind == StoreValueKind.String ? v.stringValue! : defaultValue;
+        table.TryGetValue(key, out var v) && v.kind == StoreValueKind.String ? v.stringValue! : defaultValue;
 
-    public bool HasKey(string key) => entries.ContainsKey(key);
+    public bool HasKey(string key) => table.ContainsKey(key);
 
     /// <summary>Stores the value; false when the key already held exactly this value.</summary>
     public bool Set(string key, StoreValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(entries, key, out bool existed);
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(table, key, out bool existed);
         if (existed && slot.Equals(value)) return false;
         slot = value;
         return true;

@@ -113,7 +113,7 @@ public class ListCodecTests
         var list = new List<UnitInfo>(4) { new(true, 1, 12, 0, 0), new(false, 18, 3, 1, 2) { isDead = true } };
         var root = Decode(PrefsUtility.Serialize(list));
 
-        Assert.Equal("System.Collections.Generic.List`1[[Solvane.Game.UnitInfo, Solvane.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null]]",
+        Assert.Equal("System.Collections.Generic.List`1[[Solvane.Game.UnitInfo, Solvane.Game]]",
             root.TypeName.FullName);
         var items = Assert.IsAssignableFrom<SZArrayRecord<SerializationRecord>>(root.GetArrayRecord("_items")).GetArray();
         Assert.Equal(4, items.Length);

@@ -43,6 +43,10 @@ public class BackdropTests
         Assert.True(gm.bgStarScripts[1].gameObject.activeSelf && gm.bgStarScripts[2].gameObject.activeSelf);
         Assert.Equal(1f, gm.bgStarScripts[2].spriteRenderer.color.a, 3);
 
+        var tint = s.scene.Find("Backdrop/Sky")!.RequireComponent<SkyTint>();
+        Assert.Equal(gm.nightColor4, tint.sky.color);
+        Assert.Equal(SkyTint.NightVeilAlpha, tint.nightVeil.color.a, 3);
+
         gm.bGDragonScript.transform.localPosition = new Vector3(4f, 0.35f, 0f);
         gm.BGDay();
         Assert.Equal(new Vector3(-6f, 0.35f, 0f), gm.bGDragonScript.transform.localPosition);
@@ -53,6 +57,8 @@ public class BackdropTests
         Assert.All(gm.bgCloudShadowSprites, c => Assert.Equal(0.15f, c.color.a, 3));
         Assert.Equal(0f, gm.bgCityLights.color.a, 3);
         Assert.All(gm.bgStarScripts, st => Assert.False(st.gameObject.activeSelf));
+        Assert.Equal(Color.white, tint.sky.color);
+        Assert.Equal(0f, tint.nightVeil.color.a, 3);
     }
 
     [Fact]

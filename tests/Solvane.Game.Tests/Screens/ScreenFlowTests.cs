@@ -9,7 +9,7 @@ public class ScreenFlowTests
 {
     private static SolvaneGame Started(Action<IKeyValueStore>? prepare = null)
     {
-        var services = TestServices.Create();
+        var services = TestServices.Create(animations: new Combat.TestAnimations());
         prepare?.Invoke(services.store);
         var game = SolvaneGame.Create(services);
         game.RunFrames(2);
@@ -22,6 +22,82 @@ public class ScreenFlowTests
         var r = UiLayout.GetScreenRect(widget.transform, s.screenWidth, s.screenHeight);
         s.input.Tap(r.center);
         game.RunFrames(1);
+    }
+
+    [Fact]
+    public void Wave_one_chosen_on_the_battle_panel_is_fought_won_and_unlocks_wave_two()
+    {
+        var game = Started();
+        var gm = game.manager;
+        Assert.Single(gm.waveSelectList);
+
+        Tap(game, game.scene.Find("Canvas/Panels/MainButtons/BottomBar/BattleButton/Face")!);
+        Assert.Equal(State.Battle, gm.currentState);
+        game.RunFrames(20);
+        Tap(game, gm.battlePanelButtons[0].gameObject);
+        Assert.Equal(0, gm.currentDifficulty);
+
+        Tap(game, gm.waveSelectList[0].gameObject);
+        Assert.Equal(State.Wave, gm.currentState);
+        Assert.Equal(BattleState.Battle, gm.currentBattleState);
+        Assert.False(gm.battlePanel.activeSelf);
+        Assert.Equal(Pictures.MenuIconPause, gm.menuIcon.sprite);
+
+        game.RunUntil(() => gm.currentBattleState != BattleState.Battle, 60 * 180);
+        Assert.Equal(BattleState.Victory, gm.currentBattleState);
+        Assert.True(gm.uiVictory.gameObject.activeSelf);
+        Assert.Equal(UiTerms.Victory, gm.uiVictory.victoryText.text);
+        Assert.False(gm.battleEndRewardGoldObj.activeSelf); // the test ads report no video ready
+
+        game.RunFrames(40);
+        Tap(game, gm.uiVictory.victoryButton.gameObject);
+        Assert.Equal(State.Home, gm.currentState);
+        Assert.False(gm.uiVictory.gameObject.activeSelf);
+        Assert.Equal(Pictures.MenuIconMenu, gm.menuIcon.sprite);
+        Assert.Equal(2, gm.waveSelectList.Count);
+        Assert.Equal(1, gm.clearStar);
+        Assert.Equal("1", gm.battlePanelClearStarText.text);
+        Assert.Equal(1, game.scene.services.store.GetInt("NORMAL0"));
+        Assert.True(gm.waveSelectList[0].normal);
+    }
+
+    [Fact]
+    public void The_repeat_button_fights_the_same_wave_again()
+    {
+        var game = Started();
+        var gm = game.manager;
+        gm.ShowBattlePanel();
+        gm.waveSelectList[0].WaveStartButton();
+        game.RunUntil(() => gm.currentBattleState != BattleState.Battle, 60 * 180);
+        game.RunFrames(40);
+
+        Tap(game, gm.uiVictory.repeatButton!.gameObject);
+        Assert.Equal(BattleState.Battle, gm.currentBattleState);
+        Assert.Equal(1, gm.currentWave);
+        Assert.False(gm.uiVictory.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Quitting_from_the_pause_panel_goes_home_with_the_clock_running_and_no_banner()
+    {
+        var game = Started();
+        var gm = game.manager;
+        gm.ShowBattlePanel();
+        gm.waveSelectList[0].WaveStartButton();
+        game.RunFrames(30);
+
+        gm.MenuButton();
+        Assert.Equal(0f, game.scene.time.timeScale);
+        game.RunFrames(10);
+        Tap(game, gm.pausePanel.transform.Find("QuitButton")!.gameObject);
+
+        Assert.Equal(State.Home, gm.currentState);
+        Assert.Equal(BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(1f, game.scene.time.timeScale);
+        Assert.False(gm.pausePanel.activeSelf);
+        Assert.False(gm.uiVictory.gameObject.activeSelf);
+        Assert.Equal(Pictures.MenuIconMenu, gm.menuIcon.sprite);
+        Assert.Empty(gm.allEnemyBehaviour);
     }
 
     [Fact]

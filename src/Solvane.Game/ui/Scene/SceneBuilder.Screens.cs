@@ -9,7 +9,7 @@ public static partial class SceneBuilder
     {
         private const float WaveEntryHeight = 26f;
         private const float WaveListW = 236f;
-        private const float WaveListH = 132f;
+        private const float WaveListH = 150f;
         private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
         private static readonly int[] DifficultyUnlockStars = { 0, 100, 200 };
 
@@ -92,7 +92,7 @@ public static partial class SceneBuilder
             TextButton(panel.transform, "CloseButton", UiTerms.Back, 0f, -56f, 80f, 20f, gm.HideMenuPanel);
 
             gm.menuContentBack = Back("MenuContentBack");
-            var content = Window("MenuContent", 300f, 190f, null);
+            var content = Window("MenuContent", 280f, 150f, null);
             gm.menuContent = content;
             gm.menuContentCredit = MenuPage(content, "Credit", UiTerms.Credits, UiTerms.CreditsText);
             gm.menuContentLanguage = MenuPage(content, "Language", UiTerms.Language, UiTerms.LanguageSoon);
@@ -106,17 +106,19 @@ public static partial class SceneBuilder
             page.SetActive(false);
             UiKit.TextAt(scene, page.transform, "Title", T(titleTerm), 12f, 0f, -12f, 260f, 16f, UiKit.TopCenter,
                 color: TitleColor, outline: true);
-            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, 6f, 260f, 120f, align: TextAlign.UpperCenter);
+            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, 4f, 250f, 80f, align: TextAlign.UpperCenter);
             return page;
         }
 
         private void BuildPausePanel()
         {
-            var back = Back("PausePanelBack", overlay.transform);
+            // Game time stands still while paused, so the pause screen is there at once instead of fading in.
+            var back = Back("PausePanelBack", overlay.transform, fades: false);
             var veil = back.RequireComponent<Image>();
+            veil.color = BlurColor;
             back.With<UIPauseBlur>(p => p.blurImage = veil);
             gm.pausePanelBack = back;
-            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform);
+            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform, popsUp: false);
             gm.pausePanel = panel;
             TextButton(panel.transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
             TextButton(panel.transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);

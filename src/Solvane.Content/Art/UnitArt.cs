@@ -1,0 +1,17 @@
+namespace Solvane.Content.Art;
+
+/// <summary>Unit families, numbered as the game numbers them.</summary>
+internal enum Family { Hero = 0, Normal = 1, Goblin = 2, Hobgoblin = 3, Kobold = 4, Skeleton = 5, Orc = 6, Lizardman = 7, Boss = 8 }
+
+internal enum Monster
+{
+    None, Bat, Snake, Mandrake, Slime, Bee, Fungus, Roper, CubeSlime, Sheep, AxeBeak, Harpy,
+    Boar, Wraith, Medusa, Treant, Gazer, Chimera, Griffin,
+}
+
+/// <summary>One unit class as the art sees it: its name, family, the missile it fires (null for melee classes)
+/// and how it is drawn (a two-legged look or a monster painter).</summary>
+internal sealed record UnitArt(int id, string name, Family family, string? shot, HumanLook? human, Monster monster = Monster.None)
+{
+    public bool isRanged => shot is not null;
+}

@@ -1,0 +1,27 @@
+namespace Solvane.Platform.Storage;
+
+/// <summary>Where the game keeps its progress and logs.</summary>
+public static class DataDirectory
+{
+    public const string AppFolder = "solvane";
+
+    /// <summary><paramref name="overrideDir"/> (from <c>--data-dir</c>) if given, else <c>$XDG_DATA_HOME/solvane</c>,
+    /// else <c>~/.local/share/solvane</c>. The directory is created.</summary>
+    public static string Resolve(string? overrideDir) =>
+        Resolve(overrideDir, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string Resolve(string? overrideDir, Func<string, string?> environment, string home)
+    {
+        string directory;
+        if (!string.IsNullOrWhiteSpace(overrideDir))
+            directory = Path.GetFullPath(overrideDir);
+        // The base-directory convention says a relative value is to be ignored.
+        else if (environment("XDG_DATA_HOME") is { Length: > 0 } dataHome && Path.IsPathRooted(dataHome))
+            directory = Path.Combine(dataHome, AppFolder);
+        else
+            directory = Path.Combine(home, ".local", "share", AppFolder);
+        Directory.CreateDirectory(directory);
+        return directory;
+    }
+}

@@ -1,0 +1,175 @@
+using Microsoft.Data.Sqlite;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
+
+namespace Solvane.Platform.Tests.Storage;
+
+public class StoreSemanticsTests
+{
+    public static TheoryData<string> Kinds => new() { "memory", "sqlite" };
+
+    private static IKeyValueStore Create(string kind, TempDirectory dir) =>
+        kind == "memory" ? new MemoryStore() : new SqliteStore(dir.path, new StoreLog());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AbsentKeysAndValuesOfAnotherKindYieldTheDefault(string kind)
+    {
+        using var dir = new TempDirectory();
+        var store = Create(kind, dir);
+        using var _ = store as IDisposable;
+
+        Assert.Equal(0, store.GetInt("GEM"));
+        Assert.Equal(1, store.GetInt("PLV", 1));
+        Assert.Equal(600f, store.GetFloat("GOLDCHEST", 600f));
+        Assert.Equal("", store.GetString("UNIT"));
+        Assert.False(store.HasKey("GEM"));
+
+        store.SetInt("GEM", 5);
+        store.SetFloat("GOLD", 12.5f);
+        store.SetString("UNIT", "AAEAAAD");
+        Assert.Equal(7f, store.GetFloat("GEM", 7f));
+        Assert.Equal("x", store.GetString("GEM", "x"));
+        Assert.Equal(3, store.GetInt("GOLD", 3));
+        Assert.Equal(9, store.GetInt("UNIT", 9));
+        Assert.True(store.HasKey("GEM"));
+
+        // A key takes the kind of its last write.
+        store.SetString("GEM", "many");
+        Assert.Equal(-1, store.GetInt("GEM", -1));
+        Assert.Equal("many", store.GetString("GEM"));
+        Assert.False(store.HasKey("gem"));
+    }
+
+    [Theory]
+    [InlineData(0, 0f, "")]
+    [InlineData(int.MinValue, float.MaxValue, "ünïcödé ✓ 日本語")]
+    [InlineData(int.MaxValue, -0.1f, "line\nbreak")]
+    [InlineData(-7, float.NaN, "'; DROP TABLE prefs; --")]
+    [InlineData(1, float.PositiveInfinity, "x")]
+    public void ReopenKeepsEveryCommittedValueExactly(int i, float f, string s)
+    {
+        using var dir = new TempDirectory();
+        using (var store = new SqliteStore(dir.path, new StoreLog()))
+        {
+            store.SetInt("I", 999);
+            store.Flush();
+            store.SetInt("I", i);
+            store.SetFloat("F", f);
+            store.SetString("S", s);
+        }
+
+        using var reopened = new SqliteStore(dir.path, new StoreLog());
+        Assert.Equal(i, reopened.GetInt("I", 42));
+        Assert.Equal(BitConverter.SingleToInt32Bits(f), BitConverter.SingleToInt32Bits(reopened.GetFloat("F", 42f)));
+        Assert.Equal(s, reopened.GetString("S", "absent"));
+        Assert.Null(reopened.recoveredFrom);
+    }
+
+    [Fact]
+    public void WritesWaitInTheTransactionUntilACommit()
+    {
+        using var dir = new TempDirectory();
+        using var store = new SqliteStore(dir.path, new StoreLog());
+        using var reader = OpenReader(store.path);
+
+        store.SetInt("GEM", 1);
+        Assert.Equal(0, CommittedRows(reader));
+        Assert.True(store.isDirty);
+
+        store.Flush();
+        Assert.Equal(1, CommittedRows(reader));
+        Assert.False(store.isDirty);
+    }
+
+    [Fact]
+    public void CommitIfDueCommitsAtMostOnceASecondWhileDirty()
+    {
+        using var dir = new TempDirectory();
+        using var store = new SqliteStore(dir.path, new StoreLog());
+        using var reader = OpenReader(store.path);
+        var t = TimeSpan.FromSeconds(100);
+
+        store.CommitIfDue(t);
+        Assert.Equal(0, store.commitCount);
+
+        store.SetInt("A", 1);
+        store.CommitIfDue(t);
+        Assert.Equal(1, store.commitCount);
+        Assert.Equal(1, CommittedRows(reader));
+
+        store.SetInt("B", 2);
+        store.CommitIfDue(t + TimeSpan.FromSeconds(0.5));
+        store.CommitIfDue(t + TimeSpan.FromSeconds(0.99));
+        Assert.Equal(1, store.commitCount);
+        Assert.Equal(1, CommittedRows(reader));
+
+        store.CommitIfDue(t + TimeSpan.FromSeconds(1));
+        Assert.Equal(2, store.commitCount);
+        Assert.Equal(2, CommittedRows(reader));
+
+        // Nothing waiting: no commit however much time passes.
+        store.CommitIfDue(t + TimeSpan.FromSeconds(10));
+        Assert.Equal(2, store.commitCount);
+    }
+
+    [Fact]
+    public void RewritingTheSameValueStartsNoTransaction()
+    {
+        using var dir = new TempDirectory();
+        using var store = new SqliteStore(dir.path, new StoreLog());
+        store.SetInt("GEM", 3);
+        store.Flush();
+        store.SetInt("GEM", 3);
+        Assert.False(store.isDirty);
+        store.SetFloat("GEM", 3f);
+        Assert.True(store.isDirty);
+    }
+
+    [Fact]
+    public void FileIsInWalModeAndDisposeLeavesNoWalBehind()
+    {
+        using var dir = new TempDirectory();
+        var store = new SqliteStore(dir.path, new StoreLog());
+        store.SetInt("GEM", 3);
+        store.Flush();
+        using (var reader = OpenReader(store.path))
+        {
+            using var command = reader.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode";
+            Assert.Equal("wal", command.ExecuteScalar());
+        }
+        store.Dispose();
+        Assert.False(File.Exists(store.path + "-wal") && new FileInfo(store.path + "-wal").Length > 0);
+    }
+
+    [Fact]
+    public void DataDirectoryPrefersOverrideThenXdgThenHome()
+    {
+        using var dir = new TempDirectory();
+        string home = Path.Combine(dir.path, "home");
+        string xdg = Path.Combine(dir.path, "xdg");
+        string custom = Path.Combine(dir.path, "custom", "deeper");
+
+        Assert.Equal(custom, DataDirectory.Resolve(custom, _ => xdg, home));
+        Assert.Equal(Path.Combine(xdg, "solvane"), DataDirectory.Resolve(null, _ => xdg, home));
+        Assert.Equal(Path.Combine(home, ".local", "share", "solvane"), DataDirectory.Resolve(null, _ => null, home));
+        Assert.Equal(Path.Combine(home, ".local", "share", "solvane"), DataDirectory.Resolve("", _ => "relative/dir", home));
+        Assert.True(Directory.Exists(custom));
+        Assert.True(Directory.Exists(Path.Combine(xdg, "solvane")));
+    }
+
+    internal static SqliteConnection OpenReader(string path)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private static long CommittedRows(SqliteConnection reader)
+    {
+        using var command = reader.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM prefs";
+        return (long)command.ExecuteScalar()!;
+    }
+}
