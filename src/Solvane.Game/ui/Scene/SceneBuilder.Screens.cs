@@ -172,10 +172,11 @@ public static partial class SceneBuilder
 
         private void BuildUnlockNotification()
         {
-            var panel = Window("UnlockNotification", 150f, 110f, UiTerms.NewUnit, 0f, overlay.transform);
-            var frame = UiKit.Rect(scene, panel.transform, "Frame", 0f, 4f, 40f, 40f);
+            var panel = Window("UnlockNotification", 150f, 124f, UiTerms.NewUnit, 0f, overlay.transform);
+            var frame = UiKit.Rect(scene, panel.transform, "Frame", 0f, 10f, 40f, 40f);
             UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
             gm.unlockNotificationImage = UiKit.ImageAt(scene, frame.transform, "Portrait", Pictures.PortraitNone, 0f, 0f, 32f, 32f);
+            Label(panel.transform, GameManager.UnlockNameObject, "", 9f, 0f, -26f, 140f, 12f);
             TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 16f, 70f, 20f, gm.HideUnlockNotification, UiKit.BottomCenter);
             gm.unlockNotificationPanel = panel;
         }
