@@ -83,6 +83,9 @@ public static class BattleTemplates
 
         gm.unitPrefab = BuildUnit(scene, parent);
         gm.damageTextPrefab = BuildDamageText(scene, parent);
+        var pool = holder.AddComponent<DamageTextPool>();
+        pool.template = gm.damageTextPrefab;
+        gm.damageTextPrefab.RequireComponent<DamageText>().pool = pool;
         foreach (var row in Missiles)
         {
             var template = row.kind == MissileKind.Area ? BuildArea(scene, parent, row) : BuildMissile(scene, parent, row);

@@ -28,6 +28,19 @@ public sealed class DamageText : Behaviour
     public Color healColor = new(0.259f, 1f, 0.802f, 1f);
     public Color buffColor = new(1f, 0.373f, 0.373f, 1f);
     public Color debuffColor = new(0.259f, 0.666f, 1f, 1f);
+    private Action? _end;
+
+    /// <summary>Where a finished floating text goes back to; none for the banners.</summary>
+    public DamageTextPool? pool;
+
+    /// <summary>A new floating text from <paramref name="template"/> under <paramref name="parent"/> (a unit's overlay).</summary>
+    public static DamageText Spawn(GameObject template, Transform parent)
+    {
+        var pool = template.RequireComponent<DamageText>().pool;
+        return pool is not null
+            ? pool.Take(parent)
+            : template.scene.Instantiate(template, parent).RequireComponent<DamageText>();
+    }
 
     /// <summary>A damage number; a critical one is larger, gold-coloured and headed "CRITICAL".</summary>
     public void Launch(string damage, bool crit)
@@ -56,7 +69,12 @@ public sealed class DamageText : Behaviour
         Float();
     }
 
-    public void End() => scene.Destroy(gameObject);
+    /// <summary>The text has played out: it leaves the unit (back to its pool when it has one).</summary>
+    public void End()
+    {
+        if (pool is not null) pool.Return(this);
+        else scene.Destroy(gameObject);
+    }
 
     public void GoldLaunch(string value)
     {
@@ -100,6 +118,6 @@ public sealed class DamageText : Behaviour
         transform.ScaleTo(FloatPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo);
         float w = random.Range(0.5f, 0.7f);
         transform.LocalMoveYTo(y + w, RiseSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo);
-        textComp.FadeTo(0f, FloatFadeSeconds).SetEase(Ease.InExpo).OnComplete(End);
+        textComp.FadeTo(0f, FloatFadeSeconds).SetEase(Ease.InExpo).OnComplete(_end ??= End);
     }
 }

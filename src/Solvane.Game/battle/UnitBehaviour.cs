@@ -308,6 +308,5 @@ public sealed partial class UnitBehaviour : Behaviour
     }
 
     /// <summary>A new floating text over this unit.</summary>
-    private DamageText NewText() =>
-        scene.Instantiate(gameManager.damageTextPrefab, canvasObj.transform).RequireComponent<DamageText>();
+    private DamageText NewText() => DamageText.Spawn(gameManager.damageTextPrefab, canvasObj.transform);
 }

@@ -8,7 +8,7 @@ public class DisplayTests
     private const int Slime = 36;
 
     private static DamageText NewText(CombatField f, UnitBehaviour over) =>
-        f.scene.Instantiate(f.gm.damageTextPrefab, over.canvasObj.transform).RequireComponent<DamageText>();
+        DamageText.Spawn(f.gm.damageTextPrefab, over.canvasObj.transform);
 
     [Fact]
     public void A_critical_hit_shows_a_small_critical_line_over_the_number_and_the_text_then_removes_itself()
@@ -123,5 +123,26 @@ public class DisplayTests
         Assert.False(banner.activeSelf);
         Assert.Equal(0f, banner.transform.localPosition.Y);
         Assert.Equal(1f, banner.transform.localScale.X, 4);
+    }
+
+    [Fact]
+    public void A_finished_text_is_used_again_in_the_template_s_fresh_state()
+    {
+        var f = new CombatField();
+        var a = f.Plain(Slime, false, 1.9f);
+        var t = f.Plain(Maid, true, 1.5f);
+        var template = f.gm.damageTextPrefab.RequireComponent<Text>();
+        var first = NewText(f, a);
+        first.Launch("57", true);
+        f.Run(1.1f);
+        Assert.Empty(f.Texts(a));
+
+        t.Damaged(a);
+
+        var again = Assert.Single(f.Texts(t));
+        Assert.Equal("100", again);
+        Assert.Same(first.transform.parent, t.canvasObj.transform);
+        Assert.Equal(template.fontSize, first.textComp.fontSize);
+        Assert.Equal(template.color, first.textComp.color);
     }
 }
