@@ -124,6 +124,27 @@ public class MissileTests
         Assert.Equal("0", f.Texts(far)[^1]);
     }
 
+    [Theory]
+    [InlineData(false, true)]  // the shooter still stands (dead or alive): its arrow lands
+    [InlineData(true, false)]  // the battle was torn down under the arrow: the fresh line is not hurt
+    public void An_arrow_hurts_only_while_its_shooter_is_still_on_the_field(bool shooterRemoved, bool hurts)
+    {
+        var f = new CombatField();
+        var archer = f.Plain(GoblinArcher, false, 1.9f, atk: 20f);
+        var maid = f.Plain(Maid, true, 1.5f);
+        f.Step();
+        archer.Shot();
+        if (shooterRemoved)
+        {
+            f.gm.currentBattleState = GameManager.BattleState.Defeat;
+            archer.DestroyUnit();
+        }
+        f.Run(0.6f);
+
+        Assert.Equal(hurts, maid.curHP < 1000f);
+        Assert.Equal(hurts ? 1 : 0, f.Texts(maid).Count);
+    }
+
     [Fact]
     public void Only_the_ranged_classes_fire_a_missile()
     {
