@@ -119,6 +119,14 @@ public class NavigationTests
         Assert.Equal(UiTerms.PrivacyText, body.text); // no language files: every term shows itself
     }
 
+    private static float Opacity(GameObject go)
+    {
+        float a = 1f;
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<CanvasGroup>() is { } g) a *= g.alpha;
+        return a;
+    }
+
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 2f)]
@@ -133,6 +141,10 @@ public class NavigationTests
         gm.MenuButton();
         Assert.Equal(0f, s.scene.time.timeScale);
         Assert.True(gm.pausePanel.activeSelf && gm.pausePanelBack.activeSelf);
+        // Seen at once and in full, although game time stands still.
+        s.Run(0.5f);
+        Assert.Equal(1f, Opacity(gm.pausePanel), 3);
+        Assert.True(gm.pausePanelBack.RequireComponent<Image>().color.a * Opacity(gm.pausePanelBack) > 0.5f);
         Assert.Equal(State.Wave, gm.currentState);
 
         gm.MenuButton(); // still paused: the state stays Wave while the pause panel is up

@@ -9,6 +9,7 @@ public static partial class SceneBuilder
     {
         // Drawing order of the backdrop, back to front; the battle line draws above all of it.
         private const int SkyOrder = -100;
+        private const int NightVeilOrder = -98;
         private const int StarOrder = -96;
         private const int FarCloudOrder = -92;
         private const int DragonOrder = -90;
@@ -34,6 +35,7 @@ public static partial class SceneBuilder
             (5, 0f, -1f, GroundOrder),
         };
         private const float SkyFootY = -1f;
+        private static readonly Color NightVeilColor = new(0.05f, 0.06f, 0.2f, 0f);
         private const float StarsFootY = -0.2f;
         /// <summary>Offsets of the drifter layers, so the drifters' own heights put clouds in the sky and shadows on the ground.</summary>
         private const float NearCloudsY = 0.25f;
@@ -63,7 +65,9 @@ public static partial class SceneBuilder
 
             var root = scene.CreateObject("Backdrop");
             var sky = Layer(root, "Sky", 1f, SkyFootY);
-            Sprite(sky, "Sky", Pictures.BgSky, SkyOrder);
+            var skySprite = Sprite(sky, "Sky", Pictures.BgSky, SkyOrder);
+            var nightVeil = Sprite(sky, "NightVeil", Pictures.BgSky, NightVeilOrder);
+            nightVeil.color = NightVeilColor;
 
             var starRoot = Layer(root, "Stars", 1f, StarsFootY);
             for (int i = 0; i < Pictures.BgStarGroupCount; i++)
@@ -105,6 +109,13 @@ public static partial class SceneBuilder
 
             gm.bgCityLights = Sprite(town!, "CityLights", Pictures.BgCityLights, CityLightOrder, townCentre);
             gm.bgCityLights.color = Color.white.WithAlpha(0f);
+            sky.With<SkyTint>(t =>
+            {
+                t.sky = skySprite;
+                t.horizon = gm.backGroundSprite[3];
+                t.nightVeil = nightVeil;
+                t.cityLights = gm.bgCityLights;
+            });
 
             var nearClouds = Layer(root, "NearClouds", 0.6f, NearCloudsY);
             for (int i = 0; i < Pictures.BgCloudNearCount; i++)
