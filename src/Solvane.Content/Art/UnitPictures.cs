@@ -41,7 +41,7 @@ internal static class UnitPictures
             into.Add(Picture.World(Pictures.Frame(Pictures.ShadowSet(u.name), state, index), shadow, px, 0.5f));
         }
         into.Add(Picture.Ui(Pictures.Portrait(u.name), Portrait(u, frames[0])));
-        into.Add(Picture.Ui(Pictures.StatusPicture(u.name), Status(frames[0])));
+        into.Add(Picture.Ui(Pictures.StatusPicture(u.name), Status(u, frames[0])));
     }
 
     /// <summary>Flattened silhouette: a pixel is shadow when any body pixel lies in its band of rows.</summary>
@@ -81,13 +81,18 @@ internal static class UnitPictures
         return p;
     }
 
-    public static PixelCanvas Status(PixelCanvas idle)
+    /// <summary>The idle figure for the status panels. Hero-sized figures are doubled; when a tall hat or a raised
+    /// weapon makes one too tall for that, it is shown from the top down to the knees.</summary>
+    public static PixelCanvas Status(UnitArt u, PixelCanvas idle)
     {
         var b = idle.Bounds();
-        int scale = Math.Max(1, Math.Min((StatusSize - 4) / Math.Max(1, b.w), (StatusSize - 4) / Math.Max(1, b.h)));
+        const int room = StatusSize - 2;
+        int scale = b.h <= 44 && b.w <= 44 ? 2 : 1;
+        int w = Math.Min(b.w, room / scale), h = Math.Min(b.h, room / scale);
+        int feetX = (int)MathF.Round(PivotX(u, idle) * idle.width);
+        int x0 = Math.Clamp(feetX - w / 2, b.x, b.x + b.w - w);
         var s = new PixelCanvas(StatusSize, StatusSize);
-        var crop = idle.Crop(b.x, b.y, b.w, b.h);
-        s.Blit(crop, (StatusSize - b.w * scale) / 2, StatusSize - 2 - b.h * scale, scale);
+        s.Blit(idle.Crop(x0, b.y, w, h), (StatusSize - w * scale) / 2, StatusSize - 1 - h * scale, scale);
         return s;
     }
 

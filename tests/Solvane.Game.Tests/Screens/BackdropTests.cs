@@ -117,4 +117,28 @@ public class BackdropTests
         scroller.ScrollTo(-50f);
         Assert.Equal(BattlefieldScroller.MinCameraX, cam.position.X, 4);
     }
+
+    [Fact]
+    public void Dragging_the_battlefield_moves_the_view_with_the_pointer_and_taps_elsewhere_still_click()
+    {
+        var s = new ScreenScene();
+        s.Run(0.1f);
+        var cam = s.scene.Find("Main Camera")!.transform;
+        Assert.Equal(BattlefieldScroller.StartCameraX, cam.position.X, 3);
+
+        var input = s.scene.input;
+        input.PointerDown(new Vector2(800f, 450f));
+        s.scene.Step(1f / 60f);
+        input.PointerMove(new Vector2(700f, 450f));
+        s.scene.Step(1f / 60f);
+        input.PointerMove(new Vector2(600f, 450f));
+        s.scene.Step(1f / 60f);
+        input.PointerUp(new Vector2(600f, 450f));
+        s.scene.Step(1f / 60f);
+
+        // 200 pixels are 60 canvas units, and the 480-unit canvas spans 32/9 world units.
+        float expected = BattlefieldScroller.StartCameraX + 60f * (32f / 9f) / 480f;
+        Assert.Equal(expected, cam.position.X, 3);
+        Assert.Equal(GameManager.State.Home, s.gm.currentState);
+    }
 }

@@ -59,6 +59,7 @@ public class NavigationTests
     {
         var s = new ScreenScene();
         s.scene.input.Back();
+        s.scene.Step(1f / 60f);
         Assert.Equal(State.Menu, s.gm.currentState);
         s.Run(0.3f);
         s.TapOn(s.scene.Find("Canvas/Hud/TopBar/MenuButton")!);
@@ -137,6 +138,7 @@ public class NavigationTests
         gm.isSpeedUp = speedUp;
         s.scene.time.timeScale = resumed;
         gm.currentState = State.Wave;
+        gm.currentBattleState = BattleState.Battle;
 
         gm.MenuButton();
         Assert.Equal(0f, s.scene.time.timeScale);
@@ -153,6 +155,20 @@ public class NavigationTests
         s.TapOn(gm.pausePanel.transform.Find("ResumeButton")!.gameObject);
         Assert.Equal(resumed, s.scene.time.timeScale);
         Assert.False(gm.pausePanel.activeSelf || gm.pausePanelBack.activeSelf);
+    }
+
+    [Fact]
+    public void Paused_over_the_battle_end_banner_the_game_resumes_at_normal_speed_even_with_speed_up_time_left()
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        gm.isSpeedUp = true;
+        gm.currentState = State.Wave;
+        gm.currentBattleState = BattleState.Victory;
+        gm.MenuButton();
+        Assert.Equal(0f, s.scene.time.timeScale);
+        gm.HidePausePanel();
+        Assert.Equal(1f, s.scene.time.timeScale);
     }
 
     [Fact]
