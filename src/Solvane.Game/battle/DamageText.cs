@@ -18,7 +18,6 @@ public sealed class DamageText : Behaviour
     private const float BannerRiseY = 10f;
     private const float BannerFadeSeconds = 0.4f;
     private const float LevelUpHoldSeconds = 1f;
-    private const string CriticalLine = "<size=5>CRITICAL</size>\n";
 
     public Text textComp = null!;
     public Color critColor = new(1f, 0.779f, 0.3f, 1f);
@@ -50,7 +49,7 @@ public sealed class DamageText : Behaviour
         {
             textComp.fontSize = critFontSize;
             textComp.color = critColor;
-            textComp.text = CriticalLine + damage;
+            textComp.text = CombatTexts.Critical(damage);
         }
         Float();
     }

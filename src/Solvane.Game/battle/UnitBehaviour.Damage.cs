@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Solvane.Platform;
 
@@ -288,8 +287,7 @@ public sealed partial class UnitBehaviour
         hpFrame.FadeTo(0f, FrameFadeSeconds).SetDelay(FrameShowSeconds);
     }
 
-    private static string WholeNumber(float value) =>
-        ((long)MathF.Truncate(value)).ToString(CultureInfo.InvariantCulture);
+    private static string WholeNumber(float value) => CombatTexts.WholeNumber(value);
 
     private void DeathSequence(UnitBehaviour? killer)
     {
