@@ -7,8 +7,8 @@ namespace Solvane.Bench;
 
 /// <summary>Game logic of a battle, headless: frames of a full 9-against-9 fight at a late wave (missiles, magic areas
 /// and status effects in play), and a whole battle from start-up to outcome.</summary>
-/// <remarks>Wave 75 on NORMAL against nine level-500 units is a close fight of about 40 game seconds, so the measured
-/// frames (2.5 s to 12.5 s in) have both lines nearly full.</remarks>
+/// <remarks>Units play the generated clips of the game. Wave 75 on NORMAL against nine level-500 units is a close fight of
+/// about 55 game seconds, so the measured frames (2.5 s to 12.5 s in) have both lines nearly full.</remarks>
 [MemoryDiagnoser]
 public class BattleBenchmarks
 {
@@ -32,7 +32,7 @@ public class BattleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _services = HeadlessServices.Create(1, new MemoryStore(), new BenchAnimations(), new MemoryLog());
+        _services = HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.animations, new MemoryLog());
         _line = BattleLine.Parse(NineLine);
         _game = SolvaneGame.Create(_services);
         _game.RunFrames(1);

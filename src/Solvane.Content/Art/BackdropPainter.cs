@@ -37,7 +37,7 @@ internal static class BackdropPainter
         var c = new PixelCanvas(LayerWidth, 180);
         uint[] bands = { Azure, Palette.Sky, Ice };
         int[] edges = { 70, 130 };
-        const int Blend = 8;
+        const int Blend = 16;
         for (int y = 0; y < 180; y++)
         {
             int band = y < edges[0] ? 0 : y < edges[1] ? 1 : 2;

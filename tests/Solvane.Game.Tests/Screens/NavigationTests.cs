@@ -59,6 +59,7 @@ public class NavigationTests
     {
         var s = new ScreenScene();
         s.scene.input.Back();
+        s.scene.Step(1f / 60f);
         Assert.Equal(State.Menu, s.gm.currentState);
         s.Run(0.3f);
         s.TapOn(s.scene.Find("Canvas/Hud/TopBar/MenuButton")!);
