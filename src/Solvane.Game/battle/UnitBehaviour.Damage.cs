@@ -40,6 +40,8 @@ public sealed partial class UnitBehaviour
 
     private static readonly string[] DamageSounds = { "Damage1", "Damage2", "Damage3", "Damage4" };
 
+    private Action? _unitDead;
+
     private float Draw() => services.random.Range(0f, 1f);
 
     /// <summary>Resolves one hit on this unit by <paramref name="enemyUB"/>.</summary>
@@ -276,15 +278,15 @@ public sealed partial class UnitBehaviour
         currentHPRate = curHP / maxHP;
         hpBar.fillAmount = currentHPRate;
         scene.tweens.Kill(hpBarBack);
-        hpBarBack.FillTo(currentHPRate, TrailSeconds).SetDelay(TrailDelay);
+        hpBarBack.FillTo(currentHPRate, TrailSeconds).SetDelay(TrailDelay).SetPooled();
         if (flash)
         {
             spriteRenderer.SetFloat(FlashAmount, FlashStrength);
-            spriteRenderer.MaterialFloatTo(FlashAmount, 0f, FlashSeconds);
+            spriteRenderer.MaterialFloatTo(FlashAmount, 0f, FlashSeconds).SetPooled();
         }
         scene.tweens.Kill(hpFrame);
         hpFrame.alpha = 1f;
-        hpFrame.FadeTo(0f, FrameFadeSeconds).SetDelay(FrameShowSeconds);
+        hpFrame.FadeTo(0f, FrameFadeSeconds).SetDelay(FrameShowSeconds).SetPooled();
     }
 
     private static string WholeNumber(float value) => CombatTexts.WholeNumber(value);
@@ -320,9 +322,9 @@ public sealed partial class UnitBehaviour
     {
         spriteRenderer.color = spriteRenderer.color.WithAlpha(0f);
         for (int i = 1; i <= BlinkChanges; i++)
-            spriteRenderer.FadeTo(i % 2 == 1 ? 1f : 0f, 0f).SetDelay(i * BlinkStep);
-        spriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).OnComplete(UnitDead);
-        canvasObj.RequireComponent<CanvasGroup>().FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay);
-        shadowSpriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay);
+            spriteRenderer.FadeTo(i % 2 == 1 ? 1f : 0f, 0f).SetDelay(i * BlinkStep).SetPooled();
+        spriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).OnComplete(_unitDead ??= UnitDead).SetPooled();
+        canvasObj.RequireComponent<CanvasGroup>().FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).SetPooled();
+        shadowSpriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).SetPooled();
     }
 }
