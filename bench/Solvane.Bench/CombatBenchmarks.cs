@@ -12,6 +12,7 @@ namespace Solvane.Bench;
 /// <remarks>Every iteration fights the same stretch of a fresh battle: from 2.5 s in (everyone active, the first volleys
 /// in the air) for <see cref="FramesPerInvoke"/> × the invocation count frames, well before either line falls.</remarks>
 [MemoryDiagnoser]
+[MedianColumn]
 [InvocationCount(InvocationsPerIteration)]
 public class CombatBenchmarks
 {
