@@ -14,6 +14,8 @@ public class PlatformBenchmarks
 
     private Scene _busy = null!;
     private Scene _battle = null!;
+    private Scene _spawn = null!;
+    private GameObject _template = null!;
 
     private sealed class Drifter : Behaviour
     {
@@ -104,8 +106,19 @@ public class PlatformBenchmarks
             a.SetFloat("Speed", 1f + i * 0.05f);
             go.transform.LocalMoveYTo(0.05f, 0.3f).SetLoops(-1, LoopType.Yoyo);
         }
+        _spawn = new Scene(Services());
+        _template = _spawn.CreateObject("template");
+        _template.SetActive(false);
+        _template.AddComponent<SpriteRenderer>().SetFloat("_FlashAmount", 0f);
+        _template.AddComponent<Unit>();
+        _template.AddComponent<BodyCollider>();
+        _template.AddComponent<Animator>().set = set;
+        var label = _spawn.CreateObject("label", _template.transform);
+        label.AddComponent<RectTransform>();
+        label.AddComponent<Text>();
+
         // Warm every lazily built cache before measuring.
-        for (int i = 0; i < 120; i++) { _busy.Step(FrameSeconds); _battle.Step(FrameSeconds); }
+        for (int i = 0; i < 120; i++) { _busy.Step(FrameSeconds); _battle.Step(FrameSeconds); InstantiateAndDestroy(); }
     }
 
     [Benchmark]
@@ -113,4 +126,14 @@ public class PlatformBenchmarks
 
     [Benchmark]
     public void Frame_18Units_AnimatorsTriggers() => _battle.Step(FrameSeconds);
+
+    /// <summary>A unit-like template (sprite, behaviour, body, animator, a text child) cloned, shown and destroyed.</summary>
+    [Benchmark]
+    public void InstantiateAndDestroy()
+    {
+        var clone = _spawn.Instantiate(_template);
+        clone.SetActive(true);
+        _spawn.Destroy(clone);
+        _spawn.Step(FrameSeconds);
+    }
 }

@@ -21,12 +21,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const string Title = "Solvane";
     /// <summary>While unfocused or minimised the game still advances every tick, but wakes and draws only this often.</summary>
     public const int UnfocusedWakesPerSecond = 4;
+    /// <summary>How long a notice from the host (a damaged save) stays on screen.</summary>
+    public static readonly TimeSpan NoticeDuration = TimeSpan.FromSeconds(12);
     private const int UnfocusedTicksPerWake = FramePacer.TicksPerSecond / UnfocusedWakesPerSecond;
     private const float StepSeconds = (float)FramePacer.TickSeconds;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
-    private readonly HostRuntime _runtime;
+    private HostRuntime _runtime;
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private SpriteBatch _spriteBatch = null!;
@@ -44,15 +46,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _wheelKnown;
     private bool _resizing;
     private Point _windowedSize;
-    private long _workStart;
+    private long _workStart, _stepEnd, _drawStart, _drawEnd;
+    private long _allocStart, _allocStepEnd, _allocDrawStart, _allocDrawEnd;
     private byte[]? _captureRgba;
     private string? _capturePath;
     private int _framesLeft;
+    private TimeSpan _noticeUntil;
+
+    // Content is generated while the window and GL context come up; the first frame waits only for what it draws.
+    private readonly Task<Solvane.Content.Art.Atlas> _art = Task.Run(ContentBridge.DrawArt);
+    private readonly Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)> _sounds = Task.Run(ContentBridge.BuildSounds);
+    private readonly Task<List<string>> _fontFiles;
 
     public DesktopGame(LaunchOptions options, HostRuntime runtime)
     {
         _options = options;
         _runtime = runtime;
+        _fontFiles = Task.Run(() => FontChain.Find(m => runtime.log.Warn(m)));
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = runtime.hostSettings.windowWidth,
@@ -102,24 +112,41 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var log = _runtime.log;
         _spriteBatch = new SpriteBatch(GraphicsDevice);
         _quads = new QuadBatch(_spriteBatch);
-        _atlas = ContentBridge.BuildAtlas(GraphicsDevice);
-        _text = new TextRenderer(GraphicsDevice, _atlas, _quads, FontChain.Find(m => log.Warn(m)), log);
+        _atlas = ContentBridge.Upload(GraphicsDevice, _art.Result);
+        _text = new TextRenderer(GraphicsDevice, _atlas, _quads, _fontFiles.Result, log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
-        var (groups, music) = ContentBridge.BuildSounds();
+        var (groups, music) = _sounds.Result;
         _audio = new DesktopAudio(groups, music, _options.mute, log);
-        var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
         UpdateViewport();
-        if (sceneFactory is null)
+        BuildScene(sceneFactory);
+        _text.Prewarm(_viewport.Width / 480f);
+    }
+
+    private void BuildScene(Func<GameServices, Scene>? factory)
+    {
+        var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
+        _game = null;
+        if (factory is null)
         {
             _game = SolvaneGame.Create(services);
             _scene = _game.scene;
         }
-        else _scene = sceneFactory(services);
+        else _scene = factory(services);
         _scene.screenWidth = _viewport.Width;
         _scene.screenHeight = _viewport.Height;
-        _text.Prewarm(_viewport.Width / 480f);
-        if (_runtime.storeRecoveredFrom is { } moved)
-            _renderer.notice = $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}.";
+        _pointerDown = false;
+        _renderer.notice = _runtime.storeRecoveredFrom is { } moved
+            ? $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}."
+            : null;
+        _noticeUntil = _clock.Elapsed + NoticeDuration;
+    }
+
+    /// <summary>For tests: throws the scene away and starts a new game over <paramref name="runtime"/>'s store, in the
+    /// same window, so one window (one GL context) serves a whole test run.</summary>
+    internal void ReplaceScene(HostRuntime runtime, Func<GameServices, Scene>? factory)
+    {
+        _runtime = runtime;
+        BuildScene(factory);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
@@ -138,6 +165,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             steps = _pacer.ConsumeDueTicks();
         }
         _workStart = Stopwatch.GetTimestamp();
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
         if (steps > 0) PollMouse();
         for (int i = 0; i < steps; i++)
         {
@@ -145,6 +173,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats.CountStep();
         }
         _runtime.CommitIfDue(_clock.Elapsed);
+        if (_renderer.notice is not null && _clock.Elapsed > _noticeUntil) _renderer.notice = null;
+        _stepEnd = Stopwatch.GetTimestamp();
+        _allocStepEnd = GC.GetAllocatedBytesForCurrentThread();
         if (script is { } s && !s(this)) { Exit(); return; }
         if (_framesLeft > 0 && --_framesLeft == 0) _capturePath = _options.screenshotPath;
         if (steps == 0) SuppressDraw();
@@ -153,18 +184,30 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        _drawStart = Stopwatch.GetTimestamp();
+        _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
+        RenderScene();
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Builds and submits the frame; the present follows in EndDraw.</summary>
+    private void RenderScene()
+    {
         UpdateViewport();
         var device = GraphicsDevice;
-        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        var pp = device.PresentationParameters;
+        // Cleared every frame: the driver expects it (skipping it left the whole frame undrawn), and it blacks the bars.
+        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         device.Clear(Color.Black);
         device.Viewport = new Viewport(_viewport);
         _quads.ResetCounters();
         _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
-        base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
+        _drawEnd = Stopwatch.GetTimestamp();
+        _allocDrawEnd = GC.GetAllocatedBytesForCurrentThread();
         var m = GraphicsDevice.Metrics;
         stats.drawCalls = (int)m.DrawCount;
         stats.sprites = (int)m.SpriteCount;
@@ -172,7 +215,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         stats.beginEndPairs = _quads.beginCount;
         if (_capturePath is not null) Capture();
         base.EndDraw();
-        stats.CountFrame((Stopwatch.GetTimestamp() - _workStart) / (double)Stopwatch.Frequency);
+        var end = Stopwatch.GetTimestamp();
+        double f = Stopwatch.Frequency;
+        stats.AddSplits((_stepEnd - _workStart) / f, (_drawEnd - _drawStart) / f, (end - _drawEnd) / f);
+        stats.AddAllocSplits(_allocStepEnd - _allocStart, _allocDrawEnd - _allocDrawStart, GC.GetAllocatedBytesForCurrentThread() - _allocDrawEnd);
+        stats.CountFrame((end - _workStart) / f);
         if (stats.firstFrameSeconds < 0)
         {
             stats.firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

@@ -42,16 +42,18 @@ internal sealed class WindowHarness : IDisposable
         dataDir = dataDir, configDir = configDir, seed = seed, mute = true, unpaced = true, fullscreen = false,
     };
 
-    /// <summary>Opens the window and runs <paramref name="script"/> each frame until it returns false (or the frame limit).</summary>
+    /// <summary>Starts a fresh game (over this harness's empty data directory) in the shared window and runs
+    /// <paramref name="script"/> each frame until it returns false (or the frame limit).</summary>
     public void Run(Func<DesktopGame, int, bool> script, LaunchOptions? options = null, Func<GameServices, Scene>? sceneFactory = null,
         int frameLimit = 20_000)
     {
-        var o = options ?? Options();
-        using var runtime = HostRuntime.Create(o);
-        using var game = new DesktopGame(o, runtime) { sceneFactory = sceneFactory };
+        using var runtime = HostRuntime.Create(options ?? Options());
         int frame = 0;
-        game.script = g => ++frame < frameLimit && script(g, frame);
-        game.Run();
+        WindowSession.Run(g =>
+        {
+            if (frame == 0) g.ReplaceScene(runtime, sceneFactory);
+            return ++frame < frameLimit && script(g, frame);
+        });
         Assert.True(frame < frameLimit, $"script did not finish within {frameLimit} frames");
     }
 
@@ -105,3 +107,84 @@ internal sealed class WindowHarness : IDisposable
         try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
+
+/// <summary>One window for the whole test run, on its own thread: the GL context lives as long as the process, because
+/// tearing a window down and opening another in the same process is not reliable with SDL and GL. Each test hands it a
+/// job (a per-frame script) and waits for the job to end.</summary>
+internal static class WindowSession
+{
+    private static readonly object Gate = new();
+    private static Thread? _thread;
+    private static Func<DesktopGame, bool>? _job;
+    private static Exception? _failure;
+    private static readonly SemaphoreSlim Done = new(0);
+    private static readonly ManualResetEventSlim Ready = new(false);
+    private static Exception? _startFailure;
+
+    public static void Run(Func<DesktopGame, bool> job, TimeSpan? timeout = null)
+    {
+        lock (Gate)
+        {
+            EnsureStarted();
+            _failure = null;
+            Volatile.Write(ref _job, job);
+            if (!Done.Wait(timeout ?? TimeSpan.FromMinutes(3))) throw new TimeoutException("the window did not finish the job");
+            if (_failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(_failure).Throw();
+        }
+    }
+
+    private static void EnsureStarted()
+    {
+        if (_thread is not null)
+        {
+            if (_startFailure is not null) throw new InvalidOperationException("the shared window failed to start", _startFailure);
+            return;
+        }
+        var root = Path.Combine(Path.GetTempPath(), "solvane-desktop-tests", "session-" + Environment.ProcessId);
+        var options = new LaunchOptions
+        {
+            dataDir = Path.Combine(root, "data"), configDir = Path.Combine(root, "config"), seed = 1, mute = true, unpaced = true,
+            fullscreen = false,
+        };
+        _thread = new Thread(() =>
+        {
+            try
+            {
+                var runtime = HostRuntime.Create(options);
+                var game = new DesktopGame(options, runtime);
+                game.script = Tick;
+                Ready.Set();
+                game.Run();
+            }
+            catch (Exception e)
+            {
+                _startFailure = e;
+                Ready.Set();
+                Done.Release();
+            }
+        }) { IsBackground = true, Name = "window" };
+        _thread.Start();
+        Ready.Wait();
+        if (_startFailure is not null) throw new InvalidOperationException("the shared window failed to start", _startFailure);
+    }
+
+    private static bool Tick(DesktopGame game)
+    {
+        var job = Volatile.Read(ref _job);
+        if (job is null)
+        {
+            Thread.Sleep(2); // idle between tests
+            return true;
+        }
+        bool more;
+        try { more = job(game); }
+        catch (Exception e) { _failure = e; more = false; }
+        if (!more)
+        {
+            Volatile.Write(ref _job, null);
+            Done.Release();
+        }
+        return true;
+    }
+}
+

@@ -4,7 +4,7 @@ using Solvane.TestSupport;
 namespace Solvane.Game.Tests;
 
 /// <summary>The whole game, headless: the real scene over recording services and an in-memory store, stepped at 60 Hz.
-/// Units animate with the simple attack clips of the combat tests. The first frame has already run, so the start-up sequence is done when <see cref="Start"/> returns.</summary>
+/// Units animate with the generated clips of the game. The first frame has already run, so the start-up sequence is done when <see cref="Start"/> returns.</summary>
 public sealed class GameFixture
 {
     private GameFixture(SolvaneGame game, DictionaryStore store)
@@ -27,7 +27,7 @@ public sealed class GameFixture
     {
         var store = new DictionaryStore();
         prepare?.Invoke(store);
-        var s = TestServices.Create(seed, store, animations: new Combat.TestAnimations());
+        var s = TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.animations);
         if (random is not null) s = WithRandom(s, random);
         var game = SolvaneGame.Create(s);
         game.RunFrames(1);

@@ -125,6 +125,10 @@ public class SceneCoreTests
         public List<int> numbers = new();
         public Dictionary<string, int> table = new();
         public Transform[] pieces = [];
+        public Vector2 offset;
+        public Color tint { get; set; } = Color.white;
+        public string title = "";
+        public Component? someone { get; set; }
         public int awakeSawNumbers = -1;
         protected internal override void Awake() => awakeSawNumbers = numbers.Count;
     }
@@ -145,6 +149,12 @@ public class SceneCoreTests
         h.numbers.Add(7);
         h.table["k"] = 1;
         h.pieces = [part.transform];
+        h.offset = new Vector2(3, 4);
+        h.tint = Color.black;
+        h.title = "boss";
+        var partSprite = part.AddComponent<SpriteRenderer>();
+        partSprite.SetFloat("_FlashAmount", 0.5f);
+        h.someone = partSprite;
 
         var clone = scene.Instantiate(template);
         Assert.False(clone.activeSelf);
@@ -161,6 +171,9 @@ public class SceneCoreTests
         Assert.Equal([7], ch.numbers);
         Assert.Equal(1, ch.awakeSawNumbers);
         Assert.Equal(new Vector3(1, 2, 0), clonePart.transform.localPosition);
+        Assert.Equal((new Vector2(3, 4), Color.black, "boss"), (ch.offset, ch.tint, ch.title));
+        Assert.Same(clonePart.GetComponent<SpriteRenderer>(), ch.someone);
+        Assert.Equal(0.5f, clonePart.GetComponent<SpriteRenderer>()!.GetFloat("_FlashAmount"));
         ch.numbers.Add(8);
         Assert.Equal([7], h.numbers);
         Assert.False(h.awoken); // the inactive template never wakes

@@ -336,6 +336,8 @@ public class InputTests
         var backs = 0;
         ui.scene.input.backPressed += () => backs++;
         ui.scene.input.Back();
+        Assert.Equal(0, backs); // input waits for the frame's input step
+        ui.scene.Step(1f / 60f);
         ui.scene.mainCamera.position = new Vector3(1, 0, -10);
         ui.scene.input.pointerPosition = new Vector2(800, 450);
         Assert.Equal(1, backs);

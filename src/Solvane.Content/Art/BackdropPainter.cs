@@ -31,19 +31,25 @@ internal static class BackdropPainter
         into.Add(Picture.World(Pictures.BgCityLights, CityLights(), 0.5f, 0f));
     }
 
+    /// <summary>Flat bands of sky blue with a short ordered-dither step between neighbours, lighter toward the horizon.</summary>
     private static PixelCanvas Sky()
     {
         var c = new PixelCanvas(LayerWidth, 180);
         uint[] bands = { Azure, Palette.Sky, Ice };
+        int[] edges = { 70, 130 };
+        const int Blend = 16;
         for (int y = 0; y < 180; y++)
         {
-            float t = y / 179f * (bands.Length - 1);
-            int i = Math.Min(bands.Length - 2, (int)t);
-            float frac = t - i;
+            int band = y < edges[0] ? 0 : y < edges[1] ? 1 : 2;
             for (int x = 0; x < LayerWidth; x++)
             {
-                bool upper = PixelCanvas.Noise(x & 7, y & 7, 3) / 255f * 0.999f >= frac ? true : false;
-                c.Put(x, y, upper ? bands[i] : bands[i + 1]);
+                uint col = bands[band];
+                for (int e = 0; e < edges.Length; e++)
+                {
+                    int d = y - (edges[e] - Blend);
+                    if (d >= 0 && d < Blend) col = Bayer(x, y) < d * 16 / Blend ? bands[e + 1] : bands[e];
+                }
+                c.Put(x, y, col);
             }
         }
         return c;
@@ -58,13 +64,14 @@ internal static class BackdropPainter
             float p = x * 2f * MathF.PI / LayerWidth;
             float r = MathF.Sin(p * 3 + seed) * 0.5f + MathF.Sin(p * 7 + seed * 2) * 0.3f + MathF.Sin(p * 13 + seed * 3) * 0.2f;
             int top = (int)(height - amplitude - 6 - r * amplitude);
+            int lowest = height - (int)(amplitude * 0.4f);
             for (int y = Math.Max(0, top); y < height; y++)
             {
                 int depth = y - top;
-                uint col = depth < 2 ? ramp[3] : depth < 10 ? ramp[2] : ramp[1];
-                if (depth >= 8 && depth < 12 && ((x + y) & 1) == 0) col = ramp[2];
-                if (snow && depth < 5 && top < height - amplitude - 2) col = Chalk;
-                if (!trees && (x / 3 + y / 2) % 9 == 0 && depth > 6) col = ramp[0];
+                // Lit crest, body colour, and a dithered fall into shade toward the foot of the ridge.
+                uint col = depth < 2 ? ramp[3] : ramp[2];
+                if (y > lowest) col = Bayer(x, y) < (y - lowest) * 16 / Math.Max(1, height - lowest) ? ramp[1] : ramp[2];
+                if (snow && top < height - amplitude * 1.55f && depth < 3 + (height - amplitude * 1.55f - top) / 2) col = depth < 2 || Bayer(x, y) < 9 ? Chalk : ramp[3];
                 c.Put(x, y, col);
             }
             if (trees && x % 8 == 0)
@@ -84,6 +91,11 @@ internal static class BackdropPainter
     private static PixelCanvas Town()
     {
         var c = new PixelCanvas(LayerWidth, 60);
+        for (int x = 0; x < LayerWidth; x++)
+        {
+            int rise = 56 - (int)(3 * MathF.Sin(x * 4f * MathF.PI / LayerWidth));
+            for (int y = rise; y < 60; y++) c.Put(x, y, y == rise ? Silver : Grey);
+        }
         for (int k = 0; k < 2; k++)
         {
             int ox = k * Half;
@@ -112,47 +124,65 @@ internal static class BackdropPainter
         var c = new PixelCanvas(LayerWidth, 24);
         for (int y = 0; y < 24; y++)
             for (int x = 0; x < LayerWidth; x++)
-            {
-                int level = y * 4 / 24;
-                if (PixelCanvas.Noise(x & 15, y, 7) % 4 < level) c.Put(x, y, WithAlpha(Chalk, 90));
-            }
+                if (Bayer(x, y) < y * 16 / 24) c.Put(x, y, WithAlpha(Chalk, 110));
         return c;
     }
 
+    /// <summary>4 × 4 ordered-dither threshold, 0..15.</summary>
+    private static int Bayer(int x, int y)
+    {
+        ReadOnlySpan<byte> m = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
+        return m[(y & 3) * 4 + (x & 3)];
+    }
+
+    /// <summary>Grass with sparse tufts and flowers, a dirt road, and darker turf below.</summary>
     private static PixelCanvas Ground()
     {
         var c = new PixelCanvas(LayerWidth, 48);
         for (int y = 0; y < 48; y++)
             for (int x = 0; x < LayerWidth; x++)
             {
-                int n = PixelCanvas.Noise(x % LayerWidth, y, 11);
                 uint col;
-                if (y < 4) col = y == 0 ? Mint : Lime;
-                else if (y < 14) col = n < 40 ? Lime : Leaf;
-                else if (y < 30) col = (y > 20 && y < 26) ? (n < 60 ? Bone : Tan) : n < 30 ? Green : Leaf;
-                else col = n < 50 ? Forest : Green;
+                if (y == 0) col = Mint;
+                else if (y < 3) col = Lime;
+                else if (y < 20) col = y < 5 && Bayer(x, y) < 8 ? Lime : Leaf;
+                else if (y < 21) col = Green;
+                else if (y < 27) col = y == 21 ? Brown : Tan;
+                else if (y < 29) col = y == 27 ? Brown : Green;
+                else col = y < 33 && Bayer(x, y) < (33 - y) * 4 ? Green : Forest;
                 c.Put(x, y, col);
             }
-        for (int x = 0; x < LayerWidth; x += 5)
+        for (int x = 3; x < LayerWidth; x += 6)
         {
             int n = PixelCanvas.Noise(x, 0, 12);
-            c.Set(x, 2 - n % 2, Mint);
-            if (n % 11 == 0) { c.Set(x, 8, Red); c.Set(x + 1, 9, Lemon); }
+            int ty = 5 + n % 13, tx = x + n % 3;
+            c.Set(tx, ty, Lime); c.Set(tx - 1, ty - 1, Lime); c.Set(tx + 1, ty - 1, Lime);
+            if (n % 9 == 0) { c.Set(tx + 2, ty - 3, Red); c.Set(tx + 2, ty - 2, Green); }
+            if (n % 13 == 0) { c.Set(tx, 23 + n % 3, Bone); }
+            if (n % 7 == 0) c.Set(tx + 1, 38 + n % 8, Green);
         }
         return c;
     }
 
+    /// <summary>Puffs of white over a flat grey underside; taller puffs in the middle give the cloud its dome.</summary>
     private static PixelCanvas Cloud(int w, int h, int seed)
     {
         var c = new PixelCanvas(w, h);
         int puffs = 4 + seed;
+        float baseY = h - 6f;
         for (int i = 0; i < puffs; i++)
         {
-            float u = 8 + i * (w - 16) / (float)(puffs - 1);
-            float r = h * (0.3f + (PixelCanvas.Noise(i, seed, 5) % 30) / 100f);
-            c.ShadedEllipse(u, h - r - 1, r * 1.2f, r, new[] { Mist, Mist, Chalk, Chalk });
+            float dome = MathF.Sin(MathF.PI * (i + 0.5f) / puffs);
+            float r = 4f + dome * (h * 0.32f) + PixelCanvas.Noise(i, seed, 5) % 3;
+            float cy = baseY - dome * h * 0.22f;
+            r = MathF.Min(r, cy - 1f);
+            float u = 6f + r * 0.6f + i * (w - 12f - r * 1.2f) / (puffs - 1);
+            c.Ellipse(u, cy, r * 1.15f, r, Chalk);
         }
-        c.Rect(6, h - 5, w - 12, 4, Mist);
+        c.Rect(5, (int)baseY - 2, w - 10, 6, Chalk);
+        for (int y = h - 5; y < h; y++)
+            for (int x = 0; x < w; x++)
+                if (c.Get(x, y) != 0) c.Put(x, y, y == h - 5 && Bayer(x, y) < 8 ? Chalk : Mist);
         return c;
     }
 

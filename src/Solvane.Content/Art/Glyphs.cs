@@ -188,11 +188,13 @@ internal static class Glyphs
                 f.Box(6f, 10f, 14f, 19f, Red);
                 break;
             case Glyph.Allies:
+                // Three figures, the middle one in front: heads over round shoulders.
                 for (int i = 0; i < 3; i++)
                 {
-                    float u = 4f + i * 6f;
-                    f.Ellipse(u, 13f, 2.6f, 2.6f, RSkin);
-                    f.Box(u - 2.8f, 2f, u + 2.8f, 10f, i == 1 ? RBlue : RGreen);
+                    int k = i;
+                    float u = k == 2 ? 10f : k == 0 ? 4.5f : 15.5f, lift = k == 2 ? 0f : 3f;
+                    f.Ellipse(u, 3f + lift, 4.2f, 4f, k == 2 ? RBlue : RGreen);
+                    f.Ellipse(u, 11f + lift, 3.2f, 3.2f, RSkin);
                 }
                 break;
             case Glyph.Skull:

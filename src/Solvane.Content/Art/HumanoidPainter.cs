@@ -176,6 +176,9 @@ internal static class HumanoidPainter
 internal readonly record struct Pose((float u, float v) hand, (float u, float v) backHand, float angle, float bob, float lean,
     float stride, bool holding, bool release, bool charged)
 {
+    /// <summary>Where the bowstring is pulled to: the far hand while drawing, else just behind the bow hand.</summary>
+    public float StringPull(float handU) => charged ? backHand.u + 0.5f : handU + 0.5f;
+
     public static Pose Of(Stance stance, Weapon weapon, int frame)
     {
         bool big = weapon is Weapon.Greatsword or Weapon.Greataxe or Weapon.Hammer or Weapon.Scythe or Weapon.Broom;

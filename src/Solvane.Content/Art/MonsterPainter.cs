@@ -47,9 +47,9 @@ internal static class MonsterPainter
             Monster.AxeBeak => (cx + 6, fy - 26),
             Monster.Boar => (cx + 16, fy - 18),
             Monster.Wraith => (cx + 2, fy - 36),
-            Monster.Treant => (cx + 2, fy - 46),
+            Monster.Treant => (cx + 3, fy - 32),
             Monster.Gazer => (cx + 2, fy - 30),
-            Monster.Chimera => (cx + 20, fy - 34),
+            Monster.Chimera => (cx + 22, fy - 31),
             Monster.Griffin => (cx + 20, fy - 40),
             _ => (w / 2, h / 2),
         };

@@ -10,8 +10,8 @@ internal static class UiPainter
 
     public static void AddAll(List<Picture> into)
     {
+        // Pure white (outside the palette on purpose): tinted, it becomes any colour the scene asks for.
         var white = new PixelCanvas(1, 1);
-        white.Fill(Chalk | 0xff000000u);
         white.Put(0, 0, Palette.Pack(255, 255, 255, 255));
         into.Add(Picture.Ui(Pictures.WhitePixel, white));
 
@@ -254,7 +254,6 @@ internal static class UiPainter
         c.Ellipse(4.5f, 4.5f, 4.5f, 4.5f, Ink);
         c.Ellipse(4.5f, 4.5f, 3.6f, 3.6f, back);
         var layer = new PixelCanvas(9, 9);
-        var f = new Figure(layer, 7f / 20f, 1, 8);
         switch (g)
         {
             case Glyph.Swirl:
@@ -271,7 +270,6 @@ internal static class UiPainter
                 layer.Set(4, 1, Lime); layer.HLine(3, 5, 2, Lime); layer.Rect(2, 3, 5, 3, Leaf); layer.HLine(3, 5, 6, Leaf); layer.Set(3, 3, Mint);
                 break;
         }
-        _ = f;
         c.Blit(layer, 0, 0);
         return c;
     }
@@ -284,6 +282,7 @@ internal static class UiPainter
         return c;
     }
 
+    /// <summary>Bars are white (the fill) and light grey (the trailing bar) so their tint is the colour shown.</summary>
     private static PixelCanvas HpBar(bool fill)
     {
         var c = new PixelCanvas(4, 3);

@@ -5,8 +5,8 @@ internal enum Family { Hero = 0, Normal = 1, Goblin = 2, Hobgoblin = 3, Kobold =
 
 internal enum Monster
 {
-    None, Bat, Snake, Mandrake, Slime, Bee, Fungus, Roper, CubeSlime, Sheep, AxeBeak, Harpy,
-    Boar, Wraith, Medusa, Treant, Gazer, Chimera, Griffin,
+    None, Bat, Snake, Mandrake, Slime, Bee, Fungus, Roper, CubeSlime, Sheep, AxeBeak,
+    Boar, Wraith, Treant, Gazer, Chimera, Griffin,
 }
 
 /// <summary>One unit class as the art sees it: its name, family, the missile it fires (null for melee classes)

@@ -41,7 +41,7 @@ internal static class UnitPictures
             into.Add(Picture.World(Pictures.Frame(Pictures.ShadowSet(u.name), state, index), shadow, px, 0.5f));
         }
         into.Add(Picture.Ui(Pictures.Portrait(u.name), Portrait(u, frames[0])));
-        into.Add(Picture.Ui(Pictures.StatusPicture(u.name), Status(frames[0])));
+        into.Add(Picture.Ui(Pictures.StatusPicture(u.name), Status(u, frames[0])));
     }
 
     /// <summary>Flattened silhouette: a pixel is shadow when any body pixel lies in its band of rows.</summary>
@@ -69,24 +69,30 @@ internal static class UnitPictures
             for (int x = 0; x < PortraitSize; x++)
                 p.Put(x, y, y < 12 ? back[2] : y < 22 ? (((x + y) & 1) == 0 ? back[2] : back[1]) : back[1]);
         var (hx, hy) = HeadCentre(u);
-        var b = idle.Bounds();
-        // Small figures are shown twice as large so the face reads; big ones show their head at 1:1.
-        int scale = b.h <= 36 ? 2 : 1;
+        // Figures of hero size are shown twice as large so the face reads; big ones show their head at 1:1.
+        bool small = u.human is { } look ? look.scale <= 1.3f : idle.height <= 36;
+        int scale = small ? 2 : 1;
         int span = PortraitSize / scale;
+        // The head sits a little above the middle, leaving room for the shoulders.
         int sx = Math.Clamp(hx - span / 2, 0, Math.Max(0, idle.width - span));
-        int sy = Math.Clamp(hy - span / 2 + 2, 0, Math.Max(0, idle.height - span));
+        int sy = Math.Clamp(hy - span * 9 / 16, 0, Math.Max(0, idle.height - span));
         p.Blit(idle.Crop(sx, sy, span, span), 0, 0, scale);
         p.RectOutline(0, 0, PortraitSize, PortraitSize, back[0]);
         return p;
     }
 
-    public static PixelCanvas Status(PixelCanvas idle)
+    /// <summary>The idle figure for the status panels. Hero-sized figures are doubled; when a tall hat or a raised
+    /// weapon makes one too tall for that, it is shown from the top down to the knees.</summary>
+    public static PixelCanvas Status(UnitArt u, PixelCanvas idle)
     {
         var b = idle.Bounds();
-        int scale = Math.Max(1, Math.Min((StatusSize - 4) / Math.Max(1, b.w), (StatusSize - 4) / Math.Max(1, b.h)));
+        const int room = StatusSize - 2;
+        int scale = b.h <= 44 && b.w <= 44 ? 2 : 1;
+        int w = Math.Min(b.w, room / scale), h = Math.Min(b.h, room / scale);
+        int feetX = (int)MathF.Round(PivotX(u, idle) * idle.width);
+        int x0 = Math.Clamp(feetX - w / 2, b.x, b.x + b.w - w);
         var s = new PixelCanvas(StatusSize, StatusSize);
-        var crop = idle.Crop(b.x, b.y, b.w, b.h);
-        s.Blit(crop, (StatusSize - b.w * scale) / 2, StatusSize - 2 - b.h * scale, scale);
+        s.Blit(idle.Crop(x0, b.y, w, h), (StatusSize - w * scale) / 2, StatusSize - 1 - h * scale, scale);
         return s;
     }
 

@@ -87,7 +87,7 @@ internal static class UnitTable
         Enemy(73, "Lizardman Solvane", Family.Lizardman, null, Weapon.Spear),
 
         new(74, "Boar", Family.Boss, null, null, Monster.Boar),
-        new(75, "Troll", Family.Boss, null, new() { scale = 1.45f, bulk = 1.25f, head = HeadKind.Troll, skin = RTeal, hair = Hair.Short, hairRamp = RBrownFur, dress = Dress.Bare, cloth = RBrownFur, legs = RTeal, boots = RTeal, weapon = Weapon.Club, eye = Lemon }),
+        new(75, "Troll", Family.Boss, null, new() { scale = 1.45f, bulk = 1.25f, head = HeadKind.Troll, skin = RTeal, hair = Hair.None, dress = Dress.Bare, cloth = RBrownFur, legs = RTeal, boots = RTeal, weapon = Weapon.Club, eye = Lemon }),
         new(76, "Cyclops", Family.Boss, null, new() { scale = 1.6f, bulk = 1.25f, head = HeadKind.Cyclops, skin = RSkin, hair = Hair.None, dress = Dress.Bare, cloth = RBrownFur, legs = RSkin, boots = RWood, weapon = Weapon.Hammer, metal = RWood }),
         new(77, "Minotaur", Family.Boss, null, new() { scale = 1.55f, bulk = 1.3f, head = HeadKind.Minotaur, skin = RBrownFur, hair = Hair.None, dress = Dress.Bare, cloth = RRed, legs = RBrownFur, boots = RBlack, weapon = Weapon.Greataxe }),
         new(78, "Wraith", Family.Boss, "wraithMagic", null, Monster.Wraith),

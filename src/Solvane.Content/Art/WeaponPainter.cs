@@ -152,7 +152,7 @@ internal static class WeaponPainter
                     f.Line(bu - 0.5f, v + half, bu + 2.5f, v + half * 0.5f, Palette.Brown);
                     f.Line(bu + 2.5f, v + half * 0.5f, bu + 2.5f, v - half * 0.5f, Palette.Brown);
                     f.Line(bu + 2.5f, v - half * 0.5f, bu - 0.5f, v - half, Palette.Brown);
-                    float pullU = p.release ? bu - 0.5f : p.backHandPull(u);
+                    float pullU = p.release ? bu - 0.5f : p.StringPull(u);
                     uint str = look.magic == Palette.RIce ? Palette.Mist : look.magic[3];
                     f.Line(bu - 0.5f, v + half, pullU, v, str);
                     f.Line(pullU, v, bu - 0.5f, v - half, str);
@@ -245,10 +245,4 @@ internal static class WeaponPainter
         f.Line(u, v - r, u, v + r, c);
         if (r >= 2f) { f.Pixel(u - 1, v - 1, c); f.Pixel(u + 1, v + 1, c); f.Pixel(u - 1, v + 1, c); f.Pixel(u + 1, v - 1, c); }
     }
-}
-
-internal static class PoseExtensions
-{
-    /// <summary>Where the bowstring is pulled to: the far hand while drawing.</summary>
-    public static float backHandPull(this Pose p, float handU) => p.charged ? p.backHand.u + 0.5f : handU + 0.5f;
 }

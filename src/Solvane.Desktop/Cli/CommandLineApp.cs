@@ -25,10 +25,14 @@ internal static class CommandLineApp
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen exclude each other.");
-            if (r.GetValue(frames) < 1) r.AddError("--frames must be at least 1.");
         });
         root.SetAction(r =>
         {
+            if (r.GetValue(frames) < 1)
+            {
+                Console.Error.WriteLine("solvane: --frames must be at least 1.");
+                return 2;
+            }
             bool? fs = r.GetValue(fullscreen) ? true : r.GetValue(windowed) ? false : null;
             var options = new LaunchOptions
             {

@@ -1,4 +1,7 @@
 using System.CommandLine;
+using Solvane.Desktop.Hosting;
+using Solvane.Game;
+using Solvane.Platform;
 
 namespace Solvane.Desktop.Cli;
 
@@ -15,8 +18,30 @@ internal static class ToolCommands
         var cmd = new Command("sim", "Fight a wave headless and print the outcome") { wave, difficulty, line, runs, json };
         cmd.SetAction(r =>
         {
-            Console.Error.WriteLine("solvane sim: the battle simulator is not part of this build yet.");
-            return 3;
+            var log = new MemoryLog();
+            try
+            {
+                var dir = HostRuntime.ResolveDataDirectory(r.GetValue(dataDir));
+                var store = HostRuntime.OpenStoreForReading(dir, log);
+                var request = new SimRequest
+                {
+                    wave = r.GetValue(wave),
+                    difficulty = r.GetValue(difficulty),
+                    seed = r.GetValue(seed) ?? 1,
+                    runs = r.GetValue(runs),
+                    line = r.GetValue(line) is { } path ? BattleLine.LoadFile(path) : null,
+                };
+                var services = HeadlessServices.Create(request.seed, store, ContentBridge.BuildAnimations(), log);
+                var report = BattleSimulator.Run(services, request);
+                Console.WriteLine(r.GetValue(json) ? report.ToJson() : report.ToText());
+                (store as IDisposable)?.Dispose();
+                return 0;
+            }
+            catch (SimInputException e)
+            {
+                Console.Error.WriteLine($"solvane sim: {e.Message}");
+                return 2;
+            }
         });
         return cmd;
     }
@@ -27,8 +52,18 @@ internal static class ToolCommands
         var cmd = new Command("art", "Write a contact sheet of every generated picture") { sheet };
         cmd.SetAction(r =>
         {
-            Console.Error.WriteLine("solvane art: the contact sheet is not part of this build yet.");
-            return 3;
+            var path = r.GetValue(sheet)!;
+            try
+            {
+                Solvane.Content.Art.ContactSheet.Write(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"solvane art: cannot write {path}: {e.Message}");
+                return 2;
+            }
+            Console.WriteLine($"Contact sheet written to {path}");
+            return 0;
         });
         return cmd;
     }
@@ -39,8 +74,18 @@ internal static class ToolCommands
         var cmd = new Command("sounds", "Write every synthesized sound as a WAV file") { outDir };
         cmd.SetAction(r =>
         {
-            Console.Error.WriteLine("solvane sounds: the sound export is not part of this build yet.");
-            return 3;
+            var dir = r.GetValue(outDir)!;
+            try
+            {
+                var files = Solvane.Content.Audio.SoundExport.WriteAll(dir);
+                Console.WriteLine($"{files.Count} sound files written to {dir}");
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"solvane sounds: cannot write to {dir}: {e.Message}");
+                return 2;
+            }
         });
         return cmd;
     }

@@ -1,21 +1,40 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Solvane.Content;
+using Solvane.Content.Audio;
 using Solvane.Desktop.Audio;
 using Solvane.Desktop.Rendering;
 using Solvane.Platform;
+using AtlasRegion = Solvane.Desktop.Rendering.AtlasRegion;
 
 namespace Solvane.Desktop.Hosting;
 
 /// <summary>Turns the generated content (art atlas, sound groups, animation clips) into what the window needs.</summary>
 internal static class ContentBridge
 {
-    public static GpuAtlas BuildAtlas(GraphicsDevice device)
+    /// <summary>Draws the art (pure computation: safe off the main thread).</summary>
+    public static Solvane.Content.Art.Atlas DrawArt() => ContentLibrary.BuildAtlas();
+
+    /// <summary>Uploads the art to the one texture; on the main thread, where the device lives.</summary>
+    public static GpuAtlas Upload(GraphicsDevice device, Solvane.Content.Art.Atlas art)
     {
-        // The generated art atlas is wired here once it exists; until then only the white block is there.
-        return new GpuAtlas(device, 0, 0, [], new Dictionary<string, AtlasRegion>());
+        var regions = new Dictionary<string, AtlasRegion>(art.regions.Count, StringComparer.Ordinal);
+        foreach (var (name, r) in art.regions)
+            regions[name] = new AtlasRegion(new Rectangle(r.x, r.y, r.w, r.h), r.pivotX, r.pivotY,
+                r.borderLeft, r.borderBottom, r.borderRight, r.borderTop);
+        return new GpuAtlas(device, art.width, art.height, art.rgba, regions);
     }
 
-    public static (IReadOnlyDictionary<string, IReadOnlyList<PcmClip>> groups, PcmClip? music) BuildSounds() =>
-        (new Dictionary<string, IReadOnlyList<PcmClip>>(), null);
+    /// <summary>Synthesizes every sound group and the tune (pure computation: safe off the main thread).</summary>
+    public static (IReadOnlyDictionary<string, IReadOnlyList<PcmClip>> groups, PcmClip? music) BuildSounds()
+    {
+        var bank = SoundBank.Build();
+        var groups = new Dictionary<string, IReadOnlyList<PcmClip>>(bank.groups.Count, StringComparer.Ordinal);
+        foreach (var (name, clips) in bank.groups)
+            groups[name] = clips.Select(c => new PcmClip(c.name, c.samples, c.sampleRate)).ToArray();
+        var m = bank.music;
+        return (groups, new PcmClip(m.name, m.samples, m.sampleRate));
+    }
 
-    public static IAnimationLibrary BuildAnimations() => new AnimationLibrary();
+    public static IAnimationLibrary BuildAnimations() => ContentLibrary.animations;
 }

@@ -13,12 +13,18 @@ internal sealed class FrameStats
     private long _framesInWindow;
     private long _stepsInWindow;
     private double _workSecondsInWindow;
+    private double _stepSeconds, _drawSeconds, _presentSeconds;
+    private long _stepBytes, _drawBytes, _presentBytes;
 
     public int drawCalls { get; set; }
     public int beginEndPairs { get; set; }
     public int sprites { get; set; }
     public int textures { get; set; }
     public long framesDrawn { get; private set; }
+    /// <summary>Since start: main-thread seconds in scene steps, in building and submitting the batch, in the present.</summary>
+    public double totalStepSeconds { get; private set; }
+    public double totalDrawSeconds { get; private set; }
+    public double totalPresentSeconds { get; private set; }
     public long stepsRun { get; private set; }
     public double firstFrameSeconds { get; set; } = -1;
     /// <summary>Bytes allocated on the main thread per drawn frame over the last report window.</summary>
@@ -28,12 +34,35 @@ internal sealed class FrameStats
 
     public void CountStep() { stepsRun++; _stepsInWindow++; }
 
+    /// <summary>Splits of the frame's main-thread work: scene steps, building the batch, handing it to the driver.</summary>
+    public void AddSplits(double step, double draw, double present)
+    {
+        totalStepSeconds += step;
+        totalDrawSeconds += draw;
+        totalPresentSeconds += present;
+        _stepSeconds += step;
+        _drawSeconds += draw;
+        _presentSeconds += present;
+    }
+
+    /// <summary>Bytes allocated by the same three parts; the game's own allocations show under the step.</summary>
+    public void AddAllocSplits(long step, long draw, long present)
+    {
+        _stepBytes += step;
+        _drawBytes += draw;
+        _presentBytes += present;
+    }
+
     public void CountFrame(double workSeconds)
     {
         framesDrawn++;
         _framesInWindow++;
         _workSecondsInWindow += workSeconds;
     }
+
+    private string B(long bytes) => (_framesInWindow > 0 ? bytes / (double)_framesInWindow : 0).ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+
+    private string Ms(double seconds) => (_framesInWindow > 0 ? seconds * 1000 / _framesInWindow : 0).ToString("F3", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Closes the window when it is due; returns the line to print, or null.</summary>
     public string? Report(long droppedTicks)
@@ -47,13 +76,15 @@ internal sealed class FrameStats
         gen0InWindow = gen0 - _gen0AtWindowStart;
         workMsPerFrame = _framesInWindow > 0 ? _workSecondsInWindow * 1000 / _framesInWindow : 0;
         var line = FormattableString.Invariant(
-            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {drawCalls} batches {beginEndPairs} sprites {sprites} textures {textures} update+draw {workMsPerFrame:F3} ms alloc/frame {allocBytesPerFrame:F0} B gen0 {gen0InWindow} dropped-ticks {droppedTicks}");
+            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {drawCalls} batches {beginEndPairs} sprites {sprites} textures {textures} update+draw {workMsPerFrame:F3} ms (step {Ms(_stepSeconds)} draw {Ms(_drawSeconds)} present {Ms(_presentSeconds)}) alloc/frame {allocBytesPerFrame:F0} B (step {B(_stepBytes)} draw {B(_drawBytes)} present {B(_presentBytes)}) gen0 {gen0InWindow} dropped-ticks {droppedTicks}");
         _windowStart = now;
         _allocAtWindowStart = alloc;
         _gen0AtWindowStart = gen0;
         _framesInWindow = 0;
         _stepsInWindow = 0;
         _workSecondsInWindow = 0;
+        _stepSeconds = _drawSeconds = _presentSeconds = 0;
+        _stepBytes = _drawBytes = _presentBytes = 0;
         return line;
     }
 }

@@ -43,21 +43,16 @@ internal sealed class HostRuntime : IDisposable
     /// <summary>Where a damaged progress file was moved, when the store had to start afresh.</summary>
     public string? storeRecoveredFrom { get; }
 
-    // INTERIM until the SQLite store lands on main: progress lives in memory only.
-    internal static string ResolveDataDirectory(string? overrideDir)
-    {
-        if (!string.IsNullOrEmpty(overrideDir)) return Path.GetFullPath(overrideDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, HostPaths.AppFolder);
-    }
+    internal static string ResolveDataDirectory(string? overrideDir) => DataDirectory.Resolve(overrideDir);
 
     private static (IKeyValueStore, string?) OpenStore(string dir, ILog log)
     {
-        log.Warn("Progress store: in memory only in this build.");
-        return (new MemoryStore(), null);
+        var s = new SqliteStore(dir, log);
+        return (s, s.recoveredFrom);
     }
+
+    /// <summary>The saved progress for a headless tool that only reads it.</summary>
+    internal static IKeyValueStore OpenStoreForReading(string dir, ILog log) => OpenStore(dir, log).Item1;
 
     /// <summary>The language to start in: the command line's, else the remembered one, else English. An unknown code is
     /// reported and replaced by English rather than showing raw terms.</summary>
@@ -84,7 +79,13 @@ internal sealed class HostRuntime : IDisposable
             sound = audio,
             music = audio,
             ads = new NoAds(),
-            links = new DesktopLinks([s.twitterUrl, s.facebookUrl, s.storeUrl, s.otherGameUrl], _log),
+            links = new DesktopLinks(new Dictionary<string, string>
+            {
+                [nameof(s.twitterUrl)] = s.twitterUrl,
+                [nameof(s.facebookUrl)] = s.facebookUrl,
+                [nameof(s.storeUrl)] = s.storeUrl,
+                [nameof(s.otherGameUrl)] = s.otherGameUrl,
+            }, _log),
             random = new RandomSource(seed),
             log = _log,
             animations = animations,
@@ -93,6 +94,7 @@ internal sealed class HostRuntime : IDisposable
 
     public void CommitIfDue(TimeSpan now)
     {
+        if (store is SqliteStore s) s.CommitIfDue(now);
     }
 
     public void CommitNow() => store.Flush();

@@ -9,27 +9,37 @@ internal readonly record struct AtlasRegion(Rectangle source, float pivotX, floa
     public bool hasBorder => borderLeft > 0 || borderBottom > 0 || borderRight > 0 || borderTop > 0;
 }
 
-/// <summary>The one texture every frame draws from. Top band: the art atlas; below it a white silhouette copy of the art
+/// <summary>The one texture every frame draws from: the art atlas; below it (or beside it) a white silhouette copy of the art
 /// (for the hit flash, so flashing never switches texture); then a small white block; the rest is left to the font system
 /// for its glyphs, so text does not add a texture either.</summary>
 internal sealed class GpuAtlas : IDisposable
 {
     public const int MinWidth = 2048;
     public const int GlyphSpaceHeight = 2048;
+    /// <summary>Largest side we ask of the driver; every desktop GL of this decade takes 8192.</summary>
+    public const int MaxSide = 8192;
     private const int WhiteBlock = 4;
 
     private readonly Dictionary<string, AtlasRegion> _regions;
+    private readonly int _silhouetteDx, _silhouetteDy;
 
     public GpuAtlas(GraphicsDevice device, int artWidth, int artHeight, byte[] artRgba, IReadOnlyDictionary<string, AtlasRegion> regions)
     {
         if (artRgba.Length != artWidth * artHeight * 4) throw new ArgumentException("Atlas pixels do not match its size.");
-        width = Math.Max(MinWidth, artWidth);
-        silhouetteOffsetY = artHeight;
-        var whiteY = artHeight * 2;
+        // Rows below the last packed picture are empty; they need no texture memory.
+        int usedArtHeight = 0;
+        foreach (var r in regions.Values) usedArtHeight = Math.Max(usedArtHeight, r.source.Bottom);
+        usedArtHeight = Math.Min(usedArtHeight, artHeight);
+        // The silhouette copy goes below the art, or beside it when stacking would be too tall.
+        bool stacked = 2 * usedArtHeight + WhiteBlock + GlyphSpaceHeight <= MaxSide;
+        width = Math.Max(MinWidth, stacked ? artWidth : 2 * artWidth);
+        if (stacked) { _silhouetteDx = 0; _silhouetteDy = usedArtHeight; }
+        else { _silhouetteDx = artWidth; _silhouetteDy = 0; }
+        var whiteY = stacked ? 2 * usedArtHeight : usedArtHeight;
         usedHeight = whiteY + WhiteBlock;
-        height = usedHeight + GlyphSpaceHeight;
+        height = Math.Min(MaxSide, usedHeight + GlyphSpaceHeight);
         var pixels = new byte[width * height * 4];
-        for (int y = 0; y < artHeight; y++)
+        for (int y = 0; y < usedArtHeight; y++)
         {
             for (int x = 0; x < artWidth; x++)
             {
@@ -41,7 +51,7 @@ internal sealed class GpuAtlas : IDisposable
                 pixels[d + 1] = (byte)(artRgba[s + 1] * alpha / 255);
                 pixels[d + 2] = (byte)(artRgba[s + 2] * alpha / 255);
                 pixels[d + 3] = alpha;
-                int w = ((y + silhouetteOffsetY) * width + x) * 4;
+                int w = ((y + _silhouetteDy) * width + x + _silhouetteDx) * 4;
                 pixels[w] = pixels[w + 1] = pixels[w + 2] = pixels[w + 3] = alpha;
             }
         }
@@ -59,13 +69,12 @@ internal sealed class GpuAtlas : IDisposable
     public int height { get; }
     /// <summary>Rows taken by the art, its silhouette and the white block; glyphs go below.</summary>
     public int usedHeight { get; }
-    public int silhouetteOffsetY { get; }
     public Rectangle white { get; }
     public int regionCount => _regions.Count;
 
     public bool TryGet(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region);
 
-    public Rectangle Silhouette(Rectangle source) => new(source.X, source.Y + silhouetteOffsetY, source.Width, source.Height);
+    public Rectangle Silhouette(Rectangle source) => new(source.X + _silhouetteDx, source.Y + _silhouetteDy, source.Width, source.Height);
 
     public void Dispose() => texture.Dispose();
 }

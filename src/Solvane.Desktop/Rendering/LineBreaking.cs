@@ -27,7 +27,7 @@ internal static class LineBreaking
     /// <summary>Thai, between two Thai characters: a break before a leading vowel; before a consonant after a closed
     /// syllable; or before a consonant that carries its own vowel, unless the consonant before it opens a cluster with it.
     /// Conservative by design: a missed break only makes a line overflow a little, a wrong one splits a word.</summary>
-    private static bool ThaiSyllableStart(string s, int i)
+    private static bool ThaiSyllableStart(ReadOnlySpan<char> s, int i)
     {
         char prev = s[i - 1], next = s[i];
         if (IsThaiMark(next) || IsThaiFollowingVowel(next) || IsThaiLeadingVowel(prev)) return false;
@@ -51,7 +51,7 @@ internal static class LineBreaking
     }
 
     /// <summary>True when a line may end just before <c>s[i]</c> (0 &lt; i &lt; length).</summary>
-    public static bool CanBreakBefore(string s, int i)
+    public static bool CanBreakBefore(ReadOnlySpan<char> s, int i)
     {
         char prev = s[i - 1], next = s[i];
         if (next == ' ' || next == '\n') return false; // breaks are taken after the space, the space is dropped

@@ -17,37 +17,27 @@ internal sealed class SceneRenderer
 
     private struct WorldItem
     {
-        public long key;
         public Affine frame;
         public SpriteRenderer? sprite;
         public Canvas? canvas;
         public float alpha;
     }
 
-    private sealed class KeyComparer : IComparer<WorldItem>
-    {
-        public int Compare(WorldItem x, WorldItem y) => x.key.CompareTo(y.key);
-    }
-
-    private struct ScreenItem { public long key; public Canvas canvas; }
-
-    private sealed class ScreenComparer : IComparer<ScreenItem>
-    {
-        public int Compare(ScreenItem x, ScreenItem y) => x.key.CompareTo(y.key);
-    }
+    private struct ScreenItem { public Canvas canvas; }
 
     private readonly GpuAtlas _atlas;
     private readonly QuadBatch _quads;
     private readonly TextRenderer _text;
     private readonly ILog _log;
     private readonly HashSet<string> _missingReported = new(StringComparer.Ordinal);
+    // Items are collected in tree order; the draw order is a sort of (sorting order, collection index) keys, plain longs,
+    // so the sort is stable and allocates nothing (a comparer object would cost a delegate every frame).
     private WorldItem[] _world = new WorldItem[256];
+    private long[] _worldKeys = new long[256];
     private int _worldCount;
     private ScreenItem[] _screen = new ScreenItem[16];
+    private long[] _screenKeys = new long[16];
     private int _screenCount;
-    private int _treeIndex;
-    private readonly KeyComparer _worldComparer = new();
-    private readonly ScreenComparer _screenComparer = new();
 
     public SceneRenderer(GpuAtlas atlas, QuadBatch quads, TextRenderer text, ILog log)
     {
@@ -67,30 +57,31 @@ internal sealed class SceneRenderer
     }
 
     private readonly Text _notice = new() { fontSize = 9f, color = new PColor(1f, 0.93f, 0.75f), alignment = TextAlign.MiddleCenter, richText = false };
-    private static readonly LocalRect NoticeRect = new(-200f, -132f, 200f, -98f);
+    // Just under the top bar, clear of the buttons.
+    private static readonly LocalRect NoticeRect = new(-200f, 74f, 200f, 108f);
 
     /// <summary>Draws the scene into the current viewport of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
     {
         _worldCount = 0;
         _screenCount = 0;
-        _treeIndex = 0;
         var cam = scene.mainCamera;
         float half = cam.orthographicSize > 1e-4f ? cam.orthographicSize : 1f;
         float ppu = height / (2f * half);
         var world = new Affine(ppu, 0, 0, -ppu, width / 2f - cam.position.X * ppu, height / 2f + cam.position.Y * ppu);
         var roots = scene.roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i], world, 1f);
-        Array.Sort(_world, 0, _worldCount, _worldComparer);
-        Array.Sort(_screen, 0, _screenCount, _screenComparer);
+        _worldKeys.AsSpan(0, _worldCount).Sort();
+        _screenKeys.AsSpan(0, _screenCount).Sort();
 
         _quads.Begin(_atlas.texture, SamplerState.PointClamp);
         _quads.clip = null;
         var bg = cam.backgroundColor;
-        _quads.DrawAxisAligned(_atlas.white, 0, 0, width, height, ToXna(bg, 1f));
-        for (int i = 0; i < _worldCount; i++)
+        // Opaque whatever its alpha: nothing is cleared under it.
+        _quads.DrawAxisAligned(_atlas.white, 0, 0, width, height, ToXna(bg with { a = 1f }, 1f));
+        for (int k = 0; k < _worldCount; k++)
         {
-            ref var item = ref _world[i];
+            ref var item = ref _world[(int)(_worldKeys[k] & 0xFFFFFFFF)];
             if (item.sprite is { } sr) DrawSprite(sr, item.frame, item.alpha);
             else if (item.canvas is { } c)
             {
@@ -105,9 +96,9 @@ internal sealed class SceneRenderer
                 DrawChildren(c.gameObject, f, rect, item.alpha, pxPerUnit);
             }
         }
-        for (int i = 0; i < _screenCount; i++)
+        for (int k = 0; k < _screenCount; k++)
         {
-            var c = _screen[i].canvas;
+            var c = _screen[(int)(_screenKeys[k] & 0xFFFFFFFF)].canvas;
             var refSize = c.referenceSize;
             float s = Math.Min(width / refSize.X, height / refSize.Y);
             var f = new Affine(s, 0, 0, -s, width / 2f, height / 2f);
@@ -137,7 +128,6 @@ internal sealed class SceneRenderer
         var lp = t.localPosition;
         var ls = t.localScale;
         var frame = Affine.Local(lp.X, lp.Y, t.localRotation, ls.X, ls.Y, parent);
-        long order = _treeIndex++;
         var comps = go.components;
         Canvas? canvas = null;
         for (int i = 0; i < comps.Count; i++)
@@ -146,29 +136,39 @@ internal sealed class SceneRenderer
             {
                 case Canvas c: canvas = c; break;
                 case SpriteRenderer sr when sr.enabled && sr.sprite is not null:
-                    Add(new WorldItem { key = Key(sr.sortingOrder, order), frame = frame, sprite = sr, alpha = parentAlpha });
+                    Add(sr.sortingOrder, new WorldItem { frame = frame, sprite = sr, alpha = parentAlpha });
                     break;
             }
         }
         if (canvas is not null)
         {
             if (canvas.mode == CanvasMode.World)
-                Add(new WorldItem { key = Key(canvas.sortingOrder, order), frame = frame, canvas = canvas, alpha = parentAlpha });
+                Add(canvas.sortingOrder, new WorldItem { frame = frame, canvas = canvas, alpha = parentAlpha });
             else
             {
-                if (_screenCount == _screen.Length) Array.Resize(ref _screen, _screen.Length * 2);
-                _screen[_screenCount++] = new ScreenItem { key = Key(canvas.sortingOrder, order), canvas = canvas };
+                if (_screenCount == _screen.Length)
+                {
+                    Array.Resize(ref _screen, _screen.Length * 2);
+                    Array.Resize(ref _screenKeys, _screen.Length);
+                }
+                _screenKeys[_screenCount] = Key(canvas.sortingOrder, _screenCount);
+                _screen[_screenCount++] = new ScreenItem { canvas = canvas };
             }
             return; // a canvas draws its own subtree
         }
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i).gameObject, frame, parentAlpha);
     }
 
-    private static long Key(int sortingOrder, long treeOrder) => ((long)sortingOrder << 32) + treeOrder;
+    private static long Key(int sortingOrder, int index) => ((long)sortingOrder << 32) + index;
 
-    private void Add(in WorldItem item)
+    private void Add(int sortingOrder, in WorldItem item)
     {
-        if (_worldCount == _world.Length) Array.Resize(ref _world, _world.Length * 2);
+        if (_worldCount == _world.Length)
+        {
+            Array.Resize(ref _world, _world.Length * 2);
+            Array.Resize(ref _worldKeys, _world.Length);
+        }
+        _worldKeys[_worldCount] = Key(sortingOrder, _worldCount);
         _world[_worldCount++] = item;
     }
 

@@ -91,7 +91,7 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
         {
             var run = runs[i];
             var p = frame.Apply(rect.xMin + run.x / pxPerUnit, rect.yMax - run.y / pxPerUnit);
-            _fonts.GetFont(run.sizePx).DrawText(this, run.text, new Vector2(p.X, p.Y), color, rotation, Vector2.Zero,
+            _fonts.GetFont(run.sizePx).DrawText(this, new StringSegment(text.text, run.start, run.length), new Vector2(p.X, p.Y), color, rotation, Vector2.Zero,
                 new Vector2(k, k), 0f, 0f, 0f, TextStyle.None, effect, text.outline ? 1 : 0);
         }
     }

@@ -20,6 +20,12 @@ public sealed class Arrow : Behaviour
     public Animator animator = null!;
     public bool isMagic;
 
+    /// <summary>Where a landed missile goes back to; none for a missile made without the battle templates.</summary>
+    public MissilePool? pool;
+
+    private Action? _end;
+    private Action? _disable;
+
     /// <summary>Starts the flight from where the missile was created: <paramref name="arrowHight"/> is the drop over the
     /// flight (ignored by magic bolts, which fly level).</summary>
     public void SetUp(UnitBehaviour ub, float arrowHight, bool noRotate, bool magic)
@@ -53,13 +59,13 @@ public sealed class Arrow : Behaviour
         }
 
         var start = transform.position;
-        transform.MoveXTo(start.X + r * direction, time).SetEase(Ease.Linear).OnComplete(End);
+        transform.MoveXTo(start.X + r * direction, time).SetEase(Ease.Linear).OnComplete(_end ??= End);
         if (!magic)
         {
             transform.LocalMoveYTo(start.Y + arrowHight, time).SetEase(Ease.InCubic);
             transform.RotateTo(angle.Z, time).SetEase(Ease.InCubic);
         }
-        spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time + FadeDelayAfterLanding).OnComplete(Disable);
+        spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time + FadeDelayAfterLanding).OnComplete(_disable ??= Disable);
     }
 
     /// <summary>Flight time of a magic bolt over <paramref name="r"/> world units, by the caster's class.</summary>
@@ -79,7 +85,19 @@ public sealed class Arrow : Behaviour
         if (isMagic) animator.SetTrigger(Pictures.TriggerEnd);
     }
 
-    public void Disable() => scene.Destroy(gameObject);
+    public void Disable()
+    {
+        if (pool is null || !pool.Return(gameObject)) scene.Destroy(gameObject);
+    }
+
+    /// <summary>Back to the template's state before a reused missile flies again.</summary>
+    internal void ResetFrom(Arrow template)
+    {
+        angle = template.angle;
+        time = template.time;
+        isMagic = template.isMagic;
+        objTag = template.objTag;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -86,9 +86,10 @@ public static class BattleTemplates
         var pool = holder.AddComponent<DamageTextPool>();
         pool.template = gm.damageTextPrefab;
         gm.damageTextPrefab.RequireComponent<DamageText>().pool = pool;
+        var missiles = holder.AddComponent<MissilePool>();
         foreach (var row in Missiles)
         {
-            var template = row.kind == MissileKind.Area ? BuildArea(scene, parent, row) : BuildMissile(scene, parent, row);
+            var template = row.kind == MissileKind.Area ? BuildArea(scene, parent, row, missiles) : BuildMissile(scene, parent, row, missiles);
             row.assign(gm, template);
         }
     }
@@ -181,17 +182,17 @@ public static class BattleTemplates
         return go;
     }
 
-    private static GameObject BuildMissile(Scene scene, Transform parent, MissileRow row)
+    private static GameObject BuildMissile(Scene scene, Transform parent, MissileRow row, MissilePool pool)
     {
         var go = scene.CreateObject(row.name, parent);
         World(go.AddComponent<SpriteRenderer>(), Pictures.Missile(row.name), MissileOrder);
         go.AddComponent<BoxTrigger>().size = MissileBox;
         if (row.kind == MissileKind.Bolt) go.AddComponent<Animator>().set = scene.services.animations.Get(Pictures.Missile(row.name));
-        go.AddComponent<Arrow>();
+        go.AddComponent<Arrow>().pool = pool;
         return go;
     }
 
-    private static GameObject BuildArea(Scene scene, Transform parent, MissileRow row)
+    private static GameObject BuildArea(Scene scene, Transform parent, MissileRow row, MissilePool pool)
     {
         var go = scene.CreateObject(row.name, parent);
         World(go.AddComponent<SpriteRenderer>(), Pictures.Missile(row.name), MissileOrder);
@@ -200,18 +201,19 @@ public static class BattleTemplates
         var magic = go.AddComponent<SageMagic>();
         magic.speed = row.speed;
         magic.timer = row.timer;
-        magic.stoneObj = BuildTrail(scene, parent, row.name);
+        magic.pool = pool;
+        magic.stoneObj = BuildTrail(scene, parent, row.name, pool);
         return go;
     }
 
     // A trail piece: the piece itself and a glow under it; made active by the area that drops it.
-    private static GameObject BuildTrail(Scene scene, Transform parent, string areaName)
+    private static GameObject BuildTrail(Scene scene, Transform parent, string areaName, MissilePool pool)
     {
         var stone = scene.CreateObject(Pictures.Trail(areaName), parent);
         World(stone.AddComponent<SpriteRenderer>(), Pictures.Trail(areaName), TrailOrder);
         var glow = scene.CreateObject(Pictures.TrailGlow(areaName), stone.transform);
         World(glow.AddComponent<SpriteRenderer>(), Pictures.TrailGlow(areaName), TrailOrder - 1);
-        stone.AddComponent<SageMagicStone>();
+        stone.AddComponent<SageMagicStone>().pool = pool;
         stone.SetActive(false);
         return stone;
     }

@@ -22,6 +22,12 @@ public sealed class SageMagic : Behaviour
     public float speed;
     public float timer;
 
+    /// <summary>Where a finished area and its trail pieces go back to; none without the battle templates.</summary>
+    public MissilePool? pool;
+
+    private Action? _end;
+    private Action? _disable;
+
     public void SetUp(UnitBehaviour ub)
     {
         unitBehaviour = ub;
@@ -43,8 +49,8 @@ public sealed class SageMagic : Behaviour
 
         float r = ub.range * ReachShare;
         time = r / speed;
-        transform.MoveXTo(transform.position.X + r * direction, time).SetEase(Ease.Linear).OnComplete(End);
-        spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time).OnComplete(Disable);
+        transform.MoveXTo(transform.position.X + r * direction, time).SetEase(Ease.Linear).OnComplete(_end ??= End);
+        spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time).OnComplete(_disable ??= Disable);
     }
 
     protected override void Update()
@@ -60,7 +66,8 @@ public sealed class SageMagic : Behaviour
 
     public void GenerateStone()
     {
-        var stone = scene.Instantiate(stoneObj, new Vector3(transform.position.X, TrailY, TrailZ));
+        var at = new Vector3(transform.position.X, TrailY, TrailZ);
+        var stone = pool is not null ? pool.Take(stoneObj, at) : scene.Instantiate(stoneObj, at);
         stone.transform.localRotation = 0f;
         stone.SetActive(true);
     }
@@ -71,7 +78,19 @@ public sealed class SageMagic : Behaviour
         isEnd = true;
     }
 
-    public void Disable() => scene.Destroy(gameObject);
+    public void Disable()
+    {
+        if (pool is null || !pool.Return(gameObject)) scene.Destroy(gameObject);
+    }
+
+    /// <summary>Back to the template's state before a reused area travels again.</summary>
+    internal void ResetFrom(SageMagic template)
+    {
+        time = template.time;
+        objTag = template.objTag;
+        isEnd = template.isEnd;
+        stoneTimer = template.stoneTimer;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -211,7 +211,9 @@ public sealed partial class UnitBehaviour
         if (i >= 0)
         {
             var row = ShotTable[i];
-            var missile = scene.Instantiate(row.template(gameManager), transform.position);
+            var template = row.template(gameManager);
+            var pool = template.GetComponent<Arrow>()?.pool ?? template.GetComponent<SageMagic>()?.pool;
+            var missile = pool is not null ? pool.Take(template, transform.position) : scene.Instantiate(template, transform.position);
             missile.transform.localRotation = 0f;
             switch (row.kind)
             {

@@ -48,6 +48,9 @@ public sealed partial class UnitBehaviour
     {
         var a = enemyUB;
         if (currentState == State.Dead) return;
+        // A missile can outlive its shooter's battle: once the shooter has left the scene (the line was torn down), its
+        // hits would land on the next line standing there, so they no longer count.
+        if (a.gameObject.isDestroyed) return;
 
         if (a.isBlinded && Draw() <= BlindMissChance)
         {
@@ -112,7 +115,9 @@ public sealed partial class UnitBehaviour
             : currentHPRate <= LowHPRate ? a.skillValue[51]
             : 0f;
         float chance = (((a.skillValue[6] + a.critBuffaValue) + c1) + c2) + a.solvaneSkillValue[9];
-        if (!(Draw() <= chance)) return false;
+        // The draw is always made; a unit with no critical chance at all never crits, not even on a draw of exactly 0.
+        float u = Draw();
+        if (!(chance > 0f && u <= chance)) return false;
         if (!(Draw() > skillValue[8] + solvaneSkillValue[11])) return false;
         d *= a.skillValue[7] + CritBaseMultiplier + a.solvaneSkillValue[10];
         if (a.skillValue[39] > 0f)

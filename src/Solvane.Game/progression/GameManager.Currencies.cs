@@ -7,6 +7,12 @@ public sealed partial class GameManager
 {
     private const int XPPerLevelSquared = 100;
 
+    // Kills and on-hit rewards change these values many times a battle; their texts are rebuilt only when what they
+    // show changes, so a fight does not allocate a string per hit.
+    private float _shownGold = float.NaN;
+    private int _shownLV = -1;
+    private int _shownSP = -1;
+
     public void GetGold(float value)
     {
         gold += value;
@@ -14,7 +20,12 @@ public sealed partial class GameManager
         DisplayGold(MathF.Floor(gold));
     }
 
-    public void DisplayGold(float value) => goldText.text = NumberFormat.Amount(value);
+    public void DisplayGold(float value)
+    {
+        if (value == _shownGold) return;
+        _shownGold = value;
+        goldText.text = NumberFormat.Amount(value);
+    }
 
     public void GetGem(int value)
     {
@@ -48,8 +59,13 @@ public sealed partial class GameManager
         services.sound.Play("Victory");
     }
 
-    public void DisplayPlayerLV() =>
+    public void DisplayPlayerLV()
+    {
+        if (playerLV == _shownLV && sp == _shownSP) return;
+        _shownLV = playerLV;
+        _shownSP = sp;
         playerLVText.text = "LV " + playerLV.ToString(CultureInfo.InvariantCulture) + " / SP " + sp.ToString(CultureInfo.InvariantCulture);
+    }
 
     public void DisplayXP() => xpBar.fillAmount = currentXP / requiredXP;
 }

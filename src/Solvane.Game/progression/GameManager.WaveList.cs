@@ -16,6 +16,8 @@ public sealed partial class GameManager
     /// <summary>From this star count on, unlocks run in unit id order from the first monster class.</summary>
     private const int MonsterUnlockStars = 102;
     private const int FirstMonsterId = 36;
+    /// <summary>Name of the unlock notice's child that shows the class name.</summary>
+    public const string UnlockNameObject = "UnitName";
 
     /// <summary>Unit id unlocked at each unlock index up to the heroes' end; later indexes unlock ids 36.. in order.</summary>
     private static readonly int[] HeroUnlockIds =
@@ -57,7 +59,11 @@ public sealed partial class GameManager
 
     public void ShowUnlockNotification(int star)
     {
-        unlockNotificationImage.sprite = unitPortraits[UnlockedUnitAt(star)];
+        int unit = UnlockedUnitAt(star);
+        unlockNotificationImage.sprite = unitPortraits[unit];
+        // The notice also names the class, where the scene gives it a place for that.
+        if (unlockNotificationPanel.transform.Find(UnlockNameObject)?.gameObject.GetComponent<Text>() is { } name)
+            name.text = services.localization.Get(Terms.Unit(unit));
         unlockNotificationPanel.SetActive(true);
     }
 

@@ -51,7 +51,8 @@ public sealed partial class GameManager
     {
         pausePanelBack.SetActive(false);
         pausePanel.SetActive(false);
-        time.timeScale = isSpeedUp ? SpeedUpScaleOnResume : 1f;
+        // Double speed belongs to a running battle: paused over the battle-end banner, the game resumes at normal speed.
+        time.timeScale = isSpeedUp && currentBattleState == BattleState.Battle ? SpeedUpScaleOnResume : 1f;
     }
 
     public void ShowMenuContentCredit() => ShowMenuPage(State.MenuCredit, menuContentCredit, menuContentLanguage, menuContentPrivacy);

@@ -11,6 +11,7 @@ public sealed class SpeedUpTimer : Behaviour
     public int minute;
     public float seconds;
     public float oldSeconds;
+    private readonly Clock _clock = new();
 
     protected override void Update()
     {
@@ -18,18 +19,19 @@ public sealed class SpeedUpTimer : Behaviour
         totalTime = gameManager.speedUpTimer;
         minute = (int)totalTime / 60;
         seconds = totalTime - 60 * minute;
-        if ((int)seconds != (int)oldSeconds) timerText.text = Clock.Format(minute, (int)seconds);
+        if ((int)seconds != (int)oldSeconds) timerText.text = _clock.Format(minute, (int)seconds);
         oldSeconds = seconds;
     }
 }
 
-/// <summary>"mm:ss" texts from a small cache, so countdowns allocate nothing while they run.</summary>
-internal static class Clock
+/// <summary>"mm:ss" texts from a small cache, so a countdown that passes the same values again allocates nothing.
+/// One per widget: scenes may run side by side on several threads (tests, the headless runner).</summary>
+internal sealed class Clock
 {
     private static readonly string[] TwoDigits = BuildTwoDigits();
-    private static readonly Dictionary<int, string> Cache = new();
+    private readonly Dictionary<int, string> Cache = new();
 
-    public static string Format(int minute, int second)
+    public string Format(int minute, int second)
     {
         int key = minute * 100 + second;
         if (Cache.TryGetValue(key, out var s)) return s;

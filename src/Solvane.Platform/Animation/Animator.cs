@@ -9,7 +9,8 @@ namespace Solvane.Platform;
 /// its <c>next</c> state, or the default state, when it ends; leftover time carries into the next clip. An event fires
 /// once each time the clip time reaches or passes it: one at time 0 fires as the clip begins to play, one at the clip's
 /// length as it reaches its end. Events call the method of that name — with the float argument when the event has one — on every
-/// behaviour of the object; unknown names are ignored. Inactive objects do not advance.
+/// behaviour of the object; unknown names are ignored. Inactive objects do not advance: an animator keeps its state,
+/// time and parameters while its object is inactive and goes on from there when it is shown again.
 /// </remarks>
 public sealed class Animator : Component, IActivationAware
 {

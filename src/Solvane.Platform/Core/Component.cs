@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Solvane.Platform;
@@ -21,40 +22,60 @@ public abstract class Component
 
     internal void CopyStateTo(Component clone, CloneMap map)
     {
-        foreach (var m in CopyPlan.For(GetType()))
-            m.Copy(this, clone, map);
+        CopyPlan.For(GetType())(this, clone, map);
         CopyExtrasTo(clone, map);
     }
 
-    private sealed class CopyPlan
+    /// <summary>Per component type, one compiled copier of all cloned members: values and strings are copied as they are
+    /// (no boxing), anything else goes through <see cref="CloneMap.RemapValue"/>. Built once per type, so instantiating
+    /// a template allocates only the new objects themselves.</summary>
+    private static class CopyPlan
     {
-        private static readonly Dictionary<Type, CopyPlan[]> Plans = new();
-        private readonly Func<object, object?> _get;
-        private readonly Action<object, object?> _set;
+        private static readonly Dictionary<Type, Action<object, object, CloneMap>> Plans = new();
 
-        private CopyPlan(Func<object, object?> get, Action<object, object?> set) { _get = get; _set = set; }
-
-        public void Copy(object from, object to, CloneMap map) => _set(to, map.RemapValue(_get(from)));
-
-        public static CopyPlan[] For(Type t)
+        public static Action<object, object, CloneMap> For(Type t)
         {
             lock (Plans)
             {
                 if (Plans.TryGetValue(t, out var plan)) return plan;
-                var list = new List<CopyPlan>();
-                for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
-                {
-                    foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                        if (!f.IsInitOnly) list.Add(new CopyPlan(f.GetValue, f.SetValue));
-                    foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                        if (p.CanRead && p.CanWrite && p.GetSetMethod() is not null && p.GetIndexParameters().Length == 0
-                            && p.GetCustomAttribute<NotClonedAttribute>() is null)
-                            list.Add(new CopyPlan(p.GetValue, p.SetValue));
-                }
-                plan = list.ToArray();
+                plan = Build(t);
                 Plans[t] = plan;
                 return plan;
             }
+        }
+
+        private static Action<object, object, CloneMap> Build(Type t)
+        {
+            var from = Expression.Parameter(typeof(object), "from");
+            var to = Expression.Parameter(typeof(object), "to");
+            var map = Expression.Parameter(typeof(CloneMap), "map");
+            var src = Expression.Variable(t, "src");
+            var dst = Expression.Variable(t, "dst");
+            var body = new List<Expression>
+            {
+                Expression.Assign(src, Expression.Convert(from, t)),
+                Expression.Assign(dst, Expression.Convert(to, t)),
+            };
+            var remap = typeof(CloneMap).GetMethod(nameof(CloneMap.RemapValue), BindingFlags.Instance | BindingFlags.NonPublic)!;
+            for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
+            {
+                foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                    if (!f.IsInitOnly)
+                        body.Add(CopyMember(Expression.Field(src, f), Expression.Field(dst, f), f.FieldType, map, remap));
+                foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                    if (p.CanRead && p.CanWrite && p.GetSetMethod() is not null && p.GetGetMethod() is not null
+                        && p.GetIndexParameters().Length == 0 && p.GetCustomAttribute<NotClonedAttribute>() is null)
+                        body.Add(CopyMember(Expression.Property(src, p), Expression.Property(dst, p), p.PropertyType, map, remap));
+            }
+            var block = Expression.Block([src, dst], body);
+            return Expression.Lambda<Action<object, object, CloneMap>>(block, from, to, map).Compile();
+        }
+
+        private static Expression CopyMember(Expression read, Expression write, Type type, ParameterExpression map, MethodInfo remap)
+        {
+            if (type.IsValueType || type == typeof(string)) return Expression.Assign(write, read);
+            var remapped = Expression.Call(map, remap, Expression.Convert(read, typeof(object)));
+            return Expression.Assign(write, Expression.Convert(remapped, type));
         }
     }
 }
@@ -69,6 +90,7 @@ public sealed class CloneMap
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
 
     internal void Add(object original, object clone) => _map[original] = clone;
+    internal void Clear() => _map.Clear();
 
     public T? Remap<T>(T? original) where T : class =>
         original is not null && _map.TryGetValue(original, out var c) ? (T)c : original;

@@ -3,12 +3,13 @@ namespace Solvane.Platform;
 /// <summary>A node of the scene: name, tag, active flag, a transform with ordered children, and components.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> _components = new();
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
-    internal GameObject(Scene scene, string name)
+    internal GameObject(Scene scene, string name, int componentCapacity = 4)
     {
+        _components = new List<Component>(componentCapacity);
         this.scene = scene;
         this.name = name;
         transform = new Transform(this);

@@ -21,6 +21,7 @@ public sealed class Scene
     private List<Behaviour> _startQueue = new();
     private List<Behaviour> _startBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
+    private readonly CloneMap _cloneMap = new();
     private int _nextCreationOrder;
 
     public Scene(GameServices services)
@@ -60,9 +61,11 @@ public sealed class Scene
     /// The clone's active flags are those of the template.</summary>
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {
-        var map = new CloneMap();
+        // One map serves every instantiation; it is emptied before any game code (Awake) can instantiate again.
+        var map = _cloneMap;
         var clone = CloneTree(template, map);
         CopyComponents(template, clone, map);
+        map.Clear();
         // Attached without activation: nothing may awaken before the whole copy is registered.
         if (parent is null) AddRoot(clone); else clone.transform.SetParentSilently(parent);
         // Behaviours register, and so awaken, only now that every reference in the copy points into the copy.
@@ -80,7 +83,7 @@ public sealed class Scene
 
     private GameObject CloneTree(GameObject src, CloneMap map)
     {
-        var go = new GameObject(this, src.name) { tag = src.tag };
+        var go = new GameObject(this, src.name, src.components.Count) { tag = src.tag };
         go.SetActiveSilently(src.activeSelf);
         map.Add(src, go);
         map.Add(src.transform, go.transform);

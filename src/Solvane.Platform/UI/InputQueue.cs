@@ -21,7 +21,7 @@ public sealed class InputQueue
     /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
     public const float WheelStep = 24f;
 
-    private enum Kind { Down, Move, Up, Press, Wheel }
+    private enum Kind { Down, Move, Up, Press, Wheel, Back }
 
     private readonly record struct InputEvent(Kind kind, Vector2 point, Button? button = null, float amount = 0f);
 
@@ -57,8 +57,8 @@ public sealed class InputQueue
     public void Press(Button button) => _queue.Add(new InputEvent(Kind.Press, default, button));
     /// <summary>Mouse wheel at the pointer: positive notches scroll toward the top (or left).</summary>
     public void Scroll(float notches) => _queue.Add(new InputEvent(Kind.Wheel, pointerPosition, amount: notches));
-    /// <summary>The menu button key (Escape on the desktop).</summary>
-    public void Back() => backPressed?.Invoke();
+    /// <summary>The menu button key (Escape on the desktop); raised in the input step of the next frame like every event.</summary>
+    public void Back() => _queue.Add(new InputEvent(Kind.Back, pointerPosition));
     public event Action? backPressed;
 
     /// <summary>The object whose image would catch a tap at <paramref name="screenPoint"/>, or null.</summary>
@@ -88,6 +88,7 @@ public sealed class InputQueue
                 case Kind.Up: Up(e.point); break;
                 case Kind.Press: if (e.button is { } b && CanClick(b)) b.Click(); break;
                 case Kind.Wheel: Wheel(e.point, e.amount); break;
+                case Kind.Back: backPressed?.Invoke(); break;
             }
         }
         _dispatching.Clear();

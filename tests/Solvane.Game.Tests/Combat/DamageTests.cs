@@ -92,6 +92,31 @@ public class DamageTests
         Assert.Equal(expected, before - t.curHP, 3);
     }
 
+    [Theory]
+    // critical chance, first draw, critical?
+    [InlineData(0f, 0f, false)]   // no chance at all: not even a draw of exactly 0 crits
+    [InlineData(0f, 0.5f, false)]
+    [InlineData(0.5f, 0f, true)]
+    [InlineData(0.5f, 0.5f, true)]  // the chance itself still counts
+    [InlineData(0.5f, 0.51f, false)]
+    public void The_critical_roll_compares_its_draw_with_the_chance(float chance, float draw, bool critical)
+    {
+        var random = new ScriptedRandom();
+        var f = new CombatField(random);
+        var a = f.Plain(Slime, false, 1.9f, atk: 100f);
+        var t = f.Plain(Maid, true, 1.5f, hp: 1000f);
+        a.currentHPRate = 0.7f;
+        a.skillValue[6] = chance;
+        random.Clear();
+        random.Floats(draw, 1f, 0f, 1.5f, 0.6f);
+
+        t.Damaged(a);
+
+        Assert.Equal(critical ? 200f : 100f, 1000f - t.curHP, 3);
+        // The chance is always drawn; the resistance only after a successful chance.
+        Assert.Equal(critical ? 2 : 1, random.draws.TakeWhile(d => d == "f[0,1]").Count());
+    }
+
     [Fact]
     public void A_hit_draws_its_numbers_in_the_fixed_order()
     {

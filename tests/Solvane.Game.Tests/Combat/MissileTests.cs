@@ -67,9 +67,58 @@ public class MissileTests
 
         int gone = (int)MathF.Ceiling((flight + 1.5f) / CombatField.Dt) + 1;
         f.Step(gone - landed - 4);
-        Assert.False(missile.isDestroyed);
+        Assert.True(missile.activeInHierarchy);
         f.Step(4);
-        Assert.True(missile.isDestroyed);
+        Assert.False(missile.activeInHierarchy); // back in the pool, out of the field
+    }
+
+    [Theory]
+    // first shooter, then the one that reuses its missile: a magic bolt after its end animation, an enemy's mirrored,
+    // turned arrow taken by a player, a player's arrow taken by an enemy
+    [InlineData(Warlock, true, Warlock, true)]
+    [InlineData(Hunter, false, Hunter, true)]
+    [InlineData(Hunter, true, Hunter, false)]
+    public void A_reused_missile_flies_like_a_fresh_one(int firstClass, bool firstIsPlayer, int cls, bool isPlayer)
+    {
+        var (f, first, missile, _) = Fire(firstClass, firstIsPlayer);
+        var bolt = missile.GetComponent<Animator>();
+        bolt?.set = new AnimationSet
+        {
+            name = "bolt",
+            defaultState = "Fly",
+            triggers = new Dictionary<string, string> { ["End"] = "End" },
+            states = new Dictionary<string, AnimationClip>
+            {
+                ["Fly"] = new() { name = "Fly", length = 0.2f, loop = true },
+                ["End"] = new() { name = "End", length = 5f },
+            },
+        };
+        f.Run(first.range * 0.5f + 2f);
+        if (bolt is not null) Assert.Equal("End", bolt.currentState);
+        Assert.False(missile.activeInHierarchy);
+
+        var shooter = f.Plain(cls, isPlayer, isPlayer ? 0.3f : 3.1f, atk: 30f, battleID: 5);
+        var target = f.Plain(Slime, !isPlayer, isPlayer ? 0.7f : 2.7f, battleID: 6);
+        f.Step();
+        var start = shooter.transform.position;
+        shooter.Shot();
+        var reused = LastRoot<Arrow>(f);
+        Assert.Same(missile, reused);
+
+        var arrow = reused.RequireComponent<Arrow>();
+        Assert.True(reused.activeInHierarchy);
+        Assert.Equal(!isPlayer, arrow.spriteRenderer.flipX);
+        Assert.Equal(1f, arrow.spriteRenderer.color.a);
+        Assert.Equal(0f, reused.transform.localRotation);
+        Assert.True(arrow.boxCollider2D.enabled);
+        if (arrow.isMagic) Assert.Equal("Fly", arrow.animator.currentState);
+        f.Run(arrow.time + 2 * CombatField.Dt);
+
+        float r = shooter.range * 0.5f;
+        Assert.Equal(start.X + (isPlayer ? r : -r), reused.transform.position.X, 3);
+        float angle = arrow.isMagic ? 0f : isPlayer ? -15f : 15f;
+        Assert.Equal(angle, reused.transform.localRotation, 2);
+        Assert.Equal(970f, target.curHP, 3);
     }
 
     [Theory]
@@ -107,6 +156,16 @@ public class MissileTests
         foreach (var e in enemies) Assert.Equal(960f, e.curHP);
         f.Run(1.5f);
         Assert.Equal(0, f.CountRoots<SageMagic>() + f.CountRoots<SageMagicStone>());
+
+        // The next cast reuses the same area and pieces, and they behave as fresh ones.
+        sage.Shot();
+        Assert.Same(area, LastRoot<SageMagic>(f).RequireComponent<SageMagic>());
+        Assert.False(area.isEnd);
+        f.Run(area.time * 0.5f);
+        Assert.Equal(stonesMidway, f.CountRoots<SageMagicStone>());
+        f.Run(area.time * 0.5f + 2f);
+        foreach (var e in enemies) Assert.Equal(920f, e.curHP);
+        Assert.Equal(0, f.CountRoots<SageMagic>() + f.CountRoots<SageMagicStone>());
     }
 
     [Fact]
@@ -122,6 +181,27 @@ public class MissileTests
 
         Assert.Equal(1000f, far.curHP);
         Assert.Equal("0", f.Texts(far)[^1]);
+    }
+
+    [Theory]
+    [InlineData(false, true)]  // the shooter still stands (dead or alive): its arrow lands
+    [InlineData(true, false)]  // the battle was torn down under the arrow: the fresh line is not hurt
+    public void An_arrow_hurts_only_while_its_shooter_is_still_on_the_field(bool shooterRemoved, bool hurts)
+    {
+        var f = new CombatField();
+        var archer = f.Plain(GoblinArcher, false, 1.9f, atk: 20f);
+        var maid = f.Plain(Maid, true, 1.5f);
+        f.Step();
+        archer.Shot();
+        if (shooterRemoved)
+        {
+            f.gm.currentBattleState = GameManager.BattleState.Defeat;
+            archer.DestroyUnit();
+        }
+        f.Run(0.6f);
+
+        Assert.Equal(hurts, maid.curHP < 1000f);
+        Assert.Equal(hurts ? 1 : 0, f.Texts(maid).Count);
     }
 
     [Fact]

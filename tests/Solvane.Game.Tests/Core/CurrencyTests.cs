@@ -19,6 +19,23 @@ public class CurrencyTests
     }
 
     [Fact]
+    public void Small_gains_that_leave_the_shown_values_alone_do_not_rebuild_the_texts()
+    {
+        var f = GameFixture.Start();
+        f.gm.GetGold(10.2f);
+        f.gm.GetXP(3f);
+        string gold = f.gm.goldText.text, level = f.gm.playerLVText.text;
+
+        f.gm.GetGold(0.3f);
+        f.gm.GetXP(3f);
+
+        Assert.Same(gold, f.gm.goldText.text);
+        Assert.Same(level, f.gm.playerLVText.text);
+        f.gm.GetGold(0.5f);
+        Assert.Equal("11", f.gm.goldText.text);
+    }
+
+    [Fact]
     public void Spending_gems_stores_and_shows_the_plain_count()
     {
         var f = GameFixture.Start(prepare: s => s.SetInt("GEM", 1500));

@@ -49,6 +49,37 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void After_deaths_the_living_enemies_close_ranks_once_at_the_end_of_the_frame()
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+        // A full wave, before the fight starts at 1 s.
+        gm.BattleStart(71);
+        f.Seconds(0.7f);
+        int count = gm.allEnemyInfo.Count;
+        Assert.Equal(9, count);
+
+        gm.EnemyDied(0);
+        gm.EnemyDied(2);
+        gm.EnemyPosUpdate();
+        gm.EnemyPosUpdate();
+        f.Frames(1);
+
+        Assert.False(gm.checkEnemy);
+        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        var living = gm.allEnemyInfo.Where(e => !e.isDead).ToList();
+        Assert.Equal(Enumerable.Range(0, count - 2), living.Select(e => e.positionID));
+        Assert.Equal(new[] { 0, 2 }, gm.allEnemyInfo.Where(e => e.isDead).Select(e => e.positionID));
+        f.Seconds(0.3f);
+        foreach (var e in living)
+        {
+            var actor = gm.allEnemyBehaviour.Single(u => u.battleID == e.battleID);
+            Assert.Equal(gm.enemyFront + gm.unitDistance * e.positionID, actor.transform.position.X, 3);
+        }
+        Assert.True(f.store.HasKey("SPEEDUP"));
+    }
+
+    [Fact]
     public void An_empty_line_loses_at_once()
     {
         var f = GameFixture.Start();

@@ -4,7 +4,7 @@ namespace Solvane.Game.Tests.Flow;
 
 public class WholeBattleTests
 {
-    private static Solvane.Platform.GameServices Services(int seed) => TestServices.Create(seed, animations: new Combat.TestAnimations());
+    private static Solvane.Platform.GameServices Services(int seed) => TestServices.Create(seed, animations: Solvane.Content.ContentLibrary.animations);
 
     [Fact]
     public void Wave_1_on_normal_is_won_by_the_starting_line()
@@ -65,7 +65,7 @@ public class WholeBattleTests
         store.SetFloat("GOLD", 10f);
         var before = store.values.ToDictionary(kv => kv.Key, kv => kv.Value);
 
-        BattleSimulator.Run(TestServices.Create(1, store, animations: new Combat.TestAnimations()), new SimRequest { wave = 1, difficulty = 0 });
+        BattleSimulator.Run(TestServices.Create(1, store, animations: Solvane.Content.ContentLibrary.animations), new SimRequest { wave = 1, difficulty = 0 });
 
         Assert.Equal(before, store.values);
         Assert.Equal(0, store.flushCount);

@@ -61,7 +61,8 @@ public partial class LanguageFileTests
         }
     }
 
-    [GeneratedRegex("""localization\.Get\(\s*"([^"]+)"\s*\)""")]
+    // Direct lookups, and the scene builder's short-hand T("...").
+    [GeneratedRegex("""(?:localization\.Get|\bT)\(\s*"([^"]+)"\s*\)""")]
     private static partial Regex LookupLiteral();
 
     [Fact]

@@ -43,6 +43,10 @@ public class BackdropTests
         Assert.True(gm.bgStarScripts[1].gameObject.activeSelf && gm.bgStarScripts[2].gameObject.activeSelf);
         Assert.Equal(1f, gm.bgStarScripts[2].spriteRenderer.color.a, 3);
 
+        var tint = s.scene.Find("Backdrop/Sky")!.RequireComponent<SkyTint>();
+        Assert.Equal(gm.nightColor4, tint.sky.color);
+        Assert.Equal(SkyTint.NightVeilAlpha, tint.nightVeil.color.a, 3);
+
         gm.bGDragonScript.transform.localPosition = new Vector3(4f, 0.35f, 0f);
         gm.BGDay();
         Assert.Equal(new Vector3(-6f, 0.35f, 0f), gm.bGDragonScript.transform.localPosition);
@@ -53,6 +57,8 @@ public class BackdropTests
         Assert.All(gm.bgCloudShadowSprites, c => Assert.Equal(0.15f, c.color.a, 3));
         Assert.Equal(0f, gm.bgCityLights.color.a, 3);
         Assert.All(gm.bgStarScripts, st => Assert.False(st.gameObject.activeSelf));
+        Assert.Equal(Color.white, tint.sky.color);
+        Assert.Equal(0f, tint.nightVeil.color.a, 3);
     }
 
     [Fact]
@@ -110,5 +116,29 @@ public class BackdropTests
         Assert.Equal(BattlefieldScroller.MaxCameraX, cam.position.X, 4);
         scroller.ScrollTo(-50f);
         Assert.Equal(BattlefieldScroller.MinCameraX, cam.position.X, 4);
+    }
+
+    [Fact]
+    public void Dragging_the_battlefield_moves_the_view_with_the_pointer_and_taps_elsewhere_still_click()
+    {
+        var s = new ScreenScene();
+        s.Run(0.1f);
+        var cam = s.scene.Find("Main Camera")!.transform;
+        Assert.Equal(BattlefieldScroller.StartCameraX, cam.position.X, 3);
+
+        var input = s.scene.input;
+        input.PointerDown(new Vector2(800f, 450f));
+        s.scene.Step(1f / 60f);
+        input.PointerMove(new Vector2(700f, 450f));
+        s.scene.Step(1f / 60f);
+        input.PointerMove(new Vector2(600f, 450f));
+        s.scene.Step(1f / 60f);
+        input.PointerUp(new Vector2(600f, 450f));
+        s.scene.Step(1f / 60f);
+
+        // 200 pixels are 60 canvas units, and the 480-unit canvas spans 32/9 world units.
+        float expected = BattlefieldScroller.StartCameraX + 60f * (32f / 9f) / 480f;
+        Assert.Equal(expected, cam.position.X, 3);
+        Assert.Equal(GameManager.State.Home, s.gm.currentState);
     }
 }

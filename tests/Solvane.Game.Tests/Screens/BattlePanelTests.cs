@@ -74,7 +74,12 @@ public class BattlePanelTests
         gm.GetClearStar();
 
         Assert.Equal(shown, gm.unlockNotificationPanel.activeSelf);
-        if (shown) Assert.Equal(gm.unitPortraits[2], gm.unlockNotificationImage.sprite);
+        if (shown)
+        {
+            Assert.Equal(gm.unitPortraits[2], gm.unlockNotificationImage.sprite);
+            var name = gm.unlockNotificationPanel.transform.Find(GameManager.UnlockNameObject)!.gameObject.RequireComponent<Text>();
+            Assert.Equal("U2", name.text); // no language files: the term itself
+        }
         gm.HideUnlockNotification();
         Assert.False(gm.unlockNotificationPanel.activeSelf);
     }

@@ -59,6 +59,7 @@ public class NavigationTests
     {
         var s = new ScreenScene();
         s.scene.input.Back();
+        s.scene.Step(1f / 60f);
         Assert.Equal(State.Menu, s.gm.currentState);
         s.Run(0.3f);
         s.TapOn(s.scene.Find("Canvas/Hud/TopBar/MenuButton")!);
@@ -119,6 +120,14 @@ public class NavigationTests
         Assert.Equal(UiTerms.PrivacyText, body.text); // no language files: every term shows itself
     }
 
+    private static float Opacity(GameObject go)
+    {
+        float a = 1f;
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<CanvasGroup>() is { } g) a *= g.alpha;
+        return a;
+    }
+
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 2f)]
@@ -129,10 +138,15 @@ public class NavigationTests
         gm.isSpeedUp = speedUp;
         s.scene.time.timeScale = resumed;
         gm.currentState = State.Wave;
+        gm.currentBattleState = BattleState.Battle;
 
         gm.MenuButton();
         Assert.Equal(0f, s.scene.time.timeScale);
         Assert.True(gm.pausePanel.activeSelf && gm.pausePanelBack.activeSelf);
+        // Seen at once and in full, although game time stands still.
+        s.Run(0.5f);
+        Assert.Equal(1f, Opacity(gm.pausePanel), 3);
+        Assert.True(gm.pausePanelBack.RequireComponent<Image>().color.a * Opacity(gm.pausePanelBack) > 0.5f);
         Assert.Equal(State.Wave, gm.currentState);
 
         gm.MenuButton(); // still paused: the state stays Wave while the pause panel is up
@@ -141,6 +155,20 @@ public class NavigationTests
         s.TapOn(gm.pausePanel.transform.Find("ResumeButton")!.gameObject);
         Assert.Equal(resumed, s.scene.time.timeScale);
         Assert.False(gm.pausePanel.activeSelf || gm.pausePanelBack.activeSelf);
+    }
+
+    [Fact]
+    public void Paused_over_the_battle_end_banner_the_game_resumes_at_normal_speed_even_with_speed_up_time_left()
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        gm.isSpeedUp = true;
+        gm.currentState = State.Wave;
+        gm.currentBattleState = BattleState.Victory;
+        gm.MenuButton();
+        Assert.Equal(0f, s.scene.time.timeScale);
+        gm.HidePausePanel();
+        Assert.Equal(1f, s.scene.time.timeScale);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public static partial class SceneBuilder
     {
         // Drawing order of the backdrop, back to front; the battle line draws above all of it.
         private const int SkyOrder = -100;
+        private const int NightVeilOrder = -98;
         private const int StarOrder = -96;
         private const int FarCloudOrder = -92;
         private const int DragonOrder = -90;
@@ -22,16 +23,26 @@ public static partial class SceneBuilder
         private const int GroundOrder = -60;
         private const int CloudShadowOrder = -55;
 
-        /// <summary>How far each layer follows the camera: 1 stays fixed on screen, 0 is the battlefield itself.</summary>
-        private static readonly (int layer, float parallax, int order)[] LandscapeLayers =
+        /// <summary>Each landscape layer: how far it follows the camera (1 stays fixed on screen, 0 is the battlefield
+        /// itself), the height of its foot (the pictures stand on their bottom edge; the screen spans −1..1), its order.</summary>
+        private static readonly (int layer, float parallax, float footY, int order)[] LandscapeLayers =
         {
-            (0, 0.85f, MountainOrder),
-            (1, 0.7f, FarHillOrder),
-            (2, 0.55f, TownOrder),
-            (3, 0.9f, HazeOrder),
-            (4, 0.3f, NearHillOrder),
-            (5, 0f, GroundOrder),
+            (0, 0.85f, -0.45f, MountainOrder),
+            (1, 0.7f, -0.55f, FarHillOrder),
+            (2, 0.55f, -0.6f, TownOrder),
+            (3, 0.9f, -0.5f, HazeOrder),
+            (4, 0.3f, -0.7f, NearHillOrder),
+            (5, 0f, -1f, GroundOrder),
         };
+        private const float SkyFootY = -1f;
+        private static readonly Color NightVeilColor = new(0.05f, 0.06f, 0.2f, 0f);
+        private const float StarsFootY = -0.2f;
+        /// <summary>Offsets of the drifter layers, so the drifters' own heights put clouds in the sky and shadows on the ground.</summary>
+        private const float NearCloudsY = 0.25f;
+        private const float CloudShadowsY = -0.3f;
+        /// <summary>Camera x halfway along its range: layers are centred on what the camera sees there, so their 8-unit
+        /// width covers every view from the back of the player line to the back of the enemy line.</summary>
+        private const float FieldCentreX = (BattlefieldScroller.MinCameraX + BattlefieldScroller.MaxCameraX) * 0.5f;
 
         private static readonly float[] NearCloudStartX = { -2.2f, 0.9f, 3.6f };
         private static readonly float[] FarCloudStartX = { -3.5f, 1.8f };
@@ -53,10 +64,12 @@ public static partial class SceneBuilder
             });
 
             var root = scene.CreateObject("Backdrop");
-            var sky = Layer(root, "Sky", 1f);
-            Sprite(sky, "Sky", Pictures.BgSky, SkyOrder);
+            var sky = Layer(root, "Sky", 1f, SkyFootY);
+            var skySprite = Sprite(sky, "Sky", Pictures.BgSky, SkyOrder);
+            var nightVeil = Sprite(sky, "NightVeil", Pictures.BgSky, NightVeilOrder);
+            nightVeil.color = NightVeilColor;
 
-            var starRoot = Layer(root, "Stars", 1f);
+            var starRoot = Layer(root, "Stars", 1f, StarsFootY);
             for (int i = 0; i < Pictures.BgStarGroupCount; i++)
             {
                 var sr = Sprite(starRoot, "Stars" + i, Pictures.BgStars(i), StarOrder);
@@ -85,17 +98,26 @@ public static partial class SceneBuilder
             gm.bGDragonScript = dragon.gameObject.AddComponent<BGDragon>();
 
             GameObject? town = null;
-            foreach (var (layer, parallax, order) in LandscapeLayers)
+            var townCentre = Vector3.Zero;
+            foreach (var (layer, parallax, footY, order) in LandscapeLayers)
             {
-                var holder = Layer(root, "Layer" + layer, parallax);
-                gm.backGroundSprite.Add(Sprite(holder, "Landscape", Pictures.BgLayer(layer), order));
-                if (layer == 2) town = holder;
+                var holder = Layer(root, "Layer" + layer, parallax, footY);
+                var centre = new Vector3((1f - parallax) * FieldCentreX, 0f, 0f);
+                gm.backGroundSprite.Add(Sprite(holder, "Landscape", Pictures.BgLayer(layer), order, centre));
+                if (layer == 2) (town, townCentre) = (holder, centre);
             }
 
-            gm.bgCityLights = Sprite(town!, "CityLights", Pictures.BgCityLights, CityLightOrder);
+            gm.bgCityLights = Sprite(town!, "CityLights", Pictures.BgCityLights, CityLightOrder, townCentre);
             gm.bgCityLights.color = Color.white.WithAlpha(0f);
+            sky.With<SkyTint>(t =>
+            {
+                t.sky = skySprite;
+                t.horizon = gm.backGroundSprite[3];
+                t.nightVeil = nightVeil;
+                t.cityLights = gm.bgCityLights;
+            });
 
-            var nearClouds = Layer(root, "NearClouds", 0.6f);
+            var nearClouds = Layer(root, "NearClouds", 0.6f, NearCloudsY);
             for (int i = 0; i < Pictures.BgCloudNearCount; i++)
             {
                 var sr = Sprite(nearClouds, "Cloud" + i, Pictures.BgCloudNear(i), NearCloudOrder, new Vector3(NearCloudStartX[i], 0.12f, 0f));
@@ -104,7 +126,7 @@ public static partial class SceneBuilder
                 gm.bgCloudSprites.Add(sr);
             }
 
-            var shadows = Layer(root, "CloudShadows", 0f);
+            var shadows = Layer(root, "CloudShadows", 0f, CloudShadowsY);
             var nearShadow = Sprite(shadows, "ShadowNear", Pictures.BgCloudShadow, CloudShadowOrder, new Vector3(1.5f, -0.22f, 0f));
             nearShadow.color = Color.black.WithAlpha(0.15f);
             nearShadow.gameObject.AddComponent<BGCloudShadowNear>();
@@ -116,17 +138,17 @@ public static partial class SceneBuilder
             gm.bgCloudShadowSprites.Add(farShadow);
         }
 
-        private GameObject Layer(GameObject root, string name, float parallax)
+        private GameObject Layer(GameObject root, string name, float parallax, float footY = 0f)
         {
             var go = scene.CreateObject(name, root.transform);
             go.With<Parallax>(p =>
             {
                 p.cameraObj = cameraObj;
                 p.parallaxValue = parallax;
-                p.posY = 0f;
+                p.posY = footY;
                 p.posZ = 0f;
             });
-            go.transform.position = new Vector3(cameraObj.transform.position.X * parallax, 0f, 0f);
+            go.transform.position = new Vector3(cameraObj.transform.position.X * parallax, footY, 0f);
             return go;
         }
 

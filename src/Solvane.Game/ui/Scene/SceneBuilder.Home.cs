@@ -160,7 +160,7 @@ public static partial class SceneBuilder
 
             var level = UiKit.Rect(scene, bar.transform, "Level", 8f, -4f, 110f, 18f, UiKit.TopLeft, UiKit.TopLeft);
             UiKit.AddImage(level, Pictures.PanelSkinDark, sliced: true);
-            gm.playerLVText = Label(level.transform, "Text", "", 8f, 6f, 3f, 100f, 10f, TextAlign.MiddleLeft, UiKit.TopLeft);
+            gm.playerLVText = Label(level.transform, "Text", "", 8f, 6f, -2f, 100f, 10f, TextAlign.MiddleLeft, UiKit.TopLeft);
             UiKit.RectOf(gm.playerLVText.gameObject).pivot = UiKit.TopLeft;
             UiKit.ImageAt(scene, level.transform, "XpBack", Pictures.ProgressBack, 0f, 3f, 100f, 4f, UiKit.BottomCenter, sliced: true);
             gm.xpBar = UiKit.ImageAt(scene, level.transform, "XpBar", Pictures.ProgressFill, 0f, 3f, 100f, 4f, UiKit.BottomCenter);

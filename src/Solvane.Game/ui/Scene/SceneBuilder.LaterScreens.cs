@@ -88,7 +88,7 @@ public static partial class SceneBuilder
                 n++;
             }
             contentRect.sizeDelta = new Vector2(0f, 39f * ((n + perRow - 1) / perRow) + 2f);
-            gm.statusButtonEquipImage = UiKit.ImageAt(scene, panel.transform, "EquipIcon", Pictures.IconEquip, -16f, 16f, 16f, 16f, UiKit.TopRight);
+            gm.statusButtonEquipImage = UiKit.ImageAt(scene, panel.transform, "EquipIcon", Pictures.IconEquip, -20f, -14f, 16f, 16f, UiKit.TopRight);
         }
 
         private void BuildStatusPanel()

@@ -9,7 +9,7 @@ public static partial class SceneBuilder
     {
         private const float WaveEntryHeight = 26f;
         private const float WaveListW = 236f;
-        private const float WaveListH = 132f;
+        private const float WaveListH = 150f;
         private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
         private static readonly int[] DifficultyUnlockStars = { 0, 100, 200 };
 
@@ -86,18 +86,24 @@ public static partial class SceneBuilder
             gm.menuPanelBack = Back("MenuPanelBack");
             var panel = Window("MenuPanel", 180f, 150f, UiTerms.Menu);
             gm.menuPanel = panel;
-            TextButton(panel.transform, "CreditButton", UiTerms.Credits, 0f, 28f, 130f, 24f, gm.ShowMenuContentCredit);
-            TextButton(panel.transform, "LanguageButton", UiTerms.Language, 0f, 0f, 130f, 24f, gm.ShowMenuContentLanguage);
-            TextButton(panel.transform, "PrivacyButton", UiTerms.Privacy, 0f, -28f, 130f, 24f, gm.ShowMenuContentPrivacy);
+            MenuEntry(panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 28f, gm.ShowMenuContentCredit);
+            MenuEntry(panel, "LanguageButton", UiTerms.Language, Pictures.IconLanguage, 0f, gm.ShowMenuContentLanguage);
+            MenuEntry(panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -28f, gm.ShowMenuContentPrivacy);
             TextButton(panel.transform, "CloseButton", UiTerms.Back, 0f, -56f, 80f, 20f, gm.HideMenuPanel);
 
             gm.menuContentBack = Back("MenuContentBack");
-            var content = Window("MenuContent", 300f, 190f, null);
+            var content = Window("MenuContent", 280f, 150f, null);
             gm.menuContent = content;
             gm.menuContentCredit = MenuPage(content, "Credit", UiTerms.Credits, UiTerms.CreditsText);
             gm.menuContentLanguage = MenuPage(content, "Language", UiTerms.Language, UiTerms.LanguageSoon);
             gm.menuContentPrivacy = MenuPage(content, "Privacy", UiTerms.Privacy, UiTerms.PrivacyText);
             TextButton(content.transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, gm.HideMenuContent, UiKit.BottomCenter);
+        }
+
+        private void MenuEntry(GameObject panel, string name, string term, string icon, float y, Action onClick)
+        {
+            var button = TextButton(panel.transform, name, term, 0f, y, 130f, 24f, onClick);
+            UiKit.ImageAt(scene, button.transform, "Icon", icon, 14f, 0f, 14f, 14f, UiKit.LeftCenter);
         }
 
         private GameObject MenuPage(GameObject content, string name, string titleTerm, string bodyTerm)
@@ -106,17 +112,19 @@ public static partial class SceneBuilder
             page.SetActive(false);
             UiKit.TextAt(scene, page.transform, "Title", T(titleTerm), 12f, 0f, -12f, 260f, 16f, UiKit.TopCenter,
                 color: TitleColor, outline: true);
-            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, 6f, 260f, 120f, align: TextAlign.UpperCenter);
+            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, 4f, 250f, 80f, align: TextAlign.UpperCenter);
             return page;
         }
 
         private void BuildPausePanel()
         {
-            var back = Back("PausePanelBack", overlay.transform);
+            // Game time stands still while paused, so the pause screen is there at once instead of fading in.
+            var back = Back("PausePanelBack", overlay.transform, fades: false);
             var veil = back.RequireComponent<Image>();
+            veil.color = BlurColor;
             back.With<UIPauseBlur>(p => p.blurImage = veil);
             gm.pausePanelBack = back;
-            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform);
+            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform, popsUp: false);
             gm.pausePanel = panel;
             TextButton(panel.transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
             TextButton(panel.transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
@@ -170,10 +178,11 @@ public static partial class SceneBuilder
 
         private void BuildUnlockNotification()
         {
-            var panel = Window("UnlockNotification", 150f, 110f, UiTerms.NewUnit, 0f, overlay.transform);
-            var frame = UiKit.Rect(scene, panel.transform, "Frame", 0f, 4f, 40f, 40f);
+            var panel = Window("UnlockNotification", 150f, 124f, UiTerms.NewUnit, 0f, overlay.transform);
+            var frame = UiKit.Rect(scene, panel.transform, "Frame", 0f, 10f, 40f, 40f);
             UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
             gm.unlockNotificationImage = UiKit.ImageAt(scene, frame.transform, "Portrait", Pictures.PortraitNone, 0f, 0f, 32f, 32f);
+            Label(panel.transform, GameManager.UnlockNameObject, "", 9f, 0f, -26f, 140f, 12f);
             TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 16f, 70f, 20f, gm.HideUnlockNotification, UiKit.BottomCenter);
             gm.unlockNotificationPanel = panel;
         }

@@ -19,7 +19,7 @@ public static partial class SceneBuilder
     internal static readonly Color BlurColor = new(0.05f, 0.05f, 0.12f, 0f);
     internal static readonly Color TitleColor = new(1f, 0.92f, 0.7f, 1f);
     internal static readonly Color MutedColor = new(0.75f, 0.75f, 0.8f, 1f);
-    internal static readonly Color LockColor = new(0.08f, 0.08f, 0.12f, 0.8f);
+    internal static readonly Color LockColor = new(0.08f, 0.08f, 0.12f, 0.94f);
 
     public static void Build(Scene scene, GameManager gm)
     {
@@ -121,30 +121,37 @@ public static partial class SceneBuilder
 
         // ---- shared pieces ------------------------------------------------------------------------------
 
-        /// <summary>A panel backdrop: a dim veil that catches taps and fades in.</summary>
-        public GameObject Back(string name, Transform? parent = null)
+        /// <summary>A panel backdrop: a dim veil that catches taps and fades in (or, with <paramref name="fades"/> false,
+        /// is there at once).</summary>
+        public GameObject Back(string name, Transform? parent = null, bool fades = true)
         {
             var go = UiKit.Stretch(scene, parent ?? panels.transform, name);
             go.SetActive(false);
             UiKit.AddImage(go, Pictures.WhitePixel, PanelBackColor, raycast: true);
+            if (!fades) return go;
             var group = UiKit.AddGroup(go, 0f);
             go.With<UIBack>(u => u.canvasGroup = group);
             return go;
         }
 
-        /// <summary>A pop-up window with a title, hidden until its Show operation.</summary>
-        public GameObject Window(string name, float w, float h, string? titleTerm, float y = -8f, Transform? parent = null)
+        /// <summary>A window with a title, hidden until its Show operation; it pops up on game time unless
+        /// <paramref name="popsUp"/> is false.</summary>
+        public GameObject Window(string name, float w, float h, string? titleTerm, float y = -8f, Transform? parent = null,
+            bool popsUp = true)
         {
             var go = UiKit.Rect(scene, parent ?? panels.transform, name, 0f, y, w, h);
             go.SetActive(false);
             UiKit.AddImage(go, Pictures.PanelSkin, sliced: true, raycast: true);
-            var group = UiKit.AddGroup(go, 0f);
-            var rect = UiKit.RectOf(go);
-            go.With<UIPopUpNew>(p =>
+            if (popsUp)
             {
-                p.canvasGroup = group;
-                p.panelRect = rect;
-            });
+                var group = UiKit.AddGroup(go, 0f);
+                var rect = UiKit.RectOf(go);
+                go.With<UIPopUpNew>(p =>
+                {
+                    p.canvasGroup = group;
+                    p.panelRect = rect;
+                });
+            }
             if (titleTerm is not null)
                 UiKit.TextAt(scene, go.transform, "Title", T(titleTerm), 12f, 0f, -10f, w - 20f, 16f, UiKit.TopCenter,
                     color: TitleColor, outline: true);
