@@ -9,6 +9,7 @@ namespace Solvane.Bench;
 /// Needs an X display: run under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>. Draw calls, batches and allocation per
 /// frame are read from the host's own counters after the run and printed with the results.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [WarmupCount(3)]
 [IterationCount(10)]
 public class DesktopBenchmarks
@@ -34,7 +35,10 @@ public class DesktopBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// desktop counters: draw-calls {_game.stats.drawCalls} batches {_game.stats.beginEndPairs} sprites {_game.stats.sprites}");
+        var st = _game.stats;
+        double n = Math.Max(1, st.framesDrawn);
+        Console.WriteLine(FormattableString.Invariant(
+            $"// desktop counters: draw-calls {st.drawCalls} batches {st.beginEndPairs} sprites {st.sprites} per frame: step {st.totalStepSeconds * 1000 / n:F3} ms draw {st.totalDrawSeconds * 1000 / n:F3} ms present {st.totalPresentSeconds * 1000 / n:F3} ms over {st.framesDrawn} frames"));
         _game.Dispose();
         _runtime.Dispose();
         Directory.Delete(_root, recursive: true);
@@ -46,14 +50,17 @@ public class DesktopBenchmarks
     [Benchmark]
     public void BattleFrame()
     {
-        var gm = _game.game!.manager;
-        // Keeps a battle running across iterations: a decided one is replaced by a fresh fight of the same wave.
-        if (gm.currentBattleState != GameManager.BattleState.Battle)
-        {
-            if (gm.currentBattleState != GameManager.BattleState.None) gm.BattleEnd();
-            gm.BattleStart(1);
-            for (int i = 0; i < 90; i++) _game.RunOneFrame();
-        }
+        KeepBattleRunning();
         _game.RunOneFrame();
+    }
+
+    // A decided battle is replaced by a fresh fight of the same wave, so every iteration measures a battle.
+    private void KeepBattleRunning()
+    {
+        var gm = _game.game!.manager;
+        if (gm.currentBattleState == GameManager.BattleState.Battle) return;
+        if (gm.currentBattleState != GameManager.BattleState.None) gm.BattleEnd();
+        gm.BattleStart(1);
+        for (int i = 0; i < 90; i++) _game.RunOneFrame();
     }
 }

@@ -186,6 +186,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _drawStart = Stopwatch.GetTimestamp();
         _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
+        RenderScene();
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Builds and submits the frame; the present follows in EndDraw.</summary>
+    private void RenderScene()
+    {
         UpdateViewport();
         var device = GraphicsDevice;
         var pp = device.PresentationParameters;
@@ -195,7 +202,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         device.Viewport = new Viewport(_viewport);
         _quads.ResetCounters();
         _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
-        base.Draw(gameTime);
     }
 
     protected override void EndDraw()

@@ -40,4 +40,16 @@ public sealed class LinksTests
             Assert.Single(log.lines);
         }
     }
+
+    [Fact]
+    public void A_link_named_by_its_settings_key_opens_its_address()
+    {
+        var started = new List<ProcessStartInfo>();
+        var links = new DesktopLinks(new Dictionary<string, string> { ["storeUrl"] = "https://s.example/app", ["twitterUrl"] = "ftp://x/" },
+            new Log(), psi => { started.Add(psi); return true; });
+        links.Open("storeUrl");
+        links.Open("twitterUrl"); // a non-web address in the settings is still refused
+        links.Open("unknownUrl");
+        Assert.Equal(["https://s.example/app"], started.SelectMany(p => p.ArgumentList));
+    }
 }

@@ -21,6 +21,10 @@ internal sealed class FrameStats
     public int sprites { get; set; }
     public int textures { get; set; }
     public long framesDrawn { get; private set; }
+    /// <summary>Since start: main-thread seconds in scene steps, in building and submitting the batch, in the present.</summary>
+    public double totalStepSeconds { get; private set; }
+    public double totalDrawSeconds { get; private set; }
+    public double totalPresentSeconds { get; private set; }
     public long stepsRun { get; private set; }
     public double firstFrameSeconds { get; set; } = -1;
     /// <summary>Bytes allocated on the main thread per drawn frame over the last report window.</summary>
@@ -33,6 +37,9 @@ internal sealed class FrameStats
     /// <summary>Splits of the frame's main-thread work: scene steps, building the batch, handing it to the driver.</summary>
     public void AddSplits(double step, double draw, double present)
     {
+        totalStepSeconds += step;
+        totalDrawSeconds += draw;
+        totalPresentSeconds += present;
         _stepSeconds += step;
         _drawSeconds += draw;
         _presentSeconds += present;

@@ -79,7 +79,13 @@ internal sealed class HostRuntime : IDisposable
             sound = audio,
             music = audio,
             ads = new NoAds(),
-            links = new DesktopLinks([s.twitterUrl, s.facebookUrl, s.storeUrl, s.otherGameUrl], _log),
+            links = new DesktopLinks(new Dictionary<string, string>
+            {
+                [nameof(s.twitterUrl)] = s.twitterUrl,
+                [nameof(s.facebookUrl)] = s.facebookUrl,
+                [nameof(s.storeUrl)] = s.storeUrl,
+                [nameof(s.otherGameUrl)] = s.otherGameUrl,
+            }, _log),
             random = new RandomSource(seed),
             log = _log,
             animations = animations,

@@ -12,6 +12,10 @@ internal sealed class TextLayout
     /// <summary>Characters [start, start + length) of the source, drawn at (x, y) in one size.</summary>
     public readonly record struct Run(int start, int length, int sizePx, float x, float y);
 
+    /// <summary>The Thai fonts found on these systems draw their letters small for a given pixel size (their line box
+    /// makes room for stacked marks); Thai characters are set this much larger so they read like the Latin beside them.</summary>
+    public const float ThaiSizeFactor = 1.3f;
+
     public readonly List<Run> runs = new();
     public string? source;
     public float fontSize;
@@ -56,12 +60,14 @@ internal sealed class TextLayout
             {
                 var run = _parsed[r];
                 int px = Math.Max(1, (int)MathF.Round(run.size * pxPerUnit));
+                int thaiPx = Math.Max(1, (int)MathF.Round(run.size * pxPerUnit * ThaiSizeFactor));
                 Ensure(n + run.length);
                 for (int k = 0; k < run.length; k++)
                 {
-                    _chars[n] = text[run.start + k];
+                    char c = text[run.start + k];
+                    _chars[n] = c;
                     _index[n] = run.start + k;
-                    _size[n] = px;
+                    _size[n] = LineBreaking.IsThai(c) ? thaiPx : px;
                     n++;
                 }
             }

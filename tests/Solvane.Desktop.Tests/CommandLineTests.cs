@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Solvane.Desktop.Cli;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>The headless commands, run through the real parser. Console output is captured, so these never run beside
+/// each other.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("solvane-cli").FullName;
+
+    private static (int code, string stdout, string stderr) Invoke(params string[] args)
+    {
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        var (o, e) = (new StringWriter(), new StringWriter());
+        Console.SetOut(o);
+        Console.SetError(e);
+        try { return (CommandLineApp.Build().Parse(args).Invoke(), o.ToString(), e.ToString()); }
+        finally { Console.SetOut(oldOut); Console.SetError(oldErr); }
+    }
+
+    [Fact]
+    public void Sim_fights_a_wave_and_prints_json()
+    {
+        var (code, stdout, stderr) = Invoke("sim", "--wave", "1", "--difficulty", "0", "--seed", "4", "--json", "--data-dir", _dir);
+        Assert.True(code == 0, stderr);
+        using var doc = JsonDocument.Parse(stdout);
+        Assert.Equal(1, doc.RootElement.GetProperty("wave").GetInt32());
+        Assert.Equal(1, doc.RootElement.GetProperty("runs").GetArrayLength());
+    }
+
+    [Theory]
+    [InlineData("sim", "--wave", "0")]
+    [InlineData("sim", "--wave", "1", "--difficulty", "3")]
+    [InlineData("sim", "--wave", "1", "--runs", "0")]
+    public void Sim_refuses_bad_input_with_a_message(params string[] args)
+    {
+        var (code, _, stderr) = Invoke([.. args, "--data-dir", _dir]);
+        Assert.Equal(2, code);
+        Assert.Contains("solvane sim:", stderr);
+    }
+
+    [Fact]
+    public void Sim_reports_a_missing_line_file()
+    {
+        var (code, _, stderr) = Invoke("sim", "--wave", "1", "--line", Path.Combine(_dir, "absent.json"), "--data-dir", _dir);
+        Assert.Equal(2, code);
+        Assert.Contains("absent.json", stderr);
+    }
+
+    [Fact]
+    public void Art_and_sounds_write_their_files()
+    {
+        var sheet = Path.Combine(_dir, "sheet.png");
+        Assert.Equal(0, Invoke("art", "--sheet", sheet).code);
+        Assert.True(new FileInfo(sheet).Length > 10_000);
+        var sounds = Path.Combine(_dir, "sounds");
+        Assert.Equal(0, Invoke("sounds", "--out", sounds).code);
+        Assert.NotEmpty(Directory.GetFiles(sounds, "*.wav"));
+    }
+
+    [Fact]
+    public void Conflicting_window_modes_are_refused()
+    {
+        var (code, _, _) = Invoke("--windowed", "--fullscreen", "--data-dir", _dir);
+        Assert.NotEqual(0, code);
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+}
