@@ -172,6 +172,22 @@ public class BattleFlowTests
         Assert.False(gm.battleEndRewardGoldObj.activeSelf);
     }
 
+    [Theory]
+    [InlineData(100.5f, "+ 301")]
+    [InlineData(1000000f, "+ 3,000,000")]
+    [InlineData(0f, "+ ")]
+    public void The_offer_shows_the_whole_part_of_the_tripled_gold(float wave, string shown)
+    {
+        var f = GameFixture.Start();
+        f.ads.SetReady("rewardedVideo");
+        f.gm.battleEndRewardGoldValue = wave;
+
+        f.gm.SetBattleEndReward();
+
+        Assert.Equal(shown, f.gm.battleEndRewardGoldText.text);
+        Assert.Equal(wave * 3f, f.gm.battleEndRewardGoldValue);
+    }
+
     [Fact]
     public void Ending_a_battle_returns_home_with_a_fresh_line_and_keeps_the_outcome()
     {
