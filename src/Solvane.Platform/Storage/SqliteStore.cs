@@ -104,7 +104,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         lastNow = now;
         if (!inTransaction && !rewriteAll) return;
-        if (lastCommitAt != TimeSpan.MinValue && now - lastCommitAt < CommitInterval) return;
+        // A clock that went backwards (a reset host timer) must not hold commits back until it catches up.
+        bool recent = lastCommitAt != TimeSpan.MinValue && now >= lastCommitAt && now - lastCommitAt < CommitInterval;
+        if (recent) return;
         Commit();
     }
 
@@ -140,13 +142,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         if (rewriteAll)
         {
-            rewriteAll = false;
             int result = RewriteEverything();
             if (result != raw.SQLITE_OK)
             {
                 Fail("Saving progress failed", result);
                 return;
             }
+            // Cleared only once everything is back in the transaction, so a failure streak is logged once.
+            rewriteAll = false;
         }
         if (!inTransaction) return;
         int committed = Run(commitStatement);
