@@ -242,11 +242,11 @@ public sealed partial class UnitBehaviour
     public void SEFungus() => services.sound.Play("Fungus");
 
     /// <summary>Slides the unit to world x (a line closing ranks).</summary>
-    public void Move(float x) => transform.MoveXTo(x, MoveSeconds);
+    public void Move(float x) => transform.MoveXTo(x, MoveSeconds).SetPooled();
 
     public void SetCanvasPos(float value) =>
         canvasObj.transform.LocalMoveTo(new Vector3(positionFlip * value * CenterScale, 0f, 0f), CanvasMoveSeconds)
-            .SetEase(Ease.Linear);
+            .SetEase(Ease.Linear).SetPooled();
 
     public void FindEnemy(GameObject o) => targets.Add(o);
 
