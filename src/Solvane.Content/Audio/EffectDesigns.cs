@@ -17,8 +17,9 @@ internal static class EffectDesigns
         (SoundGroups.MenuClick, 1, MenuClick),
         (SoundGroups.BattleStart, 1, BattleStart),
         (SoundGroups.Defeat, 1, Defeat),
-        (SoundGroups.LevelUp, 1, LevelUp),
-        (SoundGroups.Victory, 1, Victory),
+        // The game plays "LevelUp1" when a battle is won and "Victory" when the player levels up: each gets the sound of its moment.
+        (SoundGroups.LevelUp, 1, WinFanfare),
+        (SoundGroups.Victory, 1, LevelUpChime),
         (SoundGroups.ArrowHit, 2, ArrowHit),
         (SoundGroups.Arrow1, 2, v => ArrowShot(0, v)),
         (SoundGroups.Arrow2, 2, v => ArrowShot(1, v)),
@@ -99,8 +100,8 @@ internal static class EffectDesigns
         return s;
     }
 
-    /// <summary>A quick rising major arpeggio with a sparkle on top: the battle is won.</summary>
-    private static float[] LevelUp(int variation)
+    /// <summary>A quick rising major arpeggio with a sparkle on top: the player gained a level.</summary>
+    private static float[] LevelUpChime(int variation)
     {
         var s = Synth.Buffer(1.3);
         double[] notes = [72, 76, 79, 84]; // C5 E5 G5 C6
@@ -115,8 +116,8 @@ internal static class EffectDesigns
         return s;
     }
 
-    /// <summary>A short brass fanfare: three quick notes and a held chord.</summary>
-    private static float[] Victory(int variation)
+    /// <summary>A short brass fanfare, three quick notes and a held chord: the battle is won.</summary>
+    private static float[] WinFanfare(int variation)
     {
         var s = Synth.Buffer(1.9);
         Horn(s, 0.00, 0.13, Synth.Midi(67), 0.5);

@@ -59,13 +59,14 @@ public sealed class Arrow : Behaviour
         }
 
         var start = transform.position;
-        transform.MoveXTo(start.X + r * direction, time).SetEase(Ease.Linear).OnComplete(_end ??= End);
+        transform.MoveXTo(start.X + r * direction, time).SetEase(Ease.Linear).OnComplete(_end ??= End).SetPooled();
         if (!magic)
         {
-            transform.LocalMoveYTo(start.Y + arrowHight, time).SetEase(Ease.InCubic);
-            transform.RotateTo(angle.Z, time).SetEase(Ease.InCubic);
+            transform.LocalMoveYTo(start.Y + arrowHight, time).SetEase(Ease.InCubic).SetPooled();
+            transform.RotateTo(angle.Z, time).SetEase(Ease.InCubic).SetPooled();
         }
-        spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time + FadeDelayAfterLanding).OnComplete(_disable ??= Disable);
+        spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time + FadeDelayAfterLanding)
+            .OnComplete(_disable ??= Disable).SetPooled();
     }
 
     /// <summary>Flight time of a magic bolt over <paramref name="r"/> world units, by the caster's class.</summary>

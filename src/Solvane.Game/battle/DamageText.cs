@@ -18,7 +18,6 @@ public sealed class DamageText : Behaviour
     private const float BannerRiseY = 10f;
     private const float BannerFadeSeconds = 0.4f;
     private const float LevelUpHoldSeconds = 1f;
-    private const string CriticalLine = "<size=5>CRITICAL</size>\n";
 
     public Text textComp = null!;
     public Color critColor = new(1f, 0.779f, 0.3f, 1f);
@@ -29,6 +28,7 @@ public sealed class DamageText : Behaviour
     public Color buffColor = new(1f, 0.373f, 0.373f, 1f);
     public Color debuffColor = new(0.259f, 0.666f, 1f, 1f);
     private Action? _end;
+    private Action? _goldEnd;
 
     /// <summary>Where a finished floating text goes back to; none for the banners.</summary>
     public DamageTextPool? pool;
@@ -50,7 +50,7 @@ public sealed class DamageText : Behaviour
         {
             textComp.fontSize = critFontSize;
             textComp.color = critColor;
-            textComp.text = CriticalLine + damage;
+            textComp.text = CombatTexts.Critical(damage);
         }
         Float();
     }
@@ -81,17 +81,18 @@ public sealed class DamageText : Behaviour
         goldText.text = "+ " + value;
         gameObject.SetActive(true);
         goldCanvas.alpha = 1f;
-        transform.ScaleTo(BannerPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo);
-        transform.LocalMoveYTo(BannerRiseY, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo);
-        goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).OnComplete(GoldEnd);
+        transform.ScaleTo(BannerPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
+        transform.LocalMoveYTo(BannerRiseY, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).SetPooled();
+        goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo)
+            .OnComplete(_goldEnd ??= GoldEnd).SetPooled();
     }
 
     public void LevelUp()
     {
         gameObject.SetActive(true);
         goldCanvas.alpha = 1f;
-        transform.ScaleTo(BannerPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo);
-        goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(LevelUpHoldSeconds).OnComplete(GoldEnd);
+        transform.ScaleTo(BannerPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
+        goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(LevelUpHoldSeconds).OnComplete(_goldEnd ??= GoldEnd).SetPooled();
     }
 
     public void GoldEnd()
@@ -115,9 +116,9 @@ public sealed class DamageText : Behaviour
         float x = random.Range(-1f, 1f);
         float y = random.Range(1f, 2f);
         transform.localPosition = new Vector3(x, y, 0f);
-        transform.ScaleTo(FloatPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo);
+        transform.ScaleTo(FloatPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
         float w = random.Range(0.5f, 0.7f);
-        transform.LocalMoveYTo(y + w, RiseSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo);
-        textComp.FadeTo(0f, FloatFadeSeconds).SetEase(Ease.InExpo).OnComplete(_end ??= End);
+        transform.LocalMoveYTo(y + w, RiseSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).SetPooled();
+        textComp.FadeTo(0f, FloatFadeSeconds).SetEase(Ease.InExpo).OnComplete(_end ??= End).SetPooled();
     }
 }

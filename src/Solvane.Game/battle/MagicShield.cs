@@ -13,6 +13,8 @@ public sealed class MagicShield : Behaviour
     public RectTransform rect = null!;
     public float flip = 1f;
 
+    private Action? _end;
+
     // Shown by an absorbed hit: tint and slide away from the attacker, then fade and hide again.
     protected override void OnEnable()
     {
@@ -22,9 +24,9 @@ public sealed class MagicShield : Behaviour
         var p = rect.anchoredPosition;
         rect.anchoredPosition = new System.Numerics.Vector2(0f, p.Y);
         image.color = image.color.WithAlpha(1f);
-        image.ColorTo(color, FlashSeconds).SetEase(Ease.InCirc);
-        rect.AnchorPosXTo(flip * Shift, FlashSeconds);
-        image.FadeTo(0f, FlashSeconds).SetDelay(FlashSeconds).SetEase(Ease.InCirc).OnComplete(End);
+        image.ColorTo(color, FlashSeconds).SetEase(Ease.InCirc).SetPooled();
+        rect.AnchorPosXTo(flip * Shift, FlashSeconds).SetPooled();
+        image.FadeTo(0f, FlashSeconds).SetDelay(FlashSeconds).SetEase(Ease.InCirc).OnComplete(_end ??= End).SetPooled();
     }
 
     public void End() => gameObject.SetActive(false);

@@ -17,9 +17,9 @@ public sealed class SageMagicStone : Behaviour
     protected override void OnEnable()
     {
         var own = gameObject.RequireComponent<SpriteRenderer>();
-        own.FadeTo(0f, FadeSeconds).SetDelay(FadeDelay).OnComplete(_end ??= End);
+        own.FadeTo(0f, FadeSeconds).SetDelay(FadeDelay).OnComplete(_end ??= End).SetPooled();
         if (transform.childCount > 0 && transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() is { } first)
-            first.FadeTo(0f, FadeSeconds).SetDelay(FadeDelay);
+            first.FadeTo(0f, FadeSeconds).SetDelay(FadeDelay).SetPooled();
     }
 
     public void End()

@@ -213,7 +213,9 @@ public sealed partial class UnitBehaviour
             var row = ShotTable[i];
             var template = row.template(gameManager);
             var pool = template.GetComponent<Arrow>()?.pool ?? template.GetComponent<SageMagic>()?.pool;
-            var missile = pool is not null ? pool.Take(template, transform.position) : scene.Instantiate(template, transform.position);
+            var missile = pool is not null
+                ? pool.Take(template, transform.position)
+                : scene.Instantiate(template, transform.position);
             missile.transform.localRotation = 0f;
             switch (row.kind)
             {
@@ -242,11 +244,11 @@ public sealed partial class UnitBehaviour
     public void SEFungus() => services.sound.Play("Fungus");
 
     /// <summary>Slides the unit to world x (a line closing ranks).</summary>
-    public void Move(float x) => transform.MoveXTo(x, MoveSeconds);
+    public void Move(float x) => transform.MoveXTo(x, MoveSeconds).SetPooled();
 
     public void SetCanvasPos(float value) =>
         canvasObj.transform.LocalMoveTo(new Vector3(positionFlip * value * CenterScale, 0f, 0f), CanvasMoveSeconds)
-            .SetEase(Ease.Linear);
+            .SetEase(Ease.Linear).SetPooled();
 
     public void FindEnemy(GameObject o) => targets.Add(o);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Solvane.Platform;
 
@@ -40,6 +39,8 @@ public sealed partial class UnitBehaviour
     private static readonly Vector2 DeadBodyOffset = new(0f, -10f);
 
     private static readonly string[] DamageSounds = { "Damage1", "Damage2", "Damage3", "Damage4" };
+
+    private Action? _unitDead;
 
     private float Draw() => services.random.Range(0f, 1f);
 
@@ -277,19 +278,18 @@ public sealed partial class UnitBehaviour
         currentHPRate = curHP / maxHP;
         hpBar.fillAmount = currentHPRate;
         scene.tweens.Kill(hpBarBack);
-        hpBarBack.FillTo(currentHPRate, TrailSeconds).SetDelay(TrailDelay);
+        hpBarBack.FillTo(currentHPRate, TrailSeconds).SetDelay(TrailDelay).SetPooled();
         if (flash)
         {
             spriteRenderer.SetFloat(FlashAmount, FlashStrength);
-            spriteRenderer.MaterialFloatTo(FlashAmount, 0f, FlashSeconds);
+            spriteRenderer.MaterialFloatTo(FlashAmount, 0f, FlashSeconds).SetPooled();
         }
         scene.tweens.Kill(hpFrame);
         hpFrame.alpha = 1f;
-        hpFrame.FadeTo(0f, FrameFadeSeconds).SetDelay(FrameShowSeconds);
+        hpFrame.FadeTo(0f, FrameFadeSeconds).SetDelay(FrameShowSeconds).SetPooled();
     }
 
-    private static string WholeNumber(float value) =>
-        ((long)MathF.Truncate(value)).ToString(CultureInfo.InvariantCulture);
+    private static string WholeNumber(float value) => CombatTexts.WholeNumber(value);
 
     private void DeathSequence(UnitBehaviour? killer)
     {
@@ -322,9 +322,9 @@ public sealed partial class UnitBehaviour
     {
         spriteRenderer.color = spriteRenderer.color.WithAlpha(0f);
         for (int i = 1; i <= BlinkChanges; i++)
-            spriteRenderer.FadeTo(i % 2 == 1 ? 1f : 0f, 0f).SetDelay(i * BlinkStep);
-        spriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).OnComplete(UnitDead);
-        canvasObj.RequireComponent<CanvasGroup>().FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay);
-        shadowSpriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay);
+            spriteRenderer.FadeTo(i % 2 == 1 ? 1f : 0f, 0f).SetDelay(i * BlinkStep).SetPooled();
+        spriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).OnComplete(_unitDead ??= UnitDead).SetPooled();
+        canvasObj.RequireComponent<CanvasGroup>().FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).SetPooled();
+        shadowSpriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).SetPooled();
     }
 }

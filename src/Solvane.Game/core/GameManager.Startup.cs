@@ -21,7 +21,7 @@ public sealed partial class GameManager
             row.unitRank = store.GetInt("U" + j + "RANK", 1);
             SetUnitFinalStatus(j, store.GetInt("U" + j + "LV", 1));
             for (int k = 0; k < UnitData.EquipSlotCount; k++)
-                row.equipSlot[k] = store.GetInt("U" + j + "EQUIP" + k, 0);
+                row.equipSlot[k] = SavedItemCode("U" + j + "EQUIP" + k);
         }
 
         // 3. Skill and item catalogues.
@@ -45,6 +45,7 @@ public sealed partial class GameManager
 
         // 8. Battle line; an empty one (never chosen, or every unit removed) becomes the starting pair.
         masterPlayerInfo = PrefsUtility.LoadList<UnitInfo>(store, "UNIT", services.log);
+        masterPlayerInfo.RemoveAll(IsUnknownClass);
         if (masterPlayerInfo.Count == 0)
         {
             masterPlayerInfo.Add(new UnitInfo(true, 1, store.GetInt("U1LV", 1), 0, 0));
@@ -96,6 +97,23 @@ public sealed partial class GameManager
         // 19. Music and sound switches (1 = off).
         if (store.GetInt("MUSIC", 0) != 0) audioSource.Stop();
         if (store.GetInt("SOUND", 0) != 0) services.sound.muted = true;
+    }
+
+    // A hand-edited or damaged save must not stop every later start: a worn code naming no item is taken as an empty
+    // slot, and a line entry naming no unit class is left out of the line.
+    private int SavedItemCode(string key)
+    {
+        int code = store.GetInt(key, 0);
+        if (code >= 0 && code / 10 < ItemCatalogue.Count) return code;
+        services.log.Warn($"saved item code {code} under {key} names no item; the slot is taken as empty");
+        return 0;
+    }
+
+    private bool IsUnknownClass(UnitInfo e)
+    {
+        if (e.databaseID >= UnitCatalogue.FirstPlayerClass && e.databaseID <= UnitCatalogue.LastEnemyClass) return false;
+        services.log.Warn($"saved battle line names unit class {e.databaseID}, which does not exist; it is left out");
+        return true;
     }
 
     /// <summary>Lists every leading wave won on NORMAL plus the first one not yet won, counting each saved clear flag

@@ -1,4 +1,6 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Solvane.Platform.Storage;
 
@@ -22,22 +24,21 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID";
-    private const string Upsert =
+    private const string UpsertSql =
         "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
         "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
-
-    // Boxed once: the kind parameter takes only these three values.
-    private static readonly object[] BoxedKinds = [(long)StoreValueKind.Int, (long)StoreValueKind.Float, (long)StoreValueKind.String];
 
     private readonly ILog log;
     private readonly int checkpointEveryCommits;
     private readonly StoreValues values = new();
     private SqliteConnection connection = null!;
-    private SqliteCommand upsert = null!;
-    private SqliteParameter keyParameter = null!;
-    private SqliteParameter typeParameter = null!;
-    private SqliteParameter valueParameter = null!;
-    private SqliteTransaction? transaction;
+    private readonly Dictionary<string, byte[]> keyBytes = new(StringComparer.Ordinal);
+    private sqlite3_stmt upsertStatement = null!;
+    private sqlite3_stmt beginStatement = null!;
+    private sqlite3_stmt commitStatement = null!;
+    private sqlite3_stmt rollbackStatement = null!;
+    private sqlite3_stmt checkpointStatement = null!;
+    private bool inTransaction;
     private bool rewriteAll;
     private int commitsSinceCheckpoint;
     private TimeSpan lastCommitAt = TimeSpan.MinValue;
@@ -80,7 +81,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     public int commitCount { get; private set; }
 
     /// <summary>True while writes wait in the open transaction.</summary>
-    public bool isDirty => transaction is not null || rewriteAll;
+    public bool isDirty => inTransaction || rewriteAll;
 
     public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
@@ -102,8 +103,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     public void CommitIfDue(TimeSpan now)
     {
         lastNow = now;
-        if (transaction is null && !rewriteAll) return;
-        if (lastCommitAt != TimeSpan.MinValue && now - lastCommitAt < CommitInterval) return;
+        if (!inTransaction && !rewriteAll) return;
+        // A clock that went backwards (a reset host timer) must not hold commits back until it catches up.
+        bool recent = lastCommitAt != TimeSpan.MinValue && now >= lastCommitAt && now - lastCommitAt < CommitInterval;
+        if (recent) return;
         Commit();
     }
 
@@ -129,90 +132,113 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!values.Set(key, value)) return;
         if (rewriteAll) return;
-        try
-        {
-            if (transaction is null)
-            {
-                transaction = connection.BeginTransaction();
-                upsert.Transaction = transaction;
-            }
-            Bind(key, value);
-            upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // The value is kept in memory; the next commit writes every value again.
-            Fail("Saving a value failed", e);
-        }
+        int result = Begin();
+        if (result == raw.SQLITE_OK) result = Upsert(key, value);
+        // The value is kept in memory; the next commit writes every value again.
+        if (result != raw.SQLITE_OK) Fail("Saving a value failed", result);
     }
 
     private void Commit()
     {
-        try
+        if (rewriteAll)
         {
-            if (rewriteAll)
+            int result = RewriteEverything();
+            if (result != raw.SQLITE_OK)
             {
-                rewriteAll = false;
-                RewriteEverything();
+                Fail("Saving progress failed", result);
+                return;
             }
-            if (transaction is null) return;
-            transaction.Commit();
-            transaction.Dispose();
-            transaction = null;
-            upsert.Transaction = null;
-            commitCount++;
-            lastCommitAt = lastNow;
-            if (++commitsSinceCheckpoint >= checkpointEveryCommits)
-            {
-                commitsSinceCheckpoint = 0;
-                Execute("PRAGMA wal_checkpoint(PASSIVE)");
-            }
+            // Cleared only once everything is back in the transaction, so a failure streak is logged once.
+            rewriteAll = false;
         }
-        catch (SqliteException e)
+        if (!inTransaction) return;
+        int committed = Run(commitStatement);
+        if (committed != raw.SQLITE_OK)
         {
-            Fail("Committing progress failed", e);
+            Fail("Committing progress failed", committed);
+            return;
+        }
+        inTransaction = false;
+        commitCount++;
+        lastCommitAt = lastNow;
+        if (++commitsSinceCheckpoint >= checkpointEveryCommits)
+        {
+            commitsSinceCheckpoint = 0;
+            // A checkpoint that cannot finish now (a reader in the way) simply finishes at a later one.
+            Run(checkpointStatement);
         }
     }
 
-    private void RewriteEverything()
+    private int Begin()
     {
-        transaction ??= connection.BeginTransaction();
-        upsert.Transaction = transaction;
+        if (inTransaction) return raw.SQLITE_OK;
+        int result = Run(beginStatement);
+        inTransaction = result == raw.SQLITE_OK;
+        return result;
+    }
+
+    private int RewriteEverything()
+    {
+        int result = Begin();
         foreach (var (key, value) in values.entries)
         {
-            Bind(key, value);
-            upsert.ExecuteNonQuery();
+            if (result != raw.SQLITE_OK) break;
+            result = Upsert(key, value);
         }
+        return result;
     }
 
-    private void Fail(string what, SqliteException e)
+    private void Fail(string what, int result)
     {
-        if (!rewriteAll) log.Error($"{what} ({e.Message}); progress is kept in memory and saved again at the next commit.");
+        if (!rewriteAll)
+            log.Error($"{what} ({raw.sqlite3_errstr(result).utf8_to_string()}); progress is kept in memory and saved again at the next commit.");
         rewriteAll = true;
-        try
-        {
-            transaction?.Rollback();
-        }
-        catch (SqliteException)
-        {
-            // The transaction may already be gone; the rewrite starts a new one.
-        }
-        transaction?.Dispose();
-        transaction = null;
-        upsert.Transaction = null;
+        if (inTransaction) Run(rollbackStatement);
+        inTransaction = false;
     }
 
-    private void Bind(string key, StoreValue value)
+    /// <summary>The upsert straight through the SQLite API: with the key's UTF-8 bytes cached, an int or float write
+    /// allocates nothing.</summary>
+    private int Upsert(string key, StoreValue value)
     {
-        keyParameter.Value = key;
-        typeParameter.Value = BoxedKinds[(int)value.kind];
-        valueParameter.Value = value.kind switch
+        var statement = upsertStatement;
+        if (!keyBytes.TryGetValue(key, out byte[]? utf8)) keyBytes[key] = utf8 = Encoding.UTF8.GetBytes(key);
+        raw.sqlite3_bind_text(statement, 1, utf8);
+        raw.sqlite3_bind_int(statement, 2, (int)value.kind);
+        switch (value.kind)
         {
-            StoreValueKind.Int => value.intValue,
+            case StoreValueKind.Int:
+                raw.sqlite3_bind_int(statement, 3, value.intValue);
+                break;
             // SQLite cannot hold NaN; a float row with NULL reads back as NaN.
-            StoreValueKind.Float => float.IsNaN(value.floatValue) ? DBNull.Value : (double)value.floatValue,
-            _ => value.stringValue!,
-        };
+            case StoreValueKind.Float when float.IsNaN(value.floatValue):
+                raw.sqlite3_bind_null(statement, 3);
+                break;
+            case StoreValueKind.Float:
+                raw.sqlite3_bind_double(statement, 3, value.floatValue);
+                break;
+            default:
+                raw.sqlite3_bind_text(statement, 3, value.stringValue!);
+                break;
+        }
+        return Run(statement);
+    }
+
+    /// <summary>Steps a prepared statement to its end and resets it; SQLITE_OK when it ran through.</summary>
+    private static int Run(sqlite3_stmt statement)
+    {
+        int result;
+        do result = raw.sqlite3_step(statement);
+        while (result == raw.SQLITE_ROW);
+        raw.sqlite3_reset(statement);
+        return result == raw.SQLITE_DONE ? raw.SQLITE_OK : result;
+    }
+
+    private sqlite3_stmt Prepare(string sql)
+    {
+        int result = raw.sqlite3_prepare_v2(connection.Handle, sql, out sqlite3_stmt statement);
+        SqliteException.ThrowExceptionForRC(result, connection.Handle);
+        return statement;
     }
 
     private void Open()
@@ -233,13 +259,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         Execute(CreateTable);
         Load();
 
-        upsert = connection.CreateCommand();
-        upsert.CommandText = Upsert;
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        typeParameter = upsert.Parameters.Add("$type", SqliteType.Integer);
-        // No declared type: the value column keeps the storage class of what is bound (integer, real or text).
-        valueParameter = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        upsert.Prepare();
+        // The value column has no declared type: it keeps the storage class bound (integer, real or text).
+        upsertStatement = Prepare(UpsertSql);
+        beginStatement = Prepare("BEGIN IMMEDIATE");
+        commitStatement = Prepare("COMMIT");
+        rollbackStatement = Prepare("ROLLBACK");
+        checkpointStatement = Prepare("PRAGMA wal_checkpoint(PASSIVE)");
     }
 
     private void Load()
@@ -287,9 +312,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private void Close()
     {
-        transaction?.Dispose();
-        transaction = null;
-        upsert?.Dispose();
+        // Normally nothing is open by now; roll back rather than hold the write lock.
+        if (inTransaction) Run(rollbackStatement);
+        inTransaction = false;
+        foreach (var statement in new[] { upsertStatement, beginStatement, commitStatement, rollbackStatement, checkpointStatement })
+            statement?.Dispose();
+        upsertStatement = beginStatement = commitStatement = rollbackStatement = checkpointStatement = null!;
         connection?.Dispose();
     }
 

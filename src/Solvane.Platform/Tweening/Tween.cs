@@ -13,7 +13,7 @@ public enum Ease
 public enum LoopType { Restart, Yoyo }
 
 /// <summary>Handle of one tween. A handle belongs to one tween for ever (handles are not pooled), so keeping one after
-/// the tween ended is harmless: it just reports the end state.</summary>
+/// the tween ended is harmless: it just reports the end state — unless the tween was marked <see cref="SetPooled"/>.</summary>
 /// <remarks>
 /// The start value is read when the tween begins, after its delay. A tween ends in one of two ways: it completes
 /// (<see cref="isComplete"/>: the final value was written, then <see cref="OnComplete"/> ran once), or it is killed
@@ -40,6 +40,7 @@ public sealed class Tween
     internal int loops = 1;
     internal LoopType loopType;
     internal bool unscaled;
+    internal bool pooled;
     private Action? _onComplete;
 
     public object? target { get; internal set; }
@@ -68,6 +69,11 @@ public sealed class Tween
 
     /// <summary>Runs on unscaled (real) time instead of game time.</summary>
     public Tween SetUnscaled(bool unscaled = true) { this.unscaled = unscaled; return this; }
+
+    /// <summary>Fire and forget: once this tween has ended (completed or killed) the engine reuses it for a later tween,
+    /// so starting tweens this way allocates nothing once a scene has warmed up. The caller promises to keep no handle
+    /// past the statement that starts the tween; settings chained in that statement are fine.</summary>
+    public Tween SetPooled() { pooled = true; return this; }
 
     /// <summary>Called once, after the final value has been written. Never called for a tween killed without completing.</summary>
     public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
@@ -137,4 +143,30 @@ public sealed class Tween
     }
 
     private void Write(Vector4 value) => accessor.Set(this, value);
+
+    /// <summary>Back to the state of a new tween, holding on to nothing, ready to be handed out again.</summary>
+    internal void Clear()
+    {
+        engine = null;
+        accessor = null!;
+        getter = null;
+        setter = null;
+        key = null;
+        from = to = requestedEnd = Vector4.Zero;
+        isAngle = false;
+        duration = delayLeft = elapsed = 0f;
+        completedLoops = 0;
+        started = false;
+        ease = Ease.OutQuad;
+        loops = 1;
+        loopType = LoopType.Restart;
+        unscaled = false;
+        pooled = false;
+        _onComplete = null;
+        target = null;
+        isActive = false;
+        isComplete = false;
+        isKilled = false;
+        delay = 0f;
+    }
 }

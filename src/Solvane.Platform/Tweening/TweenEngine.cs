@@ -9,12 +9,15 @@ namespace Solvane.Platform;
 /// later writes last in each frame, so it wins while both run (kill the first when that is not wanted). A tween created
 /// during the frame before this step advances in this same frame; one created by a completion callback starts with the
 /// next frame. Destroying an object kills the tweens whose target is one of its components or its transform, without
-/// completing them. Advancing allocates nothing; finished tweens are removed in place.
+/// completing them. Advancing allocates nothing; finished tweens are removed in place, and those marked
+/// <see cref="Tween.SetPooled"/> are kept for reuse once they have left the list, so a new tween never shares its object
+/// with one still listed.
 /// </remarks>
 public sealed class TweenEngine
 {
     private readonly Scene _scene;
     private readonly List<Tween> _tweens = new();
+    private readonly Stack<Tween> _free = new();
     private int _active;
 
     internal TweenEngine(Scene scene) { _scene = scene; }
@@ -68,19 +71,17 @@ public sealed class TweenEngine
     internal Tween Add(object target, TweenAccessor accessor, Vector4 end, float duration,
         Delegate? get = null, Delegate? set = null, string? key = null, bool isAngle = false)
     {
-        var t = new Tween
-        {
-            engine = this,
-            target = target,
-            accessor = accessor,
-            getter = get,
-            setter = set,
-            key = key,
-            requestedEnd = end,
-            isAngle = isAngle,
-            duration = Math.Max(0f, duration),
-            isActive = true,
-        };
+        if (!_free.TryPop(out var t)) t = new Tween();
+        t.engine = this;
+        t.target = target;
+        t.accessor = accessor;
+        t.getter = get;
+        t.setter = set;
+        t.key = key;
+        t.requestedEnd = end;
+        t.isAngle = isAngle;
+        t.duration = Math.Max(0f, duration);
+        t.isActive = true;
         _tweens.Add(t);
         _active++;
         return t;
@@ -105,7 +106,15 @@ public sealed class TweenEngine
         for (int r = 0; r < _tweens.Count; r++)
         {
             var t = _tweens[r];
-            if (!t.isActive) continue;
+            if (!t.isActive)
+            {
+                if (t.pooled)
+                {
+                    t.Clear();
+                    _free.Push(t);
+                }
+                continue;
+            }
             if (w != r) _tweens[w] = t;
             w++;
         }

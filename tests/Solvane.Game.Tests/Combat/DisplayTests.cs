@@ -35,6 +35,28 @@ public class DisplayTests
     }
 
     [Theory]
+    // amount, number shown, critical text
+    [InlineData(0f, "0", "<size=5>CRITICAL</size>\n0")]
+    [InlineData(0.99f, "0", "<size=5>CRITICAL</size>\n0")]
+    [InlineData(57.9f, "57", "<size=5>CRITICAL</size>\n57")]
+    [InlineData(65535.5f, "65535", "<size=5>CRITICAL</size>\n65535")]
+    [InlineData(65536f, "65536", "<size=5>CRITICAL</size>\n65536")]
+    [InlineData(12345678f, "12345678", "<size=5>CRITICAL</size>\n12345678")]
+    public void Numbers_show_their_whole_part_and_repeat_without_a_new_text(float amount, string shown, string critical)
+    {
+        var number = CombatTexts.WholeNumber(amount);
+        Assert.Equal(shown, number);
+        Assert.Equal(critical, CombatTexts.Critical(number));
+        if (amount < 65536f)
+        {
+            Assert.Same(number, CombatTexts.WholeNumber(amount));
+            Assert.Same(CombatTexts.Critical(number), CombatTexts.Critical(number));
+        }
+        // A number written by someone else keeps its own digits.
+        Assert.Equal("<size=5>CRITICAL</size>\n0" + shown, CombatTexts.Critical("0" + shown));
+    }
+
+    [Theory]
     [InlineData("heal", 0.259f, 1f, 0.802f)]
     [InlineData("buff", 1f, 0.373f, 0.373f)]
     [InlineData("debuff", 0.259f, 0.666f, 1f)]

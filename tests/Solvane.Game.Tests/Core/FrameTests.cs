@@ -47,6 +47,19 @@ public class FrameTests
         Assert.False(f.gm.itemChestReady);
     }
 
+    [Fact]
+    public void The_whole_game_at_home_allocates_nothing_per_frame()
+    {
+        var f = GameFixture.Start();
+        f.Seconds(3f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Seconds(10f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
+    }
+
     [Theory]
     // phase timer set just short of its end → the phase that follows
     [InlineData("day", 299.99f, "twilight")]

@@ -53,6 +53,37 @@ public class StartUpTests
         Assert.Equal(2, PrefsUtility.LoadList<UnitInfo>(f.store, "UNIT").Count);
     }
 
+    [Theory]
+    // stored line (unit id, slot) → line after start-up
+    [InlineData(new[] { 99, 0, 1, 1 }, new[] { 1 })]
+    [InlineData(new[] { 0, 0 }, new[] { 1, 18 })]
+    [InlineData(new[] { -3, 0, 83, 2 }, new[] { 83 })]
+    public void A_saved_line_entry_naming_no_unit_class_is_left_out_instead_of_stopping_the_start(int[] stored, int[] ids)
+    {
+        var f = GameFixture.Start(prepare: s => PrefsUtility.SaveList(s, "UNIT",
+            stored.Chunk(2).Select(p => new UnitInfo(true, p[0], 1, p[1], p[1])).ToList()));
+
+        Assert.Equal(ids, f.gm.masterPlayerInfo.Select(e => e.databaseID));
+        Assert.Equal(ids.Length, f.gm.allPlayerBehaviour.Count);
+        Assert.True(f.services.Log().Contains("does not exist"));
+    }
+
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-5)]
+    public void A_worn_code_naming_no_item_is_read_as_an_empty_slot(int code)
+    {
+        var f = GameFixture.Start(prepare: s =>
+        {
+            s.SetInt("U1EQUIP0", code);
+            s.SetInt("U1EQUIP1", 725);
+        });
+
+        Assert.Equal(new[] { 0, 725, 0, 0 }, f.gm.allUnitDatabase[1].equipSlot);
+        Assert.Equal(1, f.gm.allPlayerBehaviour[0].unitID);
+        Assert.True(f.services.Log().Contains("names no item"));
+    }
+
     [Fact]
     public void Saved_progress_is_read_back()
     {

@@ -59,6 +59,17 @@ public class WholeBattleTests
     }
 
     [Fact]
+    public void A_battle_still_running_at_the_time_cap_is_a_timeout_and_the_next_run_starts_afresh()
+    {
+        var report = BattleSimulator.Run(Services(1), new SimRequest { wave = 1, difficulty = 0, runs = 2, timeCapSeconds = 0.5f });
+
+        Assert.All(report.runs, r => Assert.Equal("timeout", r.outcome));
+        Assert.All(report.runs, r => Assert.InRange(r.battleSeconds, 0.5f, 0.5f + 2 * SolvaneGame.FixedStep));
+        Assert.All(report.runs, r => Assert.All(r.units, u => Assert.True(u.survived)));
+        Assert.Contains("0 victory, 0 defeat, 2 timeout", report.ToText());
+    }
+
+    [Fact]
     public void The_runner_never_writes_to_the_save_it_reads()
     {
         var store = new DictionaryStore();

@@ -111,6 +111,44 @@ public class StoreSemanticsTests
         // Nothing waiting: no commit however much time passes.
         store.CommitIfDue(t + TimeSpan.FromSeconds(10));
         Assert.Equal(2, store.commitCount);
+
+        // A clock that jumped back still commits what waits.
+        store.SetInt("C", 3);
+        store.CommitIfDue(TimeSpan.FromSeconds(5));
+        Assert.Equal(3, store.commitCount);
+    }
+
+    [Fact]
+    public void AWriteTheFileRefusesIsKeptAndSavedOnceTheFileIsFree()
+    {
+        using var dir = new TempDirectory();
+        var log = new StoreLog();
+        using (var store = new SqliteStore(dir.path, log))
+        {
+            store.SetInt("A", 1);
+            store.Flush();
+
+            using (var other = new SqliteConnection($"Data Source={store.path};Pooling=False"))
+            {
+                other.Open();
+                using var lockIt = other.CreateCommand();
+                lockIt.CommandText = "BEGIN IMMEDIATE";
+                lockIt.ExecuteNonQuery();
+
+                store.SetInt("B", 2);
+                store.Flush();
+                Assert.Equal(2, store.GetInt("B"));
+                Assert.True(store.isDirty);
+                Assert.Single(log.entries, e => e.level == LogLevel.Error);
+            }
+
+            store.SetString("C", "after");
+            store.Flush();
+            Assert.False(store.isDirty);
+        }
+
+        using var reopened = new SqliteStore(dir.path, new StoreLog());
+        Assert.Equal((1, 2, "after"), (reopened.GetInt("A"), reopened.GetInt("B"), reopened.GetString("C")));
     }
 
     [Fact]

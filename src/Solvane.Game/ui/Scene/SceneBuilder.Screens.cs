@@ -12,6 +12,9 @@ public static partial class SceneBuilder
         private const float WaveListH = 150f;
         private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
         private static readonly int[] DifficultyUnlockStars = { 0, 100, 200 };
+        private static readonly Color DifficultyLockColor = new(0.1f, 0.1f, 0.15f, 1f);
+        private static readonly Color StarRecessColor = new(0.16f, 0.1f, 0.08f, 0.75f);
+        private static readonly Color DefeatTitleColor = new(0.78f, 0.84f, 1f, 1f);
 
         private void BuildBattlePanel()
         {
@@ -33,10 +36,13 @@ public static partial class SceneBuilder
                     color: d == 0 ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff, outline: true);
                 UiKit.AddButton(sel, () => gm.DifficultySelectButton(difficulty));
                 if (d == 0) continue;
+                // Opaque, so the locked difficulty's name does not show through: the lock tells the stars it needs.
                 var lk = Lock(holder.transform);
+                lk.RequireComponent<Image>().color = DifficultyLockColor;
+                UiKit.RectOf(lk.transform.Find("Icon")!.gameObject).anchoredPosition = new Vector2(-20f, 0f);
+                UiKit.ImageAt(scene, lk.transform, "Star", Pictures.StarOn, -6f, 0f, 10f, 10f);
                 Label(lk.transform, "Stars", DifficultyUnlockStars[d].ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    7f, 12f, 0f, 24f, 12f, TextAlign.MiddleLeft, color: MutedColor);
-                UiKit.RectOf(lk.transform.Find("Icon")!.gameObject).anchoredPosition = new Vector2(-8f, 0f);
+                    8f, 14f, 0f, 28f, 12f, TextAlign.MiddleLeft, color: MutedColor);
                 gm.battleDifficultyLock[d - 1] = lk;
             }
 
@@ -75,6 +81,11 @@ public static partial class SceneBuilder
             entry.AddComponent<Button>();
             var labelHolder = UiKit.Rect(scene, entry.transform, "Label", 10f, 0f, 120f, WaveEntryHeight, UiKit.LeftCenter, UiKit.LeftCenter);
             UiKit.Label(scene, labelHolder.transform, "Text", "", 10f, TextAlign.MiddleLeft, outline: true);
+            // A dark recess behind the stars, so an earned gold star stands out on the gold entry. It hangs under the
+            // label holder because the entry's own children 1..3 are the stars; it sits where they are (entry width
+            // 228, stars centred 170..210, holder from 10 to 130).
+            var recessX = WaveListW - 8f - 38f - 10f - 60f;
+            UiKit.ImageAt(scene, labelHolder.transform, "StarRecess", Pictures.WhitePixel, recessX, 0f, 64f, 20f, color: StarRecessColor);
             for (int i = 0; i < 3; i++)
                 UiKit.ImageAt(scene, entry.transform, "Star" + i, Pictures.StarOff, -58f + 20f * i, 0f, 16f, 16f, UiKit.RightCenter);
             entry.AddComponent<WaveSelect>();
@@ -118,13 +129,13 @@ public static partial class SceneBuilder
 
         private void BuildPausePanel()
         {
-            // Game time stands still while paused, so the pause screen is there at once instead of fading in.
-            var back = Back("PausePanelBack", overlay.transform, fades: false);
+            // Game time stands still while paused, so the pause screen fades and pops on real time.
+            var back = Back("PausePanelBack", overlay.transform, realTime: true);
             var veil = back.RequireComponent<Image>();
             veil.color = BlurColor;
             back.With<UIPauseBlur>(p => p.blurImage = veil);
             gm.pausePanelBack = back;
-            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform, popsUp: false);
+            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform, realTime: true);
             gm.pausePanel = panel;
             TextButton(panel.transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
             TextButton(panel.transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
@@ -143,8 +154,9 @@ public static partial class SceneBuilder
             var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, 220f, 120f);
             UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
             var title = Label(banner.transform, "Text", "", 20f, 0f, -26f, 200f, 30f, anchor: UiKit.TopCenter, color: TitleColor);
+            var subtitle = Label(banner.transform, "Wave", "", 9f, 0f, -46f, 200f, 12f, anchor: UiKit.TopCenter, color: MutedColor);
 
-            var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -2f, 140f, 24f);
+            var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -8f, 140f, 24f);
             UiKit.AddImage(reward, Pictures.ButtonSkin, sliced: true, raycast: true);
             UiKit.ImageAt(scene, reward.transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
             UiKit.ImageAt(scene, reward.transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
@@ -163,6 +175,9 @@ public static partial class SceneBuilder
                 v.canvasGroup = group;
                 v.textObj = banner;
                 v.victoryText = title;
+                v.waveText = subtitle;
+                v.victoryColor = TitleColor;
+                v.defeatColor = DefeatTitleColor;
                 v.blurObj = blur;
                 v.victoryButton = ok;
                 v.repeatButton = repeat;

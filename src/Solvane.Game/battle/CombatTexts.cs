@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace Solvane.Game;
+
+/// <summary>The texts of floating numbers. A value's text is built once and kept, so the hits and heals that repeat a
+/// value (most of them, in a battle of equal units) show it without building a new string.</summary>
+/// <remarks>Shared by every scene; two threads filling one slot at once only build the same text twice.</remarks>
+internal static class CombatTexts
+{
+    // Covers the damage of most battles; larger values are built once per hit.
+    private const int CachedNumbers = 1 << 16;
+    private const string CriticalLine = "<size=5>CRITICAL</size>\n";
+
+    private static readonly string?[] Numbers = new string?[CachedNumbers];
+    private static readonly string?[] Criticals = new string?[CachedNumbers];
+
+    /// <summary>The whole part of <paramref name="value"/> as a decimal integer without grouping.</summary>
+    public static string WholeNumber(float value)
+    {
+        long n = (long)MathF.Truncate(value);
+        if (n < 0 || n >= CachedNumbers) return n.ToString(CultureInfo.InvariantCulture);
+        return Numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A small "CRITICAL" line above the number.</summary>
+    public static string Critical(string number)
+    {
+        // Only texts this cache made are kept ("007" is not "7").
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= CachedNumbers
+            || Numbers[n] != number)
+            return CriticalLine + number;
+        return Criticals[n] ??= CriticalLine + number;
+    }
+}
