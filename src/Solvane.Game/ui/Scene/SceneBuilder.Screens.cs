@@ -15,6 +15,7 @@ public static partial class SceneBuilder
         private static readonly Color DifficultyLockColor = new(0.1f, 0.1f, 0.15f, 1f);
         private static readonly Color StarRecessColor = new(0.16f, 0.1f, 0.08f, 0.75f);
         private static readonly Color DefeatTitleColor = new(0.78f, 0.84f, 1f, 1f);
+        private static readonly Color SubtitleColor = new(1f, 0.9f, 0.85f, 1f);
 
         private void BuildBattlePanel()
         {
@@ -151,12 +152,13 @@ public static partial class SceneBuilder
             blur.SetActive(false);
             UiKit.AddImage(blur, Pictures.WhitePixel, new Color(0.02f, 0.02f, 0.06f, 0.45f), raycast: true);
 
-            var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, 220f, 120f);
+            var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, 220f, 100f);
             UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
-            var title = Label(banner.transform, "Text", "", 20f, 0f, -26f, 200f, 30f, anchor: UiKit.TopCenter, color: TitleColor);
-            var subtitle = Label(banner.transform, "Wave", "", 9f, 0f, -46f, 200f, 12f, anchor: UiKit.TopCenter, color: MutedColor);
+            var title = Label(banner.transform, "Text", "", 20f, 0f, -24f, 200f, 30f, anchor: UiKit.TopCenter, color: TitleColor);
+            var subtitle = Label(banner.transform, "Wave", "", 9f, 0f, -46f, 200f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
 
-            var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -8f, 140f, 24f);
+            // The video offer hangs under the banner, so a banner without it has no empty band.
+            var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -18f, 140f, 26f, UiKit.BottomCenter);
             UiKit.AddImage(reward, Pictures.ButtonSkin, sliced: true, raycast: true);
             UiKit.ImageAt(scene, reward.transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
             UiKit.ImageAt(scene, reward.transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
@@ -165,8 +167,8 @@ public static partial class SceneBuilder
             reward.SetActive(false);
             gm.battleEndRewardGoldObj = reward;
 
-            var ok = TextButton(banner.transform, "OKButton", UiTerms.Ok, -44f, 18f, 76f, 24f, NoAction, UiKit.BottomCenter);
-            var repeat = TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, 44f, 18f, 76f, 24f, NoAction, UiKit.BottomCenter);
+            var ok = TextButton(banner.transform, "OKButton", UiTerms.Ok, -44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
+            var repeat = TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, 44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
             ok.interactable = false;
             repeat.interactable = false;
 
