@@ -16,6 +16,7 @@ public static partial class SceneBuilder
         private static readonly Color StarRecessColor = new(0.16f, 0.1f, 0.08f, 0.75f);
         private static readonly Color DefeatTitleColor = new(0.78f, 0.84f, 1f, 1f);
         private static readonly Color SubtitleColor = new(1f, 0.9f, 0.85f, 1f);
+        private static readonly Color UnlockVeilColor = new(0.02f, 0.02f, 0.06f, 0.5f);
 
         private void BuildBattlePanel()
         {
@@ -124,7 +125,7 @@ public static partial class SceneBuilder
             page.SetActive(false);
             UiKit.TextAt(scene, page.transform, "Title", T(titleTerm), 12f, 0f, -12f, 260f, 16f, UiKit.TopCenter,
                 color: TitleColor, outline: true);
-            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, 4f, 250f, 80f, align: TextAlign.UpperCenter);
+            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, -2f, 250f, 80f, align: TextAlign.UpperCenter);
             return page;
         }
 
@@ -195,13 +196,18 @@ public static partial class SceneBuilder
 
         private void BuildUnlockNotification()
         {
-            var panel = Window("UnlockNotification", 150f, 124f, UiTerms.NewUnit, 0f, overlay.transform);
+            // A veil of its own: the notice comes up over the battle-end banner and must stand clear of it.
+            var holder = UiKit.Stretch(scene, overlay.transform, "UnlockNotification");
+            holder.SetActive(false);
+            UiKit.AddImage(holder, Pictures.WhitePixel, UnlockVeilColor, raycast: true);
+            var panel = Window("Window", 160f, 124f, UiTerms.NewUnit, 0f, holder.transform);
+            panel.SetActive(true);
             var frame = UiKit.Rect(scene, panel.transform, "Frame", 0f, 10f, 40f, 40f);
             UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
             gm.unlockNotificationImage = UiKit.ImageAt(scene, frame.transform, "Portrait", Pictures.PortraitNone, 0f, 0f, 32f, 32f);
-            Label(panel.transform, GameManager.UnlockNameObject, "", 9f, 0f, -26f, 140f, 12f);
-            TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 16f, 70f, 20f, gm.HideUnlockNotification, UiKit.BottomCenter);
-            gm.unlockNotificationPanel = panel;
+            Label(panel.transform, "UnitName", "", 10f, 0f, -24f, 150f, 14f);
+            TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 18f, 70f, 20f, gm.HideUnlockNotification, UiKit.BottomCenter);
+            gm.unlockNotificationPanel = holder;
         }
     }
 }
