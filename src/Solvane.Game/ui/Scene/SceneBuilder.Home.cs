@@ -13,6 +13,8 @@ public static partial class SceneBuilder
         private const float BattleButtonW = 72f;
         private const float SideButtonX = -194f;
         private const float SideButtonSize = 36f;
+        private const float QuestButtonY = 62f;
+        private const float QuestTabShift = SideButtonSize * 0.5f + 4f;
         private static readonly Color BattleGlowMin = new(1f, 0.85f, 0.4f, 0.15f);
         private static readonly Color BattleGlowMax = new(1f, 0.85f, 0.4f, 0.65f);
 
@@ -65,7 +67,7 @@ public static partial class SceneBuilder
                 return go;
             }
 
-            Side("QuestButton", 62f, gm.ShowQuestPanel, out var questFace);
+            Side("QuestButton", QuestButtonY, gm.ShowQuestPanel, out var questFace);
             UiKit.ImageAt(scene, questFace.transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
             Label(questFace.transform, "Text", T(UiTerms.Quest), 7f, 0f, 7f, 40f, 9f, anchor: UiKit.BottomCenter);
 
@@ -115,7 +117,10 @@ public static partial class SceneBuilder
         {
             var root = UiKit.Stretch(scene, panels.transform, "Notices");
 
-            var quest = UiKit.Rect(scene, root.transform, "QuestComplete", -224f, 90f, 40f, 30f);
+            // The tab grows rightwards out of the quest button's side: its holder puts the tab's slid-in x (-194, the
+            // side column's x) just right of that column, level with the quest button.
+            var questHolder = UiKit.Rect(scene, root.transform, "QuestCompleteHolder", QuestTabShift, QuestButtonY, 0f, 30f);
+            var quest = UiKit.Rect(scene, questHolder.transform, "QuestComplete", -224f, 0f, 40f, 30f, pivot: UiKit.LeftCenter);
             quest.SetActive(false);
             UiKit.AddImage(quest, Pictures.TabSkin, sliced: true);
             var questGroup = UiKit.AddGroup(quest, 0f);

@@ -15,6 +15,8 @@ public static partial class SceneBuilder
         private static readonly Color DifficultyLockColor = new(0.1f, 0.1f, 0.15f, 1f);
         private static readonly Color StarRecessColor = new(0.16f, 0.1f, 0.08f, 0.75f);
         private static readonly Color DefeatTitleColor = new(0.78f, 0.84f, 1f, 1f);
+        private static readonly Color SubtitleColor = new(1f, 0.9f, 0.85f, 1f);
+        private static readonly Color UnlockVeilColor = new(0.02f, 0.02f, 0.06f, 0.5f);
 
         private void BuildBattlePanel()
         {
@@ -123,7 +125,7 @@ public static partial class SceneBuilder
             page.SetActive(false);
             UiKit.TextAt(scene, page.transform, "Title", T(titleTerm), 12f, 0f, -12f, 260f, 16f, UiKit.TopCenter,
                 color: TitleColor, outline: true);
-            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, 4f, 250f, 80f, align: TextAlign.UpperCenter);
+            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, -2f, 250f, 80f, align: TextAlign.UpperCenter);
             return page;
         }
 
@@ -151,12 +153,13 @@ public static partial class SceneBuilder
             blur.SetActive(false);
             UiKit.AddImage(blur, Pictures.WhitePixel, new Color(0.02f, 0.02f, 0.06f, 0.45f), raycast: true);
 
-            var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, 220f, 120f);
+            var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, 220f, 100f);
             UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
-            var title = Label(banner.transform, "Text", "", 20f, 0f, -26f, 200f, 30f, anchor: UiKit.TopCenter, color: TitleColor);
-            var subtitle = Label(banner.transform, "Wave", "", 9f, 0f, -46f, 200f, 12f, anchor: UiKit.TopCenter, color: MutedColor);
+            var title = Label(banner.transform, "Text", "", 20f, 0f, -24f, 200f, 30f, anchor: UiKit.TopCenter, color: TitleColor);
+            var subtitle = Label(banner.transform, "Wave", "", 9f, 0f, -46f, 200f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
 
-            var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -8f, 140f, 24f);
+            // The video offer hangs under the banner, so a banner without it has no empty band.
+            var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -18f, 140f, 26f, UiKit.BottomCenter);
             UiKit.AddImage(reward, Pictures.ButtonSkin, sliced: true, raycast: true);
             UiKit.ImageAt(scene, reward.transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
             UiKit.ImageAt(scene, reward.transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
@@ -165,8 +168,8 @@ public static partial class SceneBuilder
             reward.SetActive(false);
             gm.battleEndRewardGoldObj = reward;
 
-            var ok = TextButton(banner.transform, "OKButton", UiTerms.Ok, -44f, 18f, 76f, 24f, NoAction, UiKit.BottomCenter);
-            var repeat = TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, 44f, 18f, 76f, 24f, NoAction, UiKit.BottomCenter);
+            var ok = TextButton(banner.transform, "OKButton", UiTerms.Ok, -44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
+            var repeat = TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, 44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
             ok.interactable = false;
             repeat.interactable = false;
 
@@ -193,13 +196,18 @@ public static partial class SceneBuilder
 
         private void BuildUnlockNotification()
         {
-            var panel = Window("UnlockNotification", 150f, 124f, UiTerms.NewUnit, 0f, overlay.transform);
+            // A veil of its own: the notice comes up over the battle-end banner and must stand clear of it.
+            var holder = UiKit.Stretch(scene, overlay.transform, "UnlockNotification");
+            holder.SetActive(false);
+            UiKit.AddImage(holder, Pictures.WhitePixel, UnlockVeilColor, raycast: true);
+            var panel = Window("Window", 160f, 124f, UiTerms.NewUnit, 0f, holder.transform);
+            panel.SetActive(true);
             var frame = UiKit.Rect(scene, panel.transform, "Frame", 0f, 10f, 40f, 40f);
             UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
             gm.unlockNotificationImage = UiKit.ImageAt(scene, frame.transform, "Portrait", Pictures.PortraitNone, 0f, 0f, 32f, 32f);
-            Label(panel.transform, GameManager.UnlockNameObject, "", 9f, 0f, -26f, 140f, 12f);
-            TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 16f, 70f, 20f, gm.HideUnlockNotification, UiKit.BottomCenter);
-            gm.unlockNotificationPanel = panel;
+            Label(panel.transform, "UnitName", "", 10f, 0f, -24f, 150f, 14f);
+            TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 18f, 70f, 20f, gm.HideUnlockNotification, UiKit.BottomCenter);
+            gm.unlockNotificationPanel = holder;
         }
     }
 }
