@@ -1,3 +1,4 @@
+using Solvane.TestSupport;
 namespace Solvane.Platform.Tests;
 
 public class AnimatorTests
@@ -168,14 +169,16 @@ public class AnimatorTests
         }
         foreach (var a in animators) a.SetTrigger("Attack");
         scene.Run(20, 0.05f); // warm the by-name caches with one whole attack
-        foreach (var c in counters) c.hits = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        long allocated = Allocations.Measure(() =>
         {
-            if (i % 20 == 0) foreach (var a in animators) a.SetTrigger("Attack");
-            scene.Step(0.05f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            foreach (var c in counters) c.hits = 0;
+            for (int i = 0; i < 60; i++)
+            {
+                if (i % 20 == 0) foreach (var a in animators) a.SetTrigger("Attack");
+                scene.Step(0.05f);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.All(counters, c => Assert.Equal(3 * 2.5f, c.hits, 3));
     }
 }

@@ -1,3 +1,4 @@
+using Solvane.TestSupport;
 namespace Solvane.Platform.Tests;
 
 public class PooledTweenTests
@@ -65,9 +66,7 @@ public class PooledTweenTests
         }
         for (int i = 0; i < 5; i++) Round();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Round();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => { for (int i = 0; i < 50; i++) Round(); });
 
         Assert.Equal(0, allocated);
         Assert.Equal(55, counter.pings);

@@ -1,3 +1,4 @@
+using Solvane.TestSupport;
 namespace Solvane.Platform.Tests;
 
 public class TriggerTests
@@ -106,13 +107,15 @@ public class TriggerTests
             units.Add(u.transform);
         }
         scene.Step(0.01f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 50; f++)
+        long allocated = Allocations.Measure(() =>
         {
-            for (int i = 0; i < units.Count; i++) units[i].position = new Vector3((f + i) % 2 == 0 ? 0 : 10, 0, 0);
-            scene.Step(0.01f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int f = 0; f < 50; f++)
+            {
+                for (int i = 0; i < units.Count; i++) units[i].position = new Vector3((f + i) % 2 == 0 ? 0 : 10, 0, 0);
+                scene.Step(0.01f);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(counter.enters >= 500 && counter.exits >= 500);
     }
 }

@@ -1,3 +1,4 @@
+using Solvane.TestSupport;
 namespace Solvane.Platform.Tests;
 
 public class TweenTests
@@ -240,9 +241,8 @@ public class TweenTests
         }
         scene.tweens.To(t, () => t.localRotation, v => t.localRotation = v, 90f, 100f);
         scene.Step(0.016f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) scene.Step(0.016f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.Measure(() => { for (int i = 0; i < 100; i++) scene.Step(0.016f); });
+        Assert.Equal(0, allocated);
     }
 }
 

@@ -1,3 +1,4 @@
+using Solvane.TestSupport;
 namespace Solvane.Game.Tests.Combat;
 
 /// <summary>A fight in full swing builds nothing new per frame: floating texts, missiles, areas, trail pieces and their
@@ -32,9 +33,7 @@ public class AllocationTests
         foreach (var u in units) u.UnitActivate();
         f.Run(12f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Run(12f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => f.Run(12f));
 
         Assert.Equal(0, allocated);
         foreach (int i in new[] { 0, 1, 2, 3, 6 }) Assert.True(units[i].damageDealt > 0f, units[i].unitName);

@@ -1,3 +1,4 @@
+using Solvane.TestSupport;
 namespace Solvane.Game.Tests.Core;
 
 public class FrameTests
@@ -53,9 +54,7 @@ public class FrameTests
         var f = GameFixture.Start();
         f.Seconds(3f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Seconds(10f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => f.Seconds(10f));
 
         Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
     }

@@ -1,3 +1,4 @@
+using Solvane.TestSupport;
 using System.Globalization;
 using System.Text;
 
@@ -86,8 +87,11 @@ public class NumberFormatTests
         var builder = new StringBuilder(256);
         builder.AppendGeneral(19.999998f).AppendAmount(1234567f).AppendAmount(42);
         builder.Clear();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) builder.AppendGeneral(2.4f).AppendAmount(161.04f).AppendAmount(1000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.Measure(() =>
+        {
+            builder.Clear();
+            for (int i = 0; i < 10; i++) builder.AppendGeneral(2.4f).AppendAmount(161.04f).AppendAmount(1000);
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,3 +1,5 @@
+using Solvane.TestSupport;
+
 namespace Solvane.Game.Tests.Screens;
 
 public class AllocationTests
@@ -8,9 +10,7 @@ public class AllocationTests
         var s = new ScreenScene();
         s.Run(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Run(10f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => s.Run(10f));
 
         Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
     }
@@ -33,9 +33,7 @@ public class AllocationTests
         }
         CountDown();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        CountDown();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(CountDown);
 
         Assert.Equal("01:30", gm.speedUpTimerText.text);
         Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
