@@ -77,18 +77,28 @@ internal static class UiPainter
     private static Picture Overlay(string name, PixelCanvas c, int border = 0) =>
         new(name, c, 0.5f, 0.5f, Pictures.WorldPixelsPerUnit / 10f, border, border, border, border);
 
+    /// <summary>The host stretches the edges and the centre of a sliced skin, so everything between the borders is
+    /// flat along the stretch: bevel lines run the whole length and the ornaments sit in the corners.</summary>
     private static PixelCanvas Panel(uint[] ramp, uint trim)
     {
-        var c = new PixelCanvas(24, 24);
-        c.Rect(0, 0, 24, 24, Ink);
-        c.Rect(1, 1, 22, 22, trim);
-        c.Rect(2, 2, 20, 20, ramp[0]);
-        c.Rect(3, 3, 18, 18, ramp[1]);
-        c.HLine(3, 20, 3, ramp[2]);
-        c.Set(1, 1, Lemon);
-        c.Set(22, 1, Lemon);
-        for (int y = 4; y < 21; y++) for (int x = 3; x < 21; x++) if (((x + y) & 3) == 0 && y < 8) c.Set(x, y, ramp[2]);
-        c.Put(0, 0, 0); c.Put(23, 0, 0); c.Put(0, 23, 0); c.Put(23, 23, 0);
+        const int S = 24, E = S - 1;
+        var c = new PixelCanvas(S, S);
+        c.Rect(0, 0, S, S, Ink);
+        c.Rect(1, 1, S - 2, S - 2, trim);
+        c.Rect(2, 2, S - 4, S - 4, ramp[0]);
+        c.Rect(3, 3, S - 6, S - 6, ramp[1]);
+        c.HLine(3, E - 3, 3, ramp[2]);
+        c.VLine(3, 3, E - 3, ramp[2]);
+        c.HLine(3, E - 3, E - 3, ramp[0]);
+        c.VLine(E - 3, 4, E - 3, ramp[0]);
+        foreach (var (x, y) in new[] { (1, 1), (E - 1, 1), (1, E - 1), (E - 1, E - 1) })
+        {
+            c.Set(x, y, Lemon);
+            // A small trim bracket inside each corner.
+            int dx = x == 1 ? 1 : -1, dy = y == 1 ? 1 : -1, bx = x + 3 * dx, by = y + 3 * dy;
+            c.Set(bx, by, trim); c.Set(bx + dx, by, trim); c.Set(bx, by + dy, trim);
+        }
+        c.Put(0, 0, 0); c.Put(E, 0, 0); c.Put(0, E, 0); c.Put(E, E, 0);
         return c;
     }
 
