@@ -47,7 +47,7 @@ internal static class UiPainter
         into.Add(Picture.Ui(Pictures.IconSoundOff, SpeakerIcon(false, false)));
 
         // The unit overlay is a world canvas: 9 art pixels per overlay unit.
-        into.Add(Overlay(Pictures.IconStun, StatusIcon(Glyph.Swirl, Gold)));
+        into.Add(Overlay(Pictures.IconStun, StatusIcon(Glyph.Swirl, Brown)));
         into.Add(Overlay(Pictures.IconSlow, StatusIcon(Glyph.Snowflake, Azure)));
         into.Add(Overlay(Pictures.IconBlind, StatusIcon(Glyph.Eye, Slate)));
         into.Add(Overlay(Pictures.IconPoison, StatusIcon(Glyph.Drop, Purple)));
@@ -267,10 +267,11 @@ internal static class UiPainter
         switch (g)
         {
             case Glyph.Swirl:
-                layer.Line(2, 4, 6, 4, Lemon); layer.Line(4, 2, 4, 6, Chalk); layer.Set(6, 2, Lemon); layer.Set(2, 6, Lemon);
+                // A dizzy star: a plus here would read as healing.
+                layer.Set(4, 2, Lemon); layer.HLine(2, 6, 3, Lemon); layer.HLine(3, 5, 4, Lemon); layer.Set(3, 5, Lemon); layer.Set(5, 5, Lemon); layer.Set(4, 4, Chalk);
                 break;
             case Glyph.Snowflake:
-                layer.Line(4, 1, 4, 7, Ice); layer.Line(1, 4, 7, 4, Ice); layer.Set(2, 2, Chalk); layer.Set(6, 6, Chalk); layer.Set(6, 2, Chalk); layer.Set(2, 6, Chalk);
+                layer.Line(4, 1, 4, 7, Ice); layer.Line(1, 4, 7, 4, Ice); layer.Line(2, 2, 6, 6, Chalk); layer.Line(6, 2, 2, 6, Chalk); layer.Set(4, 4, Ice);
                 break;
             case Glyph.Eye:
                 layer.HLine(2, 6, 3, Chalk); layer.HLine(1, 7, 4, Chalk); layer.HLine(2, 6, 5, Chalk); layer.Set(4, 4, Ink); layer.Set(3, 4, Blue);
@@ -345,9 +346,18 @@ internal static class UiPainter
             f.Box(4f, 13f, 28f, 15f, wood[0]);
         }
         f.Box(4f, 6f, 28f, 7.5f, wood[0]);
-        f.Box(14f, 9f, 18f, 14f, wood == RGold ? RRed : RGold);
         f.Box(6f, 2f, 8f, 14f, wood[0]);
         f.Box(24f, 2f, 26f, 14f, wood[0]);
+        if (ready) f.Box(14f, 9f, 18f, 14f, wood == RGold ? RRed : RGold);
+        else
+        {
+            // Still counting down: shut under a padlock, so the two states differ at a glance, not only by the lid.
+            f.Box(14f, 11f, 15f, 15f, Silver);
+            f.Box(17f, 11f, 18f, 15f, Silver);
+            f.Box(14f, 15f, 18f, 16f, Silver);
+            f.Box(12.5f, 5f, 19.5f, 11.5f, wood == RGold ? RSteel : RGold);
+            f.Box(15.5f, 7f, 16.5f, 9.5f, Ink);
+        }
         c.Outline(Ink);
         return c;
     }
