@@ -7,15 +7,15 @@ namespace Solvane.Content.Art;
 /// letters are fixed colours. The ink outline is added around them like any glyph.</summary>
 internal static class PixelGlyphs
 {
-    private static readonly Dictionary<char, uint> Fixed = new()
+    internal static readonly Dictionary<char, uint> Fixed = new()
     {
         ['k'] = Ink, ['n'] = Night, ['w'] = Chalk, ['y'] = Lemon, ['r'] = Red, ['b'] = Azure, ['B'] = Sky, ['v'] = Blue,
         ['s'] = SkinShade, ['S'] = Skin, ['h'] = Umber, ['H'] = Brown, ['g'] = Green, ['G'] = Leaf, ['o'] = Gold,
     };
 
-    private sealed record Art(Glyph glyph, uint[] ramp, string[] rows);
+    internal sealed record Art(Glyph glyph, uint[] ramp, string[] rows);
 
-    private static readonly Art[] All =
+    internal static readonly Art[] All =
     {
         new(Glyph.FamilyNormal, RPurple, new[]
         {
