@@ -25,6 +25,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public static readonly TimeSpan NoticeDuration = TimeSpan.FromSeconds(12);
     private const int UnfocusedTicksPerWake = FramePacer.TicksPerSecond / UnfocusedWakesPerSecond;
     private const float StepSeconds = (float)FramePacer.TickSeconds;
+    /// <summary>Frames drawn before a screenshot run or a test starts stepping: the X server applies the window's size a
+    /// moment after it reports it, and the first two frames can land in a drawable of the old size.</summary>
+    private const int SettleFrames = 3;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
@@ -52,6 +55,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private string? _capturePath;
     private int _framesLeft;
     private TimeSpan _noticeUntil;
+    private volatile bool _exitRequested;
 
     // Content is generated while the window and GL context come up; the first frame waits only for what it draws.
     private readonly Task<Solvane.Content.Art.Atlas> _art = Task.Run(ContentBridge.DrawArt);
@@ -141,6 +145,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _noticeUntil = _clock.Elapsed + NoticeDuration;
     }
 
+    /// <summary>Asks the window to close at its next frame, the way the close button does (safe from any thread).</summary>
+    public void RequestExit() => _exitRequested = true;
+
     /// <summary>For tests: throws the scene away and starts a new game over <paramref name="runtime"/>'s store, in the
     /// same window, so one window (one GL context) serves a whole test run.</summary>
     internal void ReplaceScene(HostRuntime runtime, Func<GameServices, Scene>? factory)
@@ -151,6 +158,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        if (_exitRequested)
+        {
+            Exit();
+            return;
+        }
+        if ((_options.unpaced || _options.screenshotPath is not null) && stats.framesDrawn < SettleFrames)
+        {
+            base.Update(gameTime);
+            return;
+        }
         int steps;
         bool focused = IsActive || _options.unpaced;
         if (_options.unpaced || _options.screenshotPath is not null)
@@ -223,11 +240,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (stats.firstFrameSeconds < 0)
         {
             stats.firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            if (_options.stats) Console.WriteLine(FormattableString.Invariant($"stats: first frame {stats.firstFrameSeconds * 1000:F0} ms after process start"));
+            if (_options.stats) StatsLine(FormattableString.Invariant($"stats: first frame {stats.firstFrameSeconds * 1000:F0} ms after process start"));
         }
-        if (_options.stats && stats.Report(_pacer.droppedTicks) is { } line) Console.WriteLine(line);
+        if (_options.stats && stats.Report(_pacer.droppedTicks) is { } line) StatsLine(line);
         if (_capturePath is not null && _framesLeft == 0 && _options.screenshotPath is not null) Exit();
         _capturePath = null;
+    }
+
+    /// <summary>Flushed at once: whoever reads the counters (a script, a pipe) sees each line when it is written.</summary>
+    private static void StatsLine(string line)
+    {
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
     }
 
     /// <summary>Writes the next drawn frame to <paramref name="path"/> (for tests).</summary>

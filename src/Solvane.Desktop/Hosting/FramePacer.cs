@@ -62,6 +62,8 @@ internal sealed class FramePacer
     public void SleepUntilDue(int ticksAhead = 1)
     {
         var wait = TimeUntilDue(ticksAhead);
-        if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        // Sleep takes whole milliseconds and truncates: round up, or the wake-up lands just before the tick and the
+        // loop would go round again for the last fraction of a millisecond.
+        if (wait > TimeSpan.Zero) Thread.Sleep((int)Math.Ceiling(wait.TotalMilliseconds));
     }
 }

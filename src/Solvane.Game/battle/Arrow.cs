@@ -65,7 +65,8 @@ public sealed class Arrow : Behaviour
             transform.LocalMoveYTo(start.Y + arrowHight, time).SetEase(Ease.InCubic).SetPooled();
             transform.RotateTo(angle.Z, time).SetEase(Ease.InCubic).SetPooled();
         }
-        spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time + FadeDelayAfterLanding).OnComplete(_disable ??= Disable).SetPooled();
+        spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time + FadeDelayAfterLanding)
+            .OnComplete(_disable ??= Disable).SetPooled();
     }
 
     /// <summary>Flight time of a magic bolt over <paramref name="r"/> world units, by the caster's class.</summary>

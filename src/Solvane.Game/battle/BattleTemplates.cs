@@ -89,7 +89,9 @@ public static class BattleTemplates
         var missiles = holder.AddComponent<MissilePool>();
         foreach (var row in Missiles)
         {
-            var template = row.kind == MissileKind.Area ? BuildArea(scene, parent, row, missiles) : BuildMissile(scene, parent, row, missiles);
+            var template = row.kind == MissileKind.Area
+                ? BuildArea(scene, parent, row, missiles)
+                : BuildMissile(scene, parent, row, missiles);
             row.assign(gm, template);
         }
     }

@@ -83,7 +83,8 @@ public sealed class DamageText : Behaviour
         goldCanvas.alpha = 1f;
         transform.ScaleTo(BannerPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
         transform.LocalMoveYTo(BannerRiseY, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).SetPooled();
-        goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).OnComplete(_goldEnd ??= GoldEnd).SetPooled();
+        goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo)
+            .OnComplete(_goldEnd ??= GoldEnd).SetPooled();
     }
 
     public void LevelUp()

@@ -257,6 +257,8 @@ public sealed partial class GameManager
     public void QuitWave()
     {
         HidePausePanel();
+        // Paused over the battle-end banner, the banner must not stay behind on the home screen.
+        uiVictory.gameObject.SetActive(false);
         BattleEnd();
         currentBattleState = BattleState.Defeat;
         SpeedUpEnd();

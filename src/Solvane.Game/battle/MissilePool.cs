@@ -114,6 +114,7 @@ public sealed class MissilePool : Behaviour
                     break;
             }
         }
-        for (int i = 0; i < t.childCount; i++) ResetTree(t.GetChild(i).gameObject, tt.GetChild(i).gameObject, isRoot: false);
+        for (int i = 0; i < t.childCount; i++)
+            ResetTree(t.GetChild(i).gameObject, tt.GetChild(i).gameObject, isRoot: false);
     }
 }

@@ -49,7 +49,8 @@ public sealed class SageMagic : Behaviour
 
         float r = ub.range * ReachShare;
         time = r / speed;
-        transform.MoveXTo(transform.position.X + r * direction, time).SetEase(Ease.Linear).OnComplete(_end ??= End).SetPooled();
+        transform.MoveXTo(transform.position.X + r * direction, time).SetEase(Ease.Linear)
+            .OnComplete(_end ??= End).SetPooled();
         spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time).OnComplete(_disable ??= Disable).SetPooled();
     }
 

@@ -213,7 +213,9 @@ public sealed partial class UnitBehaviour
             var row = ShotTable[i];
             var template = row.template(gameManager);
             var pool = template.GetComponent<Arrow>()?.pool ?? template.GetComponent<SageMagic>()?.pool;
-            var missile = pool is not null ? pool.Take(template, transform.position) : scene.Instantiate(template, transform.position);
+            var missile = pool is not null
+                ? pool.Take(template, transform.position)
+                : scene.Instantiate(template, transform.position);
             missile.transform.localRotation = 0f;
             switch (row.kind)
             {

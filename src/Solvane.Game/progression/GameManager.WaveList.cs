@@ -16,8 +16,8 @@ public sealed partial class GameManager
     /// <summary>From this star count on, unlocks run in unit id order from the first monster class.</summary>
     private const int MonsterUnlockStars = 102;
     private const int FirstMonsterId = 36;
-    /// <summary>Name of the unlock notice's child that shows the class name.</summary>
-    public const string UnlockNameObject = "UnitName";
+    /// <summary>Path, under the unlock notice, of the text that shows the class name.</summary>
+    public const string UnlockNameObject = "Window/UnitName";
 
     /// <summary>Unit id unlocked at each unlock index up to the heroes' end; later indexes unlock ids 36.. in order.</summary>
     private static readonly int[] HeroUnlockIds =

@@ -7,6 +7,9 @@ namespace Solvane.Game;
 /// VERYHARD star images.</remarks>
 public sealed class WaveSelect : Behaviour
 {
+    /// <summary>The entry's label is this word and the wave number, the same in every language.</summary>
+    public const string WaveLabel = "Wave ";
+
     private GameManager gameManager = null!;
     public int waveID;
     public bool normal;
@@ -24,7 +27,7 @@ public sealed class WaveSelect : Behaviour
         gameManager = FindWithTag("GameManager")!.RequireComponent<GameManager>();
         waveID = id;
         var label = transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
-        label.text = services.localization.Get(UiTerms.Wave) + " " + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.text = WaveLabel + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         normal = isnormal;
         hard = ishard;
         veryhard = isveryhard;

@@ -10,6 +10,9 @@ public sealed class UIVictory : Behaviour
     private const float DropTime = 0.5f;
     private const float TextRestY = 0f;
     private const float TextHiddenY = 30f;
+    /// <summary>The banner's words, the same in every language.</summary>
+    public const string VictoryText = "VICTORY";
+    public const string DefeatText = "DEFEAT";
 
     public CanvasGroup canvasGroup = null!;
     public GameObject textObj = null!;
@@ -20,14 +23,27 @@ public sealed class UIVictory : Behaviour
     public Button? repeatButton;
     public GameManager gameManager = null!;
     public AdManager adManager = null!;
+    /// <summary>Optional line under the banner's word naming the wave and difficulty fought.</summary>
+    public Text? waveText;
+    public Color victoryColor = Color.white;
+    public Color defeatColor = Color.white;
+    private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
 
     public void Show(bool win)
     {
         gameObject.SetActive(true);
-        victoryText.text = services.localization.Get(win ? UiTerms.Victory : UiTerms.Defeat);
+        victoryText.text = win ? VictoryText : DefeatText;
+        victoryText.color = win ? victoryColor : defeatColor;
+        if (waveText is not null) waveText.text = WaveLine(gameManager.currentWave, gameManager.GetDifficulty());
         blurObj.SetActive(true);
         UiTween.Fade(canvasGroup, 1f, FadeTime);
         UiTween.LocalY(textObj.transform, TextRestY, DropTime).SetEase(Ease.OutBounce).OnComplete(EnableButton);
+    }
+
+    private string WaveLine(int wave, int difficulty)
+    {
+        var d = (uint)difficulty < DifficultyTerms.Length ? services.localization.Get(DifficultyTerms[difficulty]) : "";
+        return WaveSelect.WaveLabel + wave.ToString(System.Globalization.CultureInfo.InvariantCulture) + "  ·  " + d;
     }
 
     public void EnableButton()

@@ -226,14 +226,20 @@ public class DamageTests
         var shooter = f.Plain(Maid, true, 1.5f, hp: 10f);
         var t = f.Plain(Slime, false, 1.9f);
         t.skillValue[27] = 1f;
+        // A critical hit with a speed bonus after it: the dead shooter's figure stays frozen all the same.
+        shooter.skillValue[6] = 1f;
+        shooter.skillValue[39] = 0.5f;
         shooter.PoisonDamaged(20f);
 
         t.Damaged(shooter);
 
         Assert.Equal(1000f, t.curHP);
-        Assert.Equal("0", f.Texts(t)[^1]);
+        Assert.Equal("<size=5>CRITICAL</size>\n0", f.Texts(t)[^1]);
         Assert.Equal(0.8f, t.spriteRenderer.GetFloat("_FlashAmount"));
         Assert.Equal(-10f, shooter.curHP);
+        Assert.Equal(0.5f, shooter.critHitSpeedBuffValue);
+        Assert.Equal(0f, shooter.animator.speed);
+        Assert.Equal(0f, shooter.shadowAnimator.speed);
     }
 
     [Fact]

@@ -143,6 +143,31 @@ public class BattleFlowTests
         Assert.Equal(2, gm.waveSelectList.Count);
     }
 
+    [Fact]
+    public void Winning_wave_100_for_the_first_time_adds_no_wave_after_it()
+    {
+        var f = GameFixture.Start(prepare: s =>
+        {
+            for (int i = 0; i < 99; i++) s.SetInt("NORMAL" + i, 1);
+        });
+        var gm = f.gm;
+        Assert.Equal(100, gm.waveSelectList.Count);
+        Assert.Equal(99, gm.clearStar);
+        Assert.True(gm.battleDifficultyLock[0].activeSelf);
+
+        gm.BattleStart(100);
+        f.Frames(2);
+        foreach (var e in gm.allEnemyInfo) gm.EnemyDied(e.battleID);
+        gm.EnemyPosUpdate();
+        f.Frames(1);
+
+        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
+        Assert.Equal(100, gm.waveSelectList.Count);
+        Assert.Equal(100, gm.clearStar);
+        Assert.Equal(1, f.store.GetInt("NORMAL99"));
+        Assert.False(gm.battleDifficultyLock[0].activeSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -170,6 +195,22 @@ public class BattleFlowTests
         Assert.Equal(gold + wave * 3f, gm.gold, 1);
         Assert.Equal(0f, gm.battleEndRewardGoldValue);
         Assert.False(gm.battleEndRewardGoldObj.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(100.5f, "+ 301")]
+    [InlineData(1000000f, "+ 3,000,000")]
+    [InlineData(0f, "+ ")]
+    public void The_offer_shows_the_whole_part_of_the_tripled_gold(float wave, string shown)
+    {
+        var f = GameFixture.Start();
+        f.ads.SetReady("rewardedVideo");
+        f.gm.battleEndRewardGoldValue = wave;
+
+        f.gm.SetBattleEndReward();
+
+        Assert.Equal(shown, f.gm.battleEndRewardGoldText.text);
+        Assert.Equal(wave * 3f, f.gm.battleEndRewardGoldValue);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class EffectTests
         var v = s.gm.uiVictory;
 
         v.Show(true);
-        Assert.Equal(UiTerms.Victory, v.victoryText.text);
+        Assert.Equal("VICTORY", v.victoryText.text);
         Assert.True(v.blurObj.activeSelf);
         s.Run(0.45f);
         Assert.False(v.victoryButton.interactable);
@@ -29,7 +29,7 @@ public class EffectTests
         Assert.False(v.victoryButton.interactable);
 
         v.Show(false);
-        Assert.Equal(UiTerms.Defeat, v.victoryText.text);
+        Assert.Equal("DEFEAT", v.victoryText.text);
         s.Run(0.2f);
         Assert.False(v.victoryButton.interactable);
     }
@@ -122,5 +122,64 @@ public class EffectTests
         Assert.Equal(1f, mark.transform.localScale.X, 2);
         mark.SetActive(false);
         Assert.Equal(0f, n.image.color.a);
+    }
+}
+
+public class FixedTextAndPauseTests
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ja")]
+    public void The_banner_word_and_the_wave_label_are_the_same_in_every_language(string language)
+    {
+        var s = new ScreenScene(runStartUp: true, language: language);
+        var label = s.gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
+        Assert.Equal("Wave 1", label.text);
+
+        s.gm.uiVictory.Show(true);
+        Assert.Equal("VICTORY", s.gm.uiVictory.victoryText.text);
+        s.gm.uiVictory.gameObject.SetActive(false);
+        s.gm.uiVictory.Show(false);
+        Assert.Equal("DEFEAT", s.gm.uiVictory.victoryText.text);
+    }
+
+    [Fact]
+    public void The_pause_screen_fades_in_on_real_time_while_game_time_stands_still()
+    {
+        var s = new ScreenScene();
+        s.gm.currentState = GameManager.State.Wave;
+        s.gm.MenuButton();
+        Assert.Equal(0f, s.scene.time.timeScale);
+        var back = s.gm.pausePanelBack.RequireComponent<CanvasGroup>();
+        var panel = s.gm.pausePanel.RequireComponent<CanvasGroup>();
+        Assert.Equal(0f, back.alpha);
+
+        s.Run(0.25f);
+        Assert.Equal(1f, back.alpha, 3);
+        Assert.Equal(1f, panel.alpha, 3);
+        Assert.Equal(1f, s.gm.pausePanel.transform.localScale.X, 3);
+        Assert.Equal(0f, s.scene.time.timeScale);
+    }
+}
+
+public class QuitOverBannerTests
+{
+    [Fact]
+    public void Quitting_from_a_pause_over_the_victory_banner_leaves_no_banner_on_the_home_screen()
+    {
+        var s = new ScreenScene(runStartUp: true);
+        var gm = s.gm;
+        gm.currentState = GameManager.State.Wave;
+        gm.currentBattleState = GameManager.BattleState.Victory;
+        gm.uiVictory.Show(true);
+        s.Run(0.6f);
+        gm.MenuButton();
+        gm.QuitWave();
+
+        Assert.Equal(GameManager.State.Home, gm.currentState);
+        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.False(gm.uiVictory.gameObject.activeSelf);
+        Assert.False(gm.uiVictory.victoryButton.interactable);
     }
 }

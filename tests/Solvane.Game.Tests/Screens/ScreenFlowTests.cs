@@ -46,7 +46,7 @@ public class ScreenFlowTests
         game.RunUntil(() => gm.currentBattleState != BattleState.Battle, 60 * 180);
         Assert.Equal(BattleState.Victory, gm.currentBattleState);
         Assert.True(gm.uiVictory.gameObject.activeSelf);
-        Assert.Equal(UiTerms.Victory, gm.uiVictory.victoryText.text);
+        Assert.Equal("VICTORY", gm.uiVictory.victoryText.text);
         Assert.False(gm.battleEndRewardGoldObj.activeSelf); // the test ads report no video ready
 
         game.RunFrames(40);

@@ -14,10 +14,11 @@ internal sealed class ScreenScene
     public Scene scene => game.scene;
     public GameServices services => game.scene.services;
 
-    public ScreenScene(bool runStartUp = false, Action<IKeyValueStore>? prepare = null)
+    public ScreenScene(bool runStartUp = false, Action<IKeyValueStore>? prepare = null, string? language = null)
     {
         var services = TestServices.Create();
         prepare?.Invoke(services.store);
+        if (language is not null) services.localization.SetLanguage(language);
         game = SolvaneGame.Create(services);
         gm.enabled = runStartUp;
         gm.currentState = GameManager.State.Home;

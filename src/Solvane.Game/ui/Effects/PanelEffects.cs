@@ -9,10 +9,12 @@ public sealed class UIBack : Behaviour
     private const float FadeTime = 0.2f;
 
     public CanvasGroup canvasGroup = null!;
+    /// <summary>Fades on real time: the pause screen's backdrop shows while game time stands still.</summary>
+    public bool realTime;
 
     protected override void Awake() => canvasGroup.alpha = 0f;
 
-    protected override void OnEnable() => UiTween.Fade(canvasGroup, 1f, FadeTime).SetEase(Ease.Linear);
+    protected override void OnEnable() => UiTween.Fade(canvasGroup, 1f, FadeTime).SetEase(Ease.Linear).SetUnscaled(realTime);
 
     protected override void OnDisable()
     {
@@ -30,13 +32,15 @@ public sealed class UIPopUpNew : Behaviour
 
     public CanvasGroup canvasGroup = null!;
     public RectTransform panelRect = null!;
+    /// <summary>Pops on real time, for the pause panel.</summary>
+    public bool realTime;
 
     protected override void Awake() => ResetLook();
 
     protected override void OnEnable()
     {
-        UiTween.Fade(canvasGroup, 1f, PopTime).SetEase(Ease.OutCirc);
-        UiTween.Scale(panelRect.transform, Vector3.One, PopTime).SetEase(Ease.OutBack);
+        UiTween.Fade(canvasGroup, 1f, PopTime).SetEase(Ease.OutCirc).SetUnscaled(realTime);
+        UiTween.Scale(panelRect.transform, Vector3.One, PopTime).SetEase(Ease.OutBack).SetUnscaled(realTime);
     }
 
     protected override void OnDisable()

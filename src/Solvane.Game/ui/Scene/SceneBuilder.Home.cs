@@ -13,6 +13,8 @@ public static partial class SceneBuilder
         private const float BattleButtonW = 72f;
         private const float SideButtonX = -194f;
         private const float SideButtonSize = 36f;
+        private const float QuestButtonY = 62f;
+        private const float QuestTabShift = SideButtonSize * 0.5f + 4f;
         private static readonly Color BattleGlowMin = new(1f, 0.85f, 0.4f, 0.15f);
         private static readonly Color BattleGlowMax = new(1f, 0.85f, 0.4f, 0.65f);
 
@@ -65,9 +67,9 @@ public static partial class SceneBuilder
                 return go;
             }
 
-            Side("QuestButton", 62f, gm.ShowQuestPanel, out var questFace);
-            UiKit.ImageAt(scene, questFace.transform, "Icon", Pictures.IconQuest, 0f, 2f, 22f, 22f);
-            Label(questFace.transform, "Text", T(UiTerms.Quest), 7f, 0f, 2f, 40f, 9f, anchor: UiKit.BottomCenter);
+            Side("QuestButton", QuestButtonY, gm.ShowQuestPanel, out var questFace);
+            UiKit.ImageAt(scene, questFace.transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
+            Label(questFace.transform, "Text", T(UiTerms.Quest), 7f, 0f, 7f, 40f, 9f, anchor: UiKit.BottomCenter);
 
             gm.chestNotificationObjs = new GameObject[2];
             Side("GoldChestButton", 16f, ChestNotReady, out var goldFace);
@@ -93,9 +95,10 @@ public static partial class SceneBuilder
 
         private (GameObject, Image, Text) Chest(GameObject face, string name, string picture, int marker)
         {
-            var chest = UiKit.Rect(scene, face.transform, name, 0f, 3f, 28f, 24f);
+            // Picture and countdown both inside the button's frame.
+            var chest = UiKit.Rect(scene, face.transform, name, 0f, 4f, 24f, 20f);
             var image = UiKit.AddImage(chest, picture);
-            var text = Label(face.transform, "Timer", "10:00", 7f, 0f, -3f, 44f, 9f, anchor: UiKit.BottomCenter);
+            var text = Label(face.transform, "Timer", "10:00", 7f, 0f, 7f, 44f, 9f, anchor: UiKit.BottomCenter);
             var mark = UiKit.Rect(scene, face.transform, "Ready", 14f, 14f, 12f, 12f);
             mark.SetActive(false);
             var markImage = UiKit.AddImage(mark, Pictures.ChestNotification, Color.white.WithAlpha(0f));
@@ -114,7 +117,10 @@ public static partial class SceneBuilder
         {
             var root = UiKit.Stretch(scene, panels.transform, "Notices");
 
-            var quest = UiKit.Rect(scene, root.transform, "QuestComplete", -224f, 90f, 40f, 30f);
+            // The tab grows rightwards out of the quest button's side: its holder puts the tab's slid-in x (-194, the
+            // side column's x) just right of that column, level with the quest button.
+            var questHolder = UiKit.Rect(scene, root.transform, "QuestCompleteHolder", QuestTabShift, QuestButtonY, 0f, 30f);
+            var quest = UiKit.Rect(scene, questHolder.transform, "QuestComplete", -224f, 0f, 40f, 30f, pivot: UiKit.LeftCenter);
             quest.SetActive(false);
             UiKit.AddImage(quest, Pictures.TabSkin, sliced: true);
             var questGroup = UiKit.AddGroup(quest, 0f);
@@ -130,13 +136,14 @@ public static partial class SceneBuilder
             });
             gm.questNotificationObj = quest;
 
-            var speed = UiKit.Rect(scene, root.transform, "SpeedUp", 0f, -30f, 84f, 20f, UiKit.TopCenter);
+            // Under the top bar (which ends 22 units down), clear of its counters.
+            var speed = UiKit.Rect(scene, root.transform, "SpeedUp", 0f, -36f, 84f, 20f, UiKit.TopCenter);
             speed.SetActive(false);
             UiKit.AddImage(speed, Pictures.TabSkin, sliced: true);
             gm.speedUpTimerCanvas = UiKit.AddGroup(speed, 0f);
             UiKit.ImageAt(scene, speed.transform, "Icon", Pictures.IconSpeedUp, 12f, 0f, 14f, 14f, UiKit.LeftCenter);
-            Label(speed.transform, "Label", T(UiTerms.SpeedUp), 8f, -4f, 0f, 20f, 16f);
-            gm.speedUpTimerText = Label(speed.transform, "Timer", "00:00", 9f, 22f, 0f, 36f, 16f);
+            Label(speed.transform, "Label", T(UiTerms.SpeedUp), 9f, -10f, 0f, 20f, 16f, color: TitleColor);
+            gm.speedUpTimerText = Label(speed.transform, "Timer", "00:00", 9f, 18f, 0f, 36f, 16f);
             speed.With<SpeedUpTimer>(s =>
             {
                 s.gameManager = gm;

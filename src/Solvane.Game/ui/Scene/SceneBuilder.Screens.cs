@@ -12,6 +12,11 @@ public static partial class SceneBuilder
         private const float WaveListH = 150f;
         private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
         private static readonly int[] DifficultyUnlockStars = { 0, 100, 200 };
+        private static readonly Color DifficultyLockColor = new(0.1f, 0.1f, 0.15f, 1f);
+        private static readonly Color StarRecessColor = new(0.16f, 0.1f, 0.08f, 0.75f);
+        private static readonly Color DefeatTitleColor = new(0.78f, 0.84f, 1f, 1f);
+        private static readonly Color SubtitleColor = new(1f, 0.9f, 0.85f, 1f);
+        private static readonly Color UnlockVeilColor = new(0.02f, 0.02f, 0.06f, 0.5f);
 
         private void BuildBattlePanel()
         {
@@ -33,10 +38,13 @@ public static partial class SceneBuilder
                     color: d == 0 ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff, outline: true);
                 UiKit.AddButton(sel, () => gm.DifficultySelectButton(difficulty));
                 if (d == 0) continue;
+                // Opaque, so the locked difficulty's name does not show through: the lock tells the stars it needs.
                 var lk = Lock(holder.transform);
+                lk.RequireComponent<Image>().color = DifficultyLockColor;
+                UiKit.RectOf(lk.transform.Find("Icon")!.gameObject).anchoredPosition = new Vector2(-20f, 0f);
+                UiKit.ImageAt(scene, lk.transform, "Star", Pictures.StarOn, -6f, 0f, 10f, 10f);
                 Label(lk.transform, "Stars", DifficultyUnlockStars[d].ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    7f, 12f, 0f, 24f, 12f, TextAlign.MiddleLeft, color: MutedColor);
-                UiKit.RectOf(lk.transform.Find("Icon")!.gameObject).anchoredPosition = new Vector2(-8f, 0f);
+                    8f, 14f, 0f, 28f, 12f, TextAlign.MiddleLeft, color: MutedColor);
                 gm.battleDifficultyLock[d - 1] = lk;
             }
 
@@ -75,6 +83,11 @@ public static partial class SceneBuilder
             entry.AddComponent<Button>();
             var labelHolder = UiKit.Rect(scene, entry.transform, "Label", 10f, 0f, 120f, WaveEntryHeight, UiKit.LeftCenter, UiKit.LeftCenter);
             UiKit.Label(scene, labelHolder.transform, "Text", "", 10f, TextAlign.MiddleLeft, outline: true);
+            // A dark recess behind the stars, so an earned gold star stands out on the gold entry. It hangs under the
+            // label holder because the entry's own children 1..3 are the stars; it sits where they are (entry width
+            // 228, stars centred 170..210, holder from 10 to 130).
+            var recessX = WaveListW - 8f - 38f - 10f - 60f;
+            UiKit.ImageAt(scene, labelHolder.transform, "StarRecess", Pictures.WhitePixel, recessX, 0f, 64f, 20f, color: StarRecessColor);
             for (int i = 0; i < 3; i++)
                 UiKit.ImageAt(scene, entry.transform, "Star" + i, Pictures.StarOff, -58f + 20f * i, 0f, 16f, 16f, UiKit.RightCenter);
             entry.AddComponent<WaveSelect>();
@@ -112,19 +125,19 @@ public static partial class SceneBuilder
             page.SetActive(false);
             UiKit.TextAt(scene, page.transform, "Title", T(titleTerm), 12f, 0f, -12f, 260f, 16f, UiKit.TopCenter,
                 color: TitleColor, outline: true);
-            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, 4f, 250f, 80f, align: TextAlign.UpperCenter);
+            UiKit.TextAt(scene, page.transform, "Body", T(bodyTerm), 9f, 0f, -2f, 250f, 80f, align: TextAlign.UpperCenter);
             return page;
         }
 
         private void BuildPausePanel()
         {
-            // Game time stands still while paused, so the pause screen is there at once instead of fading in.
-            var back = Back("PausePanelBack", overlay.transform, fades: false);
+            // Game time stands still while paused, so the pause screen fades and pops on real time.
+            var back = Back("PausePanelBack", overlay.transform, realTime: true);
             var veil = back.RequireComponent<Image>();
             veil.color = BlurColor;
             back.With<UIPauseBlur>(p => p.blurImage = veil);
             gm.pausePanelBack = back;
-            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform, popsUp: false);
+            var panel = Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, overlay.transform, realTime: true);
             gm.pausePanel = panel;
             TextButton(panel.transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
             TextButton(panel.transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
@@ -140,11 +153,13 @@ public static partial class SceneBuilder
             blur.SetActive(false);
             UiKit.AddImage(blur, Pictures.WhitePixel, new Color(0.02f, 0.02f, 0.06f, 0.45f), raycast: true);
 
-            var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, 220f, 120f);
+            var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, 220f, 100f);
             UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
-            var title = Label(banner.transform, "Text", "", 20f, 0f, -26f, 200f, 30f, anchor: UiKit.TopCenter, color: TitleColor);
+            var title = Label(banner.transform, "Text", "", 20f, 0f, -24f, 200f, 30f, anchor: UiKit.TopCenter, color: TitleColor);
+            var subtitle = Label(banner.transform, "Wave", "", 9f, 0f, -46f, 200f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
 
-            var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -2f, 140f, 24f);
+            // The video offer hangs under the banner, so a banner without it has no empty band.
+            var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -18f, 140f, 26f, UiKit.BottomCenter);
             UiKit.AddImage(reward, Pictures.ButtonSkin, sliced: true, raycast: true);
             UiKit.ImageAt(scene, reward.transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
             UiKit.ImageAt(scene, reward.transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
@@ -153,8 +168,8 @@ public static partial class SceneBuilder
             reward.SetActive(false);
             gm.battleEndRewardGoldObj = reward;
 
-            var ok = TextButton(banner.transform, "OKButton", UiTerms.Ok, -44f, 18f, 76f, 24f, NoAction, UiKit.BottomCenter);
-            var repeat = TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, 44f, 18f, 76f, 24f, NoAction, UiKit.BottomCenter);
+            var ok = TextButton(banner.transform, "OKButton", UiTerms.Ok, -44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
+            var repeat = TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, 44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
             ok.interactable = false;
             repeat.interactable = false;
 
@@ -163,6 +178,9 @@ public static partial class SceneBuilder
                 v.canvasGroup = group;
                 v.textObj = banner;
                 v.victoryText = title;
+                v.waveText = subtitle;
+                v.victoryColor = TitleColor;
+                v.defeatColor = DefeatTitleColor;
                 v.blurObj = blur;
                 v.victoryButton = ok;
                 v.repeatButton = repeat;
@@ -178,13 +196,18 @@ public static partial class SceneBuilder
 
         private void BuildUnlockNotification()
         {
-            var panel = Window("UnlockNotification", 150f, 124f, UiTerms.NewUnit, 0f, overlay.transform);
+            // A veil of its own: the notice comes up over the battle-end banner and must stand clear of it.
+            var holder = UiKit.Stretch(scene, overlay.transform, "UnlockNotification");
+            holder.SetActive(false);
+            UiKit.AddImage(holder, Pictures.WhitePixel, UnlockVeilColor, raycast: true);
+            var panel = Window("Window", 160f, 124f, UiTerms.NewUnit, 0f, holder.transform);
+            panel.SetActive(true);
             var frame = UiKit.Rect(scene, panel.transform, "Frame", 0f, 10f, 40f, 40f);
             UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
             gm.unlockNotificationImage = UiKit.ImageAt(scene, frame.transform, "Portrait", Pictures.PortraitNone, 0f, 0f, 32f, 32f);
-            Label(panel.transform, GameManager.UnlockNameObject, "", 9f, 0f, -26f, 140f, 12f);
-            TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 16f, 70f, 20f, gm.HideUnlockNotification, UiKit.BottomCenter);
-            gm.unlockNotificationPanel = panel;
+            Label(panel.transform, "UnitName", "", 10f, 0f, -24f, 150f, 14f);
+            TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 18f, 70f, 20f, gm.HideUnlockNotification, UiKit.BottomCenter);
+            gm.unlockNotificationPanel = holder;
         }
     }
 }

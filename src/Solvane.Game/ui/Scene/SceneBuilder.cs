@@ -121,37 +121,38 @@ public static partial class SceneBuilder
 
         // ---- shared pieces ------------------------------------------------------------------------------
 
-        /// <summary>A panel backdrop: a dim veil that catches taps and fades in (or, with <paramref name="fades"/> false,
-        /// is there at once).</summary>
-        public GameObject Back(string name, Transform? parent = null, bool fades = true)
+        /// <summary>A panel backdrop: a dim veil that catches taps and fades in, on real time when
+        /// <paramref name="realTime"/> is set.</summary>
+        public GameObject Back(string name, Transform? parent = null, bool realTime = false)
         {
             var go = UiKit.Stretch(scene, parent ?? panels.transform, name);
             go.SetActive(false);
             UiKit.AddImage(go, Pictures.WhitePixel, PanelBackColor, raycast: true);
-            if (!fades) return go;
             var group = UiKit.AddGroup(go, 0f);
-            go.With<UIBack>(u => u.canvasGroup = group);
+            go.With<UIBack>(u =>
+            {
+                u.canvasGroup = group;
+                u.realTime = realTime;
+            });
             return go;
         }
 
-        /// <summary>A window with a title, hidden until its Show operation; it pops up on game time unless
-        /// <paramref name="popsUp"/> is false.</summary>
+        /// <summary>A window with a title, hidden until its Show operation; it pops up on game time, or on real time
+        /// when <paramref name="realTime"/> is set.</summary>
         public GameObject Window(string name, float w, float h, string? titleTerm, float y = -8f, Transform? parent = null,
-            bool popsUp = true)
+            bool realTime = false)
         {
             var go = UiKit.Rect(scene, parent ?? panels.transform, name, 0f, y, w, h);
             go.SetActive(false);
             UiKit.AddImage(go, Pictures.PanelSkin, sliced: true, raycast: true);
-            if (popsUp)
+            var group = UiKit.AddGroup(go, 0f);
+            var rect = UiKit.RectOf(go);
+            go.With<UIPopUpNew>(p =>
             {
-                var group = UiKit.AddGroup(go, 0f);
-                var rect = UiKit.RectOf(go);
-                go.With<UIPopUpNew>(p =>
-                {
-                    p.canvasGroup = group;
-                    p.panelRect = rect;
-                });
-            }
+                p.canvasGroup = group;
+                p.panelRect = rect;
+                p.realTime = realTime;
+            });
             if (titleTerm is not null)
                 UiKit.TextAt(scene, go.transform, "Title", T(titleTerm), 12f, 0f, -10f, w - 20f, 16f, UiKit.TopCenter,
                     color: TitleColor, outline: true);
