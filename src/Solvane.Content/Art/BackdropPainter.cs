@@ -115,10 +115,32 @@ internal static class BackdropPainter
                 if ((hx - ox > 110 && hx - ox < 185) || hx - ox < 2 || hx - ox + w + 2 > Half) continue;
                 c.Rect(hx, 60 - hh, w, hh, h % 2 == 0 ? Mist : Silver);
                 c.Polygon(new float[] { hx - 1, 61 - hh, hx + w + 1, 61 - hh, hx + w / 2f, 60 - hh - 6 }, h % 3 == 0 ? Red : Brown);
-                c.Rect(hx + 3, 60 - hh + 4, 2, 2, Navy);
             }
         }
+        foreach (var (x, y, w, h) in TownWindows()) c.Rect(x, y, w, h, Navy);
         return c;
+    }
+
+    /// <summary>Every window of the town: dark by day, and the same places lit in the night layer, so the lights
+    /// sit on the houses and towers instead of floating over the hills.</summary>
+    private static IEnumerable<(int x, int y, int w, int h)> TownWindows()
+    {
+        for (int k = 0; k < 2; k++)
+        {
+            int ox = k * Half;
+            yield return (ox + 134, 12, 2, 3);
+            yield return (ox + 138, 20, 2, 3);
+            yield return (ox + 164, 18, 2, 3);
+            yield return (ox + 125, 28, 2, 2);
+            yield return (ox + 172, 30, 2, 2);
+            for (int h = 0; h < 12; h++)
+            {
+                int hx = ox + (h * 59) % Half, w = 10 + (h * 7) % 8, hh = 10 + (h * 5) % 9;
+                if ((hx - ox > 110 && hx - ox < 185) || hx - ox < 2 || hx - ox + w + 2 > Half) continue;
+                yield return (hx + 3, 60 - hh + 4, 2, 2);
+                if (w >= 14) yield return (hx + w - 5, 60 - hh + 4, 2, 2);
+            }
+        }
     }
 
     /// <summary>Haze thickens toward the ground in flat translucent steps; a sparse dither at its top edge read as
@@ -237,13 +259,12 @@ internal static class BackdropPainter
     private static PixelCanvas CityLights()
     {
         var c = new PixelCanvas(LayerWidth, 60);
-        for (int k = 0; k < 2; k++)
-            for (int i = 0; i < 50; i++)
-            {
-                int x = k * Half + PixelCanvas.Noise(i, 1, 31) * Half / 256, y = 30 + PixelCanvas.Noise(i, 2, 31) * 28 / 256;
-                c.Set(x, y, i % 4 == 0 ? Lemon : Gold);
-                if (i % 5 == 0) c.Set(x + 1, y, Gold);
-            }
+        int i = 0;
+        foreach (var (x, y, w, h) in TownWindows())
+        {
+            c.Rect(x, y, w, h, i++ % 3 == 0 ? Gold : Lemon);
+            c.Set(x, y + h - 1, Orange);
+        }
         return c;
     }
 }
