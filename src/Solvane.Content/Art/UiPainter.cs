@@ -66,7 +66,7 @@ internal static class UiPainter
     {
         (Pictures.IconGold, Glyph.Coin), (Pictures.IconGem, Glyph.Spark), (Pictures.IconXp, Glyph.Book),
         (Pictures.IconSkillPoint, Glyph.Star), (Pictures.IconSpeedUp, Glyph.Boot), (Pictures.IconVideo, Glyph.Target),
-        (Pictures.IconLock, Glyph.None), (Pictures.IconLanguage, Glyph.Allies), (Pictures.IconSocial0, Glyph.Heart),
+        (Pictures.IconLock, Glyph.None), (Pictures.IconLanguage, Glyph.Globe), (Pictures.IconSocial0, Glyph.Heart),
         (Pictures.IconSocial1, Glyph.Bubble), (Pictures.IconRate, Glyph.Star), (Pictures.IconOtherGame, Glyph.Chest),
         (Pictures.IconCredit, Glyph.Book), (Pictures.IconPrivacy, Glyph.Shield), (Pictures.IconUnits, Glyph.Allies),
         (Pictures.IconSkills, Glyph.Star), (Pictures.IconShop, Glyph.Coin), (Pictures.IconBattle, Glyph.Sword),
