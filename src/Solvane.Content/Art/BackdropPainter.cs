@@ -70,10 +70,11 @@ internal static class BackdropPainter
             for (int y = Math.Max(0, top); y < height; y++)
             {
                 int depth = y - top;
-                // Lit crest, body colour, and a dithered fall into shade toward the foot of the ridge.
+                // Lit crest, body colour, and a dithered fall into shade toward the foot of the ridge; snow thins
+                // out downward instead of ending in an even checker.
                 uint col = depth < 2 ? ramp[3] : ramp[2];
                 if (y > lowest) col = Bayer(x, y) < (y - lowest) * 16 / Math.Max(1, height - lowest) ? ramp[1] : ramp[2];
-                if (snow && top < height - amplitude * 1.55f && depth < 3 + (height - amplitude * 1.55f - top) / 2) col = depth < 2 || Bayer(x, y) < 9 ? Chalk : ramp[3];
+                if (snow && top < height - amplitude * 1.55f && depth < 3 + (height - amplitude * 1.55f - top) / 2) col = depth < 2 || Bayer(x, y) < 15 - 4 * (depth - 2) ? Chalk : ramp[3];
                 c.Put(x, y, col);
             }
             if (trees && x % 8 == 0)
