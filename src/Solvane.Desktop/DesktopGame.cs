@@ -213,10 +213,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         UpdateViewport();
         var device = GraphicsDevice;
         var pp = device.PresentationParameters;
-        // Cleared every frame: the driver expects it (skipping it left the whole frame undrawn), and it blacks the bars.
+        // Cleared every frame: the driver expects it (skipping it left the whole frame undrawn). Without letterbox bars
+        // the clear paints the camera's background, so the scene needs no full-window quad under it.
+        bool bars = _viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight;
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        device.Clear(Color.Black);
+        var bg = _scene.mainCamera.backgroundColor;
+        device.Clear(bars ? Color.Black : new Color(bg.r, bg.g, bg.b, 1f));
         device.Viewport = new Viewport(_viewport);
+        _renderer.paintBackground = bars;
         _quads.ResetCounters();
         _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
     }
