@@ -145,6 +145,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _noticeUntil = _clock.Elapsed + NoticeDuration;
     }
 
+    /// <summary>Sets the window's client size, as a user dragging its border would (tests and benchmarks).</summary>
+    internal void ResizeWindow(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        _windowedSize = new Point(width, height);
+    }
+
     /// <summary>Asks the window to close at its next frame, the way the close button does (safe from any thread).</summary>
     public void RequestExit() => _exitRequested = true;
 
