@@ -25,6 +25,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public static readonly TimeSpan NoticeDuration = TimeSpan.FromSeconds(12);
     private const int UnfocusedTicksPerWake = FramePacer.TicksPerSecond / UnfocusedWakesPerSecond;
     private const float StepSeconds = (float)FramePacer.TickSeconds;
+    /// <summary>Frames drawn before a screenshot run or a test starts stepping: the X server applies the window's size a
+    /// moment after it reports it, and the first two frames can land in a drawable of the old size.</summary>
+    private const int SettleFrames = 3;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
@@ -158,6 +161,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_exitRequested)
         {
             Exit();
+            return;
+        }
+        if ((_options.unpaced || _options.screenshotPath is not null) && stats.framesDrawn < SettleFrames)
+        {
+            base.Update(gameTime);
             return;
         }
         int steps;

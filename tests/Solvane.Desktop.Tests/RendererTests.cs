@@ -101,4 +101,58 @@ public sealed class RendererTests
         Assert.InRange(drawCalls, 1, 8);
         Assert.InRange(pairs, 1, 3);
     }
+
+    private static SpriteRenderer Body(Scene scene, string name, float x, int order)
+    {
+        var go = scene.CreateObject(name);
+        go.transform.localPosition = new Vector3(x, 0f, 0f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Solvane.Game.Pictures.UnitBody("Solvane");
+        sr.pixelsPerUnit = Solvane.Game.Pictures.WorldPixelsPerUnit;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    /// <summary>Three heroes: a plain one on the left, a flashed one on the right, and a red-tinted one drawn over the
+    /// left one because of its sorting order, though it comes first in the tree.</summary>
+    private static Scene BodiesScene(GameServices services)
+    {
+        var scene = new Scene(services);
+        scene.mainCamera.orthographicSize = 1f;
+        scene.mainCamera.backgroundColor = new PColor(0f, 0f, 0.3f);
+        var over = Body(scene, "Over", -1f, 5);
+        over.color = new PColor(1f, 0f, 0f);
+        Body(scene, "Plain", -1f, 0);
+        Body(scene, "Flashed", 1f, 0).SetFloat(Solvane.Game.Pictures.FlashAmount, 1f);
+        Body(scene, "Lone", 0f, 0);
+        return scene;
+    }
+
+    [WindowFact]
+    public void World_sprites_sort_by_order_then_tree_and_flash_white()
+    {
+        using var h = new WindowHarness();
+        var png = h.PathOf("bodies.png");
+        h.Run((g, frame) =>
+        {
+            if (frame == 2) g.CaptureNextFrame(png);
+            return frame < 4;
+        }, sceneFactory: BodiesScene);
+        var img = WindowHarness.Load(png);
+        // 450 pixels per world unit: x = -1, 0, 1 land at 350, 800, 1250; the body stands within 250 px of the middle line.
+        static bool Drawn(byte r, byte g, byte b) => !(r < 10 && g < 10 && b > 60 && b < 90);
+        static bool White(byte r, byte g, byte b) => r > 240 && g > 240 && b > 240;
+        // Red tint keeps only the red channel; the hero under it would bring green and blue.
+        static bool NotRed(byte r, byte g, byte b) => Drawn(r, g, b) && (g > 12 || b > 12);
+        int Box(int cx, Func<byte, byte, byte, bool> f) => WindowHarness.InkIn(img, cx - 120, 200, cx + 120, 700, f);
+        int flashedInk = Box(1250, Drawn), loneInk = Box(800, Drawn);
+        Assert.True(loneInk > 500, "the plain hero was not drawn");
+        Assert.Equal(loneInk, flashedInk, (double)loneInk * 0.02);
+        Assert.True(Box(1250, White) > flashedInk * 0.97, "the flashed hero is not white");
+        Assert.True(Box(800, White) < loneInk / 2);
+        // The higher sorting order covers the hero drawn later in the tree: only red (tinted) pixels show there.
+        Assert.True(Box(350, Drawn) > 500);
+        Assert.True(Box(350, NotRed) < Box(350, Drawn) / 100, "the sprite with the higher sorting order is not on top");
+    }
 }
+

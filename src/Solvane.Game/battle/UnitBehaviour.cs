@@ -105,6 +105,8 @@ public sealed partial class UnitBehaviour : Behaviour
     private const float DefBuffCap = 0.5f;
     private const float SpeedBuffCap = 0.5f;
     private const float ExtraGoldCap = 1f;
+    // Room for a whole opposing line (and a body counted twice), so tracking targets never grows a list mid-fight.
+    private const int TargetRoom = 16;
     private static readonly Vector3 ShadowLocalPosition = new(0f, -0.02f, 1f);
     private static readonly Color EnemyHealthBarColor = new(1f, 0.373f, 0.373f, 1f);
 
@@ -120,6 +122,10 @@ public sealed partial class UnitBehaviour : Behaviour
         _body = gameObject.RequireComponent<BodyCollider>();
         BindParts();
         hpFrame.alpha = 0f;
+        // Made now rather than during the fight: the battle's frames build nothing.
+        if (targets.Capacity < TargetRoom) targets.Capacity = TargetRoom;
+        if (_blowTargets.Capacity < TargetRoom) _blowTargets.Capacity = TargetRoom;
+        _unitDead ??= UnitDead;
 
         var gm = gameManager;
         var row = gm.allUnitDatabase[unitInfo.databaseID];
