@@ -31,23 +31,25 @@ internal static class BackdropPainter
         into.Add(Picture.World(Pictures.BgCityLights, CityLights(), 0.5f, 0f));
     }
 
-    /// <summary>Flat bands of sky blue with a short ordered-dither step between neighbours, lighter toward the horizon.</summary>
+    /// <summary>Flat bands of sky blue, lighter toward the horizon, each step a short ordered dither: small steps
+    /// in colour keep the dither from reading as a stripe when the sky is blown up on screen.</summary>
     private static PixelCanvas Sky()
     {
         var c = new PixelCanvas(LayerWidth, 180);
-        uint[] bands = { Azure, Palette.Sky, Ice };
-        int[] edges = { 70, 130 };
-        const int Blend = 16;
+        uint[] bands = { Azure, SkyMid, Palette.Sky, Ice };
+        int[] edges = { 48, 92, 132 };
+        const int Blend = 6;
         for (int y = 0; y < 180; y++)
         {
-            int band = y < edges[0] ? 0 : y < edges[1] ? 1 : 2;
+            int band = 0;
+            while (band < edges.Length && y >= edges[band]) band++;
             for (int x = 0; x < LayerWidth; x++)
             {
                 uint col = bands[band];
                 for (int e = 0; e < edges.Length; e++)
                 {
                     int d = y - (edges[e] - Blend);
-                    if (d >= 0 && d < Blend) col = Bayer(x, y) < d * 16 / Blend ? bands[e + 1] : bands[e];
+                    if (d >= 0 && d < Blend) col = Bayer(x, y) < (d + 1) * 16 / (Blend + 1) ? bands[e + 1] : bands[e];
                 }
                 c.Put(x, y, col);
             }
@@ -119,12 +121,16 @@ internal static class BackdropPainter
         return c;
     }
 
+    /// <summary>Haze thickens toward the ground in flat translucent steps; a sparse dither at its top edge read as
+    /// loose specks once the layer is blown up on screen.</summary>
+    private static readonly byte[] HazeAlpha = { 18, 36, 56, 78, 100, 120 };
+
     private static PixelCanvas Haze()
     {
         var c = new PixelCanvas(LayerWidth, 24);
         for (int y = 0; y < 24; y++)
             for (int x = 0; x < LayerWidth; x++)
-                if (Bayer(x, y) < y * 16 / 24) c.Put(x, y, WithAlpha(Chalk, 110));
+                c.Put(x, y, WithAlpha(Chalk, HazeAlpha[y * HazeAlpha.Length / 24]));
         return c;
     }
 

@@ -17,8 +17,7 @@ internal static class Glyphs
     {
         if (g == Glyph.None) return;
         var layer = new PixelCanvas(size + 2, size + 2);
-        var f = new Figure(layer, size / 20f, 1, size + 1);
-        Paint(f, g);
+        if (!PixelGlyphs.TryDraw(layer, g, size)) Paint(new Figure(layer, size / 20f, 1, size + 1), g);
         layer.Outline(Ink);
         target.Blit(layer, x - 1, y - 1);
     }
