@@ -8,11 +8,23 @@ public class AllocationTests
         var s = new ScreenScene();
         s.Run(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Run(10f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = LeastAllocated(() => s.Run(10f));
 
         Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
+    }
+
+    /// <summary>The fewest bytes one of three runs allocated. A collection started by a test on another thread can charge
+    /// this thread with the unused rest of its allocation block; real per-frame garbage shows in every run.</summary>
+    private static long LeastAllocated(Action run)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < 3 && least > 0; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 
     [Fact]
@@ -33,9 +45,7 @@ public class AllocationTests
         }
         CountDown();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        CountDown();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = LeastAllocated(CountDown);
 
         Assert.Equal("01:30", gm.speedUpTimerText.text);
         Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
