@@ -145,6 +145,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _noticeUntil = _clock.Elapsed + NoticeDuration;
     }
 
+    /// <summary>Sets the window's client size, as a user dragging its border would (tests and benchmarks).</summary>
+    internal void ResizeWindow(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        _windowedSize = new Point(width, height);
+    }
+
     /// <summary>Asks the window to close at its next frame, the way the close button does (safe from any thread).</summary>
     public void RequestExit() => _exitRequested = true;
 
@@ -213,10 +222,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         UpdateViewport();
         var device = GraphicsDevice;
         var pp = device.PresentationParameters;
-        // Cleared every frame: the driver expects it (skipping it left the whole frame undrawn), and it blacks the bars.
+        // Cleared every frame: the driver expects it (skipping it left the whole frame undrawn). Without letterbox bars
+        // the clear paints the camera's background, so the scene needs no full-window quad under it.
+        bool bars = _viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight;
         device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        device.Clear(Color.Black);
+        var bg = _scene.mainCamera.backgroundColor;
+        device.Clear(bars ? Color.Black : new Color(bg.r, bg.g, bg.b, 1f));
         device.Viewport = new Viewport(_viewport);
+        _renderer.paintBackground = bars;
         _quads.ResetCounters();
         _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
     }

@@ -154,5 +154,36 @@ public sealed class RendererTests
         Assert.True(Box(350, Drawn) > 500);
         Assert.True(Box(350, NotRed) < Box(350, Drawn) / 100, "the sprite with the higher sorting order is not on top");
     }
+
+    [WindowFact]
+    public void A_window_narrower_than_the_design_is_letterboxed_and_the_scene_told_its_size()
+    {
+        using var h = new WindowHarness();
+        var png = h.PathOf("letterbox.png");
+        (int w, int h) screen = default;
+        try
+        {
+            h.Run((g, frame) =>
+            {
+                if (frame == 1) g.ResizeWindow(1000, 900);
+                if (frame == 8) g.CaptureNextFrame(png); // a few frames for the window to take its new size
+                if (frame == 9) screen = (g.scene.screenWidth, g.scene.screenHeight);
+                return frame < 10;
+            }, sceneFactory: BuildScene);
+        }
+        finally
+        {
+            WindowSession.Run(g => { g.ResizeWindow(DesktopGame.DesignWidth, DesktopGame.DesignHeight); return false; });
+        }
+        var img = WindowHarness.Load(png);
+        Assert.Equal((1000, 900), (img.Width, img.Height));
+        // 16:9 inside 1000 × 900 is 1000 × 562.5, centred: black bars of 169 rows above and below.
+        Assert.Equal((1000, 562), screen);
+        static bool Black(byte r, byte g, byte b) => r < 3 && g < 3 && b < 3;
+        static bool Background(byte r, byte g, byte b) => Math.Abs(r - 26) < 4 && Math.Abs(g - 31) < 4 && Math.Abs(b - 51) < 4;
+        Assert.Equal(1000 * 160, WindowHarness.InkIn(img, 0, 0, 1000, 160, Black));
+        Assert.Equal(1000 * 160, WindowHarness.InkIn(img, 0, 740, 1000, 900, Black));
+        Assert.True(WindowHarness.InkIn(img, 600, 700, 1000, 730, Background) > 10_000, "the scene's background does not fill the letterboxed area");
+    }
 }
 

@@ -31,23 +31,25 @@ internal static class BackdropPainter
         into.Add(Picture.World(Pictures.BgCityLights, CityLights(), 0.5f, 0f));
     }
 
-    /// <summary>Flat bands of sky blue with a short ordered-dither step between neighbours, lighter toward the horizon.</summary>
+    /// <summary>Flat bands of sky blue, lighter toward the horizon, each step a short ordered dither: small steps
+    /// in colour keep the dither from reading as a stripe when the sky is blown up on screen.</summary>
     private static PixelCanvas Sky()
     {
         var c = new PixelCanvas(LayerWidth, 180);
-        uint[] bands = { Azure, Palette.Sky, Ice };
-        int[] edges = { 70, 130 };
-        const int Blend = 16;
+        uint[] bands = { Azure, SkyMid, Palette.Sky, Ice };
+        int[] edges = { 48, 92, 132 };
+        const int Blend = 6;
         for (int y = 0; y < 180; y++)
         {
-            int band = y < edges[0] ? 0 : y < edges[1] ? 1 : 2;
+            int band = 0;
+            while (band < edges.Length && y >= edges[band]) band++;
             for (int x = 0; x < LayerWidth; x++)
             {
                 uint col = bands[band];
                 for (int e = 0; e < edges.Length; e++)
                 {
                     int d = y - (edges[e] - Blend);
-                    if (d >= 0 && d < Blend) col = Bayer(x, y) < d * 16 / Blend ? bands[e + 1] : bands[e];
+                    if (d >= 0 && d < Blend) col = Bayer(x, y) < (d + 1) * 16 / (Blend + 1) ? bands[e + 1] : bands[e];
                 }
                 c.Put(x, y, col);
             }
@@ -68,10 +70,11 @@ internal static class BackdropPainter
             for (int y = Math.Max(0, top); y < height; y++)
             {
                 int depth = y - top;
-                // Lit crest, body colour, and a dithered fall into shade toward the foot of the ridge.
+                // Lit crest, body colour, and a dithered fall into shade toward the foot of the ridge; snow thins
+                // out downward instead of ending in an even checker.
                 uint col = depth < 2 ? ramp[3] : ramp[2];
                 if (y > lowest) col = Bayer(x, y) < (y - lowest) * 16 / Math.Max(1, height - lowest) ? ramp[1] : ramp[2];
-                if (snow && top < height - amplitude * 1.55f && depth < 3 + (height - amplitude * 1.55f - top) / 2) col = depth < 2 || Bayer(x, y) < 9 ? Chalk : ramp[3];
+                if (snow && top < height - amplitude * 1.55f && depth < 3 + (height - amplitude * 1.55f - top) / 2) col = depth < 2 || Bayer(x, y) < 15 - 4 * (depth - 2) ? Chalk : ramp[3];
                 c.Put(x, y, col);
             }
             if (trees && x % 8 == 0)
@@ -113,18 +116,44 @@ internal static class BackdropPainter
                 if ((hx - ox > 110 && hx - ox < 185) || hx - ox < 2 || hx - ox + w + 2 > Half) continue;
                 c.Rect(hx, 60 - hh, w, hh, h % 2 == 0 ? Mist : Silver);
                 c.Polygon(new float[] { hx - 1, 61 - hh, hx + w + 1, 61 - hh, hx + w / 2f, 60 - hh - 6 }, h % 3 == 0 ? Red : Brown);
-                c.Rect(hx + 3, 60 - hh + 4, 2, 2, Navy);
             }
         }
+        foreach (var (x, y, w, h) in TownWindows()) c.Rect(x, y, w, h, Navy);
         return c;
     }
+
+    /// <summary>Every window of the town: dark by day, and the same places lit in the night layer, so the lights
+    /// sit on the houses and towers instead of floating over the hills.</summary>
+    private static IEnumerable<(int x, int y, int w, int h)> TownWindows()
+    {
+        for (int k = 0; k < 2; k++)
+        {
+            int ox = k * Half;
+            yield return (ox + 134, 12, 2, 3);
+            yield return (ox + 138, 20, 2, 3);
+            yield return (ox + 164, 18, 2, 3);
+            yield return (ox + 125, 28, 2, 2);
+            yield return (ox + 172, 30, 2, 2);
+            for (int h = 0; h < 12; h++)
+            {
+                int hx = ox + (h * 59) % Half, w = 10 + (h * 7) % 8, hh = 10 + (h * 5) % 9;
+                if ((hx - ox > 110 && hx - ox < 185) || hx - ox < 2 || hx - ox + w + 2 > Half) continue;
+                yield return (hx + 3, 60 - hh + 4, 2, 2);
+                if (w >= 14) yield return (hx + w - 5, 60 - hh + 4, 2, 2);
+            }
+        }
+    }
+
+    /// <summary>Haze thickens toward the ground in flat translucent steps; a sparse dither at its top edge read as
+    /// loose specks once the layer is blown up on screen.</summary>
+    private static readonly byte[] HazeAlpha = { 18, 36, 56, 78, 100, 120 };
 
     private static PixelCanvas Haze()
     {
         var c = new PixelCanvas(LayerWidth, 24);
         for (int y = 0; y < 24; y++)
             for (int x = 0; x < LayerWidth; x++)
-                if (Bayer(x, y) < y * 16 / 24) c.Put(x, y, WithAlpha(Chalk, 110));
+                c.Put(x, y, WithAlpha(Chalk, HazeAlpha[y * HazeAlpha.Length / 24]));
         return c;
     }
 
@@ -231,13 +260,12 @@ internal static class BackdropPainter
     private static PixelCanvas CityLights()
     {
         var c = new PixelCanvas(LayerWidth, 60);
-        for (int k = 0; k < 2; k++)
-            for (int i = 0; i < 50; i++)
-            {
-                int x = k * Half + PixelCanvas.Noise(i, 1, 31) * Half / 256, y = 30 + PixelCanvas.Noise(i, 2, 31) * 28 / 256;
-                c.Set(x, y, i % 4 == 0 ? Lemon : Gold);
-                if (i % 5 == 0) c.Set(x + 1, y, Gold);
-            }
+        int i = 0;
+        foreach (var (x, y, w, h) in TownWindows())
+        {
+            c.Rect(x, y, w, h, i++ % 3 == 0 ? Gold : Lemon);
+            c.Set(x, y + h - 1, Orange);
+        }
         return c;
     }
 }

@@ -6,7 +6,7 @@ internal enum Glyph
 {
     None, Sword, Heart, HeartHalf, Shield, Target, Boot, Star, Burst, Swirl, Snowflake, Eye, Drop, BloodDrop, Coin, Book,
     Chest, GoldChest, Bubble, Plus, Hourglass, Up, Down, Allies, Skull, Spark, Return, BarHigh, BarLow, Question,
-    FamilyNormal, FamilyGoblin, FamilyHobgoblin, FamilyKobold, FamilySkeleton, FamilyOrc, FamilyLizardman, FamilyBoss,
+    FamilyNormal, FamilyGoblin, FamilyHobgoblin, FamilyKobold, FamilySkeleton, FamilyOrc, FamilyLizardman, FamilyBoss, Globe,
 }
 
 /// <summary>Icon glyphs, drawn in a 20 × 20 box (u right, v up) at any size, each on its own layer with an ink
@@ -17,8 +17,7 @@ internal static class Glyphs
     {
         if (g == Glyph.None) return;
         var layer = new PixelCanvas(size + 2, size + 2);
-        var f = new Figure(layer, size / 20f, 1, size + 1);
-        Paint(f, g);
+        if (!PixelGlyphs.TryDraw(layer, g, size)) Paint(new Figure(layer, size / 20f, 1, size + 1), g);
         layer.Outline(Ink);
         target.Blit(layer, x - 1, y - 1);
     }
@@ -196,6 +195,13 @@ internal static class Glyphs
                     f.Ellipse(u, 3f + lift, 4.2f, 4f, k == 2 ? RBlue : RGreen);
                     f.Ellipse(u, 11f + lift, 3.2f, 3.2f, RSkin);
                 }
+                break;
+            case Glyph.Globe:
+                f.Ellipse(10f, 10f, 8.6f, 8.6f, RBlue);
+                for (float t = 0; t < 2f * MathF.PI; t += 0.08f) f.Pixel(10f + MathF.Cos(t) * 4.6f, 10f + MathF.Sin(t) * 7.4f, Ice);
+                f.Line(2.2f, 10f, 17.8f, 10f, Ice);
+                f.Line(4.5f, 14.8f, 15.5f, 14.8f, Sky);
+                f.Line(4.5f, 5.2f, 15.5f, 5.2f, Sky);
                 break;
             case Glyph.Skull:
                 f.Ellipse(10f, 11f, 8f, 7.5f, RBone);

@@ -6,6 +6,9 @@ internal static class HeadParts
     public static void Head(Figure f, HumanLook look, float u, float v)
     {
         var sk = look.skin;
+        // The eye goes on last, over the hair's fringe: at this size a covered eye leaves a faceless head.
+        (float u, float v, uint colour, float height)? eye = null;
+        bool human = false;
         switch (look.head)
         {
             case HeadKind.Goblin:
@@ -13,7 +16,7 @@ internal static class HeadParts
                 f.Poly(sk[1], u - 3f, v + 1f, u - 10f, v + 4f, u - 3f, v - 1.5f);
                 f.Ellipse(u, v - 0.5f, 4.6f, 4.2f, sk);
                 f.Box(u + 4f, v - 1.5f, u + 6f, v + 0.5f, sk[2]);
-                Eye(f, u + 2.5f, v + 0.5f, look.eye, 1f);
+                eye = (u + 2.5f, v + 0.5f, look.eye, 1f);
                 if (look.head == HeadKind.Hobgoblin) f.Pixel(u + 3.5f, v - 3f, Palette.Chalk);
                 break;
             case HeadKind.Kobold:
@@ -21,7 +24,7 @@ internal static class HeadParts
                 f.Ellipse(u - 0.5f, v, 4.4f, 4.2f, sk);
                 f.Ellipse(u + 4f, v - 1.5f, 3f, 2f, sk);
                 f.Box(u + 6.3f, v - 1.2f, u + 7.3f, v, Palette.Ink);
-                Eye(f, u + 1.8f, v + 1f, look.eye, 1f);
+                eye = (u + 1.8f, v + 1f, look.eye, 1f);
                 break;
             case HeadKind.Skeleton:
                 f.Ellipse(u, v + 0.5f, 4.6f, 4.4f, Palette.RBone);
@@ -37,14 +40,14 @@ internal static class HeadParts
                 f.Pixel(u + 4.5f, v - 1f, Palette.Chalk);
                 f.Pixel(u + 2f, v - 1f, Palette.Chalk);
                 f.Line(u + 1f, v + 1.8f, u + 4.5f, v + 1.2f, sk[0]);
-                Eye(f, u + 3f, v + 0.5f, look.eye, 1f);
+                eye = (u + 3f, v + 0.5f, look.eye, 1f);
                 f.Poly(sk[1], u - 3f, v + 1f, u - 7f, v + 2.5f, u - 3f, v - 1f);
                 break;
             case HeadKind.Lizard:
                 f.Ellipse(u - 0.5f, v + 0.5f, 4.2f, 4f, sk);
                 f.Ellipse(u + 4f, v - 0.5f, 4f, 2.3f, sk);
                 f.Line(u + 2f, v - 1.8f, u + 7.5f, v - 1.2f, sk[0]);
-                Eye(f, u + 1.8f, v + 1.5f, look.eye, 1f);
+                eye = (u + 1.8f, v + 1.5f, look.eye, 1f);
                 for (int i = 0; i < 3; i++) f.Poly(Palette.Red, u - 3f + i * 1.8f, v + 3.5f - i * 0.2f, u - 2f + i * 1.8f, v + 6f - i * 0.5f, u - 1f + i * 1.8f, v + 3.8f);
                 break;
             case HeadKind.Cyclops:
@@ -59,7 +62,7 @@ internal static class HeadParts
                 f.Ellipse(u + 4.2f, v - 1.8f, 3f, 2.4f, sk);
                 f.Pixel(u + 6f, v - 1.5f, Palette.Ink);
                 f.Box(u + 4.8f, v - 3.8f, u + 6.2f, v - 3f, Palette.Gold);
-                Eye(f, u + 2f, v + 1f, Palette.Red, 1f);
+                eye = (u + 2f, v + 1f, Palette.Red, 1f);
                 f.Line(u - 2f, v + 3.5f, u - 6f, v + 6f, Palette.BoneLight, 1.5f);
                 f.Line(u - 6f, v + 6f, u - 5.5f, v + 9f, Palette.BoneLight, 1.2f);
                 f.Line(u + 1f, v + 4f, u + 4f, v + 7f, Palette.Bone, 1.5f);
@@ -74,24 +77,45 @@ internal static class HeadParts
                 f.Ellipse(u, v, 5f, 4.8f, sk);
                 f.Poly(Palette.Gold, u + 3.5f, v + 1f, u + 8.5f, v - 1f, u + 3.5f, v - 2.5f);
                 f.Line(u + 4f, v - 1f, u + 7f, v - 1f, Palette.Orange);
-                Eye(f, u + 2f, v + 1f, look.eye, 1f);
+                eye = (u + 2f, v + 1f, look.eye, 1f);
                 f.Poly(look.hairRamp[1], u - 3f, v + 3f, u - 9f, v + 6f, u - 7f, v + 2f, u - 9f, v + 1f, u - 3f, v - 1f);
                 break;
             default:
+                human = true;
                 f.Ellipse(u, v, 5f, 4.8f, sk);
                 if (look.head == HeadKind.Zombie) { f.Box(u + 1.5f, v - 3f, u + 4f, v - 2f, sk[0]); f.Pixel(u - 1f, v - 1f, sk[0]); }
-                Eye(f, u + 2.6f, v + 0.2f, look.eye, look.hat == Hat.Mask ? 1f : 1.4f);
+                eye = (u + 2.1f, v + 0.4f, look.eye, 2f);
                 if (look.head == HeadKind.Elf) f.Poly(sk[2], u - 2.5f, v + 1f, u - 6.5f, v + 4f, u - 2.5f, v - 1f);
                 if (look.head == HeadKind.Horned) { f.Line(u - 1f, v + 4f, u - 4f, v + 8f, Palette.Night, 1.5f); f.Line(u + 2f, v + 4.5f, u + 1f, v + 8.5f, Palette.Night, 1.5f); }
-                if (look.eyepatch) { f.Box(u + 1.8f, v - 0.8f, u + 4.2f, v + 1.4f, Palette.Ink); f.Line(u - 4f, v + 2.5f, u + 3f, v + 1f, Palette.Ink); }
                 break;
         }
+        HairCap(f, look, u, v);
+        if (human && look.hair != Hair.None && !HidesFace(look.hat))
+        {
+            // The fringe stops at the brow: the front of the face stays clear skin under a short hairline.
+            f.Ellipse(u + 1.3f, v - 0.9f, 3.5f, 3.5f, sk);
+            f.Line(u + 0.5f, v + 2.4f, u + 4.2f, v + 2.4f, look.hairRamp[1]);
+        }
+        if (eye is { } e && !(look.hat is Hat.Hood or Hat.Mask)) Eye(f, e.u, e.v, e.colour, e.height);
+        if (human && look.eyepatch) { f.Box(u + 1.8f, v - 0.8f, u + 4.2f, v + 1.4f, Palette.Ink); f.Line(u - 4f, v + 2.5f, u + 3f, v + 1f, Palette.Ink); }
         HairAndHat(f, look, u, v);
     }
 
+    private static bool HidesFace(Hat hat) => hat is Hat.Hood or Hat.Mask or Hat.Helm or Hat.PlumeHelm or Hat.HornedHelm or Hat.CrestHelm;
+
     private static void Eye(Figure f, float u, float v, uint colour, float height)
     {
-        f.Box(u, v - height / 2f, u + 1f, v + height / 2f + 0.5f, colour);
+        // Whole pixels from the top: a rounded box could lose a row and leave the eye a speck.
+        int x = f.X(u), y = f.Y(v + height / 2f), h = Math.Max(1, (int)MathF.Round(height * f.scale)), w = Math.Max(1, (int)MathF.Round(f.scale));
+        f.canvas.Rect(x, y, w, h, colour);
+    }
+
+    /// <summary>The hair over the crown, before the face is cut out of it.</summary>
+    private static void HairCap(Figure f, HumanLook look, float u, float v)
+    {
+        if (look.hair == Hair.None) return;
+        bool full = look.hair is Hair.Long or Hair.Twin;
+        f.Ellipse(u - 0.5f, v + 2.2f, full ? 5.4f : 5.2f, full ? 3.4f : 3.2f, look.hairRamp);
     }
 
     private static void HairAndHat(Figure f, HumanLook look, float u, float v)
@@ -100,33 +124,26 @@ internal static class HeadParts
         switch (look.hair)
         {
             case Hair.Short:
-                f.Ellipse(u - 0.5f, v + 2.2f, 5.2f, 3.2f, hr);
                 f.Ellipse(u - 2.8f, v, 2.6f, 3.6f, hr);
                 break;
             case Hair.Spiky:
-                f.Ellipse(u - 0.5f, v + 2.2f, 5.2f, 3.2f, hr);
                 f.Ellipse(u - 2.8f, v, 2.6f, 3.6f, hr);
                 for (int i = 0; i < 4; i++) f.Poly(hr[2], u - 4f + i * 2.2f, v + 4f, u - 4.5f + i * 2.5f, v + 7.5f - (i % 2), u - 2f + i * 2.2f, v + 4.5f);
                 break;
             case Hair.Long:
-                f.Ellipse(u - 0.5f, v + 2.2f, 5.4f, 3.4f, hr);
                 f.Box(u - 5f, v - 8f, u - 1.5f, v + 2f, hr);
                 break;
             case Hair.Twin:
-                f.Ellipse(u - 0.5f, v + 2.2f, 5.4f, 3.4f, hr);
                 f.Ellipse(u - 5f, v - 1f, 2f, 4f, hr);
                 break;
             case Hair.Ponytail:
-                f.Ellipse(u - 0.5f, v + 2.2f, 5.2f, 3.2f, hr);
                 f.Ellipse(u - 2.8f, v + 0.5f, 2.6f, 3f, hr);
                 f.Poly(hr[1], u - 4f, v + 3f, u - 9f, v - 3f, u - 7f, v - 4f, u - 5f, v + 1f);
                 break;
             case Hair.Bun:
-                f.Ellipse(u - 0.5f, v + 2.2f, 5.2f, 3.2f, hr);
                 f.Ellipse(u - 3.5f, v + 4.5f, 2.2f, 2.2f, hr);
                 break;
             case Hair.Beard:
-                f.Ellipse(u - 0.5f, v + 2.2f, 5.2f, 3.2f, hr);
                 f.Poly(hr[2], u - 0.5f, v - 1f, u + 5.5f, v - 1f, u + 2.5f, v - 9f, u - 0.5f, v - 6f);
                 f.Line(u + 2f, v - 1.5f, u + 4.5f, v - 1.5f, hr[1]);
                 break;

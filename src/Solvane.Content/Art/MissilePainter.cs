@@ -171,13 +171,34 @@ internal static class MissilePainter
         return c;
     }
 
+    /// <summary>Flash, burst, scatter. Filled and edged in warm colours so it reads on skin, steel and a pale sky.</summary>
     public static PixelCanvas HitSpark(int frame)
     {
-        var c = new PixelCanvas(11, 11);
-        int r = 1 + frame * 2;
-        c.Line(5 - r, 5, 5 + r, 5, frame == 2 ? Gold : Chalk);
-        c.Line(5, 5 - r, 5, 5 + r, frame == 2 ? Gold : Chalk);
-        if (frame > 0) { c.Set(5 - r + 1, 5 - r + 1, Lemon); c.Set(5 + r - 1, 5 + r - 1, Lemon); c.Set(5 - r + 1, 5 + r - 1, Lemon); c.Set(5 + r - 1, 5 - r + 1, Lemon); }
+        const int M = 6;
+        var c = new PixelCanvas(2 * M + 1, 2 * M + 1);
+        (int dx, int dy)[] straight = { (1, 0), (-1, 0), (0, 1), (0, -1) }, diagonal = { (1, 1), (-1, 1), (1, -1), (-1, -1) };
+        switch (frame)
+        {
+            case 0:
+                foreach (var (dx, dy) in straight)
+                    for (int t = 1; t <= 4; t++) c.Set(M + dx * t, M + dy * t, t <= 2 ? Chalk : Lemon);
+                for (int y = -2; y <= 2; y++)
+                    for (int x = -2; x <= 2; x++)
+                        if (Math.Abs(x) + Math.Abs(y) <= 2) c.Set(M + x, M + y, Math.Abs(x) + Math.Abs(y) == 2 ? Lemon : Chalk);
+                break;
+            case 1:
+                foreach (var (dx, dy) in straight)
+                    for (int t = 1; t <= 6; t++) c.Set(M + dx * t, M + dy * t, t <= 3 ? Chalk : t <= 5 ? Lemon : Orange);
+                foreach (var (dx, dy) in diagonal)
+                    for (int t = 1; t <= 4; t++) c.Set(M + dx * t, M + dy * t, t <= 2 ? Lemon : Gold);
+                c.Set(M, M, Chalk);
+                break;
+            default:
+                foreach (var (dx, dy) in straight)
+                    for (int t = 4; t <= 6; t++) c.Set(M + dx * t, M + dy * t, t == 4 ? Lemon : Gold);
+                foreach (var (dx, dy) in diagonal) { c.Set(M + dx * 4, M + dy * 4, Orange); c.Set(M + dx * 3, M + dy * 3, Gold); }
+                break;
+        }
         return c;
     }
 }

@@ -58,6 +58,7 @@ internal static class Palette
     public static readonly uint Navy = Rgb(0x1c2850);
     public static readonly uint Blue = Rgb(0x2e55a0);
     public static readonly uint Azure = Rgb(0x4a86d8);
+    public static readonly uint SkyMid = Rgb(0x66a2e6);
     public static readonly uint Sky = Rgb(0x84bcf0);
     public static readonly uint Ice = Rgb(0xcae6ff);
 
@@ -84,7 +85,7 @@ internal static class Palette
         Forest, Green, Leaf, Lime, Mint,
         OliveDark, Olive, OliveLight,
         TealDark, Teal, Aqua, Foam,
-        Navy, Blue, Azure, Sky, Ice,
+        Navy, Blue, Azure, SkyMid, Sky, Ice,
         Plum, Purple, Violet, Lilac,
         Rose, Pink, BoneDark, Bone, BoneLight,
     };

@@ -47,7 +47,7 @@ internal static class UiPainter
         into.Add(Picture.Ui(Pictures.IconSoundOff, SpeakerIcon(false, false)));
 
         // The unit overlay is a world canvas: 9 art pixels per overlay unit.
-        into.Add(Overlay(Pictures.IconStun, StatusIcon(Glyph.Swirl, Gold)));
+        into.Add(Overlay(Pictures.IconStun, StatusIcon(Glyph.Swirl, Brown)));
         into.Add(Overlay(Pictures.IconSlow, StatusIcon(Glyph.Snowflake, Azure)));
         into.Add(Overlay(Pictures.IconBlind, StatusIcon(Glyph.Eye, Slate)));
         into.Add(Overlay(Pictures.IconPoison, StatusIcon(Glyph.Drop, Purple)));
@@ -66,7 +66,7 @@ internal static class UiPainter
     {
         (Pictures.IconGold, Glyph.Coin), (Pictures.IconGem, Glyph.Spark), (Pictures.IconXp, Glyph.Book),
         (Pictures.IconSkillPoint, Glyph.Star), (Pictures.IconSpeedUp, Glyph.Boot), (Pictures.IconVideo, Glyph.Target),
-        (Pictures.IconLock, Glyph.None), (Pictures.IconLanguage, Glyph.Allies), (Pictures.IconSocial0, Glyph.Heart),
+        (Pictures.IconLock, Glyph.None), (Pictures.IconLanguage, Glyph.Globe), (Pictures.IconSocial0, Glyph.Heart),
         (Pictures.IconSocial1, Glyph.Bubble), (Pictures.IconRate, Glyph.Star), (Pictures.IconOtherGame, Glyph.Chest),
         (Pictures.IconCredit, Glyph.Book), (Pictures.IconPrivacy, Glyph.Shield), (Pictures.IconUnits, Glyph.Allies),
         (Pictures.IconSkills, Glyph.Star), (Pictures.IconShop, Glyph.Coin), (Pictures.IconBattle, Glyph.Sword),
@@ -77,18 +77,28 @@ internal static class UiPainter
     private static Picture Overlay(string name, PixelCanvas c, int border = 0) =>
         new(name, c, 0.5f, 0.5f, Pictures.WorldPixelsPerUnit / 10f, border, border, border, border);
 
+    /// <summary>The host stretches the edges and the centre of a sliced skin, so everything between the borders is
+    /// flat along the stretch: bevel lines run the whole length and the ornaments sit in the corners.</summary>
     private static PixelCanvas Panel(uint[] ramp, uint trim)
     {
-        var c = new PixelCanvas(24, 24);
-        c.Rect(0, 0, 24, 24, Ink);
-        c.Rect(1, 1, 22, 22, trim);
-        c.Rect(2, 2, 20, 20, ramp[0]);
-        c.Rect(3, 3, 18, 18, ramp[1]);
-        c.HLine(3, 20, 3, ramp[2]);
-        c.Set(1, 1, Lemon);
-        c.Set(22, 1, Lemon);
-        for (int y = 4; y < 21; y++) for (int x = 3; x < 21; x++) if (((x + y) & 3) == 0 && y < 8) c.Set(x, y, ramp[2]);
-        c.Put(0, 0, 0); c.Put(23, 0, 0); c.Put(0, 23, 0); c.Put(23, 23, 0);
+        const int S = 24, E = S - 1;
+        var c = new PixelCanvas(S, S);
+        c.Rect(0, 0, S, S, Ink);
+        c.Rect(1, 1, S - 2, S - 2, trim);
+        c.Rect(2, 2, S - 4, S - 4, ramp[0]);
+        c.Rect(3, 3, S - 6, S - 6, ramp[1]);
+        c.HLine(3, E - 3, 3, ramp[2]);
+        c.VLine(3, 3, E - 3, ramp[2]);
+        c.HLine(3, E - 3, E - 3, ramp[0]);
+        c.VLine(E - 3, 4, E - 3, ramp[0]);
+        foreach (var (x, y) in new[] { (1, 1), (E - 1, 1), (1, E - 1), (E - 1, E - 1) })
+        {
+            c.Set(x, y, Lemon);
+            // A small trim bracket inside each corner.
+            int dx = x == 1 ? 1 : -1, dy = y == 1 ? 1 : -1, bx = x + 3 * dx, by = y + 3 * dy;
+            c.Set(bx, by, trim); c.Set(bx + dx, by, trim); c.Set(bx, by + dy, trim);
+        }
+        c.Put(0, 0, 0); c.Put(E, 0, 0); c.Put(0, E, 0); c.Put(E, E, 0);
         return c;
     }
 
@@ -257,10 +267,11 @@ internal static class UiPainter
         switch (g)
         {
             case Glyph.Swirl:
-                layer.Line(2, 4, 6, 4, Lemon); layer.Line(4, 2, 4, 6, Chalk); layer.Set(6, 2, Lemon); layer.Set(2, 6, Lemon);
+                // A dizzy star: a plus here would read as healing.
+                layer.Set(4, 2, Lemon); layer.HLine(2, 6, 3, Lemon); layer.HLine(3, 5, 4, Lemon); layer.Set(3, 5, Lemon); layer.Set(5, 5, Lemon); layer.Set(4, 4, Chalk);
                 break;
             case Glyph.Snowflake:
-                layer.Line(4, 1, 4, 7, Ice); layer.Line(1, 4, 7, 4, Ice); layer.Set(2, 2, Chalk); layer.Set(6, 6, Chalk); layer.Set(6, 2, Chalk); layer.Set(2, 6, Chalk);
+                layer.Line(4, 1, 4, 7, Ice); layer.Line(1, 4, 7, 4, Ice); layer.Line(2, 2, 6, 6, Chalk); layer.Line(6, 2, 2, 6, Chalk); layer.Set(4, 4, Ice);
                 break;
             case Glyph.Eye:
                 layer.HLine(2, 6, 3, Chalk); layer.HLine(1, 7, 4, Chalk); layer.HLine(2, 6, 5, Chalk); layer.Set(4, 4, Ink); layer.Set(3, 4, Blue);
@@ -335,9 +346,18 @@ internal static class UiPainter
             f.Box(4f, 13f, 28f, 15f, wood[0]);
         }
         f.Box(4f, 6f, 28f, 7.5f, wood[0]);
-        f.Box(14f, 9f, 18f, 14f, wood == RGold ? RRed : RGold);
         f.Box(6f, 2f, 8f, 14f, wood[0]);
         f.Box(24f, 2f, 26f, 14f, wood[0]);
+        if (ready) f.Box(14f, 9f, 18f, 14f, wood == RGold ? RRed : RGold);
+        else
+        {
+            // Still counting down: shut under a padlock, so the two states differ at a glance, not only by the lid.
+            f.Box(14f, 11f, 15f, 15f, Silver);
+            f.Box(17f, 11f, 18f, 15f, Silver);
+            f.Box(14f, 15f, 18f, 16f, Silver);
+            f.Box(12.5f, 5f, 19.5f, 11.5f, wood == RGold ? RSteel : RGold);
+            f.Box(15.5f, 7f, 16.5f, 9.5f, Ink);
+        }
         c.Outline(Ink);
         return c;
     }

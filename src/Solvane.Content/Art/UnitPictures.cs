@@ -69,8 +69,9 @@ internal static class UnitPictures
             for (int x = 0; x < PortraitSize; x++)
                 p.Put(x, y, y < 12 ? back[2] : y < 22 ? (((x + y) & 1) == 0 ? back[2] : back[1]) : back[1]);
         var (hx, hy) = HeadCentre(u);
-        // Figures of hero size are shown twice as large so the face reads; big ones show their head at 1:1.
-        bool small = u.human is { } look ? look.scale <= 1.3f : idle.height <= 36;
+        // Two-legged figures and small beasts are shown twice as large so the face reads (a giant's head at 1:1 was
+        // a speck in a corner); big beasts show their head at 1:1.
+        bool small = u.human is not null || idle.height <= 36;
         int scale = small ? 2 : 1;
         int span = PortraitSize / scale;
         // The head sits a little above the middle, leaving room for the shoulders.

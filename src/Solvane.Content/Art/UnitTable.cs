@@ -91,7 +91,7 @@ internal static class UnitTable
         new(76, "Cyclops", Family.Boss, null, new() { scale = 1.6f, bulk = 1.25f, head = HeadKind.Cyclops, skin = RSkin, hair = Hair.None, dress = Dress.Bare, cloth = RBrownFur, legs = RSkin, boots = RWood, weapon = Weapon.Hammer, metal = RWood }),
         new(77, "Minotaur", Family.Boss, null, new() { scale = 1.55f, bulk = 1.3f, head = HeadKind.Minotaur, skin = RBrownFur, hair = Hair.None, dress = Dress.Bare, cloth = RRed, legs = RBrownFur, boots = RBlack, weapon = Weapon.Greataxe }),
         new(78, "Wraith", Family.Boss, "wraithMagic", null, Monster.Wraith),
-        new(79, "Medusa", Family.Boss, null, new() { scale = 1.2f, hair = Hair.Long, hairRamp = RTeal, hat = Hat.Circlet, skin = RGoblin, dress = Dress.Robe, cloth = RTeal, tail = true, weapon = Weapon.Spear, metal = RGold, eye = Red, magic = RGold }),
+        new(79, "Medusa", Family.Boss, null, new() { scale = 1.4f, bulk = 1.15f, hair = Hair.Long, hairRamp = RTeal, hat = Hat.Circlet, skin = RGoblin, dress = Dress.Robe, cloth = RTeal, tail = true, weapon = Weapon.Spear, metal = RGold, eye = Red, magic = RGold }),
         new(80, "Treant", Family.Boss, null, null, Monster.Treant),
         new(81, "Gazer", Family.Boss, "gazerMagic", null, Monster.Gazer),
         new(82, "Chimera", Family.Boss, "chimeraMagic", null, Monster.Chimera),

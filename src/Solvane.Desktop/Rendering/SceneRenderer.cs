@@ -48,6 +48,8 @@ internal sealed class SceneRenderer
     }
 
     public int lastSpriteCount { get; private set; }
+    /// <summary>Whether the camera's background is painted as a quad (the host clears to it when it can).</summary>
+    public bool paintBackground { get; set; } = true;
 
     /// <summary>A message from the host itself (a damaged save, say), shown over everything until dismissed.</summary>
     public string? notice
@@ -77,8 +79,8 @@ internal sealed class SceneRenderer
         _quads.Begin(_atlas.texture, SamplerState.PointClamp);
         _quads.clip = null;
         var bg = cam.backgroundColor;
-        // Opaque whatever its alpha: nothing is cleared under it.
-        _quads.DrawAxisAligned(_atlas.white, 0, 0, width, height, ToXna(bg with { a = 1f }, 1f));
+        // Opaque whatever its alpha.
+        if (paintBackground) _quads.DrawAxisAligned(_atlas.white, 0, 0, width, height, ToXna(bg with { a = 1f }, 1f));
         for (int k = 0; k < _worldCount; k++)
         {
             ref var item = ref _world[(int)(_worldKeys[k] & 0xFFFFFFFF)];

@@ -120,6 +120,25 @@ public sealed class EffectArtTests(ArtFixture fixture)
     }
 
     [Fact]
+    public void Sliced_skins_are_flat_where_they_are_stretched()
+    {
+        // A pattern in an edge or the centre would be blown up into blocks when the skin is stretched.
+        var sliced = ContentLibrary.GeneratePictures().Where(p => p.borderLeft + p.borderRight + p.borderTop + p.borderBottom > 0).ToList();
+        Assert.Contains(sliced, p => p.name == Pictures.PanelSkin);
+        foreach (var p in sliced)
+        {
+            var c = p.canvas;
+            int x0 = p.borderLeft, x1 = c.width - p.borderRight, y0 = p.borderTop, y1 = c.height - p.borderBottom;
+            for (int y = 0; y < c.height; y++)
+                for (int x = x0 + 1; x < x1; x++)
+                    Assert.True(c.Get(x, y) == c.Get(x0, y), $"{p.name}: row {y} varies at x {x}");
+            for (int x = 0; x < c.width; x++)
+                for (int y = y0 + 1; y < y1; y++)
+                    Assert.True(c.Get(x, y) == c.Get(x, y0), $"{p.name}: column {x} varies at y {y}");
+        }
+    }
+
+    [Fact]
     public void Backdrop_layers_are_wider_than_the_screen_and_tile_seamlessly()
     {
         for (int i = 0; i < Pictures.BgLayerCount; i++)

@@ -83,3 +83,16 @@ public sealed class IconTests(ArtFixture fixture)
         Assert.All(used.Distinct(), ch => Assert.True(TinyFont.Knows(ch), $"'{ch}' has no glyph"));
     }
 }
+
+public sealed class PixelGlyphTests
+{
+    [Fact]
+    public void Hand_placed_glyphs_are_rectangular_and_use_known_colours()
+    {
+        foreach (var a in PixelGlyphs.All)
+        {
+            Assert.All(a.rows, r => Assert.Equal(a.rows[0].Length, r.Length));
+            Assert.All(string.Concat(a.rows), ch => Assert.True(ch == '.' || ch is >= '1' and <= '4' || PixelGlyphs.Fixed.ContainsKey(ch), $"{a.glyph}: '{ch}'"));
+        }
+    }
+}

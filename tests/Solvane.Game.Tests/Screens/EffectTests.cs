@@ -137,8 +137,12 @@ public class FixedTextAndPauseTests
         var label = s.gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
         Assert.Equal("Wave 1", label.text);
 
+        s.gm.currentWave = 7;
+        s.gm.currentDifficulty = 2;
         s.gm.uiVictory.Show(true);
         Assert.Equal("VICTORY", s.gm.uiVictory.victoryText.text);
+        Assert.StartsWith("Wave 7", s.gm.uiVictory.waveText!.text);
+        Assert.EndsWith(s.services.localization.Get(UiTerms.VeryHard), s.gm.uiVictory.waveText.text);
         s.gm.uiVictory.gameObject.SetActive(false);
         s.gm.uiVictory.Show(false);
         Assert.Equal("DEFEAT", s.gm.uiVictory.victoryText.text);
@@ -181,5 +185,79 @@ public class QuitOverBannerTests
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
         Assert.False(gm.uiVictory.gameObject.activeSelf);
         Assert.False(gm.uiVictory.victoryButton.interactable);
+    }
+}
+
+public class TimelineEffectTests
+{
+    [Fact]
+    public void The_quest_tab_slides_in_grows_shows_its_text_and_leaves_by_itself()
+    {
+        var s = new ScreenScene();
+        var tab = s.gm.questNotificationObj;
+        var q = tab.RequireComponent<QuestTween>();
+        tab.SetActive(true);
+        Assert.Equal(0f, q.canvasGroup.alpha);
+        Assert.Equal(new Vector2(40f, 30f), q.rectTransform.sizeDelta);
+
+        s.Run(0.25f);
+        Assert.Equal(-194f, tab.transform.localPosition.X, 2);
+        Assert.Equal(1f, q.canvasGroup.alpha, 3);
+        Assert.Equal(40f, q.rectTransform.sizeDelta.X, 2);
+        s.Run(0.5f); // 0.75 s
+        Assert.Equal(100f, q.rectTransform.sizeDelta.X, 2);
+        s.Run(0.1f); // 0.85 s
+        Assert.Equal(1f, q.completeText.color.a, 2);
+        s.Run(2.2f); // 3.05 s: fading out
+        Assert.True(tab.activeSelf);
+        s.Run(0.2f);
+        Assert.False(tab.activeSelf);
+        Assert.Equal(0f, q.completeText.color.a);
+        s.Run(0.25f);
+        Assert.Equal(-224f, tab.transform.localPosition.X, 2);
+    }
+
+    [Fact]
+    public void The_rank_up_banner_rises_pulses_twice_and_fades_but_stays_shown()
+    {
+        var s = new ScreenScene();
+        s.gm.statusPanel.SetActive(true);
+        var banner = s.gm.statusRankUpped;
+        var r = banner.RequireComponent<UIRankUp>();
+        banner.SetActive(true);
+        Assert.Equal(0f, r.canvasGroup.alpha);
+        Assert.Equal(44f, banner.transform.localPosition.Y, 3);
+
+        s.Run(0.55f);
+        Assert.Equal(54f, banner.transform.localPosition.Y, 2);
+        Assert.Equal(1f, r.canvasGroup.alpha, 3);
+        s.Run(1f); // 1.55 s: top of the first pulse
+        Assert.Equal(1.1f, banner.transform.localScale.X, 2);
+        s.Run(0.5f); // 2.05 s
+        Assert.Equal(1f, banner.transform.localScale.X, 2);
+        s.Run(1.35f); // 3.4 s
+        Assert.Equal(0f, r.canvasGroup.alpha, 3);
+        Assert.True(banner.activeSelf);
+
+        banner.SetActive(false);
+        Assert.Equal(-10f, banner.transform.localPosition.Y);
+        Assert.Equal(Vector3.One, banner.transform.localScale);
+    }
+
+    [Fact]
+    public void A_pop_up_grows_from_four_fifths_while_it_fades_in_and_shrinks_back_at_once_when_hidden()
+    {
+        var s = new ScreenScene();
+        var panel = s.gm.battlePanel;
+        var group = panel.RequireComponent<CanvasGroup>();
+        panel.SetActive(true);
+        Assert.Equal(0.8f, panel.transform.localScale.X);
+        Assert.Equal(0f, group.alpha);
+        s.Run(0.25f);
+        Assert.Equal(1f, group.alpha, 3);
+        Assert.Equal(1f, panel.transform.localScale.X, 3);
+        panel.SetActive(false);
+        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0.8f, panel.transform.localScale.X);
     }
 }

@@ -42,8 +42,9 @@ public static partial class SceneBuilder
                 }
                 var face = UiKit.Stretch(scene, go.transform, "Face");
                 UiKit.AddImage(face, Pictures.ButtonSkin, sliced: true, raycast: true);
-                UiKit.ImageAt(scene, face.transform, "Icon", icon, 0f, 4f, 20f, 20f);
-                Label(face.transform, "Text", T(term), 8f, 0f, 3f, w, 10f, anchor: UiKit.BottomCenter);
+                // The label stands clear of the bottom edge, room enough for the marks of Thai and the like.
+                UiKit.ImageAt(scene, face.transform, "Icon", icon, 0f, 6f, 18f, 18f);
+                Label(face.transform, "Text", T(term), 8f, 0f, 8f, w - 4f, 10f, anchor: UiKit.BottomCenter);
                 bottomObjs.Add(go);
                 bottomGroups.Add(UiKit.AddGroup(go));
                 bottomButtons.Add(UiKit.AddButton(face, onClick));

@@ -31,7 +31,7 @@ public static partial class SceneBuilder
             {
                 int difficulty = d;
                 // The lock lies over the selector as its sibling: a child would hand its taps up to the selector.
-                var holder = UiKit.Rect(scene, panel.transform, "Difficulty" + d, -80f + 80f * d, -36f, 74f, 22f, UiKit.TopCenter);
+                var holder = UiKit.Rect(scene, panel.transform, "Difficulty" + d, -80f + 80f * d, -38f, 74f, 22f, UiKit.TopCenter);
                 var sel = UiKit.Stretch(scene, holder.transform, "Selector");
                 gm.battlePanelButtons[d] = UiKit.AddImage(sel, d == 0 ? Pictures.SelectorOn : Pictures.SelectorOff, sliced: true, raycast: true);
                 gm.battlePanelTexts[d] = UiKit.Label(scene, sel.transform, "Text", T(DifficultyTerms[d]), 8f,
