@@ -203,9 +203,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _stepEnd = Stopwatch.GetTimestamp();
         _allocStepEnd = GC.GetAllocatedBytesForCurrentThread();
         if (script is { } s && !s(this)) { Exit(); return; }
+        if (_options.battleWave is int wave && !_battlePressed && _game is not null && _scene.time.frameCount > 0) PressWave(wave);
         if (_framesLeft > 0 && --_framesLeft == 0) _capturePath = _options.screenshotPath;
         if (steps == 0) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    private bool _battlePressed;
+
+    /// <summary>Opens the battle panel and presses the entry of <paramref name="wave"/>, the way a player starts it.</summary>
+    private void PressWave(int wave)
+    {
+        _battlePressed = true;
+        var gm = _game!.manager;
+        gm.ShowBattlePanel();
+        foreach (var entry in gm.waveSelectList)
+        {
+            if (entry.waveID != wave) continue;
+            if (entry.GetComponent<Platform.Button>() is { } button) _scene.input.Press(button);
+            return;
+        }
+        _runtime.log.Warn($"--battle {wave}: that wave is not on the wave list yet; staying on the battle panel.");
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)

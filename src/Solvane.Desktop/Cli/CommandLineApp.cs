@@ -17,10 +17,11 @@ internal static class CommandLineApp
         var stats = new Option<bool>("--stats") { Description = "Print frame counters every few seconds" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --frames frames, then exit" };
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 60 };
+        var battle = new Option<int?>("--battle") { Description = "Open the battle panel and start wave W from the wave list (it must be listed)" };
 
         var root = new RootCommand("Solvane: a side-view auto-battle game")
         {
-            dataDir, lang, seed, windowed, fullscreen, mute, stats, screenshot, frames,
+            dataDir, lang, seed, windowed, fullscreen, mute, stats, screenshot, frames, battle,
         };
         root.Validators.Add(r =>
         {
@@ -44,6 +45,7 @@ internal static class CommandLineApp
                 stats = r.GetValue(stats),
                 screenshotPath = r.GetValue(screenshot),
                 frames = r.GetValue(frames),
+                battleWave = r.GetValue(battle),
             };
             return GameLauncher.Run(options);
         });

@@ -12,6 +12,8 @@ internal sealed record LaunchOptions
     public bool stats { get; init; }
     public string? screenshotPath { get; init; }
     public int frames { get; init; }
+    /// <summary>Wave whose entry on the battle panel is pressed once the game is up, as a player would (it must be listed).</summary>
+    public int? battleWave { get; init; }
     /// <summary>Where the host keeps its window and settings files; null means the user's config directory.</summary>
     public string? configDir { get; init; }
     /// <summary>Directory of the shipped settings.json (the executable's directory by default).</summary>

@@ -54,6 +54,12 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     public int atlasCount => _fonts?.Atlases.Count ?? 0;
     public int layoutsBuilt { get; private set; }
 
+    /// <summary>Outline of outlined texts as a share of their size: floating numbers must read over grass and sky alike.</summary>
+    private const float OutlineFraction = 0.09f;
+    private static readonly Color OutlineShade = new(24, 18, 32);
+    private static readonly Vector2[] OutlineOffsets =
+        [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
+
     public void Prewarm(float pxPerUnit)
     {
         if (_fonts is null) return;
@@ -63,8 +69,6 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
             font.MeasureString(PrewarmCharacters);
             // Measuring does not rasterise; a throwaway layout pass does (drawn nowhere: no batch is open).
             font.GetGlyphs(PrewarmCharacters, Vector2.Zero, Vector2.Zero);
-            _fonts.GetFont(Math.Max(1, (int)MathF.Round(units * pxPerUnit))).GetGlyphs(PrewarmCharacters, Vector2.Zero, Vector2.Zero,
-                effect: FontSystemEffect.Stroked, effectAmount: 1);
         }
     }
 
@@ -85,14 +89,22 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
         if (frameScale <= 1e-6f) return;
         float k = frameScale / pxPerUnit;
         float rotation = MathF.Atan2(frame.b, frame.a);
-        var effect = text.outline ? FontSystemEffect.Stroked : FontSystemEffect.None;
         var runs = layout.runs;
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
             var p = frame.Apply(rect.xMin + run.x / pxPerUnit, rect.yMax - run.y / pxPerUnit);
-            _fonts.GetFont(run.sizePx).DrawText(this, new StringSegment(text.text, run.start, run.length), new Vector2(p.X, p.Y), color, rotation, Vector2.Zero,
-                new Vector2(k, k), 0f, 0f, 0f, TextStyle.None, effect, text.outline ? 1 : 0);
+            var font = _fonts.GetFont(run.sizePx);
+            var segment = new StringSegment(text.text, run.start, run.length);
+            if (text.outline)
+            {
+                // A dark ring of offset copies under the text: crisp at any scale, and the same glyphs as the fill.
+                var shade = OutlineShade * (color.A / 255f);
+                float d = MathF.Max(1f, run.sizePx * k * OutlineFraction);
+                foreach (var o in OutlineOffsets)
+                    font.DrawText(this, segment, new Vector2(p.X + o.X * d, p.Y + o.Y * d), shade, rotation, Vector2.Zero, new Vector2(k, k));
+            }
+            font.DrawText(this, segment, new Vector2(p.X, p.Y), color, rotation, Vector2.Zero, new Vector2(k, k));
         }
     }
 

@@ -31,7 +31,7 @@ public static class BattleTemplates
     private static readonly Vector2 ShieldSize = new(4f, 4f);
     private const float ShieldY = 1.8f;
     private static readonly Vector2 DamageTextSize = new(24f, 8f);
-    private const float DamageTextFontSize = 6f;
+    private const float DamageTextFontSize = 7f;
 
     private enum MissileKind { Arrow, Bolt, Area }
 

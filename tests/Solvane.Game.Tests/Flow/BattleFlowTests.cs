@@ -257,6 +257,29 @@ public class BattleFlowTests
         Assert.Equal(1f, f.scene.time.timeScale);
     }
 
+    [Theory]
+    [InlineData(false)] // quit, then stay home
+    [InlineData(true)]  // quit, then start again at once
+    public void A_battle_left_before_its_units_wake_does_not_wake_the_next_line(bool startAgain)
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+        gm.BattleStart(1);
+        f.Seconds(0.3f);
+        gm.ShowPausePanel();
+        gm.QuitWave();
+        if (startAgain) gm.BattleStart(1);
+        f.Seconds(0.8f); // past the first battle's wake-up, before the second's
+
+        Assert.All(gm.allPlayerBehaviour, u => Assert.Equal(UnitBehaviour.State.Standby, u.currentState));
+        Assert.All(gm.allEnemyBehaviour, u => Assert.Equal(UnitBehaviour.State.Standby, u.currentState));
+        if (startAgain)
+        {
+            f.Seconds(0.4f);
+            Assert.All(gm.allPlayerBehaviour, u => Assert.Equal(UnitBehaviour.State.Active, u.currentState));
+        }
+    }
+
     [Fact]
     public void A_speed_up_that_runs_out_mid_battle_drops_the_time_scale_at_once_and_keeps_showing_zero()
     {
