@@ -246,6 +246,8 @@ public sealed partial class GameManager
 
     public void BattleEnd()
     {
+        // A battle left within its first second must not wake the fresh line at home, or the next battle's line early.
+        CancelInvoke(nameof(AllUnitActivate));
         ClearEnemyLine();
         currentState = State.Home;
         PlayerSetUp();
