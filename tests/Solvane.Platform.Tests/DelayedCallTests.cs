@@ -104,4 +104,45 @@ public class DelayedCallTests
         Assert.False(call.isPending);
         Assert.Equal(1, scene.services.Log().Count("NoSuchMethod"));
     }
+
+    [Fact]
+    public void Pooled_calls_reuse_their_handles_once_run_or_dropped_and_plain_handles_stay_their_own()
+    {
+        var (scene, r, log) = Setup();
+        var kept = r.Invoke("Ping", 0.1f);
+        var first = r.Invoke("Ping", 0.1f).SetPooled();
+        scene.Step(0.2f);
+        Assert.Equal(2, log.Count(l => l == ":Ping"));
+        // A cancelled pooled call is taken back too, without running.
+        var second = r.Invoke("Ping", 0.1f).SetPooled();
+        Assert.Same(first, second);
+        r.CancelInvoke("Ping");
+        scene.Step(0.2f);
+        Assert.Equal(2, log.Count(l => l == ":Ping"));
+        var third = r.Invoke("Ping", 0.1f);
+        Assert.Same(first, third);
+        Assert.True(third.isPending && !third.isCompleted && !third.isCancelled);
+        // The kept handle was never pooled: it still reports its own call, and is not handed out again.
+        Assert.True(kept.isCompleted);
+        Assert.NotSame(kept, r.Invoke("Ping", 0.1f));
+        scene.Step(0.2f);
+        Assert.Equal(4, log.Count(l => l == ":Ping"));
+    }
+
+    [Fact]
+    public void Once_warm_pooled_calls_allocate_nothing()
+    {
+        var scene = TestScene.Create();
+        var r = scene.CreateObject("o").AddComponent<Counter>();
+        scene.Step(0.01f);
+        for (int i = 0; i < 8; i++) r.Invoke("Ping", 0.05f * i).SetPooled();
+        scene.Step(1f);
+        long bytes = Solvane.TestSupport.Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 8; i++) r.Invoke("Ping", 0.05f * i).SetPooled();
+            scene.Step(1f);
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(16, r.pings);
+    }
 }

@@ -262,7 +262,24 @@ public sealed partial class UnitBehaviour
         else gameManager.EnemyPosUpdate();
     }
 
-    public void DestroyUnit() => scene.Destroy(gameObject);
+    public void DestroyUnit()
+    {
+        ReclaimTexts();
+        scene.Destroy(gameObject);
+    }
+
+    // Texts still floating when the line is torn down go back to their pool instead of down with the unit, so the next
+    // battle does not copy the template again.
+    private void ReclaimTexts()
+    {
+        if (canvasObj is null) return;
+        var canvas = canvasObj.transform;
+        for (int i = canvas.childCount - 1; i >= 0; i--)
+        {
+            var text = canvas.GetChild(i).gameObject.GetComponent<DamageText>();
+            if (text?.pool is not null) text.End();
+        }
+    }
 
     public void UnitDisable() => gameObject.SetActive(false);
 

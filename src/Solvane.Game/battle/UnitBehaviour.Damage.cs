@@ -234,7 +234,7 @@ public sealed partial class UnitBehaviour
     public void DrainAttack()
     {
         if (currentState == State.Dead) return;
-        Invoke(nameof(Drain), HealDelay);
+        Invoke(nameof(Drain), HealDelay).SetPooled();
     }
 
     public void Drain()
@@ -252,7 +252,7 @@ public sealed partial class UnitBehaviour
     public void KillHeal()
     {
         if (currentState == State.Dead) return;
-        Invoke(nameof(Heal), HealDelay);
+        Invoke(nameof(Heal), HealDelay).SetPooled();
     }
 
     public void Heal()

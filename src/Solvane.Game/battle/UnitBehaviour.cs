@@ -107,6 +107,8 @@ public sealed partial class UnitBehaviour : Behaviour
     private const float ExtraGoldCap = 1f;
     // Room for a whole opposing line (and a body counted twice), so tracking targets never grows a list mid-fight.
     private const int TargetRoom = 16;
+    // Floating texts over one unit at a time, at most, in a crowded fight.
+    private const int TextRoom = 32;
     private static readonly Vector3 ShadowLocalPosition = new(0f, -0.02f, 1f);
     private static readonly Color EnemyHealthBarColor = new(1f, 0.373f, 0.373f, 1f);
 
@@ -125,6 +127,9 @@ public sealed partial class UnitBehaviour : Behaviour
         // Made now rather than during the fight: the battle's frames build nothing.
         if (targets.Capacity < TargetRoom) targets.Capacity = TargetRoom;
         if (_blowTargets.Capacity < TargetRoom) _blowTargets.Capacity = TargetRoom;
+        canvasObj.transform.EnsureChildCapacity(TextRoom);
+        // The first hit's flash would otherwise make the renderer's value table mid-fight.
+        spriteRenderer.SetFloat(FlashAmount, spriteRenderer.GetFloat(FlashAmount));
         _unitDead ??= UnitDead;
 
         var gm = gameManager;

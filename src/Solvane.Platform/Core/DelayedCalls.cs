@@ -1,9 +1,10 @@
 namespace Solvane.Platform;
 
-/// <summary>Handle of one delayed call: pending until it runs (completed) or is cancelled. Handles are never reused, so
-/// an old handle cannot cancel a later call.</summary>
+/// <summary>Handle of one delayed call: pending until it runs (completed) or is cancelled. Handles are not reused, so an
+/// old handle cannot cancel a later call — unless the call was marked <see cref="SetPooled"/>.</summary>
 public sealed class ScheduledCall
 {
+    internal bool pooled;
     internal Behaviour? owner;
     internal string? methodName;
     internal Action<Behaviour>? byName;
@@ -14,6 +15,29 @@ public sealed class ScheduledCall
     public bool isPending { get; internal set; }
     public bool isCompleted { get; internal set; }
     public bool isCancelled { get; internal set; }
+
+    /// <summary>Lets the scene reuse this handle once the call has run or been dropped, so calls asked for on every hit
+    /// allocate nothing once a scene has warmed up. The caller promises to keep no handle past the statement that asks
+    /// for the call.</summary>
+    public ScheduledCall SetPooled()
+    {
+        if (isPending) pooled = true;
+        return this;
+    }
+
+    internal void Reset()
+    {
+        pooled = false;
+        owner = null;
+        methodName = null;
+        byName = null;
+        action = null;
+        due = 0;
+        sequence = 0;
+        isPending = false;
+        isCompleted = false;
+        isCancelled = false;
+    }
 
     /// <summary>Stops the call if it has not run yet; does nothing afterwards.</summary>
     public void Cancel()
@@ -37,6 +61,7 @@ public sealed class DelayedCalls
     private readonly List<ScheduledCall> _scaled = new();
     private readonly List<ScheduledCall> _unscaled = new();
     private readonly HashSet<(Type, string)> _reportedUnknown = new();
+    private readonly Stack<ScheduledCall> _free = new();
     private double _scaledNow;
     private double _unscaledNow;
     private long _nextSequence;
@@ -49,7 +74,9 @@ public sealed class DelayedCalls
     /// <paramref name="delay"/> seconds of scaled time.</summary>
     public ScheduledCall Invoke(Behaviour owner, string methodName, float delay)
     {
-        var call = new ScheduledCall { owner = owner, methodName = methodName };
+        var call = NewCall();
+        call.owner = owner;
+        call.methodName = methodName;
         var method = MethodCache.GetAction(owner.GetType(), methodName);
         if (method is null)
         {
@@ -67,7 +94,9 @@ public sealed class DelayedCalls
     /// <paramref name="owner"/>'s object exists.</summary>
     public ScheduledCall Schedule(Behaviour owner, Action action, float delay, bool unscaled = false)
     {
-        var call = new ScheduledCall { owner = owner, action = action };
+        var call = NewCall();
+        call.owner = owner;
+        call.action = action;
         if (unscaled) Add(_unscaled, call, _unscaledNow + Math.Max(0f, delay));
         else Add(_scaled, call, _scaledNow + Math.Max(0f, delay));
         return call;
@@ -108,13 +137,28 @@ public sealed class DelayedCalls
         list.Insert(i, call);
     }
 
-    private static void Run(List<ScheduledCall> list, double now, long sequenceLimit)
+    private ScheduledCall NewCall() => _free.TryPop(out var call) ? call : new ScheduledCall();
+
+    // A pooled call goes back once it has left the list for good.
+    private void Release(ScheduledCall call)
+    {
+        if (!call.pooled) return;
+        call.Reset();
+        _free.Push(call);
+    }
+
+    private void Run(List<ScheduledCall> list, double now, long sequenceLimit)
     {
         int i = 0;
         while (i < list.Count)
         {
             var call = list[i];
-            if (!call.isPending) { list.RemoveAt(i); continue; }
+            if (!call.isPending)
+            {
+                list.RemoveAt(i);
+                Release(call);
+                continue;
+            }
             if (call.due > now) break;
             if (call.sequence >= sequenceLimit) { i++; continue; }
             list.RemoveAt(i);
@@ -123,12 +167,14 @@ public sealed class DelayedCalls
             {
                 call.isPending = false;
                 call.isCancelled = true;
+                Release(call);
                 continue;
             }
             call.isPending = false;
             call.isCompleted = true;
             if (call.byName is not null) call.byName(owner);
             else call.action!();
+            Release(call);
         }
     }
 

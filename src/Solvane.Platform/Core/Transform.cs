@@ -22,6 +22,13 @@ public class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> children => _children;
 
+    /// <summary>Makes room for <paramref name="capacity"/> children, so objects that come and go under this one (floating
+    /// texts over a unit, say) do not grow its list while a scene runs.</summary>
+    public void EnsureChildCapacity(int capacity)
+    {
+        if (_children.Capacity < capacity) _children.Capacity = capacity;
+    }
+
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.scene.RootIndexOf(gameObject);
 
     public void SetSiblingIndex(int index)

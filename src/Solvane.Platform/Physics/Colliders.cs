@@ -45,9 +45,12 @@ public sealed class BodyCollider : Collider { }
 /// to the behaviours of its own object when a <see cref="BodyCollider"/> starts or stops overlapping it.</summary>
 public sealed class BoxTrigger : Collider
 {
+    // Room for both lines of a full battle, so contacts arriving during a fight do not grow the lists.
+    private const int ContactCapacity = 32;
+
     /// <summary>Bodies inside the box as of the last trigger pass.</summary>
-    internal readonly List<BodyCollider> contacts = new();
-    internal readonly List<BodyCollider> scratch = new();
+    internal readonly List<BodyCollider> contacts = new(ContactCapacity);
+    internal readonly List<BodyCollider> scratch = new(ContactCapacity);
 
     public int contactCount => contacts.Count;
     public BodyCollider GetContact(int index) => contacts[index];

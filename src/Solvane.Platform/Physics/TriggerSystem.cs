@@ -13,12 +13,17 @@ namespace Solvane.Platform;
 /// </remarks>
 public sealed class TriggerSystem
 {
+    // Room for the boxes, bodies and events of a busy battle from the start, so a fight does not grow these lists.
+    private const int BoxCapacity = 256;
+    private const int BodyCapacity = 64;
+    private const int EventCapacity = 256;
+
     private readonly Scene _scene;
-    private readonly List<BoxTrigger> _boxes = new();
-    private readonly List<BodyCollider> _bodies = new();
-    private readonly List<PendingEvent> _events = new();
-    private Vector2[] _bodyMin = new Vector2[16];
-    private Vector2[] _bodyMax = new Vector2[16];
+    private readonly List<BoxTrigger> _boxes = new(BoxCapacity);
+    private readonly List<BodyCollider> _bodies = new(BodyCapacity);
+    private readonly List<PendingEvent> _events = new(EventCapacity);
+    private Vector2[] _bodyMin = new Vector2[BodyCapacity];
+    private Vector2[] _bodyMax = new Vector2[BodyCapacity];
 
     private readonly record struct PendingEvent(BoxTrigger box, BodyCollider body, bool enter);
 
