@@ -344,3 +344,50 @@ public class InputTests
         Assert.Equal(new Vector2(1, 0), ui.scene.input.pointerWorldPosition);
     }
 }
+
+public class TextCharsTests
+{
+    [Fact]
+    public void Characters_set_without_a_string_read_back_as_one_stable_string_and_a_plain_set_replaces_them()
+    {
+        var scene = TestScene.Create();
+        var t = scene.CreateObject("t").AddComponent<Text>();
+        t.SetText("1,234".AsSpan());
+        Assert.Equal("1,234", t.chars.ToString());
+        string first = t.text;
+        Assert.Equal("1,234", first);
+        // Read twice, the same object: the host keys its layout cache on it.
+        Assert.Same(first, t.text);
+        t.SetText("1,234".AsSpan());
+        Assert.Same(first, t.text);
+        t.SetText("99".AsSpan());
+        Assert.Equal("99", t.text);
+        // A longer text than the buffer held grows it.
+        var longer = new string('7', 80);
+        t.SetText(longer.AsSpan());
+        Assert.Equal(longer, t.text);
+        t.SetText("5".AsSpan());
+        t.text = "plain";
+        Assert.Equal("plain", t.chars.ToString());
+        Assert.Equal("plain", t.text);
+    }
+
+    [Fact]
+    public void Changing_characters_allocates_nothing_until_the_text_is_read()
+    {
+        var scene = TestScene.Create();
+        var t = scene.CreateObject("t").AddComponent<Text>();
+        t.SetText("0".AsSpan());
+        long bytes = Solvane.TestSupport.Allocations.Measure(() =>
+        {
+            Span<char> d = stackalloc char[16];
+            for (int v = 1000; v < 1100; v++)
+            {
+                v.TryFormat(d, out int n);
+                t.SetText(d[..n]);
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal("1099", t.text);
+    }
+}

@@ -75,6 +75,9 @@ public static class BattleTemplates
         new("griffinMagic", MissileKind.Bolt, static (g, o) => g.griffinMagic = o),
     };
 
+    // Floating texts of a crowded 9-against-9 fight, copied at start-up rather than mid-fight.
+    private const int TextReserve = 96;
+
     public static void Build(Scene scene, GameManager gm)
     {
         var holder = scene.CreateObject("BattleTemplates");
@@ -86,6 +89,7 @@ public static class BattleTemplates
         var pool = holder.AddComponent<DamageTextPool>();
         pool.template = gm.damageTextPrefab;
         gm.damageTextPrefab.RequireComponent<DamageText>().pool = pool;
+        pool.Reserve(TextReserve);
         var missiles = holder.AddComponent<MissilePool>();
         foreach (var row in Missiles)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Solvane.Platform;
 
 namespace Solvane.Game;
 
@@ -9,6 +10,7 @@ internal static class CombatTexts
 {
     // Covers the damage of most battles; larger values are built once per hit.
     private const int CachedNumbers = 1 << 16;
+    private const int LongDigits = 20; // "-9223372036854775808"
     private const string CriticalLine = "<size=5>CRITICAL</size>\n";
 
     private static readonly string?[] Numbers = new string?[CachedNumbers];
@@ -20,6 +22,29 @@ internal static class CombatTexts
         long n = (long)MathF.Truncate(value);
         if (n < 0 || n >= CachedNumbers) return n.ToString(CultureInfo.InvariantCulture);
         return Numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows the whole part of <paramref name="value"/> on <paramref name="target"/>, headed "CRITICAL" when
+    /// <paramref name="critical"/>: a kept text for values the cache covers, otherwise characters written into the
+    /// widget, so even the largest hits build no string in the game's frame.</summary>
+    public static void Show(Text target, float value, bool critical)
+    {
+        long n = (long)MathF.Truncate(value);
+        if (n >= 0 && n < CachedNumbers)
+        {
+            var number = WholeNumber(value);
+            target.text = critical ? Critical(number) : number;
+            return;
+        }
+        Span<char> line = stackalloc char[CriticalLine.Length + LongDigits];
+        int length = 0;
+        if (critical)
+        {
+            CriticalLine.CopyTo(line);
+            length = CriticalLine.Length;
+        }
+        n.TryFormat(line[length..], out int written, default, CultureInfo.InvariantCulture);
+        target.SetText(line[..(length + written)]);
     }
 
     /// <summary>A small "CRITICAL" line above the number.</summary>

@@ -55,6 +55,27 @@ public sealed class DamageText : Behaviour
         Float();
     }
 
+    /// <summary>A damage number from its value, its text kept or written in place (see <see cref="CombatTexts.Show"/>).</summary>
+    public void Launch(float damage, bool crit)
+    {
+        textComp = gameObject.RequireComponent<Text>();
+        CombatTexts.Show(textComp, damage, crit);
+        if (crit)
+        {
+            textComp.fontSize = critFontSize;
+            textComp.color = critColor;
+        }
+        Float();
+    }
+
+    public void Heal(float amount)
+    {
+        textComp = gameObject.RequireComponent<Text>();
+        CombatTexts.Show(textComp, amount, false);
+        textComp.color = healColor;
+        Float();
+    }
+
     public void Heal(string damage)
     {
         TakeText(damage);

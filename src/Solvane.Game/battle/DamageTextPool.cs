@@ -13,6 +13,14 @@ public sealed class DamageTextPool : Behaviour
 
     public int freeCount => _free.Count;
 
+    /// <summary>Makes <paramref name="count"/> texts ready before any battle, so a crowded fight does not copy the
+    /// template.</summary>
+    public void Reserve(int count)
+    {
+        for (int i = _free.Count; i < count; i++)
+            _free.Push(scene.Instantiate(template, transform).RequireComponent<DamageText>());
+    }
+
     /// <summary>A floating text under <paramref name="parent"/>, in the template's fresh state.</summary>
     public DamageText Take(Transform parent)
     {

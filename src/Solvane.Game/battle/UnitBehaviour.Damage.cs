@@ -84,7 +84,7 @@ public sealed partial class UnitBehaviour
         curHP -= d;
         CountDamage(a, d);
         ShowHPChange(flash: true);
-        NewText().Launch(WholeNumber(d), crit);
+        NewText().Launch(d, crit);
         services.sound.Play(DamageSounds[services.random.Range(0, DamageSounds.Length)]);
         CheckFullHPSpeed();
         SpeedUpdate();
@@ -215,7 +215,7 @@ public sealed partial class UnitBehaviour
         curHP -= value;
         CountDamage(null, value);
         ShowHPChange(flash: true);
-        NewText().Launch(WholeNumber(value), false);
+        NewText().Launch(value, false);
         if (curHP <= 0f) DeathSequence(null);
     }
 
@@ -225,7 +225,7 @@ public sealed partial class UnitBehaviour
         float amount = regenValue;
         GainHP(amount);
         regenValue = MathF.Truncate(regenValue);
-        NewText().Heal(WholeNumber(regenValue));
+        NewText().Heal(regenValue);
         CheckFullHPSpeed();
         SpeedUpdate();
     }
@@ -243,7 +243,7 @@ public sealed partial class UnitBehaviour
         drainValue = atk * skillValue[28];
         GainHP(drainValue);
         drainValue = MathF.Truncate(drainValue);
-        NewText().Heal(WholeNumber(drainValue));
+        NewText().Heal(drainValue);
         CheckFullHPSpeed();
         SpeedUpdate();
     }
@@ -261,7 +261,7 @@ public sealed partial class UnitBehaviour
         healValue = maxHP * skillValue[29];
         GainHP(healValue);
         healValue = MathF.Truncate(healValue);
-        NewText().Heal(WholeNumber(healValue));
+        NewText().Heal(healValue);
         CheckFullHPSpeed();
         SpeedUpdate();
     }
@@ -288,8 +288,6 @@ public sealed partial class UnitBehaviour
         hpFrame.alpha = 1f;
         hpFrame.FadeTo(0f, FrameFadeSeconds).SetDelay(FrameShowSeconds).SetPooled();
     }
-
-    private static string WholeNumber(float value) => CombatTexts.WholeNumber(value);
 
     private void DeathSequence(UnitBehaviour? killer)
     {

@@ -10,6 +10,11 @@ public sealed class SolvaneGame
     public const int StepsPerSecond = 60;
     public const float FixedStep = 1f / StepsPerSecond;
 
+    // Made at start-up so the busiest moment of a battle finds them ready rather than allocating (a 9-against-9 fight
+    // peaks at a few hundred tweens and a few dozen pending heals).
+    private const int TweenReserve = 768;
+    private const int DelayedCallReserve = 64;
+
     private SolvaneGame(Scene scene, GameManager manager)
     {
         this.scene = scene;
@@ -31,6 +36,8 @@ public sealed class SolvaneGame
         var templates = scene.CreateObject("CoreTemplates");
         templates.SetActive(false);
         gm.chestPrefab = ChestDrop.BuildTemplate(scene, templates.transform);
+        scene.tweens.Reserve(TweenReserve);
+        scene.delayedCalls.Reserve(DelayedCallReserve);
         return new SolvaneGame(scene, gm);
     }
 

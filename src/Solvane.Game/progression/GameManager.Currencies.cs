@@ -6,6 +6,7 @@ namespace Solvane.Game;
 public sealed partial class GameManager
 {
     private const int XPPerLevelSquared = 100;
+    private const int LVLineLength = 40; // "LV " and " / SP " around two ints
 
     // Kills and on-hit rewards change these values many times a battle; their texts are rebuilt only when what they
     // show changes, so a fight does not allocate a string per hit.
@@ -24,7 +25,9 @@ public sealed partial class GameManager
     {
         if (value == _shownGold) return;
         _shownGold = value;
-        goldText.text = NumberFormat.Amount(value);
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
+        NumberFormat.TryFormatAmount(value, digits, out int n);
+        goldText.SetText(digits[..n]);
     }
 
     public void GetGem(int value)
@@ -64,7 +67,9 @@ public sealed partial class GameManager
         if (playerLV == _shownLV && sp == _shownSP) return;
         _shownLV = playerLV;
         _shownSP = sp;
-        playerLVText.text = "LV " + playerLV.ToString(CultureInfo.InvariantCulture) + " / SP " + sp.ToString(CultureInfo.InvariantCulture);
+        Span<char> line = stackalloc char[LVLineLength];
+        line.TryWrite(CultureInfo.InvariantCulture, $"LV {playerLV} / SP {sp}", out int n);
+        playerLVText.SetText(line[..n]);
     }
 
     public void DisplayXP() => xpBar.fillAmount = currentXP / requiredXP;

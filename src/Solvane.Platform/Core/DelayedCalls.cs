@@ -68,6 +68,13 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(Scene scene) { _scene = scene; }
 
+    /// <summary>Makes <paramref name="count"/> handles ready for calls marked <see cref="ScheduledCall.SetPooled"/>.</summary>
+    public void Reserve(int count)
+    {
+        for (int i = _free.Count; i < count; i++) _free.Push(new ScheduledCall());
+        if (_scaled.Capacity < count) _scaled.Capacity = count;
+    }
+
     public int pendingCount => CountPending(_scaled) + CountPending(_unscaled);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of <paramref name="owner"/> after

@@ -15,12 +15,21 @@ namespace Solvane.Platform;
 /// </remarks>
 public sealed class TweenEngine
 {
+    private const int ListCapacity = 256;
+
     private readonly Scene _scene;
-    private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _tweens = new(ListCapacity);
     private readonly Stack<Tween> _free = new();
     private int _active;
 
     internal TweenEngine(Scene scene) { _scene = scene; }
+
+    /// <summary>Makes <paramref name="count"/> tweens ready for reuse, so the busiest moment of a scene does not create
+    /// new ones (pooled tweens come back, but each new peak of tweens running at once would otherwise allocate).</summary>
+    public void Reserve(int count)
+    {
+        for (int i = _free.Count; i < count; i++) _free.Push(new Tween());
+    }
 
     /// <summary>Tweens that have not yet completed or been killed.</summary>
     public int activeCount => _active;

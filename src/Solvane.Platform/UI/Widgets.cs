@@ -37,7 +37,44 @@ public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCe
 /// <summary>A text widget. Markup: <c>&lt;size=N&gt;…&lt;/size&gt;</c> and line breaks.</summary>
 public sealed class Text : Component
 {
-    public string text { get; set; } = "";
+    private string _text = "";
+    // Characters set by SetText and not yet turned into a string: counters that change many times a battle (gold)
+    // are written here, and a string is made only when someone reads text.
+    private char[]? _chars;
+    private int _charCount = -1;
+
+    public string text
+    {
+        get
+        {
+            if (_charCount >= 0)
+            {
+                _text = new string(_chars!, 0, _charCount);
+                _charCount = -1;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value ?? "";
+            _charCount = -1;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> chars => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+
+    /// <summary>Sets the text from characters; nothing is allocated when it is unchanged, nor (once the buffer is big
+    /// enough) until <see cref="text"/> is read.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(chars)) return;
+        if (_chars is null || _chars.Length < value.Length) _chars = new char[Math.Max(value.Length, MinCharBuffer)];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+    }
+
+    private const int MinCharBuffer = 32;
     public float fontSize { get; set; } = 12f;
     public Color color { get; set; } = Color.white;
     public TextAlign alignment { get; set; } = TextAlign.MiddleCenter;

@@ -1,3 +1,5 @@
+using Solvane.Platform;
+using Solvane.Platform.Storage;
 using Solvane.TestSupport;
 namespace Solvane.Game.Tests.Combat;
 
@@ -38,5 +40,82 @@ public class AllocationTests
         Assert.Equal(0, allocated);
         foreach (int i in new[] { 0, 1, 2, 3, 6 }) Assert.True(units[i].damageDealt > 0f, units[i].unitName);
         Assert.True(units[5].skillValue[26] < 1000f);
+    }
+
+    private const int LateWave = 75;
+    private const string NineLine = """
+        [{"databaseID": 6,  "lv": 500, "battleID": 0}, {"databaseID": 14, "lv": 500, "battleID": 1},
+         {"databaseID": 1,  "lv": 500, "battleID": 2}, {"databaseID": 5,  "lv": 500, "battleID": 3},
+         {"databaseID": 3,  "lv": 500, "battleID": 4}, {"databaseID": 20, "lv": 500, "battleID": 5},
+         {"databaseID": 9,  "lv": 500, "battleID": 6}, {"databaseID": 21, "lv": 500, "battleID": 7},
+         {"databaseID": 18, "lv": 500, "battleID": 8}]
+        """;
+
+    private static void Sharpen(GameManager gm)
+    {
+        // An item drop saves the inventory, which writes a new text to the store: drops are kept out of the window.
+        gm.equipItemDrop = -1f;
+        foreach (var u in gm.allPlayerBehaviour)
+        {
+            u.skillValue[28] = 0.05f; // drain after each blow
+            u.skillValue[29] = 0.05f; // heal after each kill
+            u.skillValue[69] = 1f;    // gold on each hit
+            u.atk *= 3f;              // so that kills fall inside the window
+        }
+    }
+
+    [Fact]
+    public void A_second_late_battle_allocates_nothing_over_ten_seconds_of_kills_drains_and_gold()
+    {
+        // The real headless services and store: the test recorders keep lists of their own.
+        var game = SolvaneGame.Create(HeadlessServices.Create(5, new MemoryStore(), Solvane.Content.ContentLibrary.animations, new MemoryLog()));
+        game.RunFrames(1);
+        var gm = game.manager;
+        gm.masterPlayerInfo.Clear();
+        foreach (var e in BattleLine.Parse(NineLine))
+        {
+            gm.masterPlayerInfo.Add(e);
+            gm.SetUnitFinalStatus(e.databaseID, e.lv);
+        }
+        gm.currentDifficulty = 0;
+
+        // The first battle of the wave, set up like the measured ones, warms everything up; it is fought to its end.
+        gm.BattleStart(LateWave);
+        Sharpen(gm);
+        game.RunUntil(() => gm.currentBattleState != GameManager.BattleState.Battle, 60 * 300);
+        Assert.NotEqual(GameManager.BattleState.Battle, gm.currentBattleState);
+        game.RunFrames(60);
+
+        // A number's text is built the first time it is shown and kept; which numbers a battle shows first varies
+        // with its crits, so every kept number is built beforehand and the window measures the frames alone.
+        for (int n = 0; n < 1 << 16; n++) CombatTexts.Critical(CombatTexts.WholeNumber(n));
+
+        // A collection started by a test on another thread during the window skews this thread's counter: the battle is
+        // then started again (still a warmed-up repeat of the wave) and measured afresh.
+        long allocated = -1;
+        int deadBefore = 0;
+        float goldBefore = 0f;
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            gm.RepeatButton();
+            Sharpen(gm);
+            game.RunFrames(3 * SolvaneGame.StepsPerSecond);
+            Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+
+            deadBefore = gm.allEnemyInfo.Count(e => e.isDead);
+            goldBefore = gm.gold;
+            int collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.RunFrames(10 * SolvaneGame.StepsPerSecond);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) == collections) break;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        Assert.True(gm.allEnemyInfo.Count(e => e.isDead) > deadBefore, "no kill in the window");
+        Assert.True(gm.gold > goldBefore);
+        Assert.Contains(gm.allPlayerBehaviour, u => u.drainValue > 0f);
+        Assert.Contains(gm.allPlayerBehaviour, u => u.healValue > 0f);
     }
 }
