@@ -24,8 +24,14 @@ public sealed class TextTests
     // Spaces break after themselves; CJK between characters, never before closing marks.
     [InlineData("Gold and gems", "Gold |and |gems")]
     [InlineData("日本語。です", "日|本|語。|で|す")]
+    // Thai with word hints (^ stands for the zero width space): breaks only after them and after spaces, never inside a
+    // word the syllable rule would split, never before the repetition mark.
+    [InlineData("ทอง^เพิ่มเติม^จาก^หีบ^ทอง", "ทอง^|เพิ่มเติม^|จาก^|หีบ^|ทอง")]
+    [InlineData("ความเสียหาย^เพิ่ม^ต่อ^ศัตรู", "ความเสียหาย^|เพิ่ม^|ต่อ^|ศัตรู")]
+    [InlineData("ภาษา^อื่น ๆ กำลัง^จะ^มา", "ภาษา^|อื่น ๆ |กำลัง^|จะ^|มา")]
+    [InlineData("พลัง^โจมตี^เมื่อ HP เหลือ 50% หรือ^น้อย^กว่า", "พลัง^|โจมตี^|เมื่อ |HP |เหลือ |50% |หรือ^|น้อย^|กว่า")]
     public void Break_opportunities(string text, string expected) =>
-        Assert.Equal(expected, string.Join("|", Pieces(text)));
+        Assert.Equal(expected, string.Join("|", Pieces(text.Replace('^', LineBreaking.WordBreak))).Replace(LineBreaking.WordBreak, '^'));
 
     [Fact]
     public void Every_thai_mark_stays_with_its_base()

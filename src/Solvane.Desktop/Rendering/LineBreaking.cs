@@ -1,9 +1,16 @@
 namespace Solvane.Desktop.Rendering;
 
 /// <summary>Where a line may break: after spaces; between CJK characters (not before closing punctuation); and inside
-/// Thai, which puts no spaces between words, at syllable starts found without a dictionary.</summary>
+/// Thai, which puts no spaces between words, after the zero width spaces the texts carry between words. Thai with no
+/// such hints at all (a name typed in, an unmarked text) falls back to syllable starts found without a dictionary.</summary>
 internal static class LineBreaking
 {
+    /// <summary>Zero width space: the word boundary hint in Thai texts. A break opportunity that is never drawn.</summary>
+    public const char WordBreak = '\u200B';
+    /// <summary>Thai repetition mark: it belongs to the word before it and never starts a line, even after a space.</summary>
+    private const char ThaiRepeat = '\u0E46';
+
+    public static bool HasWordBreaks(ReadOnlySpan<char> s) => s.IndexOf(WordBreak) >= 0;
     public static bool IsThai(char c) => c >= '\u0E00' && c <= '\u0E7F';
     private static bool IsThaiConsonant(char c) => c >= '\u0E01' && c <= '\u0E2E';
     private static bool IsThaiLeadingVowel(char c) => c >= '\u0E40' && c <= '\u0E44';
@@ -51,13 +58,22 @@ internal static class LineBreaking
     }
 
     /// <summary>True when a line may end just before <c>s[i]</c> (0 &lt; i &lt; length).</summary>
-    public static bool CanBreakBefore(ReadOnlySpan<char> s, int i)
+    public static bool CanBreakBefore(ReadOnlySpan<char> s, int i) => CanBreakBefore(s, i, HasWordBreaks(s));
+
+    /// <summary>As <see cref="CanBreakBefore(ReadOnlySpan{char}, int)"/>, with the text's <see cref="HasWordBreaks"/>
+    /// worked out once by the caller: when it has hints, Thai breaks only at them.</summary>
+    public static bool CanBreakBefore(ReadOnlySpan<char> s, int i, bool wordBreaks)
     {
         char prev = s[i - 1], next = s[i];
-        if (next == ' ' || next == '\n') return false; // breaks are taken after the space, the space is dropped
-        if (prev == ' ') return true;
+        // Breaks are taken after the space or hint, which is dropped; a mark never leaves its base.
+        if (next is ' ' or '\n' or WordBreak or ThaiRepeat || IsThaiMark(next)) return false;
+        if (prev is ' ' or WordBreak) return true;
         if (IsCjk(prev) || IsCjk(next)) return !IsClosing(next) && prev != '(' && prev != '「';
-        if (IsThai(prev) && IsThai(next)) return ThaiSyllableStart(s, i);
+        if (IsThai(prev) && IsThai(next)) return !wordBreaks && ThaiSyllableStart(s, i);
         return false;
     }
+
+    /// <summary>The last resort for a single word wider than the whole line: a Thai syllable start inside it.</summary>
+    public static bool CanBreakInsideWord(ReadOnlySpan<char> s, int i) =>
+        IsThai(s[i - 1]) && IsThai(s[i]) && ThaiSyllableStart(s, i);
 }

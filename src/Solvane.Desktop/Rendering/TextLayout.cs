@@ -6,7 +6,8 @@ namespace Solvane.Desktop.Rendering;
 
 /// <summary>A text broken into positioned runs, in layout pixels from the rectangle's top-left (y down). Built only when
 /// the string, size, box or alignment change; drawing then reuses it. Runs point into the source string, and every
-/// buffer is kept between rebuilds, so a text that changes every second (a countdown) allocates nothing either.</summary>
+/// buffer is kept between rebuilds, so a text that changes every second (a countdown) allocates nothing either.
+/// Zero width spaces (word hints in Thai) only offer breaks: no run covers them and they are never measured.</summary>
 internal sealed class TextLayout
 {
     /// <summary>Characters [start, start + length) of the source, drawn at (x, y) in one size.</summary>
@@ -47,6 +48,7 @@ internal sealed class TextLayout
         runs.Clear();
         int lineCount = RichText.Parse(text, t.fontSize, _parsed, t.richText);
         int basePx = Math.Max(1, (int)MathF.Round(fontSize));
+        bool wordBreaks = LineBreaking.HasWordBreaks(text);
 
         // Line by line: flatten the logical line, wrap it, place its runs from the top; the block is shifted to its
         // vertical alignment once its height is known.
@@ -73,7 +75,7 @@ internal sealed class TextLayout
             }
             firstRun = r;
             _lines.Clear();
-            Wrap(n, w, fonts, text);
+            Wrap(n, w, fonts, text, wordBreaks);
             foreach (var (start, end) in _lines)
             {
                 int maxPx = basePx;
@@ -85,9 +87,11 @@ internal sealed class TextLayout
                 int i0 = start;
                 while (i0 < end)
                 {
+                    if (_chars[i0] == LineBreaking.WordBreak) { i0++; continue; }
                     int j = i0;
-                    // A run continues while size and source stay contiguous (markup between characters splits it).
-                    while (j < end && _size[j] == _size[i0] && _index[j] - _index[i0] == j - i0) j++;
+                    // A run continues while size and source stay contiguous (markup between characters splits it) and
+                    // stops at a word hint, so the hint is never drawn (a font without it would draw a box or a gap).
+                    while (j < end && _size[j] == _size[i0] && _index[j] - _index[i0] == j - i0 && _chars[j] != LineBreaking.WordBreak) j++;
                     var font = fonts.GetFont(_size[i0]);
                     // Smaller runs sit on the line's baseline, not its top.
                     runs.Add(new Run(_index[i0], j - i0, _size[i0], x, totalHeight + lineHeight - font.LineHeight));
@@ -122,16 +126,20 @@ internal sealed class TextLayout
             int j = i;
             while (j < end && _size[j] == _size[i]) j++;
             _measure.Clear();
-            _measure.Append(_chars, i, j - i);
+            for (int k = i; k < j; k++)
+                if (_chars[k] != LineBreaking.WordBreak) _measure.Append(_chars[k]);
             w += fonts.GetFont(_size[i]).MeasureString(_measure).X;
             i = j;
         }
         return w;
     }
 
-    /// <summary>Greedy wrap of the flattened line [0, n) into lines no wider than <paramref name="maxWidth"/>; a piece with
-    /// no break opportunity that is still too wide stays whole (overflows) rather than being cut mid-word.</summary>
-    private void Wrap(int n, float maxWidth, FontSystem fonts, string text)
+    private static bool IsGap(char c) => c == ' ' || c == LineBreaking.WordBreak;
+
+    /// <summary>Greedy wrap of the flattened line [0, n) into lines no wider than <paramref name="maxWidth"/>. A word
+    /// wider than the whole line is broken inside, at a Thai syllable start, as a last resort; a piece with no such
+    /// place either (a long Latin word) stays whole and overflows rather than being cut at an arbitrary letter.</summary>
+    private void Wrap(int n, float maxWidth, FontSystem fonts, string text, bool wordBreaks)
     {
         var chars = new ReadOnlySpan<char>(_chars, 0, n);
         if (n == 0 || maxWidth <= 0 || Width(0, n, fonts, text) <= maxWidth + 0.5f)
@@ -142,23 +150,35 @@ internal sealed class TextLayout
         int lineStart = 0;
         while (lineStart < n)
         {
-            while (lineStart < n && chars[lineStart] == ' ') lineStart++;
+            while (lineStart < n && IsGap(chars[lineStart])) lineStart++;
             if (lineStart >= n) break;
             int best = -1;
+            bool bestFits = false;
             for (int i = lineStart + 1; i <= n; i++)
             {
-                if (i != n && !LineBreaking.CanBreakBefore(chars, i)) continue;
-                int visibleEnd = i;
-                while (visibleEnd > lineStart && chars[visibleEnd - 1] == ' ') visibleEnd--;
-                bool fits = Width(lineStart, visibleEnd, fonts, text) <= maxWidth + 0.5f;
-                if (fits || best < 0) best = i;
+                if (i != n && !LineBreaking.CanBreakBefore(chars, i, wordBreaks)) continue;
+                bool fits = Fits(lineStart, i, maxWidth, fonts, text);
+                if (fits || best < 0) { best = i; bestFits = fits; }
                 if (!fits) break;
             }
             if (best < 0) best = n;
+            if (!bestFits)
+            {
+                // The first word alone is too wide: the furthest syllable start inside it that still fits.
+                for (int i = best - 1; i > lineStart; i--)
+                    if (LineBreaking.CanBreakInsideWord(chars, i) && Fits(lineStart, i, maxWidth, fonts, text)) { best = i; break; }
+            }
             int lineEnd = best;
-            while (lineEnd > lineStart && chars[lineEnd - 1] == ' ') lineEnd--;
+            while (lineEnd > lineStart && IsGap(chars[lineEnd - 1])) lineEnd--;
             _lines.Add((lineStart, lineEnd));
             lineStart = best;
         }
+    }
+
+    /// <summary>Whether [start, end) fits the line, trailing spaces and hints aside (they hang past the edge).</summary>
+    private bool Fits(int start, int end, float maxWidth, FontSystem fonts, string text)
+    {
+        while (end > start && IsGap(_chars[end - 1])) end--;
+        return Width(start, end, fonts, text) <= maxWidth + 0.5f;
     }
 }

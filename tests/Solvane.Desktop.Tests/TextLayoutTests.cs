@@ -1,0 +1,107 @@
+using FontStashSharp;
+using Solvane.Desktop.Rendering;
+using Solvane.Platform;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>Wrapping measured with the real system fonts (no window needed: layout only measures).</summary>
+public sealed class TextLayoutTests : IDisposable
+{
+    private const char Hint = LineBreaking.WordBreak;
+    private const float Size = 14f;
+    private static readonly int ThaiPx = (int)MathF.Round(Size * TextLayout.ThaiSizeFactor);
+    private readonly FontSystem _fonts = new();
+
+    public TextLayoutTests()
+    {
+        foreach (var f in FontChain.Find(_ => { })) _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f)));
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private float Measure(string s, int px) => _fonts.GetFont(px).MeasureString(s).X;
+
+    private TextLayout Lay(string text, float width, TextAlign align = TextAlign.UpperLeft)
+    {
+        var layout = new TextLayout();
+        layout.Build(new Text { text = text, fontSize = Size, alignment = align, richText = false }, 1f, width, 500f, _fonts);
+        return layout;
+    }
+
+    /// <summary>The source index where each line of a left-aligned layout starts (its first run sits at x = 0; smaller
+    /// runs on the same line sit lower, so y does not tell lines apart), and the lines' drawn text.</summary>
+    private static (List<int> starts, List<string> lines) Lines(TextLayout layout, string text)
+    {
+        var starts = new List<int>();
+        var lines = new List<string>();
+        foreach (var run in layout.runs)
+        {
+            if (run.x < 0.01f)
+            {
+                starts.Add(run.start);
+                lines.Add("");
+            }
+            lines[^1] += text.Substring(run.start, run.length);
+        }
+        return (starts, lines);
+    }
+
+    private static string ThaiTerm(string term)
+    {
+        using var stream = typeof(Solvane.Game.GameManager).Assembly.GetManifestResourceStream("lang/th.txt")!;
+        using var reader = new StreamReader(stream);
+        for (string? line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+            if (line.StartsWith(term + "=", StringComparison.Ordinal)) return line[(term.Length + 1)..].Replace("\\n", "\n");
+        throw new Xunit.Sdk.XunitException($"th.txt has no {term}");
+    }
+
+    [Theory]
+    // The box is as wide as the given first line: what follows must wrap after it, at the next hint or space.
+    [InlineData("ทอง^เพิ่มเติม^จาก^หีบ^ทอง", "ทองเพิ่มเติม", "ทองเพิ่มเติม|จากหีบทอง")]
+    [InlineData("ความเสียหาย^เพิ่ม^ต่อ^ศัตรู", "ความเสียหาย", "ความเสียหาย|เพิ่มต่อศัตรู")]
+    [InlineData("Gold and gems for all", "Gold and gems", "Gold and gems|for all")]
+    public void Lines_wrap_only_at_hints_and_spaces(string text, string firstLine, string expected)
+    {
+        text = text.Replace('^', Hint);
+        bool thai = LineBreaking.IsThai(firstLine[0]);
+        var layout = Lay(text, Measure(firstLine, thai ? ThaiPx : (int)Size) + 1f);
+        Assert.Equal(expected, string.Join("|", Lines(layout, text).lines));
+    }
+
+    [Fact]
+    public void A_hint_draws_nothing_and_takes_no_width()
+    {
+        string hinted = $"ทอง{Hint}คำ", plain = "ทองคำ";
+        var layout = Lay(hinted, 1000f);
+        Assert.DoesNotContain(layout.runs, r => hinted.AsSpan(r.start, r.length).Contains(Hint));
+        Assert.Equal(2, layout.runs.Count);
+        Assert.Equal(Measure("ทอง", ThaiPx), layout.runs[1].x, 0.5f);
+        // Centred, the hinted line sits exactly where the plain one does.
+        Assert.Equal(Lay(plain, 1000f, TextAlign.MiddleCenter).runs[0].x, Lay(hinted, 1000f, TextAlign.MiddleCenter).runs[0].x, 0.5f);
+    }
+
+    [Theory]
+    [InlineData("E31", 60f)]
+    [InlineData("E15", 70f)]
+    [InlineData("S6", 50f)]
+    [InlineData("PrivacyText", 120f)]
+    public void A_thai_text_in_a_narrow_box_breaks_between_words(string term, float width)
+    {
+        var text = ThaiTerm(term);
+        var (starts, lines) = Lines(Lay(text, width), text);
+        Assert.True(lines.Count > 2, $"{term} took {lines.Count} lines");
+        foreach (int s in starts.Skip(1))
+            Assert.True(text[s - 1] is Hint or ' ' or '\n', $"{term} broke inside a word: \"{lines[starts.IndexOf(s) - 1]}|{lines[starts.IndexOf(s)]}\"");
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_line_breaks_at_a_syllable_as_a_last_resort()
+    {
+        var text = $"โครงกระดูก{Hint}นักสู้";
+        float width = Measure("โครงกระ", ThaiPx) + 1f;
+        var (_, lines) = Lines(Lay(text, width), text);
+        Assert.Equal("โครงกระ", lines[0]);
+        Assert.All(lines, l => Assert.True(Measure(l, ThaiPx) <= width + 0.5f, $"\"{l}\" overflows"));
+        Assert.All(lines, l => Assert.False(LineBreaking.IsThaiMark(l[0])));
+    }
+}
