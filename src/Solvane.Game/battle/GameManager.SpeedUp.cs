@@ -5,6 +5,7 @@ namespace Solvane.Game;
 // Battle speed-up and the end-of-battle gold offer.
 public sealed partial class GameManager
 {
+    private Action? _speedUpEndProsess;
     private const float BattleSpeedUpScale = 2f;
     private const float SpeedUpFadeSeconds = 0.2f;
     private const float EndRewardFactor = 3f;
@@ -20,7 +21,7 @@ public sealed partial class GameManager
     public void SpeedUpEnd()
     {
         time.timeScale = 1f;
-        speedUpTimerCanvas.FadeTo(0f, SpeedUpFadeSeconds).OnComplete(SpeedUpEndProsess);
+        speedUpTimerCanvas.FadeTo(0f, SpeedUpFadeSeconds).OnComplete(_speedUpEndProsess ??= SpeedUpEndProsess);
         SaveBattleSpeedUpTimer();
     }
 
@@ -33,7 +34,14 @@ public sealed partial class GameManager
         if (adManager.AdIsReady())
         {
             battleEndRewardGoldValue *= EndRewardFactor;
-            battleEndRewardGoldText.text = "+ " + EndRewardAmount(MathF.Floor(battleEndRewardGoldValue));
+            // Written as characters: the frame that ends a battle builds no string either.
+            float whole = MathF.Floor(battleEndRewardGoldValue);
+            Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
+            line[0] = '+';
+            line[1] = ' ';
+            int n = 0;
+            if (whole != 0f) NumberFormat.TryFormatAmount(whole, line[2..], out n);
+            battleEndRewardGoldText.SetText(line[..(2 + n)]);
             battleEndRewardGoldObj.SetActive(true);
         }
         else
@@ -43,8 +51,6 @@ public sealed partial class GameManager
     }
 
     // The offer's pattern shows nothing at all for a whole part of 0, unlike the gold display.
-    private static string EndRewardAmount(float whole) => whole == 0f ? "" : NumberFormat.Amount(whole);
-
     public void BattleEndReward()
     {
         battleEndRewardGoldObj.SetActive(false);

@@ -34,7 +34,9 @@ public sealed partial class GameManager
     {
         gem += value;
         store.SetInt("GEM", gem);
-        gemText.text = gem.ToString(CultureInfo.InvariantCulture);
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
+        gem.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        gemText.SetText(digits[..n]);
     }
 
     public void DisplayGem(string str) => gemText.text = str;

@@ -6,10 +6,12 @@ namespace Solvane.Game;
 /// <summary>The battle-end banner: drops in with a bounce and carries the OK and repeat buttons.</summary>
 public sealed class UIVictory : Behaviour
 {
+    private Action? _enableButton;
     private const float FadeTime = 0.5f;
     private const float DropTime = 0.5f;
     private const float TextRestY = 0f;
     private const float TextHiddenY = 30f;
+    private const int WaveLineRoom = 16; // the wave number and the separator around it
     /// <summary>The banner's words, the same in every language.</summary>
     public const string VictoryText = "VICTORY";
     public const string DefeatText = "DEFEAT";
@@ -34,16 +36,19 @@ public sealed class UIVictory : Behaviour
         gameObject.SetActive(true);
         victoryText.text = win ? VictoryText : DefeatText;
         victoryText.color = win ? victoryColor : defeatColor;
-        if (waveText is not null) waveText.text = WaveLine(gameManager.currentWave, gameManager.GetDifficulty());
+        if (waveText is not null) WriteWaveLine(waveText, gameManager.currentWave, gameManager.GetDifficulty());
         blurObj.SetActive(true);
         UiTween.Fade(canvasGroup, 1f, FadeTime);
-        UiTween.LocalY(textObj.transform, TextRestY, DropTime).SetEase(Ease.OutBounce).OnComplete(EnableButton);
+        UiTween.LocalY(textObj.transform, TextRestY, DropTime).SetEase(Ease.OutBounce).OnComplete(_enableButton ??= EnableButton);
     }
 
-    private string WaveLine(int wave, int difficulty)
+    // Written as characters: the frame that ends a battle builds no string.
+    private void WriteWaveLine(Text target, int wave, int difficulty)
     {
         var d = (uint)difficulty < DifficultyTerms.Length ? services.localization.Get(DifficultyTerms[difficulty]) : "";
-        return WaveSelect.WaveLabel + wave.ToString(System.Globalization.CultureInfo.InvariantCulture) + "  ·  " + d;
+        Span<char> line = stackalloc char[WaveSelect.WaveLabel.Length + WaveLineRoom + d.Length];
+        line.TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"{WaveSelect.WaveLabel}{wave}  ·  {d}", out int n);
+        target.SetText(line[..n]);
     }
 
     public void EnableButton()

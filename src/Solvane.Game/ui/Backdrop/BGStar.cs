@@ -13,23 +13,28 @@ public sealed class BGStar : Behaviour
     /// <summary>Seconds before this group starts twinkling once it has faded in.</summary>
     public float delay;
     private readonly float dayNightChangeTime = 10f;
+    // Made once: stars change with every day and night of a long idle session.
+    private Action? _twinkle;
+    private Action? _hide;
 
     public void Night()
     {
         scene.tweens.Kill(spriteRenderer);
         spriteRenderer.color = colorShine.WithAlpha(0f);
         gameObject.SetActive(true);
-        UiTween.Fade(spriteRenderer, 1f, dayNightChangeTime).OnComplete(Twinkle);
+        UiTween.Fade(spriteRenderer, 1f, dayNightChangeTime).OnComplete(_twinkle ??= Twinkle);
     }
 
     public void Day()
     {
         scene.tweens.Kill(spriteRenderer);
-        UiTween.Fade(spriteRenderer, 0f, dayNightChangeTime).OnComplete(() =>
-        {
-            spriteRenderer.color = colorShine;
-            gameObject.SetActive(false);
-        });
+        UiTween.Fade(spriteRenderer, 0f, dayNightChangeTime).OnComplete(_hide ??= Hide);
+    }
+
+    private void Hide()
+    {
+        spriteRenderer.color = colorShine;
+        gameObject.SetActive(false);
     }
 
     private void Twinkle() =>

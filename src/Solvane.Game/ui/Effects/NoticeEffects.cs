@@ -6,6 +6,7 @@ namespace Solvane.Game;
 /// <summary>A notice that pops in, stays two seconds and hides itself.</summary>
 public sealed class UINotification : Behaviour
 {
+    private Action? _end;
     private const float FadeTime = 0.2f;
     private const float FadeInDelay = 0.1f;
     private const float PulseScale = 1.1f;
@@ -19,7 +20,7 @@ public sealed class UINotification : Behaviour
         UiTween.Fade(canvasGroup, 1f, FadeTime).SetDelay(FadeInDelay);
         // The flat elements need only x and y; z 0 is what the pulse aims at.
         UiTween.Scale(transform, new Vector3(PulseScale, PulseScale, 0f), FadeTime).SetLoops(2, LoopType.Yoyo);
-        UiTween.Fade(canvasGroup, 0f, FadeTime).SetDelay(StayTime).OnComplete(End);
+        UiTween.Fade(canvasGroup, 0f, FadeTime).SetDelay(StayTime).OnComplete(_end ??= End);
     }
 
     protected override void OnDisable()
@@ -36,6 +37,7 @@ public sealed class UINotification : Behaviour
 /// <summary>The quest-complete tab that slides out from the side, grows, and slides back by itself.</summary>
 public sealed class QuestTween : Behaviour
 {
+    private Action? _end;
     private const float MoveTime = 0.2f;
     private const float ShownX = -194f;
     private const float HiddenX = -224f;
@@ -58,7 +60,7 @@ public sealed class QuestTween : Behaviour
         UiTween.Fade(canvasGroup, 1f, MoveTime);
         UiTween.Size(rectTransform, WideSize, MoveTime).SetDelay(GrowDelay);
         UiTween.Fade(completeText, 1f, MoveTime).SetDelay(TextDelay);
-        UiTween.Fade(canvasGroup, 0f, MoveTime).SetDelay(StayTime).OnComplete(End);
+        UiTween.Fade(canvasGroup, 0f, MoveTime).SetDelay(StayTime).OnComplete(_end ??= End);
     }
 
     protected override void OnDisable()
