@@ -33,6 +33,13 @@ public sealed class DamageText : Behaviour
     /// <summary>Where a finished floating text goes back to; none for the banners.</summary>
     public DamageTextPool? pool;
 
+    // Bound when the text is made (texts are made ahead of battles), not at its first showing mid-fight.
+    public DamageText()
+    {
+        _end = End;
+        _goldEnd = GoldEnd;
+    }
+
     /// <summary>A new floating text from <paramref name="template"/> under <paramref name="parent"/> (a unit's overlay).</summary>
     public static DamageText Spawn(GameObject template, Transform parent)
     {

@@ -15,6 +15,9 @@ public sealed class MagicShield : Behaviour
 
     private Action? _end;
 
+    // Bound when the unit is made, not at its first absorbed hit in the middle of a fight.
+    public MagicShield() => _end = End;
+
     // Shown by an absorbed hit: tint and slide away from the attacker, then fade and hide again.
     protected override void OnEnable()
     {
