@@ -6,13 +6,14 @@ namespace Solvane.Game;
 /// <summary>A notice that pops in, stays two seconds and hides itself.</summary>
 public sealed class UINotification : Behaviour
 {
-    private Action? _end;
     private const float FadeTime = 0.2f;
     private const float FadeInDelay = 0.1f;
     private const float PulseScale = 1.1f;
     private const float StayTime = 2f;
 
     public CanvasGroup canvasGroup = null!;
+
+    private Action? _end;
 
     protected override void OnEnable()
     {
@@ -37,7 +38,6 @@ public sealed class UINotification : Behaviour
 /// <summary>The quest-complete tab that slides out from the side, grows, and slides back by itself.</summary>
 public sealed class QuestTween : Behaviour
 {
-    private Action? _end;
     private const float MoveTime = 0.2f;
     private const float ShownX = -194f;
     private const float HiddenX = -224f;
@@ -50,6 +50,8 @@ public sealed class QuestTween : Behaviour
     public RectTransform rectTransform = null!;
     public CanvasGroup canvasGroup = null!;
     public Text completeText = null!;
+
+    private Action? _end;
 
     protected override void OnEnable()
     {
