@@ -1,6 +1,7 @@
 using Solvane.TestSupport;
 namespace Solvane.Platform.Tests;
 
+[Collection(MeasuredAlone.Name)]
 public class AnimatorTests
 {
     private static AnimationSet Set() => new()

@@ -1,5 +1,6 @@
 namespace Solvane.Platform.Tests;
 
+[Collection(MeasuredAlone.Name)]
 public class DelayedCallTests
 {
     private static (Scene scene, Recorder r, List<string> log) Setup()

@@ -1,6 +1,7 @@
 using Solvane.TestSupport;
 namespace Solvane.Platform.Tests;
 
+[Collection(MeasuredAlone.Name)]
 public class TweenTests
 {
     private static (Scene scene, Transform t) Setup()

@@ -345,6 +345,7 @@ public class InputTests
     }
 }
 
+[Collection(MeasuredAlone.Name)]
 public class TextCharsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ namespace Solvane.Game.Tests.Combat;
 
 /// <summary>A fight in full swing builds nothing new per frame: floating texts, missiles, areas, trail pieces and their
 /// tweens are reused, and repeated numbers keep their texts.</summary>
+[Collection(MeasuredAlone.Name)]
 public class AllocationTests
 {
     private const int Hunter = 3;

@@ -1,6 +1,7 @@
 using Solvane.TestSupport;
 namespace Solvane.Game.Tests.Core;
 
+[Collection(MeasuredAlone.Name)]
 public class FrameTests
 {
     [Fact]

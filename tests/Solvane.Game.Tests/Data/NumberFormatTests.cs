@@ -4,6 +4,7 @@ using System.Text;
 
 namespace Solvane.Game.Tests.Data;
 
+[Collection(MeasuredAlone.Name)]
 public class NumberFormatTests
 {
     [Theory]

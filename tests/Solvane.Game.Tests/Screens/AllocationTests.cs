@@ -2,6 +2,7 @@ using Solvane.TestSupport;
 
 namespace Solvane.Game.Tests.Screens;
 
+[Collection(MeasuredAlone.Name)]
 public class AllocationTests
 {
     [Fact]
