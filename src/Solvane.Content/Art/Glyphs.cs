@@ -7,6 +7,7 @@ internal enum Glyph
     None, Sword, Heart, HeartHalf, Shield, Target, Boot, Star, Burst, Swirl, Snowflake, Eye, Drop, BloodDrop, Coin, Book,
     Chest, GoldChest, Bubble, Plus, Hourglass, Up, Down, Allies, Skull, Spark, Return, BarHigh, BarLow, Question,
     FamilyNormal, FamilyGoblin, FamilyHobgoblin, FamilyKobold, FamilySkeleton, FamilyOrc, FamilyLizardman, FamilyBoss, Globe,
+    Gem,
 }
 
 /// <summary>Icon glyphs, drawn in a 20 × 20 box (u right, v up) at any size, each on its own layer with an ink
@@ -63,6 +64,15 @@ internal static class Glyphs
                 f.Box(4.5f, 15f, 11.5f, 17.5f, Orange);
                 f.Poly(Chalk, 4f, 12f, 0.5f, 17f, 1f, 13f);
                 f.Poly(Chalk, 4f, 9f, 0f, 12f, 0.5f, 9f);
+                break;
+            case Glyph.Gem:
+                // A cut stone: crown over pavilion, lit from the upper left, so it never reads as a star.
+                f.Poly(Azure, 2.5f, 13f, 10f, 13f, 10f, 1.5f);
+                f.Poly(Blue, 10f, 13f, 17.5f, 13f, 10f, 1.5f);
+                f.Poly(Sky, 2.5f, 13f, 6.5f, 17.5f, 13.5f, 17.5f, 17.5f, 13f);
+                f.Poly(Ice, 6.5f, 17.5f, 13.5f, 17.5f, 12f, 13f, 8f, 13f);
+                f.Line(2.5f, 13f, 17.5f, 13f, Chalk, 0.8f);
+                f.Ellipse(7.5f, 15.5f, 1f, 1f, Chalk);
                 break;
             case Glyph.Star:
             case Glyph.Spark:

@@ -64,7 +64,7 @@ internal static class UiPainter
 
     private static readonly (string, Glyph)[] MiscIcons =
     {
-        (Pictures.IconGold, Glyph.Coin), (Pictures.IconGem, Glyph.Spark), (Pictures.IconXp, Glyph.Book),
+        (Pictures.IconGold, Glyph.Coin), (Pictures.IconGem, Glyph.Gem), (Pictures.IconXp, Glyph.Book),
         (Pictures.IconSkillPoint, Glyph.Star), (Pictures.IconSpeedUp, Glyph.Boot), (Pictures.IconVideo, Glyph.Target),
         (Pictures.IconLock, Glyph.None), (Pictures.IconLanguage, Glyph.Globe), (Pictures.IconSocial0, Glyph.Heart),
         (Pictures.IconSocial1, Glyph.Bubble), (Pictures.IconRate, Glyph.Star), (Pictures.IconOtherGame, Glyph.Chest),
