@@ -4,6 +4,22 @@ namespace Solvane.Game.Tests.Flow;
 
 public class BattleFlowTests
 {
+    /// <summary>Every enemy dies at once and the next frame sees the field empty.</summary>
+    private static void KillAllEnemies(GameFixture f)
+    {
+        foreach (var e in f.gm.allEnemyInfo) f.gm.EnemyDied(e.battleID);
+        f.gm.EnemyPosUpdate();
+        f.Frames(1);
+    }
+
+    /// <summary>Every player unit dies at once and the next frame sees the line empty.</summary>
+    private static void KillAllPlayers(GameFixture f)
+    {
+        foreach (var e in f.gm.allPlayerInfo) f.gm.PlayerDied(e.battleID);
+        f.gm.PlayerPosUpdate();
+        f.Frames(1);
+    }
+
     private static GameFixture WithLine(params (int id, int slot)[] line) => GameFixture.Start(prepare: s =>
         PrefsUtility.SaveList(s, "UNIT", line.Select(u => new UnitInfo(true, u.id, 1, u.slot, u.slot)).ToList()));
 
@@ -119,9 +135,7 @@ public class BattleFlowTests
         var gm = f.gm;
         gm.BattleStart(1);
         f.Frames(2);
-        foreach (var e in gm.allEnemyInfo) gm.EnemyDied(e.battleID);
-        gm.EnemyPosUpdate();
-        f.Frames(1);
+        KillAllEnemies(f);
 
         Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
         Assert.Equal((1, 1), (gm.clearStar, gm.gem));
@@ -133,9 +147,7 @@ public class BattleFlowTests
 
         gm.RepeatButton();
         f.Frames(2);
-        foreach (var e in gm.allEnemyInfo) gm.EnemyDied(e.battleID);
-        gm.EnemyPosUpdate();
-        f.Frames(1);
+        KillAllEnemies(f);
 
         Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
         Assert.Equal((1, 1), (gm.clearStar, gm.gem));
@@ -157,9 +169,7 @@ public class BattleFlowTests
 
         gm.BattleStart(100);
         f.Frames(2);
-        foreach (var e in gm.allEnemyInfo) gm.EnemyDied(e.battleID);
-        gm.EnemyPosUpdate();
-        f.Frames(1);
+        KillAllEnemies(f);
 
         Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
         Assert.Equal(100, gm.waveSelectList.Count);
@@ -179,9 +189,7 @@ public class BattleFlowTests
         gm.BattleStart(1);
         float wave = gm.battleEndRewardGoldValue;
         f.Frames(2);
-        foreach (var e in gm.allPlayerInfo) gm.PlayerDied(e.battleID);
-        gm.PlayerPosUpdate();
-        f.Frames(1);
+        KillAllPlayers(f);
 
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
         Assert.Equal(ready, gm.battleEndRewardGoldObj.activeSelf);
@@ -220,9 +228,7 @@ public class BattleFlowTests
         var gm = f.gm;
         gm.BattleStart(1);
         f.Frames(2);
-        foreach (var e in gm.allPlayerInfo) gm.PlayerDied(e.battleID);
-        gm.PlayerPosUpdate();
-        f.Frames(1);
+        KillAllPlayers(f);
         var oldPlayers = gm.allPlayerBehaviour.ToList();
 
         gm.BattleEnd();
