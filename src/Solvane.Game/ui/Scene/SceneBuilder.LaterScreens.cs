@@ -224,10 +224,8 @@ public static partial class SceneBuilder
             gm.equipSlotButton = new Button[LockableEquipSlots];
             for (int k = 0; k < EquipSlotCount; k++)
             {
-                var slot = UiKit.Rect(scene, panel.transform, "Slot" + k, 70f + 38f * k, 52f, 34f, 34f, UiKit.LeftCenter);
-                UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
-                var button = slot.AddComponent<Button>();
-                gm.equippedItemImages[k] = UiKit.ImageAt(scene, slot.transform, "Icon", null, 0f, 0f, 30f, 30f);
+                var (slot, button, icon) = Slot(panel.transform, "Slot" + k, 70f + 38f * k, 52f, 34f, 30f, UiKit.LeftCenter);
+                gm.equippedItemImages[k] = icon;
                 if (k == 0) continue;
                 gm.equipSlotButton[k - 1] = button;
                 gm.equipSlotLockObj[k - 1] = Lock(slot.transform);
@@ -247,10 +245,7 @@ public static partial class SceneBuilder
             gm.equipDeleteProgressBar.type = ImageType.Filled;
             gm.equipDeleteProgressBar.fillAmount = 0f;
 
-            var frame = UiKit.Rect(scene, panel.transform, "SelectFrame", 0f, 0f, 38f, 38f);
-            UiKit.AddImage(frame, Pictures.SelectFrame, sliced: true);
-            var frameRect = UiKit.RectOf(frame);
-            frame.With<UIFrame>(f => f.rectTransform = frameRect);
+            var frame = SelectFrame(panel.transform, 38f);
             frame.SetActive(false);
             gm.equipSpecSelectFrame = frame;
 
@@ -268,13 +263,31 @@ public static partial class SceneBuilder
             gm.itemPrefab = ItemTemplate();
         }
 
+        /// <summary>A skinned square that catches taps, with an empty icon in its middle.</summary>
+        private (GameObject slot, Button button, Image icon) Slot(Transform parent, string name, float x, float y,
+            float size, float iconSize, Vector2 anchor)
+        {
+            var slot = UiKit.Rect(scene, parent, name, x, y, size, size, anchor);
+            UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
+            var button = slot.AddComponent<Button>();
+            var icon = UiKit.ImageAt(scene, slot.transform, "Icon", null, 0f, 0f, iconSize, iconSize);
+            return (slot, button, icon);
+        }
+
+        /// <summary>The frame that marks the chosen entry; it moves to whichever entry is picked.</summary>
+        private GameObject SelectFrame(Transform parent, float size)
+        {
+            var frame = UiKit.Rect(scene, parent, "SelectFrame", 0f, 0f, size, size);
+            UiKit.AddImage(frame, Pictures.SelectFrame, sliced: true);
+            var frameRect = UiKit.RectOf(frame);
+            frame.With<UIFrame>(f => f.rectTransform = frameRect);
+            return frame;
+        }
+
         /// <summary>An inventory entry, 36 × 36 units.</summary>
         private GameObject ItemTemplate()
         {
-            var item = UiKit.Rect(scene, templates.transform, "Item", 0f, 0f, SlotSize, SlotSize, UiKit.TopLeft);
-            UiKit.AddImage(item, Pictures.SlotSkin, sliced: true, raycast: true);
-            var button = item.AddComponent<Button>();
-            var icon = UiKit.ImageAt(scene, item.transform, "Icon", null, 0f, 0f, 32f, 32f);
+            var (item, button, icon) = Slot(templates.transform, "Item", 0f, 0f, SlotSize, 32f, UiKit.TopLeft);
             item.With<UIItemSelect>(s =>
             {
                 s.icon = icon;
@@ -296,10 +309,8 @@ public static partial class SceneBuilder
             gm.uIEquipSelects = new GameObject[EquipSlotCount];
             for (int k = 0; k < EquipSlotCount; k++)
             {
-                var slot = UiKit.Rect(scene, panel.transform, "Slot" + k, 66f + 38f * k, -6f, 34f, 34f, UiKit.LeftCenter);
-                UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
-                var button = slot.AddComponent<Button>();
-                gm.equippedItemImagesSet[k] = UiKit.ImageAt(scene, slot.transform, "Icon", null, 0f, 0f, 30f, 30f);
+                var (slot, button, icon) = Slot(panel.transform, "Slot" + k, 66f + 38f * k, -6f, 34f, 30f, UiKit.LeftCenter);
+                gm.equippedItemImagesSet[k] = icon;
                 gm.uIEquipSelects[k] = slot;
                 if (k == 0) continue;
                 gm.equipSetSlotButton[k - 1] = button;
@@ -333,11 +344,7 @@ public static partial class SceneBuilder
                 entry.AddComponent<Button>();
                 if (s == 1) gm.skill1Obj = entry;
             }
-            var frame = UiKit.Rect(scene, gm.skill1Obj.transform, "SelectFrame", 0f, 0f, 30f, 30f);
-            UiKit.AddImage(frame, Pictures.SelectFrame, sliced: true);
-            var frameRect = UiKit.RectOf(frame);
-            frame.With<UIFrame>(f => f.rectTransform = frameRect);
-            gm.skillSpecSelectFrame = frame;
+            gm.skillSpecSelectFrame = SelectFrame(gm.skill1Obj.transform, 30f);
 
             gm.skillSpecImage = UiKit.ImageAt(scene, panel.transform, "SpecIcon", gm.skillIconSprites[1], -90f, 50f, 32f, 32f, UiKit.RightCenter);
             gm.skillSpecLVText = Label(panel.transform, "SpecLV", "", 8f, -90f, 28f, 60f, 12f, anchor: UiKit.RightCenter);
