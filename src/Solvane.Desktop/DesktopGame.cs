@@ -303,7 +303,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _captureRgba[i * 4 + 2] = c.B;
             _captureRgba[i * 4 + 3] = 255;
         }
-        PngWriter.Write(_capturePath!, w, h, _captureRgba);
+        Solvane.Content.Art.PngWriter.Write(_capturePath!, w, h, _captureRgba);
         _runtime.log.Info($"Screenshot {w}x{h} written to {_capturePath}");
     }
 

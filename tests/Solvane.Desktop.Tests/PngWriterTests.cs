@@ -1,4 +1,4 @@
-using Solvane.Desktop.Rendering;
+using Solvane.Content.Art;
 
 namespace Solvane.Desktop.Tests;
 

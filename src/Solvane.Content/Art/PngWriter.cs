@@ -9,6 +9,9 @@ public static class PngWriter
 
     public static void Write(string path, int width, int height, byte[] rgba)
     {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("RGBA length does not match the size.", nameof(rgba));
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using var file = File.Create(path);
         Write(file, width, height, rgba);
     }
