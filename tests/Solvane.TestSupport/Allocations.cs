@@ -1,22 +1,14 @@
 namespace Solvane.TestSupport;
 
 /// <summary>Managed bytes a piece of work allocates on the calling thread.</summary>
-/// <remarks>The per-thread counter jumps by part of an allocation quantum when a collection, started by any thread,
-/// retires this thread's allocation buffer. Tests run side by side on several threads, so a window in which a
-/// collection happened is measured again.</remarks>
+/// <remarks>Tests that use it belong to a collection that runs on its own after the parallel ones: a collection started by
+/// another test's thread can charge this thread with part of an allocation block.</remarks>
 public static class Allocations
 {
-    public static long Measure(Action work, int attempts = 5)
+    public static long Measure(Action work)
     {
-        long bytes = 0;
-        for (int i = 0; i < attempts; i++)
-        {
-            int collections = GC.CollectionCount(0);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            work();
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections) return bytes;
-        }
-        return bytes;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -14,7 +14,6 @@ internal sealed class QuadBatch
 
     public QuadBatch(SpriteBatch batch) { _batch = batch; }
 
-    public SpriteBatch spriteBatch => _batch;
     /// <summary>Clip in window pixels; null draws everything.</summary>
     public RectangleF? clip { get; set; }
     public int beginCount { get; private set; }

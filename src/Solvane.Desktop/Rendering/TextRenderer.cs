@@ -51,7 +51,6 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     }
 
     public GraphicsDevice GraphicsDevice => _device;
-    public int atlasCount => _fonts?.Atlases.Count ?? 0;
     public int layoutsBuilt { get; private set; }
 
     /// <summary>Outline of outlined texts as a share of their size: floating numbers must read over grass and sky alike.</summary>

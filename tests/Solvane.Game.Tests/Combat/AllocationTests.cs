@@ -91,26 +91,14 @@ public class AllocationTests
         // with its crits, so every kept number is built beforehand and the window measures the frames alone.
         for (int n = 0; n < 1 << 16; n++) CombatTexts.Critical(CombatTexts.WholeNumber(n));
 
-        // A collection started by a test on another thread during the window skews this thread's counter: the battle is
-        // then started again (still a warmed-up repeat of the wave) and measured afresh.
-        long allocated = -1;
-        int deadBefore = 0;
-        float goldBefore = 0f;
-        for (int attempt = 0; attempt < 4; attempt++)
-        {
-            gm.RepeatButton();
-            Sharpen(gm);
-            game.RunFrames(3 * SolvaneGame.StepsPerSecond);
-            Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        gm.RepeatButton();
+        Sharpen(gm);
+        game.RunFrames(3 * SolvaneGame.StepsPerSecond);
+        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
 
-            deadBefore = gm.allEnemyInfo.Count(e => e.isDead);
-            goldBefore = gm.gold;
-            int collections = GC.CollectionCount(0);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            game.RunFrames(10 * SolvaneGame.StepsPerSecond);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections) break;
-        }
+        int deadBefore = gm.allEnemyInfo.Count(e => e.isDead);
+        float goldBefore = gm.gold;
+        long allocated = Allocations.Measure(() => game.RunFrames(10 * SolvaneGame.StepsPerSecond));
 
         Assert.Equal(0, allocated);
         Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
