@@ -51,9 +51,6 @@ internal sealed class HostRuntime : IDisposable
         return (s, s.recoveredFrom);
     }
 
-    /// <summary>The saved progress for a headless tool that only reads it.</summary>
-    internal static IKeyValueStore OpenStoreForReading(string dir, ILog log) => OpenStore(dir, log).Item1;
-
     /// <summary>The language to start in: the command line's, else the remembered one, else English. An unknown code is
     /// reported and replaced by English rather than showing raw terms.</summary>
     public string StartLanguage()

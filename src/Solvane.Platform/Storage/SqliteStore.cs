@@ -90,6 +90,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>Where a damaged database found at open was moved, or null. The host tells the player.</summary>
     public string? recoveredFrom { get; }
 
+    /// <summary>What was wrong with the file moved to <see cref="recoveredFrom"/>.</summary>
+    public string? damage { get; private set; }
+
     /// <summary>Commits made so far (explicit, timed and at close).</summary>
     public int commitCount { get; private set; }
 
@@ -163,6 +166,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             }
         }
         Close();
+    }
+
+    /// <summary>Every value held, into <paramref name="target"/>.</summary>
+    internal void CopyTo(MemoryStore target)
+    {
+        foreach (var (key, value) in values.entries) target.Set(key, value);
     }
 
     /// <summary>For tests: caps the file's size in pages, so a write that needs one more page fails as on a full disk.</summary>
@@ -405,6 +414,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             throw new StoreUnavailableException(
                 $"The saved progress in {path} is damaged ({damage.Message}) and cannot be moved aside ({e.Message}).", e);
         }
+        this.damage = damage.Message;
         log.Warn($"Saved progress in {path} was damaged ({damage.Message}). It was moved to {backup} and the game starts with empty progress.");
         Open(writable: true);
         return backup;
