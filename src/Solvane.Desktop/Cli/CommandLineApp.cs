@@ -18,10 +18,12 @@ internal static class CommandLineApp
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --frames frames, then exit" };
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 60 };
         var battle = new Option<int?>("--battle") { Description = "Open the battle panel and start wave W from the wave list (it must be listed)" };
+        // For fault tests: plays wave after wave and prints every stored number; not for players.
+        var autoplay = new Option<bool>("--autoplay") { Hidden = true };
 
         var root = new RootCommand("Solvane: a side-view auto-battle game")
         {
-            dataDir, lang, seed, windowed, fullscreen, mute, stats, screenshot, frames, battle,
+            dataDir, lang, seed, windowed, fullscreen, mute, stats, screenshot, frames, battle, autoplay,
         };
         root.Validators.Add(r =>
         {
@@ -47,7 +49,7 @@ internal static class CommandLineApp
                 frames = r.GetValue(frames),
                 battleWave = r.GetValue(battle),
             };
-            return GameLauncher.Run(options);
+            return GameLauncher.Run(options, r.GetValue(autoplay));
         });
         root.Subcommands.Add(ToolCommands.Sim(dataDir, seed));
         root.Subcommands.Add(ToolCommands.Art());
