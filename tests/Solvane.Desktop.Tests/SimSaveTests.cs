@@ -13,6 +13,15 @@ public sealed class MountFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A window fact that also needs a read-only mount (root ignores read-only file bits).</summary>
+public sealed class MountWindowFactAttribute : FactAttribute
+{
+    public MountWindowFactAttribute()
+    {
+        Skip = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? "No X display: run under xvfb-run -a." : Mounts.why;
+    }
+}
+
 /// <summary>The simulation reads the save as it finds it and leaves the data directory exactly as it was.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SimSaveTests : IDisposable
