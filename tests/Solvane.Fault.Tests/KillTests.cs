@@ -36,7 +36,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             var moment = run % 10 == 5 ? Moment.AtAFirstWinFlush : (Moment)(run % 3);
             // Most runs go on from the save the last one was killed over; a first win needs a save that has not won yet.
             string dir = moment == Moment.AtAFirstWinFlush ? Path.Combine(_root, "fresh" + run) : Path.Combine(_root, "data");
-            var before = Saved(dir);
+            var before = SaveStates.Saved(dir);
             using var game = GameProcess.Start(Path.Combine(_root, "config"), "--data-dir", dir, "--seed", run.ToString(CultureInfo.InvariantCulture),
                 "--windowed", "--mute", "--autoplay");
             if (game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), StartPatience) is null)
@@ -49,7 +49,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             seen[moment] = seen.GetValueOrDefault(moment) + 1;
 
             var after = CheckSound(dir, run);
-            var writes = Writes(game.lines, killedAt);
+            var writes = SaveStates.Writes(game.lines, killedAt);
             double lag = LagOf(before, writes, after, killedAt, run);
             worstLag = Math.Max(worstLag, lag);
             double sinceWrite = writes.Count == 0 ? double.NaN : (killedAt - writes[^1].at) / (double)Stopwatch.Frequency;
@@ -109,41 +109,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             Assert.True(store.recoveredFrom is null, $"run {run}: the save was moved aside: {store.damage}");
             Assert.DoesNotContain(log.entries, e => e.level >= LogLevel.Warning);
         }
-        return Saved(data);
-    }
-
-    /// <summary>The numbers in the save as the game's write lines spell them (key → "i 5" / "f 3f800000").</summary>
-    private static Dictionary<string, string> Saved(string data)
-    {
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        string path = Path.Combine(data, SqliteStore.FileName);
-        if (!File.Exists(path)) return values;
-        using var raw = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
-        raw.Open();
-        using var select = raw.CreateCommand();
-        select.CommandText = "SELECT key, type, value FROM prefs WHERE type IN (0, 1)";
-        using var reader = select.ExecuteReader();
-        while (reader.Read())
-        {
-            values[reader.GetString(0)] = reader.GetInt64(1) == 0
-                ? "i " + reader.GetInt64(2).ToString(CultureInfo.InvariantCulture)
-                : "f " + BitConverter.SingleToInt32Bits(reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2)).ToString("x8", CultureInfo.InvariantCulture);
-        }
-        return values;
-    }
-
-    /// <summary>The game's writes printed before the kill, in order: (when, key, value as in <see cref="Saved"/>).</summary>
-    private static List<(long at, string key, string value)> Writes(List<(long at, string line)> lines, long killedAt)
-    {
-        var writes = new List<(long, string, string)>();
-        foreach (var (_, line) in lines)
-        {
-            var parts = line.Split(' ');
-            if (parts is not ["w", var ticks, var key, var kind, var value]) continue;
-            long at = long.Parse(ticks, CultureInfo.InvariantCulture);
-            if (at <= killedAt) writes.Add((at, key, kind + " " + value));
-        }
-        return writes;
+        return SaveStates.Saved(data);
     }
 
     /// <summary>How long before the kill the saved state stopped being the game's: the save must equal the game's
