@@ -39,14 +39,6 @@ public sealed partial class GameManager
         Victory = 3,
     }
 
-    // Currencies and player level.
-    public float gold;
-    public int gem;
-    public int playerLV;
-    public float currentXP;
-    public float requiredXP;
-    public int sp;
-
     // Waves.
     public int currentWave;
     public int currentDifficulty;
@@ -55,8 +47,6 @@ public sealed partial class GameManager
 
     // Units and rosters.
     public GameObject unitPrefab = null!;
-    public List<UnitData> allUnitDatabase = new();
-    public List<UnitInfo> masterPlayerInfo = new();
     public List<UnitInfo> allPlayerInfo = new();
     public List<UnitBehaviour> allPlayerBehaviour = new();
     public List<UnitInfo> allEnemyInfo = new();
@@ -126,15 +116,7 @@ public sealed partial class GameManager
     public float equipItemDrop;
 
     // Chests.
-    public float goldChestTimer = 30f;
-    public bool goldChestReady;
-    public float itemChestTimer = 30f;
-    public bool itemChestReady;
     public GameObject chestPrefab = null!;
-
-    // Speed-up.
-    public float speedUpTimer;
-    public bool isSpeedUp;
 
     public UIVictory uiVictory = null!;
     public UIMainButtonPanel uiMainButtonPanel = null!;
@@ -180,7 +162,6 @@ public sealed partial class GameManager
     public Button skillSpecButton = null!;
     public Text skillSpecButtonText = null!;
     public int skillShowing;
-    public List<Skill> skillDatabase = new();
     public GameObject skillSpecSelectFrame = null!;
     public GameObject skill1Obj = null!;
 
@@ -196,7 +177,6 @@ public sealed partial class GameManager
     public int equipShowing;
     public int slotShowing;
     public List<Item> itemDatabase = new();
-    public List<int> itemInventory = new();
     public GameObject equipSpecSelectFrame = null!;
     public GameObject equipSetPanel = null!;
     public GameObject equipSetPanelBack = null!;
@@ -286,9 +266,6 @@ public sealed partial class GameManager
     public GameObject[] questRewardObj = null!;
     public Image questStatusBarImage = null!;
     public Text questStatusText = null!;
-    public int questCount;
-    public int questCountCap = 250;
-    public int questRewardID;
     public GameObject questNotificationObj = null!;
 
     public DamageText levelUpTextScript = null!;

@@ -26,8 +26,7 @@ public sealed partial class GameManager
     /// <summary>Saves the inventory in its current order, then sorts it (unidentified items first) and rebuilds the grid.</summary>
     public void UpdateItemInventory()
     {
-        PrefsUtility.SaveList(store, "INVENTORY", itemInventory);
-        itemInventory.Sort();
+        progress.inventory.Save();
         RebuildInventoryGrid();
     }
 

@@ -65,7 +65,6 @@ public sealed class CombatField
         gm.levelUpTextScript.goldCanvas = banner.AddComponent<CanvasGroup>();
         gm.questNotificationObj = scene.CreateObject("Quest", hud.transform);
         gm.playerLV = 1;
-        gm.requiredXP = 100f;
         // Kills never drop a chest here: the drop chance is below any draw.
         gm.equipItemDrop = -1f;
     }
