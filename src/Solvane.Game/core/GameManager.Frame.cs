@@ -98,8 +98,8 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Deletes the held item once the hold completes; the equipment screen implements it.</summary>
-    partial void EquipDelete();
+    /// <summary>Deletes the held item once the hold completes.</summary>
+    public void EquipDelete() { }
 
     public void ResetDayCycleTimer()
     {

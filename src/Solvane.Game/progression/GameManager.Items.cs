@@ -30,6 +30,6 @@ public sealed partial class GameManager
         RebuildInventoryGrid();
     }
 
-    /// <summary>The equipment screen fills this in with the widgets of the inventory grid.</summary>
-    partial void RebuildInventoryGrid();
+    /// <summary>The widgets of the inventory grid.</summary>
+    private void RebuildInventoryGrid() { }
 }

@@ -18,6 +18,7 @@ public sealed partial class GameManager
                 UpdateItemInventory();
                 break;
         }
-        questNotificationObj.SetActive(true);
+        // A battlefield built without the interface has no notice to show.
+        screens?.home.questNotificationObj.SetActive(true);
     }
 }
