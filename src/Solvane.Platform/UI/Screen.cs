@@ -42,12 +42,6 @@ public abstract class Screen : Behaviour
         foreach (var (text, term) in _labels) text.text = loc.Get(term);
     }
 
-    /// <summary>Terms shown by this screen's bound texts, for checks that every text has a translation.</summary>
-    public IEnumerable<string> boundTerms
-    {
-        get
-        {
-            foreach (var (_, term) in _labels) yield return term;
-        }
-    }
+    /// <summary>Every bound text with its term, for checks that each shows the current language.</summary>
+    public IReadOnlyList<(Text text, string term)> boundLabels => _labels;
 }

@@ -141,6 +141,8 @@ public static partial class SceneBuilder
             foreach (var (state, screen) in screens.ByState()) navigator.Register(state, screen);
             navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);
             gm.screens = screens;
+            // A change of language relabels every screen at once, the open one included.
+            scene.services.localization.languageChanged += screens.Relabel;
         }
 
         private GameObject BuildBlur(GameObject panels)
