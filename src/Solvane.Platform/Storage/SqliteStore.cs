@@ -73,6 +73,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         {
             // A folder the game may not write to: the progress can still be played from, just not kept.
             Close();
+            values.Clear();
             OpenReadOnly(e);
         }
         catch (SqliteException e)
@@ -434,11 +435,16 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             Close();
             values.Clear();
         }
+        catch (Exception e) when (IsDamage(e))
+        {
+            Close();
+            throw new StoreUnavailableException($"The saved progress in {path} is damaged ({e.Message}) and its folder cannot be written, so it cannot be moved aside.", e);
+        }
         try
         {
             Open(writable: false, ImmutableUri(path));
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException || IsDamage(e))
         {
             Close();
             throw new StoreUnavailableException($"The saved progress in {path} cannot be opened ({refusal.Message}; reading it: {e.Message}).", e);

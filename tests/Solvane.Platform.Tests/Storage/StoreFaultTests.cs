@@ -184,6 +184,22 @@ public class StoreFaultTests
         Assert.Equal([SqliteStore.FileName], Directory.GetFiles(data).Select(Path.GetFileName));
     }
 
+    [MountFact]
+    public void A_damaged_save_in_a_folder_that_can_only_be_read_is_a_clear_error_and_left_alone()
+    {
+        using var root = new TempDirectory();
+        string data = Path.Combine(root.path, "data");
+        Directory.CreateDirectory(data);
+        var garbage = Enumerable.Repeat((byte)0x5A, 8192).ToArray();
+        File.WriteAllBytes(Path.Combine(data, SqliteStore.FileName), garbage);
+        using (Mounts.ReadOnly(data))
+        {
+            var e = Assert.Throws<StoreUnavailableException>(() => new SqliteStore(data, new StoreLog()));
+            Assert.Contains("damaged", e.Message);
+        }
+        Assert.Equal(garbage, File.ReadAllBytes(Path.Combine(data, SqliteStore.FileName)));
+    }
+
     [Fact]
     public void A_folder_where_the_save_should_be_is_a_clear_error_and_stays_as_it_was()
     {
