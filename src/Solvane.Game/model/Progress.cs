@@ -5,7 +5,8 @@ namespace Solvane.Game;
 /// <summary>Every model of the saved progress, over one store. Each model reads and writes only its own keys.</summary>
 public sealed class Progress
 {
-    public Progress(IKeyValueStore store, ILog log)
+    /// <param name="now">The wall clock, for what belongs to a calendar day (the day's tally).</param>
+    public Progress(IKeyValueStore store, ILog log, Func<DateTimeOffset>? now = null)
     {
         wallet = new Wallet(store, log);
         units = new UnitProgress(store, log);
@@ -17,6 +18,7 @@ public sealed class Progress
         line = new LineUp(store, log);
         clears = new WaveClears(store, log);
         switches = new Switches(store, log);
+        day = new DayTally(store, log, now ?? (() => DateTimeOffset.UtcNow));
     }
 
     public Wallet wallet { get; }
@@ -29,4 +31,5 @@ public sealed class Progress
     public LineUp line { get; }
     public WaveClears clears { get; }
     public Switches switches { get; }
+    public DayTally day { get; }
 }
