@@ -40,6 +40,8 @@ public sealed class ChestTimers
     private readonly ILog _log;
     private float _sinceSave;
     private DateTimeOffset? _wallAtSave;
+    // The countdowns are summed in double precision: ten minutes of 60 Hz steps taken off a float drift by a second.
+    private double _goldLeft = double.NaN, _itemLeft = double.NaN;
 
     public ChestTimers(IKeyValueStore store, ILog log)
     {
@@ -91,7 +93,7 @@ public sealed class ChestTimers
         var ready = ChestsReady.None;
         if (!goldChestReady)
         {
-            goldChestTimer -= dt;
+            goldChestTimer = Run(ref _goldLeft, goldChestTimer, dt);
             if (!(goldChestTimer > 0f))
             {
                 goldChestTimer = 0f;
@@ -101,7 +103,7 @@ public sealed class ChestTimers
         }
         if (!itemChestReady)
         {
-            itemChestTimer -= dt;
+            itemChestTimer = Run(ref _itemLeft, itemChestTimer, dt);
             if (!(itemChestTimer > 0f))
             {
                 itemChestTimer = 0f;
@@ -124,6 +126,15 @@ public sealed class ChestTimers
             _sinceSave = 0f;
         }
         return ready;
+    }
+
+    /// <summary>One step of a countdown. The precise value is kept for as long as the field still holds what the last
+    /// step wrote; a field set from outside (loading, opening, a test) starts it afresh.</summary>
+    private static float Run(ref double precise, float field, float dt)
+    {
+        if ((float)precise != field) precise = field;
+        precise -= dt;
+        return (float)precise;
     }
 
     /// <summary>Opens the gold chest when it is ready: it starts counting <paramref name="countdown"/> again, saved at

@@ -51,6 +51,9 @@ public interface IBreakCard
 /// break runs is refused with an error and leaves the running break alone.</remarks>
 public sealed class RewardedBreak : IRewardedAds
 {
+    /// <summary>Time left that counts as none: frame times summed in single precision end a hair above zero.</summary>
+    private const float DoneWithin = 1e-4f;
+
     private readonly ILog _log;
     private readonly List<IRewardedAdsListener> _listeners = new();
     private IBreakCard? _card;
@@ -120,7 +123,7 @@ public sealed class RewardedBreak : IRewardedAds
         if (running)
         {
             remaining = MathF.Max(0f, remaining - realSeconds);
-            if (remaining <= 0f) End(ShowResult.Finished);
+            if (remaining <= DoneWithin) End(ShowResult.Finished);
         }
         else if (coolDownLeft > 0f)
         {
