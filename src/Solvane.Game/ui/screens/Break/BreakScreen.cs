@@ -13,6 +13,7 @@ public sealed class BreakScreen : Screen, IBreakCard
 {
     private const float CardW = 340f, CardH = 206f;
     private const float ColumnLabelY = 60f;
+    private const float TimeBarW = CardW - 24f, QuestBarW = 190f;
     private const int TraitsShown = 2;
     /// <summary>Classes are shown in a stride through the roster that visits every one of them.</summary>
     private const int ClassStride = 11;
@@ -54,9 +55,7 @@ public sealed class BreakScreen : Screen, IBreakCard
         kit.TermLabel(c, "Title", BreakTerms.Title, 12f, -40f, 88f, 240f, 16f, TextAlign.MiddleLeft, color: ScreenKit.TitleColor)
             .minFontSize = 8f;
         var countdown = kit.Label(c, "Countdown", CountdownText.Zero, 14f, 130f, 88f, 60f, 18f, TextAlign.MiddleRight);
-        UiKit.ImageAt(scene, c, "TimeBack", Pictures.ProgressBack, 0f, 74f, CardW - 24f, 5f, sliced: true);
-        var bar = UiKit.ImageAt(scene, c, "TimeBar", Pictures.ProgressFill, 0f, 74f, CardW - 24f, 5f);
-        bar.type = ImageType.Filled;
+        var bar = ProgressBar.Build(scene, c, "TimeBar", 0f, 74f, TimeBarW, 6f);
 
         // Left column, x -160..-40: a class of the roster.
         kit.TermLabel(c, "ClassTitle", BreakTerms.ClassTitle, 7f, -100f, ColumnLabelY, 120f, 10f, color: ScreenKit.MutedColor).minFontSize = 5f;
@@ -64,7 +63,7 @@ public sealed class BreakScreen : Screen, IBreakCard
         var portrait = UiKit.ImageAt(scene, c, "Portrait", null, -100f, 36f, ScreenKit.PortraitSize, ScreenKit.PortraitSize);
         var name = kit.Label(c, "ClassName", "", 9f, -100f, 10f, 120f, 12f);
         name.minFontSize = 6f;
-        var traits = kit.Label(c, "ClassTraits", "", 7f, -100f, -6f, 120f, 16f, color: ScreenKit.MutedColor);
+        var traits = kit.Label(c, "ClassTraits", "", 7f, -100f, -8f, 124f, 20f, color: ScreenKit.MutedColor);
         traits.minFontSize = 5f;
 
         // Right column, x -30..160: a tip, then the quest.
@@ -75,9 +74,7 @@ public sealed class BreakScreen : Screen, IBreakCard
         kit.TermLabel(c, "QuestTitle", UiTerms.Quest, 7f, 25f, 10f, 110f, 10f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor)
             .minFontSize = 5f;
         var quest = kit.Label(c, "Quest", "", 8f, 120f, 10f, 80f, 10f, TextAlign.MiddleRight);
-        UiKit.ImageAt(scene, c, "QuestBack", Pictures.ProgressBack, 65f, 0f, 190f, 5f, sliced: true);
-        var questBar = UiKit.ImageAt(scene, c, "QuestBar", Pictures.ProgressFill, 65f, 0f, 190f, 5f);
-        questBar.type = ImageType.Filled;
+        var questBar = ProgressBar.Build(scene, c, "QuestBar", 65f, 0f, QuestBarW, 6f);
 
         // Today's tally, three figures in a row.
         var today = UiKit.Rect(scene, c, "Today", 0f, -38f, CardW - 24f, 36f);
@@ -156,7 +153,7 @@ public sealed class BreakScreen : Screen, IBreakCard
         if (!_service.running) return;
         // Whole seconds left, rounded up: the last second reads 00:01 and the card closes at 0.
         CountdownText.WriteIfChanged(countdownText, MathF.Ceiling(_service.remaining), ref _shown);
-        timeBar.fillAmount = _length > 0f ? _service.remaining / _length : 0f;
+        ProgressBar.Set(timeBar, _length > 0f ? _service.remaining / _length : 0f, TimeBarW);
     }
 
     /// <summary>Ends the break on screen early: it pays nothing.</summary>
@@ -175,7 +172,7 @@ public sealed class BreakScreen : Screen, IBreakCard
         _length = seconds;
         _shown = CountdownText.NothingShown;
         CountdownText.WriteIfChanged(countdownText, MathF.Ceiling(seconds), ref _shown);
-        timeBar.fillAmount = 1f;
+        ProgressBar.Set(timeBar, 1f, TimeBarW);
         Fill();
         back!.SetActive(true);
         panel!.SetActive(true);
@@ -236,6 +233,6 @@ public sealed class BreakScreen : Screen, IBreakCard
 
         var q = gm.progress.quest;
         questText.text = q.questCount.ToString(CultureInfo.InvariantCulture) + "/" + q.questCountCap.ToString(CultureInfo.InvariantCulture);
-        questBar.fillAmount = q.questCountCap > 0 ? (float)q.questCount / q.questCountCap : 0f;
+        ProgressBar.Set(questBar, q.questCountCap > 0 ? (float)q.questCount / q.questCountCap : 0f, QuestBarW);
     }
 }

@@ -63,10 +63,7 @@ public sealed class QuestScreen : Screen
         kit.TermLabel(t, "KillsLabel", QuestTerms.Kills, 7f, (labelW - BarW) / 2f, -22f, labelW, 11f, TextAlign.MiddleLeft,
             color: ScreenKit.MutedColor).minFontSize = 5f;
         var status = kit.Label(t, "Status", "", 8f, (BarW - countW) / 2f, -22f, countW, 11f, TextAlign.MiddleRight);
-        UiKit.ImageAt(scene, t, "BarBack", Pictures.ProgressBack, 0f, -34f, BarW, 8f, sliced: true);
-        var bar = UiKit.ImageAt(scene, t, "Bar", Pictures.ProgressFill, 0f, -34f, BarW, 8f);
-        bar.type = ImageType.Filled;
-        bar.fillAmount = 0f;
+        var bar = ProgressBar.Build(scene, t, "Bar", 0f, -34f, BarW, 8f);
         var hint = kit.Label(t, "Hint", "", 7f, 0f, -56f, 250f, 22f, color: ScreenKit.MutedColor);
         hint.minFontSize = 5f;
 
@@ -104,7 +101,7 @@ public sealed class QuestScreen : Screen
         int id = Math.Clamp(quest.questRewardID, 0, RewardKinds - 1);
         for (int i = 0; i < questRewardObj.Length; i++) questRewardObj[i].SetActive(i == id);
         rotationFrame.transform.localPosition = rotation[id].transform.localPosition;
-        questStatusBarImage.fillAmount = quest.questCountCap > 0 ? (float)quest.questCount / quest.questCountCap : 0f;
+        ProgressBar.Set(questStatusBarImage, quest.questCountCap > 0 ? (float)quest.questCount / quest.questCountCap : 0f, BarW);
         questStatusText.text = quest.questCount.ToString(CultureInfo.InvariantCulture) + "/" +
             quest.questCountCap.ToString(CultureInfo.InvariantCulture);
         var loc = services.localization;

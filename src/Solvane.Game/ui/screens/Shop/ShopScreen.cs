@@ -99,7 +99,7 @@ public sealed class ShopScreen : Screen
         UiKit.ImageAt(scene, c, "Icon", picture, 22f, 7f, 24f, 24f, UiKit.LeftCenter);
         // Name and detail fill the card right of the picture: x from 40 to 146.
         kit.TermLabel(c, "Title", titleTerm, 8f, 18f, 15f, 104f, 11f, TextAlign.MiddleLeft).minFontSize = 5f;
-        detail = kit.Label(c, "Detail", "", 7f, 18f, 2f, 104f, 11f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor);
+        detail = kit.Label(c, "Detail", "", 7f, 18f, 2f, 104f, 11f, TextAlign.MiddleLeft);
         detail.minFontSize = 5f;
         var tag = UiKit.Rect(scene, c, "Price", 0f, 4f, CardW - 10f, 15f, UiKit.BottomCenter, UiKit.BottomCenter);
         UiKit.AddImage(tag, Pictures.PanelSkinDark, sliced: true);
