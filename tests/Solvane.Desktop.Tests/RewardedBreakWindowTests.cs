@@ -9,12 +9,6 @@ namespace Solvane.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RewardedBreakWindowTests
 {
-    private static void TapOn(DesktopGame g, GameObject widget)
-    {
-        var r = UiLayout.GetScreenRect(widget.transform, g.scene.screenWidth, g.scene.screenHeight);
-        g.scene.input.Tap(r.center);
-    }
-
     private static RewardedBreak Service(DesktopGame g) => (RewardedBreak)g.scene.services.ads;
 
     /// <summary>Opens the shop, taps the gem card, then hands each frame of the break to <paramref name="during"/> until
@@ -30,13 +24,13 @@ public sealed class RewardedBreakWindowTests
             switch (step)
             {
                 case 0 when wait > 90:
-                    TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[2].gameObject);
+                    WindowHarness.TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[2].gameObject);
                     step++; wait = 0;
                     break;
                 case 1 when wait > 40:
                     Assert.Equal(State.Shop, gm.currentState);
                     Assert.True(gm.adManager.AdIsReady());
-                    TapOn(g, gm.shopPanelButtons.Single(b => b.gameObject.name == "GemButton").gameObject);
+                    WindowHarness.TapOn(g, gm.shopPanelButtons.Single(b => b.gameObject.name == "GemButton").gameObject);
                     step++; wait = 0;
                     break;
                 case 2 when wait == 30:
@@ -74,7 +68,7 @@ public sealed class RewardedBreakWindowTests
         using var h = new WindowHarness();
         var (gems, _, open) = GemBreak(h, (g, wait) =>
         {
-            if (wait == 120) TapOn(g, g.scene.Find("Canvas/Overlay/Break/Card/CloseButton")!);
+            if (wait == 120) WindowHarness.TapOn(g, g.scene.Find("Canvas/Overlay/Break/Card/CloseButton")!);
             return true;
         });
 

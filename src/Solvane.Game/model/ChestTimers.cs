@@ -91,26 +91,8 @@ public sealed class ChestTimers
         // still becomes ready.
         float dt = realSeconds > 0f && float.IsFinite(realSeconds) ? realSeconds : 0f;
         var ready = ChestsReady.None;
-        if (!goldChestReady)
-        {
-            goldChestTimer = Run(ref _goldLeft, goldChestTimer, dt);
-            if (!(goldChestTimer > 0f))
-            {
-                goldChestTimer = 0f;
-                goldChestReady = true;
-                ready |= ChestsReady.Gold;
-            }
-        }
-        if (!itemChestReady)
-        {
-            itemChestTimer = Run(ref _itemLeft, itemChestTimer, dt);
-            if (!(itemChestTimer > 0f))
-            {
-                itemChestTimer = 0f;
-                itemChestReady = true;
-                ready |= ChestsReady.Item;
-            }
-        }
+        if (Step(ref goldChestTimer, ref goldChestReady, ref _goldLeft, dt)) ready |= ChestsReady.Gold;
+        if (Step(ref itemChestTimer, ref itemChestReady, ref _itemLeft, dt)) ready |= ChestsReady.Item;
         if (ready != ChestsReady.None)
         {
             Save();
@@ -128,31 +110,32 @@ public sealed class ChestTimers
         return ready;
     }
 
-    /// <summary>One step of a countdown. The precise value is kept for as long as the field still holds what the last
-    /// step wrote; a field set from outside (loading, opening, a test) starts it afresh.</summary>
-    private static float Run(ref double precise, float field, float dt)
+    /// <summary>One step of a chest's countdown; true when it has just become ready. The precise value is kept for as
+    /// long as the field still holds what the last step wrote; a field set from outside (loading, opening, a test)
+    /// starts it afresh.</summary>
+    private static bool Step(ref float timer, ref bool ready, ref double precise, float dt)
     {
-        if ((float)precise != field) precise = field;
+        if (ready) return false;
+        if ((float)precise != timer) precise = timer;
         precise -= dt;
-        return (float)precise;
+        timer = (float)precise;
+        if (timer > 0f) return false;
+        timer = 0f;
+        ready = true;
+        return true;
     }
 
     /// <summary>Opens the gold chest when it is ready: it starts counting <paramref name="countdown"/> again, saved at
     /// once. False (and nothing changes) when it is not ready.</summary>
-    public bool OpenGold(float countdown)
-    {
-        if (!goldChestReady) return false;
-        goldChestReady = false;
-        goldChestTimer = Math.Clamp(countdown, 0f, Countdown);
-        Save();
-        return true;
-    }
+    public bool OpenGold(float countdown) => Open(ref goldChestTimer, ref goldChestReady, countdown);
 
-    public bool OpenItem(float countdown)
+    public bool OpenItem(float countdown) => Open(ref itemChestTimer, ref itemChestReady, countdown);
+
+    private bool Open(ref float timer, ref bool ready, float countdown)
     {
-        if (!itemChestReady) return false;
-        itemChestReady = false;
-        itemChestTimer = Math.Clamp(countdown, 0f, Countdown);
+        if (!ready) return false;
+        ready = false;
+        timer = Math.Clamp(countdown, 0f, Countdown);
         Save();
         return true;
     }

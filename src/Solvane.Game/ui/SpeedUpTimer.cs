@@ -8,19 +8,11 @@ public sealed class SpeedUpTimer : Behaviour
 {
     public GameManager gameManager = null!;
     public Text timerText = null!;
-    public float totalTime;
-    public int minute;
-    public float seconds;
-    public float oldSeconds;
-    private int _shown = CountdownText.NothingShown;
+    public CountdownText.State countdown = new();
 
     protected override void Update()
     {
-        if (!gameManager.isSpeedUp) return;
-        totalTime = gameManager.speedUpTimer;
-        CountdownText.Split(totalTime, out minute, out seconds);
-        CountdownText.WriteIfChanged(timerText, totalTime, ref _shown);
-        oldSeconds = seconds;
+        if (gameManager.isSpeedUp) countdown.Show(timerText, gameManager.speedUpTimer);
     }
 }
 
@@ -33,11 +25,27 @@ public static class CountdownText
     public const string Zero = "00:00";
     private const int MaxLength = 16;
 
-    /// <summary>Whole minutes of <paramref name="time"/> and the seconds left over.</summary>
-    public static void Split(float time, out int minute, out float seconds)
+    /// <summary>What a countdown widget keeps between frames: the time it last read, its minutes and seconds, and the
+    /// whole second it last wrote.</summary>
+    public struct State
     {
-        minute = Whole(time) / 60;
-        seconds = time - 60 * minute;
+        public float totalTime;
+        public int minute;
+        public float seconds;
+        public float oldSeconds;
+        private int _shown;
+
+        public State() => _shown = NothingShown;
+
+        /// <summary>Reads <paramref name="time"/> and rewrites <paramref name="text"/> when its whole second changed.</summary>
+        public void Show(Text text, float time)
+        {
+            totalTime = time;
+            minute = Whole(time) / 60;
+            seconds = time - 60 * minute;
+            WriteIfChanged(text, time, ref _shown);
+            oldSeconds = seconds;
+        }
     }
 
     /// <summary>Writes <paramref name="time"/> when its whole second differs from the one last written (so the first

@@ -98,10 +98,11 @@ public sealed partial class HomeScreen : Screen
         });
         Side("ItemChestButton", -30f, gm.ItemChestButton, out var itemFace);
         var item = Chest(kit, itemFace, "ItemChest", Pictures.ItemChestWait, markers, 1);
-        item.Item3.gameObject.With<ChestTimerItem>(t =>
+        item.Item3.gameObject.With<ChestTimer>(t =>
         {
             t.gameManager = gm;
             t.timerText = item.Item3;
+            t.itemChest = true;
         });
 
         var panel = root.With<UIMainButtonPanel>(p =>
