@@ -8,6 +8,7 @@ public sealed class Progress
     /// <param name="now">The wall clock, for what belongs to a calendar day (the day's tally).</param>
     public Progress(IKeyValueStore store, ILog log, Func<DateTimeOffset>? now = null)
     {
+        _store = store;
         wallet = new Wallet(store, log);
         units = new UnitProgress(store, log);
         skills = new SkillBook(store, log);
@@ -32,4 +33,10 @@ public sealed class Progress
     public WaveClears clears { get; }
     public Switches switches { get; }
     public DayTally day { get; }
+
+    private readonly IKeyValueStore _store;
+
+    /// <summary>Makes everything written so far durable at once: after a reward is paid, a quit or a crash keeps it
+    /// (and cannot pay it a second time).</summary>
+    public void Commit() => _store.Flush();
 }

@@ -69,7 +69,7 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
         isGems = false;
         isGold = false;
         gameManager.progress.day.AddBreak();
-        services.store.Flush();
+        gameManager.progress.Commit();
     }
 
     void IRewardedAdsListener.OnAdsReady(string placementId) { }

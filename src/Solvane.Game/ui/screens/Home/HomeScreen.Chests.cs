@@ -76,7 +76,7 @@ public sealed partial class HomeScreen
     private void Opened(string sound)
     {
         gm.progress.day.AddChest();
-        services.store.Flush();
+        gm.progress.Commit();
         services.sound.Play(sound);
     }
 
