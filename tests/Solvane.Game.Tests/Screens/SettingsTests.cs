@@ -242,4 +242,30 @@ public class SettingsTests
         var chosen = g.screen.languageButtons.Where(b => b.gameObject.RequireComponent<Image>().sprite == Pictures.SelectorOn);
         Assert.Equal([g.screen.languageButtons[Localization.AllLanguages.ToList().IndexOf("ja")]], chosen);
     }
+
+    [Fact]
+    public void The_page_keeps_its_buttons_and_their_parts_apart_inside_the_window()
+    {
+        var g = new Game();
+        var window = g.screen.page.transform;
+        UiRect R(Transform t) => UiLayout.GetCanvasRect(t);
+        bool Overlap(UiRect a, UiRect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+        bool Inside(UiRect o, UiRect r) => r.xMin >= o.xMin && r.xMax <= o.xMax && r.yMin >= o.yMin && r.yMax <= o.yMax;
+        void Apart(IEnumerable<Transform> parts, Transform within)
+        {
+            var list = parts.ToList();
+            foreach (var t in list) Assert.True(Inside(R(within), R(t)), $"{t.gameObject.name} leaves {within.gameObject.name}");
+            for (int i = 0; i < list.Count; i++)
+                for (int j = i + 1; j < list.Count; j++)
+                    Assert.False(Overlap(R(list[i]), R(list[j])), $"{list[i].gameObject.name} overlaps {list[j].gameObject.name}");
+        }
+
+        var side = new[] { g.screen.musicButton, g.screen.soundButton, g.screen.twitterButton, g.screen.facebookButton,
+            g.screen.rateButton, g.screen.moreGamesButton }.Select(b => b.transform).ToList();
+        Apart(side.Concat([window.Find("Title")!, window.Find("LanguageTitle")!, window.Find("Languages")!,
+            window.Find("BackButton")!]), window);
+        Apart(g.screen.languageButtons.Select(b => b.transform), window.Find("Languages")!);
+        foreach (var button in side)
+            Apart(new[] { "Icon", "Text", "On", "Gem" }.Select(n => button.Find(n)).OfType<Transform>(), button);
+    }
 }

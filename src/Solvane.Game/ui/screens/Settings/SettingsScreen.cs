@@ -28,6 +28,8 @@ public sealed class SettingsScreen : Screen
     private const float IconSize = 14f;
     private const float LabelLeft = 22f;
     private const float EndWidth = 34f;
+    /// <summary>Keeps what sits at a button's right end clear of its rim.</summary>
+    private const float EndMargin = 4f;
 
     /// <summary>Each language's name in that language, in button order.</summary>
     public static readonly IReadOnlyList<string> LanguageNames =
@@ -124,7 +126,7 @@ public sealed class SettingsScreen : Screen
         UiKit.AddImage(go, Pictures.ButtonSkin, sliced: true, raycast: true);
         var button = UiKit.AddButton(go, onClick);
         var image = UiKit.ImageAt(scene, go.transform, "Icon", icon, 4f + IconSize / 2f, 0f, IconSize, IconSize, UiKit.LeftCenter);
-        float labelWidth = SideWidth - LabelLeft - end;
+        float labelWidth = SideWidth - LabelLeft - end - EndMargin;
         var label = kit.TermLabel(go.transform, "Text", term, TextSize, LabelLeft + labelWidth / 2f, 0f, labelWidth, SideHeight - 4f,
             TextAlign.MiddleLeft, UiKit.LeftCenter);
         label.minFontSize = SmallestTextSize;
@@ -137,7 +139,7 @@ public sealed class SettingsScreen : Screen
         var (button, icon) = Wide(kit, window, name, term, null, y, EndWidth, onClick);
         GameObject State(string stateName, string stateTerm)
         {
-            var text = kit.TermLabel(button.transform, stateName, stateTerm, TextSize - 1f, -EndWidth / 2f - 2f, 0f, EndWidth,
+            var text = kit.TermLabel(button.transform, stateName, stateTerm, TextSize - 1f, -EndWidth / 2f - EndMargin, 0f, EndWidth,
                 SideHeight - 4f, anchor: UiKit.RightCenter);
             text.minFontSize = SmallestTextSize;
             return text.gameObject;
@@ -150,14 +152,14 @@ public sealed class SettingsScreen : Screen
         Action onClick)
     {
         var (button, _) = Wide(kit, window, name, term, icon, y, EndWidth, onClick);
-        var badge = UiKit.Rect(kit.scene, button.transform, "Gem", -EndWidth / 2f - 2f, 0f, EndWidth, SideHeight - 4f, UiKit.RightCenter);
+        var badge = UiKit.Rect(kit.scene, button.transform, "Gem", -EndWidth / 2f - EndMargin, 0f, EndWidth, SideHeight - 4f, UiKit.RightCenter);
         UiKit.ImageAt(kit.scene, badge.transform, "Icon", Pictures.IconGem, 6f, 0f, 12f, 12f, UiKit.LeftCenter);
         kit.Label(badge.transform, "Amount", "+" + Settings.SocialReward, TextSize - 1f, -9f, 0f, 18f, 12f, anchor: UiKit.RightCenter);
         return (button, badge);
     }
 
     private static Button Link(ScreenKit kit, GameObject window, string name, string term, string icon, float y, Action onClick) =>
-        Wide(kit, window, name, term, icon, y, 4f, onClick).button;
+        Wide(kit, window, name, term, icon, y, 0f, onClick).button;
 
     public override void OnEntering()
     {
