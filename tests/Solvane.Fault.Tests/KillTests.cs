@@ -22,7 +22,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
 
     private readonly string _root = Directory.CreateTempSubdirectory("solvane-kill").FullName;
 
-    private enum Moment { AnyTime, AfterAWrite, WhenACommitIsDue, AtAFirstWinFlush }
+    private enum Moment { AnyTime, AfterAWrite, WhenACommitIsDue, AtAFirstWinFlush, AfterAPurchase }
 
     [GameFact]
     public void Killed_at_random_moments_the_save_always_opens_sound_and_loses_at_most_a_second()
@@ -33,9 +33,10 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         var seen = new Dictionary<Moment, int>();
         for (int run = 0; run < kills; run++)
         {
-            var moment = run % 10 == 5 ? Moment.AtAFirstWinFlush : (Moment)(run % 3);
-            // Most runs go on from the save the last one was killed over; a first win needs a save that has not won yet.
-            string dir = moment == Moment.AtAFirstWinFlush ? Path.Combine(_root, "fresh" + run) : Path.Combine(_root, "data");
+            var moment = run % 10 == 5 ? Moment.AtAFirstWinFlush : run % 10 == 9 ? Moment.AfterAPurchase : (Moment)(run % 3);
+            // Most runs go on from the save the last one was killed over; a first win (and the gem it brings, which
+            // buys gold) needs a save that has not won yet.
+            string dir = moment >= Moment.AtAFirstWinFlush ? Path.Combine(_root, "fresh" + run) : Path.Combine(_root, "data");
             var before = SaveStates.Saved(dir);
             using var game = GameProcess.Start(Path.Combine(_root, "config"), "--data-dir", dir, "--seed", run.ToString(CultureInfo.InvariantCulture),
                 "--windowed", "--mute", "--autoplay");
@@ -57,7 +58,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                 $"run {run,2} {moment,-18} {writes.Count,4} writes, last {sinceWrite * 1000,6:F0} ms before the kill, save behind by {lag * 1000,5:F0} ms"));
         }
         output.WriteLine(FormattableString.Invariant($"worst lag {worstLag * 1000:F0} ms over {kills} kills"));
-        Assert.True(seen.Count == 4 || kills < 10, "not every kind of moment was hit: " + string.Join(", ", seen));
+        Assert.True(seen.Count == 5 || kills < 10, "not every kind of moment was hit: " + string.Join(", ", seen));
     }
 
     /// <summary>Waits for the moment to kill at; returns the moment it was (a first win that does not come in time
@@ -85,6 +86,12 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
                 // The first win of a wave is flushed at once after its flag is written: killed while that commit runs.
                 return game.WaitForLine(l => l.Contains(" NORMAL", StringComparison.Ordinal), TimeSpan.FromSeconds(40), from) is null
                     ? Moment.AnyTime : moment;
+            case Moment.AfterAPurchase:
+                // The gold bought and the gem paid are written together: killed as they are, or while they wait.
+                if (game.WaitForLine(l => l.StartsWith("buy ", StringComparison.Ordinal), TimeSpan.FromSeconds(40), from) is null)
+                    return Moment.AnyTime;
+                Thread.Sleep(random.Next(0, 1200));
+                return moment;
             default:
                 Thread.Sleep(random.Next(0, 8000));
                 return moment;

@@ -8,11 +8,12 @@ using Solvane.Platform.Storage;
 namespace Solvane.Desktop.Cli;
 
 /// <summary>A developer's player for fault tests (the hidden <c>--autoplay</c>): fights the newest listed wave, takes
-/// the banner's OK, and again, in the real window and at the real pace. It prints every number the game writes to
+/// the banner's OK, buys gold in the shop whenever it holds the gems, and again, in the real window. It prints every number the game writes to
 /// the store before the write, and each commit after it, stamped with the shared monotonic clock, so a test that
 /// kills the process can tell what the save had to hold.</summary>
 /// <remarks>Lines: <c>w TICKS KEY i VALUE</c> (int), <c>w TICKS KEY f BITS</c> (float, its bits in hex), <c>c TICKS
-/// COMMITS</c>, <c>battle TICKS WAVE</c>; TICKS are <see cref="Stopwatch.GetTimestamp"/>.</remarks>
+/// COMMITS</c>, <c>battle TICKS WAVE</c>, <c>buy TICKS</c> (before the purchase); TICKS are
+/// <see cref="Stopwatch.GetTimestamp"/>.</remarks>
 internal sealed class Autoplay
 {
     /// <summary>Frames on the home screen before the next wave is pressed, as a player glances at it.</summary>
@@ -49,6 +50,11 @@ internal sealed class Autoplay
         else if (gm.currentState == GameManager.State.Home && ++_homeFrames > HomeFrames && gm.waveSelectList.Count > 0)
         {
             _homeFrames = 0;
+            if (gm.gem >= ShopOffers.GoldPriceGems)
+            {
+                Line(FormattableString.Invariant($"buy {Stopwatch.GetTimestamp()}"));
+                gm.ShopPanelBuyGold();
+            }
             int wave = gm.waveSelectList[^1].waveID;
             Line(FormattableString.Invariant($"battle {Stopwatch.GetTimestamp()} {wave}"));
             PlayerActions.PressWave(game, wave);
