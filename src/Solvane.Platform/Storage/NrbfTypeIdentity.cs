@@ -44,9 +44,6 @@ public sealed class NrbfTypeIdentity
         return arguments.Length == 1 && ListDefinition.Matches(name.GetGenericTypeDefinition()) && Matches(arguments[0]);
     }
 
-    /// <summary>True when <paramref name="name"/> is a one-dimensional array of this type.</summary>
-    public bool MatchesArrayOf(TypeName name) => name.IsSZArray && Matches(name.GetElementType());
-
     private static readonly NrbfTypeIdentity ListDefinition = Core("System.Collections.Generic.List`1");
 
     // The loader binds names case-insensitively, takes any version of an assembly without a strong name, and tells a
