@@ -4,10 +4,10 @@ namespace Solvane.Game;
 // screens call these from their OnEntering hooks.
 public sealed partial class GameManager
 {
-    public void CheckSkillPoint() { }
+    public void CheckSkillPoint() => screens.skills.CheckSkillPoint();
     public void CheckShopGem() { }
-    public void UpdateEquipPanel() { }
-    public void DisplayBlankItem() { }
+    public void UpdateEquipPanel() => screens.equipment.UpdateEquipPanel();
+    public void DisplayBlankItem() => screens.equipment.DisplayBlankItem();
     public void SetUpRankUpPanel() { }
     internal void SetUpQuestPanel() { }
 }
