@@ -23,11 +23,14 @@ public sealed class GameFixture
 
     /// <param name="prepare">Fills the store before the game starts (a save from an earlier run).</param>
     /// <param name="random">Replaces the seeded random source, for tests that need a given draw.</param>
-    public static GameFixture Start(int seed = 1, Action<DictionaryStore>? prepare = null, IRandomSource? random = null)
+    /// <param name="language">Shows the shipped texts of this language (none: every term shows itself).</param>
+    public static GameFixture Start(int seed = 1, Action<DictionaryStore>? prepare = null, IRandomSource? random = null,
+        string? language = null)
     {
         var store = new DictionaryStore();
         prepare?.Invoke(store);
-        var s = TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.animations);
+        var s = TestServices.Create(seed, store, language is null ? null : HeadlessServices.OpenLanguage,
+            Solvane.Content.ContentLibrary.animations, language ?? "en");
         if (random is not null) s = WithRandom(s, random);
         var game = SolvaneGame.Create(s);
         game.RunFrames(1);
