@@ -150,7 +150,12 @@ public sealed partial class EquipmentScreen : Screen
         s.sortButtonText.minFontSize = 5f;
         UiKit.RectOf(s.sortButtonText.gameObject).sizeDelta = new Vector2(-6f, -2f);
 
-        var content = kit.ScrollList(panel.transform, "Inventory", -10f, -12f, 190f, 150f, UiKit.RightCenter, UiKit.RightCenter);
+        // The list sits inside the frame's border, so the first row does not run under it.
+        var frame = UiKit.Rect(scene, panel.transform, "InventoryFrame", -10f, -12f, 190f, 150f, UiKit.RightCenter, UiKit.RightCenter);
+        UiKit.AddImage(frame, Pictures.PanelSkinDark, sliced: true);
+        var content = kit.ScrollList(frame.transform, "Inventory", 0f, 0f, 182f, 142f, UiKit.Center, UiKit.Center);
+        var view = content.transform.parent!.gameObject.RequireComponent<Image>();
+        view.color = Color.white.WithAlpha(0f);
         s.equipInventory = content.gameObject;
         s.equipInventoryRect = content;
         s.itemPrefab = ItemTemplate(kit);

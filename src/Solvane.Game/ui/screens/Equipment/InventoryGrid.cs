@@ -68,7 +68,7 @@ public sealed class InventoryGrid
         var go = _gm.scene.Instantiate(_template, _content.transform);
         go.transform.localScale = Vector3.One;
         var rect = go.RequireComponent<RectTransform>();
-        rect.anchoredPosition = new Vector2(ItemSize / 2f + 6f + Pitch * (index % PerRow), -ItemSize / 2f - Pitch * (index / PerRow));
+        rect.anchoredPosition = new Vector2(ItemSize / 2f + 2f + Pitch * (index % PerRow), -ItemSize / 2f - Pitch * (index / PerRow));
         var item = go.RequireComponent<UIItemSelect>();
         item.itemID = -1;
         return item;

@@ -46,7 +46,7 @@ public sealed class SkillsScreen : Screen
                 ButtonSize, ButtonSize, UiKit.TopLeft);
             UiKit.AddImage(entry, Pictures.SlotSkin, sliced: true, raycast: true);
             UiKit.ImageAt(scene, entry.transform, "Icon", gm.skillIconSprites[s], 0f, 0f, IconSize, IconSize);
-            var level = UiKit.TextAt(scene, entry.transform, "Level", "0", 6f, -5f, 5f, 14f, 8f, UiKit.BottomRight,
+            var level = UiKit.TextAt(scene, entry.transform, "Level", "0", 6f, -8f, 6f, 12f, 8f, UiKit.BottomRight,
                 TextAlign.LowerRight, outline: true);
             var button = entry.AddComponent<Button>();
             int id = s;
