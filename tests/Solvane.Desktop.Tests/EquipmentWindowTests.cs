@@ -13,11 +13,7 @@ public sealed class EquipmentWindowTests
     private const int LongSkill = 4;
     private const int LongItem = 343;
 
-    private static void TapOn(DesktopGame g, GameObject widget)
-    {
-        var r = UiLayout.GetScreenRect(widget.transform, g.scene.screenWidth, g.scene.screenHeight);
-        g.scene.input.Tap(r.center);
-    }
+    private static void TapOn(DesktopGame g, GameObject widget) => GameFlowTests.TapOn(g, widget);
 
     private static GameObject GridItem(GameManager gm, int code) =>
         gm.equipInventory.transform.children.Select(c => c.gameObject)

@@ -28,6 +28,22 @@ public class EquipmentPanelTests
 
     private static bool Shown(GameObject go) => go.activeInHierarchy;
 
+    /// <summary>Taps the grid item, the equip control and the chooser's slot, as a player does.</summary>
+    private static void EquipByTaps(GameFixture f, int code, int slot)
+    {
+        f.TapOn(GridItem(f, code).gameObject);
+        f.Press(f.gm.equipSpecSetButton);
+        f.Press(f.gm.screens.equipSet.slotButtons[slot]);
+    }
+
+    /// <summary>The same through the controller's operations, past what the interface would allow.</summary>
+    private static void EquipByCalls(GameFixture f, int code, int slot)
+    {
+        f.gm.ShowItemSpec(code, GridItem(f, code).gameObject, false, 999);
+        f.gm.ShowEquipSetPanel();
+        f.gm.SetEquipItem(slot);
+    }
+
     [Fact]
     public void The_grid_shows_the_saved_items_in_ascending_order_five_a_row_with_their_icons()
     {
@@ -102,9 +118,7 @@ public class EquipmentPanelTests
         Assert.Equal(0, gm.equipShowing);
         Assert.False(gm.equipSpecSelectFrame.activeSelf);
 
-        f.TapOn(GridItem(f, 42).gameObject);
-        f.Press(gm.equipSpecSetButton);
-        f.Press(gm.screens.equipSet.slotButtons[0]);
+        EquipByTaps(f, 42, 0);
 
         Assert.Equal(42, gm.allUnitDatabase[Solvane].equipSlot[0]);
         Assert.Equal(new[] { 213, 213 }, Saved(f));
@@ -116,14 +130,8 @@ public class EquipmentPanelTests
         var f = WithItems(213, 42, 183, 692);
         var gm = f.gm;
         f.OpenEquipment(Solvane);
-        void EquipInto(int code, int slot)
-        {
-            gm.ShowItemSpec(code, GridItem(f, code).gameObject, false, 999);
-            gm.ShowEquipSetPanel();
-            gm.SetEquipItem(slot);
-        }
 
-        EquipInto(213, 1);
+        EquipByCalls(f, 213, 1);
         Assert.Equal(0, gm.allUnitDatabase[Solvane].equipSlot[1]);
         Assert.Equal(4, gm.itemInventory.Count);
         Assert.Equal(GameManager.State.EquipSet, gm.currentState);
@@ -132,7 +140,7 @@ public class EquipmentPanelTests
         for (int rank = 2; rank <= 4; rank++)
         {
             gm.allUnitDatabase[Solvane].unitRank = rank;
-            EquipInto(codes[rank - 2], rank - 1);
+            EquipByCalls(f, codes[rank - 2], rank - 1);
             Assert.Equal(codes[rank - 2], gm.allUnitDatabase[Solvane].equipSlot[rank - 1]);
         }
         Assert.Equal(new[] { 692 }, Saved(f));
@@ -162,9 +170,7 @@ public class EquipmentPanelTests
         Assert.False(gm.uIEquipSelects[0].slotButton.interactable);
 
         // Back on, then the inventory filled up: taking it off again is refused with a notice.
-        gm.ShowItemSpec(213, GridItem(f, 213).gameObject, false, 999);
-        gm.ShowEquipSetPanel();
-        gm.SetEquipItem(0);
+        EquipByCalls(f, 213, 0);
         while (!gm.progress.inventory.isFull) gm.itemInventory.Add(11);
         gm.UpdateItemInventory();
         f.TapOn(gm.uIEquipSelects[0].gameObject);
@@ -264,9 +270,7 @@ public class EquipmentPanelTests
         var f = WithItems(23);
         var gm = f.gm;
         f.OpenEquipment(Solvane);
-        f.TapOn(GridItem(f, 23).gameObject);
-        f.Press(gm.equipSpecSetButton);
-        f.Press(gm.screens.equipSet.slotButtons[0]);
+        EquipByTaps(f, 23, 0);
         gm.HideEquipPanel();
         gm.HideUnitPanel();
 
