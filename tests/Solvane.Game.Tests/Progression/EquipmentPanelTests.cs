@@ -228,6 +228,21 @@ public class EquipmentPanelTests
     }
 
     [Fact]
+    public void A_change_of_language_rewrites_the_shown_item_and_the_order_toggle()
+    {
+        var f = WithItems(213, 213);
+        var gm = f.gm;
+        f.OpenEquipment();
+        f.TapOn(GridItem(f, 213).gameObject);
+
+        f.services.localization.SetLanguage("de");
+
+        Assert.Equal("+60% Giftchance", gm.equipSpecText.text);
+        Assert.Equal("Stufe 3 ×2", gm.equipSpecAmountText.text);
+        Assert.Equal("Nach Art", Screen(f).sortButtonText.text);
+    }
+
+    [Fact]
     public void A_drop_waits_unidentified_and_a_full_inventory_refuses_it_with_a_notice()
     {
         var f = WithItems();
