@@ -53,6 +53,8 @@ public sealed partial class GameManager
         goldChestImage.sprite = goldChestSprites[0];
         p.chests.LoadItem();
         itemChestImage.sprite = itemChestSprites[0];
+        // Written now, so the countdowns' once-a-second writes only ever update keys that exist.
+        p.chests.Save();
 
         // 12. Quest.
         p.quest.Load();

@@ -4,8 +4,8 @@ namespace Solvane.Game;
 // from their OnEntering hooks.
 public sealed partial class GameManager
 {
-    public void CheckSkillPoint() { }
-    public void UpdateEquipPanel() { }
-    public void DisplayBlankItem() { }
+    public void CheckSkillPoint() => screens.skills.CheckSkillPoint();
+    public void UpdateEquipPanel() => screens.equipment.UpdateEquipPanel();
+    public void DisplayBlankItem() => screens.equipment.DisplayBlankItem();
     public void SetUpRankUpPanel() { }
 }
