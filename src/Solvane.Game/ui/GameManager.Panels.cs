@@ -8,6 +8,5 @@ public sealed partial class GameManager
     public void CheckShopGem() { }
     public void UpdateEquipPanel() { }
     public void DisplayBlankItem() { }
-    public void SetUpRankUpPanel() { }
     internal void SetUpQuestPanel() { }
 }
