@@ -11,10 +11,11 @@ public sealed class RankUpScreen : Screen
 {
     private const int Next = 0;
     private const int Current = 1;
-    private const float PanelW = 340f;
+    private const float PanelW = 380f;
     private const float PanelH = 206f;
-    private const float ColumnX = 88f;
-    private const float ColumnW = 144f;
+    private const float ColumnX = 108f;
+    private const float ColumnW = 150f;
+    private const float CaptionW = 60f;
     private const float HeaderY = 62f;
     private static readonly float[] RowY = { 44f, 30f, 16f };
     private const float RowH = 13f;
@@ -26,6 +27,8 @@ public sealed class RankUpScreen : Screen
     private const int TextRoom = 64;
     private static readonly Color RefusalColor = new(1f, 0.55f, 0.45f, 1f);
     private static readonly Color NextColor = new(0.6f, 1f, 0.55f, 1f);
+    // The next column shows through its mask: the player sees what the rank would give while told what it needs.
+    private static readonly Color NextMaskColor = new(0.08f, 0.08f, 0.12f, 0.72f);
 
     internal Text[] rankupPanelTextRank = null!;
     internal Text[] rankupPanelTextHP = null!;
@@ -73,7 +76,7 @@ public sealed class RankUpScreen : Screen
         kit.Label(p, "Arrow", "→", 12f, 0f, HeaderY, 20f, 14f, color: ScreenKit.TitleColor);
         string[] captions = { StatusTerms.HP, StatusTerms.ATK, StatusTerms.Range };
         for (int r = 0; r < 3; r++)
-            kit.TermLabel(p, captions[r] + "Caption", captions[r], 8f, 0f, RowY[r], 40f, RowH, color: ScreenKit.MutedColor).minFontSize = 5f;
+            kit.TermLabel(p, captions[r] + "Caption", captions[r], 8f, 0f, RowY[r], CaptionW, RowH, color: ScreenKit.MutedColor).minFontSize = 5f;
 
         var button = UiKit.Rect(scene, p, "RankUpButton", 0f, ButtonY, ButtonW, ButtonH);
         UiKit.AddImage(button, Pictures.ButtonSkin, sliced: true, raycast: true);
@@ -91,14 +94,17 @@ public sealed class RankUpScreen : Screen
         masks[0] = UiKit.Rect(scene, p, "MaskNext", ColumnX, (HeaderY + 8f + EffectsY - EffectsH / 2f) / 2f, ColumnW + 8f,
             HeaderY + 8f - (EffectsY - EffectsH / 2f) + 4f);
         masks[1] = UiKit.Rect(scene, p, "MaskButton", 0f, ButtonY, ButtonW + 6f, ButtonH + 6f);
-        foreach (var m in masks)
+        for (int i = 0; i < masks.Length; i++)
         {
-            UiKit.AddImage(m, Pictures.WhitePixel, ScreenKit.LockColor, raycast: true);
-            m.SetActive(false);
+            UiKit.AddImage(masks[i], Pictures.WhitePixel, i == 0 ? NextMaskColor : ScreenKit.LockColor, raycast: true);
+            masks[i].SetActive(false);
         }
         UiKit.ImageAt(scene, masks[1].transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
-        UiKit.ImageAt(scene, masks[0].transform, "Icon", Pictures.IconLock, 0f, 12f, 14f, 14f);
-        var required = kit.Label(masks[0].transform, "Required", "", 9f, 0f, -8f, ColumnW, 28f);
+        // The requirement on a plate of its own, so it reads over the figures showing through.
+        var plate = UiKit.Rect(scene, masks[0].transform, "Plate", 0f, 0f, ColumnW - 8f, 30f);
+        UiKit.AddImage(plate, Pictures.PanelSkinDark, sliced: true);
+        UiKit.ImageAt(scene, plate.transform, "Icon", Pictures.IconLock, 14f, 0f, 12f, 12f, UiKit.LeftCenter);
+        var required = kit.Label(plate.transform, "Required", "", 9f, 10f, 0f, ColumnW - 40f, 24f);
         required.minFontSize = 6f;
 
         var s = kit.Attach<RankUpScreen>(panel, x =>

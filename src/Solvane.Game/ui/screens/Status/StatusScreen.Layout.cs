@@ -28,7 +28,8 @@ public sealed partial class StatusScreen
     private const float EffectsW = 188f;
     private const float EffectsH = 52f;
     private const float EffectSize = 7f;
-    private const float EffectLineH = 9f;
+    // Generous for the scripts that set their lines taller (Thai).
+    private const float EffectLineH = 11f;
     // Equipment, two by two on the right.
     private const float EquipX = 128f;
     private const float EquipY = 60f;
@@ -94,7 +95,7 @@ public sealed partial class StatusScreen
         var content = kit.ScrollList(p, "Effects", EffectsX, EffectsY, EffectsW, EffectsH, UiKit.Center, UiKit.Center);
         s.skillScroll = content.transform.parent!.gameObject.RequireComponent<ScrollRect>();
         s.statusSkillRect = content;
-        s.statusTextSkill = UiKit.Label(scene, content.transform, "Text", "", EffectSize, TextAlign.UpperLeft, inset: 3f);
+        s.statusTextSkill = UiKit.Label(scene, content.transform, "Text", "", EffectSize, TextAlign.UpperLeft, inset: 4f);
         s.statusTextSkill.minFontSize = 6f;
 
         // Equipment slots; every one but the first opens with a rank.

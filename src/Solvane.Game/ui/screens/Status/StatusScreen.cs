@@ -198,9 +198,11 @@ public sealed partial class StatusScreen : Screen
     /// cannot, the panel says why.</summary>
     public void CheckLVUPGold()
     {
+        if (!Shows(gm.showingID)) return;
         var can = units.CanLevelUp(gm.showingID, steps, wallet);
         statusButtonLVUP.interactable = can == Purchase.Done;
-        refusal.gameObject.SetActive(can != Purchase.Done);
+        // A class not yet recruited has its lock to say why.
+        refusal.gameObject.SetActive(can != Purchase.Done && !statusLockObjs[0].activeSelf);
         if (can != Purchase.Done) refusal.text = services.localization.Get(RefusalTerm(can));
     }
 

@@ -14,6 +14,8 @@ public sealed class UnitSetScreen : Screen
     internal Button[] unitSetButton = null!;
     internal GameObject[] unitSetGuideObj = null!;
     internal GameObject[] slots = null!;
+    /// <summary>The class being placed.</summary>
+    internal Text unitName = null!;
 
     public static UnitSetScreen Build(ScreenKit kit)
     {
@@ -25,6 +27,8 @@ public sealed class UnitSetScreen : Screen
         var buttons = new Button[UnlockableSlotCount];
         var guides = new GameObject[UnlockableSlotCount];
         var slots = new GameObject[BattleSlotCount];
+        var name = kit.Label(panel.transform, "UnitName", "", 9f, 0f, -28f, 300f, 12f, anchor: UiKit.TopCenter, color: ScreenKit.MutedColor);
+        name.minFontSize = 7f;
         for (int i = 0; i < BattleSlotCount; i++)
         {
             var slot = UiKit.Rect(scene, panel.transform, "Slot" + i, 160f - 40f * i, -8f, ScreenKit.SlotSize, ScreenKit.SlotSize);
@@ -52,8 +56,19 @@ public sealed class UnitSetScreen : Screen
             s.unitSetButton = buttons;
             s.unitSetGuideObj = guides;
             s.slots = slots;
+            s.unitName = name;
         });
     }
+
+    public override void OnEntering() => ShowName();
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        ShowName();
+    }
+
+    private void ShowName() => unitName.text = services.localization.Get(Terms.Unit(gm.showingID));
 
     /// <summary>Puts the shown class into slot <paramref name="posID"/> (swapping or replacing what stands there), sets
     /// the line up again and closes the chooser; the line is saved at once.</summary>
