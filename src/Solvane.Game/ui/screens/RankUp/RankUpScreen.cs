@@ -70,7 +70,7 @@ public sealed class RankUpScreen : Screen
             range[c] = kit.Label(p, side + "Range", "", 9f, x, RowY[2], ColumnW, RowH, align, color: color);
             var box = UiKit.Rect(scene, p, side + "Effects", x, EffectsY, ColumnW, EffectsH);
             UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
-            skill[c] = UiKit.Label(scene, box.transform, "Text", "", 7f, TextAlign.UpperLeft, inset: 3f);
+            skill[c] = UiKit.Label(scene, box.transform, "Text", "", 7f, TextAlign.UpperLeft, inset: 4f);
             skill[c].minFontSize = 5f;
         }
         kit.Label(p, "Arrow", "→", 12f, 0f, HeaderY, 20f, 14f, color: ScreenKit.TitleColor);
@@ -85,13 +85,13 @@ public sealed class RankUpScreen : Screen
         UiKit.ImageAt(scene, button.transform, "GemIcon", Pictures.IconGem, -8f, -7f, 9f, 9f);
         kit.Label(button.transform, "Price", UnitProgress.RankUpGems.ToString(CultureInfo.InvariantCulture), 8f, 8f, -7f, 20f, 11f,
             TextAlign.MiddleLeft);
-        var refusal = kit.Label(p, "Refusal", "", 7f, 0f, ButtonY + ButtonH / 2f + 7f, 200f, 10f, color: RefusalColor);
+        var refusal = kit.Label(p, "Refusal", "", 7f, 0f, ButtonY + ButtonH / 2f + 9f, 200f, 10f, color: RefusalColor);
         refusal.minFontSize = 6f;
         refusal.gameObject.SetActive(false);
 
         // Masks over the next column and over the button; the requirement stands on the first.
         var masks = new GameObject[2];
-        masks[0] = UiKit.Rect(scene, p, "MaskNext", ColumnX, (HeaderY + 8f + EffectsY - EffectsH / 2f) / 2f, ColumnW + 8f,
+        masks[0] = UiKit.Rect(scene, p, "MaskNext", ColumnX, (HeaderY + 8f + EffectsY - EffectsH / 2f) / 2f, ColumnW + 4f,
             HeaderY + 8f - (EffectsY - EffectsH / 2f) + 4f);
         masks[1] = UiKit.Rect(scene, p, "MaskButton", 0f, ButtonY, ButtonW + 6f, ButtonH + 6f);
         for (int i = 0; i < masks.Length; i++)

@@ -23,9 +23,9 @@ public sealed partial class StatusScreen
     private static readonly float[] RowY = { 66f, 49f, 32f };
     private const float FigureSize = 9f;
     // Effects list.
-    private const float EffectsX = 4f;
+    private const float EffectsX = 7f;
     private const float EffectsY = -22f;
-    private const float EffectsW = 188f;
+    private const float EffectsW = 182f;
     private const float EffectsH = 52f;
     private const float EffectSize = 7f;
     // Generous for the scripts that set their lines taller (Thai).
@@ -66,8 +66,8 @@ public sealed partial class StatusScreen
         var frame = UiKit.Rect(scene, p, "Frame", PictureX, PictureY, FrameSize, FrameSize);
         UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
         s.statusImage = UiKit.ImageAt(scene, frame.transform, "Picture", Pictures.PortraitNone, 0f, 0f, PictureSize, PictureSize);
-        s.statusTextRank = kit.Label(p, "Rank", "", 9f, PictureX, -7f, 100f, 12f);
-        s.rankUpButton = kit.TextButton(p, "RankUpButton", UiTerms.RankUp, PictureX, -27f, 100f, 22f, gm.ShowRankUpPanel, size: 9f);
+        s.statusTextRank = kit.Label(p, "Rank", "", 9f, PictureX, -7f, 96f, 12f);
+        s.rankUpButton = kit.TextButton(p, "RankUpButton", UiTerms.RankUp, PictureX, -27f, 96f, 22f, gm.ShowRankUpPanel, size: 9f);
         Shrinking(Label(s.rankUpButton), 6f);
         s.statusRankUpNotificationObj = UiKit.ImageAt(scene, s.rankUpButton.transform, "RankUpReady", Pictures.IconRankUp,
             -2f, -2f, 14f, 14f, UiKit.TopRight).gameObject;
@@ -130,7 +130,7 @@ public sealed partial class StatusScreen
         s.statusTextLVUPGold = kit.Label(lvup.transform, "Gold", "", 8f, 8f, -7f, 60f, 11f, TextAlign.MiddleLeft);
         s.statusTextLVUPGold.minFontSize = 6f;
         s.lvupHold = HoldRepeat.On(s.statusButtonLVUP, gm.LVUP, s.SayWhyRefused);
-        s.refusal = Shrinking(kit.Label(p, "Refusal", "", 7f, LevelUpX, RefusalY, LevelUpW + 16f, 10f, color: RefusalColor), 6f);
+        s.refusal = Shrinking(kit.Label(p, "Refusal", "", 7f, LevelUpX, RefusalY, LevelUpW + 8f, 10f, color: RefusalColor), 6f);
         s.refusal.gameObject.SetActive(false);
 
         BuildLocks(kit, s, p);
@@ -154,7 +154,7 @@ public sealed partial class StatusScreen
         (string name, float x, float y, float w, float h)[] covers =
         {
             ("LockedButtons", 0f, ButtonRowY, PanelW - 12f, LevelUpH + 6f),
-            ("LockedRankUp", PictureX, -27f, 104f, 26f),
+            ("LockedRankUp", PictureX, -27f, 100f, 26f),
             ("LockedEquip", EquipX + EquipPitch / 2f, EquipY - EquipPitch / 2f, EquipPitch + EquipSize + 4f, EquipPitch + EquipSize + 4f),
             ("LockedPicture", PictureX, PictureY, FrameSize, FrameSize),
         };
