@@ -160,3 +160,25 @@ public class StatusPanelTests
         Assert.False(again.gm.unlockNotificationPanel.activeSelf);
     }
 }
+
+public class StatusRelabelTests
+{
+    [Fact]
+    public void A_change_of_language_writes_the_open_panels_composed_texts_again()
+    {
+        var game = SolvaneGame.Create(TestServices.Create(languageFiles: HeadlessServices.OpenLanguage));
+        game.RunFrames(1);
+        var gm = game.manager;
+        gm.ShowUnitPanel();
+        gm.ShowStatus(18, false, Unlocks.AlwaysUnlocked);
+        Assert.Equal("Maid LV 1", gm.statusTextName.text);
+
+        game.services.localization.SetLanguage("de");
+
+        var loc = game.services.localization;
+        Assert.Equal(loc.Get("U18") + " LV 1", gm.statusTextName.text);
+        Assert.Equal(loc.Get("Rank") + " 1", gm.statusTextRank.text);
+        Assert.NotEqual("Maid LV 1", gm.statusTextName.text);
+        Assert.StartsWith(gm.ItemDescription(gm.allUnitDatabase[18].unitSkill[0] * 10 + 1), gm.statusTextSkill.text);
+    }
+}
