@@ -25,8 +25,6 @@ public sealed class RankUpScreen : Screen
     private const float ButtonW = 120f;
     private const float ButtonH = 30f;
     private const int TextRoom = 64;
-    private static readonly Color RefusalColor = new(1f, 0.55f, 0.45f, 1f);
-    private static readonly Color NextColor = new(0.6f, 1f, 0.55f, 1f);
     // The next column shows through its mask: the player sees what the rank would give while told what it needs.
     private static readonly Color NextMaskColor = new(0.08f, 0.08f, 0.12f, 0.72f);
 
@@ -61,7 +59,7 @@ public sealed class RankUpScreen : Screen
             // The current rank on the left, the next on the right: read as before → after.
             float x = c == Current ? -ColumnX : ColumnX;
             var align = c == Current ? TextAlign.MiddleRight : TextAlign.MiddleLeft;
-            var color = c == Current ? Color.white : NextColor;
+            var color = c == Current ? Color.white : StatusScreen.AfterColor;
             string side = c == Current ? "Current" : "Next";
             rank[c] = kit.Label(p, side + "Rank", "", 10f, x, HeaderY, ColumnW, 14f, color: ScreenKit.TitleColor);
             rank[c].minFontSize = 7f;
@@ -85,7 +83,7 @@ public sealed class RankUpScreen : Screen
         UiKit.ImageAt(scene, button.transform, "GemIcon", Pictures.IconGem, -8f, -7f, 9f, 9f);
         kit.Label(button.transform, "Price", UnitProgress.RankUpGems.ToString(CultureInfo.InvariantCulture), 8f, 8f, -7f, 20f, 11f,
             TextAlign.MiddleLeft);
-        var refusal = kit.Label(p, "Refusal", "", 7f, 0f, ButtonY + ButtonH / 2f + 9f, 200f, 10f, color: RefusalColor);
+        var refusal = kit.Label(p, "Refusal", "", 7f, 0f, ButtonY + ButtonH / 2f + 9f, 200f, 10f, color: StatusScreen.RefusalColor);
         refusal.minFontSize = 6f;
         refusal.gameObject.SetActive(false);
 

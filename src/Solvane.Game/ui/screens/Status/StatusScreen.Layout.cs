@@ -42,8 +42,9 @@ public sealed partial class StatusScreen
     private const float LevelUpH = 32f;
     private const float ToggleX = 22f;
     private const float RefusalY = -58f;
-    private static readonly Color AfterColor = new(0.6f, 1f, 0.55f, 1f);
-    private static readonly Color RefusalColor = new(1f, 0.55f, 0.45f, 1f);
+    /// <summary>Figures after a purchase, on this panel and the rank-up panel; and the reason a purchase is refused.</summary>
+    internal static readonly Color AfterColor = new(0.6f, 1f, 0.55f, 1f);
+    internal static readonly Color RefusalColor = new(1f, 0.55f, 0.45f, 1f);
 
     public static StatusScreen Build(ScreenKit kit)
     {
