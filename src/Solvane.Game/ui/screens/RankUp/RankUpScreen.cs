@@ -89,7 +89,8 @@ public sealed class RankUpScreen : Screen
 
         // Masks over the next column and over the button; the requirement stands on the first.
         var masks = new GameObject[2];
-        masks[0] = UiKit.Rect(scene, p, "MaskNext", ColumnX, (HeaderY + 8f + EffectsY - EffectsH / 2f) / 2f, ColumnW + 4f,
+        float maskY = (HeaderY + 8f + EffectsY - EffectsH / 2f) / 2f;
+        masks[0] = UiKit.Rect(scene, p, "MaskNext", ColumnX, maskY, ColumnW + 4f,
             HeaderY + 8f - (EffectsY - EffectsH / 2f) + 4f);
         masks[1] = UiKit.Rect(scene, p, "MaskButton", 0f, ButtonY, ButtonW + 6f, ButtonH + 6f);
         for (int i = 0; i < masks.Length; i++)
@@ -98,8 +99,8 @@ public sealed class RankUpScreen : Screen
             masks[i].SetActive(false);
         }
         UiKit.ImageAt(scene, masks[1].transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
-        // The requirement on a plate of its own, so it reads over the figures showing through.
-        var plate = UiKit.Rect(scene, masks[0].transform, "Plate", 0f, 0f, ColumnW - 8f, 30f);
+        // The requirement on a plate of its own over the effects, so the figures still show through above it.
+        var plate = UiKit.Rect(scene, masks[0].transform, "Plate", 0f, EffectsY - maskY, ColumnW - 8f, 30f);
         UiKit.AddImage(plate, Pictures.PanelSkinDark, sliced: true);
         UiKit.ImageAt(scene, plate.transform, "Icon", Pictures.IconLock, 14f, 0f, 12f, 12f, UiKit.LeftCenter);
         var required = kit.Label(plate.transform, "Required", "", 9f, 10f, 0f, ColumnW - 40f, 24f);
