@@ -160,6 +160,7 @@ public static class BattleTemplates
         area.AddComponent<AttackingArea>();
 
         unit.AddComponent<UnitBehaviour>();
+        unit.AddComponent<UIStatusButton>();
         return unit;
     }
 
