@@ -18,10 +18,12 @@ internal static class CommandLineApp
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --frames frames, then exit" };
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 60 };
         var battle = new Option<int?>("--battle") { Description = "Open the battle panel and start wave W from the wave list (it must be listed)" };
+        // For fault tests: plays wave after wave, unpaced, and prints every stored number; not for players.
+        var autoplay = new Option<bool>("--autoplay") { Hidden = true };
 
         var root = new RootCommand("Solvane: a side-view auto-battle game")
         {
-            dataDir, lang, seed, windowed, fullscreen, mute, stats, screenshot, frames, battle,
+            dataDir, lang, seed, windowed, fullscreen, mute, stats, screenshot, frames, battle, autoplay,
         };
         root.Validators.Add(r =>
         {
@@ -46,8 +48,10 @@ internal static class CommandLineApp
                 screenshotPath = r.GetValue(screenshot),
                 frames = r.GetValue(frames),
                 battleWave = r.GetValue(battle),
+                // Played as fast as frames can be drawn: many more writes between two commits than a player makes.
+                unpaced = r.GetValue(autoplay),
             };
-            return GameLauncher.Run(options);
+            return GameLauncher.Run(options, r.GetValue(autoplay));
         });
         root.Subcommands.Add(ToolCommands.Sim(dataDir, seed));
         root.Subcommands.Add(ToolCommands.Art());
