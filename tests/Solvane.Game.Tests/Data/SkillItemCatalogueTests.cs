@@ -57,8 +57,8 @@ public class SkillItemCatalogueTests
     public void Family_bonuses_sit_at_the_same_names_in_both_catalogues(UnitType type, string atk, string def)
     {
         var skills = SkillCatalogue.Build();
-        Assert.Equal((atk, def), (items[ItemEffect.ATKVs(type)].itemDesc, items[ItemEffect.DefenceVs(type)].itemDesc));
-        Assert.Equal((atk, def), (skills[SkillCatalogue.ATKVs(type)].skillDesc, skills[SkillCatalogue.DefenceVs(type)].skillDesc));
+        Assert.Equal((atk, def), (items[EffectId.FamilyDamage(type)].itemDesc, items[EffectId.FamilyDefence(type)].itemDesc));
+        Assert.Equal((atk, def), (skills[SkillId.FamilyDamage(type)].skillDesc, skills[SkillId.FamilyDefence(type)].skillDesc));
     }
 
     [Theory]
