@@ -29,6 +29,17 @@ public static class BattleSimulator
     public static SimReport Run(GameServices services, SimRequest request)
     {
         Validate(request);
+        var (battle, purse) = Prepare(services, request);
+        var results = new List<SimRunResult>(request.runs);
+        for (int run = 0; run < request.runs; run++)
+            results.Add(FightOne(battle, purse, request, run));
+        return new SimReport(request.wave, request.difficulty, request.seed, results);
+    }
+
+    /// <summary>The battle a request fights in, with the saved line standing at home after its first frame, and the purse
+    /// it pays into.</summary>
+    internal static (Battle battle, RewardTally purse) Prepare(GameServices services, SimRequest request)
+    {
         var progress = SavedProgress.Read(services.store, services.log);
         var purse = progress.NewTally();
         var silent = HeadlessServices.Create(request.seed, new MemoryStore(), services.animations, services.log);
@@ -38,11 +49,7 @@ public static class BattleSimulator
         battle.PlayerSetUp();
         battle.scene.Step(SolvaneGame.FixedStep);
         if (request.line is { } line) progress.UseLine(line);
-
-        var results = new List<SimRunResult>(request.runs);
-        for (int run = 0; run < request.runs; run++)
-            results.Add(FightOne(battle, purse, request, run));
-        return new SimReport(request.wave, request.difficulty, request.seed, results);
+        return (battle, purse);
     }
 
     private static void Validate(SimRequest r)
