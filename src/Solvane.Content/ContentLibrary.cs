@@ -2,6 +2,8 @@ using Solvane.Content.Animation;
 using Solvane.Content.Art;
 using Solvane.Platform;
 
+using Solvane.Game;
+
 namespace Solvane.Content;
 
 /// <summary>Entry point of the generated art, animation and sound. Everything is drawn in code from fixed tables,

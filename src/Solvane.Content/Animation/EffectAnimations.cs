@@ -1,6 +1,8 @@
 using Solvane.Content.Art;
 using Solvane.Platform;
 
+using Solvane.Game;
+
 namespace Solvane.Content.Animation;
 
 /// <summary>Animation sets of missiles, magic areas, the falling chest and its smoke, the hit spark and the dragon.</summary>

@@ -1,6 +1,8 @@
 using Solvane.Content.Art;
 using Solvane.Platform;
 
+using Solvane.Game;
+
 namespace Solvane.Content.Animation;
 
 /// <summary>The animation sets of a unit class and of its shadow. Both use the same frame times, so a shadow driven

@@ -1,5 +1,7 @@
 using static Solvane.Content.Art.Palette;
 
+using Solvane.Game;
+
 namespace Solvane.Content.Art;
 
 /// <summary>The painted backdrop in world scale. Layers are 720 px (8 world units) wide, twice the screen, so a

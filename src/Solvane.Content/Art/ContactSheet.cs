@@ -1,5 +1,7 @@
 using static Solvane.Content.Art.Palette;
 
+using Solvane.Game;
+
 namespace Solvane.Content.Art;
 
 /// <summary>A review sheet of every picture: each unit class with its idle frame, its blow, its shadow and portrait;

@@ -1,5 +1,7 @@
 using static Solvane.Content.Art.Palette;
 
+using Solvane.Game;
+
 namespace Solvane.Content.Art;
 
 /// <summary>Interface pictures: skins (9-slice), menu and misc icons, stars, the empty slot, the unit overlay

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 
+using Solvane.Game;
+
 namespace Solvane.Content.Audio;
 
 /// <summary>How each sound group is made, variation by variation. Every design is a pure function of its variation

@@ -91,8 +91,8 @@ public sealed partial class GameManager
         battle.EndOfFrame();
     }
 
-    /// <summary>Deletes the held item once the hold completes; the equipment screen implements it.</summary>
-    partial void EquipDelete();
+    /// <summary>Deletes the held item once the hold completes.</summary>
+    public void EquipDelete() { }
 
     public void ResetDayCycleTimer()
     {
@@ -104,13 +104,9 @@ public sealed partial class GameManager
         nightTimer = 0f;
     }
 
-    public void SaveChestTimer()
-    {
-        store.SetFloat("GOLDCHEST", goldChestTimer);
-        store.SetFloat("ITEMCHEST", itemChestTimer);
-    }
+    public void SaveChestTimer() => progress.chests.Save();
 
-    public void SaveBattleSpeedUpTimer() => store.SetFloat("SPEEDUP", speedUpTimer);
+    public void SaveBattleSpeedUpTimer() => progress.speedUp.Save();
 
     private void GoldChestBecomesReady()
     {

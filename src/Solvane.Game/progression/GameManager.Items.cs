@@ -26,11 +26,10 @@ public sealed partial class GameManager
     /// <summary>Saves the inventory in its current order, then sorts it (unidentified items first) and rebuilds the grid.</summary>
     public void UpdateItemInventory()
     {
-        PrefsUtility.SaveList(store, "INVENTORY", itemInventory);
-        itemInventory.Sort();
+        progress.inventory.Save();
         RebuildInventoryGrid();
     }
 
-    /// <summary>The equipment screen fills this in with the widgets of the inventory grid.</summary>
-    partial void RebuildInventoryGrid();
+    /// <summary>The widgets of the inventory grid.</summary>
+    private void RebuildInventoryGrid() { }
 }

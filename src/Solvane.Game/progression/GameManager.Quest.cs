@@ -3,33 +3,22 @@ namespace Solvane.Game;
 // The kill quest: a rotating reward every questCountCap kills.
 public sealed partial class GameManager
 {
-    private const int QuestRewardKinds = 4;
     private const float QuestGoldPerStar = 500f;
 
     public void CheckQuestStatus()
     {
-        questCount += 1;
-        if (questCount >= questCountCap)
+        switch (progress.quest.AddKill())
         {
-            switch (questRewardID)
-            {
-                case 0: GetGold(QuestGoldPerStar * clearStar); break;
-                case 1: GetGem(1); break;
-                case 2:
-                    sp += 1;
-                    store.SetInt("SP", sp);
-                    DisplayPlayerLV();
-                    break;
-                case 3:
-                    itemInventory.Add(UnidentifiedItem);
-                    UpdateItemInventory();
-                    break;
-            }
-            questNotificationObj.SetActive(true);
-            questCount = 0;
-            questRewardID = (questRewardID + 1) % QuestRewardKinds;
-            store.SetInt("REWARD", questRewardID);
+            case -1: return;
+            case 0: GetGold(QuestGoldPerStar * clearStar); break;
+            case 1: GetGem(1); break;
+            case 2: wallet.AddSkillPoints(1); break;
+            case 3:
+                itemInventory.Add(UnidentifiedItem);
+                UpdateItemInventory();
+                break;
         }
-        store.SetInt("QUEST", questCount);
+        // A battlefield built without the interface has no notice to show.
+        screens?.home.questNotificationObj.SetActive(true);
     }
 }

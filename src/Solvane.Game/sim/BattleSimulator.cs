@@ -41,7 +41,7 @@ public static class BattleSimulator
     internal static (Battle battle, RewardTally purse) Prepare(GameServices services, SimRequest request)
     {
         var progress = SavedProgress.Read(services.store, services.log);
-        var purse = progress.NewTally();
+        var purse = new RewardTally(progress.wallet);
         var silent = HeadlessServices.Create(request.seed, new MemoryStore(), services.animations, services.log);
         var battle = BattleScene.Create(silent, progress, purse);
 
@@ -65,7 +65,7 @@ public static class BattleSimulator
         var scene = battle.scene;
         if (battle.currentBattleState != GameManager.BattleState.None) battle.BattleEnd();
 
-        float goldBefore = purse.gold;
+        float goldBefore = purse.wallet.gold;
         double xpBefore = purse.TotalXP();
         battle.currentDifficulty = request.difficulty;
         battle.BattleStart(request.wave);
@@ -89,7 +89,7 @@ public static class BattleSimulator
         var units = new List<SimUnitResult>(battle.allPlayerBehaviour.Count + battle.allEnemyBehaviour.Count);
         AddUnits(units, battle.allPlayerBehaviour, battle.allPlayerInfo, "player");
         AddUnits(units, battle.allEnemyBehaviour, battle.allEnemyInfo, "enemy");
-        return new SimRunResult(run + 1, outcome, (float)gameSeconds, kills, purse.gold - goldBefore,
+        return new SimRunResult(run + 1, outcome, (float)gameSeconds, kills, purse.wallet.gold - goldBefore,
             (float)(purse.TotalXP() - xpBefore), units);
     }
 

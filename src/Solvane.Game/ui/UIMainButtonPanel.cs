@@ -72,35 +72,3 @@ public sealed class UIMainButtonPanel : Behaviour
         foreach (var obj in sideButtonObj) obj.SetActive(false);
     }
 }
-
-/// <summary>An alternative main-button strip that slides up from the bottom; kept bindable for layouts that use it.</summary>
-public sealed class UIManager : Behaviour
-{
-    private const float SlideTime = 0.2f;
-    private const float ShownY = -102f;
-    private const float HiddenY = -122f;
-
-    public GameObject[] mainButtonsObj = Array.Empty<GameObject>();
-    public CanvasGroup[] mainButtonsCanvas = Array.Empty<CanvasGroup>();
-    public Button[] mainButtonsButton = Array.Empty<Button>();
-
-    public void ShowMainButtons()
-    {
-        for (int i = 0; i < mainButtonsObj.Length; i++)
-        {
-            UiTween.LocalY(mainButtonsObj[i].transform, ShownY, SlideTime);
-            UiTween.Fade(mainButtonsCanvas[i], 1f, SlideTime);
-            mainButtonsButton[i].interactable = true;
-        }
-    }
-
-    public void HideMainButtons()
-    {
-        for (int i = 0; i < mainButtonsObj.Length; i++)
-        {
-            UiTween.LocalY(mainButtonsObj[i].transform, HiddenY, SlideTime);
-            UiTween.Fade(mainButtonsCanvas[i], 0f, SlideTime);
-            mainButtonsButton[i].interactable = false;
-        }
-    }
-}
