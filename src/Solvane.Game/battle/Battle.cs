@@ -16,13 +16,16 @@ namespace Solvane.Game;
 /// </remarks>
 public sealed partial class Battle : Behaviour
 {
+    // Both lines stand on one ground line.
     private const float LineY = -0.63f;
     private const float LineZ = -0.0063f;
+    // Enemies hop in from below one after the other, and land with their shadow.
     private const float HopTopY = -0.43f;
     private const float HopSeconds = 0.3f;
     private const float HopStagger = 0.05f;
     private const float ShadowAlpha = 0.15f;
     private const float ActivationDelay = 1f;
+    // An item drop: 2 % a kill, raised by the line's effect up to 6 %.
     private const float BaseDropChance = 0.02f;
     private const float MaxDropChance = 0.06f;
 

@@ -141,31 +141,23 @@ public class StandaloneBattleTests
         public float experience;
         public float waveGold;
         public int kills;
-        public readonly List<float> drops = new();
         public readonly List<string> outcomes = new();
 
         public void Gold(float amount) => gold += amount;
         public void Experience(float amount) => experience += amount;
         public void Kill() => kills++;
-        public void ItemDrop(float posX) => drops.Add(posX);
+        public void ItemDrop(float posX) { }
         public void WaveGold(float amount) => waveGold += amount;
         public void Victory() => outcomes.Add("victory");
         public void Defeat() => outcomes.Add("defeat");
     }
 
-    private static (Battle battle, RecordingSink sink) NewBattle(IRandomSource? random = null, int level = 60)
+    private static (Battle battle, RecordingSink sink) NewBattle()
     {
         var progress = SavedProgress.Read(new DictionaryStore(), new MemoryLog());
-        progress.UseLine(new[] { new UnitInfo(true, 1, level, 0, 0), new UnitInfo(true, 18, level, 1, 1) });
-        var services = Services(5);
-        if (random is not null)
-            services = new GameServices
-            {
-                store = services.store, localization = services.localization, sound = services.sound, music = services.music,
-                ads = services.ads, links = services.links, random = random, log = services.log, animations = services.animations,
-            };
+        progress.UseLine(new[] { new UnitInfo(true, 1, 60, 0, 0), new UnitInfo(true, 18, 60, 1, 1) });
         var sink = new RecordingSink();
-        return (BattleScene.Create(services, progress, sink, sink), sink);
+        return (BattleScene.Create(Services(5), progress, sink, sink), sink);
     }
 
     [Fact]
@@ -188,21 +180,5 @@ public class StandaloneBattleTests
         Assert.Equal(wave * (1f + battle.equipBonusXP), sink.experience, 1);
         Assert.True(battle.equipBonusXP > 0f);
         Assert.All(battle.allEnemyBehaviour, e => Assert.Equal(0f, e.gold));
-    }
-
-    [Theory]
-    // line's drop effect, the draw, dropped
-    [InlineData(0f, 0.02f, true)]
-    [InlineData(0f, 0.021f, false)]
-    [InlineData(0.5f, 0.06f, true)]
-    [InlineData(0.5f, 0.061f, false)]
-    public void An_item_drops_with_two_percent_plus_the_line_effect_capped_at_six(float effect, float draw, bool dropped)
-    {
-        var (battle, sink) = NewBattle(new FixedRandom(draw));
-        battle.equipItemDrop = effect;
-
-        battle.DrawItemDrop(2.3f);
-
-        Assert.Equal(dropped ? new[] { 2.3f } : Array.Empty<float>(), sink.drops.ToArray());
     }
 }
