@@ -106,19 +106,18 @@ public sealed partial class GameManager
         // A battle started outside the wave list (the headless runner fights any wave) has no entry to mark.
         if (index < 0 || index >= waveSelectList.Count) return;
         var entry = waveSelectList[index];
-        string? key = null;
+        bool firstWin = false;
         switch (currentDifficulty)
         {
-            case 0 when !entry.normal: entry.NormalClear(); key = "NORMAL"; break;
-            case 1 when !entry.hard: entry.HardClear(); key = "HARD"; break;
-            case 2 when !entry.veryhard: entry.VeryHardClear(); key = "VERYHARD"; break;
+            case 0 when !entry.normal: entry.NormalClear(); firstWin = true; break;
+            case 1 when !entry.hard: entry.HardClear(); firstWin = true; break;
+            case 2 when !entry.veryhard: entry.VeryHardClear(); firstWin = true; break;
         }
-        if (key is not null)
+        if (firstWin)
         {
             GetClearStar();
             GetGem(1);
-            store.SetInt(key + index, 1);
-            store.Flush();
+            progress.clears.Record(currentDifficulty, index);
         }
         SetClearStarText();
         if (waveSelectList.Count == currentWave && currentWave != WaveCount)
