@@ -1,8 +1,7 @@
 using Solvane.Content.Animation;
 using Solvane.Content.Art;
-using Solvane.Platform;
-
 using Solvane.Game;
+using Solvane.Platform;
 
 namespace Solvane.Content;
 

@@ -106,6 +106,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += OnKeyDown;
+        // A rewarded break on screen ends when the player turns to another window.
+        Deactivated += (_, _) => _scene?.input.FocusLost();
         base.Initialize();
         if (_runtime.hostSettings is { windowX: int x, windowY: int y } && !_graphics.IsFullScreen && _options.screenshotPath is null)
             Window.Position = new Point(x, y);
@@ -392,6 +394,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 language = _scene?.services.localization.currentLanguage ?? _runtime.hostSettings.language,
             });
         }
+        _game?.SaveBeforeExit();
         _runtime.CommitNow();
         base.OnExiting(sender, args);
     }

@@ -1,7 +1,6 @@
 using Solvane.Content.Art;
-using Solvane.Platform;
-
 using Solvane.Game;
+using Solvane.Platform;
 
 namespace Solvane.Content.Animation;
 

@@ -1,6 +1,5 @@
-using static Solvane.Content.Art.Palette;
-
 using Solvane.Game;
+using static Solvane.Content.Art.Palette;
 
 namespace Solvane.Content.Art;
 

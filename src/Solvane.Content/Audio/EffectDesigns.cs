@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-
 using Solvane.Game;
 
 namespace Solvane.Content.Audio;

@@ -7,7 +7,7 @@ public sealed partial class GameManager
     private Progress? _progress;
 
     /// <summary>Every model of the saved progress, made on first use from the scene's store and log.</summary>
-    public Progress progress => _progress ??= new Progress(services.store, services.log);
+    public Progress progress => _progress ??= new Progress(services.store, services.log, services.now);
 
     public Wallet wallet => progress.wallet;
 

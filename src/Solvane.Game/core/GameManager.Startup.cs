@@ -78,8 +78,9 @@ public sealed partial class GameManager
         currentBattleState = BattleState.None;
         p.speedUp.Load();
 
-        // 19. Music and sound switches.
+        // 19. Music and sound switches. The tune starts here when it is on, as nothing else starts it.
         if (p.switches.musicOff) audioSource.Stop();
+        else audioSource.Play();
         if (p.switches.soundOff) services.sound.muted = true;
     }
 

@@ -31,6 +31,11 @@ public static class SaveKeys
     // Quest.
     public const string Quest = "QUEST";
     public const string Reward = "REWARD";
+    // Today's tally, shown on the break card.
+    public const string Day = "DAY";
+    public const string DayKills = "DAYKILLS";
+    public const string DayChests = "DAYCHESTS";
+    public const string DayBreaks = "DAYBREAKS";
     // Switches and one-time rewards.
     public const string Music = "MUSIC";
     public const string Sound = "SOUND";
@@ -78,6 +83,10 @@ public static class SaveKeys
         new(SpeedUp, SaveKind.Float, 0, 0, SpeedUpTime.MaxSeconds, "speed-up time left, real seconds"),
         new(Quest, SaveKind.Int, 0, 0, QuestTracker.KillsPerQuest, "kills toward the current quest"),
         new(Reward, SaveKind.Int, 0, 0, QuestTracker.RewardKinds - 1, "reward of the current quest"),
+        new(Day, SaveKind.Int, 0, 0, 99991231, "date of today's tally, yyyymmdd"),
+        new(DayKills, SaveKind.Int, 0, 0, int.MaxValue, "enemies defeated that day"),
+        new(DayChests, SaveKind.Int, 0, 0, int.MaxValue, "chests opened that day"),
+        new(DayBreaks, SaveKind.Int, 0, 0, int.MaxValue, "rewarded breaks watched to the end that day"),
         new(Music, SaveKind.Int, 0, 0, 1, "1 = music off"),
         new(Sound, SaveKind.Int, 0, 0, 1, "1 = sound effects off"),
         new(TwitterGem, SaveKind.Int, 0, 0, 1, "1 once the first social-page reward was paid"),

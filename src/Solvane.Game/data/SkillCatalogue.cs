@@ -4,6 +4,11 @@ namespace Solvane.Game;
 public static class SkillCatalogue
 {
     public const int Count = 34;
+    // The chest skills by the names the home screen uses; every skill id has its name in SkillId.
+    public const int GoldChestTime = SkillId.GoldChestTime;
+    public const int ItemChestTime = SkillId.ItemChestTime;
+    public const int GoldChestGold = SkillId.GoldChestExtraGold;
+    public const int ItemChestRare = SkillId.ItemChestRareChance;
 
     /// <summary>Fresh rows in id order, every skill at level 0 with value 0; the saved levels are applied later.</summary>
     public static List<Skill> Build() =>

@@ -14,6 +14,10 @@ public sealed class Inventory
         _log = log;
     }
 
+    /// <summary>How many items the inventory holds at most; a drop, chest or purchase beyond it is refused with a notice,
+    /// never lost silently.</summary>
+    public const int Capacity = 200;
+
     /// <summary>The codes, duplicates allowed; sorted ascending after every <see cref="Save"/>.</summary>
     public List<int> codes { get; private set; } = new();
 
@@ -29,7 +33,17 @@ public sealed class Inventory
         changed?.Invoke();
     }
 
+    public bool isFull => codes.Count >= Capacity;
+
     public void Add(int code) => codes.Add(code);
+
+    /// <summary>Adds <paramref name="code"/> unless the inventory is full.</summary>
+    public bool TryAdd(int code)
+    {
+        if (isFull) return false;
+        codes.Add(code);
+        return true;
+    }
 
     /// <summary>Removes one occurrence; false when the inventory holds none.</summary>
     public bool Remove(int code) => codes.Remove(code);

@@ -7,6 +7,7 @@ public sealed class QuestTracker
 {
     public const int KillsPerQuest = 250;
     public const int RewardKinds = 4;
+    public const int GoldReward = 0, GemReward = 1, SkillPointReward = 2, ItemReward = 3;
 
     private readonly IKeyValueStore _store;
     private readonly ILog _log;
@@ -27,13 +28,18 @@ public sealed class QuestTracker
         questRewardID = SavedValues.ReadInt(_store, _log, SaveKeys.Reward, 0, 0, RewardKinds - 1);
     }
 
-    /// <summary>Counts one kill. When it completes the quest, returns the reward to pay (0..3) and moves on to the
-    /// next quest; otherwise -1. Both values are saved at once.</summary>
-    public int AddKill()
+    /// <summary>The quest is complete but its reward could not be paid yet (no room for it): the count stays at the
+    /// cap and the next kill tries again.</summary>
+    public bool isWaiting => questCount >= questCountCap;
+
+    /// <summary>Counts one kill. When it completes the quest and <paramref name="rewardFits"/>, returns the reward to
+    /// pay (0..3) and moves on to the next quest; otherwise -1, and a completed quest waits at the cap rather than
+    /// losing its reward. Both values are saved at once.</summary>
+    public int AddKill(bool rewardFits = true)
     {
-        questCount += 1;
+        if (questCount < questCountCap) questCount += 1;
         int paid = -1;
-        if (questCount >= questCountCap)
+        if (questCount >= questCountCap && rewardFits)
         {
             paid = questRewardID;
             questCount = 0;

@@ -5,20 +5,33 @@ public sealed partial class GameManager
 {
     private const float QuestGoldPerStar = 500f;
 
+    /// <summary>Gold the gold quest pays now: 500 × stars.</summary>
+    public float QuestGold() => QuestGoldPerStar * clearStar;
+
     public void CheckQuestStatus()
     {
-        switch (progress.quest.AddKill())
+        var quest = progress.quest;
+        progress.day.AddKill();
+        // An item reward waits at the cap while the inventory is full, rather than being lost.
+        bool fits = quest.questRewardID != QuestTracker.ItemReward || !progress.inventory.isFull;
+        bool wasWaiting = quest.isWaiting;
+        int paid = quest.AddKill(fits);
+        if (paid < 0)
         {
-            case -1: return;
-            case 0: GetGold(QuestGoldPerStar * clearStar); break;
-            case 1: GetGem(1); break;
-            case 2: wallet.AddSkillPoints(1); break;
-            case 3:
-                itemInventory.Add(UnidentifiedItem);
+            if (quest.isWaiting && !wasWaiting) screens?.home.QuestRewardWaiting();
+            return;
+        }
+        switch (paid)
+        {
+            case QuestTracker.GoldReward: GetGold(QuestGold()); break;
+            case QuestTracker.GemReward: GetGem(1); break;
+            case QuestTracker.SkillPointReward: wallet.AddSkillPoints(1); break;
+            case QuestTracker.ItemReward:
+                progress.inventory.TryAdd(UnidentifiedItem);
                 UpdateItemInventory();
                 break;
         }
         // A battlefield built without the interface has no notice to show.
-        screens?.home.questNotificationObj.SetActive(true);
+        screens?.home.QuestCompleted();
     }
 }

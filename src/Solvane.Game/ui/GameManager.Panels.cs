@@ -1,13 +1,11 @@
 namespace Solvane.Game;
 
-// What the roster, status, skill, equipment, shop and quest screens fill their panels with when they open. The
-// screens call these from their OnEntering hooks.
+// What the roster, status, skill and equipment screens fill their panels with when they open. The screens call these
+// from their OnEntering hooks.
 public sealed partial class GameManager
 {
     public void CheckSkillPoint() { }
-    public void CheckShopGem() { }
     public void UpdateEquipPanel() { }
     public void DisplayBlankItem() { }
     public void SetUpRankUpPanel() { }
-    internal void SetUpQuestPanel() { }
 }

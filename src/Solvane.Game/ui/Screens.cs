@@ -30,6 +30,8 @@ public sealed class Screens
     public required MenuPageScreen credit { get; init; }
     public required SettingsScreen settings { get; init; }
     public required MenuPageScreen privacy { get; init; }
+    /// <summary>The card of a rewarded break, over everything.</summary>
+    public required BreakScreen breakCard { get; init; }
 
     /// <summary>Each navigable state's screen.</summary>
     public IEnumerable<(State state, Screen screen)> ByState()
@@ -55,12 +57,13 @@ public sealed class Screens
         yield return (State.MenuPrivacy, privacy);
     }
 
-    /// <summary>Every screen, the ones outside the navigation (top bar, unlock notice) included.</summary>
+    /// <summary>Every screen, the ones outside the navigation (top bar, unlock notice, break card) included.</summary>
     public IEnumerable<Screen> All()
     {
         foreach (var (_, screen) in ByState()) yield return screen;
         yield return hud;
         yield return unlock;
+        yield return breakCard;
     }
 
     /// <summary>Writes every screen's texts again in the current language.</summary>

@@ -21,8 +21,12 @@ public static partial class SceneBuilder
         b.BuildServices();
         b.BuildBackdrop();
         b.BuildCanvas();
-        // The menu key (Escape) is the corner button.
-        scene.input.backPressed += gm.MenuButton;
+        // The menu key (Escape) is the corner button, or closes a break that is on screen.
+        var breakCard = gm.screens.breakCard;
+        scene.input.backPressed += () =>
+        {
+            if (!breakCard.Back()) gm.MenuButton();
+        };
     }
 
     /// <summary>One build: the scene, the controller and the layers every screen is put into.</summary>
@@ -110,6 +114,7 @@ public static partial class SceneBuilder
             var unlock = UnlockNotice.Build(kit);
             hudScreen.BuildBanners(kit);
             wave.BuildPause(kit);
+            var breakCard = BreakScreen.Build(kit);
 
             var navigator = new Navigator(scene.services.sound);
             var screens = new Screens
@@ -137,6 +142,7 @@ public static partial class SceneBuilder
                 credit = credit,
                 settings = settings,
                 privacy = privacy,
+                breakCard = breakCard,
             };
             foreach (var (state, screen) in screens.ByState()) navigator.Register(state, screen);
             navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);

@@ -4,7 +4,7 @@ namespace Solvane.Game;
 
 /// <summary>The home screen: the battlefield with the bottom row of main buttons, the side column (quest, gold chest,
 /// item chest) and the quest-complete tab that slides out of it.</summary>
-public sealed class HomeScreen : Screen
+public sealed partial class HomeScreen : Screen
 {
     private const float BottomBarY = 22f;
     private const float MainButtonW = 56f;
@@ -26,6 +26,8 @@ public sealed class HomeScreen : Screen
     internal Text itemChestText = null!;
     internal GameObject[] chestNotificationObjs = null!;
     internal GameObject questNotificationObj = null!;
+    /// <summary>Marks the quest button while a completed quest waits to be looked at (or for room for its reward).</summary>
+    internal GameObject questReadyMarker = null!;
     internal GameManager gm = null!;
 
     /// <summary>Builds the main buttons and the notices layer, the first two children of the panel layer.</summary>
@@ -83,13 +85,25 @@ public sealed class HomeScreen : Screen
 
         Side("QuestButton", QuestButtonY, gm.ShowQuestPanel, out var questFace);
         UiKit.ImageAt(scene, questFace.transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
-        kit.TermLabel(questFace.transform, "Text", UiTerms.Quest, 7f, 0f, 7f, 40f, 9f, anchor: UiKit.BottomCenter);
+        kit.TermLabel(questFace.transform, "Text", UiTerms.Quest, 7f, 0f, 7f, 40f, 9f, anchor: UiKit.BottomCenter).minFontSize = 5f;
+        var questMarker = ReadyMarker(kit, questFace);
 
         var markers = new GameObject[2];
-        Side("GoldChestButton", 16f, ChestNotReady, out var goldFace);
+        Side("GoldChestButton", 16f, gm.GoldChestButton, out var goldFace);
         var gold = Chest(kit, goldFace, "GoldChest", Pictures.GoldChestWait, markers, 0);
-        Side("ItemChestButton", -30f, ChestNotReady, out var itemFace);
+        gold.Item3.gameObject.With<ChestTimer>(t =>
+        {
+            t.gameManager = gm;
+            t.timerText = gold.Item3;
+        });
+        Side("ItemChestButton", -30f, gm.ItemChestButton, out var itemFace);
         var item = Chest(kit, itemFace, "ItemChest", Pictures.ItemChestWait, markers, 1);
+        item.Item3.gameObject.With<ChestTimer>(t =>
+        {
+            t.gameManager = gm;
+            t.timerText = item.Item3;
+            t.itemChest = true;
+        });
 
         var panel = root.With<UIMainButtonPanel>(p =>
         {
@@ -112,11 +126,9 @@ public sealed class HomeScreen : Screen
             (h.itemChestObj, h.itemChestImage, h.itemChestText) = item;
             h.chestNotificationObjs = markers;
             h.questNotificationObj = questTab;
+            h.questReadyMarker = questMarker;
         });
     }
-
-    // The chest buttons get their operations with the chest screen; until then a tap does nothing.
-    private static void ChestNotReady() { }
 
     private static (GameObject, Image, Text) Chest(ScreenKit kit, GameObject face, string name, string picture,
         GameObject[] markers, int marker)
@@ -125,8 +137,16 @@ public sealed class HomeScreen : Screen
         // Picture and countdown both inside the button's frame.
         var chest = UiKit.Rect(scene, face.transform, name, 0f, 4f, 24f, 20f);
         var image = UiKit.AddImage(chest, picture);
-        var text = kit.Label(face.transform, "Timer", "10:00", 7f, 0f, 7f, 44f, 9f, anchor: UiKit.BottomCenter);
-        var mark = UiKit.Rect(scene, face.transform, "Ready", 14f, 14f, 12f, 12f);
+        var text = kit.Label(face.transform, "Timer", CountdownText.Format((int)ChestTimers.Countdown), 7f, 0f, 7f, 44f, 9f,
+            anchor: UiKit.BottomCenter);
+        markers[marker] = ReadyMarker(kit, face);
+        return (chest, image, text);
+    }
+
+    /// <summary>The pulsing mark in a side button's corner: something there is ready.</summary>
+    private static GameObject ReadyMarker(ScreenKit kit, GameObject face)
+    {
+        var mark = UiKit.Rect(kit.scene, face.transform, "Ready", 14f, 14f, 12f, 12f);
         mark.SetActive(false);
         var markImage = UiKit.AddImage(mark, Pictures.ChestNotification, Color.white.WithAlpha(0f));
         var markRect = UiKit.RectOf(mark);
@@ -135,8 +155,7 @@ public sealed class HomeScreen : Screen
             n.rect = markRect;
             n.image = markImage;
         });
-        markers[marker] = mark;
-        return (chest, image, text);
+        return mark;
     }
 
     /// <summary>The layer of notices over the battlefield and under every panel, with the quest-complete tab.</summary>

@@ -13,6 +13,10 @@ public sealed class Hud : Screen
     internal Image menuIcon = null!;
     internal DamageText goldTextScript = null!;
     internal DamageText levelUpTextScript = null!;
+    /// <summary>A short message that pops in over everything and leaves by itself ("Inventory full", ...).</summary>
+    internal GameObject notice = null!;
+    internal Text noticeText = null!;
+    private string? _noticeTerm;
 
     public static Hud Build(ScreenKit kit)
     {
@@ -61,6 +65,30 @@ public sealed class Hud : Screen
     {
         goldTextScript = Banner(kit, "GoldBanner", 40f, null, Pictures.IconGold);
         levelUpTextScript = Banner(kit, "LevelUpBanner", 20f, UiTerms.LevelUp, null);
+
+        var scene = kit.scene;
+        notice = UiKit.Rect(scene, kit.overlay.transform, "Notice", 0f, 60f, 220f, 26f);
+        notice.SetActive(false);
+        UiKit.AddImage(notice, Pictures.BannerSkin, sliced: true);
+        noticeText = kit.Label(notice.transform, "Text", "", 9f, 0f, 0f, 204f, 20f);
+        noticeText.minFontSize = 6f;
+        var group = UiKit.AddGroup(notice, 0f);
+        notice.With<UINotification>(n => n.canvasGroup = group);
+    }
+
+    /// <summary>Pops up the text of <paramref name="term"/> for two seconds (again from the start if one shows).</summary>
+    public void ShowNotice(string term)
+    {
+        _noticeTerm = term;
+        noticeText.text = services.localization.Get(term);
+        notice.SetActive(false);
+        notice.SetActive(true);
+    }
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        if (_noticeTerm is not null) noticeText.text = services.localization.Get(_noticeTerm);
     }
 
     private DamageText Banner(ScreenKit kit, string name, float y, string? term, string? icon)

@@ -2,7 +2,7 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The menu panel: credits, language and privacy.</summary>
+/// <summary>The menu panel: credits, settings (languages, sound, links) and privacy.</summary>
 public sealed class MenuScreen : Screen
 {
     /// <summary>The window the three menu pages show in, and its backdrop.</summary>
@@ -17,7 +17,7 @@ public sealed class MenuScreen : Screen
         var back = kit.Back("MenuPanelBack");
         var panel = kit.Window("MenuPanel", 180f, 150f, UiTerms.Menu);
         Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 28f, gm.ShowMenuContentCredit);
-        Entry(kit, panel, "LanguageButton", UiTerms.Language, Pictures.IconLanguage, 0f, gm.ShowMenuContentLanguage);
+        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 0f, gm.ShowMenuContentLanguage);
         Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -28f, gm.ShowMenuContentPrivacy);
         kit.TextButton(panel.transform, "CloseButton", UiTerms.Back, 0f, -56f, 80f, 20f, gm.HideMenuPanel);
         var screen = kit.Attach<MenuScreen>(panel, s =>
