@@ -19,18 +19,16 @@ public sealed partial class Battle : Behaviour
     // Both lines stand on one ground line.
     private const float LineY = -0.63f;
     private const float LineZ = -0.0063f;
-    // Enemies hop in from below one after the other, and land with their shadow.
+
+    /// <summary>Every roster sort: by battleID ascending.</summary>
+    private static readonly Comparison<UnitInfo> RosterOrder = static (a, b) => a.battleID.CompareTo(b.battleID);
+
+    // Enemies hop in from below one after the other and land with their shadow; the fight starts a second later.
     private const float HopTopY = -0.43f;
     private const float HopSeconds = 0.3f;
     private const float HopStagger = 0.05f;
     private const float ShadowAlpha = 0.15f;
     private const float ActivationDelay = 1f;
-    // An item drop: 2 % a kill, raised by the line's effect up to 6 %.
-    private const float BaseDropChance = 0.02f;
-    private const float MaxDropChance = 0.06f;
-
-    /// <summary>Every roster sort: by battleID ascending.</summary>
-    private static readonly Comparison<UnitInfo> RosterOrder = static (a, b) => a.battleID.CompareTo(b.battleID);
 
     // Battlefield slots, in world units.
     public float playerFront = 1.5f;
@@ -200,24 +198,5 @@ public sealed partial class Battle : Behaviour
         allEnemyInfo.Clear();
         foreach (var actor in allEnemyBehaviour) actor.DestroyUnit();
         allEnemyBehaviour.Clear();
-    }
-
-    /// <summary>One draw per enemy death; the sink hears only of the items that dropped.</summary>
-    public void DrawItemDrop(float posX)
-    {
-        float chance = MathF.Min(equipItemDrop + BaseDropChance, MaxDropChance);
-        if (services.random.Range(0f, 1f) <= chance) rewards.ItemDrop(posX);
-    }
-
-    /// <summary>A dead enemy is marked, then pays its kill: gold and experience with the line's and the skills' bonuses,
-    /// the kill itself, and an item drop where it fell.</summary>
-    internal void PayKill(UnitBehaviour enemy)
-    {
-        EnemyDied(enemy.battleID);
-        rewards.Gold(enemy.gold * (equipExtraGold + 1f + figures.SkillValue(SkillId.ExtraGold)));
-        rewards.Experience(enemy.gold * (equipBonusXP + 1f + figures.SkillValue(SkillId.BonusXP)));
-        enemy.gold = 0f;
-        rewards.Kill();
-        DrawItemDrop(enemy.transform.position.X);
     }
 }
