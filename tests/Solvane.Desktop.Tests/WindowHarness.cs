@@ -127,6 +127,7 @@ internal static class WindowSession
     private static readonly SemaphoreSlim Done = new(0);
     private static readonly ManualResetEventSlim Ready = new(false);
     private static Exception? _startFailure;
+    private static HostRuntime? _sessionRuntime;
 
     public static void Run(Func<DesktopGame, bool> job, TimeSpan? timeout = null)
     {
@@ -158,6 +159,7 @@ internal static class WindowSession
             try
             {
                 var runtime = HostRuntime.Create(options);
+                _sessionRuntime = runtime;
                 var game = new DesktopGame(options, runtime);
                 game.script = Tick;
                 Ready.Set();
@@ -188,6 +190,9 @@ internal static class WindowSession
         catch (Exception e) { _failure = e; more = false; }
         if (!more)
         {
+            // The test disposes its store when the job ends; between tests the window steps an empty scene of its own.
+            try { game.ReplaceScene(_sessionRuntime!, static services => new Scene(services)); }
+            catch (Exception e) { _failure ??= e; }
             Volatile.Write(ref _job, null);
             Done.Release();
         }

@@ -166,6 +166,7 @@ public static class BattleTemplates
         area.AddComponent<AttackingArea>();
 
         unit.AddComponent<UnitBehaviour>();
+        unit.AddComponent<UIStatusButton>();
         return unit;
     }
 

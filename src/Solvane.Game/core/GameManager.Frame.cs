@@ -79,7 +79,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Deletes the held item once the hold completes.</summary>
-    public void EquipDelete() { }
+    public void EquipDelete() => screens.equipment.EquipDelete();
 
     public void ResetDayCycleTimer()
     {

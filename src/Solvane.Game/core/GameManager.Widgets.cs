@@ -95,12 +95,12 @@ public sealed partial class GameManager
     // Rank-up panel.
     public GameObject rankupPanelBack => screens.rankUp.back!;
     public GameObject rankupPanel => screens.rankUp.panel!;
-    public Text rankupPanelTextRank => screens.rankUp.rankupPanelTextRank;
-    public Text rankupPanelTextHP => screens.rankUp.rankupPanelTextHP;
-    public Text rankupPanelTextATK => screens.rankUp.rankupPanelTextATK;
-    public Text rankupPanelTextRange => screens.rankUp.rankupPanelTextRange;
-    public Text rankupPanelTextSkill => screens.rankUp.rankupPanelTextSkill;
-    public GameObject rankupPanelMask => screens.rankUp.rankupPanelMask;
+    public Text[] rankupPanelTextRank => screens.rankUp.rankupPanelTextRank;
+    public Text[] rankupPanelTextHP => screens.rankUp.rankupPanelTextHP;
+    public Text[] rankupPanelTextATK => screens.rankUp.rankupPanelTextATK;
+    public Text[] rankupPanelTextRange => screens.rankUp.rankupPanelTextRange;
+    public Text[] rankupPanelTextSkill => screens.rankUp.rankupPanelTextSkill;
+    public GameObject[] rankupPanelMask => screens.rankUp.rankupPanelMask;
     public Text rankupPanelTextRequiredLV => screens.rankUp.rankupPanelTextRequiredLV;
     public Button rankupPanelButton => screens.rankUp.rankupPanelButton;
 
@@ -123,6 +123,7 @@ public sealed partial class GameManager
     public GameObject equipInventory => screens.equipment.equipInventory;
     public RectTransform equipInventoryRect => screens.equipment.equipInventoryRect;
     public GameObject itemPrefab => screens.equipment.itemPrefab;
+    public UIEquipSelect[] uIEquipSelects => screens.equipment.uIEquipSelects;
     public GameObject equipSetPanelBack => screens.equipSet.back!;
     public GameObject equipSetPanel => screens.equipSet.panel!;
     public Image equipSetUnitPortrait => screens.equipSet.equipSetUnitPortrait;
@@ -130,7 +131,6 @@ public sealed partial class GameManager
     public GameObject[] equipSetSlotLockObj => screens.equipSet.equipSetSlotLockObj;
     public Button[] equipSetSlotButton => screens.equipSet.equipSetSlotButton;
     public GameObject[] equipSetGuideObj => screens.equipSet.equipSetGuideObj;
-    public GameObject[] uIEquipSelects => screens.equipSet.uIEquipSelects;
     public GameObject equipChestOpenPanelBack => screens.equipChest.back!;
     public GameObject equipChestOpenPanel => screens.equipChest.panel!;
     public Image equipChestOpenImage => screens.equipChest.equipChestOpenImage;

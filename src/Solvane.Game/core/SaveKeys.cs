@@ -24,6 +24,8 @@ public static class SaveKeys
     // Battle line and inventory.
     public const string Line = "UNIT";
     public const string Inventory = "INVENTORY";
+    /// <summary>Codes of a loaded inventory that named no item, kept out of play but not thrown away.</summary>
+    public const string InventorySetAside = Inventory + ".setaside";
     // Timers.
     public const string GoldChest = "GOLDCHEST";
     public const string ItemChest = "ITEMCHEST";
@@ -78,6 +80,7 @@ public static class SaveKeys
         new(SkillPoints, SaveKind.Int, 1, 0, int.MaxValue, "unspent skill points"),
         new(Line, SaveKind.UnitList, 0, 0, 0, "the battle line (empty: the starting pair)"),
         new(Inventory, SaveKind.IntList, 0, 0, 0, "item codes not worn"),
+        new(InventorySetAside, SaveKind.IntList, 0, 0, 0, "loaded inventory codes that named no item, kept aside"),
         new(GoldChest, SaveKind.Float, ChestTimers.Countdown, 0, ChestTimers.Countdown, "gold chest countdown, seconds"),
         new(ItemChest, SaveKind.Float, ChestTimers.Countdown, 0, ChestTimers.Countdown, "item chest countdown, seconds"),
         new(SpeedUp, SaveKind.Float, 0, 0, SpeedUpTime.MaxSeconds, "speed-up time left, real seconds"),

@@ -37,6 +37,21 @@ public sealed class SkillBook
 
     public bool IsMax(int id) => rows[id].skillLV >= rows[id].skillMaxLV;
 
+    /// <summary>Whether one more level of skill <paramref name="id"/> can be bought with <paramref name="points"/>.</summary>
+    public bool CanBuy(int id, int points) => IsSkill(id) && !IsMax(id) && points >= rows[id].skillRequiredSP;
+
+    /// <summary>Buys one level of skill <paramref name="id"/> with the wallet's points: nothing is spent at the highest
+    /// level or without enough points, so levels stay within their maximum and points never go below 0.</summary>
+    public bool Buy(int id, Wallet wallet)
+    {
+        if (!IsSkill(id) || IsMax(id)) return false;
+        if (!wallet.TrySpendSkillPoints(rows[id].skillRequiredSP)) return false;
+        return LevelUp(id);
+    }
+
+    /// <summary>A real skill: the placeholder row 0 and ids past the catalogue are none.</summary>
+    public bool IsSkill(int id) => id > 0 && id < rows.Count;
+
     /// <summary>One more level of skill <paramref name="id"/>, within its maximum; the caller has paid for it.</summary>
     public bool LevelUp(int id)
     {

@@ -27,6 +27,7 @@ public sealed class UIMainButtonPanel : Behaviour
 
     public void Show()
     {
+        StopSlides();
         for (int i = 0; i < bottomButtonObj.Length; i++)
         {
             float delay = Stagger * i;
@@ -48,6 +49,7 @@ public sealed class UIMainButtonPanel : Behaviour
 
     public void Hide()
     {
+        StopSlides();
         for (int i = 0; i < bottomButtonObj.Length; i++)
         {
             UiTween.LocalY(bottomButtonObj[i].transform, BottomHiddenY, SlideTime).SetEase(Ease.InOutBack);
@@ -64,6 +66,22 @@ public sealed class UIMainButtonPanel : Behaviour
             sideButtonButton[j].interactable = false;
         }
         Invoke(nameof(SideButtonDisable), SideDisableDelay);
+    }
+
+    // A show and a hide in one frame (one panel closing as the next opens) must not leave the slides of the first
+    // still waiting on their delays: they would pull the buttons half back out.
+    private void StopSlides()
+    {
+        for (int i = 0; i < bottomButtonObj.Length; i++)
+        {
+            scene.tweens.Kill(bottomButtonObj[i].transform);
+            scene.tweens.Kill(bottomButtonCanvas[i]);
+        }
+        for (int j = 0; j < sideButtonObj.Length; j++)
+        {
+            scene.tweens.Kill(sideButtonObj[j].transform);
+            scene.tweens.Kill(sideButtonCanvas[j]);
+        }
     }
 
     public void SideButtonDisable()

@@ -159,7 +159,7 @@ public class ChestTests
     {
         var f = GameFixture.Start();
         var gm = f.gm;
-        Assert.False(f.store.HasKey("GOLDCHEST"));
+        Assert.Equal(600f, f.store.GetFloat("GOLDCHEST")); // written at start-up, so later writes update a key that exists
 
         f.Seconds(1.5f);
         float written = f.store.GetFloat("GOLDCHEST");

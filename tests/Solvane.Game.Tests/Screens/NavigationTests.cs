@@ -241,4 +241,22 @@ public class NavigationTests
         Assert.All(panel.bottomButtonObj, o => Assert.Equal(-30f, o.transform.localPosition.Y, 3));
         Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.alpha, 3));
     }
+
+    [Fact]
+    public void A_home_panel_closed_and_another_opened_in_one_frame_leaves_the_main_buttons_fully_away()
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        gm.ShowSkillPanel();
+        s.Run(0.5f);
+
+        gm.HideSkillPanel();
+        gm.ShowUnitPanel();
+        s.Run(0.6f);
+
+        var panel = gm.uiMainButtonPanel;
+        Assert.All(panel.bottomButtonObj, o => Assert.Equal(-30f, o.transform.localPosition.Y, 3));
+        Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.alpha, 3));
+        Assert.All(panel.sideButtonObj, o => Assert.False(o.activeSelf));
+    }
 }

@@ -2,7 +2,8 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The slot chooser for equipping the chosen item.</summary>
+/// <summary>The slot chooser for equipping the chosen item: the unit's four slots, the locked ones behind their locks.
+/// Choosing a slot puts the item there.</summary>
 public sealed class EquipSetScreen : Screen
 {
     private const int EquipSlotCount = UnitData.EquipSlotCount;
@@ -13,11 +14,13 @@ public sealed class EquipSetScreen : Screen
     internal GameObject[] equipSetSlotLockObj = null!;
     internal Button[] equipSetSlotButton = null!;
     internal GameObject[] equipSetGuideObj = null!;
-    internal GameObject[] uIEquipSelects = null!;
+    /// <summary>Every slot's button, the one that never locks first.</summary>
+    internal Button[] slotButtons = null!;
 
     public static EquipSetScreen Build(ScreenKit kit)
     {
         var scene = kit.scene;
+        var gm = kit.gm;
         var back = kit.Back("EquipSetPanelBack");
         var panel = kit.Window("EquipSetPanel", 240f, 110f, UiTerms.ChooseSlot);
         var portrait = UiKit.ImageAt(scene, panel.transform, "Portrait", Pictures.PortraitNone, 24f, -6f,
@@ -26,12 +29,14 @@ public sealed class EquipSetScreen : Screen
         var locks = new GameObject[LockableEquipSlots];
         var buttons = new Button[LockableEquipSlots];
         var guides = new GameObject[LockableEquipSlots];
-        var selects = new GameObject[EquipSlotCount];
+        var all = new Button[EquipSlotCount];
         for (int k = 0; k < EquipSlotCount; k++)
         {
             var (slot, button, icon) = kit.Slot(panel.transform, "Slot" + k, 66f + 38f * k, -6f, 34f, 30f, UiKit.LeftCenter);
+            int id = k;
+            button.onClick += () => gm.SetEquipItem(id);
             images[k] = icon;
-            selects[k] = slot;
+            all[k] = button;
             if (k == 0) continue;
             buttons[k - 1] = button;
             locks[k - 1] = kit.Lock(slot.transform);
@@ -46,7 +51,7 @@ public sealed class EquipSetScreen : Screen
             s.equipSetSlotLockObj = locks;
             s.equipSetSlotButton = buttons;
             s.equipSetGuideObj = guides;
-            s.uIEquipSelects = selects;
+            s.slotButtons = all;
         });
     }
 }
