@@ -45,8 +45,10 @@ public static class BattleSimulator
         var silent = HeadlessServices.Create(request.seed, new MemoryStore(), services.animations, services.log);
         var battle = BattleScene.Create(silent, progress, purse);
 
-        // As in the game, the saved line stands at home through the first frame before any battle.
+        // As in the game, the saved line stands at home through the first frame before any battle: placed, then placed
+        // again without the classes its clear stars have not unlocked, if it held any.
         battle.PlayerSetUp();
+        if (progress.DropLockedClasses()) battle.PlayerSetUp();
         battle.scene.Step(SolvaneGame.FixedStep);
         if (request.line is { } line) progress.UseLine(line);
         return (battle, purse);

@@ -10,9 +10,11 @@ public class StandaloneBattleTests
     private static GameServices Services(int seed, IKeyValueStore? store = null) =>
         TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.animations);
 
-    /// <summary>A save well past the start: ranks, levels, worn items, skills, a purse and a three-unit line.</summary>
+    /// <summary>A save well past the start: ranks, levels, worn items, skills, a purse, nine waves won (enough to open the
+    /// Hunter) and a three-unit line.</summary>
     private static void Progress(DictionaryStore s)
     {
+        for (int i = 0; i < 9; i++) s.SetInt("NORMAL" + i, 1);
         s.SetInt("U1RANK", 3);
         s.SetInt("U1LV", 40);
         s.SetInt("U18RANK", 2);
@@ -35,16 +37,25 @@ public class StandaloneBattleTests
 
     private static Dictionary<string, object> Copy(DictionaryStore s) => s.values.ToDictionary(kv => kv.Key, kv => kv.Value);
 
-    [Theory]
-    [InlineData(12, 1, 9)]
-    [InlineData(30, 0, 4)]
-    public void The_runner_fights_a_saved_line_as_the_game_does(int wave, int difficulty, int seed)
+    /// <summary>The same save with only eight waves won: the Hunter in the line is still locked there.</summary>
+    private static void ProgressBeforeTheHunter(DictionaryStore s)
     {
+        Progress(s);
+        s.SetInt("NORMAL8", 0);
+    }
+
+    [Theory]
+    [InlineData(12, 1, 9, true)]
+    [InlineData(30, 0, 4, true)]
+    [InlineData(12, 1, 9, false)]
+    public void The_runner_fights_a_saved_line_as_the_game_does(int wave, int difficulty, int seed, bool hunterOpen)
+    {
+        Action<DictionaryStore> prepare = hunterOpen ? Progress : ProgressBeforeTheHunter;
         var save = new DictionaryStore();
-        Progress(save);
+        prepare(save);
         var run = Assert.Single(BattleSimulator.Run(Services(seed, save), new SimRequest { wave = wave, difficulty = difficulty, seed = seed }).runs);
 
-        var f = GameFixture.Start(seed, prepare: Progress);
+        var f = GameFixture.Start(seed, prepare: prepare);
         var gm = f.gm;
         float goldBefore = gm.gold;
         double xpBefore = TotalXP(gm);
@@ -58,7 +69,7 @@ public class StandaloneBattleTests
         Assert.Equal(
             gm.allPlayerBehaviour.Concat(gm.allEnemyBehaviour).Select(u => (u.unitID, u.lv, u.damageDealt, u.damageTaken)),
             run.units.Select(u => (u.unitID, u.lv, u.damageDealt, u.damageTaken)));
-        Assert.Equal(new[] { 1, 18, 3 }, run.units.Where(u => u.side == "player").Select(u => u.unitID));
+        Assert.Equal(hunterOpen ? new[] { 1, 18, 3 } : new[] { 1, 18 }, run.units.Where(u => u.side == "player").Select(u => u.unitID));
     }
 
     private static double TotalXP(GameManager gm)
