@@ -160,9 +160,8 @@ public sealed class RankUpScreen : Screen
         }
         else if (lv < UnitProgress.LevelsPerRank * r)
         {
-            Span<char> line = stackalloc char[TextRoom];
-            if (line.TryWrite(CultureInfo.InvariantCulture, $"{loc.Get(Terms.Required)} LV {UnitProgress.LevelsPerRank * r}", out int n))
-                rankupPanelTextRequiredLV.SetText(line[..n]);
+            var line = new CharLine(stackalloc char[TextRoom]);
+            rankupPanelTextRequiredLV.SetText(line.Append(loc.Get(Terms.Required)).Append(" LV ").Append(UnitProgress.LevelsPerRank * r).written);
             RankUpMaskEnable();
         }
         else RankUpMastDisable();
@@ -222,8 +221,8 @@ public sealed class RankUpScreen : Screen
     {
         var loc = services.localization;
         Span<char> line = stackalloc char[TextRoom];
-        if (line.TryWrite(CultureInfo.InvariantCulture, $"{loc.Get(Terms.Rank)} {rank}", out int n)) rankupPanelTextRank[column].SetText(line[..n]);
-        NumberFormat.TryFormatGeneral(hp, line, out n);
+        rankupPanelTextRank[column].SetText(new CharLine(line).Append(loc.Get(Terms.Rank)).Append(" ").Append(rank).written);
+        NumberFormat.TryFormatGeneral(hp, line, out int n);
         rankupPanelTextHP[column].SetText(line[..n]);
         NumberFormat.TryFormatGeneral(atk, line, out n);
         rankupPanelTextATK[column].SetText(line[..n]);

@@ -182,11 +182,9 @@ public sealed partial class StatusScreen : Screen
     {
         var row = gm.allUnitDatabase[id];
         var loc = services.localization;
-        Span<char> line = stackalloc char[TextRoom];
-        if (line.TryWrite(CultureInfo.InvariantCulture, $"{loc.Get(Terms.Unit(id))} LV {row.lv}", out int n))
-            statusTextName.SetText(line[..n]);
-        if (line.TryWrite(CultureInfo.InvariantCulture, $"{loc.Get(Terms.Rank)} {row.unitRank}", out n))
-            statusTextRank.SetText(line[..n]);
+        Span<char> room = stackalloc char[TextRoom];
+        statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" LV ").Append(row.lv).written);
+        statusTextRank.SetText(new CharLine(room).Append(loc.Get(Terms.Rank)).Append(" ").Append(row.unitRank).written);
         SetGeneral(statusTextHP, row.finalHP);
         SetGeneral(statusTextATK, row.finalATK);
         SetNumber(statusTextRange, row.finalRange);
