@@ -35,7 +35,7 @@ public class BattleBenchmarks
     public void Setup()
     {
         _services = HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.animations, new MemoryLog());
-        _line = BattleLine.Parse(NineLine);
+        _line = LineFile.Parse(NineLine);
         _game = SolvaneGame.Create(_services);
         _game.RunFrames(1);
         var gm = _game.manager;

@@ -29,7 +29,7 @@ internal static class ToolCommands
                     difficulty = r.GetValue(difficulty),
                     seed = r.GetValue(seed) ?? 1,
                     runs = r.GetValue(runs),
-                    line = r.GetValue(line) is { } path ? BattleLine.LoadFile(path) : null,
+                    line = r.GetValue(line) is { } path ? LineFile.LoadFile(path) : null,
                 };
                 var services = HeadlessServices.Create(request.seed, store, ContentBridge.BuildAnimations(), log);
                 var report = BattleSimulator.Run(services, request);

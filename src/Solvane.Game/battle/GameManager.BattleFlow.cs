@@ -47,12 +47,8 @@ public sealed partial class GameManager
     {
         SaveChestTimer();
         RefreshBattleSlotPortraits();
-        currentState = State.Wave;
-        uiMainButtonPanel.Hide();
-        statusBlur.SetActive(false);
-        battlePanelBack.SetActive(false);
-        battlePanel.SetActive(false);
-        ChangeMenuIconStop();
+        // Every panel closes, the main buttons slide away and the menu button pauses.
+        navigator.Reset(State.Wave);
         if (isSpeedUp) SpeedUpStart();
         PlaySEMenu();
         services.sound.Play("BattleStart");
@@ -131,9 +127,7 @@ public sealed partial class GameManager
     {
         battle.BattleEnd();
         RefreshBattleSlotPortraits();
-        currentState = State.Home;
-        uiMainButtonPanel.Show();
-        ChangeManuIconMenu();
+        navigator.Reset(State.Home);
         PlaySEMenu();
     }
 

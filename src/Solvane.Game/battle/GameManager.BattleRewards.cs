@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Solvane.Game;
 
 // What the battle reads of the player's progress and where it pays: the controller's catalogues, currencies, quest and
@@ -16,13 +14,7 @@ public sealed partial class GameManager : IBattleFigures, IBattleRewards, IBattl
 
     void IBattleRewards.Kill() => CheckQuestStatus();
 
-    // The chest falls where the enemy died; the item waits unidentified in the inventory.
-    void IBattleRewards.ItemDrop(float posX)
-    {
-        scene.Instantiate(chestPrefab, new Vector3(posX, DropY, DropZ));
-        itemInventory.Add(UnidentifiedItem);
-        UpdateItemInventory();
-    }
+    void IBattleRewards.ItemDrop(float posX) => ItemDropped(posX);
 
     void IBattleRewards.WaveGold(float amount) => BattleEndRewardPlus(amount);
 }

@@ -121,7 +121,7 @@ public class StandaloneBattleTests
     [Fact]
     public void Battles_on_four_threads_at_once_fight_as_each_fights_alone()
     {
-        var lineA = BattleLine.Parse("""[{"databaseID": 3, "lv": 40, "battleID": 0}, {"databaseID": 8, "lv": 40, "battleID": 1}, {"databaseID": 10, "lv": 40, "battleID": 2}]""");
+        var lineA = LineFile.Parse("""[{"databaseID": 3, "lv": 40, "battleID": 0}, {"databaseID": 8, "lv": 40, "battleID": 1}, {"databaseID": 10, "lv": 40, "battleID": 2}]""");
         var requests = new[]
         {
             new SimRequest { wave = 12, difficulty = 0, seed = 7, runs = 2 },
