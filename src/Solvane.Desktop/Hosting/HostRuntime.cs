@@ -54,15 +54,29 @@ internal sealed class HostRuntime : IDisposable
     /// <summary>The saved progress for a headless tool that only reads it.</summary>
     internal static IKeyValueStore OpenStoreForReading(string dir, ILog log) => OpenStore(dir, log).Item1;
 
-    /// <summary>The language to start in: the command line's, else the remembered one, else English. An unknown code is
-    /// reported and replaced by English rather than showing raw terms.</summary>
+    /// <summary>The language to start in: the command line's (for this run only), else the remembered one, else English.
+    /// An unknown code is reported and replaced by English rather than showing raw terms.</summary>
     public string StartLanguage()
     {
         var wanted = _options.language ?? hostSettings.language ?? Localization.DefaultLanguage;
-        foreach (var code in Localization.AllLanguages)
-            if (string.Equals(code, wanted, StringComparison.OrdinalIgnoreCase)) return code;
+        if (KnownLanguage(wanted) is { } code) return code;
         _log.Warn($"Unknown language \"{wanted}\"; using {Localization.DefaultLanguage}.");
         return Localization.DefaultLanguage;
+    }
+
+    /// <summary>The language's code as the game spells it, or null when the game has no such language.</summary>
+    public static string? KnownLanguage(string code)
+    {
+        foreach (var known in Localization.AllLanguages)
+            if (string.Equals(known, code, StringComparison.OrdinalIgnoreCase)) return known;
+        return null;
+    }
+
+    /// <summary>Remembers the language the player chose in the game, at once (not only on a clean exit).</summary>
+    public void RememberLanguage(string code)
+    {
+        if (hostSettings.language == code) return;
+        SaveHostSettings(hostSettings with { language = code });
     }
 
     public GameServices CreateServices(DesktopAudio audio, IAnimationLibrary animations)

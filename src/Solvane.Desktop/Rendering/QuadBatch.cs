@@ -1,34 +1,95 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using System.Runtime.CompilerServices;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Solvane.Desktop.Rendering;
 
-/// <summary>Puts textured quads given in a local frame into the sprite batch, clipping axis-aligned quads against the
-/// current clip rectangle on the CPU (adjusting the source rectangle), so scroll lists never need a scissor change and so
-/// never split the batch.</summary>
+/// <summary>One textured quad of a frame, in window pixels, as SpriteBatch takes it.</summary>
+internal struct Quad
+{
+    public Texture2D texture;
+    public Vector2 position;
+    public Rectangle source;
+    public Color color;
+    public float rotation;
+    public Vector2 scale;
+    public SpriteEffects effects;
+    /// <summary>A glyph: drawn at window resolution over the art, never into the art's low-resolution target.</summary>
+    public bool text;
+}
+
+/// <summary>What a quad looks like on screen, rounded to the pixels it lands on: two frames with equal keys show the same
+/// picture, so the second need not be presented.</summary>
+internal readonly record struct QuadKey(int texture, int sx, int sy, int sw, int sh, int x, int y, int w, int h, uint color, int rotation, int flags);
+
+/// <summary>Records the frame's textured quads given in local frames, clipping axis-aligned quads against the current
+/// clip rectangle on the CPU (adjusting the source rectangle), so scroll lists never need a scissor change. The recorded
+/// list is drawn by <see cref="FrameComposer"/>; its keys tell whether anything changed since the last presented frame.</summary>
 internal sealed class QuadBatch
 {
-    private readonly SpriteBatch _batch;
-    private Texture2D _texture = null!;
+    /// <summary>Rotations closer than this share a key (a sixteenth of a degree).</summary>
+    private const float RotationSteps = 5760f / MathF.Tau;
 
-    public QuadBatch(SpriteBatch batch) { _batch = batch; }
+    private Texture2D _texture = null!;
+    private Quad[] _quads = new Quad[1024];
+    private QuadKey[] _keys = new QuadKey[1024];
+    private QuadKey[] _presentedKeys = new QuadKey[1024];
+    private int _presentedCount = -1;
+    private float _artScaleX = 1f, _artScaleY = 1f;
 
     /// <summary>Clip in window pixels; null draws everything.</summary>
     public RectangleF? clip { get; set; }
     public int beginCount { get; private set; }
     public int quadCount { get; private set; }
+    public ReadOnlySpan<Quad> quads => _quads.AsSpan(0, quadCount);
 
     public void ResetCounters() { beginCount = 0; quadCount = 0; }
 
-    public void Begin(Texture2D texture, SamplerState sampler)
+    /// <summary>Starts a frame's list. Art positions are keyed in pixels of the target they are drawn into
+    /// (<paramref name="artScaleX"/> target pixels per window pixel); texts in window pixels.</summary>
+    public void Begin(Texture2D texture, float artScaleX = 1f, float artScaleY = 1f)
     {
         _texture = texture;
+        _artScaleX = artScaleX;
+        _artScaleY = artScaleY;
         beginCount++;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+        quadCount = 0;
     }
 
-    public void End() => _batch.End();
+    public void End() { }
+
+    /// <summary>Whether the recorded list differs from the one last marked presented.</summary>
+    public bool changedSincePresented =>
+        _presentedCount != quadCount || !_keys.AsSpan(0, quadCount).SequenceEqual(_presentedKeys.AsSpan(0, quadCount));
+
+    public void MarkPresented()
+    {
+        if (_presentedKeys.Length < quadCount) _presentedKeys = new QuadKey[_keys.Length];
+        _keys.AsSpan(0, quadCount).CopyTo(_presentedKeys);
+        _presentedCount = quadCount;
+    }
+
+    /// <summary>Forgets the presented list: the next frame is presented whatever it shows (resize, new scene).</summary>
+    public void Invalidate() => _presentedCount = -1;
+
+    private void Add(Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 scale, SpriteEffects fx, bool text)
+    {
+        if (quadCount == _quads.Length)
+        {
+            Array.Resize(ref _quads, _quads.Length * 2);
+            Array.Resize(ref _keys, _quads.Length);
+        }
+        float kx = text ? 1f : _artScaleX, ky = text ? 1f : _artScaleY;
+        _keys[quadCount] = new QuadKey(RuntimeHelpers.GetHashCode(texture), source.X, source.Y, source.Width, source.Height,
+            (int)MathF.Round(position.X * kx), (int)MathF.Round(position.Y * ky),
+            (int)MathF.Round(source.Width * scale.X * kx), (int)MathF.Round(source.Height * scale.Y * ky),
+            color.PackedValue, (int)MathF.Round(rotation * RotationSteps), (int)fx | (text ? 8 : 0));
+        _quads[quadCount++] = new Quad
+        {
+            texture = texture, position = position, source = source, color = color, rotation = rotation, scale = scale, effects = fx, text = text,
+        };
+    }
 
     /// <summary>Draws <paramref name="source"/> (texture pixels, rows top down) over <paramref name="rect"/> of
     /// <paramref name="frame"/> (y up). The texture's top row lands on the rectangle's top edge.</summary>
@@ -61,13 +122,15 @@ internal sealed class QuadBatch
             fx = SpriteEffects.FlipVertically;
             pos = new Vector2(pos.X - ex * sy * source.Height, pos.Y - ey * sy * source.Height);
         }
-        quadCount++;
-        _batch.Draw(_texture, pos, source, color, rot, Vector2.Zero, new Vector2(sx, sy), fx, 0f);
+        Add(_texture, pos, source, color, rot, new Vector2(sx, sy), fx, text: false);
     }
 
     /// <summary>A quad whose corners (x0, y0) and (x1, y1) in window pixels correspond to the source's top-left and
     /// bottom-right; x1 &lt; x0 or y1 &lt; y0 mirrors it.</summary>
-    public void DrawAxisAligned(Rectangle source, float x0, float y0, float x1, float y1, Color color)
+    public void DrawAxisAligned(Rectangle source, float x0, float y0, float x1, float y1, Color color) =>
+        AxisAligned(_texture, source, x0, y0, x1, y1, color, text: false);
+
+    private void AxisAligned(Texture2D texture, Rectangle source, float x0, float y0, float x1, float y1, Color color, bool text)
     {
         var fx = SpriteEffects.None;
         float srcX = source.X, srcY = source.Y, srcW = source.Width, srcH = source.Height;
@@ -87,30 +150,20 @@ internal sealed class QuadBatch
             (x0, y0, x1, y1) = (cx0, cy0, cx1, cy1);
             if (srcW <= 0.01f || srcH <= 0.01f) return;
         }
-        quadCount++;
         // Float source rectangles are not available; the scale keeps the trimmed part exactly over the clipped area.
         var src = new Rectangle((int)srcX, (int)srcY, Math.Max(1, (int)MathF.Round(srcW)), Math.Max(1, (int)MathF.Round(srcH)));
-        _batch.Draw(_texture, new Vector2(x0, y0), src, color, 0f, Vector2.Zero,
-            new Vector2((x1 - x0) / src.Width, (y1 - y0) / src.Height), fx, 0f);
+        Add(texture, new Vector2(x0, y0), src, color, 0f, new Vector2((x1 - x0) / src.Width, (y1 - y0) / src.Height), fx, text);
     }
 
     /// <summary>Used by the glyph renderer: unrotated glyph quads are clipped too.</summary>
     public void DrawGlyph(Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 scale)
     {
-        if (!ReferenceEquals(texture, _texture))
-        {
-            // A glyph atlas other than ours (ours overflowed): draw anyway, the batch switches texture.
-            quadCount++;
-            _batch.Draw(texture, position, source, color, rotation, Vector2.Zero, scale, SpriteEffects.None, 0f);
-            return;
-        }
         if (rotation == 0f && scale.X > 0 && scale.Y > 0)
         {
-            DrawAxisAligned(source, position.X, position.Y, position.X + source.Width * scale.X, position.Y + source.Height * scale.Y, color);
+            AxisAligned(texture, source, position.X, position.Y, position.X + source.Width * scale.X, position.Y + source.Height * scale.Y, color, text: true);
             return;
         }
-        quadCount++;
-        _batch.Draw(texture, position, source, color, rotation, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        Add(texture, position, source, color, rotation, scale, SpriteEffects.None, text: true);
     }
 }
 
