@@ -25,6 +25,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames drawn before a screenshot run or a test starts stepping: the X server applies the window's size a
     /// moment after it reports it, and the first two frames can land in a drawable of the old size.</summary>
     private const int SettleFrames = 3;
+    private const int ChangeGridWidth = 480;
+    private const int ChangeGridHeight = 270;
     /// <summary>Unfocused, an unchanged picture is still presented this often, so a window manager's thumbnail or a
     /// compositor never shows a stale frame for long.</summary>
     private static readonly TimeSpan UnfocusedRefresh = TimeSpan.FromSeconds(1);
@@ -47,6 +49,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Scene _scene = null!;
     private Rectangle _viewport;
     private Color _presentedBackground;
+    private readonly ChangedRegions _regions = new();
+    private bool _fullFrame = true;
     private Rectangle _presentedViewport;
     private TimeSpan _presentedAt;
     private long _workStart, _stepEnd, _drawStart, _drawEnd;
@@ -110,8 +114,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var log = _runtime.log;
         _quads = new QuadBatch();
-        _composer = new FrameComposer(GraphicsDevice);
         _atlas = ContentBridge.Upload(GraphicsDevice, _art.Result);
+        var gl = Sdl.GlRenderer();
+        _composer = new FrameComposer(GraphicsDevice, _atlas.texture, _atlas.white, SoftwareRenderer(gl));
+        log.Info($"Renderer {gl ?? "unknown"}; {(_composer.keepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}");
         _text = new TextRenderer(GraphicsDevice, _atlas, _quads, _fontFiles.Result, log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
         var (groups, music) = _sounds.Result;
@@ -212,15 +218,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _drawStart = Stopwatch.GetTimestamp();
         _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
         UpdateViewport();
-        var target = FrameComposer.TargetSize(_viewport);
-        _renderer.artScaleX = target.X / (float)_viewport.Width;
-        _renderer.artScaleY = target.Y / (float)_viewport.Height;
+        _regions.Reset(_viewport.Width, _viewport.Height);
+        // Changes are looked for on the design grid (the interface's art pixels): motion finer than that is not worth a
+        // present of its own, and slow drifters then cost a present per design pixel they move.
+        _renderer.artScaleX = ChangeGridWidth / (float)_viewport.Width;
+        _renderer.artScaleY = ChangeGridHeight / (float)_viewport.Height;
         _quads.ResetCounters();
         _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
         var bg = Background();
-        bool changed = _quads.changedSincePresented || bg != _presentedBackground || _viewport != _presentedViewport;
+        _fullFrame = !_composer.keepsBuffer || bg != _presentedBackground || _viewport != _presentedViewport || !_quads.CollectChanges(_regions)
+            || _regions.area > FrameComposer.FullFrameShare * _viewport.Width * _viewport.Height;
+        bool changed = _fullFrame || _regions.count > 0;
         return changed || _capture.pendingPath is not null || (!focused && _clock.Elapsed - _presentedAt > UnfocusedRefresh);
     }
+
+    /// <summary>A GPU's swap flips buffers and leaves the next one undefined; a software renderer copies and keeps it.</summary>
+    private static bool SoftwareRenderer(string? gl) =>
+        gl is not null && (gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
 
     private Color Background()
     {
@@ -233,7 +247,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         bool bars = _viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight;
         var bg = Background();
-        _composer.Present(_quads.quads, _viewport, bg, bars);
+        if (_fullFrame) _composer.PresentFull(_quads.quads, _viewport, bg, bars);
+        else _composer.PresentRegions(_quads.quads, _quads.bounds, _regions.boxes, _viewport, bg);
         _quads.MarkPresented();
         _presentedBackground = bg;
         _presentedViewport = _viewport;

@@ -62,6 +62,22 @@ internal static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_DelEventWatch")]
     public static partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
 
+    [LibraryImport(Library, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr GL_GetProcAddress(string proc);
+
+    /// <summary>The current GL context's renderer string (for example "llvmpipe (LLVM 15.0.6, 256 bits)"), or null.</summary>
+    public static string? GlRenderer()
+    {
+        const uint GlRendererName = 0x1F01;
+        try
+        {
+            var proc = GL_GetProcAddress("glGetString");
+            if (proc == IntPtr.Zero) return null;
+            return Marshal.PtrToStringUTF8(((delegate* unmanaged[Cdecl]<uint, IntPtr>)proc)(GlRendererName));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
     [LibraryImport(Library, EntryPoint = "SDL_GetNumVideoDisplays")]
     public static partial int GetNumVideoDisplays();
 

@@ -19,6 +19,33 @@ internal struct Quad
     public bool text;
 }
 
+/// <summary>The viewport pixels a quad may touch, rounded outwards.</summary>
+internal readonly record struct QuadBounds(int x0, int y0, int x1, int y1)
+{
+    public bool Intersects(in Rectangle r) => x0 < r.Right && r.X < x1 && y0 < r.Bottom && r.Y < y1;
+
+    public static QuadBounds Of(in Quad q)
+    {
+        float w = q.source.Width * q.scale.X, h = q.source.Height * q.scale.Y;
+        float minX, minY, maxX, maxY;
+        if (q.rotation == 0f)
+        {
+            (minX, minY, maxX, maxY) = (q.position.X, q.position.Y, q.position.X + w, q.position.Y + h);
+        }
+        else
+        {
+            float cos = MathF.Cos(q.rotation), sin = MathF.Sin(q.rotation);
+            float ax = w * cos, ay = w * sin, bx = -h * sin, by = h * cos;
+            minX = q.position.X + Math.Min(0, ax) + Math.Min(0, bx);
+            maxX = q.position.X + Math.Max(0, ax) + Math.Max(0, bx);
+            minY = q.position.Y + Math.Min(0, ay) + Math.Min(0, by);
+            maxY = q.position.Y + Math.Max(0, ay) + Math.Max(0, by);
+        }
+        // One pixel of margin: a quad's edge pixel is drawn when its centre is covered, which rounding can misjudge.
+        return new QuadBounds((int)MathF.Floor(minX) - 1, (int)MathF.Floor(minY) - 1, (int)MathF.Ceiling(maxX) + 1, (int)MathF.Ceiling(maxY) + 1);
+    }
+}
+
 /// <summary>What a quad looks like on screen, rounded to the pixels it lands on: two frames with equal keys show the same
 /// picture, so the second need not be presented.</summary>
 internal readonly record struct QuadKey(int texture, int sx, int sy, int sw, int sh, int x, int y, int w, int h, uint color, int rotation, int flags);
@@ -34,7 +61,10 @@ internal sealed class QuadBatch
     private Texture2D _texture = null!;
     private Quad[] _quads = new Quad[1024];
     private QuadKey[] _keys = new QuadKey[1024];
+    private QuadBounds[] _bounds = new QuadBounds[1024];
     private QuadKey[] _presentedKeys = new QuadKey[1024];
+    private QuadBounds[] _presentedBounds = new QuadBounds[1024];
+    private Quad[] _presentedQuads = new Quad[1024];
     private int _presentedCount = -1;
     private float _artScaleX = 1f, _artScaleY = 1f;
 
@@ -43,6 +73,7 @@ internal sealed class QuadBatch
     public int beginCount { get; private set; }
     public int quadCount { get; private set; }
     public ReadOnlySpan<Quad> quads => _quads.AsSpan(0, quadCount);
+    public ReadOnlySpan<QuadBounds> bounds => _bounds.AsSpan(0, quadCount);
 
     public void ResetCounters() { beginCount = 0; quadCount = 0; }
 
@@ -59,15 +90,71 @@ internal sealed class QuadBatch
 
     public void End() { }
 
-    /// <summary>Whether the recorded list differs from the one last marked presented.</summary>
-    public bool changedSincePresented =>
-        _presentedCount != quadCount || !_keys.AsSpan(0, quadCount).SequenceEqual(_presentedKeys.AsSpan(0, quadCount));
-
     public void MarkPresented()
     {
-        if (_presentedKeys.Length < quadCount) _presentedKeys = new QuadKey[_keys.Length];
+        if (_presentedKeys.Length < quadCount)
+        {
+            _presentedKeys = new QuadKey[_keys.Length];
+            _presentedBounds = new QuadBounds[_keys.Length];
+            _presentedQuads = new Quad[_keys.Length];
+        }
         _keys.AsSpan(0, quadCount).CopyTo(_presentedKeys);
+        _quads.AsSpan(0, quadCount).CopyTo(_presentedQuads);
+        _bounds.AsSpan(0, quadCount).CopyTo(_presentedBounds);
         _presentedCount = quadCount;
+    }
+
+    /// <summary>Feeds <paramref name="changed"/> the bounds of every quad that differs between the presented list and
+    /// this one (both the old and the new place); false when there is no presented list to compare with.</summary>
+    /// <remarks>The common head and tail of the two lists are skipped, so a quad added or removed in the middle (a text
+    /// appearing) costs its own box rather than everything after it. A quad whose key did not change is drawn exactly
+    /// where it was last presented (it may have crept by less than its key's pixel): a box redrawn over it then meets the
+    /// pixels around it without a seam.</remarks>
+    public bool CollectChanges(ChangedRegions changed)
+    {
+        bool compared = Compare(changed);
+        if (compared) KeepPresentedPlaces();
+        return compared;
+    }
+
+    private void KeepPresentedPlaces()
+    {
+        int oldN = _presentedCount, newN = quadCount;
+        for (int i = 0; i < newN && i < oldN && _keys[i].Equals(_presentedKeys[i]); i++) Keep(i, i);
+        for (int t = 1; t <= newN && t <= oldN && _keys[newN - t].Equals(_presentedKeys[oldN - t]); t++) Keep(newN - t, oldN - t);
+        if (oldN != newN) return;
+        for (int i = 0; i < newN; i++)
+            if (_keys[i].Equals(_presentedKeys[i])) Keep(i, i);
+    }
+
+    private void Keep(int now, int presented)
+    {
+        _quads[now] = _presentedQuads[presented];
+        _bounds[now] = _presentedBounds[presented];
+    }
+
+    private bool Compare(ChangedRegions changed)
+    {
+        if (_presentedCount < 0) return false;
+        int oldN = _presentedCount, newN = quadCount;
+        int head = 0;
+        while (head < oldN && head < newN && _keys[head].Equals(_presentedKeys[head])) head++;
+        int tail = 0;
+        while (tail < oldN - head && tail < newN - head && _keys[newN - 1 - tail].Equals(_presentedKeys[oldN - 1 - tail])) tail++;
+        int oldMid = oldN - head - tail, newMid = newN - head - tail;
+        if (oldMid == newMid)
+        {
+            for (int i = head; i < head + newMid; i++)
+            {
+                if (_keys[i].Equals(_presentedKeys[i])) continue;
+                changed.Add(_presentedBounds[i]);
+                changed.Add(_bounds[i]);
+            }
+            return true;
+        }
+        for (int i = head; i < head + oldMid; i++) changed.Add(_presentedBounds[i]);
+        for (int i = head; i < head + newMid; i++) changed.Add(_bounds[i]);
+        return true;
     }
 
     /// <summary>Forgets the presented list: the next frame is presented whatever it shows (resize, new scene).</summary>
@@ -79,16 +166,19 @@ internal sealed class QuadBatch
         {
             Array.Resize(ref _quads, _quads.Length * 2);
             Array.Resize(ref _keys, _quads.Length);
+            Array.Resize(ref _bounds, _quads.Length);
         }
-        float kx = text ? 1f : _artScaleX, ky = text ? 1f : _artScaleY;
+        float kx = _artScaleX, ky = _artScaleY;
         _keys[quadCount] = new QuadKey(RuntimeHelpers.GetHashCode(texture), source.X, source.Y, source.Width, source.Height,
             (int)MathF.Round(position.X * kx), (int)MathF.Round(position.Y * ky),
             (int)MathF.Round(source.Width * scale.X * kx), (int)MathF.Round(source.Height * scale.Y * ky),
             color.PackedValue, (int)MathF.Round(rotation * RotationSteps), (int)fx | (text ? 8 : 0));
-        _quads[quadCount++] = new Quad
+        _quads[quadCount] = new Quad
         {
             texture = texture, position = position, source = source, color = color, rotation = rotation, scale = scale, effects = fx, text = text,
         };
+        _bounds[quadCount] = QuadBounds.Of(_quads[quadCount]);
+        quadCount++;
     }
 
     /// <summary>Draws <paramref name="source"/> (texture pixels, rows top down) over <paramref name="rect"/> of
