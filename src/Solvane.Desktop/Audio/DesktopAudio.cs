@@ -69,6 +69,7 @@ internal sealed class DesktopAudio : ISoundPlayer, IMusicPlayer, IDisposable
     }
 
     public bool silent => _silent;
+    public bool isAvailable => !_silent;
     public int groupCount => _groups.Count;
     public long playCount { get; private set; }
 

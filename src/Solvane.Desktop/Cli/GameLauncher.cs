@@ -18,6 +18,7 @@ internal static class GameLauncher
         }
         using (runtime)
         {
+            NativeQuiet.Apply();
             using var game = new DesktopGame(options, runtime);
             // A logout or `kill` closes the game like its window's close button: progress committed, placement saved.
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, Close);
