@@ -98,6 +98,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     internal SceneRenderer renderer => _renderer;
     internal DesktopAudio audio => _audio;
     internal DesktopInput input => _input;
+    /// <summary>Whether frames redraw only their changed boxes (the window's buffer is kept between presents).</summary>
+    internal bool redrawsOnlyChanges => _composer.keepsBuffer;
     /// <summary>Frames presented since start (unchanged frames are not).</summary>
     public long framesPresented => stats.framesDrawn;
 
@@ -142,8 +144,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input.scene = _scene;
         _input.Reset();
         _quads.Invalidate();
-        // Only the player's own choice in the game is remembered, never a language the command line asked for.
-        if (!_options.isToolRun) services.localization.languageChanged += () => _runtime.RememberLanguage(services.localization.currentLanguage);
         _renderer.notice = _runtime.storeRecoveredFrom is { } moved
             ? $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}."
             : null;
@@ -260,11 +260,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _drawEnd = Stopwatch.GetTimestamp();
         _allocDrawEnd = GC.GetAllocatedBytesForCurrentThread();
-        var m = GraphicsDevice.Metrics;
-        stats.drawCalls = (int)m.DrawCount;
-        stats.sprites = (int)m.SpriteCount;
-        stats.textures = (int)m.TextureCount;
-        stats.beginEndPairs = _composer.beginCount;
+        // A present of an unchanged picture (a screenshot, an unfocused refresh) draws nothing: keep the last drawn counts.
+        if (_composer.beginCount > 0)
+        {
+            var m = GraphicsDevice.Metrics;
+            stats.drawCalls = (int)m.DrawCount;
+            stats.sprites = (int)m.SpriteCount;
+            stats.textures = (int)m.TextureCount;
+            stats.beginEndPairs = _composer.beginCount;
+            stats.pixelsRedrawn = _composer.pixelsRedrawn;
+        }
         bool captured = _capture.WriteIfPending(GraphicsDevice);
         base.EndDraw();
         var end = Stopwatch.GetTimestamp();
@@ -287,6 +292,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Console.Out.WriteLine(line);
         Console.Out.Flush();
     }
+
+    /// <summary>The next frame is drawn whole, not only where it changed (tests compare the two).</summary>
+    internal void ForceFullFrame() => _quads.Invalidate();
 
     /// <summary>Writes the next drawn frame to <paramref name="path"/> (for tests).</summary>
     public void CaptureNextFrame(string path) => _capture.Request(path);

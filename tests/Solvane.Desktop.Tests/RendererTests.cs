@@ -155,6 +155,37 @@ public sealed class RendererTests
         Assert.True(Box(350, NotRed) < Box(350, Drawn) / 100, "the sprite with the higher sorting order is not on top");
     }
 
+    /// <summary>A hero walks across texts, the list and the bar, so every frame redraws only the boxes it left and
+    /// entered; the picture must then be the one a whole redraw of the same scene gives.</summary>
+    [WindowFact]
+    public void A_frame_redrawn_only_where_it_changed_equals_the_whole_frame()
+    {
+        using var h = new WindowHarness();
+        var partial = h.PathOf("partial.png");
+        var whole = h.PathOf("whole.png");
+        SpriteRenderer? walker = null;
+        long redrawn = 0;
+        bool onlyChanges = false;
+        h.Run((g, frame) =>
+        {
+            walker ??= Body(g.scene, "Walker", -1.6f, 10);
+            onlyChanges = g.redrawsOnlyChanges;
+            if (frame < 40)
+            {
+                var p = walker.transform.localPosition;
+                walker.transform.localPosition = p with { X = p.X + 0.03f, Y = MathF.Sin(frame * 0.3f) * 0.2f };
+            }
+            if (frame == 39) g.CaptureNextFrame(partial);
+            if (frame == 30) redrawn = g.stats.pixelsRedrawn;
+            if (frame == 41) { g.ForceFullFrame(); g.CaptureNextFrame(whole); }
+            return frame < 43;
+        }, sceneFactory: BuildScene);
+        if (onlyChanges) Assert.InRange(redrawn, 1, 1600 * 900 / 2);
+        var a = WindowHarness.Load(partial);
+        var b = WindowHarness.Load(whole);
+        Assert.True(a.Data.AsSpan().SequenceEqual(b.Data), $"{WindowHarness.Difference(a, b):P3} of the pixels differ");
+    }
+
     [WindowFact]
     public void A_window_narrower_than_the_design_is_letterboxed_and_the_scene_told_its_size()
     {

@@ -8,8 +8,10 @@ namespace Solvane.Desktop.Cli;
 /// <summary>The command line: the game by default, plus the headless tools.</summary>
 internal static class CommandLineApp
 {
-    public static RootCommand Build()
+    /// <param name="launch">Starts the window with the parsed options (tests replace it to see what was parsed).</param>
+    public static RootCommand Build(Func<LaunchOptions, int>? launch = null)
     {
+        launch ??= GameLauncher.Run;
         var dataDir = new Option<string?>("--data-dir") { Description = "Directory for saved progress and the log", Recursive = true };
         var lang = new Option<string?>("--lang") { Description = "Interface language code (en, de, ja, zh-CN, ...)" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", Recursive = true };
@@ -62,7 +64,7 @@ internal static class CommandLineApp
                 battleWave = r.GetValue(battle),
                 screen = r.GetValue(screen),
             };
-            return GameLauncher.Run(options);
+            return launch(options);
         });
         root.Subcommands.Add(ToolCommands.Sim(dataDir, seed));
         root.Subcommands.Add(ToolCommands.Art());

@@ -83,6 +83,8 @@ internal sealed class HostRuntime : IDisposable
     {
         var assembly = typeof(SolvaneGame).Assembly;
         var localization = new Localization(code => assembly.GetManifestResourceStream($"lang/{code}.txt"), _log, null, StartLanguage());
+        // Only the player's own choice in the game is remembered, never a language the command line asked for.
+        if (!_options.isToolRun) localization.languageChanged += () => RememberLanguage(localization.currentLanguage);
         var seed = _options.seed ?? Environment.TickCount;
         _log.Info($"Starting: data {dataDirectory}, language {localization.currentLanguage}, seed {seed}");
         var s = settings;
