@@ -25,6 +25,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames drawn before a screenshot run or a test starts stepping: the X server applies the window's size a
     /// moment after it reports it, and the first two frames can land in a drawable of the old size.</summary>
     private const int SettleFrames = 3;
+    /// <summary>After a resize or an uncovering, frames are drawn whole for this many frames and this long.</summary>
+    private const int WholeFramesAfterDamage = 30;
+    private static readonly TimeSpan WholeTimeAfterDamage = TimeSpan.FromSeconds(0.5);
     private const int ChangeGridWidth = 480;
     private const int ChangeGridHeight = 270;
     /// <summary>Unfocused, an unchanged picture is still presented this often, so a window manager's thumbnail or a
@@ -41,6 +44,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopInput _input = null!;
     private QuadBatch _quads = null!;
     private FrameComposer _composer = null!;
+    private LayerCache _cache = null!;
     private GpuAtlas _atlas = null!;
     private TextRenderer _text = null!;
     private SceneRenderer _renderer = null!;
@@ -51,6 +55,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Color _presentedBackground;
     private readonly ChangedRegions _regions = new();
     private bool _fullFrame = true;
+    private bool _subBufferPresents;
+    private int _wholeFramesLeft;
+    private TimeSpan _wholeUntil;
+    private GraphicsMetrics _metricsBefore;
     private Rectangle _presentedViewport;
     private TimeSpan _presentedAt;
     private long _workStart, _stepEnd, _drawStart, _drawEnd;
@@ -119,7 +127,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _atlas = ContentBridge.Upload(GraphicsDevice, _art.Result);
         var gl = Sdl.GlRenderer();
         _composer = new FrameComposer(GraphicsDevice, _atlas.texture, _atlas.white, SoftwareRenderer(gl));
-        log.Info($"Renderer {gl ?? "unknown"}; {(_composer.keepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}");
+        _cache = new LayerCache(GraphicsDevice);
+        _subBufferPresents = _composer.keepsBuffer && SubBufferPresenter.TryStart();
+        log.Info($"Renderer {gl ?? "unknown"}; {(_composer.keepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}{(_subBufferPresents ? ", presented by sub-buffer copies" : "")}");
         _text = new TextRenderer(GraphicsDevice, _atlas, _quads, _fontFiles.Result, log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
         var (groups, music) = _sounds.Result;
@@ -144,6 +154,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input.scene = _scene;
         _input.Reset();
         _quads.Invalidate();
+        _cache?.Invalidate();
         _renderer.notice = _runtime.storeRecoveredFrom is { } moved
             ? $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}."
             : null;
@@ -226,8 +237,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _quads.ResetCounters();
         _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
         var bg = Background();
-        _fullFrame = !_composer.keepsBuffer || bg != _presentedBackground || _viewport != _presentedViewport || !_quads.CollectChanges(_regions)
+        // A resized or uncovered window gets a new buffer a moment after the event, which starts out blank: whole frames
+        // until it has settled.
+        if (_viewport != _presentedViewport || _input.events.TakeWindowDamage())
+        {
+            _wholeFramesLeft = WholeFramesAfterDamage;
+            _wholeUntil = _clock.Elapsed + WholeTimeAfterDamage;
+        }
+        _fullFrame = _wholeFramesLeft > 0 || _clock.Elapsed < _wholeUntil || !_composer.keepsBuffer || bg != _presentedBackground || _viewport != _presentedViewport || !_quads.CollectChanges(_regions)
             || _regions.area > FrameComposer.FullFrameShare * _viewport.Width * _viewport.Height;
+        if (_wholeFramesLeft > 0) _wholeFramesLeft--;
         bool changed = _fullFrame || _regions.count > 0;
         return changed || _capture.pendingPath is not null || (!focused && _clock.Elapsed - _presentedAt > UnfocusedRefresh);
     }
@@ -247,8 +266,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         bool bars = _viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight;
         var bg = Background();
-        if (_fullFrame) _composer.PresentFull(_quads.quads, _viewport, bg, bars);
-        else _composer.PresentRegions(_quads.quads, _quads.bounds, _regions.boxes, _viewport, bg);
+        var cache = PrepareCache(bg);
+        if (_fullFrame) _composer.PresentFull(_quads.quads, _viewport, bg, bars, cache);
+        else _composer.PresentRegions(_quads.quads, _quads.bounds, _regions.boxes, _viewport, bg, cache);
         _quads.MarkPresented();
         _presentedBackground = bg;
         _presentedViewport = _viewport;
@@ -256,14 +276,29 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
+    /// <summary>The cache of still layers for this frame, rebuilt when it no longer fits and a rebuild is due; null when
+    /// frames draw every quad (no kept buffer, or nothing keeps still yet).</summary>
+    private LayerCache? PrepareCache(Color background)
+    {
+        if (!_composer.keepsBuffer) return null;
+        var size = new Point(_viewport.Width, _viewport.Height);
+        bool fits = _cache.Check(_quads.keys, _quads.bounds, _quads.ages, background, size);
+        if (fits && !(_cache.worthRebuilding && _cache.mayRebuild)) return _cache;
+        if (!_cache.mayRebuild) return null;
+        _cache.Rebuild(_quads.quads, _quads.keys, _quads.bounds, _quads.ages, background, size);
+        // The rebuild drew into the cache's target; the window's viewport goes back to the letterboxed area.
+        return _cache.cachedCount > 0 ? _cache : null;
+    }
+
     protected override void EndDraw()
     {
         _drawEnd = Stopwatch.GetTimestamp();
         _allocDrawEnd = GC.GetAllocatedBytesForCurrentThread();
         // A present of an unchanged picture (a screenshot, an unfocused refresh) draws nothing: keep the last drawn counts.
+        // Metrics start again at each swap; a frame presented by sub-buffer copies does not swap, so count from its start.
+        var m = GraphicsDevice.Metrics - _metricsBefore;
         if (_composer.beginCount > 0)
         {
-            var m = GraphicsDevice.Metrics;
             stats.drawCalls = (int)m.DrawCount;
             stats.sprites = (int)m.SpriteCount;
             stats.textures = (int)m.TextureCount;
@@ -271,7 +306,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats.pixelsRedrawn = _composer.pixelsRedrawn;
         }
         bool captured = _capture.WriteIfPending(GraphicsDevice);
-        base.EndDraw();
+        if (_subBufferPresents && !_fullFrame)
+        {
+            SubBufferPresenter.Present(_regions.boxes, _viewport, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            _metricsBefore = GraphicsDevice.Metrics;
+        }
+        else
+        {
+            base.EndDraw();
+            _metricsBefore = default;
+        }
         var end = Stopwatch.GetTimestamp();
         double f = Stopwatch.Frequency;
         stats.AddSplits((_stepEnd - _workStart) / f, (_drawEnd - _drawStart) / f, (end - _drawEnd) / f);
@@ -327,6 +371,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _text?.Dispose();
         _atlas?.Dispose();
         _composer?.Dispose();
+        _cache?.Dispose();
         base.UnloadContent();
     }
 }

@@ -164,23 +164,32 @@ public sealed class RendererTests
         var partial = h.PathOf("partial.png");
         var whole = h.PathOf("whole.png");
         SpriteRenderer? walker = null;
-        long redrawn = 0;
+        int partialFrames = 0, phase = 0, waited = 0;
         bool onlyChanges = false;
         h.Run((g, frame) =>
         {
             walker ??= Body(g.scene, "Walker", -1.6f, 10);
             onlyChanges = g.redrawsOnlyChanges;
-            if (frame < 40)
+            switch (phase)
             {
-                var p = walker.transform.localPosition;
-                walker.transform.localPosition = p with { X = p.X + 0.03f, Y = MathF.Sin(frame * 0.3f) * 0.2f };
+                case 0:
+                    // Walk back and forth until frames have been redrawn in part for a while (a resize just before
+                    // makes the first frames whole).
+                    var p = walker.transform.localPosition;
+                    walker.transform.localPosition = p with { X = -1.6f + (frame % 100) * 0.03f, Y = MathF.Sin(frame * 0.3f) * 0.2f };
+                    partialFrames = g.stats.pixelsRedrawn < 1600 * 900 / 2 ? partialFrames + 1 : 0;
+                    if (partialFrames >= 20 || (!onlyChanges && frame > 60) || frame > 5000) { g.CaptureNextFrame(partial); phase = 1; }
+                    break;
+                case 1 when ++waited == 2:
+                    g.ForceFullFrame();
+                    g.CaptureNextFrame(whole);
+                    break;
+                case 1 when waited == 4:
+                    return false;
             }
-            if (frame == 39) g.CaptureNextFrame(partial);
-            if (frame == 30) redrawn = g.stats.pixelsRedrawn;
-            if (frame == 41) { g.ForceFullFrame(); g.CaptureNextFrame(whole); }
-            return frame < 43;
+            return true;
         }, sceneFactory: BuildScene);
-        if (onlyChanges) Assert.InRange(redrawn, 1, 1600 * 900 / 2);
+        if (onlyChanges) Assert.True(partialFrames >= 20, "frames were never redrawn in part");
         var a = WindowHarness.Load(partial);
         var b = WindowHarness.Load(whole);
         Assert.True(a.Data.AsSpan().SequenceEqual(b.Data), $"{WindowHarness.Difference(a, b):P3} of the pixels differ");

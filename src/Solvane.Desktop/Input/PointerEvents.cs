@@ -43,6 +43,17 @@ internal sealed unsafe class PointerEvents : IDisposable
 
     public bool watching => _watching;
 
+    /// <summary>Set when the window was shown, uncovered or resized since the last <see cref="TakeWindowDamage"/>: what
+    /// is on screen may then no longer be the last frame presented.</summary>
+    private volatile bool _windowDamaged;
+
+    public bool TakeWindowDamage()
+    {
+        bool damaged = _windowDamaged;
+        _windowDamaged = false;
+        return damaged;
+    }
+
     /// <summary>Adds an event as if the window had received it (tests, and the host's own synthetic events).</summary>
     public void Add(in PointerEvent e)
     {
@@ -102,6 +113,10 @@ internal sealed unsafe class PointerEvents : IDisposable
         uint type = *(uint*)sdlEvent;
         switch (type)
         {
+            case Sdl.WindowEvent:
+                var we = ((Sdl.WindowEventData*)sdlEvent)->windowEvent;
+                if (we is Sdl.WindowShown or Sdl.WindowExposed or Sdl.WindowSizeChanged or Sdl.WindowRestored) _windowDamaged = true;
+                break;
             case Sdl.MouseButtonDown or Sdl.MouseButtonUp:
                 var b = (Sdl.MouseButtonEvent*)sdlEvent;
                 if (b->button != Sdl.ButtonLeft) return;

@@ -7,6 +7,8 @@ namespace Solvane.Desktop.Input;
 /// display bounds the window is fitted to. Bound to the very library MonoGame loaded, so both see one SDL.</summary>
 internal static unsafe partial class Sdl
 {
+    public const uint WindowEvent = 0x200;
+    public const byte WindowShown = 1, WindowExposed = 3, WindowSizeChanged = 6, WindowRestored = 9;
     public const uint MouseMotion = 0x400;
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
@@ -16,6 +18,14 @@ internal static unsafe partial class Sdl
 
     [StructLayout(LayoutKind.Sequential)]
     public struct Rect { public int x, y, w, h; }
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct WindowEventData
+    {
+        public uint type, timestamp, windowID;
+        public byte windowEvent, padding1, padding2, padding3;
+        public int data1, data2;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     public struct MouseButtonEvent
