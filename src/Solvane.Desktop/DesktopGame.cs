@@ -44,7 +44,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopInput _input = null!;
     private QuadBatch _quads = null!;
     private FrameComposer _composer = null!;
-    private LayerCache _cache = null!;
     private GpuAtlas _atlas = null!;
     private TextRenderer _text = null!;
     private SceneRenderer _renderer = null!;
@@ -69,8 +68,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private volatile bool _exitRequested;
 
     // Content is generated while the window and GL context come up; the first frame waits only for what it draws.
-    private readonly Task<Solvane.Content.Art.Atlas> _art = Task.Run(ContentBridge.DrawArt);
-    private readonly Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)> _sounds = Task.Run(ContentBridge.BuildSounds);
+    // Dropped once loaded: their pixels and samples then live in the texture and the audio buffers only.
+    private Task<Solvane.Content.Art.Atlas>? _art = Task.Run(ContentBridge.DrawArt);
+    private Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)>? _sounds = Task.Run(ContentBridge.BuildSounds);
     private readonly Task<List<string>> _fontFiles;
 
     public DesktopGame(LaunchOptions options, HostRuntime runtime)
@@ -83,7 +83,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        // Texts are drawn over the art in passes; the window's buffer must keep what an earlier pass put there.
+        // Frames that redraw only their changed boxes need the window's buffer to keep the rest from the last frame.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         _placement = new WindowPlacement(_graphics, Window, runtime, options.fullscreen, options.fixedDesignSize);
@@ -124,19 +124,29 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var log = _runtime.log;
         _quads = new QuadBatch();
-        _atlas = ContentBridge.Upload(GraphicsDevice, _art.Result);
+        _atlas = ContentBridge.Upload(GraphicsDevice, _art!.Result);
+        _art = null;
         var gl = Sdl.GlRenderer();
         _composer = new FrameComposer(GraphicsDevice, _atlas.texture, _atlas.white, SoftwareRenderer(gl));
-        _cache = new LayerCache(GraphicsDevice);
         _subBufferPresents = _composer.keepsBuffer && SubBufferPresenter.TryStart();
         log.Info($"Renderer {gl ?? "unknown"}; {(_composer.keepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}{(_subBufferPresents ? ", presented by sub-buffer copies" : "")}");
         _text = new TextRenderer(GraphicsDevice, _atlas, _quads, _fontFiles.Result, log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
-        var (groups, music) = _sounds.Result;
+        var (groups, music) = _sounds!.Result;
+        _sounds = null;
         _audio = new DesktopAudio(groups, music, _options.mute, log);
         UpdateViewport();
         BuildScene(sceneFactory);
         _text.Prewarm(_viewport.Width / 480f);
+        ReleaseStartupGarbage();
+    }
+
+    /// <summary>Generating the art and the sound leaves a few hundred megabytes of intermediate pictures and samples;
+    /// one compacting collection now hands them back rather than keeping them as heap for the whole session.</summary>
+    private static void ReleaseStartupGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void BuildScene(Func<GameServices, Scene>? factory)
@@ -154,7 +164,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input.scene = _scene;
         _input.Reset();
         _quads.Invalidate();
-        _cache?.Invalidate();
         _renderer.notice = _runtime.storeRecoveredFrom is { } moved
             ? $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}."
             : null;
@@ -266,28 +275,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         bool bars = _viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight;
         var bg = Background();
-        var cache = PrepareCache(bg);
-        if (_fullFrame) _composer.PresentFull(_quads.quads, _viewport, bg, bars, cache);
-        else _composer.PresentRegions(_quads.quads, _quads.bounds, _regions.boxes, _viewport, bg, cache);
+        if (_fullFrame) _composer.PresentFull(_quads.quads, _viewport, bg, bars);
+        else _composer.PresentRegions(_quads.quads, _quads.bounds, _regions.boxes, _viewport, bg);
         _quads.MarkPresented();
         _presentedBackground = bg;
         _presentedViewport = _viewport;
         _presentedAt = _clock.Elapsed;
         base.Draw(gameTime);
-    }
-
-    /// <summary>The cache of still layers for this frame, rebuilt when it no longer fits and a rebuild is due; null when
-    /// frames draw every quad (no kept buffer, or nothing keeps still yet).</summary>
-    private LayerCache? PrepareCache(Color background)
-    {
-        if (!_composer.keepsBuffer) return null;
-        var size = new Point(_viewport.Width, _viewport.Height);
-        bool fits = _cache.Check(_quads.keys, _quads.bounds, _quads.ages, background, size);
-        if (fits && !(_cache.worthRebuilding && _cache.mayRebuild)) return _cache;
-        if (!_cache.mayRebuild) return null;
-        _cache.Rebuild(_quads.quads, _quads.keys, _quads.bounds, _quads.ages, background, size);
-        // The rebuild drew into the cache's target; the window's viewport goes back to the letterboxed area.
-        return _cache.cachedCount > 0 ? _cache : null;
     }
 
     protected override void EndDraw()
@@ -326,7 +320,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats.firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (_options.stats) StatsLine(FormattableString.Invariant($"stats: first frame {stats.firstFrameSeconds * 1000:F0} ms after process start"));
         }
-        if (_options.stats && stats.Report(_pacer.droppedTicks) is { } line) StatsLine(line);
+        if (_options.stats && stats.Report(_pacer.droppedTicks) is { } line)
+        {
+            StatsLine(line);
+            StatsLine(FrameStats.MemoryLine());
+        }
         if (captured && _framesLeft == 0 && _options.screenshotPath is not null) Exit();
     }
 
@@ -371,7 +369,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _text?.Dispose();
         _atlas?.Dispose();
         _composer?.Dispose();
-        _cache?.Dispose();
         base.UnloadContent();
     }
 }

@@ -39,6 +39,15 @@ internal sealed class FrameStats
     public int gen0InWindow { get; private set; }
     public double workMsPerFrame { get; private set; }
 
+    /// <summary>Where the memory is: the managed heap (live and committed) against the whole resident set.</summary>
+    public static string MemoryLine()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        long rss = Environment.WorkingSet;
+        return FormattableString.Invariant(
+            $"stats: memory resident {rss / 1048576.0:F0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB live of {gc.TotalCommittedBytes / 1048576.0:F0} MB committed");
+    }
+
     public void CountStep() { stepsRun++; _stepsInWindow++; }
 
     /// <summary>Splits of the frame's main-thread work: scene steps, building the batch, handing it to the driver.</summary>

@@ -40,11 +40,9 @@ internal sealed class FrameComposer : IDisposable
     /// <summary>Window pixels shaded by the last frame's redraw (before overdraw).</summary>
     public long pixelsRedrawn { get; private set; }
 
-    /// <summary>Draws the whole frame: background (or the cache of still layers), then every quad the cache lacks.</summary>
-    public void PresentFull(ReadOnlySpan<Quad> quads, Rectangle viewport, Color background, bool bars, LayerCache? cache = null)
+    /// <summary>Draws the whole frame: background, then every quad.</summary>
+    public void PresentFull(ReadOnlySpan<Quad> quads, Rectangle viewport, Color background, bool bars)
     {
-        var still = cache?.texture;
-        var cached = still is null ? default : cache!.cached;
         beginCount = 0;
         var pp = _device.PresentationParameters;
         _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -52,21 +50,16 @@ internal sealed class FrameComposer : IDisposable
         _device.Clear(bars ? Color.Black : background);
         _device.Viewport = new Viewport(viewport);
         Begin(RasterizerState.CullNone);
-        var all = new Rectangle(0, 0, viewport.Width, viewport.Height);
-        if (still is not null) _batch.Draw(still, all, all, Color.White);
-        else if (bars) BackgroundQuad(all, background);
-        for (int i = 0; i < quads.Length; i++)
-            if (still is null || !cached[i]) Draw(quads[i]);
+        if (bars) BackgroundQuad(new Rectangle(0, 0, viewport.Width, viewport.Height), background);
+        for (int i = 0; i < quads.Length; i++) Draw(quads[i]);
         _batch.End();
         pixelsRedrawn = (long)pp.BackBufferWidth * pp.BackBufferHeight;
     }
 
     /// <summary>Redraws only <paramref name="regions"/> (viewport pixels) over the kept last frame.</summary>
     public void PresentRegions(ReadOnlySpan<Quad> quads, ReadOnlySpan<QuadBounds> bounds, ReadOnlySpan<Rectangle> regions, Rectangle viewport,
-        Color background, LayerCache? cache = null)
+        Color background)
     {
-        var still = cache?.texture;
-        var cached = still is null ? default : cache!.cached;
         beginCount = 0;
         pixelsRedrawn = 0;
         _device.Viewport = new Viewport(viewport);
@@ -75,10 +68,9 @@ internal sealed class FrameComposer : IDisposable
             // The scissor is in window pixels, the quads in viewport pixels.
             _device.ScissorRectangle = new Rectangle(r.X + viewport.X, r.Y + viewport.Y, r.Width, r.Height);
             Begin(Scissored);
-            if (still is not null) _batch.Draw(still, r, r, Color.White);
-            else BackgroundQuad(r, background);
+            BackgroundQuad(r, background);
             for (int i = 0; i < quads.Length; i++)
-                if (bounds[i].Intersects(r) && (still is null || !cached[i])) Draw(quads[i]);
+                if (bounds[i].Intersects(r)) Draw(quads[i]);
             _batch.End();
             pixelsRedrawn += (long)r.Width * r.Height;
         }

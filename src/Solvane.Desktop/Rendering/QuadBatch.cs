@@ -65,9 +65,6 @@ internal sealed class QuadBatch
     private QuadKey[] _presentedKeys = new QuadKey[1024];
     private QuadBounds[] _presentedBounds = new QuadBounds[1024];
     private Quad[] _presentedQuads = new Quad[1024];
-    // Presented frames each quad has stayed the same for: the layer cache takes only quads that keep still.
-    private int[] _ages = new int[1024];
-    private int[] _presentedAges = new int[1024];
     private int _presentedCount = -1;
     private float _artScaleX = 1f, _artScaleY = 1f;
 
@@ -77,9 +74,6 @@ internal sealed class QuadBatch
     public int quadCount { get; private set; }
     public ReadOnlySpan<Quad> quads => _quads.AsSpan(0, quadCount);
     public ReadOnlySpan<QuadBounds> bounds => _bounds.AsSpan(0, quadCount);
-    public ReadOnlySpan<QuadKey> keys => _keys.AsSpan(0, quadCount);
-    /// <summary>Presented frames each quad has been unchanged for (0: new or changed in this frame).</summary>
-    public ReadOnlySpan<int> ages => _ages.AsSpan(0, quadCount);
 
     public void ResetCounters() { beginCount = 0; quadCount = 0; }
 
@@ -103,9 +97,7 @@ internal sealed class QuadBatch
             _presentedKeys = new QuadKey[_keys.Length];
             _presentedBounds = new QuadBounds[_keys.Length];
             _presentedQuads = new Quad[_keys.Length];
-            _presentedAges = new int[_keys.Length];
         }
-        _ages.AsSpan(0, quadCount).CopyTo(_presentedAges);
         _keys.AsSpan(0, quadCount).CopyTo(_presentedKeys);
         _quads.AsSpan(0, quadCount).CopyTo(_presentedQuads);
         _bounds.AsSpan(0, quadCount).CopyTo(_presentedBounds);
@@ -139,7 +131,6 @@ internal sealed class QuadBatch
     {
         _quads[now] = _presentedQuads[presented];
         _bounds[now] = _presentedBounds[presented];
-        _ages[now] = _presentedAges[presented] + 1;
     }
 
     private bool Compare(ChangedRegions changed)
@@ -176,7 +167,6 @@ internal sealed class QuadBatch
             Array.Resize(ref _quads, _quads.Length * 2);
             Array.Resize(ref _keys, _quads.Length);
             Array.Resize(ref _bounds, _quads.Length);
-            Array.Resize(ref _ages, _quads.Length);
         }
         float kx = _artScaleX, ky = _artScaleY;
         _keys[quadCount] = new QuadKey(RuntimeHelpers.GetHashCode(texture), source.X, source.Y, source.Width, source.Height,
@@ -188,7 +178,6 @@ internal sealed class QuadBatch
             texture = texture, position = position, source = source, color = color, rotation = rotation, scale = scale, effects = fx, text = text,
         };
         _bounds[quadCount] = QuadBounds.Of(_quads[quadCount]);
-        _ages[quadCount] = 0;
         quadCount++;
     }
 
