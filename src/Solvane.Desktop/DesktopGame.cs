@@ -25,11 +25,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Frames drawn before a screenshot run or a test starts stepping: the X server applies the window's size a
     /// moment after it reports it, and the first two frames can land in a drawable of the old size.</summary>
     private const int SettleFrames = 3;
-    /// <summary>After a resize or an uncovering, frames are drawn whole for this many frames and this long.</summary>
-    private const int WholeFramesAfterDamage = 30;
-    private static readonly TimeSpan WholeTimeAfterDamage = TimeSpan.FromSeconds(0.5);
-    private const int ChangeGridWidth = 480;
-    private const int ChangeGridHeight = 270;
     /// <summary>Unfocused, an unchanged picture is still presented this often, so a window manager's thumbnail or a
     /// compositor never shows a stale frame for long.</summary>
     private static readonly TimeSpan UnfocusedRefresh = TimeSpan.FromSeconds(1);
@@ -43,7 +38,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FrameCapture _capture;
     private DesktopInput _input = null!;
     private QuadBatch _quads = null!;
-    private FrameComposer _composer = null!;
+    private FramePresenter _presenter = null!;
     private GpuAtlas _atlas = null!;
     private TextRenderer _text = null!;
     private SceneRenderer _renderer = null!;
@@ -51,15 +46,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SolvaneGame? _game;
     private Scene _scene = null!;
     private Rectangle _viewport;
-    private Color _presentedBackground;
-    private readonly ChangedRegions _regions = new();
-    private bool _fullFrame = true;
-    private bool _subBufferPresents;
-    private int _wholeFramesLeft;
-    private TimeSpan _wholeUntil;
     private GraphicsMetrics _metricsBefore;
-    private Rectangle _presentedViewport;
-    private TimeSpan _presentedAt;
     private long _workStart, _stepEnd, _drawStart, _drawEnd;
     private long _allocStart, _allocStepEnd, _allocDrawStart, _allocDrawEnd;
     private int _framesLeft;
@@ -107,7 +94,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     internal DesktopAudio audio => _audio;
     internal DesktopInput input => _input;
     /// <summary>Whether frames redraw only their changed boxes (the window's buffer is kept between presents).</summary>
-    internal bool redrawsOnlyChanges => _composer.keepsBuffer;
+    internal bool redrawsOnlyChanges => _presenter.keepsBuffer;
     /// <summary>Frames presented since start (unchanged frames are not).</summary>
     public long framesPresented => stats.framesDrawn;
 
@@ -126,10 +113,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _quads = new QuadBatch();
         _atlas = ContentBridge.Upload(GraphicsDevice, _art!.Result);
         _art = null;
-        var gl = Sdl.GlRenderer();
-        _composer = new FrameComposer(GraphicsDevice, _atlas.texture, _atlas.white, SoftwareRenderer(gl));
-        _subBufferPresents = _composer.keepsBuffer && SubBufferPresenter.TryStart();
-        log.Info($"Renderer {gl ?? "unknown"}; {(_composer.keepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}{(_subBufferPresents ? ", presented by sub-buffer copies" : "")}");
+        _presenter = new FramePresenter(GraphicsDevice, _atlas, log);
         _text = new TextRenderer(GraphicsDevice, _atlas, _quads, _fontFiles.Result, log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
         var (groups, music) = _sounds!.Result;
@@ -194,6 +178,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool unpaced = _options.unpaced || _options.screenshotPath is not null;
         if (unpaced && stats.framesDrawn < SettleFrames)
         {
+            // Nothing is stepped or recorded; the splits of this frame start here.
+            _workStart = _stepEnd = _drawStart = Stopwatch.GetTimestamp();
+            _allocStart = _allocStepEnd = _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
             base.Update(gameTime);
             return;
         }
@@ -231,38 +218,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _runtime.log.Warn($"--battle {wave}: that wave is not on the wave list yet; staying on the battle panel.");
     }
 
-    /// <summary>Builds this frame's draw list; true when it must be presented (it differs from the last presented one,
-    /// a picture is wanted, or an unfocused window is due for its refresh).</summary>
+    /// <summary>Builds this frame's draw list; true when it must be presented (the picture changed, a picture is wanted,
+    /// or an unfocused window is due for its refresh).</summary>
     private bool RecordFrame(bool focused)
     {
         _drawStart = Stopwatch.GetTimestamp();
         _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
         UpdateViewport();
-        _regions.Reset(_viewport.Width, _viewport.Height);
-        // Changes are looked for on the design grid (the interface's art pixels): motion finer than that is not worth a
-        // present of its own, and slow drifters then cost a present per design pixel they move.
-        _renderer.artScaleX = ChangeGridWidth / (float)_viewport.Width;
-        _renderer.artScaleY = ChangeGridHeight / (float)_viewport.Height;
-        _quads.ResetCounters();
-        _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
-        var bg = Background();
-        // A resized or uncovered window gets a new buffer a moment after the event, which starts out blank: whole frames
-        // until it has settled.
-        if (_viewport != _presentedViewport || _input.events.TakeWindowDamage())
-        {
-            _wholeFramesLeft = WholeFramesAfterDamage;
-            _wholeUntil = _clock.Elapsed + WholeTimeAfterDamage;
-        }
-        _fullFrame = _wholeFramesLeft > 0 || _clock.Elapsed < _wholeUntil || !_composer.keepsBuffer || bg != _presentedBackground || _viewport != _presentedViewport || !_quads.CollectChanges(_regions)
-            || _regions.area > FrameComposer.FullFrameShare * _viewport.Width * _viewport.Height;
-        if (_wholeFramesLeft > 0) _wholeFramesLeft--;
-        bool changed = _fullFrame || _regions.count > 0;
-        return changed || _capture.pendingPath is not null || (!focused && _clock.Elapsed - _presentedAt > UnfocusedRefresh);
+        var now = _clock.Elapsed;
+        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), _input.events.TakeWindowDamage(), now);
+        return changed || _capture.pendingPath is not null || (!focused && now - _presenter.presentedAt > UnfocusedRefresh);
     }
-
-    /// <summary>A GPU's swap flips buffers and leaves the next one undefined; a software renderer copies and keeps it.</summary>
-    private static bool SoftwareRenderer(string? gl) =>
-        gl is not null && (gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
 
     private Color Background()
     {
@@ -274,13 +240,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         bool bars = _viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight;
-        var bg = Background();
-        if (_fullFrame) _composer.PresentFull(_quads.quads, _viewport, bg, bars);
-        else _composer.PresentRegions(_quads.quads, _quads.bounds, _regions.boxes, _viewport, bg);
-        _quads.MarkPresented();
-        _presentedBackground = bg;
-        _presentedViewport = _viewport;
-        _presentedAt = _clock.Elapsed;
+        _presenter.Draw(_quads, _viewport, Background(), bars, _clock.Elapsed);
         base.Draw(gameTime);
     }
 
@@ -291,20 +251,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A present of an unchanged picture (a screenshot, an unfocused refresh) draws nothing: keep the last drawn counts.
         // Metrics start again at each swap; a frame presented by sub-buffer copies does not swap, so count from its start.
         var m = GraphicsDevice.Metrics - _metricsBefore;
-        if (_composer.beginCount > 0)
+        if (_presenter.beginCount > 0)
         {
             stats.drawCalls = (int)m.DrawCount;
             stats.sprites = (int)m.SpriteCount;
             stats.textures = (int)m.TextureCount;
-            stats.beginEndPairs = _composer.beginCount;
-            stats.pixelsRedrawn = _composer.pixelsRedrawn;
+            stats.beginEndPairs = _presenter.beginCount;
+            stats.pixelsRedrawn = _presenter.pixelsRedrawn;
         }
         bool captured = _capture.WriteIfPending(GraphicsDevice);
-        if (_subBufferPresents && !_fullFrame)
-        {
-            SubBufferPresenter.Present(_regions.boxes, _viewport, GraphicsDevice.PresentationParameters.BackBufferHeight);
-            _metricsBefore = GraphicsDevice.Metrics;
-        }
+        if (_presenter.PresentChanges(_viewport, GraphicsDevice.PresentationParameters.BackBufferHeight)) _metricsBefore = GraphicsDevice.Metrics;
         else
         {
             base.EndDraw();
@@ -368,7 +324,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _audio?.Dispose();
         _text?.Dispose();
         _atlas?.Dispose();
-        _composer?.Dispose();
+        _presenter?.Dispose();
         base.UnloadContent();
     }
 }
