@@ -1,5 +1,6 @@
 using Solvane.Content.Animation;
 using Solvane.Content.Art;
+using Solvane.Game;
 using Solvane.Platform;
 
 namespace Solvane.Content;

@@ -103,6 +103,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = Title;
         _input = new DesktopInput(Window);
         _input.fullscreenToggled += _placement.ToggleFullscreen;
+        // A rewarded break on screen ends when the player turns to another window.
+        Deactivated += (_, _) => _scene?.input.FocusLost();
         base.Initialize();
         _placement.Attach();
     }
@@ -314,6 +316,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (!_options.isToolRun && script is null) _runtime.SaveHostSettings(_placement.Remembered(_runtime.hostSettings));
+        _game?.SaveBeforeExit();
         _runtime.CommitNow();
         base.OnExiting(sender, args);
     }

@@ -1,1 +1,3 @@
+global using Solvane.Game;
+
 namespace Solvane.Content.Tests;

@@ -8,7 +8,7 @@ namespace Solvane.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameFlowTests
 {
-    private static void TapOn(DesktopGame g, GameObject widget)
+    internal static void TapOn(DesktopGame g, GameObject widget)
     {
         var r = UiLayout.GetScreenRect(widget.transform, g.scene.screenWidth, g.scene.screenHeight);
         g.scene.input.Tap(r.center);

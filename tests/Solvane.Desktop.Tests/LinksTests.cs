@@ -25,7 +25,7 @@ public sealed class LinksTests
         var log = new Log();
         var settings = new[] { "https://store.example/app?id=1&x=$(rm -rf ~)", "http://example.org/a b", "file:///etc/passwd", "javascript:alert(1)", "--help" };
         var links = new DesktopLinks(settings, log, psi => { started.Add(psi); return true; });
-        links.Open(url);
+        Assert.Equal(opens, links.Open(url));
         if (opens)
         {
             var psi = Assert.Single(started);
@@ -47,9 +47,18 @@ public sealed class LinksTests
         var started = new List<ProcessStartInfo>();
         var links = new DesktopLinks(new Dictionary<string, string> { ["storeUrl"] = "https://s.example/app", ["twitterUrl"] = "ftp://x/" },
             new Log(), psi => { started.Add(psi); return true; });
-        links.Open("storeUrl");
-        links.Open("twitterUrl"); // a non-web address in the settings is still refused
-        links.Open("unknownUrl");
+        Assert.True(links.Open("storeUrl"));
+        Assert.False(links.Open("twitterUrl")); // a non-web address in the settings is still refused
+        Assert.False(links.Open("unknownUrl"));
         Assert.Equal(["https://s.example/app"], started.SelectMany(p => p.ArgumentList));
+    }
+
+    [Fact]
+    public void A_browser_that_cannot_start_is_reported_as_not_opened()
+    {
+        var log = new Log();
+        var links = new DesktopLinks(new Dictionary<string, string> { ["storeUrl"] = "https://s.example/app" }, log, _ => false);
+        Assert.False(links.Open("storeUrl"));
+        Assert.Contains(log.lines, l => l.Contains("https://s.example/app", StringComparison.Ordinal));
     }
 }

@@ -104,4 +104,27 @@ public sealed class TextLayoutTests : IDisposable
         Assert.All(lines, l => Assert.True(Measure(l, ThaiPx) <= width + 0.5f, $"\"{l}\" overflows"));
         Assert.All(lines, l => Assert.False(LineBreaking.IsThaiMark(l[0])));
     }
+
+    [Theory]
+    // Box width as a share of the text's natural width, whether it may shrink, and whether it ends up inside its box.
+    [InlineData(2.0f, true, 1f)]
+    [InlineData(0.8f, true, 0.8f)]
+    [InlineData(0.8f, false, 1f)]
+    [InlineData(0.2f, true, 0.5f)]
+    public void A_text_with_a_smallest_size_shrinks_to_fit_its_box_and_no_further(float share, bool shrinks, float expectedAtMost)
+    {
+        const string text = "Overflowing label";
+        float natural = Measure(text, (int)Size);
+        var t = new Text { text = text, fontSize = Size, alignment = TextAlign.MiddleLeft, richText = false, minFontSize = shrinks ? Size / 2 : 0f };
+        var layout = new TextLayout();
+        // One line's height: a wrapped second line would not fit either.
+        float height = _fonts.GetFont((int)Size).LineHeight + 1f;
+        layout.Build(t, 1f, natural * share, height, _fonts);
+
+        Assert.True(layout.scale <= expectedAtMost + 0.01f, $"scale {layout.scale}");
+        Assert.True(layout.scale >= (shrinks ? 0.5f : 1f) - 0.001f, $"scale {layout.scale}");
+        if (shrinks && share >= 0.5f)
+            Assert.All(layout.runs, r => Assert.True(r.x + Measure(text.Substring(r.start, r.length), r.sizePx) <= natural * share + 1f));
+        Assert.True(layout.Matches(t, 1f, natural * share, height));
+    }
 }

@@ -58,6 +58,13 @@ internal sealed class WindowHarness : IDisposable
         Assert.True(frame < frameLimit, $"script did not finish within {frameLimit} frames");
     }
 
+    /// <summary>Queues a tap at the centre of <paramref name="widget"/>, as the mouse would.</summary>
+    public static void TapOn(DesktopGame g, GameObject widget)
+    {
+        var r = UiLayout.GetScreenRect(widget.transform, g.scene.screenWidth, g.scene.screenHeight);
+        g.scene.input.Tap(r.center);
+    }
+
     /// <summary>Loads a captured picture; with SOLVANE_TEST_SHOTS set, a copy is kept there for review.</summary>
     public static ImageResult Load(string png)
     {

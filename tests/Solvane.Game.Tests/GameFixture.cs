@@ -20,19 +20,29 @@ public sealed class GameFixture
     public Scene scene => game.scene;
     public RecordingSound sound => services.Sound();
     public RecordingAds ads => services.Ads();
+    public MemoryLog log => services.Log();
 
     /// <param name="prepare">Fills the store before the game starts (a save from an earlier run).</param>
     /// <param name="random">Replaces the seeded random source, for tests that need a given draw.</param>
-    public static GameFixture Start(int seed = 1, Action<DictionaryStore>? prepare = null, IRandomSource? random = null)
+    /// <param name="ads">Replaces the recording ad service (a rewarded-break service, for instance).</param>
+    /// <param name="now">Replaces the fixed wall clock.</param>
+    /// <param name="language">Plays in this language with the game's own texts (without it, every term shows itself).</param>
+    public static GameFixture Start(int seed = 1, Action<DictionaryStore>? prepare = null, IRandomSource? random = null,
+        IRewardedAds? ads = null, Func<DateTimeOffset>? now = null, string? language = null)
     {
         var store = new DictionaryStore();
         prepare?.Invoke(store);
-        var s = TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.animations);
-        if (random is not null) s = WithRandom(s, random);
+        var s = language is null
+            ? TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.animations)
+            : TestServices.Create(seed, store, LanguageFile, Solvane.Content.ContentLibrary.animations, language);
+        if (random is not null || ads is not null || now is not null) s = With(s, random ?? s.random, ads ?? s.ads, now ?? s.now);
         var game = SolvaneGame.Create(s);
         game.RunFrames(1);
         return new GameFixture(game, store);
     }
+
+    public static Stream? LanguageFile(string code) =>
+        typeof(GameManager).Assembly.GetManifestResourceStream("lang/" + code + ".txt");
 
     public void Frames(int n) => game.RunFrames(n);
 
@@ -50,18 +60,18 @@ public sealed class GameFixture
         return gm.currentBattleState;
     }
 
-    private static GameServices WithRandom(GameServices s, IRandomSource random) => new()
+    private static GameServices With(GameServices s, IRandomSource random, IRewardedAds ads, Func<DateTimeOffset> now) => new()
     {
         store = s.store,
         localization = s.localization,
         sound = s.sound,
         music = s.music,
-        ads = s.ads,
+        ads = ads,
         links = s.links,
         random = random,
         log = s.log,
         animations = s.animations,
-        now = s.now,
+        now = now,
     };
 }
 

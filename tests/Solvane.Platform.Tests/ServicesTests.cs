@@ -161,10 +161,10 @@ public class LogAndHeadlessServiceTests
     }
 
     [Fact]
-    public void NoLinks_logs_the_address()
+    public void NoLinks_logs_the_address_and_says_it_opened_nothing()
     {
         var log = new MemoryLog();
-        new NoLinks(log).Open("https://example.invalid/page");
+        Assert.False(new NoLinks(log).Open("https://example.invalid/page"));
         Assert.True(log.Contains("https://example.invalid/page"));
     }
 

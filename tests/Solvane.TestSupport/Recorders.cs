@@ -80,8 +80,17 @@ public sealed class RecordingAds : IRewardedAds
     }
 }
 
+/// <summary>Records every link asked for; those in <see cref="refused"/> are turned down, as a host refuses a link
+/// that is not a web address or cannot start the browser.</summary>
 public sealed class RecordingLinks : ILinkOpener
 {
+    /// <summary>Every link asked for, handed over or not.</summary>
     public List<string> opened { get; } = new();
-    public void Open(string url) => opened.Add(url);
+    public HashSet<string> refused { get; } = new();
+
+    public bool Open(string url)
+    {
+        opened.Add(url);
+        return !refused.Contains(url);
+    }
 }

@@ -1,4 +1,5 @@
 using Solvane.Content.Art;
+using Solvane.Game;
 using Solvane.Platform;
 
 namespace Solvane.Content.Animation;

@@ -1,3 +1,4 @@
+using Solvane.Game;
 using static Solvane.Content.Art.Palette;
 
 namespace Solvane.Content.Art;

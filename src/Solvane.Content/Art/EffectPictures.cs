@@ -1,3 +1,5 @@
+using Solvane.Game;
+
 namespace Solvane.Content.Art;
 
 /// <summary>Registers the pictures of missiles, areas and trail pieces, the falling chest, its smoke and shadow,

@@ -7,7 +7,7 @@ internal enum Glyph
     None, Sword, Heart, HeartHalf, Shield, Target, Boot, Star, Burst, Swirl, Snowflake, Eye, Drop, BloodDrop, Coin, Book,
     Chest, GoldChest, Bubble, Plus, Hourglass, Up, Down, Allies, Skull, Spark, Return, BarHigh, BarLow, Question,
     FamilyNormal, FamilyGoblin, FamilyHobgoblin, FamilyKobold, FamilySkeleton, FamilyOrc, FamilyLizardman, FamilyBoss, Globe,
-    Gem,
+    Gem, Speech, Gamepad,
 }
 
 /// <summary>Icon glyphs, drawn in a 20 × 20 box (u right, v up) at any size, each on its own layer with an ink
@@ -175,6 +175,20 @@ internal static class Glyphs
                 f.Ellipse(10f, 10f, 7f, 7f, WithAlpha(Azure, 110));
                 f.Line(5f, 13f, 7f, 16f, Chalk, 1.4f);
                 f.Pixel(13f, 5f, Ice);
+                break;
+            case Glyph.Speech:
+                f.Poly(Sky, 4f, 7f, 10f, 7f, 2.5f, 1.5f);
+                f.Ellipse(10f, 11.5f, 8.6f, 6.6f, RIce);
+                for (int i = 0; i < 3; i++) f.Box(5.5f + 3.5f * i, 10.5f, 7.5f + 3.5f * i, 12.5f, Navy);
+                break;
+            case Glyph.Gamepad:
+                f.Ellipse(5f, 8f, 4.6f, 6.4f, RSteel);
+                f.Ellipse(15f, 8f, 4.6f, 6.4f, RSteel);
+                f.Box(4.5f, 8f, 15.5f, 16.5f, RSteel);
+                f.Box(4f, 11f, 10f, 13f, Ink);
+                f.Box(6f, 9f, 8f, 15f, Ink);
+                f.Ellipse(13.4f, 10.6f, 1.8f, 1.8f, Red);
+                f.Ellipse(16.2f, 13.6f, 1.8f, 1.8f, Leaf);
                 break;
             case Glyph.Plus:
                 f.Box(7f, 2f, 13f, 18f, RGreen);

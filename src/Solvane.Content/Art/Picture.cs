@@ -1,3 +1,5 @@
+using Solvane.Game;
+
 namespace Solvane.Content.Art;
 
 /// <summary>One generated picture before packing. Pivot is normalised, x from the left and y from the bottom;

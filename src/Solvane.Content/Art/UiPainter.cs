@@ -1,3 +1,4 @@
+using Solvane.Game;
 using static Solvane.Content.Art.Palette;
 
 namespace Solvane.Content.Art;
@@ -67,7 +68,7 @@ internal static class UiPainter
         (Pictures.IconGold, Glyph.Coin), (Pictures.IconGem, Glyph.Gem), (Pictures.IconXp, Glyph.Book),
         (Pictures.IconSkillPoint, Glyph.Star), (Pictures.IconSpeedUp, Glyph.Boot), (Pictures.IconVideo, Glyph.Target),
         (Pictures.IconLock, Glyph.None), (Pictures.IconLanguage, Glyph.Globe), (Pictures.IconSocial0, Glyph.Heart),
-        (Pictures.IconSocial1, Glyph.Bubble), (Pictures.IconRate, Glyph.Star), (Pictures.IconOtherGame, Glyph.Chest),
+        (Pictures.IconSocial1, Glyph.Speech), (Pictures.IconRate, Glyph.Star), (Pictures.IconOtherGame, Glyph.Gamepad),
         (Pictures.IconCredit, Glyph.Book), (Pictures.IconPrivacy, Glyph.Shield), (Pictures.IconUnits, Glyph.Allies),
         (Pictures.IconSkills, Glyph.Star), (Pictures.IconShop, Glyph.Coin), (Pictures.IconBattle, Glyph.Sword),
         (Pictures.IconQuest, Glyph.Question), (Pictures.IconEquip, Glyph.Shield), (Pictures.IconRankUp, Glyph.Up),

@@ -1,3 +1,5 @@
+using Solvane.Game;
+
 namespace Solvane.Content.Art;
 
 /// <summary>All pictures of one unit class: five body frames, five shadow frames, the portrait and the status

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Solvane.Game;
 
 namespace Solvane.Content.Audio;
 

@@ -1,9 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Solvane.Platform;
 
 namespace Solvane.Desktop.Hosting;
 
-/// <summary>The settings shipped beside the executable: the four outbound links and the ad service's identifier.</summary>
+/// <summary>The settings shipped beside the executable: the four outbound links, the ad service's identifier, and the
+/// rewarded breaks that stand in for videos.</summary>
 internal sealed record GameSettingsDto
 {
     [JsonRequired] public required string twitterUrl { get; init; }
@@ -11,6 +13,14 @@ internal sealed record GameSettingsDto
     [JsonRequired] public required string storeUrl { get; init; }
     [JsonRequired] public required string otherGameUrl { get; init; }
     [JsonRequired] public required string adsGameId { get; init; }
+
+    // Rewarded breaks: whether the video offers exist at all, how long a break lasts and how long after one the next
+    // can start, in seconds. Optional, so a settings file of an earlier version still reads.
+    public bool rewardedBreaks { get; init; } = true;
+    public float rewardedBreakSeconds { get; init; } = RewardedBreakSettings.DefaultSeconds;
+    public float rewardedBreakCoolDownSeconds { get; init; } = RewardedBreakSettings.DefaultCoolDownSeconds;
+
+    [JsonIgnore] public RewardedBreakSettings breaks => new(rewardedBreaks, rewardedBreakSeconds, rewardedBreakCoolDownSeconds);
 }
 
 /// <summary>Loads the shipped settings, then lets a copy in the user's config directory replace them.

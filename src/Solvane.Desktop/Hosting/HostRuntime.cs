@@ -94,7 +94,7 @@ internal sealed class HostRuntime : IDisposable
             localization = localization,
             sound = audio,
             music = audio,
-            ads = new NoAds(),
+            ads = new RewardedBreak(s.breaks, _log),
             links = new DesktopLinks(new Dictionary<string, string>
             {
                 [nameof(s.twitterUrl)] = s.twitterUrl,
@@ -105,6 +105,8 @@ internal sealed class HostRuntime : IDisposable
             random = new RandomSource(seed),
             log = _log,
             animations = animations,
+            // The local date, for what belongs to the player's day.
+            now = () => DateTimeOffset.Now,
         };
     }
 

@@ -20,6 +20,9 @@ internal sealed class TextLayout
     public readonly List<Run> runs = new();
     public string? source;
     public float fontSize;
+    public float minFontSize;
+    /// <summary>The share of its size the text is drawn at: below 1 when it was shrunk to fit its box.</summary>
+    public float scale = 1f;
     public float boxWidth, boxHeight;
     public TextAlign alignment;
     public bool richText;
@@ -34,20 +37,35 @@ internal sealed class TextLayout
 
     public bool Matches(Text t, float pxPerUnit, float w, float h) =>
         ReferenceEquals(source, t.text) && fontSize == t.fontSize * pxPerUnit && boxWidth == w && boxHeight == h
-        && alignment == t.alignment && richText == t.richText;
+        && alignment == t.alignment && richText == t.richText && minFontSize == t.minFontSize;
 
+    /// <summary>Lays the text out in its box. A text with a smallest size is set smaller, step by step, until it fits the
+    /// box (no line wider, no block taller) or reaches that size.</summary>
     public void Build(Text t, float pxPerUnit, float w, float h, FontSystem fonts)
     {
-        var text = t.text ?? "";
         source = t.text;
         fontSize = t.fontSize * pxPerUnit;
+        minFontSize = t.minFontSize;
         boxWidth = w;
         boxHeight = h;
         alignment = t.alignment;
         richText = t.richText;
+        float smallest = t.minFontSize > 0f && t.minFontSize < t.fontSize ? t.minFontSize / t.fontSize : 1f;
+        scale = 1f;
+        while (!BuildAt(t, pxPerUnit * scale, w, h, fonts) && scale > smallest)
+            scale = MathF.Max(smallest, scale * ShrinkStep);
+    }
+
+    private const float ShrinkStep = 0.9f;
+
+    /// <summary>One layout at <paramref name="pxPerUnit"/>; false when it overflows its box.</summary>
+    private bool BuildAt(Text t, float pxPerUnit, float w, float h, FontSystem fonts)
+    {
+        var text = t.text ?? "";
+        float widest = 0f;
         runs.Clear();
         int lineCount = RichText.Parse(text, t.fontSize, _parsed, t.richText);
-        int basePx = Math.Max(1, (int)MathF.Round(fontSize));
+        int basePx = Math.Max(1, (int)MathF.Round(t.fontSize * pxPerUnit));
         bool wordBreaks = LineBreaking.HasWordBreaks(text);
 
         // Line by line: flatten the logical line, wrap it, place its runs from the top; the block is shifted to its
@@ -82,6 +100,7 @@ internal sealed class TextLayout
                 for (int i = start; i < end; i++) maxPx = Math.Max(maxPx, _size[i]);
                 float lineHeight = fonts.GetFont(maxPx).LineHeight;
                 float lineWidth = Width(start, end, fonts, text);
+                widest = MathF.Max(widest, lineWidth);
                 int col = (int)alignment % 3;
                 float x = col switch { 0 => 0, 1 => (w - lineWidth) / 2, _ => w - lineWidth };
                 int i0 = start;
@@ -105,6 +124,7 @@ internal sealed class TextLayout
         float y0 = row switch { 0 => 0, 1 => (h - totalHeight) / 2, _ => h - totalHeight };
         if (y0 != 0)
             for (int i = 0; i < runs.Count; i++) runs[i] = runs[i] with { y = runs[i].y + y0 };
+        return widest <= w + 0.5f && totalHeight <= h + 0.5f;
     }
 
     private void Ensure(int n)

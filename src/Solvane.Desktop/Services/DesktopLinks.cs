@@ -29,17 +29,19 @@ internal sealed class DesktopLinks : ILinkOpener
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(u.Host);
 
-    public void Open(string url)
+    public bool Open(string url)
     {
         if (_named.TryGetValue(url, out var named)) url = named;
         if (!_allowed.Contains(url))
         {
             _log.Warn($"Link not opened (not an http/https address from the settings): {url}");
-            return;
+            return false;
         }
         var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
         psi.ArgumentList.Add(url);
-        if (!_start(psi)) _log.Warn($"Could not open {url} (xdg-open missing?)");
+        if (_start(psi)) return true;
+        _log.Warn($"Could not open {url} (xdg-open missing?)");
+        return false;
     }
 
     private static bool StartProcess(ProcessStartInfo psi)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Solvane.Platform;
 
 namespace Solvane.Game;
@@ -10,25 +9,13 @@ public sealed partial class GameManager
     private const float DayPhaseSeconds = 300f;
     private const float TwilightPhaseSeconds = 60f;
     private const float NightPhaseSeconds = 240f;
-    private const float ChestPulseSeconds = 0.2f;
-    private const float ChestPulseScale = 1.1f;
-    private const float ChestPulseRise = 8f;
     private const string TimerZeroText = "00:00";
 
     protected override void Update()
     {
         // Chests and the delete hold follow real time, so pausing or speeding up changes nothing for them.
         float realDt = time.unscaledDeltaTime;
-        if (!goldChestReady)
-        {
-            goldChestTimer -= realDt;
-            if (goldChestTimer <= 0f) GoldChestBecomesReady();
-        }
-        if (!itemChestReady)
-        {
-            itemChestTimer -= realDt;
-            if (itemChestTimer <= 0f) ItemChestBecomesReady();
-        }
+        RunChestCountdowns(realDt);
         if (isEquipDeleting)
         {
             equipDeleteTimer += realDt;
@@ -98,8 +85,8 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Deletes the held item once the hold completes; the equipment screen implements it.</summary>
-    partial void EquipDelete();
+    /// <summary>Deletes the held item once the hold completes.</summary>
+    public void EquipDelete() => screens.equipment.EquipDelete();
 
     public void ResetDayCycleTimer()
     {
@@ -111,40 +98,7 @@ public sealed partial class GameManager
         nightTimer = 0f;
     }
 
-    public void SaveChestTimer()
-    {
-        store.SetFloat("GOLDCHEST", goldChestTimer);
-        store.SetFloat("ITEMCHEST", itemChestTimer);
-    }
+    public void SaveChestTimer() => progress.chests.Save();
 
-    public void SaveBattleSpeedUpTimer() => store.SetFloat("SPEEDUP", speedUpTimer);
-
-    private void GoldChestBecomesReady()
-    {
-        goldChestTimer = 0f;
-        goldChestReady = true;
-        goldChestImage.sprite = goldChestSprites[1];
-        PulseChest(goldChestObj);
-        goldChestText.text = TimerZeroText;
-        SaveChestTimer();
-        chestNotificationObjs[0].SetActive(true);
-    }
-
-    private void ItemChestBecomesReady()
-    {
-        itemChestTimer = 0f;
-        itemChestReady = true;
-        itemChestImage.sprite = itemChestSprites[1];
-        PulseChest(itemChestObj);
-        itemChestText.text = TimerZeroText;
-        SaveChestTimer();
-        chestNotificationObjs[1].SetActive(true);
-    }
-
-    private void PulseChest(GameObject chest)
-    {
-        var t = chest.transform;
-        t.ScaleTo(new Vector3(ChestPulseScale, ChestPulseScale, 1f), ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
-        t.LocalMoveYTo(ChestPulseRise, ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
-    }
+    public void SaveBattleSpeedUpTimer() => progress.speedUp.Save();
 }

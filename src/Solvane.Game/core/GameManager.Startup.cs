@@ -5,23 +5,24 @@ namespace Solvane.Game;
 // Start-up: catalogues, saved state, the battle line on the field, the wave list, then the home screen.
 public sealed partial class GameManager
 {
-    private const float ChestCountdownDefault = 600f;
-    private const int WaveCount = 100;
+    private const int WaveCount = SaveKeys.WaveCount;
 
     private IKeyValueStore store => services.store;
 
     protected override void Start()
     {
+        var p = progress;
+        ShowWallet();
+
         // 1-2. Unit catalogue and each class's saved progress.
         allUnitDatabase.Clear();
         allUnitDatabase.AddRange(UnitCatalogue.Build());
         for (int j = 0; j < allUnitDatabase.Count; j++)
         {
             var row = allUnitDatabase[j];
-            row.unitRank = store.GetInt("U" + j + "RANK", 1);
-            SetUnitFinalStatus(j, store.GetInt("U" + j + "LV", 1));
-            for (int k = 0; k < UnitData.EquipSlotCount; k++)
-                row.equipSlot[k] = SavedItemCode("U" + j + "EQUIP" + k);
+            row.unitRank = p.units.SavedRank(j);
+            SetUnitFinalStatus(j, p.units.SavedLevel(j));
+            for (int k = 0; k < UnitData.EquipSlotCount; k++) row.equipSlot[k] = p.units.SavedEquip(j, k);
         }
 
         // 3. Skill and item catalogues.
@@ -29,51 +30,37 @@ public sealed partial class GameManager
         itemDatabase.AddRange(ItemCatalogue.Build());
 
         // 4. Inventory.
-        itemInventory = PrefsUtility.LoadList<int>(store, "INVENTORY", services.log);
+        p.inventory.Load();
         UpdateItemInventory();
 
-        // 5-7. Currencies and level.
-        gold = store.GetFloat("GOLD", 0f);
+        // 5-7. Currencies and level; each display is set through its operation.
+        p.wallet.LoadGold();
         GetGold(0f);
-        gem = store.GetInt("GEM", 0);
-        gemText.text = gem.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        playerLV = store.GetInt("PLV", 1);
-        currentXP = store.GetFloat("XP", 0f);
-        requiredXP = playerLV * playerLV * 100;
-        sp = store.GetInt("SP", 1);
+        p.wallet.LoadGem();
+        ShowGem();
+        p.wallet.LoadLevel();
         GetXP(0f);
 
         // 8. Battle line; an empty one (never chosen, or every unit removed) becomes the starting pair.
-        masterPlayerInfo = PrefsUtility.LoadList<UnitInfo>(store, "UNIT", services.log);
-        masterPlayerInfo.RemoveAll(IsUnknownClass);
-        if (masterPlayerInfo.Count == 0)
-        {
-            masterPlayerInfo.Add(new UnitInfo(true, 1, store.GetInt("U1LV", 1), 0, 0));
-            masterPlayerInfo.Add(new UnitInfo(true, 18, store.GetInt("U18LV", 1), 1, 1));
-            PrefsUtility.SaveList(store, "UNIT", masterPlayerInfo);
-        }
+        p.line.Load(p.units);
 
         // 9-10.
         PlayerSetUp();
         currentState = State.Home;
 
         // 11. Chests.
-        goldChestTimer = store.GetFloat("GOLDCHEST", ChestCountdownDefault);
+        p.chests.LoadGold();
         goldChestImage.sprite = goldChestSprites[0];
-        itemChestTimer = store.GetFloat("ITEMCHEST", ChestCountdownDefault);
+        p.chests.LoadItem();
         itemChestImage.sprite = itemChestSprites[0];
+        // Written now, so the countdowns' once-a-second writes only ever update keys that exist.
+        p.chests.Save();
 
         // 12. Quest.
-        questCount = store.GetInt("QUEST", 0);
-        questRewardID = store.GetInt("REWARD", 0);
+        p.quest.Load();
 
         // 13. Skill levels.
-        for (int i = 0; i < skillDatabase.Count; i++)
-        {
-            var skill = skillDatabase[i];
-            skill.skillLV = store.GetInt("SKILL" + i, 0);
-            skill.skillValue = skill.skillfactor * skill.skillLV;
-        }
+        p.skills.Load();
 
         // 14. The skill panel opens on skill 1 (its detail widgets come with the skill screen).
         skillShowing = 1;
@@ -91,29 +78,12 @@ public sealed partial class GameManager
 
         // 17-18.
         currentBattleState = BattleState.None;
-        speedUpTimer = store.GetFloat("SPEEDUP", 0f);
-        if (speedUpTimer > 0f) isSpeedUp = true;
+        p.speedUp.Load();
 
-        // 19. Music and sound switches (1 = off).
-        if (store.GetInt("MUSIC", 0) != 0) audioSource.Stop();
-        if (store.GetInt("SOUND", 0) != 0) services.sound.muted = true;
-    }
-
-    // A hand-edited or damaged save must not stop every later start: a worn code naming no item is taken as an empty
-    // slot, and a line entry naming no unit class is left out of the line.
-    private int SavedItemCode(string key)
-    {
-        int code = store.GetInt(key, 0);
-        if (code >= 0 && code / 10 < ItemCatalogue.Count) return code;
-        services.log.Warn($"saved item code {code} under {key} names no item; the slot is taken as empty");
-        return 0;
-    }
-
-    private bool IsUnknownClass(UnitInfo e)
-    {
-        if (e.databaseID >= UnitCatalogue.FirstPlayerClass && e.databaseID <= UnitCatalogue.LastEnemyClass) return false;
-        services.log.Warn($"saved battle line names unit class {e.databaseID}, which does not exist; it is left out");
-        return true;
+        // 19. Music and sound switches. The tune starts here when it is on, as nothing else starts it.
+        if (p.switches.musicOff) audioSource.Stop();
+        else audioSource.Play();
+        if (p.switches.soundOff) services.sound.muted = true;
     }
 
     /// <summary>Lists every leading wave won on NORMAL plus the first one not yet won, counting each saved clear flag
@@ -123,9 +93,10 @@ public sealed partial class GameManager
         clearStar = 0;
         for (int i = 0; ; i++)
         {
-            bool normal = store.GetInt("NORMAL" + i, 0) == 1;
-            bool hard = store.GetInt("HARD" + i, 0) == 1;
-            bool veryhard = store.GetInt("VERYHARD" + i, 0) == 1;
+            var clears = progress.clears;
+            bool normal = clears.IsCleared(0, i);
+            bool hard = clears.IsCleared(1, i);
+            bool veryhard = clears.IsCleared(2, i);
             if (normal) GetClearStar();
             if (hard) GetClearStar();
             if (veryhard) GetClearStar();

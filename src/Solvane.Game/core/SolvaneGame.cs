@@ -44,6 +44,10 @@ public sealed class SolvaneGame
     /// <summary>One frame of <paramref name="realDt"/> real seconds (the first frame runs the start-up sequence).</summary>
     public void Step(float realDt = FixedStep) => scene.Step(realDt);
 
+    /// <summary>Writes what runs on without being written at each change (the chest countdowns), for a host about to
+    /// commit the store and quit.</summary>
+    public void SaveBeforeExit() => manager.SaveChestTimer();
+
     /// <summary>Runs <paramref name="frames"/> fixed 60 Hz frames.</summary>
     public void RunFrames(int frames)
     {

@@ -8,7 +8,7 @@ public sealed partial class GameManager
     private readonly StringBuilder _catalogueText = new(64);
 
     /// <summary>Current value of skill <paramref name="id"/>.</summary>
-    public float SkillValue(int id) => skillDatabase[id].skillValue;
+    public float SkillValue(int id) => progress.skills.Value(id);
 
     /// <summary>Strength per grade of item effect <paramref name="id"/> (an effect id, not an item code).</summary>
     public float GetItemValue(int id) => itemDatabase[id].itemValue;

@@ -1,20 +1,10 @@
-// Picture, animation-set and animation-state names shared by the game and the generated content.
-// This file is compiled into Solvane.Game (public, namespace Solvane.Game) and linked into Solvane.Content
-// (internal, namespace Solvane.Content), so a project that references both never sees two public copies.
-#if SOLVANE_CONTENT
-namespace Solvane.Content;
-#else
+// Picture, animation-set and animation-state names shared by the game and the generated content (which draws
+// a picture for every name here).
 namespace Solvane.Game;
-#endif
 
 /// <summary>Names of every picture and animation the game looks up where the game itself fixes no name.
 /// World pictures are drawn at <see cref="WorldPixelsPerUnit"/>; interface pictures at one pixel per canvas unit.</summary>
-#if SOLVANE_CONTENT
-internal
-#else
-public
-#endif
-static class Pictures
+public static class Pictures
 {
     // ---- Scale --------------------------------------------------------------------------------------------
     /// <summary>Art pixels per world unit of every world picture (units, missiles, chests, backdrop).

@@ -7,6 +7,9 @@ public static class SkillCatalogue
     /// <summary>The two skills whose value is a number of seconds taken off a chest's countdown.</summary>
     public const int GoldChestTime = 3;
     public const int ItemChestTime = 5;
+    /// <summary>The share of extra gold in a gold chest, and the chance of a grade 4 or 5 item in an item chest.</summary>
+    public const int GoldChestGold = 4;
+    public const int ItemChestRare = 6;
     public const int HP = 7;
     public const int ATK = 8;
 

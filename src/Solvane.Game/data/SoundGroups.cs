@@ -1,18 +1,8 @@
-// Names of every sound group the game plays. Compiled into Solvane.Game (public, namespace Solvane.Game) and linked
-// into Solvane.Content (internal, namespace Solvane.Content), like Pictures.cs, so no project sees two public copies.
-#if SOLVANE_CONTENT
-namespace Solvane.Content;
-#else
+// Names of every sound group the game plays; the generated content synthesizes one group per name.
 namespace Solvane.Game;
-#endif
 
 /// <summary>The sound groups the game plays, by the names the game fixes.</summary>
-#if SOLVANE_CONTENT
-internal
-#else
-public
-#endif
-static class SoundGroups
+public static class SoundGroups
 {
     /// <summary>Every panel operation ends with it.</summary>
     public const string MenuClick = "Menu_Click24";

@@ -2,10 +2,14 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>Glue between the game and the rewarded-video service. Only what the battle needs lives here so far: whether
-/// a video is ready (the end-of-battle offer depends on it) and the gold video that pays the offer.</summary>
-/// <remarks>The desktop build has no ad network behind its service, so it never reports a video ready and the offer
-/// never shows there.</remarks>
+/// <summary>What a rewarded video pays when it was watched to the end.</summary>
+public enum AdReward { None, SpeedUp, Gems, Gold }
+
+/// <summary>Glue between the game and the rewarded-video service: the shop's speed-up and gem videos and the tripled
+/// battle gold on the battle-end banner. A video watched to the end pays its reward once, in the next frame, and the
+/// store is committed at once, so a quit right after keeps it.</summary>
+/// <remarks>On the desktop the service is a rewarded break (a short in-game pause with a card) rather than a video;
+/// the game does not care which, as long as the service keeps the usual shape.</remarks>
 public sealed class AdManager : Behaviour, IRewardedAdsListener
 {
     private const string myPlacementId = "rewardedVideo";
@@ -14,8 +18,12 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
     public GameManager gameManager = null!;
 
     private bool rewardOK;
+    private bool isSpeedUp;
+    private bool isGems;
     private bool isGold;
     private string gameId = "";
+    // A video of ours is on screen: further requests wait until it closed.
+    private bool _showing;
 
     protected override void Awake()
     {
@@ -26,19 +34,42 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
 
     public bool AdIsReady() => services.ads.IsReady(myPlacementId);
 
-    public void ShowRewardedAdGold()
+    /// <summary>Whether videos are offered at all: false when the break service is turned off, so every offer hides
+    /// instead of waiting for a video that never comes.</summary>
+    public bool AdIsOffered() => services.ads is not RewardedBreak b || b.enabled;
+
+    /// <summary>The reward the video on screen (or the one just watched) will pay.</summary>
+    public AdReward pendingReward =>
+        isSpeedUp ? AdReward.SpeedUp : isGems ? AdReward.Gems : isGold ? AdReward.Gold : AdReward.None;
+
+    public void ShowRewardedAdSpeedUp() => Request(AdReward.SpeedUp);
+    public void ShowRewardedAdGem() => Request(AdReward.Gems);
+    public void ShowRewardedAdGold() => Request(AdReward.Gold);
+
+    private void Request(AdReward reward)
     {
-        if (!AdIsReady()) return;
-        isGold = true;
+        if (_showing || rewardOK || !AdIsReady()) return;
+        // Only the reward asked for now: an earlier request that was skipped must not be paid by this video.
+        isSpeedUp = reward == AdReward.SpeedUp;
+        isGems = reward == AdReward.Gems;
+        isGold = reward == AdReward.Gold;
+        _showing = true;
         services.ads.Show(myPlacementId);
     }
 
     protected override void Update()
     {
-        if (!rewardOK || !isGold) return;
-        gameManager.BattleEndReward();
+        if (!rewardOK) return;
+        if (isSpeedUp) gameManager.ShopPanelBuySpeedUp();
+        else if (isGems) gameManager.ShopPanelBuyGem();
+        else if (isGold) gameManager.BattleEndReward();
+        else return;
         rewardOK = false;
+        isSpeedUp = false;
+        isGems = false;
         isGold = false;
+        gameManager.progress.day.AddBreak();
+        gameManager.progress.Commit();
     }
 
     void IRewardedAdsListener.OnAdsReady(string placementId) { }
@@ -47,7 +78,16 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
 
     void IRewardedAdsListener.OnAdsDidFinish(string placementId, ShowResult result)
     {
-        // Skipped or failed videos pay nothing; the request stays as it was.
-        if (result == ShowResult.Finished) rewardOK = true;
+        if (placementId != myPlacementId) return;
+        _showing = false;
+        if (result == ShowResult.Finished)
+        {
+            rewardOK = true;
+            return;
+        }
+        // Skipped or failed: nothing is paid, and nothing stays asked for.
+        isSpeedUp = false;
+        isGems = false;
+        isGold = false;
     }
 }

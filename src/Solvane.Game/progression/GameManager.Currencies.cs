@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Solvane.Game;
 
-// Gold, gems, experience and the player level, each written to the store as it changes.
+// Gold, gems, experience and the player level: the wallet keeps and saves them; these are its operations under their
+// usual names and the three displays at the top of the screen.
 public sealed partial class GameManager
 {
-    private const int XPPerLevelSquared = 100;
     private const int LVLineLength = 40; // "LV " and " / SP " around two ints
 
     // Kills and on-hit rewards change these values many times a battle; their texts are rebuilt only when what they
@@ -13,27 +13,37 @@ public sealed partial class GameManager
     private float _shownGold = float.NaN;
     private int _shownLV = -1;
     private int _shownSP = -1;
+    private bool _walletShown;
 
-    public void GetGold(float value)
+    /// <summary>Binds the displays and the level-up banner to the wallet (once the scene's displays exist).</summary>
+    private void ShowWallet()
     {
-        gold += value;
-        store.SetFloat("GOLD", gold);
-        DisplayGold(MathF.Floor(gold));
+        if (_walletShown) return;
+        _walletShown = true;
+        var w = wallet;
+        w.goldChanged += () => DisplayGold(MathF.Floor(w.gold));
+        w.gemChanged += ShowGem;
+        w.levelChanged += DisplayPlayerLV;
+        w.xpChanged += DisplayXP;
+        w.leveledUp += LevelUpFanfare;
     }
+
+    public void GetGold(float value) => wallet.GetGold(value);
 
     public void DisplayGold(float value)
     {
-        if (value == _shownGold) return;
+        if (goldText is null || value == _shownGold) return;
         _shownGold = value;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
         NumberFormat.TryFormatAmount(value, digits, out int n);
         goldText.SetText(digits[..n]);
     }
 
-    public void GetGem(int value)
+    public void GetGem(int value) => wallet.GetGem(value);
+
+    private void ShowGem()
     {
-        gem += value;
-        store.SetInt("GEM", gem);
+        if (gemText is null) return;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
         gem.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
         gemText.SetText(digits[..n]);
@@ -41,32 +51,20 @@ public sealed partial class GameManager
 
     public void DisplayGem(string str) => gemText.text = str;
 
-    public void GetXP(float value)
-    {
-        currentXP += value;
-        // Reaching the requirement exactly is enough for a level.
-        if (requiredXP <= currentXP) PlayerLVUP(currentXP - requiredXP);
-        DisplayPlayerLV();
-        DisplayXP();
-        store.SetFloat("XP", currentXP);
-    }
+    public void GetXP(float value) => wallet.GetXP(value);
 
-    public void PlayerLVUP(float xp)
+    public void PlayerLVUP(float xp) => wallet.PlayerLVUP(xp);
+
+    // Each level gained shows the banner and plays its sound.
+    private void LevelUpFanfare()
     {
-        levelUpTextScript.LevelUp();
-        playerLV += 1;
-        currentXP = 0f;
-        sp += 1;
-        store.SetInt("PLV", playerLV);
-        store.SetInt("SP", sp);
-        requiredXP = playerLV * playerLV * XPPerLevelSquared;
-        GetXP(xp);
-        services.sound.Play("Victory");
+        levelUpTextScript?.LevelUp();
+        services.sound.Play(SoundGroups.Victory);
     }
 
     public void DisplayPlayerLV()
     {
-        if (playerLV == _shownLV && sp == _shownSP) return;
+        if (playerLVText is null || (playerLV == _shownLV && sp == _shownSP)) return;
         _shownLV = playerLV;
         _shownSP = sp;
         Span<char> line = stackalloc char[LVLineLength];
@@ -74,5 +72,8 @@ public sealed partial class GameManager
         playerLVText.SetText(line[..n]);
     }
 
-    public void DisplayXP() => xpBar.fillAmount = currentXP / requiredXP;
+    public void DisplayXP()
+    {
+        if (xpBar is not null) xpBar.fillAmount = currentXP / requiredXP;
+    }
 }

@@ -9,28 +9,43 @@ public sealed partial class GameManager
     private const float MaxDropChance = 0.06f;
     private const float DropY = -0.7f;
     private const float DropZ = -1f;
-    private const int UnidentifiedItem = 1;
+    private const int UnidentifiedItem = ItemCodes.Unidentified;
 
     public void DrawItemDrop(float posX)
     {
         float chance = MathF.Min(equipItemDrop + BaseDropChance, MaxDropChance);
         float r = services.random.Range(0f, 1f);
-        if (r <= chance)
+        if (r <= chance) ItemDropped(posX);
+    }
+
+    /// <summary>A killed enemy dropped an item: the chest falls where it died and the item waits unidentified in the
+    /// inventory, or, with the inventory full, the player is told it could not be kept.</summary>
+    public void ItemDropped(float posX)
+    {
+        scene.Instantiate(chestPrefab, new Vector3(posX, DropY, DropZ));
+        GiveItem(UnidentifiedItem);
+    }
+
+    /// <summary>Adds an item to the inventory and saves it. A full inventory refuses it with a notice on screen, so an
+    /// item is never lost without the player seeing why.</summary>
+    public bool GiveItem(int code)
+    {
+        if (!progress.inventory.TryAdd(code))
         {
-            scene.Instantiate(chestPrefab, new Vector3(posX, DropY, DropZ));
-            itemInventory.Add(UnidentifiedItem);
-            UpdateItemInventory();
+            screens?.hud.ShowNotice(EquipmentTerms.InventoryFull);
+            return false;
         }
+        UpdateItemInventory();
+        return true;
     }
 
     /// <summary>Saves the inventory in its current order, then sorts it (unidentified items first) and rebuilds the grid.</summary>
     public void UpdateItemInventory()
     {
-        PrefsUtility.SaveList(store, "INVENTORY", itemInventory);
-        itemInventory.Sort();
+        progress.inventory.Save();
         RebuildInventoryGrid();
     }
 
-    /// <summary>The equipment screen fills this in with the widgets of the inventory grid.</summary>
-    partial void RebuildInventoryGrid();
+    /// <summary>The widgets of the inventory grid (none in a scene built without an interface).</summary>
+    private void RebuildInventoryGrid() => screens?.equipment.RebuildGrid();
 }

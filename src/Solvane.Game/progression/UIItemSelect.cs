@@ -2,18 +2,27 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>One item entry of the inventory grid (36 × 36 units): its icon and the item code it shows.</summary>
+/// <summary>One item of the inventory grid (34 × 34 units, 36 apart): its icon and the item code it shows. Tapping it
+/// shows the item in the details area as one that lies in the inventory.</summary>
 public sealed class UIItemSelect : Behaviour
 {
-    public int itemCode;
-    public Image icon = null!;
+    public int itemID;
+    /// <summary>Always <see cref="Wardrobe.NoSlot"/> here: grid items lie in the inventory.</summary>
+    public int slotID = Wardrobe.NoSlot;
+    public GameManager gameManager = null!;
+    public Image itemImage = null!;
     public Button button = null!;
 
-    /// <summary>Shows the item of <paramref name="code"/> (0 shows an empty slot).</summary>
-    public void SetItem(int code, string? sprite)
+    // Listeners are not part of a template's copy, so each grid item binds its own button.
+    protected override void Awake() => button.onClick += ShowItemSpec;
+
+    /// <summary>Shows item code <paramref name="id"/> with icon <paramref name="spr"/>.</summary>
+    public void ItemSetUp(int id, string spr)
     {
-        itemCode = code;
-        icon.sprite = sprite;
-        icon.enabled = code != 0;
+        itemID = id;
+        itemImage.sprite = spr;
+        itemImage.enabled = true;
     }
+
+    public void ShowItemSpec() => gameManager.ShowItemSpec(itemID, gameObject, false, slotID);
 }

@@ -1,117 +1,82 @@
 using Solvane.Platform;
+using static Solvane.Game.Navigator;
 
 namespace Solvane.Game;
 
-// Screen navigation: the menu button, the home-level panels, the menu pages and the pause panel.
+// Screen navigation under the operations' usual names. Each is one step of the navigator: open a screen over its
+// parent, or go back from it; the table in Navigator says what that shows, hides and dims.
 public sealed partial class GameManager
 {
-    private const string MenuSound = "Menu_Click24";
-    private const float SpeedUpScaleOnResume = 2f;
+    private Navigator navigator => screens.navigator;
 
-    /// <summary>The corner button: menu on the home screen, back on a panel, pause in a battle.</summary>
+    /// <summary>The screen in front. Setting it puts the navigator there without showing or hiding anything (tests
+    /// and tools that start from a given screen).</summary>
+    public State currentState
+    {
+        get => screens?.navigator.current ?? _stateWithoutScreens;
+        set
+        {
+            if (screens is null) _stateWithoutScreens = value;
+            else screens.navigator.JumpTo(value);
+        }
+    }
+
+    private State _stateWithoutScreens;
+
+    /// <summary>The corner button: menu on the home screen, pause in a battle, one step back everywhere else.</summary>
     public void MenuButton()
     {
         switch (currentState)
         {
             case State.Home: ShowMenuPanel(); break;
-            case State.Unit: HideUnitPanel(); break;
-            case State.UnitSet: HideUnitSetPanel(); break;
-            case State.Equip: HideEquipPanel(); break;
-            case State.EquipSet: HideEquipSetPanel(); break;
-            case State.Status: HideStatus(); break;
-            case State.RankUp: HideRankUpPanel(); break;
-            case State.Skill: HideSkillPanel(); break;
-            case State.Shop: HideShopPanel(); break;
-            case State.Battle: HideBattlePanel(); break;
-            case State.Menu: HideMenuPanel(); break;
             case State.Wave: ShowPausePanel(); break;
-            case State.ItemGet: HideItemGetPanel(); break;
-            case State.Quest: HideQuestPanel(); break;
-            case State.EquipChest: HideEquipChestOpenPanel(); break;
-            case State.ItemGetShop: HideItemGetPanelFromShop(); break;
-            case State.MenuCredit:
-            case State.MenuLanguage:
-            case State.MenuPrivacy: HideMenuContent(); break;
+            default: navigator.Exit(); break;
         }
     }
 
-    public void ShowBattlePanel() => OpenHomePanel(State.Battle, battlePanelBack, battlePanel);
-    public void HideBattlePanel() => CloseHomePanel(battlePanelBack, battlePanel);
-    public void ShowMenuPanel() => OpenHomePanel(State.Menu, menuPanelBack, menuPanel);
-    public void HideMenuPanel() => CloseHomePanel(menuPanelBack, menuPanel);
+    public void ShowUnitPanel() => navigator.Open(State.Unit);
+    public void HideUnitPanel() => navigator.Close(State.Unit);
+    public void ShowSkillPanel() => navigator.Open(State.Skill);
+    public void HideSkillPanel() => navigator.Close(State.Skill);
+    public void ShowShopPanel() => navigator.Open(State.Shop);
+    public void HideShopPanel() => navigator.Close(State.Shop);
+    public void ShowBattlePanel() => navigator.Open(State.Battle);
+    public void HideBattlePanel() => navigator.Close(State.Battle);
+    public void ShowMenuPanel() => navigator.Open(State.Menu);
+    public void HideMenuPanel() => navigator.Close(State.Menu);
+    public void ShowUnitSetPanel() => navigator.Open(State.UnitSet);
+    public void HideUnitSetPanel() => navigator.Close(State.UnitSet);
+    public void ShowEquipPanel() => navigator.Open(State.Equip);
+    public void HideEquipPanel() => navigator.Close(State.Equip);
+    public void ShowEquipSetPanel() => navigator.Open(State.EquipSet);
+    public void HideEquipSetPanel() => navigator.Close(State.EquipSet);
+    public void HideStatus() => navigator.Close(State.Status);
+    public void ShowRankUpPanel() => navigator.Open(State.RankUp);
+    public void HideRankUpPanel() => navigator.Close(State.RankUp);
+    public void ShowItemGetPanel() => navigator.Open(State.ItemGet);
+    public void HideItemGetPanel() => navigator.Close(State.ItemGet);
+    public void ShowItemGetPanelFromShop() => navigator.Open(State.ItemGetShop);
+    public void HideItemGetPanelFromShop() => navigator.Close(State.ItemGetShop);
+    public void ShowQuestPanel() => navigator.Open(State.Quest);
+    public void HideQuestPanel() => navigator.Close(State.Quest);
+    public void ShowEquipChestOpenPanel() => navigator.Open(State.EquipChest);
+    public void HideEquipChestOpenPanel() => navigator.Close(State.EquipChest);
+    public void ShowMenuContentCredit() => navigator.Open(State.MenuCredit);
+    public void ShowMenuContentLanguage() => navigator.Open(State.MenuLanguage);
+    public void ShowMenuContentPrivacy() => navigator.Open(State.MenuPrivacy);
 
-    public void ShowPausePanel()
-    {
-        pausePanelBack.SetActive(true);
-        pausePanel.SetActive(true);
-        time.timeScale = 0f;
-    }
-
-    public void HidePausePanel()
-    {
-        pausePanelBack.SetActive(false);
-        pausePanel.SetActive(false);
-        // Double speed belongs to a running battle: paused over the battle-end banner, the game resumes at normal speed.
-        time.timeScale = isSpeedUp && currentBattleState == BattleState.Battle ? SpeedUpScaleOnResume : 1f;
-    }
-
-    public void ShowMenuContentCredit() => ShowMenuPage(State.MenuCredit, menuContentCredit, menuContentLanguage, menuContentPrivacy);
-    public void ShowMenuContentLanguage() => ShowMenuPage(State.MenuLanguage, menuContentLanguage, menuContentCredit, menuContentPrivacy);
-    public void ShowMenuContentPrivacy() => ShowMenuPage(State.MenuPrivacy, menuContentPrivacy, menuContentLanguage, menuContentCredit);
-
+    /// <summary>Closes whichever menu page is open, back to the menu.</summary>
     public void HideMenuContent()
     {
-        currentState = State.Menu;
-        menuPanel.SetActive(true);
-        menuContentBack.SetActive(false);
-        menuContent.SetActive(false);
-        PlaySEMenu();
+        if (currentState is State.MenuCredit or State.MenuLanguage or State.MenuPrivacy) navigator.Exit();
     }
+
+    public void ShowPausePanel() => screens.wave.Pause();
+    public void HidePausePanel() => screens.wave.Resume();
 
     public void ChangeManuIconMenu() => menuIcon.sprite = menuIconSprites[0];
     public void ChangeManuIconBack() => menuIcon.sprite = menuIconSprites[1];
     public void ChangeMenuIconStop() => menuIcon.sprite = menuIconSprites[2];
 
-    public void PlaySEMenu() => services.sound.Play(MenuSound);
-
-    private void ShowMenuPage(State state, GameObject page, GameObject other1, GameObject other2)
-    {
-        currentState = state;
-        page.SetActive(true);
-        menuContentBack.SetActive(true);
-        menuContent.SetActive(true);
-        other1.SetActive(false);
-        other2.SetActive(false);
-        menuPanel.SetActive(false);
-        PlaySEMenu();
-    }
-
-    /// <summary>The common way a panel opens from the home screen: main buttons away, blur, backdrop, panel, back icon.</summary>
-    private void OpenHomePanel(State state, GameObject back, GameObject panel, Action? beforePanel = null)
-    {
-        currentState = state;
-        uiMainButtonPanel.Hide();
-        statusBlur.SetActive(true);
-        back.SetActive(true);
-        beforePanel?.Invoke();
-        panel.SetActive(true);
-        ChangeManuIconBack();
-        PlaySEMenu();
-    }
-
-    private void CloseHomePanel(GameObject back, GameObject panel)
-    {
-        currentState = State.Home;
-        uiMainButtonPanel.Show();
-        statusBlur.SetActive(false);
-        back.SetActive(false);
-        panel.SetActive(false);
-        ChangeManuIconMenu();
-        PlaySEMenu();
-    }
-
-    /// <summary>Puts the shared blur directly behind <paramref name="target"/> in the drawing order.</summary>
-    private void BlurBehind(GameObject target) => statusBlur.transform.SetSiblingIndex(target.transform.GetSiblingIndex() - 1);
-
-    private void BlurAt(GameObject target) => statusBlur.transform.SetSiblingIndex(target.transform.GetSiblingIndex());
+    public void PlaySEMenu() => services.sound.Play(SoundGroups.MenuClick);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Solvane.Platform;
 
 namespace Solvane.Game;
@@ -7,44 +8,79 @@ public sealed class SpeedUpTimer : Behaviour
 {
     public GameManager gameManager = null!;
     public Text timerText = null!;
-    public float totalTime;
-    public int minute;
-    public float seconds;
-    public float oldSeconds;
-    private readonly Clock _clock = new();
+    public CountdownText.State countdown = new();
 
     protected override void Update()
     {
-        if (!gameManager.isSpeedUp) return;
-        totalTime = gameManager.speedUpTimer;
-        minute = (int)totalTime / 60;
-        seconds = totalTime - 60 * minute;
-        if ((int)seconds != (int)oldSeconds) timerText.text = _clock.Format(minute, (int)seconds);
-        oldSeconds = seconds;
+        if (gameManager.isSpeedUp) countdown.Show(timerText, gameManager.speedUpTimer);
     }
 }
 
-/// <summary>"mm:ss" texts from a small cache, so a countdown that passes the same values again allocates nothing.
-/// One per widget: scenes may run side by side on several threads (tests, the headless runner).</summary>
-internal sealed class Clock
+/// <summary>How every countdown reads: minutes and seconds, "mm:ss" (nine minutes and five seconds read 09:05),
+/// written into the text's own buffer so a countdown allocates nothing.</summary>
+public static class CountdownText
 {
-    private static readonly string[] TwoDigits = BuildTwoDigits();
-    private readonly Dictionary<int, string> Cache = new();
+    /// <summary>What a widget remembers before it wrote anything: no whole second equals it.</summary>
+    public const int NothingShown = int.MinValue;
+    public const string Zero = "00:00";
+    private const int MaxLength = 16;
 
-    public string Format(int minute, int second)
+    /// <summary>What a countdown widget keeps between frames: the time it last read, its minutes and seconds, and the
+    /// whole second it last wrote.</summary>
+    public struct State
     {
-        int key = minute * 100 + second;
-        if (Cache.TryGetValue(key, out var s)) return s;
-        s = (minute is >= 0 and < 100 ? TwoDigits[minute] : minute.ToString("00", System.Globalization.CultureInfo.InvariantCulture))
-            + ":" + (second is >= 0 and < 100 ? TwoDigits[second] : second.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
-        Cache[key] = s;
-        return s;
+        public float totalTime;
+        public int minute;
+        public float seconds;
+        public float oldSeconds;
+        private int _shown;
+
+        public State() => _shown = NothingShown;
+
+        /// <summary>Reads <paramref name="time"/> and rewrites <paramref name="text"/> when its whole second changed.</summary>
+        public void Show(Text text, float time)
+        {
+            totalTime = time;
+            minute = Whole(time) / 60;
+            seconds = time - 60 * minute;
+            WriteIfChanged(text, time, ref _shown);
+            oldSeconds = seconds;
+        }
     }
 
-    private static string[] BuildTwoDigits()
+    /// <summary>Writes <paramref name="time"/> when its whole second differs from the one last written (so the first
+    /// frame always writes, even right after a restart).</summary>
+    public static void WriteIfChanged(Text text, float time, ref int shown)
     {
-        var a = new string[100];
-        for (int i = 0; i < 100; i++) a[i] = i.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        return a;
+        int whole = Whole(time);
+        if (whole == shown) return;
+        shown = whole;
+        Write(text, whole);
     }
+
+    public static void Write(Text text, int wholeSeconds)
+    {
+        Span<char> s = stackalloc char[MaxLength];
+        int n = Format(wholeSeconds, s);
+        text.SetText(s[..n]);
+    }
+
+    /// <summary>"mm:ss" of a whole number of seconds (a negative or NaN time reads 00:00).</summary>
+    public static int Format(int wholeSeconds, Span<char> destination)
+    {
+        int t = Math.Max(0, wholeSeconds);
+        int minute = t / 60, second = t % 60;
+        minute.TryFormat(destination, out int n, "00", CultureInfo.InvariantCulture);
+        destination[n++] = ':';
+        second.TryFormat(destination[n..], out int m, "00", CultureInfo.InvariantCulture);
+        return n + m;
+    }
+
+    public static string Format(int wholeSeconds)
+    {
+        Span<char> s = stackalloc char[MaxLength];
+        return new string(s[..Format(wholeSeconds, s)]);
+    }
+
+    private static int Whole(float time) => float.IsNaN(time) ? 0 : (int)Math.Clamp(time, 0f, int.MaxValue / 2f);
 }

@@ -27,6 +27,7 @@ public sealed class UIMainButtonPanel : Behaviour
 
     public void Show()
     {
+        StopSlides();
         for (int i = 0; i < bottomButtonObj.Length; i++)
         {
             float delay = Stagger * i;
@@ -48,6 +49,7 @@ public sealed class UIMainButtonPanel : Behaviour
 
     public void Hide()
     {
+        StopSlides();
         for (int i = 0; i < bottomButtonObj.Length; i++)
         {
             UiTween.LocalY(bottomButtonObj[i].transform, BottomHiddenY, SlideTime).SetEase(Ease.InOutBack);
@@ -66,41 +68,25 @@ public sealed class UIMainButtonPanel : Behaviour
         Invoke(nameof(SideButtonDisable), SideDisableDelay);
     }
 
+    // A show and a hide in one frame (one panel closing as the next opens) must not leave the slides of the first
+    // still waiting on their delays: they would pull the buttons half back out.
+    private void StopSlides()
+    {
+        for (int i = 0; i < bottomButtonObj.Length; i++)
+        {
+            scene.tweens.Kill(bottomButtonObj[i].transform);
+            scene.tweens.Kill(bottomButtonCanvas[i]);
+        }
+        for (int j = 0; j < sideButtonObj.Length; j++)
+        {
+            scene.tweens.Kill(sideButtonObj[j].transform);
+            scene.tweens.Kill(sideButtonCanvas[j]);
+        }
+    }
+
     public void SideButtonDisable()
     {
         if (showing) return;
         foreach (var obj in sideButtonObj) obj.SetActive(false);
-    }
-}
-
-/// <summary>An alternative main-button strip that slides up from the bottom; kept bindable for layouts that use it.</summary>
-public sealed class UIManager : Behaviour
-{
-    private const float SlideTime = 0.2f;
-    private const float ShownY = -102f;
-    private const float HiddenY = -122f;
-
-    public GameObject[] mainButtonsObj = Array.Empty<GameObject>();
-    public CanvasGroup[] mainButtonsCanvas = Array.Empty<CanvasGroup>();
-    public Button[] mainButtonsButton = Array.Empty<Button>();
-
-    public void ShowMainButtons()
-    {
-        for (int i = 0; i < mainButtonsObj.Length; i++)
-        {
-            UiTween.LocalY(mainButtonsObj[i].transform, ShownY, SlideTime);
-            UiTween.Fade(mainButtonsCanvas[i], 1f, SlideTime);
-            mainButtonsButton[i].interactable = true;
-        }
-    }
-
-    public void HideMainButtons()
-    {
-        for (int i = 0; i < mainButtonsObj.Length; i++)
-        {
-            UiTween.LocalY(mainButtonsObj[i].transform, HiddenY, SlideTime);
-            UiTween.Fade(mainButtonsCanvas[i], 0f, SlideTime);
-            mainButtonsButton[i].interactable = false;
-        }
     }
 }

@@ -17,7 +17,6 @@ public static class UiTerms
     public const string Privacy = "Privacy";            // Privacy
     public const string CreditsText = "CreditsText";    // Solvane\nDesign, code, pixel art and sound by the Solvane team\nThank you for playing!
     public const string PrivacyText = "PrivacyText";    // Your progress is stored only on this computer.\nThe game sends nothing anywhere.
-    public const string LanguageSoon = "LanguageSoon";  // More languages are on the way.
     public const string Back = "Back";                  // Back
     public const string Battle = "Battle";              // Battle
     public const string Units = "Units";                // Units
@@ -51,7 +50,7 @@ public static class UiTerms
     public static readonly IReadOnlyList<string> All = new[]
     {
         Victory, Defeat, Wave, Ok, Repeat, Paused, Resume, Quit, Menu, Credits, Language, Privacy, CreditsText,
-        PrivacyText, LanguageSoon, Back, Battle, Units, Equip, Skills, Shop, Quest, Normal, Hard, VeryHard, Stars,
+        PrivacyText, Back, Battle, Units, Equip, Skills, Shop, Quest, Normal, Hard, VeryHard, Stars,
         SelectWave, NewUnit, SpeedUp, QuestComplete, LevelUp, LevelUpButton, SetUnit, RemoveUnit, RankUp,
         ChooseSlot, Delete, ItemGet, ShopSpeedUp, ShopGems, ShopGold, ShopItem, SpeedUpGranted,
     };

@@ -32,10 +32,15 @@ public sealed class NoAds : IRewardedAds
     }
 }
 
-/// <summary>Links for headless runs: opens nothing, writes the address to the log.</summary>
+/// <summary>Links for headless runs: opens nothing, writes the address to the log, and says it was not handed over.</summary>
 public sealed class NoLinks : ILinkOpener
 {
     private readonly ILog _log;
     public NoLinks(ILog log) { _log = log; }
-    public void Open(string url) => _log.Info($"link not opened (headless): {url}");
+
+    public bool Open(string url)
+    {
+        _log.Info($"link not opened (headless): {url}");
+        return false;
+    }
 }

@@ -78,9 +78,12 @@ public interface IRewardedAdsListener
     void OnAdsDidFinish(string placementId, ShowResult result);
 }
 
+/// <summary>Hands outbound links to whatever shows them (the desktop's browser).</summary>
 public interface ILinkOpener
 {
-    void Open(string url);
+    /// <summary>Opens <paramref name="url"/> (an address, or the name of a link the host knows); true only when it was
+    /// actually handed to the opener, false when it was refused or could not be handed over (the reason is logged).</summary>
+    bool Open(string url);
 }
 
 /// <summary>The game's random draws. A float draw between a and b is uniform over [a, b] with both ends included;

@@ -21,7 +21,7 @@ public sealed class InputQueue
     /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
     public const float WheelStep = 24f;
 
-    private enum Kind { Down, Move, Up, Press, Wheel, Back }
+    private enum Kind { Down, Move, Up, Press, Wheel, Back, FocusLost }
 
     private readonly record struct InputEvent(Kind kind, Vector2 point, Button? button = null, float amount = 0f);
 
@@ -60,6 +60,10 @@ public sealed class InputQueue
     /// <summary>The menu button key (Escape on the desktop); raised in the input step of the next frame like every event.</summary>
     public void Back() => _queue.Add(new InputEvent(Kind.Back, pointerPosition));
     public event Action? backPressed;
+    /// <summary>The window lost the keyboard focus (another window came to the front, or it was minimised); raised in
+    /// the input step of the next frame.</summary>
+    public void FocusLost() => _queue.Add(new InputEvent(Kind.FocusLost, pointerPosition));
+    public event Action? focusLost;
 
     /// <summary>The object whose image would catch a tap at <paramref name="screenPoint"/>, or null.</summary>
     public GameObject? HitTest(Vector2 screenPoint) => HitTest(screenPoint, out _, out _);
@@ -89,6 +93,7 @@ public sealed class InputQueue
                 case Kind.Press: if (e.button is { } b && CanClick(b)) b.Click(); break;
                 case Kind.Wheel: Wheel(e.point, e.amount); break;
                 case Kind.Back: backPressed?.Invoke(); break;
+                case Kind.FocusLost: focusLost?.Invoke(); break;
             }
         }
         _dispatching.Clear();

@@ -76,6 +76,9 @@ public sealed class Text : Component
 
     private const int MinCharBuffer = 32;
     public float fontSize { get; set; } = 12f;
+    /// <summary>When above 0, a text too large for its box is drawn smaller, down to this size, before it may wrap or
+    /// overflow: labels whose translations differ in length fit in every language.</summary>
+    public float minFontSize { get; set; }
     public Color color { get; set; } = Color.white;
     public TextAlign alignment { get; set; } = TextAlign.MiddleCenter;
     public bool richText { get; set; } = true;

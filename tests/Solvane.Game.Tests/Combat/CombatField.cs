@@ -52,20 +52,9 @@ public sealed class CombatField
     public GameManager gm { get; }
     public RecordingSound sound => services.Sound();
 
-    /// <summary>The few displays the kill payouts write to, so a kill can pay without the rest of the interface.</summary>
+    /// <summary>Kills pay without any display: the wallet announces its changes, and no screen listens here.</summary>
     private void GiveDisplays()
     {
-        var hud = scene.CreateObject("Hud");
-        gm.goldText = hud.AddComponent<Text>();
-        gm.gemText = scene.CreateObject("Gem", hud.transform).AddComponent<Text>();
-        gm.playerLVText = scene.CreateObject("Level", hud.transform).AddComponent<Text>();
-        gm.xpBar = hud.AddComponent<Image>();
-        var banner = scene.CreateObject("LevelUp", hud.transform);
-        gm.levelUpTextScript = banner.AddComponent<DamageText>();
-        gm.levelUpTextScript.goldCanvas = banner.AddComponent<CanvasGroup>();
-        gm.questNotificationObj = scene.CreateObject("Quest", hud.transform);
-        gm.playerLV = 1;
-        gm.requiredXP = 100f;
         // Kills never drop a chest here: the drop chance is below any draw.
         gm.equipItemDrop = -1f;
     }

@@ -81,7 +81,7 @@ public class StartUpTests
 
         Assert.Equal(new[] { 0, 725, 0, 0 }, f.gm.allUnitDatabase[1].equipSlot);
         Assert.Equal(1, f.gm.allPlayerBehaviour[0].unitID);
-        Assert.True(f.services.Log().Contains("names no item"));
+        Assert.True(f.services.Log().Contains("names no wearable item"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Solvane.Platform;
 using Solvane.TestSupport;
 using static Solvane.Game.GameManager;
@@ -9,48 +8,50 @@ public class NavigationTests
 {
     private const string IconBefore = "icon-before";
 
-    private static GameObject Field(GameManager gm, string name) =>
-        (GameObject)typeof(GameManager).GetField(name, BindingFlags.Instance | BindingFlags.Public)!.GetValue(gm)!;
-
-    // From state, state after the menu button, the panel it closes, the panel it opens, the icon after (null: unchanged).
-    public static TheoryData<State, State, string?, string?, string?> MenuButtonTable => new()
+    // From state, state after the menu button, whether the screen below shows its panel again, the icon after (null:
+    // unchanged). Home opens the menu and a battle pauses; everywhere else the button goes one step back.
+    public static TheoryData<State, State, bool, string?> MenuButtonTable => new()
     {
-        { State.Home, State.Menu, null, "menuPanel", Pictures.MenuIconBack },
-        { State.Unit, State.Home, "unitPanel", null, Pictures.MenuIconMenu },
-        { State.UnitSet, State.Unit, "unitSetPanel", null, null },
-        { State.Equip, State.Unit, "equipPanel", "unitPanel", null },
-        { State.EquipSet, State.Equip, "equipSetPanel", null, null },
-        { State.Status, State.Unit, "statusPanel", null, null },
-        { State.RankUp, State.Status, "rankupPanel", "statusPanel", null },
-        { State.Skill, State.Home, "skillPanel", null, Pictures.MenuIconMenu },
-        { State.Shop, State.Home, "shopPanel", null, Pictures.MenuIconMenu },
-        { State.Battle, State.Home, "battlePanel", null, Pictures.MenuIconMenu },
-        { State.Menu, State.Home, "menuPanel", null, Pictures.MenuIconMenu },
-        { State.Wave, State.Wave, null, "pausePanel", null },
-        { State.ItemGet, State.Home, "itemGetPanel", null, Pictures.MenuIconMenu },
-        { State.Quest, State.Home, "questPanel", null, Pictures.MenuIconMenu },
-        { State.EquipChest, State.Equip, "equipChestOpenPanel", null, null },
-        { State.ItemGetShop, State.Shop, "itemGetPanel", null, null },
-        { State.MenuCredit, State.Menu, "menuContent", "menuPanel", null },
-        { State.MenuLanguage, State.Menu, "menuContent", "menuPanel", null },
-        { State.MenuPrivacy, State.Menu, "menuContent", "menuPanel", null },
+        { State.Home, State.Menu, false, Pictures.MenuIconBack },
+        { State.Unit, State.Home, false, Pictures.MenuIconMenu },
+        { State.UnitSet, State.Unit, false, Pictures.MenuIconBack },
+        { State.Equip, State.Unit, true, Pictures.MenuIconBack },
+        { State.EquipSet, State.Equip, false, Pictures.MenuIconBack },
+        { State.Status, State.Unit, false, Pictures.MenuIconBack },
+        { State.RankUp, State.Status, true, Pictures.MenuIconBack },
+        { State.Skill, State.Home, false, Pictures.MenuIconMenu },
+        { State.Shop, State.Home, false, Pictures.MenuIconMenu },
+        { State.Battle, State.Home, false, Pictures.MenuIconMenu },
+        { State.Menu, State.Home, false, Pictures.MenuIconMenu },
+        { State.Wave, State.Wave, false, null },
+        { State.ItemGet, State.Home, false, Pictures.MenuIconMenu },
+        { State.Quest, State.Home, false, Pictures.MenuIconMenu },
+        { State.EquipChest, State.Equip, false, Pictures.MenuIconBack },
+        { State.ItemGetShop, State.Shop, false, Pictures.MenuIconBack },
+        { State.MenuCredit, State.Menu, true, Pictures.MenuIconBack },
+        { State.MenuLanguage, State.Menu, true, Pictures.MenuIconBack },
+        { State.MenuPrivacy, State.Menu, true, Pictures.MenuIconBack },
     };
 
     [Theory]
     [MemberData(nameof(MenuButtonTable))]
-    public void The_menu_button_goes_one_step_back_from_every_screen(State from, State to, string? closes, string? opens, string? icon)
+    public void The_menu_button_goes_one_step_back_from_every_screen(State from, State to, bool belowShowsAgain, string? icon)
     {
         var s = new ScreenScene();
         var gm = s.gm;
+        var nav = gm.screens.navigator;
         gm.currentState = from;
-        if (closes is not null) Field(gm, closes).SetActive(true);
+        var closing = nav.ScreenOf(from)?.panel;
+        closing?.SetActive(true);
         gm.menuIcon.sprite = IconBefore;
 
         gm.MenuButton();
 
         Assert.Equal(to, gm.currentState);
-        if (closes is not null) Assert.False(Field(gm, closes).activeSelf);
-        if (opens is not null) Assert.True(Field(gm, opens).activeSelf);
+        if (from is not (State.Home or State.Wave)) Assert.False(closing!.activeSelf);
+        if (belowShowsAgain) Assert.True(nav.ScreenOf(to)!.panel!.activeSelf);
+        if (from == State.Home) Assert.True(gm.screens.menu.panel!.activeSelf);
+        if (from == State.Wave) Assert.True(gm.screens.wave.pausePanel.activeSelf);
         Assert.Equal(icon ?? IconBefore, gm.menuIcon.sprite);
     }
 
@@ -205,11 +206,16 @@ public class NavigationTests
         gm.ShowUnitSetPanel();
         Assert.Equal(Index(gm.unitSetPanelBack) - 1, Index(gm.statusBlur));
         gm.HideUnitSetPanel();
-        Assert.True(Index(gm.statusBlur) < Index(gm.unitPanel));
+        Assert.Equal(Index(gm.unitPanelBack) - 1, Index(gm.statusBlur));
         gm.ShowEquipPanel();
-        Assert.Equal(2, Index(gm.statusBlur));
+        Assert.Equal(Index(gm.equipPanelBack) - 1, Index(gm.statusBlur));
         gm.ShowEquipSetPanel();
         Assert.Equal(Index(gm.equipSetPanelBack) - 1, Index(gm.statusBlur));
+        gm.MenuButton();
+        gm.MenuButton();
+        Assert.Equal(Index(gm.unitPanelBack) - 1, Index(gm.statusBlur));
+        gm.MenuButton();
+        Assert.False(gm.statusBlur.activeSelf);
     }
 
     [Fact]
@@ -234,5 +240,23 @@ public class NavigationTests
         Assert.All(panel.sideButtonObj, o => Assert.False(o.activeSelf));
         Assert.All(panel.bottomButtonObj, o => Assert.Equal(-30f, o.transform.localPosition.Y, 3));
         Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.alpha, 3));
+    }
+
+    [Fact]
+    public void A_home_panel_closed_and_another_opened_in_one_frame_leaves_the_main_buttons_fully_away()
+    {
+        var s = new ScreenScene();
+        var gm = s.gm;
+        gm.ShowSkillPanel();
+        s.Run(0.5f);
+
+        gm.HideSkillPanel();
+        gm.ShowUnitPanel();
+        s.Run(0.6f);
+
+        var panel = gm.uiMainButtonPanel;
+        Assert.All(panel.bottomButtonObj, o => Assert.Equal(-30f, o.transform.localPosition.Y, 3));
+        Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.alpha, 3));
+        Assert.All(panel.sideButtonObj, o => Assert.False(o.activeSelf));
     }
 }

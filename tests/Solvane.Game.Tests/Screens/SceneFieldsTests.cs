@@ -23,24 +23,48 @@ public class SceneFieldsTests
             .Where(f => !f.FieldType.IsValueType)
             .Where(f => !BattleTemplateFields.Contains(f.Name));
 
+    private static void CollectMissing(string owner, object? value, List<string> missing)
+    {
+        if (value is null) { missing.Add(owner); return; }
+        // Catalogue and roster lists are filled by the start-up sequence; scene arrays must be complete now.
+        if (value is Array arr)
+            for (int i = 0; i < arr.Length; i++)
+                if (arr.GetValue(i) is null) missing.Add(owner + "[" + i + "]");
+    }
+
     [Fact]
-    public void Every_scene_reference_of_the_controller_is_filled_with_no_empty_entry()
+    public void Every_scene_reference_of_the_controller_and_its_screens_is_filled_with_no_empty_entry()
     {
         var scene = new Scene(TestServices.Create());
         var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
         SceneBuilder.Build(scene, gm);
 
         var missing = new List<string>();
-        foreach (var f in SceneFields())
+        foreach (var f in SceneFields()) CollectMissing(f.Name, f.GetValue(gm), missing);
+        foreach (var screen in gm.screens.All())
         {
-            var value = f.GetValue(gm);
-            if (value is null) { missing.Add(f.Name); continue; }
-            // Catalogue and roster lists are filled by the start-up sequence; scene arrays must be complete now.
-            if (value is Array arr)
-                for (int i = 0; i < arr.Length; i++)
-                    if (arr.GetValue(i) is null) missing.Add(f.Name + "[" + i + "]");
+            var type = screen.GetType();
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType && !f.Name.StartsWith('<') && !f.Name.StartsWith('_'))
+                    CollectMissing(type.Name + "." + f.Name, f.GetValue(screen), missing);
         }
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_navigable_screen_has_its_panel_and_backdrop_in_the_panel_layer()
+    {
+        var scene = new Scene(TestServices.Create());
+        var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        SceneBuilder.Build(scene, gm);
+
+        foreach (var (state, screen) in gm.screens.ByState())
+        {
+            if (state is GameManager.State.Home or GameManager.State.Wave) continue;
+            Assert.True(screen.panel is not null && screen.back is not null, state + " has no panel or backdrop");
+            Assert.Same(gm.statusBlur.transform.parent, screen.back!.transform.parent);
+            Assert.False(screen.panel!.activeSelf || screen.back.activeSelf, state + " starts open");
+        }
     }
 
     [Fact]

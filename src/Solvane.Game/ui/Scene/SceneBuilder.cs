@@ -3,10 +3,10 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>Builds the interface and the backdrop in code and fills the controller's scene references.</summary>
+/// <summary>Builds the interface and the backdrop in code, screen by screen, and hands the controller its screens.</summary>
 /// <remarks>The screen canvas is 480 × 270 units. Its children, back to front: the battlefield drag strip, the panel
-/// layer (whose child order the navigation relies on: main buttons, notices, the shared blur at index 2, then each
-/// backdrop directly before its panel), the top bar, and the overlay of banners and the pause screen.</remarks>
+/// layer (main buttons, notices, the shared blur, then each backdrop directly before its panel), the top bar, and the
+/// overlay of banners and the pause screen.</remarks>
 public static partial class SceneBuilder
 {
     public const float CanvasWidth = 480f;
@@ -15,20 +15,18 @@ public static partial class SceneBuilder
     public const int UnlockableSlotCount = 7;
     public const int RosterLockCount = 81;
 
-    internal static readonly Color PanelBackColor = new(0.02f, 0.02f, 0.06f, 0.35f);
-    internal static readonly Color BlurColor = new(0.05f, 0.05f, 0.12f, 0f);
-    internal static readonly Color TitleColor = new(1f, 0.92f, 0.7f, 1f);
-    internal static readonly Color MutedColor = new(0.75f, 0.75f, 0.8f, 1f);
-    internal static readonly Color LockColor = new(0.08f, 0.08f, 0.12f, 0.94f);
-
     public static void Build(Scene scene, GameManager gm)
     {
         var b = new Builder(scene, gm);
         b.BuildServices();
         b.BuildBackdrop();
         b.BuildCanvas();
-        // The menu key (Escape) is the corner button.
-        scene.input.backPressed += gm.MenuButton;
+        // The menu key (Escape) is the corner button, or closes a break that is on screen.
+        var breakCard = gm.screens.breakCard;
+        scene.input.backPressed += () =>
+        {
+            if (!breakCard.Back()) gm.MenuButton();
+        };
     }
 
     /// <summary>One build: the scene, the controller and the layers every screen is put into.</summary>
@@ -37,11 +35,6 @@ public static partial class SceneBuilder
         public readonly Scene scene;
         public readonly GameManager gm;
         public GameObject canvas = null!;
-        public GameObject panels = null!;
-        public GameObject overlay = null!;
-        public GameObject hud = null!;
-        /// <summary>Inactive holder of templates: they are cloned, never shown themselves.</summary>
-        public GameObject templates = null!;
         public UnitData[] units = Array.Empty<UnitData>();
 
         public Builder(Scene scene, GameManager gm)
@@ -49,8 +42,6 @@ public static partial class SceneBuilder
             this.scene = scene;
             this.gm = gm;
         }
-
-        private string T(string term) => scene.services.localization.Get(term);
 
         public void BuildServices()
         {
@@ -85,97 +76,88 @@ public static partial class SceneBuilder
             var rt = canvas.AddComponent<RectTransform>();
             rt.sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
 
-            templates = scene.CreateObject("Templates", canvas.transform);
+            var templates = scene.CreateObject("Templates", canvas.transform);
             templates.AddComponent<RectTransform>();
             templates.SetActive(false);
 
             BuildBattlefieldStrip();
-            panels = UiKit.Stretch(scene, canvas.transform, "Panels");
-            hud = UiKit.Stretch(scene, canvas.transform, "Hud");
-            overlay = UiKit.Stretch(scene, canvas.transform, "Overlay");
+            var panels = UiKit.Stretch(scene, canvas.transform, "Panels");
+            var hud = UiKit.Stretch(scene, canvas.transform, "Hud");
+            var overlay = UiKit.Stretch(scene, canvas.transform, "Overlay");
+            var kit = new ScreenKit(scene, gm, panels, hud, overlay, templates);
 
-            // Panel layer, in drawing order (the navigation's blur positions refer to it).
-            BuildMainButtons();          // 0
-            BuildNotices();              // 1
-            BuildBlur();                 // 2
-            BuildUnitPanel();            // 3, 4
-            BuildStatusPanel();          // 5, 6
-            BuildUnitSetPanel();         // 7, 8
-            BuildRankUpPanel();          // 9, 10
-            BuildEquipPanel();           // 11, 12
-            BuildEquipSetPanel();        // 13, 14
-            BuildEquipChestOpenPanel();  // 15, 16
-            BuildSkillPanel();           // 17, 18
-            BuildShopPanel();            // 19, 20, 21
-            BuildItemGetPanel();         // 22, 23
-            BuildQuestPanel();           // 24, 25
-            BuildBattlePanel();          // 26, 27
-            BuildMenuPanel();            // 28 .. 31
+            // Panel layer, in drawing order.
+            var home = HomeScreen.Build(kit);
+            var wave = WaveScreen.Build(kit);
+            var blur = BuildBlur(panels);
+            var unitsScreen = UnitsScreen.Build(kit);
+            var status = StatusScreen.Build(kit);
+            var unitSet = UnitSetScreen.Build(kit);
+            var rankUp = RankUpScreen.Build(kit);
+            var equipment = EquipmentScreen.Build(kit);
+            var equipSet = EquipSetScreen.Build(kit);
+            var equipChest = EquipChestScreen.Build(kit);
+            var skills = SkillsScreen.Build(kit);
+            var shop = ShopScreen.Build(kit);
+            var itemGet = ItemGetScreen.Build(kit);
+            var itemGetShop = ItemGetShopScreen.Build(kit, shop, itemGet);
+            var quest = QuestScreen.Build(kit);
+            var battle = BattleScreen.Build(kit);
+            var menu = MenuScreen.Build(kit);
+            var credit = MenuPageScreen.Build(kit, menu, "Credit", UiTerms.Credits, UiTerms.CreditsText);
+            var settings = SettingsScreen.Build(kit, menu);
+            var privacy = MenuPageScreen.Build(kit, menu, "Privacy", UiTerms.Privacy, UiTerms.PrivacyText);
+            menu.BuildPageBackButton(kit);
 
-            BuildHud();
-            BuildVictory();
-            BuildUnlockNotification();
-            BuildBanners();
-            BuildPausePanel();
-        }
+            var hudScreen = Hud.Build(kit);
+            wave.BuildVictory(kit);
+            var unlock = UnlockNotice.Build(kit);
+            hudScreen.BuildBanners(kit);
+            wave.BuildPause(kit);
+            var breakCard = BreakScreen.Build(kit);
 
-        // ---- shared pieces ------------------------------------------------------------------------------
-
-        /// <summary>A panel backdrop: a dim veil that catches taps and fades in, on real time when
-        /// <paramref name="realTime"/> is set.</summary>
-        public GameObject Back(string name, Transform? parent = null, bool realTime = false)
-        {
-            var go = UiKit.Stretch(scene, parent ?? panels.transform, name);
-            go.SetActive(false);
-            UiKit.AddImage(go, Pictures.WhitePixel, PanelBackColor, raycast: true);
-            var group = UiKit.AddGroup(go, 0f);
-            go.With<UIBack>(u =>
+            var navigator = new Navigator(scene.services.sound);
+            var screens = new Screens
             {
-                u.canvasGroup = group;
-                u.realTime = realTime;
-            });
-            return go;
+                navigator = navigator,
+                blur = blur,
+                home = home,
+                hud = hudScreen,
+                wave = wave,
+                battle = battle,
+                units = unitsScreen,
+                unlock = unlock,
+                status = status,
+                unitSet = unitSet,
+                rankUp = rankUp,
+                equipment = equipment,
+                equipSet = equipSet,
+                equipChest = equipChest,
+                skills = skills,
+                shop = shop,
+                itemGet = itemGet,
+                itemGetShop = itemGetShop,
+                quest = quest,
+                menu = menu,
+                credit = credit,
+                settings = settings,
+                privacy = privacy,
+                breakCard = breakCard,
+            };
+            foreach (var (state, screen) in screens.ByState()) navigator.Register(state, screen);
+            navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);
+            gm.screens = screens;
+            // A change of language relabels every screen at once, the open one included.
+            scene.services.localization.languageChanged += screens.Relabel;
         }
 
-        /// <summary>A window with a title, hidden until its Show operation; it pops up on game time, or on real time
-        /// when <paramref name="realTime"/> is set.</summary>
-        public GameObject Window(string name, float w, float h, string? titleTerm, float y = -8f, Transform? parent = null,
-            bool realTime = false)
+        private GameObject BuildBlur(GameObject panels)
         {
-            var go = UiKit.Rect(scene, parent ?? panels.transform, name, 0f, y, w, h);
-            go.SetActive(false);
-            UiKit.AddImage(go, Pictures.PanelSkin, sliced: true, raycast: true);
-            var group = UiKit.AddGroup(go, 0f);
-            var rect = UiKit.RectOf(go);
-            go.With<UIPopUpNew>(p =>
-            {
-                p.canvasGroup = group;
-                p.panelRect = rect;
-                p.realTime = realTime;
-            });
-            if (titleTerm is not null)
-                UiKit.TextAt(scene, go.transform, "Title", T(titleTerm), 12f, 0f, -10f, w - 20f, 16f, UiKit.TopCenter,
-                    color: TitleColor, outline: true);
-            return go;
+            var blur = UiKit.Stretch(scene, panels.transform, "PanelBlur");
+            blur.SetActive(false);
+            var image = UiKit.AddImage(blur, Pictures.WhitePixel, ScreenKit.BlurColor, raycast: true);
+            blur.With<UIBlur>(u => u.blurImage = image);
+            return blur;
         }
-
-        public Button TextButton(Transform parent, string name, string term, float x, float y, float w, float h,
-            Action onClick, Vector2? anchor = null, float size = 10f) =>
-            UiKit.TextButton(scene, parent, name, Pictures.ButtonSkin, T(term), size, x, y, w, h, onClick, anchor);
-
-        /// <summary>A lock overlay that covers its parent and catches taps, so what lies under it is out of reach.</summary>
-        public GameObject Lock(Transform parent, string name = "Lock")
-        {
-            var go = UiKit.Stretch(scene, parent, name);
-            UiKit.AddImage(go, Pictures.WhitePixel, LockColor, raycast: true);
-            UiKit.ImageAt(scene, go.transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
-            return go;
-        }
-
-        public Text Label(Transform parent, string name, string text, float size, float x, float y, float w, float h,
-            TextAlign align = TextAlign.MiddleCenter, Vector2? anchor = null, Color? color = null) =>
-            UiKit.TextAt(scene, parent, name, text, size, x, y, w, h, anchor, align, color, outline: true);
-
-        public string Term(string term) => T(term);
     }
 }

@@ -1,0 +1,98 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>Moves items between the inventory and the slots of the player's unit classes. Every move takes exactly one
+/// entry from one place and puts it in the other, and saves both at once, so no item is doubled or lost on the way.</summary>
+public sealed class Wardrobe
+{
+    /// <summary>Slot shown for an item that lies in the inventory, not in a slot.</summary>
+    public const int NoSlot = 999;
+    public const int SlotCount = UnitData.EquipSlotCount;
+    // Opened drops come in the lower grades only; rarer grades come from the item chest and the shop.
+    private const int FirstDropEffect = 1;
+    private const int LastDropEffect = 71;
+    private const int FirstDropGrade = 1;
+    private const int LastDropGrade = 3;
+
+    private readonly Inventory _inventory;
+    private readonly UnitProgress _units;
+
+    public Wardrobe(Inventory inventory, UnitProgress units)
+    {
+        _inventory = inventory;
+        _units = units;
+    }
+
+    public enum Result
+    {
+        Done,
+        /// <summary>Nothing to do: no such unit, slot or item, or a slot the unit's rank keeps locked.</summary>
+        Refused,
+        /// <summary>The inventory has no room for what would come back to it.</summary>
+        InventoryFull,
+    }
+
+    /// <summary>Whether slot <paramref name="slot"/> is usable at <paramref name="rank"/>: the first slot always, each
+    /// further one from one rank more.</summary>
+    public static bool IsOpen(int rank, int slot) => slot == 0 || (slot < SlotCount && slot <= rank - 1);
+
+    /// <summary>The code worn in slot <paramref name="slot"/> of class <paramref name="unitId"/>, 0 when empty or out of range.</summary>
+    public int Worn(int unitId, int slot) => IsPlayerClass(unitId) && (uint)slot < SlotCount ? _units.rows[unitId].equipSlot[slot] : ItemCodes.Empty;
+
+    /// <summary>Puts one <paramref name="code"/> from the inventory into the slot; what the slot held goes back.</summary>
+    public Result Equip(int unitId, int slot, int code)
+    {
+        if (!IsPlayerClass(unitId) || (uint)slot >= SlotCount || !ItemCodes.IsIdentified(code)) return Result.Refused;
+        var row = _units.rows[unitId];
+        if (!IsOpen(row.unitRank, slot) || !_inventory.Remove(code)) return Result.Refused;
+        int previous = row.equipSlot[slot];
+        // The slot's item takes the place the new one left, so the inventory never grows here.
+        if (previous != ItemCodes.Empty) _inventory.Add(previous);
+        row.equipSlot[slot] = code;
+        Save(unitId);
+        return Result.Done;
+    }
+
+    /// <summary>Takes the item off the slot and back into the inventory, when there is room for it.</summary>
+    public Result TakeOff(int unitId, int slot)
+    {
+        int code = Worn(unitId, slot);
+        if (code == ItemCodes.Empty) return Result.Refused;
+        if (!_inventory.TryAdd(code)) return Result.InventoryFull;
+        _units.rows[unitId].equipSlot[slot] = ItemCodes.Empty;
+        Save(unitId);
+        return Result.Done;
+    }
+
+    /// <summary>Throws one <paramref name="code"/> of the inventory away; worn items are never touched.</summary>
+    public Result Delete(int code)
+    {
+        if (code == ItemCodes.Empty || !_inventory.Remove(code)) return Result.Refused;
+        _inventory.Save();
+        return Result.Done;
+    }
+
+    /// <summary>Opens one unidentified item: it becomes a drawn effect (1..71) at a drawn grade (1..3), drawn in that
+    /// order. Returns the new code, or 0 when the inventory holds no unidentified item.</summary>
+    public int Open(IRandomSource random)
+    {
+        if (!_inventory.Contains(ItemCodes.Unidentified)) return ItemCodes.Empty;
+        int effect = random.Range(FirstDropEffect, LastDropEffect + 1);
+        int grade = random.Range(FirstDropGrade, LastDropGrade + 1);
+        int code = ItemCatalogue.Code(effect, grade);
+        _inventory.Remove(ItemCodes.Unidentified);
+        _inventory.Add(code);
+        _inventory.Save();
+        return code;
+    }
+
+    private bool IsPlayerClass(int unitId) =>
+        unitId >= UnitCatalogue.FirstPlayerClass && unitId <= UnitCatalogue.LastPlayerClass && unitId < _units.rows.Count;
+
+    private void Save(int unitId)
+    {
+        _units.SaveEquip(unitId);
+        _inventory.Save();
+    }
+}

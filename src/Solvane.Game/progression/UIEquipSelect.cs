@@ -1,0 +1,25 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>One worn-item slot of the equipment panel: tapping it shows the worn item, which can then be taken off.</summary>
+public sealed class UIEquipSelect : Behaviour
+{
+    /// <summary>The worn code, 0 when the slot is empty.</summary>
+    public int itemID;
+    public int slotID;
+    public GameManager gameManager = null!;
+    public Button slotButton = null!;
+
+    protected override void Awake() => slotButton.onClick += ShowItemSpecFromEquip;
+
+    public void ShowItemSpecFromEquip()
+    {
+        if (itemID == ItemCodes.Empty || itemID == Wardrobe.NoSlot) return;
+        gameManager.ShowItemSpec(itemID, gameObject, true, slotID);
+    }
+
+    public void ButtonEnable() => slotButton.interactable = true;
+
+    public void ButtonDisable() => slotButton.interactable = false;
+}

@@ -1,0 +1,36 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>One button of the skill grid: choosing it shows its skill in the details area.</summary>
+public sealed class UISkillSelect : Behaviour
+{
+    public int skillID;
+    public GameManager gameManager = null!;
+    public Button button = null!;
+    /// <summary>The skill's level, small in the button's corner, so the grid shows what has been bought.</summary>
+    public Text levelText = null!;
+
+    protected override void Awake() => button.onClick += ShowSkillSpec;
+
+    public void ShowSkillSpec() => gameManager.ShowSkillSpec(skillID, gameObject);
+
+    /// <summary>Writes the level (texts made once, so a refresh allocates nothing).</summary>
+    public void ShowLevel(int level) => levelText.text = LevelTexts.Of(level);
+}
+
+/// <summary>Small whole numbers as texts, made once.</summary>
+internal static class LevelTexts
+{
+    private static readonly string[] texts = Make(100);
+
+    public static string Of(int n) =>
+        (uint)n < (uint)texts.Length ? texts[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string[] Make(int count)
+    {
+        var t = new string[count];
+        for (int i = 0; i < count; i++) t[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return t;
+    }
+}

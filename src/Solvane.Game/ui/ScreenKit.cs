@@ -1,0 +1,188 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The shared widget kit the screens build themselves with: the canvas layers and the pieces every screen uses
+/// (backdrops, windows, skinned buttons, locks, slots, selection frames, guide markers). Texts that show a term are
+/// bound to the screen being built, so a change of language relabels them.</summary>
+public sealed class ScreenKit
+{
+    internal static readonly Color PanelBackColor = new(0.02f, 0.02f, 0.06f, 0.35f);
+    internal static readonly Color BlurColor = new(0.05f, 0.05f, 0.12f, 0f);
+    internal static readonly Color TitleColor = new(1f, 0.92f, 0.7f, 1f);
+    internal static readonly Color MutedColor = new(0.75f, 0.75f, 0.8f, 1f);
+    internal static readonly Color LockColor = new(0.08f, 0.08f, 0.12f, 0.94f);
+
+    public const float PortraitSize = 32f;
+    public const float SlotSize = 36f;
+
+    private readonly List<(Text text, string term)> _pending = new();
+
+    public ScreenKit(Scene scene, GameManager gm, GameObject panels, GameObject hud, GameObject overlay, GameObject templates)
+    {
+        this.scene = scene;
+        this.gm = gm;
+        this.panels = panels;
+        this.hud = hud;
+        this.overlay = overlay;
+        this.templates = templates;
+    }
+
+    public Scene scene { get; }
+    public GameManager gm { get; }
+    /// <summary>The panel layer, back to front: main buttons, notices, the shared blur, then each screen's backdrop
+    /// directly before its panel.</summary>
+    public GameObject panels { get; }
+    public GameObject hud { get; }
+    /// <summary>Over everything: banners, the battle-end banner, the unlock notice, the pause screen.</summary>
+    public GameObject overlay { get; }
+    /// <summary>Inactive holder of templates: they are cloned, never shown themselves.</summary>
+    public GameObject templates { get; }
+    /// <summary>The notices under every panel (quest-complete tab, speed-up indicator); made by the home screen.</summary>
+    public GameObject notices { get; set; } = null!;
+
+    public string T(string term) => scene.services.localization.Get(term);
+
+    /// <summary>A screen built in several parts (the battle's pause panel and end banner): while set, bound texts go
+    /// straight to it instead of waiting for the next <see cref="Attach"/>.</summary>
+    public Screen? target { get; set; }
+
+    /// <summary>Shows a term in <paramref name="text"/>, relabelled with the screen that <see cref="Attach"/> adds next
+    /// (or with <see cref="target"/>).</summary>
+    public Text Term(Text text, string term)
+    {
+        if (target is not null) return target.Bind(text, term);
+        text.text = T(term);
+        _pending.Add((text, term));
+        return text;
+    }
+
+    /// <summary>Adds the screen behaviour <typeparamref name="T"/> to <paramref name="host"/> (references set before it
+    /// wakes) and hands it every text bound since the last screen was attached.</summary>
+    public T Attach<T>(GameObject host, Action<T> init) where T : Screen, new()
+    {
+        var screen = host.With(init);
+        foreach (var (text, term) in _pending) screen.Bind(text, term);
+        _pending.Clear();
+        return screen;
+    }
+
+    /// <summary>A panel backdrop: a dim veil that catches taps and fades in, on real time when
+    /// <paramref name="realTime"/> is set.</summary>
+    public GameObject Back(string name, Transform? parent = null, bool realTime = false)
+    {
+        var go = UiKit.Stretch(scene, parent ?? panels.transform, name);
+        go.SetActive(false);
+        UiKit.AddImage(go, Pictures.WhitePixel, PanelBackColor, raycast: true);
+        var group = UiKit.AddGroup(go, 0f);
+        go.With<UIBack>(u =>
+        {
+            u.canvasGroup = group;
+            u.realTime = realTime;
+        });
+        return go;
+    }
+
+    /// <summary>A window with a title, hidden until its screen opens; it pops up on game time, or on real time when
+    /// <paramref name="realTime"/> is set.</summary>
+    public GameObject Window(string name, float w, float h, string? titleTerm, float y = -8f, Transform? parent = null,
+        bool realTime = false)
+    {
+        var go = UiKit.Rect(scene, parent ?? panels.transform, name, 0f, y, w, h);
+        go.SetActive(false);
+        UiKit.AddImage(go, Pictures.PanelSkin, sliced: true, raycast: true);
+        var group = UiKit.AddGroup(go, 0f);
+        var rect = UiKit.RectOf(go);
+        go.With<UIPopUpNew>(p =>
+        {
+            p.canvasGroup = group;
+            p.panelRect = rect;
+            p.realTime = realTime;
+        });
+        if (titleTerm is not null)
+            Term(UiKit.TextAt(scene, go.transform, "Title", "", 12f, 0f, -10f, w - 20f, 16f, UiKit.TopCenter,
+                color: TitleColor, outline: true), titleTerm);
+        return go;
+    }
+
+    public Button TextButton(Transform parent, string name, string term, float x, float y, float w, float h,
+        Action onClick, Vector2? anchor = null, float size = 10f)
+    {
+        var button = UiKit.TextButton(scene, parent, name, Pictures.ButtonSkin, "", size, x, y, w, h, onClick, anchor);
+        Term(button.transform.Find("Text")!.gameObject.RequireComponent<Text>(), term);
+        return button;
+    }
+
+    /// <summary>A lock overlay that covers its parent and catches taps, so what lies under it is out of reach.</summary>
+    public GameObject Lock(Transform parent, string name = "Lock")
+    {
+        var go = UiKit.Stretch(scene, parent, name);
+        UiKit.AddImage(go, Pictures.WhitePixel, LockColor, raycast: true);
+        UiKit.ImageAt(scene, go.transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
+        return go;
+    }
+
+    public Text Label(Transform parent, string name, string text, float size, float x, float y, float w, float h,
+        TextAlign align = TextAlign.MiddleCenter, Vector2? anchor = null, Color? color = null) =>
+        UiKit.TextAt(scene, parent, name, text, size, x, y, w, h, anchor, align, color, outline: true);
+
+    /// <summary>A label that shows a term.</summary>
+    public Text TermLabel(Transform parent, string name, string term, float size, float x, float y, float w, float h,
+        TextAlign align = TextAlign.MiddleCenter, Vector2? anchor = null, Color? color = null) =>
+        Term(Label(parent, name, "", size, x, y, w, h, align, anchor, color), term);
+
+    /// <summary>A skinned square that catches taps, with an empty icon in its middle.</summary>
+    public (GameObject slot, Button button, Image icon) Slot(Transform parent, string name, float x, float y,
+        float size, float iconSize, Vector2 anchor)
+    {
+        var slot = UiKit.Rect(scene, parent, name, x, y, size, size, anchor);
+        UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
+        var button = slot.AddComponent<Button>();
+        var icon = UiKit.ImageAt(scene, slot.transform, "Icon", null, 0f, 0f, iconSize, iconSize);
+        return (slot, button, icon);
+    }
+
+    /// <summary>The frame that marks the chosen entry; it moves to whichever entry is picked.</summary>
+    public GameObject SelectFrame(Transform parent, float size)
+    {
+        var frame = UiKit.Rect(scene, parent, "SelectFrame", 0f, 0f, size, size);
+        UiKit.AddImage(frame, Pictures.SelectFrame, sliced: true);
+        var frameRect = UiKit.RectOf(frame);
+        frame.With<UIFrame>(f => f.rectTransform = frameRect);
+        return frame;
+    }
+
+    /// <summary>A bobbing pair of arrows above and below a newly opened slot.</summary>
+    public GameObject Guide(Transform parent)
+    {
+        var guide = UiKit.Stretch(scene, parent, "Guide");
+        guide.SetActive(false);
+        var top = UiKit.ImageAt(scene, guide.transform, "Top", Pictures.GuideTop, 0f, 24f, 12f, 8f);
+        var bottom = UiKit.ImageAt(scene, guide.transform, "Bottom", Pictures.GuideBottom, 0f, -26f, 12f, 8f);
+        var topRect = UiKit.RectOf(top.gameObject);
+        var bottomRect = UiKit.RectOf(bottom.gameObject);
+        guide.With<UIGuide>(g =>
+        {
+            g.top = topRect;
+            g.bottom = bottomRect;
+        });
+        return guide;
+    }
+
+    /// <summary>A clipped, scrollable list area whose content grows downward from the top.</summary>
+    public RectTransform ScrollList(Transform parent, string name, float x, float y, float w, float h, Vector2 anchor,
+        Vector2 pivot, string skin = Pictures.PanelSkinDark)
+    {
+        var view = UiKit.Rect(scene, parent, name, x, y, w, h, anchor, pivot);
+        UiKit.AddImage(view, skin, sliced: true, raycast: true);
+        var content = scene.CreateObject("Content", view.transform);
+        var contentRect = content.AddComponent<RectTransform>();
+        contentRect.anchorMin = new Vector2(0f, 1f);
+        contentRect.anchorMax = new Vector2(1f, 1f);
+        contentRect.pivot = new Vector2(0.5f, 1f);
+        contentRect.sizeDelta = Vector2.Zero;
+        view.AddComponent<ScrollRect>().content = contentRect;
+        return contentRect;
+    }
+}

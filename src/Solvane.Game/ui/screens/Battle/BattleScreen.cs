@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The battle panel: the three difficulty selectors with their locks, the clear-star count and the wave list,
+/// whose entries start a battle.</summary>
+public sealed class BattleScreen : Screen
+{
+    private const float WaveEntryHeight = 26f;
+    private const float WaveListW = 236f;
+    private const float WaveListH = 150f;
+    /// <summary>Entries are stacked one every 28 units; the content is 2 units shorter than the stack.</summary>
+    private const float WaveEntryPitch = 28f;
+    private const float WaveEntryGap = 2f;
+    private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
+    private static readonly int[] DifficultyUnlockStars = { 0, 100, 200 };
+    private static readonly Color DifficultyLockColor = new(0.1f, 0.1f, 0.15f, 1f);
+    private static readonly Color StarRecessColor = new(0.16f, 0.1f, 0.08f, 0.75f);
+
+    internal GameManager gm = null!;
+    internal Image[] battlePanelButtons = null!;
+    internal Text[] battlePanelTexts = null!;
+    internal GameObject[] battleDifficultyLock = null!;
+    internal Text battlePanelClearStarText = null!;
+    internal RectTransform battlePanelRect = null!;
+    internal GameObject battlePanelWavePrefab = null!;
+
+    public static BattleScreen Build(ScreenKit kit)
+    {
+        var scene = kit.scene;
+        var gm = kit.gm;
+        var back = kit.Back("BattlePanelBack");
+        var panel = kit.Window("BattlePanel", 260f, 214f, UiTerms.SelectWave);
+
+        var buttons = new Image[3];
+        var texts = new Text[3];
+        var locks = new GameObject[2];
+        for (int d = 0; d < 3; d++)
+        {
+            int difficulty = d;
+            // The lock lies over the selector as its sibling: a child would hand its taps up to the selector.
+            var holder = UiKit.Rect(scene, panel.transform, "Difficulty" + d, -80f + 80f * d, -38f, 74f, 22f, UiKit.TopCenter);
+            var sel = UiKit.Stretch(scene, holder.transform, "Selector");
+            buttons[d] = UiKit.AddImage(sel, d == 0 ? Pictures.SelectorOn : Pictures.SelectorOff, sliced: true, raycast: true);
+            texts[d] = kit.Term(UiKit.Label(scene, sel.transform, "Text", "", 8f,
+                color: d == 0 ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff, outline: true), DifficultyTerms[d]);
+            UiKit.AddButton(sel, () => gm.DifficultySelectButton(difficulty));
+            if (d == 0) continue;
+            // Opaque, so the locked difficulty's name does not show through: the lock tells the stars it needs.
+            var lk = kit.Lock(holder.transform);
+            lk.RequireComponent<Image>().color = DifficultyLockColor;
+            UiKit.RectOf(lk.transform.Find("Icon")!.gameObject).anchoredPosition = new Vector2(-20f, 0f);
+            UiKit.ImageAt(scene, lk.transform, "Star", Pictures.StarOn, -6f, 0f, 10f, 10f);
+            kit.Label(lk.transform, "Stars", DifficultyUnlockStars[d].ToString(CultureInfo.InvariantCulture),
+                8f, 14f, 0f, 28f, 12f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor);
+            locks[d - 1] = lk;
+        }
+
+        var stars = UiKit.Rect(scene, panel.transform, "ClearStars", -10f, -10f, 56f, 16f, UiKit.TopRight, UiKit.TopRight);
+        UiKit.ImageAt(scene, stars.transform, "Icon", Pictures.StarOn, 8f, 0f, 12f, 12f, UiKit.LeftCenter);
+        var starText = kit.Label(stars.transform, "Text", "0", 9f, 8f, 0f, 36f, 14f, TextAlign.MiddleLeft);
+
+        // The wave list: a clipped viewport whose content the entries are stacked in.
+        var view = UiKit.Rect(scene, panel.transform, "WaveList", 0f, -54f, WaveListW, WaveListH, UiKit.TopCenter, UiKit.TopCenter);
+        UiKit.AddImage(view, Pictures.PanelSkinDark, sliced: true, raycast: true);
+        var content = scene.CreateObject("Content", view.transform);
+        var contentRect = content.AddComponent<RectTransform>();
+        contentRect.anchorMin = new Vector2(0f, 1f);
+        contentRect.anchorMax = new Vector2(1f, 1f);
+        contentRect.pivot = new Vector2(0.5f, 1f);
+        contentRect.sizeDelta = new Vector2(0f, 0f);
+        contentRect.anchoredPosition = new Vector2(0f, -4f);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = contentRect;
+        scroll.vertical = true;
+        panel.With<WaveListScroll>(w => w.scroll = scroll);
+        var template = WaveEntryTemplate(kit);
+
+        return kit.Attach<BattleScreen>(panel, s =>
+        {
+            s.gm = gm;
+            s.back = back;
+            s.panel = panel;
+            s.battlePanelButtons = buttons;
+            s.battlePanelTexts = texts;
+            s.battleDifficultyLock = locks;
+            s.battlePanelClearStarText = starText;
+            s.battlePanelRect = contentRect;
+            s.battlePanelWavePrefab = template;
+        });
+    }
+
+    /// <summary>The wave entry: child 0 holds the label, children 1..3 the NORMAL, HARD and VERYHARD stars.</summary>
+    private static GameObject WaveEntryTemplate(ScreenKit kit)
+    {
+        var scene = kit.scene;
+        var entry = scene.CreateObject("WaveEntry", kit.templates.transform);
+        var rt = entry.AddComponent<RectTransform>();
+        rt.anchorMin = new Vector2(0f, 1f);
+        rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.sizeDelta = new Vector2(-8f, WaveEntryHeight);
+        UiKit.AddImage(entry, Pictures.ButtonSkin, sliced: true, raycast: true);
+        entry.AddComponent<Button>();
+        var labelHolder = UiKit.Rect(scene, entry.transform, "Label", 10f, 0f, 120f, WaveEntryHeight, UiKit.LeftCenter, UiKit.LeftCenter);
+        UiKit.Label(scene, labelHolder.transform, "Text", "", 10f, TextAlign.MiddleLeft, outline: true);
+        // A dark recess behind the stars, so an earned gold star stands out on the gold entry. It hangs under the
+        // label holder because the entry's own children 1..3 are the stars; it sits where they are (entry width
+        // 228, stars centred 170..210, holder from 10 to 130).
+        var recessX = WaveListW - 8f - 38f - 10f - 60f;
+        UiKit.ImageAt(scene, labelHolder.transform, "StarRecess", Pictures.WhitePixel, recessX, 0f, 64f, 20f, color: StarRecessColor);
+        for (int i = 0; i < 3; i++)
+            UiKit.ImageAt(scene, entry.transform, "Star" + i, Pictures.StarOff, -58f + 20f * i, 0f, 16f, 16f, UiKit.RightCenter);
+        entry.AddComponent<WaveSelect>();
+        return entry;
+    }
+
+    /// <summary>Marks the chosen difficulty's selector and greys the other two.</summary>
+    public void SelectDifficulty(int difficulty)
+    {
+        for (int i = 0; i < battlePanelButtons.Length; i++)
+        {
+            battlePanelButtons[i].sprite = gm.battlePanelButtonSprites[0];
+            battlePanelTexts[i].color = gm.battlePanelTextColorOff;
+        }
+        battlePanelButtons[difficulty].sprite = gm.battlePanelButtonSprites[1];
+        battlePanelTexts[difficulty].color = gm.battlePanelTextColorOn;
+    }
+
+    public void ShowClearStars(int stars) => battlePanelClearStarText.text = stars.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Adds the entry of wave <paramref name="waveID"/> at the end of the list.</summary>
+    public WaveSelect AppendEntry(int waveID, bool normal, bool hard, bool veryhard)
+    {
+        var entry = scene.Instantiate(battlePanelWavePrefab, battlePanelRect.transform);
+        entry.transform.localScale = Vector3.One;
+        var wave = entry.RequireComponent<WaveSelect>();
+        wave.SetUp(waveID, normal, hard, veryhard);
+        return wave;
+    }
+
+    /// <summary>Sizes the list's content to its entries and stacks them top-down, one entry every 28 units.</summary>
+    public void SizeList(IReadOnlyList<WaveSelect> entries)
+    {
+        battlePanelRect.sizeDelta = new Vector2(0f, WaveEntryPitch * entries.Count - WaveEntryGap);
+        for (int i = 0; i < entries.Count; i++)
+            entries[i].gameObject.RequireComponent<RectTransform>().anchoredPosition = new Vector2(0f, -WaveEntryPitch * i);
+    }
+}

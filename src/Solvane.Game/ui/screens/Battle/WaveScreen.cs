@@ -1,0 +1,138 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>A battle being fought: the speed-up indicator, the battle-end banner with its gold offer, and the pause
+/// screen the menu button opens. The battlefield itself is the screen; nothing dims it.</summary>
+public sealed class WaveScreen : Screen
+{
+    private static readonly Color DefeatTitleColor = new(0.78f, 0.84f, 1f, 1f);
+    private static readonly Color SubtitleColor = new(1f, 0.9f, 0.85f, 1f);
+    private static readonly Color BannerVeilColor = new(0.02f, 0.02f, 0.06f, 0.45f);
+    private const float SpeedUpScaleOnResume = 2f;
+
+    internal GameManager gm = null!;
+    internal GameObject speedUpObj = null!;
+    internal Text speedUpTimerText = null!;
+    internal CanvasGroup speedUpTimerCanvas = null!;
+    internal UIVictory uiVictory = null!;
+    internal GameObject battleEndRewardGoldObj = null!;
+    internal Text battleEndRewardGoldText = null!;
+    internal GameObject pausePanelBack = null!;
+    internal GameObject pausePanel = null!;
+
+    /// <summary>Makes the screen and its speed-up indicator, which sits in the notices under every panel.</summary>
+    public static WaveScreen Build(ScreenKit kit)
+    {
+        var scene = kit.scene;
+        var host = scene.CreateObject("WaveScreen", kit.notices.transform);
+        var screen = host.With<WaveScreen>(w => w.gm = kit.gm);
+        kit.target = screen;
+        // Under the top bar (which ends 22 units down), clear of its counters.
+        var speed = UiKit.Rect(scene, kit.notices.transform, "SpeedUp", 0f, -36f, 84f, 20f, UiKit.TopCenter);
+        speed.SetActive(false);
+        UiKit.AddImage(speed, Pictures.TabSkin, sliced: true);
+        screen.speedUpTimerCanvas = UiKit.AddGroup(speed, 0f);
+        UiKit.ImageAt(scene, speed.transform, "Icon", Pictures.IconSpeedUp, 12f, 0f, 14f, 14f, UiKit.LeftCenter);
+        kit.TermLabel(speed.transform, "Label", UiTerms.SpeedUp, 9f, -10f, 0f, 20f, 16f, color: ScreenKit.TitleColor);
+        screen.speedUpTimerText = kit.Label(speed.transform, "Timer", "00:00", 9f, 18f, 0f, 36f, 16f);
+        var gm = kit.gm;
+        var timerText = screen.speedUpTimerText;
+        speed.With<SpeedUpTimer>(s =>
+        {
+            s.gameManager = gm;
+            s.timerText = timerText;
+        });
+        screen.speedUpObj = speed;
+        kit.target = null;
+        return screen;
+    }
+
+    /// <summary>The battle-end banner, first in the overlay.</summary>
+    public void BuildVictory(ScreenKit kit)
+    {
+        kit.target = this;
+        var root = UiKit.Stretch(scene, kit.overlay.transform, "Victory");
+        root.SetActive(false);
+        var group = UiKit.AddGroup(root, 0f);
+
+        var blur = UiKit.Stretch(scene, root.transform, "Blur");
+        blur.SetActive(false);
+        UiKit.AddImage(blur, Pictures.WhitePixel, BannerVeilColor, raycast: true);
+
+        var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, 220f, 100f);
+        UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
+        var title = kit.Label(banner.transform, "Text", "", 20f, 0f, -24f, 200f, 30f, anchor: UiKit.TopCenter, color: ScreenKit.TitleColor);
+        var subtitle = kit.Label(banner.transform, "Wave", "", 9f, 0f, -46f, 200f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
+
+        // The video offer hangs under the banner, so a banner without it has no empty band.
+        var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -18f, 140f, 26f, UiKit.BottomCenter);
+        UiKit.AddImage(reward, Pictures.ButtonSkin, sliced: true, raycast: true);
+        UiKit.ImageAt(scene, reward.transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
+        UiKit.ImageAt(scene, reward.transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
+        battleEndRewardGoldText = kit.Label(reward.transform, "Text", "", 9f, 16f, 0f, 90f, 18f, TextAlign.MiddleLeft);
+        UiKit.AddButton(reward, () => gm.adManager.ShowRewardedAdGold());
+        reward.SetActive(false);
+        battleEndRewardGoldObj = reward;
+
+        var ok = kit.TextButton(banner.transform, "OKButton", UiTerms.Ok, -44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
+        var repeat = kit.TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, 44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
+        ok.interactable = false;
+        repeat.interactable = false;
+
+        var manager = gm;
+        uiVictory = root.With<UIVictory>(v =>
+        {
+            v.canvasGroup = group;
+            v.textObj = banner;
+            v.victoryText = title;
+            v.waveText = subtitle;
+            v.victoryColor = ScreenKit.TitleColor;
+            v.defeatColor = DefeatTitleColor;
+            v.blurObj = blur;
+            v.victoryButton = ok;
+            v.repeatButton = repeat;
+            v.gameManager = manager;
+            v.adManager = manager.adManager;
+        });
+        ok.onClick += uiVictory.VictoryOKButton;
+        repeat.onClick += uiVictory.RepeatButton;
+        banner.transform.localPosition = new Vector3(0f, 30f, 0f);
+        kit.target = null;
+    }
+
+    private static void NoAction() { }
+
+    /// <summary>The pause screen, last in the overlay.</summary>
+    public void BuildPause(ScreenKit kit)
+    {
+        kit.target = this;
+        // Game time stands still while paused, so the pause screen fades and pops on real time.
+        var back = kit.Back("PausePanelBack", kit.overlay.transform, realTime: true);
+        var veil = back.RequireComponent<Image>();
+        veil.color = ScreenKit.BlurColor;
+        back.With<UIPauseBlur>(p => p.blurImage = veil);
+        pausePanelBack = back;
+        pausePanel = kit.Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, kit.overlay.transform, realTime: true);
+        kit.TextButton(pausePanel.transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
+        kit.TextButton(pausePanel.transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
+        kit.target = null;
+    }
+
+    /// <summary>Pauses: game time stands still until the pause panel closes.</summary>
+    public void Pause()
+    {
+        pausePanelBack.SetActive(true);
+        pausePanel.SetActive(true);
+        time.timeScale = 0f;
+    }
+
+    public void Resume()
+    {
+        pausePanelBack.SetActive(false);
+        pausePanel.SetActive(false);
+        // Double speed belongs to a running battle: paused over the battle-end banner, the game resumes at normal speed.
+        time.timeScale = gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle ? SpeedUpScaleOnResume : 1f;
+    }
+}

@@ -1,0 +1,228 @@
+using System.Text;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+// What the equipment panel's controls do. Every change of the inventory or the slots ends with nothing chosen.
+public sealed partial class EquipmentScreen
+{
+    private const float DeleteFadeSeconds = 0.2f;
+
+    private readonly StringBuilder _amount = new(24);
+
+    private Wardrobe wardrobe => gm.wardrobe;
+
+    /// <summary>The shown item lies in the inventory (not in a slot).</summary>
+    private bool showsInventoryItem => gm.equipShowing != ItemCodes.Empty && gm.slotShowing == Wardrobe.NoSlot;
+
+    /// <summary>The panel opens on the shown unit's slots with nothing chosen.</summary>
+    public override void OnEntering()
+    {
+        UpdateEquipPanel();
+        DisplayBlankItem();
+    }
+
+    public override void OnExiting() => EquipDeleteOff();
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        ShowOrderCaption();
+        if (gm.equipShowing != ItemCodes.Empty) ShowSpecTexts(gm.equipShowing, gm.slotShowing);
+    }
+
+    /// <summary>Slots and portraits of the unit <see cref="GameManager.showingID"/>, in the panel and in the chooser.</summary>
+    public void UpdateEquipPanel()
+    {
+        int unit = gm.showingID;
+        string portrait = (uint)unit < (uint)gm.unitPortraits.Length && unit > 0 ? gm.unitPortraits[unit] : gm.unitPortraitNone;
+        equipSpecUnitPortrait.sprite = portrait;
+        gm.screens.equipSet.equipSetUnitPortrait.sprite = portrait;
+        var chooser = gm.screens.equipSet.equippedItemImagesSet;
+        for (int k = 0; k < EquipSlotCount; k++)
+        {
+            int code = wardrobe.Worn(unit, k);
+            string sprite = code == ItemCodes.Empty ? gm.unitPortraitNone : gm.ItemSprite(code);
+            equippedItemImages[k].sprite = sprite;
+            chooser[k].sprite = sprite;
+            uIEquipSelects[k].itemID = code;
+            if (code == ItemCodes.Empty) uIEquipSelects[k].ButtonDisable();
+            else uIEquipSelects[k].ButtonEnable();
+        }
+    }
+
+    /// <summary>Nothing chosen: the details area empty, every control hidden, the frame out of view.</summary>
+    public void DisplayBlankItem()
+    {
+        gm.equipShowing = ItemCodes.Empty;
+        gm.slotShowing = Wardrobe.NoSlot;
+        equipSpecImage.sprite = gm.unitPortraitNone;
+        HideFrame();
+        equipSpecAmountText.text = "";
+        equipSpecText.text = "";
+        foreach (var control in equipSpecButtonObjs) control.SetActive(false);
+        equipDeleteButton.SetActive(false);
+    }
+
+    /// <summary>Shows item <paramref name="id"/> with the controls that apply: take off for a worn item
+    /// (<paramref name="removable"/>, in slot <paramref name="slotID"/>), equip and delete for one in the inventory, open
+    /// and delete for an unidentified one.</summary>
+    public void ShowItemSpec(int id, GameObject obj, bool removable, int slotID)
+    {
+        if (id == ItemCodes.Empty) return;
+        gm.equipShowing = id;
+        gm.slotShowing = removable ? slotID : Wardrobe.NoSlot;
+        equipSpecImage.sprite = gm.ItemSprite(id);
+        var frame = equipSpecSelectFrame.transform;
+        frame.SetParent(obj.transform);
+        frame.localPosition = System.Numerics.Vector3.Zero;
+        frame.localScale = System.Numerics.Vector3.One;
+        equipSpecSelectFrame.SetActive(true);
+        ShowSpecTexts(id, gm.slotShowing);
+
+        equipSpecButtonObjs[OpenControl].SetActive(false);
+        equipDeleteButton.SetActive(false);
+        if (removable)
+        {
+            equipSpecButtonObjs[EquipControl].SetActive(false);
+            equipSpecButtonObjs[EquipMark].SetActive(false);
+            equipSpecButtonObjs[TakeOffControl].SetActive(true);
+        }
+        else
+        {
+            equipSpecButtonObjs[EquipControl].SetActive(true);
+            equipSpecButtonObjs[EquipMark].SetActive(true);
+            equipSpecButtonObjs[TakeOffControl].SetActive(false);
+            equipSpecSetButton.interactable = true;
+            equipDeleteButton.SetActive(true);
+        }
+        if (id == ItemCodes.Unidentified)
+        {
+            equipSpecButtonObjs[EquipControl].SetActive(false);
+            equipSpecButtonObjs[EquipMark].SetActive(false);
+            equipSpecButtonObjs[TakeOffControl].SetActive(false);
+            equipSpecButtonObjs[OpenControl].SetActive(true);
+        }
+        gm.PlaySEMenu();
+    }
+
+    /// <summary>The description in plain words, and under the icon the grade (with how many the inventory holds when
+    /// more than one). An unidentified item says how to find out what it is.</summary>
+    private void ShowSpecTexts(int id, int slotID)
+    {
+        var loc = services.localization;
+        _amount.Clear();
+        if (ItemCodes.IsIdentified(id))
+        {
+            equipSpecText.text = gm.ItemDescription(id);
+            _amount.Append(loc.Get(EquipmentTerms.Grade)).Append(' ').Append(ItemCatalogue.GradeOf(id));
+        }
+        else
+        {
+            equipSpecText.text = loc.Get(Terms.Unidentified) + "\n" + loc.Get(EquipmentTerms.OpenHint);
+        }
+        int held = slotID == Wardrobe.NoSlot ? gm.progress.inventory.CountOf(id) : 1;
+        if (held > 1) _amount.Append(_amount.Length > 0 ? " ×" : "×").Append(held);
+        equipSpecAmountText.text = _amount.ToString();
+    }
+
+    /// <summary>Puts the shown inventory item into slot <paramref name="slotID"/> of the unit and closes the chooser;
+    /// the slot's previous item goes back to the inventory.</summary>
+    public void SetEquipItem(int slotID)
+    {
+        if (!showsInventoryItem) return;
+        if (wardrobe.Equip(gm.showingID, slotID, gm.equipShowing) != Wardrobe.Result.Done) return;
+        UpdateEquipPanel();
+        DisplayBlankItem();
+        gm.HideEquipSetPanel();
+        RebuildGrid();
+    }
+
+    /// <summary>Takes the shown worn item off, back into the inventory; a full inventory keeps it on, and says so.</summary>
+    public void RemoveEquippedItem()
+    {
+        if (gm.equipShowing == ItemCodes.Empty || gm.slotShowing == Wardrobe.NoSlot) return;
+        var result = wardrobe.TakeOff(gm.showingID, gm.slotShowing);
+        if (result == Wardrobe.Result.InventoryFull)
+        {
+            gm.screens.hud.ShowNotice(EquipmentTerms.InventoryFull);
+            return;
+        }
+        if (result != Wardrobe.Result.Done) return;
+        UpdateEquipPanel();
+        RebuildGrid();
+        DisplayBlankItem();
+        gm.PlaySEMenu();
+    }
+
+    /// <summary>The delete control is pressed: the hold starts and its bar fades in.</summary>
+    public void EquipDeleteOn()
+    {
+        if (!showsInventoryItem) return;
+        gm.equipDeleteTimer = 0f;
+        gm.isEquipDeleting = true;
+        equipDeleteProgressBar.fillAmount = 0f;
+        scene.tweens.Kill(equipDeleteProgressCanvas);
+        equipDeleteProgressCanvas.FadeTo(1f, DeleteFadeSeconds).SetUnscaled();
+    }
+
+    /// <summary>Let go (or the hold completed): the hold ends and its bar disappears at once.</summary>
+    public void EquipDeleteOff()
+    {
+        gm.equipDeleteTimer = 0f;
+        gm.isEquipDeleting = false;
+        scene.tweens.Kill(equipDeleteProgressCanvas);
+        equipDeleteProgressCanvas.alpha = 0f;
+        equipDeleteProgressBar.fillAmount = 0f;
+    }
+
+    /// <summary>The hold completed: one entry of the shown code leaves the inventory (and the save).</summary>
+    public void EquipDelete()
+    {
+        if (showsInventoryItem) wardrobe.Delete(gm.equipShowing);
+        RebuildGrid();
+        EquipDeleteOff();
+        DisplayBlankItem();
+        gm.PlaySEMenu();
+    }
+
+    /// <summary>Opens the shown unidentified item and tells what it became.</summary>
+    public void InventoryChestOpen()
+    {
+        if (gm.equipShowing != ItemCodes.Unidentified || gm.slotShowing != Wardrobe.NoSlot) return;
+        int code = wardrobe.Open(services.random);
+        if (code == ItemCodes.Empty) return;
+        RebuildGrid();
+        DisplayBlankItem();
+        gm.screens.equipChest.Show(code);
+        gm.ShowEquipChestOpenPanel();
+    }
+
+    /// <summary>The grid again from the inventory as it is now.</summary>
+    public void RebuildGrid()
+    {
+        // The frame may sit on a grid item that is about to show another code or none.
+        if (equipSpecSelectFrame.transform.parent != panel!.transform) HideFrame();
+        grid.Rebuild(gm.itemInventory);
+    }
+
+    private void HideFrame()
+    {
+        equipSpecSelectFrame.transform.SetParent(panel!.transform);
+        equipSpecSelectFrame.SetActive(false);
+    }
+
+    /// <summary>Switches the grid between the saved order and best grade first.</summary>
+    public void ToggleOrder()
+    {
+        grid.byGrade = !grid.byGrade;
+        ShowOrderCaption();
+        DisplayBlankItem();
+        RebuildGrid();
+        gm.PlaySEMenu();
+    }
+
+    /// <summary>The toggle names the order shown.</summary>
+    private void ShowOrderCaption() =>
+        sortButtonText.text = services.localization.Get(grid.byGrade ? EquipmentTerms.ByGrade : EquipmentTerms.ByKind);
+}

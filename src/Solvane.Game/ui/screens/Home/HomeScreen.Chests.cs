@@ -1,0 +1,100 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+// The two chests of the side column and the quest button's marker.
+public sealed partial class HomeScreen
+{
+    private const float ChestPulseSeconds = 0.2f;
+    private const float ChestPulseScale = 1.1f;
+    private const float ChestPulseRise = 8f;
+    private const int GoldMarker = 0, ItemMarker = 1;
+    private const int WaitingSprite = 0, ReadySprite = 1;
+
+    // A quest saved complete but unpaid (its item had no room) is marked from the start.
+    protected override void Start() => questReadyMarker.SetActive(gm.progress.quest.isWaiting);
+
+    /// <summary>Shows the chests that have just become ready: their ready picture, a pulse, 00:00 and the marker.</summary>
+    internal void ChestsBecameReady(ChestsReady which)
+    {
+        if ((which & ChestsReady.Gold) != 0)
+            ShowReady(goldChestObj, goldChestImage, gm.goldChestSprites, goldChestText, GoldMarker);
+        if ((which & ChestsReady.Item) != 0)
+            ShowReady(itemChestObj, itemChestImage, gm.itemChestSprites, itemChestText, ItemMarker);
+    }
+
+    private void ShowReady(GameObject chest, Image image, string[] sprites, Text text, int marker)
+    {
+        image.sprite = sprites[ReadySprite];
+        var t = chest.transform;
+        t.ScaleTo(new Vector3(ChestPulseScale, ChestPulseScale, 1f), ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
+        t.LocalMoveYTo(ChestPulseRise, ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
+        text.text = CountdownText.Zero;
+        chestNotificationObjs[marker].SetActive(true);
+    }
+
+    /// <summary>Pays a ready gold chest, (250 × stars + 250) × (1 + skill 4) gold, and starts its next countdown.</summary>
+    internal void OpenGoldChest()
+    {
+        var chests = gm.progress.chests;
+        if (!chests.goldChestReady) return;
+        float gold = ChestTimers.GoldReward(gm.clearStar, gm.SkillValue(SkillCatalogue.GoldChestGold));
+        chests.OpenGold(gm.SetGoldChestTime());
+        gm.GetGold(gold);
+        gm.goldTextScript.GoldLaunch(DigitGrouping.Format(gold, services.localization.currentLanguage));
+        goldChestImage.sprite = gm.goldChestSprites[WaitingSprite];
+        chestNotificationObjs[GoldMarker].SetActive(false);
+        Opened(SoundGroups.PickupCoins01);
+    }
+
+    /// <summary>Opens a ready item chest into the inventory and shows what came out. With the inventory full the chest
+    /// stays closed and ready, and a notice says why.</summary>
+    internal void OpenItemChest()
+    {
+        var chests = gm.progress.chests;
+        if (!chests.itemChestReady) return;
+        var inventory = gm.progress.inventory;
+        if (inventory.isFull)
+        {
+            gm.screens.hud.ShowNotice(HomeTerms.InventoryFull);
+            return;
+        }
+        int code = ChestTimers.DrawItem(services.random, gm.SkillValue(SkillCatalogue.ItemChestRare));
+        inventory.TryAdd(code);
+        gm.UpdateItemInventory();
+        gm.screens.itemGet.Show(code);
+        gm.ShowItemGetPanel();
+        itemChestImage.sprite = gm.itemChestSprites[WaitingSprite];
+        chests.OpenItem(gm.SetItemChestTime());
+        chestNotificationObjs[ItemMarker].SetActive(false);
+        Opened(SoundGroups.ChestOpen);
+    }
+
+    // What an opened chest paid is committed at once: a quit or a crash right after neither loses it nor opens the
+    // chest a second time.
+    private void Opened(string sound)
+    {
+        gm.progress.day.AddChest();
+        gm.progress.Commit();
+        services.sound.Play(sound);
+    }
+
+    /// <summary>A quest was completed and paid: the tab slides out and the quest button is marked until the quest
+    /// panel is next opened.</summary>
+    internal void QuestCompleted()
+    {
+        questNotificationObj.SetActive(true);
+        questReadyMarker.SetActive(true);
+    }
+
+    /// <summary>A completed quest cannot pay its item: the button stays marked and a notice says why.</summary>
+    internal void QuestRewardWaiting()
+    {
+        questReadyMarker.SetActive(true);
+        gm.screens.hud.ShowNotice(QuestTerms.RewardWaiting);
+    }
+
+    /// <summary>The quest panel was opened: the marker stays only while a reward waits for room.</summary>
+    internal void QuestSeen() => questReadyMarker.SetActive(gm.progress.quest.isWaiting);
+}

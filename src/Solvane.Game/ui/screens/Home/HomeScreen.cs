@@ -1,0 +1,187 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The home screen: the battlefield with the bottom row of main buttons, the side column (quest, gold chest,
+/// item chest) and the quest-complete tab that slides out of it.</summary>
+public sealed partial class HomeScreen : Screen
+{
+    private const float BottomBarY = 22f;
+    private const float MainButtonW = 56f;
+    private const float MainButtonH = 36f;
+    private const float BattleButtonW = 72f;
+    private const float SideButtonX = -194f;
+    private const float SideButtonSize = 36f;
+    private const float QuestButtonY = 62f;
+    private const float QuestTabShift = SideButtonSize * 0.5f + 4f;
+    private static readonly Color BattleGlowMin = new(1f, 0.85f, 0.4f, 0.15f);
+    private static readonly Color BattleGlowMax = new(1f, 0.85f, 0.4f, 0.65f);
+
+    internal UIMainButtonPanel mainButtons = null!;
+    internal GameObject goldChestObj = null!;
+    internal Image goldChestImage = null!;
+    internal Text goldChestText = null!;
+    internal GameObject itemChestObj = null!;
+    internal Image itemChestImage = null!;
+    internal Text itemChestText = null!;
+    internal GameObject[] chestNotificationObjs = null!;
+    internal GameObject questNotificationObj = null!;
+    /// <summary>Marks the quest button while a completed quest waits to be looked at (or for room for its reward).</summary>
+    internal GameObject questReadyMarker = null!;
+    internal GameManager gm = null!;
+
+    /// <summary>Builds the main buttons and the notices layer, the first two children of the panel layer.</summary>
+    public static HomeScreen Build(ScreenKit kit)
+    {
+        var scene = kit.scene;
+        var gm = kit.gm;
+        var root = UiKit.Stretch(scene, kit.panels.transform, "MainButtons");
+        var group = UiKit.AddGroup(root);
+
+        var bar = UiKit.Rect(scene, root.transform, "BottomBar", 0f, BottomBarY, 300f, MainButtonH, UiKit.BottomCenter);
+        var bottomObjs = new List<GameObject>();
+        var bottomGroups = new List<CanvasGroup>();
+        var bottomButtons = new List<Button>();
+        void Bottom(string name, string icon, string term, float x, float w, Action onClick, bool glow = false)
+        {
+            var go = UiKit.Rect(scene, bar.transform, name, x, 0f, w, MainButtonH);
+            if (glow)
+            {
+                var g = UiKit.ImageAt(scene, go.transform, "Glow", Pictures.Glow, 0f, 0f, w + 16f, MainButtonH + 14f, color: BattleGlowMin);
+                g.gameObject.With<UIGlow>(u =>
+                {
+                    u.img = g;
+                    u.min = BattleGlowMin;
+                    u.max = BattleGlowMax;
+                });
+            }
+            var face = UiKit.Stretch(scene, go.transform, "Face");
+            UiKit.AddImage(face, Pictures.ButtonSkin, sliced: true, raycast: true);
+            // The label stands clear of the bottom edge, room enough for the marks of Thai and the like.
+            UiKit.ImageAt(scene, face.transform, "Icon", icon, 0f, 6f, 18f, 18f);
+            kit.TermLabel(face.transform, "Text", term, 8f, 0f, 8f, w - 4f, 10f, anchor: UiKit.BottomCenter);
+            bottomObjs.Add(go);
+            bottomGroups.Add(UiKit.AddGroup(go));
+            bottomButtons.Add(UiKit.AddButton(face, onClick));
+        }
+        Bottom("UnitButton", Pictures.IconUnits, UiTerms.Units, -112f, MainButtonW, gm.ShowUnitPanel);
+        Bottom("SkillButton", Pictures.IconSkills, UiTerms.Skills, -52f, MainButtonW, gm.ShowSkillPanel);
+        Bottom("ShopButton", Pictures.IconShop, UiTerms.Shop, 8f, MainButtonW, gm.ShowShopPanel);
+        Bottom("BattleButton", Pictures.IconBattle, UiTerms.Battle, 80f, BattleButtonW, gm.ShowBattlePanel, glow: true);
+
+        var sideObjs = new List<GameObject>();
+        var sideGroups = new List<CanvasGroup>();
+        var sideButtons = new List<Button>();
+        GameObject Side(string name, float y, Action onClick, out GameObject face)
+        {
+            var go = UiKit.Rect(scene, root.transform, name, SideButtonX, y, SideButtonSize, SideButtonSize);
+            face = UiKit.Stretch(scene, go.transform, "Face");
+            UiKit.AddImage(face, Pictures.SlotSkin, sliced: true, raycast: true);
+            sideObjs.Add(go);
+            sideGroups.Add(UiKit.AddGroup(go));
+            sideButtons.Add(UiKit.AddButton(face, onClick));
+            return go;
+        }
+
+        Side("QuestButton", QuestButtonY, gm.ShowQuestPanel, out var questFace);
+        UiKit.ImageAt(scene, questFace.transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
+        kit.TermLabel(questFace.transform, "Text", UiTerms.Quest, 7f, 0f, 7f, 40f, 9f, anchor: UiKit.BottomCenter).minFontSize = 5f;
+        var questMarker = ReadyMarker(kit, questFace);
+
+        var markers = new GameObject[2];
+        Side("GoldChestButton", 16f, gm.GoldChestButton, out var goldFace);
+        var gold = Chest(kit, goldFace, "GoldChest", Pictures.GoldChestWait, markers, 0);
+        gold.Item3.gameObject.With<ChestTimer>(t =>
+        {
+            t.gameManager = gm;
+            t.timerText = gold.Item3;
+        });
+        Side("ItemChestButton", -30f, gm.ItemChestButton, out var itemFace);
+        var item = Chest(kit, itemFace, "ItemChest", Pictures.ItemChestWait, markers, 1);
+        item.Item3.gameObject.With<ChestTimer>(t =>
+        {
+            t.gameManager = gm;
+            t.timerText = item.Item3;
+            t.itemChest = true;
+        });
+
+        var panel = root.With<UIMainButtonPanel>(p =>
+        {
+            p.canvasGroup = group;
+            p.mainButtonsButton = bottomButtons.Concat(sideButtons).ToArray();
+            p.bottomButtonObj = bottomObjs.ToArray();
+            p.bottomButtonCanvas = bottomGroups.ToArray();
+            p.bottomButtonButton = bottomButtons.ToArray();
+            p.sideButtonObj = sideObjs.ToArray();
+            p.sideButtonCanvas = sideGroups.ToArray();
+            p.sideButtonButton = sideButtons.ToArray();
+        });
+
+        var questTab = BuildNotices(kit);
+        return kit.Attach<HomeScreen>(root, h =>
+        {
+            h.gm = gm;
+            h.mainButtons = panel;
+            (h.goldChestObj, h.goldChestImage, h.goldChestText) = gold;
+            (h.itemChestObj, h.itemChestImage, h.itemChestText) = item;
+            h.chestNotificationObjs = markers;
+            h.questNotificationObj = questTab;
+            h.questReadyMarker = questMarker;
+        });
+    }
+
+    private static (GameObject, Image, Text) Chest(ScreenKit kit, GameObject face, string name, string picture,
+        GameObject[] markers, int marker)
+    {
+        var scene = kit.scene;
+        // Picture and countdown both inside the button's frame.
+        var chest = UiKit.Rect(scene, face.transform, name, 0f, 4f, 24f, 20f);
+        var image = UiKit.AddImage(chest, picture);
+        var text = kit.Label(face.transform, "Timer", CountdownText.Format((int)ChestTimers.Countdown), 7f, 0f, 7f, 44f, 9f,
+            anchor: UiKit.BottomCenter);
+        markers[marker] = ReadyMarker(kit, face);
+        return (chest, image, text);
+    }
+
+    /// <summary>The pulsing mark in a side button's corner: something there is ready.</summary>
+    private static GameObject ReadyMarker(ScreenKit kit, GameObject face)
+    {
+        var mark = UiKit.Rect(kit.scene, face.transform, "Ready", 14f, 14f, 12f, 12f);
+        mark.SetActive(false);
+        var markImage = UiKit.AddImage(mark, Pictures.ChestNotification, Color.white.WithAlpha(0f));
+        var markRect = UiKit.RectOf(mark);
+        mark.With<UIChestNotification>(n =>
+        {
+            n.rect = markRect;
+            n.image = markImage;
+        });
+        return mark;
+    }
+
+    /// <summary>The layer of notices over the battlefield and under every panel, with the quest-complete tab.</summary>
+    private static GameObject BuildNotices(ScreenKit kit)
+    {
+        var scene = kit.scene;
+        var root = UiKit.Stretch(scene, kit.panels.transform, "Notices");
+        kit.notices = root;
+
+        // The tab grows rightwards out of the quest button's side: its holder puts the tab's slid-in x (-194, the
+        // side column's x) just right of that column, level with the quest button.
+        var questHolder = UiKit.Rect(scene, root.transform, "QuestCompleteHolder", QuestTabShift, QuestButtonY, 0f, 30f);
+        var quest = UiKit.Rect(scene, questHolder.transform, "QuestComplete", -224f, 0f, 40f, 30f, pivot: UiKit.LeftCenter);
+        quest.SetActive(false);
+        UiKit.AddImage(quest, Pictures.TabSkin, sliced: true);
+        var questGroup = UiKit.AddGroup(quest, 0f);
+        UiKit.ImageAt(scene, quest.transform, "Icon", Pictures.IconQuest, 6f, 0f, 20f, 20f, UiKit.LeftCenter);
+        var done = kit.TermLabel(quest.transform, "Text", UiTerms.QuestComplete, 8f, 12f, 0f, 60f, 20f);
+        done.color = done.color.WithAlpha(0f);
+        var questRect = UiKit.RectOf(quest);
+        quest.With<QuestTween>(q =>
+        {
+            q.rectTransform = questRect;
+            q.canvasGroup = questGroup;
+            q.completeText = done;
+        });
+        return quest;
+    }
+}

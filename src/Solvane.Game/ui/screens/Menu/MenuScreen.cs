@@ -1,0 +1,53 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The menu panel: credits, settings (languages, sound, links) and privacy.</summary>
+public sealed class MenuScreen : Screen
+{
+    /// <summary>The window the three menu pages show in, and its backdrop.</summary>
+    internal GameObject menuContent = null!;
+    internal GameObject menuContentBack = null!;
+    /// <summary>The pages of the content window; one shows at a time.</summary>
+    internal readonly List<GameObject> pages = new();
+
+    public static MenuScreen Build(ScreenKit kit)
+    {
+        var gm = kit.gm;
+        var back = kit.Back("MenuPanelBack");
+        var panel = kit.Window("MenuPanel", 180f, 150f, UiTerms.Menu);
+        Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 28f, gm.ShowMenuContentCredit);
+        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 0f, gm.ShowMenuContentLanguage);
+        Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -28f, gm.ShowMenuContentPrivacy);
+        kit.TextButton(panel.transform, "CloseButton", UiTerms.Back, 0f, -56f, 80f, 20f, gm.HideMenuPanel);
+        var screen = kit.Attach<MenuScreen>(panel, s =>
+        {
+            s.back = back;
+            s.panel = panel;
+        });
+
+        screen.menuContentBack = kit.Back("MenuContentBack");
+        screen.menuContent = kit.Window("MenuContent", 280f, 150f, null);
+        return screen;
+    }
+
+    private static void Entry(ScreenKit kit, GameObject panel, string name, string term, string icon, float y, Action onClick)
+    {
+        var button = kit.TextButton(panel.transform, name, term, 0f, y, 130f, 24f, onClick);
+        UiKit.ImageAt(kit.scene, button.transform, "Icon", icon, 14f, 0f, 14f, 14f, UiKit.LeftCenter);
+    }
+
+    /// <summary>Shows <paramref name="page"/> alone in the content window.</summary>
+    public void ShowOnly(GameObject page)
+    {
+        foreach (var p in pages) p.SetActive(p == page);
+    }
+
+    /// <summary>The back button under the three pages, after they are built.</summary>
+    public void BuildPageBackButton(ScreenKit kit)
+    {
+        kit.target = this;
+        kit.TextButton(menuContent.transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, kit.gm.HideMenuContent, UiKit.BottomCenter);
+        kit.target = null;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The settings page, opened from the menu's language entry: the eighteen languages, each written in its own
+/// language so a player finds theirs whatever the current one, the music and sound switches, and the four links.</summary>
+public sealed class SettingsScreen : Screen
+{
+    private const float Width = 420f;
+    private const float Height = 206f;
+    private const float TextSize = 9f;
+    private const float SmallestTextSize = 6f;
+
+    // The language grid on the left, in an inset: three columns, six rows.
+    private const int Columns = 3;
+    private const float GridX = -74f;
+    private const float GridTop = 63f;
+    private const float CellWidth = 80f;
+    private const float CellHeight = 18f;
+    private const float CellGapX = 4f;
+    private const float CellGapY = 3f;
+
+    // The switches and links on the right, one column of wide buttons.
+    private const float SideX = 132f;
+    private const float SideWidth = 140f;
+    private const float SideHeight = 20f;
+    private const float IconSize = 14f;
+    private const float LabelLeft = 22f;
+    private const float EndWidth = 34f;
+    /// <summary>Keeps what sits at a button's right end clear of its rim.</summary>
+    private const float EndMargin = 4f;
+
+    /// <summary>Each language's name in that language, in button order.</summary>
+    public static readonly IReadOnlyList<string> LanguageNames =
+    [
+        "Čeština", "Deutsch", "Ελληνικά", "English", "Español", "Français", "Magyar", "Italiano", "日本語",
+        "한국어", "Nederlands", "Polski", "Português", "Русский", "ไทย", "Türkçe", "简体中文", "繁體中文",
+    ];
+
+    internal GameObject page = null!;
+    internal MenuScreen menu = null!;
+    internal Settings settings = null!;
+    internal Button[] languageButtons = null!;
+    internal Button musicButton = null!;
+    internal Button soundButton = null!;
+    internal Button twitterButton = null!;
+    internal Button facebookButton = null!;
+    internal Button rateButton = null!;
+    internal Button moreGamesButton = null!;
+    /// <summary>The "On" and "Off" words of the music [0] and sound [1] switches.</summary>
+    internal (GameObject on, GameObject off)[] switchStates = null!;
+
+    public static SettingsScreen Build(ScreenKit kit, MenuScreen menu)
+    {
+        var scene = kit.scene;
+        var gm = kit.gm;
+        var window = kit.Window("SettingsPanel", Width, Height, SettingsTerms.Settings);
+        Settings settings = null!;
+
+        kit.TermLabel(window.transform, "LanguageTitle", UiTerms.Language, TextSize, GridX, GridTop + 12f, 248f, 12f,
+            color: ScreenKit.TitleColor);
+        var grid = UiKit.Rect(scene, window.transform, "Languages", GridX, GridTop, Columns * CellWidth + 2 * CellGapX + 10f,
+            130f, pivot: new Vector2(0.5f, 1f));
+        UiKit.AddImage(grid, Pictures.PanelSkinDark, sliced: true);
+        var languages = new Button[LanguageNames.Count];
+        for (int i = 0; i < languages.Length; i++)
+        {
+            int value = i + 1;
+            float x = (i % Columns - (Columns - 1) / 2f) * (CellWidth + CellGapX);
+            float y = -5f - CellHeight / 2f - i / Columns * (CellHeight + CellGapY);
+            languages[i] = UiKit.TextButton(scene, grid.transform, "Language" + value, Pictures.ButtonSkin, LanguageNames[i],
+                TextSize, x, y, CellWidth, CellHeight, () => settings.LanugageButton(value), UiKit.TopCenter);
+            LabelOf(languages[i]).minFontSize = SmallestTextSize;
+        }
+
+        float row = GridTop - SideHeight / 2f;
+        var (music, musicIcon, musicState) = Switch(kit, window, "MusicButton", SettingsTerms.Music, row, () => settings.MusicButton());
+        var (sound, soundIcon, soundState) = Switch(kit, window, "SoundButton", SettingsTerms.Sound, row - 21f, () => settings.SoundButton());
+        var (twitter, twitterGem) = Social(kit, window, "TwitterButton", SettingsTerms.Follow, Pictures.IconSocial0, row - 48f,
+            () => settings.TwitterButton());
+        var (facebook, facebookGem) = Social(kit, window, "FacebookButton", SettingsTerms.Community, Pictures.IconSocial1,
+            row - 69f, () => settings.FacebookButton());
+        var rate = Link(kit, window, "RateButton", SettingsTerms.Rate, Pictures.IconRate, row - 90f, () => settings.RateButton());
+        var moreGames = Link(kit, window, "MoreGamesButton", SettingsTerms.MoreGames, Pictures.IconOtherGame, row - 111f,
+            () => settings.MoreGamesButton());
+        kit.TextButton(window.transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, gm.HideMenuContent, UiKit.BottomCenter);
+
+        settings = window.With<Settings>(s =>
+        {
+            s.gameManager = gm;
+            s.gemIcon = [twitterGem, facebookGem];
+            s.musicsoundImages = [musicIcon, soundIcon];
+            s.musicsoundSprites = [Pictures.IconMusicOn, Pictures.IconMusicOff, Pictures.IconSoundOn, Pictures.IconSoundOff];
+            s.audioSource = gm.audioSource;
+        });
+        var screen = kit.Attach<SettingsScreen>(window, s =>
+        {
+            s.page = window;
+            s.menu = menu;
+            s.settings = settings;
+            s.back = menu.menuContentBack;
+            s.panel = window;
+            s.languageButtons = languages;
+            s.musicButton = music;
+            s.soundButton = sound;
+            s.twitterButton = twitter;
+            s.facebookButton = facebook;
+            s.rateButton = rate;
+            s.moreGamesButton = moreGames;
+            s.switchStates = [musicState, soundState];
+        });
+        gm.progress.switches.changed += screen.ShowSwitches;
+        return screen;
+    }
+
+    private static Text LabelOf(Button button) => button.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+
+    /// <summary>A wide button with an icon at its left and a term after it, leaving <paramref name="end"/> units free
+    /// at its right end.</summary>
+    private static (Button button, Image icon) Wide(ScreenKit kit, GameObject window, string name, string term, string? icon,
+        float y, float end, Action onClick)
+    {
+        var scene = kit.scene;
+        var go = UiKit.Rect(scene, window.transform, name, SideX, y, SideWidth, SideHeight);
+        UiKit.AddImage(go, Pictures.ButtonSkin, sliced: true, raycast: true);
+        var button = UiKit.AddButton(go, onClick);
+        var image = UiKit.ImageAt(scene, go.transform, "Icon", icon, 4f + IconSize / 2f, 0f, IconSize, IconSize, UiKit.LeftCenter);
+        float labelWidth = SideWidth - LabelLeft - end - EndMargin;
+        var label = kit.TermLabel(go.transform, "Text", term, TextSize, LabelLeft + labelWidth / 2f, 0f, labelWidth, SideHeight - 4f,
+            TextAlign.MiddleLeft, UiKit.LeftCenter);
+        label.minFontSize = SmallestTextSize;
+        return (button, image);
+    }
+
+    private static (Button, Image, (GameObject, GameObject)) Switch(ScreenKit kit, GameObject window, string name, string term,
+        float y, Action onClick)
+    {
+        var (button, icon) = Wide(kit, window, name, term, null, y, EndWidth, onClick);
+        GameObject State(string stateName, string stateTerm)
+        {
+            var text = kit.TermLabel(button.transform, stateName, stateTerm, TextSize - 1f, -EndWidth / 2f - EndMargin, 0f, EndWidth,
+                SideHeight - 4f, anchor: UiKit.RightCenter);
+            text.minFontSize = SmallestTextSize;
+            return text.gameObject;
+        }
+        return (button, icon, (State("On", SettingsTerms.On), State("Off", SettingsTerms.Off)));
+    }
+
+    /// <summary>A social link with its gem badge at the right end: the reward still to be had.</summary>
+    private static (Button, GameObject) Social(ScreenKit kit, GameObject window, string name, string term, string icon, float y,
+        Action onClick)
+    {
+        var (button, _) = Wide(kit, window, name, term, icon, y, EndWidth, onClick);
+        var badge = UiKit.Rect(kit.scene, button.transform, "Gem", -EndWidth / 2f - EndMargin, 0f, EndWidth, SideHeight - 4f, UiKit.RightCenter);
+        UiKit.ImageAt(kit.scene, badge.transform, "Icon", Pictures.IconGem, 6f, 0f, 12f, 12f, UiKit.LeftCenter);
+        kit.Label(badge.transform, "Amount", "+" + Settings.SocialReward, TextSize - 1f, -9f, 0f, 18f, 12f, anchor: UiKit.RightCenter);
+        return (button, badge);
+    }
+
+    private static Button Link(ScreenKit kit, GameObject window, string name, string term, string icon, float y, Action onClick) =>
+        Wide(kit, window, name, term, icon, y, 0f, onClick).button;
+
+    public override void OnEntering()
+    {
+        // The page has a window of its own: the menu's other pages stay hidden under it.
+        menu.ShowOnly(page);
+        ShowSwitches();
+        ShowLanguage();
+    }
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        ShowLanguage();
+    }
+
+    /// <summary>Marks the current language's button.</summary>
+    private void ShowLanguage()
+    {
+        var current = services.localization.currentLanguage;
+        for (int i = 0; i < languageButtons.Length; i++)
+        {
+            bool chosen = Settings.LanguageCode(i + 1) == current;
+            languageButtons[i].gameObject.RequireComponent<Image>().sprite = chosen ? Pictures.SelectorOn : Pictures.ButtonSkin;
+        }
+    }
+
+    private void ShowSwitches()
+    {
+        var switches = settings.gameManager.progress.switches;
+        ShowSwitch(switchStates[0], !switches.musicOff);
+        ShowSwitch(switchStates[1], !switches.soundOff);
+    }
+
+    private static void ShowSwitch((GameObject on, GameObject off) state, bool on)
+    {
+        state.on.SetActive(on);
+        state.off.SetActive(!on);
+    }
+}

@@ -1,0 +1,17 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The item notice over the shop, after an item was bought: the home screen's notice on the shop's own backdrop.</summary>
+public sealed class ItemGetShopScreen : Screen
+{
+    public static ItemGetShopScreen Build(ScreenKit kit, ShopScreen shop, ItemGetScreen notice)
+    {
+        var host = kit.scene.CreateObject("ItemGetShopScreen", kit.templates.transform);
+        return kit.Attach<ItemGetShopScreen>(host, s =>
+        {
+            s.back = shop.shopItemGetPanelBack;
+            s.panel = notice.panel;
+        });
+    }
+}

@@ -1,0 +1,254 @@
+using System.Globalization;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The shop: speed-up and gem breaks, gold and an item for gems, the balances, and the notice that speed-up
+/// time arrived. An offer the player cannot take now still answers a tap, with a notice saying why, and takes
+/// nothing.</summary>
+public sealed class ShopScreen : Screen
+{
+    internal const int SpeedUpOffer = 0, GemOffer = 1, GoldOffer = 2, ItemOffer = 3;
+    private const float PanelW = 330f, PanelH = 200f;
+    private const float CardW = 150f, CardH = 58f;
+    private const float CardColumnX = 78f, TopRowY = 24f, BottomRowY = -40f;
+    private static readonly Color PriceColor = Color.white;
+    private static readonly Color ShortColor = new(1f, 0.45f, 0.4f, 1f);
+
+    internal GameManager gm = null!;
+    internal Button[] shopPanelButtons = null!;
+    internal Text shopPanelGoldValueText = null!;
+    internal GameObject shopPanelNotificationObj = null!;
+    internal GameObject shopItemGetPanelBack = null!;
+    internal Text gemBalanceText = null!;
+    internal Text goldBalanceText = null!;
+    internal Text[] priceTexts = null!;
+    internal Text gemsDetailText = null!;
+    /// <summary>Whether each offer can be taken now (the gem prices are covered, a break is ready).</summary>
+    internal bool[] offerOpen = new bool[4];
+    private bool _videoReady, _videoOffered;
+    private bool _listening;
+
+    public static ShopScreen Build(ScreenKit kit)
+    {
+        var scene = kit.scene;
+        var gm = kit.gm;
+        var back = kit.Back("ShopPanelBack");
+        var panel = kit.Window("ShopPanel", PanelW, PanelH, UiTerms.Shop);
+        var t = panel.transform;
+
+        var gemBalance = Balance(kit, t, "GemBalance", Pictures.IconGem, -50f);
+        var goldBalance = Balance(kit, t, "GoldBalance", Pictures.IconGold, 50f);
+
+        var prices = new Text[4];
+        var speedUp = Card(kit, t, "SpeedUpButton", -CardColumnX, TopRowY, Pictures.IconSpeedUp, ShopTerms.SpeedUpTitle,
+            Pictures.IconVideo, () => gm.screens.shop.AskBreak(AdReward.SpeedUp), out var speedDetail, out prices[SpeedUpOffer]);
+        kit.Term(speedDetail, ShopTerms.SpeedUpDetail);
+        kit.Term(prices[SpeedUpOffer], ShopTerms.TakeBreak);
+        var gems = Card(kit, t, "GemButton", CardColumnX, TopRowY, Pictures.IconGem, ShopTerms.GemsTitle,
+            Pictures.IconVideo, () => gm.screens.shop.AskBreak(AdReward.Gems), out var gemsDetail, out prices[GemOffer]);
+        kit.Term(prices[GemOffer], ShopTerms.TakeBreak);
+        var gold = Card(kit, t, "GoldButton", -CardColumnX, BottomRowY, Pictures.IconGold, UiTerms.ShopGold,
+            Pictures.IconGem, gm.ShopPanelBuyGold, out var goldValue, out prices[GoldOffer]);
+        var item = Card(kit, t, "ItemButton", CardColumnX, BottomRowY, Pictures.ItemIcon(1, ShopOffers.ItemGrade),
+            UiTerms.ShopItem, Pictures.IconGem, gm.ShopPanelBuyItem, out var itemDetail, out prices[ItemOffer]);
+        kit.Term(itemDetail, ShopTerms.ItemDetail);
+
+        var notice = UiKit.Rect(scene, t, "SpeedUpNotice", 0f, -84f, 200f, 22f);
+        UiKit.AddImage(notice, Pictures.BannerSkin, sliced: true);
+        kit.Term(UiKit.Label(scene, notice.transform, "Text", "", 9f, outline: true), UiTerms.SpeedUpGranted).minFontSize = 6f;
+        var group = UiKit.AddGroup(notice, 0f);
+        notice.SetActive(false);
+        notice.With<UINotification>(n => n.canvasGroup = group);
+        var itemBack = kit.Back("ShopItemGetPanelBack");
+        return kit.Attach<ShopScreen>(panel, s =>
+        {
+            s.gm = gm;
+            s.back = back;
+            s.panel = panel;
+            s.shopPanelButtons = [speedUp, gems, gold, item];
+            s.shopPanelGoldValueText = goldValue;
+            s.shopPanelNotificationObj = notice;
+            s.shopItemGetPanelBack = itemBack;
+            s.gemBalanceText = gemBalance;
+            s.goldBalanceText = goldBalance;
+            s.priceTexts = prices;
+            s.gemsDetailText = gemsDetail;
+        });
+    }
+
+    private static Text Balance(ScreenKit kit, Transform parent, string name, string icon, float x)
+    {
+        var box = UiKit.Rect(kit.scene, parent, name, x, 66f, 92f, 16f);
+        UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
+        UiKit.ImageAt(kit.scene, box.transform, "Icon", icon, 10f, 0f, 11f, 11f, UiKit.LeftCenter);
+        var text = kit.Label(box.transform, "Text", "0", 8f, 8f, 0f, 68f, 12f, TextAlign.MiddleRight);
+        text.minFontSize = 5f;
+        return text;
+    }
+
+    /// <summary>One offer: the whole card is its button, with a picture, a name, what it gives and a price tag.</summary>
+    private static Button Card(ScreenKit kit, Transform parent, string name, float x, float y, string picture,
+        string titleTerm, string priceIcon, Action onClick, out Text detail, out Text price)
+    {
+        var scene = kit.scene;
+        var card = UiKit.Rect(scene, parent, name, x, y, CardW, CardH);
+        UiKit.AddImage(card, Pictures.ButtonSkin, sliced: true, raycast: true);
+        var c = card.transform;
+        UiKit.ImageAt(scene, c, "IconBack", Pictures.SlotSkin, 22f, 7f, 30f, 30f, UiKit.LeftCenter, sliced: true);
+        UiKit.ImageAt(scene, c, "Icon", picture, 22f, 7f, 24f, 24f, UiKit.LeftCenter);
+        // Name and detail fill the card right of the picture: x from 40 to 146.
+        kit.TermLabel(c, "Title", titleTerm, 8f, 18f, 15f, 104f, 11f, TextAlign.MiddleLeft).minFontSize = 5f;
+        detail = kit.Label(c, "Detail", "", 7f, 18f, 2f, 104f, 11f, TextAlign.MiddleLeft);
+        detail.minFontSize = 5f;
+        var tag = UiKit.Rect(scene, c, "Price", 0f, 4f, CardW - 10f, 15f, UiKit.BottomCenter, UiKit.BottomCenter);
+        UiKit.AddImage(tag, Pictures.PanelSkinDark, sliced: true);
+        UiKit.ImageAt(scene, tag.transform, "Icon", priceIcon, 10f, 0f, 11f, 11f, UiKit.LeftCenter);
+        price = kit.Label(tag.transform, "Text", "", 8f, 8f, 0f, CardW - 34f, 12f);
+        price.minFontSize = 5f;
+        return UiKit.AddButton(card, onClick);
+    }
+
+    public override void OnEntering()
+    {
+        if (!_listening)
+        {
+            _listening = true;
+            gm.wallet.gemChanged += Refresh;
+            gm.wallet.goldChanged += Refresh;
+        }
+        gm.CheckShopGem();
+    }
+
+    public override void OnExiting()
+    {
+        if (!_listening) return;
+        _listening = false;
+        gm.wallet.gemChanged -= Refresh;
+        gm.wallet.goldChanged -= Refresh;
+    }
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        Refresh();
+    }
+
+    // A break becomes ready again some seconds after the last one: the video offers follow while the shop is open.
+    protected override void Update()
+    {
+        if (gm.adManager.AdIsReady() != _videoReady || gm.adManager.AdIsOffered() != _videoOffered) ShowVideoOffers();
+    }
+
+    /// <summary>The balances, the gold one gem buys, the prices, and which offers can be taken now.</summary>
+    internal void Refresh()
+    {
+        var loc = services.localization;
+        string lang = loc.currentLanguage;
+        int gem = gm.gem;
+        gemBalanceText.text = DigitGrouping.Format(gem, lang);
+        goldBalanceText.text = DigitGrouping.Format(gm.gold, lang);
+        shopPanelGoldValueText.text = loc.Get(Terms.Gold) + " + " + DigitGrouping.Format(ShopOffers.GoldForGem(gm.clearStar), lang);
+        gemsDetailText.text = string.Format(CultureInfo.InvariantCulture, loc.Get(ShopTerms.GemsDetail),
+            DigitGrouping.Format(ShopOffers.VideoGems, lang));
+        ShowPrice(GoldOffer, ShopOffers.GoldPriceGems, gem, lang);
+        ShowPrice(ItemOffer, ShopOffers.ItemPriceGems, gem, lang);
+        ShowVideoOffers();
+    }
+
+    private void ShowPrice(int offer, int price, int gem, string lang)
+    {
+        bool affordable = gem >= price;
+        offerOpen[offer] = affordable;
+        priceTexts[offer].text = DigitGrouping.Format(price, lang);
+        priceTexts[offer].color = affordable ? PriceColor : ShortColor;
+        Dim(offer, !affordable);
+    }
+
+    private void ShowVideoOffers()
+    {
+        _videoReady = gm.adManager.AdIsReady();
+        _videoOffered = gm.adManager.AdIsOffered();
+        foreach (int offer in (ReadOnlySpan<int>)[SpeedUpOffer, GemOffer])
+        {
+            shopPanelButtons[offer].gameObject.SetActive(_videoOffered);
+            offerOpen[offer] = _videoReady;
+            Dim(offer, !_videoReady);
+        }
+    }
+
+    private void Dim(int offer, bool dim) =>
+        shopPanelButtons[offer].gameObject.RequireComponent<Image>().sprite = dim ? Pictures.ButtonSkinDisabled : Pictures.ButtonSkin;
+
+    private void Refuse(string term) => gm.screens.hud.ShowNotice(term);
+
+    /// <summary>One gem for 100 × stars + 100 gold; without a gem nothing is spent and a notice says so.</summary>
+    internal void BuyGold()
+    {
+        if (!gm.wallet.TrySpendGems(ShopOffers.GoldPriceGems))
+        {
+            Refuse(ShopTerms.NotEnoughGems);
+            return;
+        }
+        gm.GetGold(ShopOffers.GoldForGem(gm.clearStar));
+        gm.CheckShopGem();
+        services.sound.Play(SoundGroups.PickupCoins01);
+    }
+
+    /// <summary>Three gems for a random grade 5 item. Refused, spending nothing, without the gems or without room for
+    /// the item.</summary>
+    internal void BuyItem()
+    {
+        if (gm.gem < ShopOffers.ItemPriceGems)
+        {
+            Refuse(ShopTerms.NotEnoughGems);
+            return;
+        }
+        var inventory = gm.progress.inventory;
+        if (inventory.isFull)
+        {
+            Refuse(ShopTerms.InventoryFull);
+            return;
+        }
+        gm.wallet.TrySpendGems(ShopOffers.ItemPriceGems);
+        gm.CheckShopGem();
+        int code = ShopOffers.ItemCode(services.random.Range(ShopOffers.FirstItemId, ShopOffers.ItemIdEnd));
+        inventory.TryAdd(code);
+        gm.UpdateItemInventory();
+        gm.screens.itemGet.Show(code);
+        gm.ShowItemGetPanelFromShop();
+        services.sound.Play(SoundGroups.ChestOpen);
+    }
+
+    /// <summary>Starts the break of a video offer; while none can start, a notice says so instead of nothing
+    /// happening.</summary>
+    internal void AskBreak(AdReward reward)
+    {
+        var ads = gm.adManager;
+        if (!ads.AdIsReady())
+        {
+            Refuse(ShopTerms.BreakNotReady);
+            return;
+        }
+        if (reward == AdReward.SpeedUp) ads.ShowRewardedAdSpeedUp();
+        else ads.ShowRewardedAdGem();
+    }
+
+    /// <summary>The gem break was watched: five gems.</summary>
+    internal void GrantGems()
+    {
+        gm.GetGem(ShopOffers.VideoGems);
+        gm.CheckShopGem();
+        gm.screens.hud.ShowNotice(ShopTerms.GemsGranted);
+        services.sound.Play(SoundGroups.MenuClick);
+    }
+
+    /// <summary>The speed-up break was watched: ten more minutes of double speed, saved at once, and the notice.</summary>
+    internal void GrantSpeedUp()
+    {
+        gm.progress.speedUp.Add(ShopOffers.VideoSpeedUpSeconds);
+        shopPanelNotificationObj.SetActive(false);
+        shopPanelNotificationObj.SetActive(true);
+        services.sound.Play(SoundGroups.MenuClick);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Text;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The skill panel: one button per skill (its level in the corner) and the details of the chosen one: icon,
+/// effect at the current level and the button that buys the next level for one skill point.</summary>
+public sealed class SkillsScreen : Screen
+{
+    private const int PerRow = 11;
+    private const float Pitch = 36f;
+    private const float ButtonSize = 34f;
+    private const float IconSize = 28f;
+    private const float GridTop = -42f;
+    /// <summary>The buy button's caption while a level can be bought, the same in every language.</summary>
+    public const string PriceCaption = "SP 1";
+
+    internal GameManager gm = null!;
+    internal GameObject skill1Obj = null!;
+    internal GameObject skillSpecSelectFrame = null!;
+    internal Image skillSpecImage = null!;
+    internal Text skillSpecLVText = null!;
+    internal Text skillSpecText = null!;
+    internal Button skillSpecButton = null!;
+    internal Text skillSpecButtonText = null!;
+    /// <summary>The grid's buttons, skill 1 first.</summary>
+    internal UISkillSelect[] skillButtons = null!;
+
+    private readonly StringBuilder _lv = new(16);
+    private Action? _onPoints;
+
+    private SkillBook book => gm.progress.skills;
+
+    public static SkillsScreen Build(ScreenKit kit)
+    {
+        var scene = kit.scene;
+        var gm = kit.gm;
+        var back = kit.Back("SkillPanelBack");
+        var panel = kit.Window("SkillPanel", 420f, 214f, UiTerms.Skills);
+        var buttons = new UISkillSelect[Pictures.SkillCount - 1];
+        float left = (420f - (PerRow * Pitch - (Pitch - ButtonSize))) / 2f + ButtonSize / 2f;
+        for (int s = 1; s < Pictures.SkillCount; s++)
+        {
+            int n = s - 1;
+            var entry = UiKit.Rect(scene, panel.transform, "Skill" + s, left + Pitch * (n % PerRow), GridTop - Pitch * (n / PerRow),
+                ButtonSize, ButtonSize, UiKit.TopLeft);
+            UiKit.AddImage(entry, Pictures.SlotSkin, sliced: true, raycast: true);
+            UiKit.ImageAt(scene, entry.transform, "Icon", gm.skillIconSprites[s], 0f, 0f, IconSize, IconSize);
+            var level = UiKit.TextAt(scene, entry.transform, "Level", "0", 6f, -8f, 6f, 12f, 8f, UiKit.BottomRight,
+                TextAlign.LowerRight, outline: true);
+            var button = entry.AddComponent<Button>();
+            int id = s;
+            buttons[n] = entry.With<UISkillSelect>(u =>
+            {
+                u.skillID = id;
+                u.gameManager = gm;
+                u.button = button;
+                u.levelText = level;
+            });
+        }
+        var frame = kit.SelectFrame(buttons[0].transform, ButtonSize + 4f);
+
+        // Details strip under the grid.
+        var spec = UiKit.Rect(scene, panel.transform, "Spec", 0f, 40f, 396f, 68f, UiKit.BottomCenter);
+        UiKit.AddImage(spec, Pictures.PanelSkinDark, sliced: true);
+        var specImage = UiKit.ImageAt(scene, spec.transform, "Icon", gm.skillIconSprites[1], 26f, 0f, 32f, 32f, UiKit.LeftCenter);
+        var specText = kit.Label(spec.transform, "Text", "", 9f, 164f, 0f, 220f, 58f, TextAlign.MiddleLeft, UiKit.LeftCenter);
+        specText.minFontSize = 6f;
+        var specLV = kit.Label(spec.transform, "Level", "", 8f, -62f, 18f, 104f, 14f, anchor: UiKit.RightCenter);
+        var buy = UiKit.TextButton(scene, spec.transform, "LevelUpButton", Pictures.ButtonSkin, PriceCaption, 10f,
+            -62f, -10f, 104f, 26f, gm.SkillLVUP, UiKit.RightCenter);
+        var buyText = buy.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+        buyText.minFontSize = 6f;
+        return kit.Attach<SkillsScreen>(panel, x =>
+        {
+            x.gm = gm;
+            x.back = back;
+            x.panel = panel;
+            x.skill1Obj = buttons[0].gameObject;
+            x.skillSpecSelectFrame = frame;
+            x.skillSpecImage = specImage;
+            x.skillSpecLVText = specLV;
+            x.skillSpecText = specText;
+            x.skillSpecButton = buy;
+            x.skillSpecButtonText = buyText;
+            x.skillButtons = buttons;
+        });
+    }
+
+    /// <summary>Opens on the skill chosen last (skill 1 at first), with every level and the points current.</summary>
+    public override void OnEntering()
+    {
+        // Made once: a new delegate on every opening would allocate.
+        _onPoints ??= CheckSkillPoint;
+        gm.wallet.levelChanged += _onPoints;
+        if (book.rows.Count < Pictures.SkillCount) return;
+        foreach (var b in skillButtons) b.ShowLevel(book.rows[b.skillID].skillLV);
+        int s = book.IsSkill(gm.skillShowing) ? gm.skillShowing : 1;
+        ShowSpec(s, skillButtons[s - 1].gameObject);
+    }
+
+    public override void OnExiting() => gm.wallet.levelChanged -= _onPoints;
+
+    /// <summary>Shows skill <paramref name="id"/> in the details area, the selection frame on <paramref name="obj"/>.</summary>
+    public void ShowSpec(int id, GameObject obj)
+    {
+        if (!book.IsSkill(id)) return;
+        gm.skillShowing = id;
+        skillSpecImage.sprite = gm.skillIconSprites[id];
+        var frame = skillSpecSelectFrame.transform;
+        frame.SetParent(obj.transform);
+        frame.localPosition = System.Numerics.Vector3.Zero;
+        ShowDetails();
+    }
+
+    /// <summary>The buy button: clickable while a level is left and a point is there to pay for it; its caption is the
+    /// price, or "Max" once the skill is at its highest level.</summary>
+    public void CheckSkillPoint()
+    {
+        int s = gm.skillShowing;
+        if (!book.IsSkill(s)) return;
+        skillSpecButton.interactable = book.CanBuy(s, gm.sp);
+        skillSpecButtonText.text = book.IsMax(s) ? services.localization.Get(Terms.Max) : PriceCaption;
+    }
+
+    /// <summary>Buys one level of the shown skill when it can be bought.</summary>
+    public void LevelUp()
+    {
+        int s = gm.skillShowing;
+        if (!book.Buy(s, gm.wallet)) return;
+        skillButtons[s - 1].ShowLevel(book.rows[s].skillLV);
+        ShowDetails();
+        gm.PlaySEMenu();
+    }
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        if (book.IsSkill(gm.skillShowing)) ShowDetails();
+    }
+
+    private void ShowDetails()
+    {
+        var skill = book.rows[gm.skillShowing];
+        skillSpecText.text = gm.SkillDescription();
+        _lv.Clear().Append("LV ").Append(skill.skillLV).Append(" / ").Append(skill.skillMaxLV);
+        skillSpecLVText.text = _lv.ToString();
+        CheckSkillPoint();
+    }
+}

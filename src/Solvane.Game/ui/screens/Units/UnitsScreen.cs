@@ -1,0 +1,112 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The unit panel: the battle line, one portrait per slot, and the roster of every class, the locked ones
+/// behind their overlays.</summary>
+public sealed class UnitsScreen : Screen
+{
+    public const int BattleSlotCount = SceneBuilder.BattleSlotCount;
+    public const int UnlockableSlotCount = SceneBuilder.UnlockableSlotCount;
+    public const int RosterLockCount = SceneBuilder.RosterLockCount;
+    private const int RosterPerRow = 10;
+    private const float RosterPitch = 39f;
+
+    internal GameManager gm = null!;
+    internal Image[] battleMemberPortraits = null!;
+    internal GameObject[] unitSetEquipLockObj = null!;
+    internal Button[] unitSetEquipButton = null!;
+    internal List<UIUnitPanel> uIUnitPanels = new();
+    internal GameObject[] unitLockObj = null!;
+    internal Image statusButtonEquipImage = null!;
+
+    /// <summary>Unit ids in roster order: the two starting classes, then each unlock index in turn.</summary>
+    private static IEnumerable<(int unitId, int unlockId)> RosterOrder()
+    {
+        yield return (1, UIUnitPanel.AlwaysUnlocked);
+        yield return (18, UIUnitPanel.AlwaysUnlocked);
+        for (int k = 0; k < RosterLockCount; k++) yield return (GameManager.UnlockedUnitAt(3 * (k + 1)), k);
+    }
+
+    public static UnitsScreen Build(ScreenKit kit)
+    {
+        var scene = kit.scene;
+        var gm = kit.gm;
+        var back = kit.Back("UnitPanelBack");
+        var panel = kit.Window("UnitPanel", 420f, 214f, UiTerms.Units);
+        const float slotSize = ScreenKit.SlotSize, portraitSize = ScreenKit.PortraitSize;
+
+        // Battle line: one portrait per slot, front slot on the right as on the battlefield.
+        var portraits = new Image[BattleSlotCount];
+        var equipLocks = new GameObject[UnlockableSlotCount];
+        var equipButtons = new Button[UnlockableSlotCount];
+        var slotPanels = new List<UIUnitPanel>();
+        for (int i = 0; i < BattleSlotCount; i++)
+        {
+            var slot = UiKit.Rect(scene, panel.transform, "Slot" + i, 176f - 40f * i, -46f, slotSize, slotSize, UiKit.TopCenter);
+            UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
+            var frameButton = slot.AddComponent<Button>();
+            var portrait = UiKit.ImageAt(scene, slot.transform, "Portrait", Pictures.PortraitNone, 0f, 0f, portraitSize, portraitSize);
+            portrait.raycastTarget = true;
+            var button = portrait.gameObject.AddComponent<Button>();
+            button.interactable = false;
+            portraits[i] = portrait;
+            slotPanels.Add(portrait.gameObject.With<UIUnitPanel>(u =>
+            {
+                u.gameManager = gm;
+                u.slotButton = button;
+                u.unlockID = UIUnitPanel.AlwaysUnlocked;
+            }));
+            if (i < BattleSlotCount - UnlockableSlotCount) continue;
+            int k = i - (BattleSlotCount - UnlockableSlotCount);
+            frameButton.interactable = false;
+            equipButtons[k] = frameButton;
+            equipLocks[k] = kit.Lock(slot.transform);
+        }
+
+        // Roster: every class, locked ones behind their overlay.
+        var view = UiKit.Rect(scene, panel.transform, "Roster", 0f, -70f, 400f, 132f, UiKit.TopCenter, UiKit.TopCenter);
+        UiKit.AddImage(view, Pictures.PanelSkinDark, sliced: true, raycast: true);
+        var content = scene.CreateObject("Content", view.transform);
+        var contentRect = content.AddComponent<RectTransform>();
+        contentRect.anchorMin = new Vector2(0f, 1f);
+        contentRect.anchorMax = new Vector2(1f, 1f);
+        contentRect.pivot = new Vector2(0.5f, 1f);
+        view.AddComponent<ScrollRect>().content = contentRect;
+        var rosterLocks = new GameObject[RosterLockCount];
+        int n = 0;
+        foreach (var (unitId, unlockId) in RosterOrder())
+        {
+            var entry = UiKit.Rect(scene, content.transform, "Unit" + unitId, 22f + RosterPitch * (n % RosterPerRow),
+                -20f - RosterPitch * (n / RosterPerRow), slotSize, slotSize, UiKit.TopLeft);
+            UiKit.AddImage(entry, Pictures.SlotSkin, sliced: true, raycast: true);
+            UiKit.ImageAt(scene, entry.transform, "Portrait", gm.unitPortraits[unitId], 0f, 0f, portraitSize, portraitSize);
+            var button = entry.AddComponent<Button>();
+            entry.With<UIUnitPanel>(u =>
+            {
+                u.gameManager = gm;
+                u.unitID = unitId;
+                u.unlockID = unlockId;
+                u.slotButton = button;
+            });
+            if (unlockId != UIUnitPanel.AlwaysUnlocked) rosterLocks[unlockId] = kit.Lock(entry.transform);
+            n++;
+        }
+        contentRect.sizeDelta = new Vector2(0f, RosterPitch * ((n + RosterPerRow - 1) / RosterPerRow) + 2f);
+        var equipIcon = UiKit.ImageAt(scene, panel.transform, "EquipIcon", Pictures.IconEquip, -20f, -14f, 16f, 16f, UiKit.TopRight);
+
+        return kit.Attach<UnitsScreen>(panel, s =>
+        {
+            s.gm = gm;
+            s.back = back;
+            s.panel = panel;
+            s.battleMemberPortraits = portraits;
+            s.unitSetEquipLockObj = equipLocks;
+            s.unitSetEquipButton = equipButtons;
+            s.uIUnitPanels = slotPanels;
+            s.unitLockObj = rosterLocks;
+            s.statusButtonEquipImage = equipIcon;
+        });
+    }
+}

@@ -1,0 +1,55 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The notice that a unit class became available, raised over the battle-end banner by the win that earned
+/// the star.</summary>
+public sealed class UnlockNotice : Screen
+{
+    private static readonly Color UnlockVeilColor = new(0.02f, 0.02f, 0.06f, 0.5f);
+    /// <summary>Path, under the notice, of the text that names the class.</summary>
+    public const string NameObject = "Window/UnitName";
+
+    internal GameObject unlockNotificationPanel = null!;
+    internal Image unlockNotificationImage = null!;
+    internal Text unitName = null!;
+
+    public static UnlockNotice Build(ScreenKit kit)
+    {
+        var scene = kit.scene;
+        // A veil of its own: the notice comes up over the battle-end banner and must stand clear of it.
+        var holder = UiKit.Stretch(scene, kit.overlay.transform, "UnlockNotification");
+        holder.SetActive(false);
+        UiKit.AddImage(holder, Pictures.WhitePixel, UnlockVeilColor, raycast: true);
+        var panel = kit.Window("Window", 160f, 124f, UiTerms.NewUnit, 0f, holder.transform);
+        panel.SetActive(true);
+        var frame = UiKit.Rect(scene, panel.transform, "Frame", 0f, 10f, 40f, 40f);
+        UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
+        var image = UiKit.ImageAt(scene, frame.transform, "Portrait", Pictures.PortraitNone, 0f, 0f, 32f, 32f);
+        var name = kit.Label(panel.transform, "UnitName", "", 10f, 0f, -24f, 150f, 14f);
+        kit.TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 18f, 70f, 20f, kit.gm.HideUnlockNotification, UiKit.BottomCenter);
+        return kit.Attach<UnlockNotice>(holder, n =>
+        {
+            n.unlockNotificationPanel = holder;
+            n.unlockNotificationImage = image;
+            n.unitName = name;
+        });
+    }
+
+    /// <summary>Shows the portrait and the name of class <paramref name="unit"/>.</summary>
+    public void Show(int unit, string portrait)
+    {
+        unlockNotificationImage.sprite = portrait;
+        unitName.text = services.localization.Get(Terms.Unit(unit));
+        _shown = unit;
+        unlockNotificationPanel.SetActive(true);
+    }
+
+    private int _shown = -1;
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        if (_shown >= 0) unitName.text = services.localization.Get(Terms.Unit(_shown));
+    }
+}

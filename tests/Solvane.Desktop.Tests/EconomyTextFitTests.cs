@@ -1,0 +1,145 @@
+using FontStashSharp;
+using Solvane.Desktop.Rendering;
+using Solvane.Game;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>Every text of the chests, quest panel, shop, item notice and break card fits its box in every language, laid
+/// out with the real fonts at the design size (shrunk to its smallest size where it has one), with long values in it.</summary>
+public sealed class EconomyTextFitTests : IDisposable
+{
+    private const float PxPerUnit = DesktopGame.DesignHeight / SceneBuilder.CanvasHeight;
+    private const float Slack = 0.75f;
+    private readonly FontSystem _fonts = new();
+
+    public EconomyTextFitTests()
+    {
+        foreach (var f in FontChain.Find(_ => { })) _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f)));
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    public static TheoryData<string> Languages => new(Localization.AllLanguages);
+
+    private static SolvaneGame Game(string language)
+    {
+        var log = new MemoryLog();
+        var assembly = typeof(GameManager).Assembly;
+        var services = new GameServices
+        {
+            store = new MemoryStore(),
+            localization = new Localization(code => assembly.GetManifestResourceStream($"lang/{code}.txt"), log, null, language),
+            sound = new SilentSound(),
+            music = new SilentMusic(),
+            ads = new RewardedBreak(new RewardedBreakSettings(), log),
+            links = new NoLinks(log),
+            random = new RandomSource(1),
+            log = log,
+            animations = Solvane.Content.ContentLibrary.animations,
+        };
+        var game = SolvaneGame.Create(services);
+        game.RunFrames(1);
+        return game;
+    }
+
+    /// <summary>The texts under <paramref name="root"/> that would be drawn, with what does not fit.</summary>
+    private IEnumerable<string> Overflows(GameObject root, string where)
+    {
+        var texts = new List<Text>();
+        root.GetComponentsInChildren(texts, includeInactive: false);
+        foreach (var text in texts)
+        {
+            if (!text.gameObject.activeInHierarchy || string.IsNullOrEmpty(text.text)) continue;
+            var box = UiLayout.GetCanvasRect(text.transform);
+            float w = box.width * PxPerUnit, h = box.height * PxPerUnit;
+            var layout = new TextLayout();
+            layout.Build(text, PxPerUnit, w, h, _fonts);
+            foreach (var run in layout.runs)
+            {
+                var font = _fonts.GetFont(run.sizePx);
+                float right = run.x + font.MeasureString(text.text.Substring(run.start, run.length)).X;
+                if (run.x < -Slack || right > w + Slack || run.y < -Slack || run.y + font.LineHeight > h + Slack)
+                {
+                    yield return $"{where}/{text.gameObject.name}: \"{text.text}\" in {box.width:F0}x{box.height:F0}";
+                    break;
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_fits_its_box(string language)
+    {
+        var game = Game(language);
+        var gm = game.manager;
+        var bad = new List<string>();
+        // Long values: many stars, a big purse, a tripled battle payout.
+        gm.clearStar = 100;
+        gm.wallet.SetGem(1_234_567);
+        gm.wallet.SetGold(987_654_321f);
+        gm.goldChestTimer = 599f;
+
+        foreach (var side in new[] { "QuestButton", "GoldChestButton", "ItemChestButton" })
+            bad.AddRange(Overflows(game.scene.Find("Canvas/Panels/MainButtons/" + side)!, side));
+
+        // Panels pop up from a smaller scale: each is measured once it stands at its own size.
+        const int popUpFrames = 30;
+        gm.ShowQuestPanel();
+        game.RunFrames(popUpFrames);
+        bad.AddRange(Overflows(gm.screens.quest.panel!, "quest"));
+        gm.questCount = gm.questCountCap;
+        gm.HideQuestPanel();
+        foreach (int reward in Enumerable.Range(0, QuestTracker.RewardKinds))
+        {
+            gm.questRewardID = reward;
+            gm.ShowQuestPanel();
+            game.RunFrames(popUpFrames);
+            bad.AddRange(Overflows(gm.screens.quest.panel!, "quest " + reward));
+            gm.HideQuestPanel();
+        }
+
+        gm.ShowShopPanel();
+        game.RunFrames(popUpFrames);
+        bad.AddRange(Overflows(gm.shopPanel, "shop"));
+
+        // The item notice with the longest description this language has.
+        int longest = Enumerable.Range(ItemCodes.FirstEffect, ItemCodes.LastEffect).SelectMany(e => new[] { e * 10 + 1, e * 10 + 5 })
+            .MaxBy(c => gm.ItemDescription(c).Length);
+        gm.itemGetPanelIconImage.sprite = gm.ItemSprite(longest);
+        gm.itemGetPanelText.text = gm.ItemDescription(longest);
+        gm.ShowItemGetPanelFromShop();
+        game.RunFrames(popUpFrames);
+        bad.AddRange(Overflows(gm.itemGetPanel, "item " + longest));
+        gm.HideItemGetPanelFromShop();
+
+        var hud = gm.screens.hud;
+        var notice = game.scene.Find("Canvas/Overlay/Notice")!;
+        foreach (var term in new[] { ShopTerms.NotEnoughGems, ShopTerms.InventoryFull, ShopTerms.BreakNotReady,
+                     ShopTerms.GemsGranted, HomeTerms.InventoryFull, QuestTerms.RewardWaiting })
+        {
+            hud.ShowNotice(term);
+            game.RunFrames(popUpFrames);
+            bad.AddRange(Overflows(notice, "notice " + term));
+        }
+
+        // The break card with each reward, and every tip and class it takes in turn.
+        var ads = gm.adManager;
+        gm.battleEndRewardGoldValue = 123_456_789f;
+        var breaks = (RewardedBreak)game.services.ads;
+        for (int turn = 0; turn < 35; turn++)
+        {
+            if (turn % 3 == 0) ads.ShowRewardedAdSpeedUp();
+            else if (turn % 3 == 1) ads.ShowRewardedAdGem();
+            else ads.ShowRewardedAdGold();
+            Assert.True(breaks.running, $"turn {turn}");
+            bad.AddRange(Overflows(gm.screens.breakCard.panel!, "break " + turn));
+            breaks.Skip();
+            breaks.Advance(RewardedBreakSettings.DefaultCoolDownSeconds);
+        }
+
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+}

@@ -1,0 +1,107 @@
+using FontStashSharp;
+using Solvane.Desktop.Rendering;
+using Solvane.Game;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>Every text of the skill and equipment panels, filled with the longest things they show (every skill at its
+/// highest level, every effect at its highest grade), laid out with the real fonts at the window's design size: no
+/// line may leave its box, nor the block its height, once the text has shrunk as far as it may.</summary>
+public sealed class PanelTextFitTests : IDisposable
+{
+    // The design window (1600 × 900) over the 480 × 270 canvas.
+    private const float PxPerUnit = 1600f / 480f;
+    private readonly FontSystem _fonts = new();
+
+    public PanelTextFitTests()
+    {
+        foreach (var f in FontChain.Find(_ => { })) _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f)));
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    public static TheoryData<string> Languages => new(Localization.AllLanguages);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_the_skill_and_equipment_panels_fits_its_box(string code)
+    {
+        var log = new MemoryLog();
+        var game = SolvaneGame.Create(HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.animations, log));
+        game.services.localization.SetLanguage(code);
+        game.RunFrames(1);
+        var gm = game.manager;
+        var overflow = new List<string>();
+        void Settle() => game.RunFrames(30);
+
+        foreach (var skill in gm.skillDatabase) SkillCatalogue.SetLevel(skill, skill.skillMaxLV);
+        gm.ShowSkillPanel();
+        Settle();
+        for (int s = 1; s < SkillCatalogue.Count; s++)
+        {
+            gm.ShowSkillSpec(s, gm.skillPanel.transform.Find("Skill" + s)!.gameObject);
+            Check(gm.skillPanel, "skill " + s, overflow);
+        }
+        gm.wallet.SetLevel(1, 0f, 5);
+        SkillCatalogue.SetLevel(gm.skillDatabase[1], 0);
+        gm.ShowSkillSpec(1, gm.skill1Obj);
+        Check(gm.skillPanel, "skill 1 at level 0", overflow);
+        gm.HideSkillPanel();
+
+        // Two of each, so the amount shows a count too.
+        for (int e = 1; e < ItemCatalogue.Count; e++)
+        {
+            gm.itemInventory.Add(ItemCatalogue.Code(e, 5));
+            gm.itemInventory.Add(ItemCatalogue.Code(e, 5));
+        }
+        gm.itemInventory.Add(ItemCodes.Unidentified);
+        gm.UpdateItemInventory();
+        gm.ShowUnitPanel();
+        gm.showingID = 1;
+        gm.ShowEquipPanel();
+        Settle();
+        var grid = gm.equipInventory.transform.children.Select(c => c.gameObject.GetComponent<UIItemSelect>()!).ToList();
+        foreach (var item in grid.Where(i => i.gameObject.activeSelf).DistinctBy(i => i.itemID))
+        {
+            gm.ShowItemSpec(item.itemID, item.gameObject, false, 999);
+            Check(gm.equipPanel, "item " + item.itemID, overflow);
+            gm.screens.equipChest.Show(item.itemID);
+            Check(gm.equipChestOpenPanel, "opened item " + item.itemID, overflow, evenHidden: true);
+        }
+        gm.equipPanel.transform.Find("SortButton")!.gameObject.GetComponent<Button>()!.Click();
+        gm.ShowItemSpec(ItemCatalogue.Code(34, 5), gm.uIEquipSelects[0].gameObject, true, 0);
+        Check(gm.equipPanel, "a worn item, best grade first", overflow);
+        gm.ShowEquipSetPanel();
+        Settle();
+        Check(gm.equipSetPanel, "slot chooser", overflow);
+
+        Assert.Empty(overflow);
+    }
+
+    private void Check(GameObject panel, string what, List<string> overflow, bool evenHidden = false)
+    {
+        var texts = new List<Text>();
+        panel.GetComponentsInChildren(texts);
+        foreach (var text in texts)
+        {
+            if ((!evenHidden && !text.gameObject.activeInHierarchy) || string.IsNullOrEmpty(text.text)) continue;
+            var box = UiLayout.GetCanvasRect(text.transform);
+            float w = box.width * PxPerUnit, h = box.height * PxPerUnit;
+            var layout = new TextLayout();
+            layout.Build(text, PxPerUnit, w, h, _fonts);
+            foreach (var run in layout.runs)
+            {
+                var font = _fonts.GetFont(run.sizePx);
+                float right = run.x + font.MeasureString(text.text.Substring(run.start, run.length)).X;
+                float bottom = run.y + font.LineHeight;
+                if (run.x < -0.5f || right > w + 0.5f || run.y < -0.5f || bottom > h + 0.5f)
+                {
+                    overflow.Add($"{what}: {text.gameObject.name} \"{text.text}\" leaves its {box.width}×{box.height} box");
+                    break;
+                }
+            }
+        }
+    }
+}

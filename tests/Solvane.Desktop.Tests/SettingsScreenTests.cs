@@ -1,0 +1,106 @@
+using Solvane.Game;
+using Solvane.Platform;
+using StbImageSharp;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>The settings page in the real window: what it draws in each script, and the switches under --mute.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SettingsScreenTests
+{
+    /// <summary>Frames for the page to pop up and settle.</summary>
+    private const int SettleFrames = 60;
+    /// <summary>Fewer pixels of its colour than this in a text's box: nothing was drawn there (a glyph that no font of
+    /// the chain has is drawn as a blank).</summary>
+    private const int LeastInk = 12;
+    private const int ColourTolerance = 24;
+
+    private static Button ButtonOf(GameManager gm, string path) =>
+        gm.menuContentLanguage.transform.Find(path)!.gameObject.RequireComponent<Button>();
+
+    /// <summary>Pixels of the text's own colour inside its box.</summary>
+    private static int InkOf(DesktopGame g, ImageResult img, Text text)
+    {
+        var r = UiLayout.GetScreenRect(text.transform, g.scene.screenWidth, g.scene.screenHeight);
+        int x = g.viewport.X, y = g.viewport.Y;
+        var c = text.color;
+        bool Near(byte v, float f) => Math.Abs(v - f * 255f) <= ColourTolerance;
+        return WindowHarness.InkIn(img, x + (int)r.xMin, y + (int)r.yMin, x + (int)r.xMax, y + (int)r.yMax,
+            (cr, cg, cb) => Near(cr, c.r) && Near(cg, c.g) && Near(cb, c.b));
+    }
+
+    [WindowFact]
+    public void Every_language_name_and_every_label_of_the_page_draws_real_glyphs_in_each_script()
+    {
+        using var h = new WindowHarness();
+        var blank = new List<string>();
+        foreach (var code in new[] { "en", "ja", "th", "ru", "el", "zh-CN" })
+        {
+            var png = h.PathOf("settings-" + code + ".png");
+            h.Run((g, frame) =>
+            {
+                if (frame == 2) Assert.True(PlayerActions.OpenScreen(g.game!, "settings"));
+                if (frame == SettleFrames) g.CaptureNextFrame(png);
+                if (frame <= SettleFrames + 1) return true;
+                var gm = g.game!.manager;
+                var screen = gm.screens.settings;
+                Assert.Equal(code, g.scene.services.localization.currentLanguage);
+                var img = WindowHarness.Load(png);
+                var texts = Enumerable.Range(1, Localization.AllLanguages.Count)
+                    .Select(i => ButtonOf(gm, "Languages/Language" + i).transform.Find("Text")!.gameObject.RequireComponent<Text>())
+                    .Concat(screen.boundLabels.Select(l => l.text).Where(t => t.gameObject.activeInHierarchy));
+                foreach (var text in texts)
+                    if (InkOf(g, img, text) < LeastInk) blank.Add($"{code}: \"{text.text}\"");
+                return false;
+            }, h.Options() with { language = code });
+        }
+        Assert.Empty(blank);
+    }
+
+    [WindowFact]
+    public void Under_the_command_line_mute_the_switches_are_saved_but_nothing_plays()
+    {
+        using var h = new WindowHarness();
+        int step = 0;
+        long playedBefore = -1;
+        h.Run((g, frame) =>
+        {
+            var store = g.scene.services.store;
+            var gm = g.game!.manager;
+            Button sound = ButtonOf(gm, "SoundButton"), music = ButtonOf(gm, "MusicButton");
+            if (frame == 2)
+            {
+                // With OpenAL's null driver there is a device, so a count of nothing played means muted, not absent.
+                if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == "null") Assert.False(g.audio.silent);
+                playedBefore = g.audio.playCount;
+                PlayerActions.OpenScreen(g.game!, "settings");
+            }
+            if (frame < SettleFrames || frame % 5 != 0) return true;
+            switch (step++)
+            {
+                case 0: g.scene.input.Press(sound); return true;
+                case 1:
+                    Assert.Equal(1, store.GetInt(SaveKeys.Sound));
+                    g.scene.input.Press(sound);
+                    return true;
+                case 2:
+                    Assert.Equal(0, store.GetInt(SaveKeys.Sound));
+                    Assert.False(g.audio.muted);
+                    g.scene.input.Press(music);
+                    return true;
+                case 3:
+                    Assert.Equal(1, store.GetInt(SaveKeys.Music));
+                    g.scene.input.Press(music);
+                    return true;
+                default:
+                    Assert.Equal(0, store.GetInt(SaveKeys.Music));
+                    Assert.True(((IMusicPlayer)g.audio).isPlaying);
+                    // The menu clicks of opening the page and every sound after the switch went on again: none played.
+                    gm.PlaySEMenu();
+                    Assert.Equal(playedBefore, g.audio.playCount);
+                    return false;
+            }
+        }, h.Options() with { mute = true });
+        Assert.True(step > 4);
+    }
+}

@@ -1,0 +1,152 @@
+using Solvane.TestSupport;
+
+namespace Solvane.Game.Tests.Economy;
+
+/// <summary>The kill quest: a reward every 250 kills in the order gold, gem, skill point, item, shown on its panel.</summary>
+public class QuestTests
+{
+    private static GameFixture OneStar(Action<DictionaryStore>? more = null) => GameFixture.Start(prepare: s =>
+    {
+        s.SetInt("NORMAL0", 1);
+        more?.Invoke(s);
+    });
+
+    [Fact]
+    public void Five_quests_in_a_row_pay_gold_gem_skill_point_item_and_gold_again()
+    {
+        var f = OneStar();
+        var gm = f.gm;
+        var paid = new List<string>();
+        for (int quest = 0; quest < 5; quest++)
+        {
+            float gold = gm.gold;
+            int gem = gm.gem, sp = gm.sp, items = gm.itemInventory.Count;
+            for (int kill = 1; kill <= QuestTracker.KillsPerQuest; kill++)
+            {
+                gm.CheckQuestStatus();
+                if (kill == 249) Assert.Equal((249, quest % 4), (gm.questCount, gm.questRewardID));
+            }
+            paid.Add(gm.gold > gold ? $"gold {gm.gold - gold}" : gm.gem > gem ? $"gem {gm.gem - gem}"
+                : gm.sp > sp ? $"sp {gm.sp - sp}" : gm.itemInventory.Count > items ? $"item {gm.itemInventory[0]}" : "nothing");
+            Assert.Equal(0, gm.questCount);
+            Assert.Equal((quest + 1) % 4, f.store.GetInt("REWARD"));
+        }
+        gm.CheckQuestStatus();
+
+        Assert.Equal(new[] { "gold 500", "gem 1", "sp 1", "item 1", "gold 500" }, paid);
+        Assert.Equal(1, gm.questCount);
+        Assert.Equal(1, f.store.GetInt("QUEST"));
+        Assert.Equal(5 * QuestTracker.KillsPerQuest + 1, f.store.GetInt("DAYKILLS"));
+    }
+
+    [Fact]
+    public void The_panel_shows_the_next_reward_its_place_in_the_rotation_and_the_kills_so_far()
+    {
+        var f = OneStar(s =>
+        {
+            s.SetInt("QUEST", 137);
+            s.SetInt("REWARD", 0);
+        });
+        var gm = f.gm;
+        var quest = gm.screens.quest;
+
+        gm.ShowQuestPanel();
+
+        Assert.Equal(GameManager.State.Quest, gm.currentState);
+        Assert.Equal("137/250", quest.questStatusText.text);
+        Assert.Equal(137f / 250f, quest.questStatusBarImage.fillAmount);
+        Assert.Equal(new[] { true, false, false, false }, quest.questRewardObj.Select(o => o.activeSelf));
+        Assert.Equal(quest.rotation[0].transform.localPosition, quest.rotationFrame.transform.localPosition);
+
+        gm.HideQuestPanel();
+        for (int i = 0; i < 113; i++) gm.CheckQuestStatus();
+        gm.ShowQuestPanel();
+
+        Assert.Equal("0/250", quest.questStatusText.text);
+        Assert.Equal(0f, quest.questStatusBarImage.fillAmount);
+        Assert.Equal(new[] { false, true, false, false }, quest.questRewardObj.Select(o => o.activeSelf));
+        Assert.Equal(quest.rotation[1].transform.localPosition, quest.rotationFrame.transform.localPosition);
+        Assert.Equal(QuestTerms.RewardGem, quest.rewardText.text);
+    }
+
+    [Theory]
+    [InlineData("en", "1,500 gold")]
+    [InlineData("de", "1.500 Gold")]
+    [InlineData("ru", "Золото: 1\u00A0500")]
+    [InlineData("ja", "1,500 ゴールド")]
+    public void The_gold_reward_reads_in_the_language_with_its_digit_groups(string language, string shown)
+    {
+        var f = GameFixture.Start(language: language, prepare: s =>
+        {
+            for (int w = 0; w < 3; w++) s.SetInt("NORMAL" + w, 1);
+        });
+
+        f.gm.ShowQuestPanel();
+
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(shown), f.gm.screens.quest.rewardText.text);
+    }
+
+    [Fact]
+    public void A_completed_quest_marks_the_quest_button_until_the_panel_is_opened()
+    {
+        var f = OneStar(s => s.SetInt("QUEST", 249));
+        var gm = f.gm;
+        var marker = gm.screens.home.questReadyMarker;
+        Assert.False(marker.activeSelf);
+
+        gm.CheckQuestStatus();
+        Assert.True(marker.activeSelf);
+        Assert.True(gm.questNotificationObj.activeSelf);
+
+        gm.ShowQuestPanel();
+        Assert.False(marker.activeSelf);
+    }
+
+    [Fact]
+    public void An_item_reward_with_a_full_inventory_waits_at_the_cap_and_is_paid_once_there_is_room()
+    {
+        var full = Enumerable.Repeat(11, Inventory.Capacity).ToList();
+        var f = OneStar(s =>
+        {
+            s.SetInt("QUEST", 249);
+            s.SetInt("REWARD", 3);
+            PrefsUtility.SaveList(s, "INVENTORY", full);
+        });
+        var gm = f.gm;
+
+        gm.CheckQuestStatus();
+        gm.CheckQuestStatus();
+
+        Assert.Equal((250, 3), (gm.questCount, gm.questRewardID));
+        Assert.True(gm.screens.home.questReadyMarker.activeSelf);
+        Assert.Equal(QuestTerms.RewardWaiting, gm.screens.hud.noticeText.text);
+        Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
+        gm.ShowQuestPanel();
+        Assert.Equal("250/250", gm.screens.quest.questStatusText.text);
+        Assert.Equal(QuestTerms.RewardWaiting, gm.screens.quest.hintText.text);
+        Assert.True(gm.screens.home.questReadyMarker.activeSelf);
+        gm.HideQuestPanel();
+
+        gm.progress.inventory.Remove(11);
+        gm.CheckQuestStatus();
+
+        Assert.Equal((0, 0), (gm.questCount, gm.questRewardID));
+        Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
+        Assert.Contains(1, gm.itemInventory);
+    }
+
+    [Fact]
+    public void A_quest_saved_complete_but_unpaid_is_marked_from_the_start()
+    {
+        var f = OneStar(s =>
+        {
+            s.SetInt("QUEST", 250);
+            s.SetInt("REWARD", 1);
+        });
+
+        Assert.True(f.gm.screens.home.questReadyMarker.activeSelf);
+        f.gm.CheckQuestStatus();
+        Assert.Equal(1, f.gm.gem);
+        Assert.Equal(0, f.gm.questCount);
+    }
+}

@@ -1,0 +1,301 @@
+using Solvane.Platform;
+
+namespace Solvane.Game.Tests.Progression;
+
+public class EquipmentPanelTests
+{
+    private const int Solvane = 1;
+
+    private static GameFixture WithItems(params int[] codes) =>
+        GameFixture.Start(language: "en", prepare: s => PrefsUtility.SaveList(s, "INVENTORY", codes.ToList()));
+
+    private static List<int> Saved(GameFixture f) => PrefsUtility.LoadList<int>(f.store, "INVENTORY");
+
+    private static EquipmentScreen Screen(GameFixture f) => f.gm.screens.equipment;
+
+    /// <summary>The codes the grid shows, in its order.</summary>
+    private static List<int> Grid(GameFixture f)
+    {
+        var grid = Screen(f).grid;
+        return Enumerable.Range(0, grid.count).Select(i => grid[i].itemID).ToList();
+    }
+
+    private static UIItemSelect GridItem(GameFixture f, int code)
+    {
+        var grid = Screen(f).grid;
+        return Enumerable.Range(0, grid.count).Select(i => grid[i]).First(w => w.itemID == code);
+    }
+
+    private static bool Shown(GameObject go) => go.activeInHierarchy;
+
+    /// <summary>Taps the grid item, the equip control and the chooser's slot, as a player does.</summary>
+    private static void EquipByTaps(GameFixture f, int code, int slot)
+    {
+        f.TapOn(GridItem(f, code).gameObject);
+        f.Press(f.gm.equipSpecSetButton);
+        f.Press(f.gm.screens.equipSet.slotButtons[slot]);
+    }
+
+    /// <summary>The same through the controller's operations, past what the interface would allow.</summary>
+    private static void EquipByCalls(GameFixture f, int code, int slot)
+    {
+        f.gm.ShowItemSpec(code, GridItem(f, code).gameObject, false, 999);
+        f.gm.ShowEquipSetPanel();
+        f.gm.SetEquipItem(slot);
+    }
+
+    [Fact]
+    public void The_grid_shows_the_saved_items_in_ascending_order_five_a_row_with_their_icons()
+    {
+        var f = WithItems(213, 1, 42, 692, 1, 183);
+        var content = f.gm.equipInventoryRect;
+
+        Assert.Equal(new[] { 1, 1, 42, 183, 213, 692 }, Grid(f));
+        Assert.Equal(new System.Numerics.Vector2(0f, 70f), content.sizeDelta);
+        Assert.Equal(6, content.transform.children.Count(c => c.gameObject.activeSelf));
+        var first = Screen(f).grid[0].transform.localPosition;
+        var sixth = Screen(f).grid[5].transform.localPosition;
+        Assert.Equal(first.X, sixth.X);
+        Assert.Equal(first.Y - 36f, sixth.Y);
+        Assert.Equal(first.X + 4 * 36f, Screen(f).grid[4].transform.localPosition.X);
+        Assert.Equal("ItemIconAll_21_3", GridItem(f, 213).itemImage.sprite);
+        Assert.Equal("6 / 200", Screen(f).inventoryCountText.text);
+    }
+
+    [Theory]
+    [InlineData(0, 34f)]
+    [InlineData(1, 34f)]
+    [InlineData(5, 34f)]
+    [InlineData(6, 70f)]
+    [InlineData(11, 106f)]
+    public void The_grid_height_counts_rows_of_five(int n, float height) => Assert.Equal(height, InventoryGrid.Height(n));
+
+    [Fact]
+    public void Tapped_items_show_their_description_grade_and_only_the_controls_that_apply()
+    {
+        var f = WithItems(213, 1, 1);
+        var gm = f.gm;
+        f.OpenEquipment();
+        var s = Screen(f);
+
+        var poison = GridItem(f, 213);
+        f.TapOn(poison.gameObject);
+        Assert.Equal(213, gm.equipShowing);
+        Assert.Equal(999, gm.slotShowing);
+        Assert.Equal("+60% Poison Chance", gm.equipSpecText.text);
+        Assert.Equal("Grade 3", gm.equipSpecAmountText.text);
+        Assert.Equal("ItemIconAll_21_3", gm.equipSpecImage.sprite);
+        Assert.Same(poison.transform, gm.equipSpecSelectFrame.transform.parent);
+        Assert.True(Shown(s.equipSpecSetButton.gameObject) && Shown(gm.equipDeleteButton));
+        Assert.False(Shown(s.takeOffButton.gameObject) || Shown(s.openButton.gameObject));
+
+        f.TapOn(GridItem(f, 1).gameObject);
+        Assert.Equal("Unidentified\nOpen it to find out what it is.", gm.equipSpecText.text);
+        Assert.Equal("×2", gm.equipSpecAmountText.text);
+        Assert.True(Shown(s.openButton.gameObject) && Shown(gm.equipDeleteButton));
+        Assert.False(Shown(s.equipSpecSetButton.gameObject) || Shown(s.takeOffButton.gameObject));
+    }
+
+    [Fact]
+    public void Equipping_moves_one_entry_into_the_slot_and_an_occupied_slot_gives_its_item_back()
+    {
+        var f = WithItems(213, 213, 42);
+        var gm = f.gm;
+        f.OpenEquipment(Solvane);
+
+        f.TapOn(GridItem(f, 213).gameObject);
+        f.Press(gm.equipSpecSetButton);
+        Assert.Equal(GameManager.State.EquipSet, gm.currentState);
+        f.Press(gm.screens.equipSet.slotButtons[0]);
+
+        Assert.Equal(GameManager.State.Equip, gm.currentState);
+        Assert.Equal(213, gm.allUnitDatabase[Solvane].equipSlot[0]);
+        Assert.Equal(213, f.store.GetInt("U1EQUIP0", -1));
+        Assert.Equal(new[] { 42, 213 }, Saved(f));
+        Assert.Equal(new[] { 42, 213 }, Grid(f));
+        Assert.Equal("ItemIconAll_21_3", gm.equippedItemImages[0].sprite);
+        Assert.Equal("ItemIconAll_21_3", gm.equippedItemImagesSet[0].sprite);
+        Assert.Equal(0, gm.equipShowing);
+        Assert.False(gm.equipSpecSelectFrame.activeSelf);
+
+        EquipByTaps(f, 42, 0);
+
+        Assert.Equal(42, gm.allUnitDatabase[Solvane].equipSlot[0]);
+        Assert.Equal(new[] { 213, 213 }, Saved(f));
+    }
+
+    [Fact]
+    public void A_slot_the_rank_keeps_locked_takes_nothing_and_each_rank_opens_one_more()
+    {
+        var f = WithItems(213, 42, 183, 692);
+        var gm = f.gm;
+        f.OpenEquipment(Solvane);
+
+        EquipByCalls(f, 213, 1);
+        Assert.Equal(0, gm.allUnitDatabase[Solvane].equipSlot[1]);
+        Assert.Equal(4, gm.itemInventory.Count);
+        Assert.Equal(GameManager.State.EquipSet, gm.currentState);
+
+        int[] codes = [213, 42, 183];
+        for (int rank = 2; rank <= 4; rank++)
+        {
+            gm.allUnitDatabase[Solvane].unitRank = rank;
+            EquipByCalls(f, codes[rank - 2], rank - 1);
+            Assert.Equal(codes[rank - 2], gm.allUnitDatabase[Solvane].equipSlot[rank - 1]);
+        }
+        Assert.Equal(new[] { 692 }, Saved(f));
+    }
+
+    [Fact]
+    public void Taking_off_returns_the_item_and_a_full_inventory_keeps_it_on_with_a_notice()
+    {
+        var f = GameFixture.Start(language: "en", prepare: s =>
+        {
+            s.SetInt("U1EQUIP0", 213);
+            PrefsUtility.SaveList(s, "INVENTORY", new List<int> { 42 });
+        });
+        var gm = f.gm;
+        var s = Screen(f);
+        f.OpenEquipment(Solvane);
+
+        f.TapOn(gm.uIEquipSelects[0].gameObject);
+        Assert.Equal(0, gm.slotShowing);
+        Assert.True(Shown(s.takeOffButton.gameObject));
+        Assert.False(Shown(s.equipSpecSetButton.gameObject) || Shown(gm.equipDeleteButton) || Shown(s.openButton.gameObject));
+
+        f.Press(s.takeOffButton);
+        Assert.Equal(0, gm.allUnitDatabase[Solvane].equipSlot[0]);
+        Assert.Equal(0, f.store.GetInt("U1EQUIP0", -1));
+        Assert.Equal(new[] { 42, 213 }, Saved(f));
+        Assert.False(gm.uIEquipSelects[0].slotButton.interactable);
+
+        // Back on, then the inventory filled up: taking it off again is refused with a notice.
+        EquipByCalls(f, 213, 0);
+        while (!gm.progress.inventory.isFull) gm.itemInventory.Add(11);
+        gm.UpdateItemInventory();
+        f.TapOn(gm.uIEquipSelects[0].gameObject);
+        f.Press(s.takeOffButton);
+
+        Assert.Equal(213, gm.allUnitDatabase[Solvane].equipSlot[0]);
+        Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
+        Assert.True(gm.screens.hud.notice.activeSelf);
+        Assert.Equal("Inventory full", gm.screens.hud.noticeText.text);
+        Assert.Equal("200 / 200", s.inventoryCountText.text);
+    }
+
+    [Fact]
+    public void Opening_an_unidentified_item_turns_one_of_them_into_the_drawn_item_and_shows_it()
+    {
+        var random = new Combat.ScriptedRandom();
+        var f = GameFixture.Start(language: "en", random: random,
+            prepare: s => PrefsUtility.SaveList(s, "INVENTORY", new List<int> { 1, 1, 1 }));
+        var gm = f.gm;
+        f.OpenEquipment();
+        f.TapOn(GridItem(f, 1).gameObject);
+        random.Clear();
+        random.Ints(21, 3);
+
+        f.Press(Screen(f).openButton);
+
+        Assert.Equal(new[] { "i[1,72)", "i[1,4)" }, random.draws.Where(d => d.StartsWith('i')).Take(2));
+        Assert.Equal(new[] { 1, 1, 213 }, Saved(f));
+        Assert.Equal(GameManager.State.EquipChest, gm.currentState);
+        Assert.Equal("+60% Poison Chance", gm.equipChestOpenText.text);
+        Assert.Equal("ItemIconAll_21_3", gm.equipChestOpenImage.sprite);
+        Assert.Equal("ChestOpen", f.sound.played[^1]);
+        Assert.Equal(0, gm.equipShowing);
+
+        gm.HideEquipChestOpenPanel();
+        Assert.Equal(GameManager.State.Equip, gm.currentState);
+    }
+
+    [Fact]
+    public void The_best_grade_order_changes_only_the_picture()
+    {
+        var f = WithItems(213, 1, 42, 695, 21);
+        var gm = f.gm;
+        f.OpenEquipment();
+        var saved = Saved(f);
+
+        f.Press(Screen(f).sortButton);
+
+        Assert.Equal(new[] { 1, 695, 213, 42, 21 }, Grid(f));
+        Assert.Equal("By grade", Screen(f).sortButtonText.text);
+        Assert.Equal(saved, Saved(f));
+        Assert.Equal(new[] { 1, 21, 42, 213, 695 }, gm.itemInventory);
+        f.TapOn(Screen(f).grid[1].gameObject);
+        Assert.Equal(695, gm.equipShowing);
+    }
+
+    [Fact]
+    public void A_change_of_language_rewrites_the_shown_item_and_the_order_toggle()
+    {
+        var f = WithItems(213, 213);
+        var gm = f.gm;
+        f.OpenEquipment();
+        f.TapOn(GridItem(f, 213).gameObject);
+
+        f.services.localization.SetLanguage("de");
+
+        Assert.Equal("+60% Giftchance", gm.equipSpecText.text);
+        Assert.Equal("Stufe 3 ×2", gm.equipSpecAmountText.text);
+        Assert.Equal("Nach Art", Screen(f).sortButtonText.text);
+    }
+
+    [Fact]
+    public void A_drop_waits_unidentified_and_a_full_inventory_refuses_it_with_a_notice()
+    {
+        var f = WithItems();
+        var gm = f.gm;
+
+        gm.ItemDropped(0.5f);
+        Assert.Equal(new[] { 1 }, Saved(f));
+        Assert.False(gm.screens.hud.notice.activeSelf);
+
+        while (!gm.progress.inventory.isFull) gm.itemInventory.Add(11);
+        gm.UpdateItemInventory();
+        gm.ItemDropped(0.5f);
+
+        Assert.Equal(Inventory.Capacity, Saved(f).Count);
+        Assert.True(gm.screens.hud.notice.activeSelf);
+        Assert.Equal("Inventory full", gm.screens.hud.noticeText.text);
+    }
+
+    [Theory]
+    // drop effect of the line, draw, dropped?
+    [InlineData(0f, 0.02f, true)]
+    [InlineData(0f, 0.021f, false)]
+    [InlineData(1f, 0.06f, true)]
+    [InlineData(1f, 0.061f, false)]
+    public void A_kill_drops_with_chance_two_percent_plus_the_line_effect_up_to_six(float effect, float draw, bool dropped)
+    {
+        var random = new FixedRandom(1f);
+        var f = GameFixture.Start(random: random);
+        f.gm.equipItemDrop = effect;
+        random.value = draw;
+
+        f.gm.DrawItemDrop(0f);
+
+        Assert.Equal(dropped ? 1 : 0, f.gm.itemInventory.Count);
+    }
+
+    [Fact]
+    public void A_worn_item_shapes_the_unit_in_the_next_battle()
+    {
+        var f = WithItems(23);
+        var gm = f.gm;
+        f.OpenEquipment(Solvane);
+        EquipByTaps(f, 23, 0);
+        gm.HideEquipPanel();
+        gm.HideUnitPanel();
+
+        Assert.True(PlayerActions.PressWave(f.game, 1));
+        f.Frames(2);
+
+        var unit = gm.allPlayerBehaviour.Single(u => u.unitID == Solvane);
+        var row = gm.allUnitDatabase[Solvane];
+        Assert.Equal(0.3f, unit.skillValue[2], 5);
+        Assert.Equal(row.finalATK * 1.3f, unit.atk, 3);
+        Assert.Equal(23, unit.equipSlot[0]);
+    }
+}

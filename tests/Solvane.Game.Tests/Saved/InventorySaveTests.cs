@@ -1,0 +1,84 @@
+using Solvane.TestSupport;
+
+namespace Solvane.Game.Tests.Saved;
+
+public class InventorySaveTests
+{
+    private static List<int> List(DictionaryStore store, string key) => PrefsUtility.LoadList<int>(store, key);
+
+    private static GameFixture StartWith(List<int> inventory, Action<DictionaryStore>? more = null) =>
+        GameFixture.Start(prepare: s =>
+        {
+            PrefsUtility.SaveList(s, "INVENTORY", inventory);
+            more?.Invoke(s);
+        });
+
+    [Fact]
+    public void Codes_naming_no_item_are_set_aside_and_logged_and_the_rest_opens_as_saved()
+    {
+        // Good: an unopened item, grades 1 to 5, the last effect. Bad: empty, effect 0 at a grade, grade 0, grades past 5,
+        // an effect past the catalogue, negative.
+        var saved = new List<int> { 213, 0, 1, 5, 210, 216, 219, 735, 721, -3, 15, 42 };
+
+        var f = StartWith(saved);
+
+        Assert.Equal(new[] { 1, 15, 42, 213, 721 }, f.gm.itemInventory);
+        Assert.Equal(new[] { 0, 5, 210, 216, 219, 735, -3 }, List(f.store, "INVENTORY.setaside"));
+        Assert.Equal(new[] { 1, 15, 42, 213, 721 }, List(f.store, "INVENTORY").Order());
+        var warning = Assert.Single(f.services.Log().entries, e => e.message.Contains("INVENTORY.setaside"));
+        Assert.Contains("219", warning.message);
+        Assert.Equal(5, f.gm.screens.equipment.grid.count);
+    }
+
+    [Fact]
+    public void A_second_start_finds_nothing_more_to_set_aside_and_a_later_bad_entry_joins_the_earlier_ones()
+    {
+        var f = StartWith(new List<int> { 213, 999 });
+        var store = f.store;
+
+        var again = GameFixture.Start(prepare: s =>
+        {
+            foreach (var (key, value) in store.values)
+                if (value is string text) s.SetString(key, text);
+        });
+        Assert.Equal(new[] { 213 }, again.gm.itemInventory);
+        Assert.DoesNotContain(again.services.Log().entries, e => e.message.Contains("INVENTORY"));
+
+        var later = StartWith(new List<int> { 42, 7 }, s => PrefsUtility.SaveList(s, "INVENTORY.setaside", new List<int> { 999 }));
+        Assert.Equal(new[] { 999, 7 }, List(later.store, "INVENTORY.setaside"));
+        Assert.Equal(new[] { 42 }, later.gm.itemInventory);
+    }
+
+    [Fact]
+    public void One_code_worn_in_several_slots_and_held_twice_is_that_many_items_and_each_stays()
+    {
+        // Codes are values: the same code in two slots of two units and twice in the inventory is four items.
+        var f = StartWith(new List<int> { 213, 213 }, s =>
+        {
+            s.SetInt("U1EQUIP0", 213);
+            s.SetInt("U18EQUIP0", 213);
+        });
+        var gm = f.gm;
+
+        Assert.Equal(new[] { 213, 213 }, gm.itemInventory);
+        Assert.Equal(213, gm.allUnitDatabase[1].equipSlot[0]);
+        Assert.Equal(213, gm.allUnitDatabase[18].equipSlot[0]);
+        Assert.False(f.store.HasKey("INVENTORY.setaside"));
+
+        // Taking one off adds exactly one entry; nothing else moves.
+        Assert.Equal(Wardrobe.Result.Done, gm.wardrobe.TakeOff(1, 0));
+        Assert.Equal(new[] { 213, 213, 213 }, gm.itemInventory);
+        Assert.Equal(213, gm.allUnitDatabase[18].equipSlot[0]);
+    }
+
+    [Fact]
+    public void A_loaded_inventory_past_the_capacity_is_kept_whole_and_takes_nothing_more()
+    {
+        var many = Enumerable.Repeat(11, Inventory.Capacity + 30).ToList();
+        var f = StartWith(many);
+
+        Assert.Equal(Inventory.Capacity + 30, f.gm.itemInventory.Count);
+        Assert.False(f.gm.GiveItem(1));
+        Assert.Equal(Inventory.Capacity + 30, List(f.store, "INVENTORY").Count);
+    }
+}
