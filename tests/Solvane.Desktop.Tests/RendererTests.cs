@@ -102,36 +102,6 @@ public sealed class RendererTests
         Assert.InRange(pairs, 1, 3);
     }
 
-    /// <summary>An English screen never loads the CJK and Thai fonts (tens of megabytes); the first text that needs one
-    /// loads the rest of the chain before it is laid out, so it still draws.</summary>
-    [WindowFact]
-    public void Fonts_past_the_first_script_load_when_a_text_first_needs_them()
-    {
-        using var h = new WindowHarness();
-        var files = Rendering.FontChain.Find(_ => { });
-        int latinOnly = -1, afterCjk = -1, cjkGlyphs = -1;
-        h.Run((g, frame) =>
-        {
-            var art = new Rendering.AtlasRegion(new Microsoft.Xna.Framework.Rectangle(0, 0, 1, 1), 0.5f, 0.5f, 0, 0, 0, 0);
-            using var atlas = new Rendering.GpuAtlas(g.GraphicsDevice, 1, 1, new byte[4], new Dictionary<string, Rendering.AtlasRegion> { ["dot"] = art });
-            var quads = new Rendering.QuadBatch();
-            using var text = new Rendering.TextRenderer(g.GraphicsDevice, atlas, quads, files, new MemoryLog());
-            quads.Begin(atlas.texture);
-            var frameOf = new Rendering.Affine(1, 0, 0, -1, 0, 0);
-            var rect = new Rendering.LocalRect(0, -40, 400, 0);
-            text.Draw(new Text { text = "Gold 1,234,567", fontSize = 14f }, frameOf, rect, 3f, Microsoft.Xna.Framework.Color.White);
-            latinOnly = text.fontsLoaded;
-            int before = quads.quadCount;
-            text.Draw(new Text { text = "日本語のテキスト", fontSize = 14f }, frameOf, rect, 3f, Microsoft.Xna.Framework.Color.White);
-            afterCjk = text.fontsLoaded;
-            cjkGlyphs = quads.quadCount - before;
-            return false;
-        });
-        Assert.Equal(1, latinOnly);
-        Assert.Equal(files.Count, afterCjk);
-        Assert.True(cjkGlyphs >= 8, $"only {cjkGlyphs} glyph quads for eight CJK characters");
-    }
-
     private static SpriteRenderer Body(Scene scene, string name, float x, int order)
     {
         var go = scene.CreateObject(name);

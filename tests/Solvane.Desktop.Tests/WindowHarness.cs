@@ -128,6 +128,7 @@ internal static class WindowSession
     private static readonly SemaphoreSlim Done = new(0);
     private static readonly ManualResetEventSlim Ready = new(false);
     private static Exception? _startFailure;
+    private static HostRuntime? _sessionRuntime;
 
     public static void Run(Func<DesktopGame, bool> job, TimeSpan? timeout = null)
     {
@@ -159,6 +160,7 @@ internal static class WindowSession
             try
             {
                 var runtime = HostRuntime.Create(options);
+                _sessionRuntime = runtime;
                 var game = new DesktopGame(options, runtime);
                 game.script = Tick;
                 Ready.Set();
@@ -189,6 +191,9 @@ internal static class WindowSession
         catch (Exception e) { _failure = e; more = false; }
         if (!more)
         {
+            // The test's store closes when it returns; until the next job the window idles over an empty scene, so no
+            // game left behind writes to a closed store (the chest countdowns write once a second).
+            if (_sessionRuntime is { } idle) game.ReplaceScene(idle, services => new Scene(services));
             Volatile.Write(ref _job, null);
             Done.Release();
         }

@@ -46,6 +46,9 @@ internal sealed class FrameComposer : IDisposable
         beginCount = 0;
         var pp = _device.PresentationParameters;
         _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        // A scissor left by a partial frame must not clip the clear or this frame's quads.
+        _device.ScissorRectangle = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        _device.RasterizerState = RasterizerState.CullNone;
         // Without letterbox bars the clear paints the camera's background, so the scene needs no quad under it.
         _device.Clear(bars ? Color.Black : background);
         _device.Viewport = new Viewport(viewport);
@@ -74,6 +77,9 @@ internal sealed class FrameComposer : IDisposable
             _batch.End();
             pixelsRedrawn += (long)r.Width * r.Height;
         }
+        var pp = _device.PresentationParameters;
+        _device.ScissorRectangle = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        _device.RasterizerState = RasterizerState.CullNone;
     }
 
     private void BackgroundQuad(Rectangle r, Color background) => _batch.Draw(_white, r, whiteSource, background);

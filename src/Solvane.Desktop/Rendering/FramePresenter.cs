@@ -15,8 +15,9 @@ internal sealed class FramePresenter : IDisposable
     /// worth a present of its own, and a slow drifter costs one present per design pixel it moves.</summary>
     public const int ChangeGridWidth = 480;
     public const int ChangeGridHeight = 270;
-    /// <summary>After a resize or an uncovering, frames are drawn whole for this many frames and this long: the window
-    /// gets a new, blank buffer a moment after the event.</summary>
+    /// <summary>After the window appears, is resized or uncovered, frames are drawn whole for this many frames and this
+    /// long: the X server applies a new size a while after it was asked for, and the window then gets a new, blank
+    /// buffer without an event to say so.</summary>
     private const int WholeFramesAfterDamage = 30;
     private static readonly TimeSpan WholeTimeAfterDamage = TimeSpan.FromSeconds(0.5);
 
@@ -56,15 +57,17 @@ internal sealed class FramePresenter : IDisposable
         renderer.artScaleY = ChangeGridHeight / (float)viewport.Height;
         quads.ResetCounters();
         renderer.Draw(scene, viewport.Width, viewport.Height);
-        if (viewport != _presentedViewport || windowDamaged)
+        if (viewport != _presentedViewport || windowDamaged || _wholeUntil == TimeSpan.Zero)
         {
             _wholeFramesLeft = WholeFramesAfterDamage;
             _wholeUntil = now + WholeTimeAfterDamage;
         }
-        _wholeFrame = _wholeFramesLeft > 0 || now < _wholeUntil || !keepsBuffer || background != _presentedBackground
-            || !quads.CollectChanges(_regions) || _regions.area > FrameComposer.FullFrameShare * viewport.Width * viewport.Height;
+        bool compared = background == _presentedBackground && quads.CollectChanges(_regions);
+        bool changed = !compared || _regions.count > 0;
+        bool settling = _wholeFramesLeft > 0 || now < _wholeUntil;
         if (_wholeFramesLeft > 0) _wholeFramesLeft--;
-        return _wholeFrame || _regions.count > 0;
+        _wholeFrame = !keepsBuffer || !compared || settling || _regions.area > FrameComposer.FullFrameShare * viewport.Width * viewport.Height;
+        return changed || settling;
     }
 
     /// <summary>Draws what <see cref="Record"/> found changed into the back buffer.</summary>

@@ -26,7 +26,6 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     {
         _device = device;
         _quads = quads;
-        _log = log;
         if (fontFiles.Count == 0)
         {
             log.Error("No usable font found; texts will not be drawn.");
@@ -41,43 +40,13 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
             PremultiplyAlpha = true,
         };
         _fonts = new FontSystem(settings) { DefaultCharacter = ' ' };
-        // The first font (Latin, Greek, Cyrillic) is loaded now; the others (tens of megabytes of CJK glyphs) only when
-        // a text first needs a character beyond those scripts, in chain order, so an English session never holds them.
-        Load(fontFiles[0]);
-        for (int i = 1; i < fontFiles.Count; i++) _laterFonts.Add(fontFiles[i]);
-    }
-
-    /// <summary>Characters below this are drawn by the first font of the chain.</summary>
-    private const char FirstFontEnd = '\u0E00';
-
-    private readonly ILog _log;
-    private readonly List<string> _laterFonts = new();
-
-    public int fontsLoaded { get; private set; }
-
-    private void Load(string file)
-    {
-        try
+        foreach (var f in fontFiles)
         {
-            _fonts!.AddFont(FontCollection.FirstFont(File.ReadAllBytes(file)));
-            fontsLoaded++;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException || e.GetType() == typeof(Exception))
-        {
-            _log.Warn($"Font {file} could not be loaded: {e.Message}");
-        }
-    }
-
-    /// <summary>Loads the rest of the chain before the first text that reaches past the first font's scripts.</summary>
-    private void EnsureFontsFor(string text)
-    {
-        if (_laterFonts.Count == 0) return;
-        foreach (var c in text)
-        {
-            if (c < FirstFontEnd) continue;
-            foreach (var f in _laterFonts) Load(f);
-            _laterFonts.Clear();
-            return;
+            try { _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException || e.GetType() == typeof(Exception))
+            {
+                log.Warn($"Font {f} could not be loaded: {e.Message}");
+            }
         }
     }
 
@@ -112,7 +81,6 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
         var layout = _layouts.GetValue(text, static _ => new TextLayout());
         if (!layout.Matches(text, pxPerUnit, w, h))
         {
-            EnsureFontsFor(text.text);
             layout.Build(text, pxPerUnit, w, h, _fonts);
             layoutsBuilt++;
         }
