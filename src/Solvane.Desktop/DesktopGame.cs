@@ -150,9 +150,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input.scene = _scene;
         _input.Reset();
         _quads.Invalidate();
-        _renderer.notice = _runtime.storeRecoveredFrom is { } moved
-            ? $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}."
-            : null;
+        _renderer.notice = _runtime.startNotice;
         _noticeUntil = _clock.Elapsed + NoticeDuration;
     }
 
@@ -197,7 +195,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats.CountStep();
         }
         _runtime.CommitIfDue(_clock.Elapsed);
-        if (_renderer.notice is not null && _clock.Elapsed > _noticeUntil) _renderer.notice = null;
+        // Progress that is not being saved stays on screen for as long as that lasts.
+        if (_runtime.storeNotice is { } unsaved) _renderer.notice = unsaved;
+        else if (_renderer.notice is not null && _clock.Elapsed > _noticeUntil) _renderer.notice = null;
         _stepEnd = Stopwatch.GetTimestamp();
         _allocStepEnd = GC.GetAllocatedBytesForCurrentThread();
         if (script is { } s && !s(this)) { Exit(); return; }

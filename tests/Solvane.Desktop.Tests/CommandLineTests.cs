@@ -11,7 +11,7 @@ public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("solvane-cli").FullName;
 
-    private static (int code, string stdout, string stderr) Invoke(params string[] args)
+    internal static (int code, string stdout, string stderr) Invoke(params string[] args)
     {
         var (oldOut, oldErr) = (Console.Out, Console.Error);
         var (o, e) = (new StringWriter(), new StringWriter());

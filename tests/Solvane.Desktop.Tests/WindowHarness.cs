@@ -191,9 +191,9 @@ internal static class WindowSession
         catch (Exception e) { _failure = e; more = false; }
         if (!more)
         {
-            // The test's store closes when it returns; until the next job the window idles over an empty scene, so no
-            // game left behind writes to a closed store (the chest countdowns write once a second).
-            if (_sessionRuntime is { } idle) game.ReplaceScene(idle, services => new Scene(services));
+            // The test disposes its store when the job ends; between tests the window steps an empty scene of its own.
+            try { game.ReplaceScene(_sessionRuntime!, static services => new Scene(services)); }
+            catch (Exception e) { _failure ??= e; }
             Volatile.Write(ref _job, null);
             Done.Release();
         }

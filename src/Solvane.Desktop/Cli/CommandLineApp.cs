@@ -11,7 +11,6 @@ internal static class CommandLineApp
     /// <param name="launch">Starts the window with the parsed options (tests replace it to see what was parsed).</param>
     public static RootCommand Build(Func<LaunchOptions, int>? launch = null)
     {
-        launch ??= GameLauncher.Run;
         var dataDir = new Option<string?>("--data-dir") { Description = "Directory for saved progress and the log", Recursive = true };
         var lang = new Option<string?>("--lang") { Description = "Interface language code (en, de, ja, zh-CN, ...)" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", Recursive = true };
@@ -23,10 +22,12 @@ internal static class CommandLineApp
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 60 };
         var battle = new Option<int?>("--battle") { Description = "Open the battle panel and start wave W from the wave list (it must be listed)" };
         var screen = new Option<string?>("--screen") { Description = "Open a screen by name once the game is up: " + string.Join(", ", PlayerActions.screenNames) };
+        // For fault tests: plays wave after wave, unpaced, and prints every stored number; not for players.
+        var autoplay = new Option<bool>("--autoplay") { Hidden = true };
 
         var root = new RootCommand("Solvane: a side-view auto-battle game")
         {
-            dataDir, lang, seed, windowed, fullscreen, mute, stats, screenshot, frames, battle, screen,
+            dataDir, lang, seed, windowed, fullscreen, mute, stats, screenshot, frames, battle, screen, autoplay,
         };
         root.Validators.Add(r =>
         {
@@ -63,8 +64,10 @@ internal static class CommandLineApp
                 framesGiven = r.GetResult(frames) is { Implicit: false },
                 battleWave = r.GetValue(battle),
                 screen = r.GetValue(screen),
+                // Played as fast as frames can be drawn: many more writes between two commits than a player makes.
+                unpaced = r.GetValue(autoplay),
             };
-            return launch(options);
+            return launch is null ? GameLauncher.Run(options, r.GetValue(autoplay)) : launch(options);
         });
         root.Subcommands.Add(ToolCommands.Sim(dataDir, seed));
         root.Subcommands.Add(ToolCommands.Art());

@@ -65,8 +65,10 @@ public sealed partial class GameManager
         // 14. The skill panel opens on skill 1 (its detail widgets come with the skill screen).
         skillShowing = 1;
 
-        // 15. Wave list and clear stars, replaying unlocks on the way.
+        // 15. Wave list and clear stars, replaying unlocks on the way. Only now can a saved line be checked for classes
+        // not yet unlocked; when it held one, it stands again without it.
         BuildWaveList();
+        if (p.line.DropLocked(IsUnitUnlocked, p.units)) PlayerSetUp();
 
         // 16. Day cycle.
         isDay = true;

@@ -95,12 +95,12 @@ public sealed partial class GameManager
     // Rank-up panel.
     public GameObject rankupPanelBack => screens.rankUp.back!;
     public GameObject rankupPanel => screens.rankUp.panel!;
-    public Text rankupPanelTextRank => screens.rankUp.rankupPanelTextRank;
-    public Text rankupPanelTextHP => screens.rankUp.rankupPanelTextHP;
-    public Text rankupPanelTextATK => screens.rankUp.rankupPanelTextATK;
-    public Text rankupPanelTextRange => screens.rankUp.rankupPanelTextRange;
-    public Text rankupPanelTextSkill => screens.rankUp.rankupPanelTextSkill;
-    public GameObject rankupPanelMask => screens.rankUp.rankupPanelMask;
+    public Text[] rankupPanelTextRank => screens.rankUp.rankupPanelTextRank;
+    public Text[] rankupPanelTextHP => screens.rankUp.rankupPanelTextHP;
+    public Text[] rankupPanelTextATK => screens.rankUp.rankupPanelTextATK;
+    public Text[] rankupPanelTextRange => screens.rankUp.rankupPanelTextRange;
+    public Text[] rankupPanelTextSkill => screens.rankUp.rankupPanelTextSkill;
+    public GameObject[] rankupPanelMask => screens.rankUp.rankupPanelMask;
     public Text rankupPanelTextRequiredLV => screens.rankUp.rankupPanelTextRequiredLV;
     public Button rankupPanelButton => screens.rankUp.rankupPanelButton;
 

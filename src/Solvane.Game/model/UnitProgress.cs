@@ -2,13 +2,33 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
+/// <summary>How a purchase of levels or a rank ended.</summary>
+public enum Purchase
+{
+    Done,
+    NotEnoughGold,
+    NotEnoughGems,
+    /// <summary>The rank-up needs a higher level first.</summary>
+    LevelTooLow,
+    /// <summary>The highest rank, or the level bound, is reached.</summary>
+    AtMax,
+}
+
 /// <summary>The player's progress with every unit class: level, rank and the four worn item codes, held in the rows of
-/// the unit catalogue and saved under "U" + id + "LV", "RANK" and "EQUIP" + slot.</summary>
+/// the unit catalogue and saved under "U" + id + "LV", "RANK" and "EQUIP" + slot. Levels are bought with gold, ranks
+/// with gems; each purchase checks what it needs, pays, recomputes the row and saves at once.</summary>
 public sealed class UnitProgress
 {
     public const int MaxRank = 5;
-    /// <summary>A bound well past anything gold can buy, so the figures of a hand-edited level stay finite.</summary>
+    /// <summary>A bound well past anything gold can buy, so the figures of a hand-edited level stay finite. Levels have
+    /// no cap by rank.</summary>
     public const int MaxLevel = 100_000;
+    public const int TenLevels = 10;
+    public const int RankUpGems = 10;
+    /// <summary>A rank-up from rank r needs level 100 × r.</summary>
+    public const int LevelsPerRank = 100;
+    private const float GrowthPerLevel = 0.2f;
+    private const float GrowthPerRank = 0.1f;
 
     private readonly IKeyValueStore _store;
     private readonly ILog _log;
@@ -27,6 +47,55 @@ public sealed class UnitProgress
 
     /// <summary>Raised after a class's level, rank or equipment changed, with its id.</summary>
     public event Action<int>? changed;
+
+    /// <summary>Gold that <paramref name="steps"/> levels (1 or 10) of class <paramref name="id"/> cost now.</summary>
+    public float LevelCost(int id, int steps) => steps == TenLevels ? rows[id].lvupGold10 : rows[id].lvupGold;
+
+    /// <summary>Whether <paramref name="steps"/> levels could be bought now, and if not, why.</summary>
+    public Purchase CanLevelUp(int id, int steps, Wallet wallet)
+    {
+        if (rows[id].lv > MaxLevel - steps) return Purchase.AtMax;
+        return LevelCost(id, steps) <= wallet.gold ? Purchase.Done : Purchase.NotEnoughGold;
+    }
+
+    /// <summary>Buys <paramref name="steps"/> levels of class <paramref name="id"/> when the gold covers them: pays,
+    /// sets the new level through <paramref name="setFinalStatus"/> (id, level) and saves it.</summary>
+    public Purchase LevelUp(int id, int steps, Wallet wallet, Action<int, int> setFinalStatus)
+    {
+        var can = CanLevelUp(id, steps, wallet);
+        if (can != Purchase.Done) return can;
+        if (!wallet.TrySpendGold(LevelCost(id, steps))) return Purchase.NotEnoughGold;
+        setFinalStatus(id, rows[id].lv + steps);
+        SaveLevel(id);
+        return Purchase.Done;
+    }
+
+    /// <summary>Whether class <paramref name="id"/> could rank up now, and if not, why (the level before the gems).</summary>
+    public Purchase CanRankUp(int id, Wallet wallet)
+    {
+        var row = rows[id];
+        if (row.unitRank >= MaxRank) return Purchase.AtMax;
+        if (row.lv < LevelsPerRank * row.unitRank) return Purchase.LevelTooLow;
+        return wallet.gem >= RankUpGems ? Purchase.Done : Purchase.NotEnoughGems;
+    }
+
+    /// <summary>Buys the next rank of class <paramref name="id"/> for exactly <see cref="RankUpGems"/> gems, once its
+    /// level allows it; recomputes its figures at the same level and saves the rank.</summary>
+    public Purchase RankUp(int id, Wallet wallet, Action<int, int> setFinalStatus)
+    {
+        var can = CanRankUp(id, wallet);
+        if (can != Purchase.Done) return can;
+        if (!wallet.TrySpendGems(RankUpGems)) return Purchase.NotEnoughGems;
+        rows[id].unitRank++;
+        setFinalStatus(id, rows[id].lv);
+        SaveRank(id);
+        return Purchase.Done;
+    }
+
+    /// <summary>Hit points or attack of a class at a level and rank: grown 20 % of the base per level, 10 % per rank.</summary>
+    /// <remarks>The same single-precision steps as the row's own figures, so a preview reads what the purchase gives.</remarks>
+    public static float Figure(float baseFigure, int level, int rank) =>
+        ((rank - 1) * GrowthPerRank + 1f) * (baseFigure + baseFigure * GrowthPerLevel * level);
 
     public int SavedLevel(int id) => SavedValues.ReadInt(_store, _log, SaveKeys.UnitLevel(id), 1, 1, MaxLevel);
 

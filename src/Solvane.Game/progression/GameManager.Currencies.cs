@@ -67,9 +67,8 @@ public sealed partial class GameManager
         if (playerLVText is null || (playerLV == _shownLV && sp == _shownSP)) return;
         _shownLV = playerLV;
         _shownSP = sp;
-        Span<char> line = stackalloc char[LVLineLength];
-        line.TryWrite(CultureInfo.InvariantCulture, $"LV {playerLV} / SP {sp}", out int n);
-        playerLVText.SetText(line[..n]);
+        var line = new CharLine(stackalloc char[LVLineLength]);
+        playerLVText.SetText(line.Append("LV ").Append(playerLV).Append(" / SP ").Append(sp).written);
     }
 
     public void DisplayXP()

@@ -2,18 +2,25 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>A clickable unit portrait: a roster entry or a battle slot.</summary>
+/// <summary>A clickable unit portrait: a roster entry or a battle slot. Either opens the status panel of its class;
+/// from a slot the panel offers to take the class out of the line.</summary>
 public sealed class UIUnitPanel : Behaviour
 {
     /// <summary>Unlock index of a class that is available from the start.</summary>
-    public const int AlwaysUnlocked = 100;
+    public const int AlwaysUnlocked = Unlocks.AlwaysUnlocked;
 
     public int unitID;
     public int unlockID = AlwaysUnlocked;
     public GameManager? gameManager;
     public Button slotButton = null!;
 
-    // The status panel that ShowStatus and ShwoStatusFromEquip open comes with the roster screen.
+    private GameManager manager => gameManager ??= FindWithTag("GameManager")!.RequireComponent<GameManager>();
+
+    /// <summary>A roster entry: the class's panel, locked until its stars are reached.</summary>
+    public void ShowStatus() => manager.ShowStatus(unitID, false, unlockID);
+
+    /// <summary>A battle slot: the panel of the class standing there, with the remove button.</summary>
+    public void ShwoStatusFromEquip() => manager.ShowStatus(unitID, true, unlockID);
 
     public void ButtonDisable() => slotButton.interactable = false;
     public void ButtonEnable() => slotButton.interactable = true;

@@ -28,13 +28,11 @@ public static class PlayerActions
                 return true;
             case "status":
                 gm.ShowUnitPanel();
-                gm.currentState = GameManager.State.Status;
-                gm.statusPanelBack.SetActive(true);
-                gm.statusPanel.SetActive(true);
+                gm.ShowStatus(LineUp.FirstUnit, false, Unlocks.AlwaysUnlocked);
                 return true;
             case "rankup":
                 gm.ShowUnitPanel();
-                gm.currentState = GameManager.State.Status;
+                gm.ShowStatus(LineUp.FirstUnit, false, Unlocks.AlwaysUnlocked);
                 gm.ShowRankUpPanel();
                 return true;
             case "skills": gm.ShowSkillPanel(); return true;

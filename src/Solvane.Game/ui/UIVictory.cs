@@ -46,9 +46,8 @@ public sealed class UIVictory : Behaviour
     private void WriteWaveLine(Text target, int wave, int difficulty)
     {
         var d = (uint)difficulty < DifficultyTerms.Length ? services.localization.Get(DifficultyTerms[difficulty]) : "";
-        Span<char> line = stackalloc char[WaveSelect.WaveLabel.Length + WaveLineRoom + d.Length];
-        line.TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"{WaveSelect.WaveLabel}{wave}  ·  {d}", out int n);
-        target.SetText(line[..n]);
+        var line = new CharLine(stackalloc char[WaveSelect.WaveLabel.Length + WaveLineRoom + d.Length]);
+        target.SetText(line.Append(WaveSelect.WaveLabel).Append(wave).Append("  ·  ").Append(d).written);
     }
 
     public void EnableButton()

@@ -57,7 +57,7 @@ public class StartUpTests
     // stored line (unit id, slot) → line after start-up
     [InlineData(new[] { 99, 0, 1, 1 }, new[] { 1 })]
     [InlineData(new[] { 0, 0 }, new[] { 1, 18 })]
-    [InlineData(new[] { -3, 0, 83, 2 }, new[] { 83 })]
+    [InlineData(new[] { -3, 0, 18, 2 }, new[] { 18 })]
     public void A_saved_line_entry_naming_no_unit_class_is_left_out_instead_of_stopping_the_start(int[] stored, int[] ids)
     {
         var f = GameFixture.Start(prepare: s => PrefsUtility.SaveList(s, "UNIT",
@@ -94,7 +94,7 @@ public class StartUpTests
             s.SetInt("PLV", 4);
             s.SetFloat("XP", 400f);
             s.SetInt("SP", 2);
-            PrefsUtility.SaveList(s, "UNIT", new List<UnitInfo> { new(true, 3, 9, 2, 2) });
+            PrefsUtility.SaveList(s, "UNIT", new List<UnitInfo> { new(true, 18, 9, 2, 2) });
             PrefsUtility.SaveList(s, "INVENTORY", new List<int> { 725, 1, 31 });
             s.SetInt("U3LV", 9);
             s.SetInt("U3RANK", 3);

@@ -20,8 +20,12 @@ public class BattleFlowTests
         f.Frames(1);
     }
 
+    // Wave 1 won on all three difficulties: three stars, so the Adventurer (2) may stand in the line too.
     private static GameFixture WithLine(params (int id, int slot)[] line) => GameFixture.Start(prepare: s =>
-        PrefsUtility.SaveList(s, "UNIT", line.Select(u => new UnitInfo(true, u.id, 1, u.slot, u.slot)).ToList()));
+    {
+        foreach (var d in new[] { "NORMAL0", "HARD0", "VERYHARD0" }) s.SetInt(d, 1);
+        PrefsUtility.SaveList(s, "UNIT", line.Select(u => new UnitInfo(true, u.id, 1, u.slot, u.slot)).ToList());
+    });
 
     [Fact]
     public void Starting_a_battle_builds_both_lines_and_activates_them_one_second_later()

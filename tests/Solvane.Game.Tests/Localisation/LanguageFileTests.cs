@@ -12,6 +12,9 @@ public partial class LanguageFileTests
 
     public static TheoryData<string> Languages => new(Localization.AllLanguages);
 
+    /// <summary>Terms written in English first; until their translations come, every language shows the English text.</summary>
+    private static readonly string[] AwaitingTranslation = ["SaveDamaged", "SaveFailing", "SaveReadOnly", "SaveInUse"];
+
     private static Stream? Open(string code) => game.GetManifestResourceStream("lang/" + code + ".txt");
 
     /// <summary>Reads a file strictly: unlike the game's loader, a malformed line or a repeated term is an error here.</summary>
@@ -88,7 +91,7 @@ public partial class LanguageFileTests
     {
         var english = Read("en");
         var texts = Read(code);
-        Assert.Empty(english.Keys.Except(texts.Keys));
+        Assert.Empty(english.Keys.Except(texts.Keys).Except(AwaitingTranslation));
         Assert.Empty(texts.Keys.Except(english.Keys));
         Assert.Empty(texts.Where(t => string.IsNullOrWhiteSpace(t.Value)).Select(t => t.Key));
         Assert.Empty(texts.Where(t => t.Value != t.Value.Trim()).Select(t => t.Key));

@@ -77,7 +77,7 @@ public class BattlePanelTests
         if (shown)
         {
             Assert.Equal(gm.unitPortraits[2], gm.unlockNotificationImage.sprite);
-            var name = gm.unlockNotificationPanel.transform.Find(GameManager.UnlockNameObject)!.gameObject.RequireComponent<Text>();
+            var name = gm.unlockNotificationPanel.transform.Find(UnlockNotice.NameObject)!.gameObject.RequireComponent<Text>();
             Assert.Equal("U2", name.text); // no language files: the term itself
         }
         gm.HideUnlockNotification();

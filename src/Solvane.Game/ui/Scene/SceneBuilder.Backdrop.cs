@@ -170,6 +170,7 @@ public static partial class SceneBuilder
             UiKit.AddImage(strip, null, Color.clear, raycast: true);
             var drag = cameraObj.RequireComponent<CameraDrag>();
             strip.With<BattlefieldScroller>(s => s.cameraDrag = drag);
+            strip.With<UnitTaps>(t => t.gameManager = gm);
         }
     }
 }

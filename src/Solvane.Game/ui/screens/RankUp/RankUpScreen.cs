@@ -1,54 +1,242 @@
+using System.Globalization;
+using System.Text;
 using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The rank-up panel: the shown class's figures at this rank and the next, and the gem-priced button, masked
-/// while the rank-up is not allowed.</summary>
+/// <summary>The rank-up panel: the shown class's figures and effects at this rank (element 1 of each column) and the next
+/// (element 0), and the gem-priced button. While the rank-up is not allowed two masks cover the next column and the
+/// button, the caption on the first saying what it needs; with too few gems the button is greyed and says so.</summary>
 public sealed class RankUpScreen : Screen
 {
-    internal Text rankupPanelTextRank = null!;
-    internal Text rankupPanelTextHP = null!;
-    internal Text rankupPanelTextATK = null!;
-    internal Text rankupPanelTextRange = null!;
-    internal Text rankupPanelTextSkill = null!;
-    internal GameObject rankupPanelMask = null!;
+    private const int Next = 0;
+    private const int Current = 1;
+    private const float PanelW = 380f;
+    private const float PanelH = 206f;
+    private const float ColumnX = 108f;
+    private const float ColumnW = 150f;
+    private const float CaptionW = 60f;
+    private const float HeaderY = 62f;
+    private static readonly float[] RowY = { 44f, 30f, 16f };
+    private const float RowH = 13f;
+    private const float EffectsY = -20f;
+    private const float EffectsH = 56f;
+    private const float ButtonY = -80f;
+    private const float ButtonW = 120f;
+    private const float ButtonH = 30f;
+    private const int TextRoom = 64;
+    // The next column shows through its mask: the player sees what the rank would give while told what it needs.
+    private static readonly Color NextMaskColor = new(0.08f, 0.08f, 0.12f, 0.72f);
+
+    internal Text[] rankupPanelTextRank = null!;
+    internal Text[] rankupPanelTextHP = null!;
+    internal Text[] rankupPanelTextATK = null!;
+    internal Text[] rankupPanelTextRange = null!;
+    internal Text[] rankupPanelTextSkill = null!;
+    internal GameObject[] rankupPanelMask = null!;
     internal Text rankupPanelTextRequiredLV = null!;
     internal Button rankupPanelButton = null!;
+    internal Text refusal = null!;
     internal GameManager gm = null!;
+
+    private readonly StringBuilder _lines = new(256);
+    private bool _clicked;
 
     public static RankUpScreen Build(ScreenKit kit)
     {
         var scene = kit.scene;
+        var gm = kit.gm;
         var back = kit.Back("RankUpPanelBack");
-        var panel = kit.Window("RankUpPanel", 300f, 190f, UiTerms.RankUp);
-        var rank = kit.Label(panel.transform, "Rank", "", 9f, 0f, 50f, 260f, 14f);
-        var hp = kit.Label(panel.transform, "HP", "", 9f, 0f, 34f, 260f, 14f);
-        var atk = kit.Label(panel.transform, "ATK", "", 9f, 0f, 18f, 260f, 14f);
-        var range = kit.Label(panel.transform, "Range", "", 9f, 0f, 2f, 260f, 14f);
-        var skill = kit.Label(panel.transform, "Effects", "", 7f, 0f, -26f, 260f, 36f);
-        var button = kit.TextButton(panel.transform, "RankUpButton", UiTerms.RankUp, 0f, 18f, 110f, 24f, NoAction, UiKit.BottomCenter);
-        var mask = UiKit.Stretch(scene, button.transform, "Mask");
-        UiKit.AddImage(mask, Pictures.WhitePixel, ScreenKit.LockColor, raycast: true);
-        mask.SetActive(false);
-        var required = kit.Label(panel.transform, "Required", "", 8f, 0f, 44f, 200f, 12f, anchor: UiKit.BottomCenter);
-        return kit.Attach<RankUpScreen>(panel, s =>
+        var panel = kit.Window("RankUpPanel", PanelW, PanelH, UiTerms.RankUp);
+        var p = panel.transform;
+        var rank = new Text[2];
+        var hp = new Text[2];
+        var atk = new Text[2];
+        var range = new Text[2];
+        var skill = new Text[2];
+        for (int c = 0; c < 2; c++)
         {
-            s.gm = kit.gm;
-            s.back = back;
-            s.panel = panel;
-            s.rankupPanelTextRank = rank;
-            s.rankupPanelTextHP = hp;
-            s.rankupPanelTextATK = atk;
-            s.rankupPanelTextRange = range;
-            s.rankupPanelTextSkill = skill;
-            s.rankupPanelMask = mask;
-            s.rankupPanelTextRequiredLV = required;
-            s.rankupPanelButton = button;
+            // The current rank on the left, the next on the right: read as before → after.
+            float x = c == Current ? -ColumnX : ColumnX;
+            var align = c == Current ? TextAlign.MiddleRight : TextAlign.MiddleLeft;
+            var color = c == Current ? Color.white : StatusScreen.AfterColor;
+            string side = c == Current ? "Current" : "Next";
+            rank[c] = kit.Label(p, side + "Rank", "", 10f, x, HeaderY, ColumnW, 14f, color: ScreenKit.TitleColor);
+            rank[c].minFontSize = 7f;
+            hp[c] = kit.Label(p, side + "HP", "", 9f, x, RowY[0], ColumnW, RowH, align, color: color);
+            atk[c] = kit.Label(p, side + "ATK", "", 9f, x, RowY[1], ColumnW, RowH, align, color: color);
+            range[c] = kit.Label(p, side + "Range", "", 9f, x, RowY[2], ColumnW, RowH, align, color: color);
+            var box = UiKit.Rect(scene, p, side + "Effects", x, EffectsY, ColumnW, EffectsH);
+            UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
+            skill[c] = UiKit.Label(scene, box.transform, "Text", "", 7f, TextAlign.UpperLeft, inset: 4f);
+            skill[c].minFontSize = 5f;
+        }
+        kit.Label(p, "Arrow", "→", 12f, 0f, HeaderY, 20f, 14f, color: ScreenKit.TitleColor);
+        string[] captions = { StatusTerms.HP, StatusTerms.ATK, StatusTerms.Range };
+        for (int r = 0; r < 3; r++)
+            kit.TermLabel(p, captions[r] + "Caption", captions[r], 8f, 0f, RowY[r], CaptionW, RowH, color: ScreenKit.MutedColor).minFontSize = 5f;
+
+        var button = UiKit.Rect(scene, p, "RankUpButton", 0f, ButtonY, ButtonW, ButtonH);
+        UiKit.AddImage(button, Pictures.ButtonSkin, sliced: true, raycast: true);
+        var rankupButton = button.AddComponent<Button>();
+        kit.TermLabel(button.transform, "Text", UiTerms.RankUp, 9f, 0f, 7f, ButtonW - 8f, 12f).minFontSize = 6f;
+        UiKit.ImageAt(scene, button.transform, "GemIcon", Pictures.IconGem, -8f, -7f, 9f, 9f);
+        kit.Label(button.transform, "Price", UnitProgress.RankUpGems.ToString(CultureInfo.InvariantCulture), 8f, 8f, -7f, 20f, 11f,
+            TextAlign.MiddleLeft);
+        var refusal = kit.Label(p, "Refusal", "", 7f, 0f, ButtonY + ButtonH / 2f + 9f, 200f, 10f, color: StatusScreen.RefusalColor);
+        refusal.minFontSize = 6f;
+        refusal.gameObject.SetActive(false);
+
+        // Masks over the next column and over the button; the requirement stands on the first.
+        var masks = new GameObject[2];
+        float maskY = (HeaderY + 8f + EffectsY - EffectsH / 2f) / 2f;
+        masks[0] = UiKit.Rect(scene, p, "MaskNext", ColumnX, maskY, ColumnW + 4f,
+            HeaderY + 8f - (EffectsY - EffectsH / 2f) + 4f);
+        masks[1] = UiKit.Rect(scene, p, "MaskButton", 0f, ButtonY, ButtonW + 6f, ButtonH + 6f);
+        for (int i = 0; i < masks.Length; i++)
+        {
+            UiKit.AddImage(masks[i], Pictures.WhitePixel, i == 0 ? NextMaskColor : ScreenKit.LockColor, raycast: true);
+            masks[i].SetActive(false);
+        }
+        UiKit.ImageAt(scene, masks[1].transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
+        // The requirement on a plate of its own over the effects, so the figures still show through above it.
+        var plate = UiKit.Rect(scene, masks[0].transform, "Plate", 0f, EffectsY - maskY, ColumnW - 8f, 30f);
+        UiKit.AddImage(plate, Pictures.PanelSkinDark, sliced: true);
+        UiKit.ImageAt(scene, plate.transform, "Icon", Pictures.IconLock, 14f, 0f, 12f, 12f, UiKit.LeftCenter);
+        var required = kit.Label(plate.transform, "Required", "", 9f, 10f, 0f, ColumnW - 40f, 24f);
+        required.minFontSize = 6f;
+
+        var s = kit.Attach<RankUpScreen>(panel, x =>
+        {
+            x.gm = gm;
+            x.back = back;
+            x.panel = panel;
+            x.rankupPanelTextRank = rank;
+            x.rankupPanelTextHP = hp;
+            x.rankupPanelTextATK = atk;
+            x.rankupPanelTextRange = range;
+            x.rankupPanelTextSkill = skill;
+            x.rankupPanelMask = masks;
+            x.rankupPanelTextRequiredLV = required;
+            x.rankupPanelButton = rankupButton;
+            x.refusal = refusal;
         });
+        rankupButton.onClick += gm.RankUpButton;
+        button.With<RefusedPress>(r =>
+        {
+            r.button = rankupButton;
+            r.refused = s.SayWhyRefused;
+        });
+        return s;
     }
 
-    private static void NoAction() { }
+    /// <summary>Fills the panel before it opens.</summary>
+    public override void OnEntering()
+    {
+        _clicked = false;
+        SetUp();
+    }
 
-    /// <summary>Fills the panel before it opens; the rank rules come with the roster screens.</summary>
-    public override void OnEntering() => gm.SetUpRankUpPanel();
+    public override void Relabel()
+    {
+        base.Relabel();
+        if (panel!.activeSelf) SetUp();
+    }
+
+    /// <summary>Fills both columns, then masks the panel unless the shown class may rank up now; the caption says what
+    /// the rank-up needs.</summary>
+    public void SetUp()
+    {
+        if ((uint)gm.showingID >= (uint)gm.allUnitDatabase.Count) return;
+        var row = gm.allUnitDatabase[gm.showingID];
+        var loc = services.localization;
+        rankupPanelButton.interactable = gm.gem >= UnitProgress.RankUpGems;
+        SetRankUpPanelText(row.unitRank);
+        int lv = row.lv, r = row.unitRank;
+        if (r >= UnitProgress.MaxRank)
+        {
+            rankupPanelTextRequiredLV.text = loc.Get(Terms.RankMax);
+            RankUpMaskEnable();
+        }
+        else if (lv < UnitProgress.LevelsPerRank * r)
+        {
+            var line = new CharLine(stackalloc char[TextRoom]);
+            rankupPanelTextRequiredLV.SetText(line.Append(loc.Get(Terms.Required)).Append(" LV ").Append(UnitProgress.LevelsPerRank * r).written);
+            RankUpMaskEnable();
+        }
+        else RankUpMastDisable();
+        bool short_ = !rankupPanelMask[1].activeSelf && !rankupPanelButton.interactable;
+        refusal.gameObject.SetActive(short_);
+        if (short_) refusal.text = loc.Get(StatusTerms.NotEnoughGems);
+    }
+
+    /// <summary>Both columns: the class as it is (element 1) and at the next rank, same level (element 0); past the
+    /// highest rank the next column is empty.</summary>
+    public void SetRankUpPanelText(int rank)
+    {
+        if ((uint)gm.showingID >= (uint)gm.allUnitDatabase.Count) return;
+        var row = gm.allUnitDatabase[gm.showingID];
+        Fill(Current, row, row.unitRank, row.finalHP, row.finalATK);
+        if (rank < UnitProgress.MaxRank)
+        {
+            int next = row.unitRank + 1;
+            Fill(Next, row, next, UnitProgress.Figure(row.hp, row.lv, next), UnitProgress.Figure(row.atk, row.lv, next));
+            return;
+        }
+        rankupPanelTextRank[Next].text = "";
+        rankupPanelTextHP[Next].text = "";
+        rankupPanelTextATK[Next].text = "";
+        rankupPanelTextRange[Next].text = "";
+        rankupPanelTextSkill[Next].text = "";
+    }
+
+    public void RankUpMaskEnable()
+    {
+        foreach (var m in rankupPanelMask) m.SetActive(true);
+    }
+
+    public void RankUpMastDisable()
+    {
+        foreach (var m in rankupPanelMask) m.SetActive(false);
+    }
+
+    /// <summary>Buys the rank: one purchase per opening of the panel, however fast the clicks come.</summary>
+    public void RankUpButton()
+    {
+        if (_clicked) return;
+        int id = gm.showingID;
+        if (gm.progress.units.RankUp(id, gm.wallet, gm.SetUnitFinalStatus) != Purchase.Done)
+        {
+            SetUp();
+            return;
+        }
+        _clicked = true;
+        gm.HideRankUpPanel();
+        gm.screens.status.Reopen();
+        gm.statusRankUpped.SetActive(true);
+        gm.PlaySEMenu();
+    }
+
+    private void Fill(int column, UnitData row, int rank, float hp, float atk)
+    {
+        var loc = services.localization;
+        Span<char> line = stackalloc char[TextRoom];
+        rankupPanelTextRank[column].SetText(new CharLine(line).Append(loc.Get(Terms.Rank)).Append(" ").Append(rank).written);
+        NumberFormat.TryFormatGeneral(hp, line, out int n);
+        rankupPanelTextHP[column].SetText(line[..n]);
+        NumberFormat.TryFormatGeneral(atk, line, out n);
+        rankupPanelTextATK[column].SetText(line[..n]);
+        row.finalRange.TryFormat(line, out n, default, CultureInfo.InvariantCulture);
+        rankupPanelTextRange[column].SetText(line[..n]);
+        _lines.Clear();
+        foreach (int effect in row.unitSkill)
+            if (effect != 0) CatalogueText.AppendItemDescription(_lines, gm.itemDatabase, effect * 10 + rank, loc).Append('\n');
+        rankupPanelTextSkill[column].text = _lines.ToString();
+    }
+
+    private void SayWhyRefused()
+    {
+        var why = gm.progress.units.CanRankUp(gm.showingID, gm.wallet);
+        if (why != Purchase.Done) gm.screens.hud.ShowNotice(StatusScreen.RefusalTerm(why));
+    }
 }

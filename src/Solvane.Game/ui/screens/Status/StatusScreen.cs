@@ -1,13 +1,24 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
 using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The status panel of one unit class: its picture, name, rank and figures, its effects, its four equipment
-/// slots, the level-up button with the ×1/×10 toggle, and the button that sets it in the line or takes it out.</summary>
-public sealed class StatusScreen : Screen
+/// <summary>The status panel of one unit class: its picture, name, rank and figures with what the next purchase makes of
+/// them, its effects, its four equipment slots, the level-up button with the ×1/×10 toggle, the way to the rank-up
+/// panel, and the button that sets the class in the line or takes it out.</summary>
+public sealed partial class StatusScreen : Screen
 {
     private const int EquipSlotCount = UnitData.EquipSlotCount;
     private const int LockableEquipSlots = EquipSlotCount - 1;
+    private const int LockCount = 4;
+    /// <summary>Status pictures are drawn 64 pixels square, one pixel per canvas unit.</summary>
+    private const float PictureSize = 64f;
+    private const string Times1 = "× 1";
+    private const string Times10 = "× 10";
+    private const string Arrow = "→ ";
+    private const int TextRoom = 96;
 
     internal GameManager gm = null!;
     internal Image statusImage = null!;
@@ -30,76 +41,265 @@ public sealed class StatusScreen : Screen
     internal GameObject statusRankUpNotificationObj = null!;
     internal GameObject statusRankUpped = null!;
 
-    public static StatusScreen Build(ScreenKit kit)
+    // What a purchase would make of the figures, and why a refused one is refused.
+    internal Text hpAfter = null!;
+    internal Text atkAfter = null!;
+    internal Text rangeAfter = null!;
+    internal Text refusal = null!;
+    internal Button rankUpButton = null!;
+    internal HoldRepeat lvupHold = null!;
+    internal ScrollRect skillScroll = null!;
+
+    private readonly StringBuilder _effects = new(256);
+    private bool _removable;
+    private int _unlockid = Unlocks.AlwaysUnlocked;
+    private bool _filled;
+
+    private UnitProgress units => gm.progress.units;
+    private Wallet wallet => gm.wallet;
+    private bool Shows(int id) => id >= UnitCatalogue.FirstPlayerClass && id < gm.allUnitDatabase.Count;
+    private int steps => gm.lvup10state ? UnitProgress.TenLevels : 1;
+
+    /// <summary>Opens the panel for class <paramref name="id"/>: <paramref name="removable"/> when opened from a battle
+    /// slot (the remove button shows instead of the set button), <paramref name="unlockid"/> the class's unlock index.</summary>
+    public void Show(int id, bool removable, int unlockid)
     {
-        var scene = kit.scene;
-        var back = kit.Back("StatusPanelBack");
-        var panel = kit.Window("StatusPanel", 360f, 210f, null);
-        var s = kit.Attach<StatusScreen>(panel, x =>
-        {
-            x.gm = kit.gm;
-            x.back = back;
-            x.panel = panel;
-        });
-        kit.target = s;
-        s.statusImage = UiKit.ImageAt(scene, panel.transform, "Picture", Pictures.PortraitNone, 50f, 20f, 64f, 64f, UiKit.LeftCenter);
-        s.statusTextName = kit.Label(panel.transform, "Name", "", 11f, 0f, -12f, 300f, 16f, anchor: UiKit.TopCenter, color: ScreenKit.TitleColor);
-        s.statusTextRank = kit.Label(panel.transform, "Rank", "", 8f, 50f, -18f, 80f, 12f, anchor: UiKit.LeftCenter);
-        s.statusTextHP = kit.Label(panel.transform, "HP", "", 9f, 60f, 40f, 100f, 14f, TextAlign.MiddleLeft);
-        s.statusTextATK = kit.Label(panel.transform, "ATK", "", 9f, 60f, 24f, 100f, 14f, TextAlign.MiddleLeft);
-        s.statusTextRange = kit.Label(panel.transform, "Range", "", 9f, 60f, 8f, 100f, 14f, TextAlign.MiddleLeft);
-        var skillView = UiKit.Rect(scene, panel.transform, "Effects", 60f, -34f, 120f, 40f);
-        UiKit.AddImage(skillView, Pictures.PanelSkinDark, sliced: true);
-        var skillRect = UiKit.Rect(scene, skillView.transform, "Content", 0f, 0f, 116f, 40f, UiKit.TopCenter, UiKit.TopCenter);
-        s.statusSkillRect = UiKit.RectOf(skillRect);
-        s.statusTextSkill = UiKit.Label(scene, skillRect.transform, "Text", "", 7f, TextAlign.UpperLeft);
-
-        s.statusButtonLVUP = kit.TextButton(panel.transform, "LevelUpButton", UiTerms.LevelUpButton, -60f, 18f, 90f, 26f, NoAction, UiKit.BottomRight);
-        s.statusTextLVUPGold = kit.Label(s.statusButtonLVUP.transform, "Gold", "", 7f, 0f, 2f, 80f, 10f, anchor: UiKit.BottomCenter);
-        var x10 = UiKit.Rect(scene, panel.transform, "Times10", -128f, 18f, 36f, 20f, UiKit.BottomRight);
-        s.lvup10Image = UiKit.AddImage(x10, Pictures.SelectorOff, sliced: true, raycast: true);
-        s.lvup10Text = UiKit.Label(scene, x10.transform, "Text", "x1", 8f, outline: true);
-        UiKit.AddButton(x10, NoAction);
-
-        s.statusSetButtons = new GameObject[2];
-        s.statusSetButtons[0] = kit.TextButton(panel.transform, "SetButton", UiTerms.SetUnit, 60f, 18f, 80f, 22f, NoAction, UiKit.BottomLeft).gameObject;
-        s.statusSetButtons[1] = kit.TextButton(panel.transform, "RemoveButton", UiTerms.RemoveUnit, 60f, 18f, 80f, 22f, NoAction, UiKit.BottomLeft).gameObject;
-        s.statusSetButtons[1].SetActive(false);
-
-        s.statusEquippeItemImages = new Image[EquipSlotCount];
-        s.statusSlotLockObj = new GameObject[LockableEquipSlots];
-        for (int k = 0; k < EquipSlotCount; k++)
-        {
-            var slot = UiKit.Rect(scene, panel.transform, "Equip" + k, -150f + 38f * k, 30f, 34f, 34f, UiKit.RightCenter);
-            UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true);
-            s.statusEquippeItemImages[k] = UiKit.ImageAt(scene, slot.transform, "Icon", null, 0f, 0f, 30f, 30f);
-            s.statusEquippeItemImages[k].enabled = false;
-            if (k > 0) s.statusSlotLockObj[k - 1] = kit.Lock(slot.transform);
-        }
-
-        s.statusLockObjs = new GameObject[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var lk = UiKit.Stretch(scene, panel.transform, "Locked" + i, 6f);
-            UiKit.AddImage(lk, Pictures.WhitePixel, ScreenKit.LockColor, raycast: true);
-            lk.SetActive(false);
-            s.statusLockObjs[i] = lk;
-        }
-        s.statusUnlockStarText = kit.Label(s.statusLockObjs[0].transform, "Stars", "", 12f, 0f, 0f, 100f, 20f);
-
-        s.statusRankUpNotificationObj = UiKit.ImageAt(scene, panel.transform, "RankUpReady", Pictures.IconRankUp, -14f, -14f, 14f, 14f, UiKit.TopRight).gameObject;
-        s.statusRankUpNotificationObj.SetActive(false);
-
-        var rankUpped = UiKit.Rect(scene, panel.transform, "RankUpped", 0f, -10f, 180f, 30f);
-        UiKit.AddImage(rankUpped, Pictures.BannerSkin, sliced: true);
-        kit.Term(UiKit.Label(scene, rankUpped.transform, "Text", "", 12f, color: ScreenKit.TitleColor, outline: true), UiTerms.RankUp);
-        var rankGroup = UiKit.AddGroup(rankUpped, 0f);
-        rankUpped.SetActive(false);
-        rankUpped.With<UIRankUp>(r => r.canvasGroup = rankGroup);
-        s.statusRankUpped = rankUpped;
-        kit.target = null;
-        return s;
+        if (id < UnitCatalogue.FirstPlayerClass || id >= gm.allUnitDatabase.Count) return;
+        gm.showingID = id;
+        _removable = removable;
+        _unlockid = unlockid;
+        // The banner of the last rank-up would play again on this opening.
+        statusRankUpped.SetActive(false);
+        var nav = gm.screens.navigator;
+        if (nav.current == GameManager.State.Status) Fill(resetMode: true);
+        else nav.Open(GameManager.State.Status);
     }
 
-    private static void NoAction() { }
+    public override void OnEntering() => Fill(resetMode: true);
+
+    /// <summary>Fills the panel again after a rank-up: new figures, slots and effect grades, back in ×1 mode.</summary>
+    public void Reopen()
+    {
+        _unlockid = Unlocks.AlwaysUnlocked;
+        Fill(resetMode: true);
+    }
+
+    // Back from the rank-up, slot or equipment panels: the figures, slots and effects may have changed.
+    public override void OnResuming() => Fill(resetMode: false);
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        if (_filled) Fill(resetMode: false);
+    }
+
+    private void Fill(bool resetMode)
+    {
+        // Opened without a class (a tool going straight to the panel): show the hero.
+        if (gm.showingID < UnitCatalogue.FirstPlayerClass) gm.showingID = LineUp.FirstUnit;
+        int id = gm.showingID;
+        if (id >= gm.allUnitDatabase.Count) return; // a scene whose start-up has not run
+        var row = gm.allUnitDatabase[id];
+        _filled = true;
+
+        // The lock of a class not yet recruited, with the stars it needs.
+        bool locked = _unlockid != Unlocks.AlwaysUnlocked
+            && ((uint)_unlockid >= (uint)gm.unitUnlockState.Length || !gm.unitUnlockState[_unlockid]);
+        foreach (var l in statusLockObjs) l.SetActive(locked);
+        if (locked) SetNumber(statusUnlockStarText, Unlocks.StarsFor(_unlockid));
+
+        statusRankUpNotificationObj.SetActive(RankUpReady(row.lv, row.unitRank));
+        SetSlotLocks(row.unitRank);
+        if (resetMode) LVUP10Disable();
+        gm.SetUnitFinalStatus(id, row.lv);
+        UpdateStatusText(id);
+        ShowEquipment(row);
+        ShowEffects(row);
+        statusImage.sprite = gm.unitImages[id];
+        UiKit.RectOf(statusImage.gameObject).sizeDelta = new Vector2(PictureSize, PictureSize);
+        CheckLVUPGold();
+        statusSetButtons[0].SetActive(!_removable);
+        statusSetButtons[1].SetActive(_removable);
+    }
+
+    /// <summary>A rank-up is open from level 100 × rank, up to rank 5.</summary>
+    internal static bool RankUpReady(int lv, int rank) =>
+        rank < UnitProgress.MaxRank && lv >= UnitProgress.LevelsPerRank * rank;
+
+    /// <summary>Rank 1 has one usable slot; every rank up to 4 frees one more, on this panel and both equipment panels.</summary>
+    private void SetSlotLocks(int rank)
+    {
+        int open = Math.Clamp(rank - 1, 0, LockableEquipSlots);
+        for (int k = 0; k < LockableEquipSlots; k++)
+        {
+            bool usable = k < open;
+            statusSlotLockObj[k].SetActive(!usable);
+            gm.equipSlotLockObj[k].SetActive(!usable);
+            gm.equipSetSlotLockObj[k].SetActive(!usable);
+            gm.equipSlotButton[k].interactable = usable;
+            gm.equipSetSlotButton[k].interactable = usable;
+            gm.equipSetGuideObj[k].SetActive(usable);
+        }
+    }
+
+    private void ShowEquipment(UnitData row)
+    {
+        for (int k = 0; k < EquipSlotCount; k++)
+        {
+            int code = row.equipSlot[k];
+            var icon = statusEquippeItemImages[k];
+            icon.enabled = code != ItemCodes.Empty;
+            if (icon.enabled) icon.sprite = gm.ItemSprite(code);
+        }
+    }
+
+    /// <summary>The innate effects at the class's rank, then the worn items in slot order, one line each.</summary>
+    private void ShowEffects(UnitData row)
+    {
+        var loc = services.localization;
+        _effects.Clear();
+        int lines = 0;
+        foreach (int effect in row.unitSkill)
+        {
+            if (effect == 0) continue;
+            CatalogueText.AppendItemDescription(_effects, gm.itemDatabase, effect * 10 + row.unitRank, loc).Append('\n');
+            lines++;
+        }
+        foreach (int code in row.equipSlot)
+        {
+            if (code == ItemCodes.Empty) continue;
+            CatalogueText.AppendItemDescription(_effects, gm.itemDatabase, code, loc).Append('\n');
+            lines++;
+        }
+        statusTextSkill.text = _effects.ToString();
+        SizeEffects(lines);
+        statusSkillRect.anchoredPosition = Vector2.Zero;
+        skillScroll.scrollPosition = 0f;
+    }
+
+    /// <summary>Captions from the row: name and level, rank, figures, and the price of the current mode.</summary>
+    public void UpdateStatusText(int id)
+    {
+        var row = gm.allUnitDatabase[id];
+        var loc = services.localization;
+        Span<char> room = stackalloc char[TextRoom];
+        statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" LV ").Append(row.lv).written);
+        statusTextRank.SetText(new CharLine(room).Append(loc.Get(Terms.Rank)).Append(" ").Append(row.unitRank).written);
+        SetGeneral(statusTextHP, row.finalHP);
+        SetGeneral(statusTextATK, row.finalATK);
+        SetNumber(statusTextRange, row.finalRange);
+        ShowCost();
+        ShowAfter();
+    }
+
+    /// <summary>The level-up button can be pressed exactly when the price of the current mode is covered; when it
+    /// cannot, the panel says why.</summary>
+    public void CheckLVUPGold()
+    {
+        if (!Shows(gm.showingID)) return;
+        var can = units.CanLevelUp(gm.showingID, steps, wallet);
+        statusButtonLVUP.interactable = can == Purchase.Done;
+        // A class not yet recruited has its lock to say why.
+        refusal.gameObject.SetActive(can != Purchase.Done && !statusLockObjs[0].activeSelf);
+        if (can != Purchase.Done) refusal.text = services.localization.Get(RefusalTerm(can));
+    }
+
+    /// <summary>Buys one or ten levels of the shown class.</summary>
+    public void LVUP()
+    {
+        int id = gm.showingID;
+        var result = units.LevelUp(id, steps, wallet, gm.SetUnitFinalStatus);
+        if (result != Purchase.Done)
+        {
+            CheckLVUPGold();
+            return;
+        }
+        UpdateStatusText(id);
+        statusRankUpNotificationObj.SetActive(RankUpReady(gm.allUnitDatabase[id].lv, gm.allUnitDatabase[id].unitRank));
+        CheckLVUPGold();
+        gm.PlaySEMenu();
+    }
+
+    public void LVUP10Button()
+    {
+        if (gm.lvup10state) LVUP10Disable();
+        else LVUP10Enable();
+        CheckLVUPGold();
+        gm.PlaySEMenu();
+    }
+
+    public void LVUP10Enable() => SetMode(true);
+
+    public void LVUP10Disable() => SetMode(false);
+
+    private void SetMode(bool ten)
+    {
+        gm.lvup10state = ten;
+        lvup10Image.sprite = gm.battlePanelButtonSprites[ten ? 1 : 0];
+        lvup10Text.color = ten ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff;
+        lvup10Text.text = ten ? Times10 : Times1;
+        ShowCost();
+        ShowAfter();
+    }
+
+    /// <summary>Takes the shown class out of the line and closes the panel.</summary>
+    public void RemoveUnit()
+    {
+        gm.progress.line.Remove(gm.showingID);
+        gm.PlayerSetUp();
+        gm.HideStatus();
+    }
+
+    private void ShowCost()
+    {
+        int id = gm.showingID;
+        if (!Shows(id)) return;
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
+        NumberFormat.TryFormatAmount(MathF.Floor(units.LevelCost(id, steps)), digits, out int n);
+        statusTextLVUPGold.SetText(digits[..n]);
+    }
+
+    /// <summary>The figures after the purchase of the current mode: hit points and attack grow, reach stays.</summary>
+    private void ShowAfter()
+    {
+        int id = gm.showingID;
+        if (!Shows(id)) return;
+        var row = gm.allUnitDatabase[id];
+        int lv = row.lv + steps;
+        SetAfter(hpAfter, UnitProgress.Figure(row.hp, lv, row.unitRank), general: true);
+        SetAfter(atkAfter, UnitProgress.Figure(row.atk, lv, row.unitRank), general: true);
+        SetAfter(rangeAfter, row.finalRange, general: false);
+    }
+
+    internal static string RefusalTerm(Purchase why) => why switch
+    {
+        Purchase.NotEnoughGold => StatusTerms.NotEnoughGold,
+        Purchase.NotEnoughGems => StatusTerms.NotEnoughGems,
+        Purchase.LevelTooLow => Terms.Required,
+        _ => Terms.Max,
+    };
+
+    private static void SetGeneral(Text text, float value)
+    {
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
+        NumberFormat.TryFormatGeneral(value, digits, out int n);
+        text.SetText(digits[..n]);
+    }
+
+    private static void SetNumber(Text text, int value)
+    {
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        text.SetText(digits[..n]);
+    }
+
+    private static void SetAfter(Text text, float value, bool general)
+    {
+        Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
+        Arrow.AsSpan().CopyTo(line);
+        int n;
+        if (general) NumberFormat.TryFormatGeneral(value, line[Arrow.Length..], out n);
+        else ((int)value).TryFormat(line[Arrow.Length..], out n, default, CultureInfo.InvariantCulture);
+        text.SetText(line[..(Arrow.Length + n)]);
+    }
 }

@@ -2,17 +2,20 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The slot chooser: where in the battle line the shown unit should stand.</summary>
+/// <summary>The slot chooser: where in the battle line the shown unit should stand. A slot opens with its clear stars.</summary>
 public sealed class UnitSetScreen : Screen
 {
     private const int BattleSlotCount = SceneBuilder.BattleSlotCount;
     private const int UnlockableSlotCount = SceneBuilder.UnlockableSlotCount;
 
+    internal GameManager gm = null!;
     internal Image[] battleMemberPortraitsSet = null!;
     internal GameObject[] unitSetLockObj = null!;
     internal Button[] unitSetButton = null!;
     internal GameObject[] unitSetGuideObj = null!;
     internal GameObject[] slots = null!;
+    /// <summary>The class being placed.</summary>
+    internal Text unitName = null!;
 
     public static UnitSetScreen Build(ScreenKit kit)
     {
@@ -24,11 +27,15 @@ public sealed class UnitSetScreen : Screen
         var buttons = new Button[UnlockableSlotCount];
         var guides = new GameObject[UnlockableSlotCount];
         var slots = new GameObject[BattleSlotCount];
+        var name = kit.Label(panel.transform, "UnitName", "", 9f, 0f, -28f, 300f, 12f, anchor: UiKit.TopCenter, color: ScreenKit.MutedColor);
+        name.minFontSize = 7f;
         for (int i = 0; i < BattleSlotCount; i++)
         {
             var slot = UiKit.Rect(scene, panel.transform, "Slot" + i, 160f - 40f * i, -8f, ScreenKit.SlotSize, ScreenKit.SlotSize);
             UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
             var button = slot.AddComponent<Button>();
+            int posID = i;
+            button.onClick += () => kit.gm.SetUnit(posID);
             portraits[i] = UiKit.ImageAt(scene, slot.transform, "Portrait", Pictures.PortraitNone, 0f, 0f,
                 ScreenKit.PortraitSize, ScreenKit.PortraitSize);
             slots[i] = slot;
@@ -36,11 +43,12 @@ public sealed class UnitSetScreen : Screen
             int k = i - (BattleSlotCount - UnlockableSlotCount);
             button.interactable = false;
             buttons[k] = button;
-            locks[k] = kit.Lock(slot.transform);
+            locks[k] = UnitsScreen.StarLock(kit, slot.transform, Unlocks.SlotStars(k));
             guides[k] = kit.Guide(slot.transform);
         }
         return kit.Attach<UnitSetScreen>(panel, s =>
         {
+            s.gm = kit.gm;
             s.back = back;
             s.panel = panel;
             s.battleMemberPortraitsSet = portraits;
@@ -48,6 +56,26 @@ public sealed class UnitSetScreen : Screen
             s.unitSetButton = buttons;
             s.unitSetGuideObj = guides;
             s.slots = slots;
+            s.unitName = name;
         });
+    }
+
+    public override void OnEntering() => ShowName();
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        ShowName();
+    }
+
+    private void ShowName() => unitName.text = services.localization.Get(Terms.Unit(gm.showingID));
+
+    /// <summary>Puts the shown class into slot <paramref name="posID"/> (swapping or replacing what stands there), sets
+    /// the line up again and closes the chooser; the line is saved at once.</summary>
+    public void SetUnit(int posID)
+    {
+        gm.progress.line.Place(gm.showingID, posID, gm.progress.units);
+        gm.PlayerSetUp();
+        gm.HideUnitSetPanel();
     }
 }

@@ -21,6 +21,16 @@ public sealed class UnitsScreen : Screen
     internal GameObject[] unitLockObj = null!;
     internal Image statusButtonEquipImage = null!;
 
+    /// <summary>A lock that tells the clear stars it opens at.</summary>
+    internal static GameObject StarLock(ScreenKit kit, Transform parent, int stars)
+    {
+        var lk = kit.Lock(parent);
+        UiKit.RectOf(lk.transform.Find("Icon")!.gameObject).anchoredPosition = new Vector2(0f, 5f);
+        kit.Label(lk.transform, "Stars", stars.ToString(System.Globalization.CultureInfo.InvariantCulture), 7f, 0f, -9f,
+            ScreenKit.SlotSize - 4f, 9f, color: ScreenKit.MutedColor);
+        return lk;
+    }
+
     /// <summary>Unit ids in roster order: the two starting classes, then each unlock index in turn.</summary>
     private static IEnumerable<(int unitId, int unlockId)> RosterOrder()
     {
@@ -52,17 +62,19 @@ public sealed class UnitsScreen : Screen
             var button = portrait.gameObject.AddComponent<Button>();
             button.interactable = false;
             portraits[i] = portrait;
-            slotPanels.Add(portrait.gameObject.With<UIUnitPanel>(u =>
+            var slotPanel = portrait.gameObject.With<UIUnitPanel>(u =>
             {
                 u.gameManager = gm;
                 u.slotButton = button;
                 u.unlockID = UIUnitPanel.AlwaysUnlocked;
-            }));
+            });
+            button.onClick += slotPanel.ShwoStatusFromEquip;
+            slotPanels.Add(slotPanel);
             if (i < BattleSlotCount - UnlockableSlotCount) continue;
             int k = i - (BattleSlotCount - UnlockableSlotCount);
             frameButton.interactable = false;
             equipButtons[k] = frameButton;
-            equipLocks[k] = kit.Lock(slot.transform);
+            equipLocks[k] = StarLock(kit, slot.transform, Unlocks.SlotStars(k));
         }
 
         // Roster: every class, locked ones behind their overlay.
@@ -83,14 +95,20 @@ public sealed class UnitsScreen : Screen
             UiKit.AddImage(entry, Pictures.SlotSkin, sliced: true, raycast: true);
             UiKit.ImageAt(scene, entry.transform, "Portrait", gm.unitPortraits[unitId], 0f, 0f, portraitSize, portraitSize);
             var button = entry.AddComponent<Button>();
-            entry.With<UIUnitPanel>(u =>
+            var rosterPanel = entry.With<UIUnitPanel>(u =>
             {
                 u.gameManager = gm;
                 u.unitID = unitId;
                 u.unlockID = unlockId;
                 u.slotButton = button;
             });
-            if (unlockId != UIUnitPanel.AlwaysUnlocked) rosterLocks[unlockId] = kit.Lock(entry.transform);
+            button.onClick += rosterPanel.ShowStatus;
+            // A locked class can still be looked at: its lock lets the tap through to the entry.
+            if (unlockId != UIUnitPanel.AlwaysUnlocked)
+            {
+                rosterLocks[unlockId] = StarLock(kit, entry.transform, Unlocks.StarsFor(unlockId));
+                rosterLocks[unlockId].RequireComponent<Image>().raycastTarget = false;
+            }
             n++;
         }
         contentRect.sizeDelta = new Vector2(0f, RosterPitch * ((n + RosterPerRow - 1) / RosterPerRow) + 2f);

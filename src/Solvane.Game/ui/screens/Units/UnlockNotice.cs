@@ -37,9 +37,9 @@ public sealed class UnlockNotice : Screen
     }
 
     /// <summary>Shows the portrait and the name of class <paramref name="unit"/>.</summary>
-    public void Show(int unit, string portrait)
+    public void Show(int unit, string[] portraits)
     {
-        unlockNotificationImage.sprite = portrait;
+        unlockNotificationImage.sprite = portraits[unit];
         unitName.text = services.localization.Get(Terms.Unit(unit));
         _shown = unit;
         unlockNotificationPanel.SetActive(true);

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Solvane.Game;
+
+/// <summary>A line of text written into a caller's buffer, piece by piece, with no string made.</summary>
+/// <remarks>Used instead of an interpolated TryWrite: the generic handler behind it boxes its numbers until the runtime
+/// has optimised it, so a text that changes rarely (the level after a level-up) allocated in exactly the frame it
+/// changed.</remarks>
+internal ref struct CharLine
+{
+    private readonly Span<char> _buffer;
+    private int _length;
+
+    public CharLine(Span<char> buffer)
+    {
+        _buffer = buffer;
+        _length = 0;
+    }
+
+    public readonly ReadOnlySpan<char> written => _buffer[.._length];
+
+    public CharLine Append(ReadOnlySpan<char> text)
+    {
+        int n = Math.Min(text.Length, _buffer.Length - _length);
+        text[..n].CopyTo(_buffer[_length..]);
+        _length += n;
+        return this;
+    }
+
+    public CharLine Append(int value)
+    {
+        if (value.TryFormat(_buffer[_length..], out int n, default, CultureInfo.InvariantCulture)) _length += n;
+        return this;
+    }
+}
