@@ -32,6 +32,7 @@ internal static class GameLauncher
         }
         using (runtime)
         {
+            NativeQuiet.Apply();
             using var game = new DesktopGame(options, runtime);
             if (autoplay) Autoplay.Attach(game, runtime);
             // A logout or `kill` closes the game like its window's close button: progress committed, placement saved.

@@ -96,15 +96,29 @@ internal sealed class HostRuntime : IDisposable
         return (s, s.recoveredFrom);
     }
 
-    /// <summary>The language to start in: the command line's, else the remembered one, else English. An unknown code is
-    /// reported and replaced by English rather than showing raw terms.</summary>
+    /// <summary>The language to start in: the command line's (for this run only), else the remembered one, else English.
+    /// An unknown code is reported and replaced by English rather than showing raw terms.</summary>
     public string StartLanguage()
     {
         var wanted = _options.language ?? hostSettings.language ?? Localization.DefaultLanguage;
-        foreach (var code in Localization.AllLanguages)
-            if (string.Equals(code, wanted, StringComparison.OrdinalIgnoreCase)) return code;
+        if (KnownLanguage(wanted) is { } code) return code;
         _log.Warn($"Unknown language \"{wanted}\"; using {Localization.DefaultLanguage}.");
         return Localization.DefaultLanguage;
+    }
+
+    /// <summary>The language's code as the game spells it, or null when the game has no such language.</summary>
+    public static string? KnownLanguage(string code)
+    {
+        foreach (var known in Localization.AllLanguages)
+            if (string.Equals(known, code, StringComparison.OrdinalIgnoreCase)) return known;
+        return null;
+    }
+
+    /// <summary>Remembers the language the player chose in the game, at once (not only on a clean exit).</summary>
+    public void RememberLanguage(string code)
+    {
+        if (hostSettings.language == code) return;
+        SaveHostSettings(hostSettings with { language = code });
     }
 
     /// <summary>The interface texts in <paramref name="language"/>, from the files embedded in the game.</summary>
@@ -119,6 +133,8 @@ internal sealed class HostRuntime : IDisposable
     public GameServices CreateServices(DesktopAudio audio, IAnimationLibrary animations)
     {
         var localization = _localization = Texts(_log, StartLanguage());
+        // Only the player's own choice in the game is remembered, never a language the command line asked for.
+        if (!_options.isToolRun) localization.languageChanged += () => RememberLanguage(localization.currentLanguage);
         var seed = _options.seed ?? Environment.TickCount;
         _log.Info($"Starting: data {dataDirectory}, language {localization.currentLanguage}, seed {seed}");
         var s = settings;
