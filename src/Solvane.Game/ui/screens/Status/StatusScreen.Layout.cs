@@ -99,13 +99,14 @@ public sealed partial class StatusScreen
         s.statusTextSkill = UiKit.Label(scene, content.transform, "Text", "", EffectSize, TextAlign.UpperLeft, inset: 4f);
         s.statusTextSkill.minFontSize = 6f;
 
-        // Equipment slots; every one but the first opens with a rank.
+        // Equipment slots; every one but the first opens with a rank. Each is the way to the equipment panel.
         s.statusEquippeItemImages = new Image[EquipSlotCount];
         s.statusSlotLockObj = new GameObject[LockableEquipSlots];
         for (int k = 0; k < EquipSlotCount; k++)
         {
             var slot = UiKit.Rect(scene, p, "Equip" + k, EquipX + EquipPitch * (k % 2), EquipY - EquipPitch * (k / 2), EquipSize, EquipSize);
             UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true);
+            UiKit.AddButton(slot, gm.ShowEquipPanel);
             s.statusEquippeItemImages[k] = UiKit.ImageAt(scene, slot.transform, "Icon", null, 0f, 0f, 30f, 30f);
             s.statusEquippeItemImages[k].enabled = false;
             if (k > 0) s.statusSlotLockObj[k - 1] = kit.Lock(slot.transform);
