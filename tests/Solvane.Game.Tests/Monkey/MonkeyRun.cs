@@ -7,7 +7,7 @@ namespace Solvane.Game.Tests.Monkey;
 
 /// <summary>How a random run starts: the purse and save it is given.</summary>
 public sealed record MonkeyStart(string name, float gold, int gems, int skillPoints, int clearedWaves = 0, int inventoryItems = 0,
-    float breakSeconds = 2f, bool breaksOn = true);
+    int unitLevel = 1, int unitRank = 1, float breakSeconds = 2f, bool breaksOn = true);
 
 /// <summary>A headless game driven by <see cref="RandomInput"/> through the scene's input queue, as the window feeds it,
 /// with every invariant checked after each action. A failure names the seed and the last actions, so it can be replayed.</summary>
@@ -47,6 +47,11 @@ public sealed class MonkeyRun
         s.SetInt(SaveKeys.Gem, start.gems);
         s.SetInt(SaveKeys.SkillPoints, start.skillPoints);
         for (int i = 0; i < start.clearedWaves; i++) s.SetInt(SaveKeys.WaveClear(0, i), 1);
+        for (int id = UnitCatalogue.FirstPlayerClass; id <= UnitCatalogue.LastPlayerClass; id++)
+        {
+            s.SetInt(SaveKeys.UnitLevel(id), start.unitLevel);
+            s.SetInt(SaveKeys.UnitRank(id), start.unitRank);
+        }
         if (start.inventoryItems > 0)
         {
             // Unopened chests and items of every effect, so a full inventory turns up soon.
@@ -60,10 +65,9 @@ public sealed class MonkeyRun
     public void Run(int inputCount)
     {
         Check("the start");
-        while (inputs < inputCount) { tPlan.Start(); var a = input.Next(); tPlan.Stop(); Act(a); }
+        while (inputs < inputCount) Act(input.Next());
     }
 
-    public static System.Diagnostics.Stopwatch tPlan = new(), tDo = new(), tCheck = new();
     public void Act(InputAction action)
     {
         actions++;
@@ -73,7 +77,7 @@ public sealed class MonkeyRun
         var before = gm.currentBattleState;
         try
         {
-            tDo.Start(); foreach (var step in action.steps) Do(step); tDo.Stop();
+            foreach (var step in action.steps) Do(step);
         }
         catch (Exception e)
         {
@@ -83,7 +87,7 @@ public sealed class MonkeyRun
         if (before == GameManager.BattleState.Battle && after == GameManager.BattleState.Victory) battlesWon++;
         if (before == GameManager.BattleState.Battle && after == GameManager.BattleState.Defeat) battlesLost++;
         foreach (var s in gm.screens.navigator.stack) visited.Add(s);
-        tCheck.Start(); Check("the action"); tCheck.Stop();
+        Check("the action");
     }
 
     private void Do(InputStep step)
@@ -130,7 +134,7 @@ public sealed class MonkeyRun
         "Last actions:\n  " + string.Join("\n  ", _log);
 
     public string Summary(TimeSpan took) => FormattableString.Invariant(
-        $"plan {tPlan.Elapsed.TotalSeconds:F2} do {tDo.Elapsed.TotalSeconds:F2} check {tCheck.Elapsed.TotalSeconds:F2} seed {seed} \"{start.name}\": {inputs} inputs, {actions} actions, {frames} frames in {took.TotalSeconds:F1} s; {battlesWon} battles won, {battlesLost} lost; {visited.Count} of {RandomInput.AllStates.Count} screens; {input.pressed.Count} buttons pressed; gold {fixture.gm.gold:F0}, gems {fixture.gm.gem}, stars {fixture.gm.clearStar}, items {fixture.gm.itemInventory.Count}, player level {fixture.gm.playerLV}");
+        $"seed {seed} \"{start.name}\": {inputs} inputs, {actions} actions, {frames} frames in {took.TotalSeconds:F1} s; {battlesWon} battles won, {battlesLost} lost; {visited.Count} of {RandomInput.AllStates.Count} screens; {input.pressed.Count} buttons pressed; gold {fixture.gm.gold:F0}, gems {fixture.gm.gem}, stars {fixture.gm.clearStar}, items {fixture.gm.itemInventory.Count}, player level {fixture.gm.playerLV}");
 
     public static (MonkeyRun run, TimeSpan took) Timed(int seed, MonkeyStart start, int inputCount)
     {

@@ -27,15 +27,18 @@ public sealed class RandomInput
     private const float DragUnits = 40f;
     /// <summary>The weight of a list of buttons, in buttons.</summary>
     private const float ListWeight = 4f;
+    /// <summary>More buttons than this under one parent make a list (the skills, the languages).</summary>
+    private const int LongGroup = 12;
     private const float WaveListWeight = 12f;
     private const float BattleButtonWeight = 6f;
     private const int BattleButtonIndex = 3;
+    private const float RemoveWeight = 0.2f;
 
     private readonly SolvaneGame _game;
     private readonly RandomSource _random;
     private readonly List<Button> _buttons = new();
-    /// <summary>Runs of <see cref="_buttons"/> that share a parent, with the chance of one of them being picked.</summary>
-    private readonly List<(int first, int count, float weight)> _groups = new();
+    /// <summary>How likely each of <see cref="_buttons"/> is to be picked.</summary>
+    private readonly List<float> _weights = new();
     private float _totalWeight;
     private readonly bool _longWaits;
 
@@ -157,8 +160,8 @@ public sealed class RandomInput
 
     /// <summary>A button a tap could press: active, interactable, its centre on the screen and, preferably, not covered
     /// by something else (a covered one is still tapped when no other turns up, as a player would).</summary>
-    /// <remarks>The buttons of a long list (the roster, the wave list, the inventory, the languages) share the weight
-    /// of a few buttons, so a list does not crowd out the panel's other buttons.</remarks>
+    /// <remarks>The buttons of a list (the roster, the wave list, the inventory, the skills, the languages) share the
+    /// weight of a few buttons, so a list does not crowd out the panel's other buttons.</remarks>
     private Button? PickButton()
     {
         CollectButtons();
@@ -167,10 +170,9 @@ public sealed class RandomInput
         for (int i = 0; i < PickAttempts; i++)
         {
             float at = _random.Range(0f, _totalWeight);
-            int g = 0;
-            while (g < _groups.Count - 1 && at > _groups[g].weight) at -= _groups[g++].weight;
-            var group = _groups[g];
-            pick = _buttons[group.first + _random.Range(0, group.count)];
+            int k = 0;
+            while (k < _buttons.Count - 1 && at > _weights[k]) at -= _weights[k++];
+            pick = _buttons[k];
             if (Reaches(pick)) return pick;
         }
         return pick;
@@ -186,7 +188,7 @@ public sealed class RandomInput
     private void CollectButtons()
     {
         _buttons.Clear();
-        _groups.Clear();
+        _weights.Clear();
         _totalWeight = 0f;
         foreach (var root in scene.roots)
             if (root.activeInHierarchy && root.GetComponent<Canvas>() is { mode: CanvasMode.Screen }) Collect(root.transform);
@@ -195,7 +197,7 @@ public sealed class RandomInput
     private void Collect(Transform t)
     {
         if (!t.gameObject.activeInHierarchy) return;
-        int groupStart = _buttons.Count;
+        int first = _buttons.Count;
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
@@ -205,18 +207,30 @@ public sealed class RandomInput
                 if (c.X >= 0f && c.Y >= 0f && c.X < scene.screenWidth && c.Y < scene.screenHeight) _buttons.Add(b);
             }
         }
-        int count = _buttons.Count - groupStart;
+        int count = _buttons.Count - first;
         if (count > 0)
         {
-            float weight = MathF.Min(count, ListWeight);
+            bool list = count > LongGroup || t.parent?.gameObject.GetComponent<ScrollRect>() is not null;
             // Battles are where most of the game happens (kills, drops, experience, stars), so the way into one is
             // taken more often than a uniform pick would.
-            if (t == gm.battlePanelRect.transform) weight = WaveListWeight;
-            else if (count == 1 && _buttons[groupStart] == gm.uiMainButtonPanel.bottomButtonButton[BattleButtonIndex]) weight = BattleButtonWeight;
-            _groups.Add((groupStart, count, weight));
-            _totalWeight += weight;
+            float each = t == gm.battlePanelRect.transform ? WaveListWeight / count : list ? MathF.Min(1f, ListWeight / count) : 1f;
+            for (int k = first; k < _buttons.Count; k++)
+            {
+                float w = each * Boost(_buttons[k]);
+                _weights.Add(w);
+                _totalWeight += w;
+            }
         }
         for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i));
+    }
+
+    /// <summary>Taking a class out of the line is rarer than the rest, or the line soon stands empty and every battle
+    /// is lost at once.</summary>
+    private float Boost(Button b)
+    {
+        if (b == gm.uiMainButtonPanel.bottomButtonButton[BattleButtonIndex]) return BattleButtonWeight;
+        if (b.gameObject == gm.statusSetButtons[1]) return RemoveWeight;
+        return 1f;
     }
 
     private Vector2 Centre(Button b) => UiLayout.GetScreenRect(b.transform, scene.screenWidth, scene.screenHeight).center;

@@ -16,7 +16,7 @@ public class RandomInputTests(ITestOutputHelper output)
     [
         new("rich", gold: 2_000_000f, gems: 400, skillPoints: 60, inventoryItems: 10),
         new("poor", gold: 600f, gems: 12, skillPoints: 2, inventoryItems: 3),
-        new("veteran", gold: 300_000f, gems: 150, skillPoints: 20, clearedWaves: 40, inventoryItems: 30),
+        new("veteran", gold: 300_000f, gems: 150, skillPoints: 20, clearedWaves: 40, inventoryItems: 30, unitLevel: 195, unitRank: 2),
         new("crowded", gold: 50_000f, gems: 90, skillPoints: 10, clearedWaves: 12, inventoryItems: Inventory.Capacity - 4, breaksOn: false),
     ];
 
