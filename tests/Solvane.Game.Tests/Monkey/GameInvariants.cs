@@ -247,7 +247,7 @@ public sealed class GameInvariants(GameManager gm)
 
     /// <summary>A known fault left to the battle code's owner: a pause that opens in the frame the battle ends has the
     /// speed-up's end set the time scale back to 1 behind the pause panel (seed 37, start "veteran", input 13870).
-    /// Tolerated here so the run goes on; the skipped test in PauseTests shows it.</summary>
+    /// Tolerated here so the run goes on; the skipped test in FoundByRandomInputTests shows it.</summary>
     private static bool PausedAsTheBattleEnded(GameManager gm) =>
         gm.pausePanel.activeSelf && gm.scene.time.timeScale == 1f && gm.currentBattleState is GameManager.BattleState.Victory or GameManager.BattleState.Defeat;
 

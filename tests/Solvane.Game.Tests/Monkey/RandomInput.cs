@@ -42,14 +42,18 @@ public sealed class RandomInput
     private float _totalWeight;
     private readonly bool _longWaits;
 
-    /// <param name="longWaits">Whether time passing may mean a whole battle, a chest countdown or a break (the window
-    /// run keeps its actions short).</param>
-    public RandomInput(SolvaneGame game, int seed, bool longWaits = true)
+    /// <param name="longWaits">Whether time passing may mean a whole battle, a chest countdown or a break, and whether
+    /// the window may lose the focus (the window run keeps its actions short and its focus).</param>
+    /// <param name="frameCap">The most frames a hold or a wait lasts.</param>
+    public RandomInput(SolvaneGame game, int seed, bool longWaits = true, int frameCap = int.MaxValue)
     {
         _game = game;
         _random = new RandomSource(seed);
         _longWaits = longWaits;
+        _frameCap = frameCap;
     }
+
+    private readonly int _frameCap;
 
     /// <summary>Buttons pressed so far, by path, and how often: the run's reach.</summary>
     public Dictionary<string, int> pressed { get; } = new(StringComparer.Ordinal);
@@ -65,8 +69,39 @@ public sealed class RandomInput
         if (roll < 73) return HoldButton();
         if (roll < 76) return Drag();
         if (roll < 78) return Wheel();
-        if (roll < 84) return Key();
+        if (roll < 83) return Key();
+        if (roll < 85) return Burst();
         return TimePasses();
+    }
+
+    /// <summary>Several taps and keys within one frame, as a quick double click or a frame that came late brings them:
+    /// each is handled on the screen the one before it left.</summary>
+    private InputAction Burst()
+    {
+        var steps = new List<InputStep>();
+        var what = new List<string>();
+        int n = _random.Range(2, 5);
+        Button? last = null;
+        for (int i = 0; i < n; i++)
+        {
+            if (_random.Range(0, 4) == 0)
+            {
+                steps.Add(new(StepKind.Back));
+                what.Add("menu key");
+                continue;
+            }
+            // A double click as often as not: the same button again.
+            var b = last is not null && _random.Range(0, 2) == 0 ? last : PickButton();
+            if (b is null) continue;
+            var p = Centre(b);
+            steps.Add(new(StepKind.Down, p));
+            steps.Add(new(StepKind.Up, p));
+            what.Add(PathOf(b));
+            Count(b);
+            last = b;
+        }
+        steps.Add(new(StepKind.Frames, frames: 1));
+        return new InputAction("in one frame: " + string.Join(", ", what), true, steps);
     }
 
     private InputAction TapButton()
@@ -91,7 +126,7 @@ public sealed class RandomInput
         if (b is null) return TapAnywhere();
         var p = Centre(b);
         // Up to three seconds: long enough for the repeat to run fast and for the delete hold to complete.
-        int frames = _random.Range(2, 3 * SolvaneGame.StepsPerSecond + 30);
+        int frames = Math.Min(_frameCap, _random.Range(2, 3 * SolvaneGame.StepsPerSecond + 30));
         Count(b);
         return new InputAction($"hold {PathOf(b)} at {P(p)} for {frames} frames", true,
             [new(StepKind.Down, p), new(StepKind.Frames, frames: frames), new(StepKind.Up, p), new(StepKind.Frames, frames: 1)]);
@@ -151,7 +186,7 @@ public sealed class RandomInput
             else if (roll == 60 && !(gm.goldChestReady && gm.itemChestReady))
                 return Wait("a chest countdown running out", ChestFrames, () => gm.goldChestReady || gm.itemChestReady);
         }
-        int frames = _random.Range(0, 4) == 0 ? _random.Range(30, 6 * SolvaneGame.StepsPerSecond) : _random.Range(1, 20);
+        int frames = Math.Min(_frameCap, _random.Range(0, 4) == 0 ? _random.Range(30, 6 * SolvaneGame.StepsPerSecond) : _random.Range(1, 20));
         return Wait($"{frames} frames", frames, null);
     }
 
