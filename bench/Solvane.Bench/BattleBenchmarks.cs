@@ -6,7 +6,8 @@ using Solvane.Platform.Storage;
 namespace Solvane.Bench;
 
 /// <summary>Game logic of a battle, headless: frames of a full 9-against-9 fight at a late wave (missiles, magic areas
-/// and status effects in play), and a whole battle from start-up to outcome.</summary>
+/// and status effects in play) in the whole game and in a scene holding only the battle, and a whole battle of the
+/// headless runner (which builds only the battle's scene) from start-up to outcome.</summary>
 /// <remarks>Units play the generated clips of the game. Wave 75 on NORMAL against nine level-500 units is a close fight of
 /// about 55 game seconds, so the measured frames (2.5 s to 12.5 s in) have both lines nearly full.</remarks>
 [MemoryDiagnoser]
@@ -28,12 +29,13 @@ public class BattleBenchmarks
     private GameServices _services = null!;
     private SolvaneGame _game = null!;
     private List<UnitInfo> _line = null!;
+    private Battle _battle = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _services = HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.animations, new MemoryLog());
-        _line = BattleLine.Parse(NineLine);
+        _line = LineFile.Parse(NineLine);
         _game = SolvaneGame.Create(_services);
         _game.RunFrames(1);
         var gm = _game.manager;
@@ -44,6 +46,13 @@ public class BattleBenchmarks
             gm.SetUnitFinalStatus(e.databaseID, e.lv);
         }
         gm.currentDifficulty = Difficulty;
+
+        var progress = SavedProgress.Read(new MemoryStore(), new MemoryLog());
+        progress.UseLine(_line);
+        var purse = new RewardTally(new Wallet(new MemoryStore(), new MemoryLog()));
+        _battle = BattleScene.Create(HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.animations,
+            new MemoryLog()), progress, purse);
+        _battle.currentDifficulty = Difficulty;
     }
 
     /// <summary>A fresh battle brought into the thick of it: everyone active, missiles in the air, effects running.</summary>
@@ -63,6 +72,24 @@ public class BattleBenchmarks
     public void BattleFrame()
     {
         for (int i = 0; i < MeasuredFrames; i++) _game.Step();
+    }
+
+    /// <summary>The same fight with nothing but the battle in the scene.</summary>
+    [IterationSetup(Target = nameof(StandaloneBattleFrame))]
+    public void IntoTheStandaloneFight()
+    {
+        if (_battle.currentBattleState == GameManager.BattleState.None) _battle.BattleStart(LateWave);
+        else _battle.RepeatBattle();
+        for (int i = 0; i < WarmUpFrames; i++) _battle.scene.Step(SolvaneGame.FixedStep);
+        if (_battle.currentBattleState != GameManager.BattleState.Battle || _battle.allEnemyBehaviour.Count < 9)
+            throw new InvalidOperationException("The measured battle is not a running 9-against-9 fight.");
+    }
+
+    [Benchmark(OperationsPerInvoke = MeasuredFrames)]
+    [InvocationCount(1)]
+    public void StandaloneBattleFrame()
+    {
+        for (int i = 0; i < MeasuredFrames; i++) _battle.scene.Step(SolvaneGame.FixedStep);
     }
 
     [Benchmark]

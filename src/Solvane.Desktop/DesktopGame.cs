@@ -1,41 +1,44 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using Solvane.Desktop.Audio;
 using Solvane.Desktop.Hosting;
+using Solvane.Desktop.Input;
 using Solvane.Desktop.Rendering;
 using Solvane.Game;
 using Solvane.Platform;
-using NVector2 = System.Numerics.Vector2;
 using Color = Microsoft.Xna.Framework.Color;
+using GameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace Solvane.Desktop;
 
-/// <summary>The window: paces the 60 Hz game step by sleeping, feeds mouse and keys into the scene, draws it letterboxed
-/// at 16:9, and keeps the window placement for the next run.</summary>
+/// <summary>The window: steps the scene on the pacer's ticks, hands it the queued input, and presents a frame only when
+/// the picture changed. Pacing, input, capture and placement are classes of their own; this puts them together.</summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     public const int DesignWidth = 1600;
     public const int DesignHeight = 900;
     public const string Title = "Solvane";
-    /// <summary>While unfocused or minimised the game still advances every tick, but wakes and draws only this often.</summary>
-    public const int UnfocusedWakesPerSecond = 4;
     /// <summary>How long a notice from the host (a damaged save) stays on screen.</summary>
     public static readonly TimeSpan NoticeDuration = TimeSpan.FromSeconds(12);
-    private const int UnfocusedTicksPerWake = FramePacer.TicksPerSecond / UnfocusedWakesPerSecond;
     private const float StepSeconds = (float)FramePacer.TickSeconds;
     /// <summary>Frames drawn before a screenshot run or a test starts stepping: the X server applies the window's size a
     /// moment after it reports it, and the first two frames can land in a drawable of the old size.</summary>
     private const int SettleFrames = 3;
+    /// <summary>Unfocused, an unchanged picture is still presented this often, so a window manager's thumbnail or a
+    /// compositor never shows a stale frame for long.</summary>
+    private static readonly TimeSpan UnfocusedRefresh = TimeSpan.FromSeconds(1);
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
     private HostRuntime _runtime;
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private SpriteBatch _spriteBatch = null!;
+    private readonly WindowPlacement _placement;
+    private readonly FrameCapture _capture;
+    private DesktopInput _input = null!;
     private QuadBatch _quads = null!;
+    private FramePresenter _presenter = null!;
     private GpuAtlas _atlas = null!;
     private TextRenderer _text = null!;
     private SceneRenderer _renderer = null!;
@@ -43,23 +46,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SolvaneGame? _game;
     private Scene _scene = null!;
     private Rectangle _viewport;
-    private bool _pointerDown;
-    private NVector2 _lastPointer;
-    private int _lastWheel;
-    private bool _wheelKnown;
-    private bool _resizing;
-    private Point _windowedSize;
+    private GraphicsMetrics _metricsBefore;
     private long _workStart, _stepEnd, _drawStart, _drawEnd;
     private long _allocStart, _allocStepEnd, _allocDrawStart, _allocDrawEnd;
-    private byte[]? _captureRgba;
-    private string? _capturePath;
     private int _framesLeft;
+    private bool _startActionsDone;
     private TimeSpan _noticeUntil;
     private volatile bool _exitRequested;
 
     // Content is generated while the window and GL context come up; the first frame waits only for what it draws.
-    private readonly Task<Solvane.Content.Art.Atlas> _art = Task.Run(ContentBridge.DrawArt);
-    private readonly Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)> _sounds = Task.Run(ContentBridge.BuildSounds);
+    // Dropped once loaded: their pixels and samples then live in the texture and the audio buffers only.
+    private Task<Solvane.Content.Art.Atlas>? _art = Task.Run(ContentBridge.DrawArt);
+    private Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)>? _sounds = Task.Run(ContentBridge.BuildSounds);
     private readonly Task<List<string>> _fontFiles;
 
     public DesktopGame(LaunchOptions options, HostRuntime runtime)
@@ -69,23 +67,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fontFiles = Task.Run(() => FontChain.Find(m => runtime.log.Warn(m)));
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = runtime.hostSettings.windowWidth,
-            PreferredBackBufferHeight = runtime.hostSettings.windowHeight,
             SynchronizeWithVerticalRetrace = false,
-            IsFullScreen = options.screenshotPath is null && (options.fullscreen ?? runtime.hostSettings.fullscreen),
-            HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        if (options.screenshotPath is not null)
-        {
-            _graphics.PreferredBackBufferWidth = DesignWidth;
-            _graphics.PreferredBackBufferHeight = DesignHeight;
-        }
-        _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        // Frames that redraw only their changed boxes need the window's buffer to keep the rest from the last frame.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        _placement = new WindowPlacement(_graphics, Window, runtime, options.fullscreen, options.fixedDesignSize);
+        _capture = new FrameCapture(runtime.log);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         InactiveSleepTime = TimeSpan.Zero; // our pacer does the sleeping
-        _framesLeft = options.screenshotPath is null ? -1 : Math.Max(1, options.frames);
+        _framesLeft = options.frameLimit ?? -1;
     }
 
     public FrameStats stats { get; } = new();
@@ -99,33 +92,47 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public Func<DesktopGame, bool>? script { get; set; }
     internal SceneRenderer renderer => _renderer;
     internal DesktopAudio audio => _audio;
+    internal DesktopInput input => _input;
+    /// <summary>Whether frames redraw only their changed boxes (the window's buffer is kept between presents).</summary>
+    internal bool redrawsOnlyChanges => _presenter.keepsBuffer;
+    /// <summary>Frames presented since start (unchanged frames are not).</summary>
+    public long framesPresented => stats.framesDrawn;
 
     protected override void Initialize()
     {
         Window.Title = Title;
-        Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += OnClientSizeChanged;
-        Window.KeyDown += OnKeyDown;
+        _input = new DesktopInput(Window);
+        _input.fullscreenToggled += _placement.ToggleFullscreen;
         // A rewarded break on screen ends when the player turns to another window.
         Deactivated += (_, _) => _scene?.input.FocusLost();
         base.Initialize();
-        if (_runtime.hostSettings is { windowX: int x, windowY: int y } && !_graphics.IsFullScreen && _options.screenshotPath is null)
-            Window.Position = new Point(x, y);
+        _placement.Attach();
     }
 
     protected override void LoadContent()
     {
         var log = _runtime.log;
-        _spriteBatch = new SpriteBatch(GraphicsDevice);
-        _quads = new QuadBatch(_spriteBatch);
-        _atlas = ContentBridge.Upload(GraphicsDevice, _art.Result);
+        _quads = new QuadBatch();
+        _atlas = ContentBridge.Upload(GraphicsDevice, _art!.Result);
+        _art = null;
+        _presenter = new FramePresenter(GraphicsDevice, _atlas, log);
         _text = new TextRenderer(GraphicsDevice, _atlas, _quads, _fontFiles.Result, log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
-        var (groups, music) = _sounds.Result;
+        var (groups, music) = _sounds!.Result;
+        _sounds = null;
         _audio = new DesktopAudio(groups, music, _options.mute, log);
         UpdateViewport();
         BuildScene(sceneFactory);
         _text.Prewarm(_viewport.Width / 480f);
+        ReleaseStartupGarbage();
+    }
+
+    /// <summary>Generating the art and the sound leaves a few hundred megabytes of intermediate pictures and samples;
+    /// one compacting collection now hands them back rather than keeping them as heap for the whole session.</summary>
+    private static void ReleaseStartupGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void BuildScene(Func<GameServices, Scene>? factory)
@@ -140,21 +147,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else _scene = factory(services);
         _scene.screenWidth = _viewport.Width;
         _scene.screenHeight = _viewport.Height;
-        _pointerDown = false;
-        _renderer.notice = _runtime.storeRecoveredFrom is { } moved
-            ? $"Your saved progress could not be read and the game starts fresh. The damaged file was kept as {Path.GetFileName(moved)}."
-            : null;
+        _input.scene = _scene;
+        _input.Reset();
+        _quads.Invalidate();
+        _renderer.notice = _runtime.startNotice;
         _noticeUntil = _clock.Elapsed + NoticeDuration;
     }
 
     /// <summary>Sets the window's client size, as a user dragging its border would (tests and benchmarks).</summary>
-    internal void ResizeWindow(int width, int height)
-    {
-        _graphics.PreferredBackBufferWidth = width;
-        _graphics.PreferredBackBufferHeight = height;
-        _graphics.ApplyChanges();
-        _windowedSize = new Point(width, height);
-    }
+    internal void ResizeWindow(int width, int height) => _placement.Resize(width, height);
 
     /// <summary>Asks the window to close at its next frame, the way the close button does (safe from any thread).</summary>
     public void RequestExit() => _exitRequested = true;
@@ -167,104 +168,106 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         BuildScene(factory);
     }
 
-    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    protected override void Update(GameTime gameTime)
     {
         if (_exitRequested)
         {
             Exit();
             return;
         }
-        if ((_options.unpaced || _options.screenshotPath is not null) && stats.framesDrawn < SettleFrames)
+        bool unpaced = _options.unpaced || _options.screenshotPath is not null;
+        if (unpaced && stats.framesDrawn < SettleFrames)
         {
+            // Nothing is stepped or recorded; the splits of this frame start here.
+            _workStart = _stepEnd = _drawStart = Stopwatch.GetTimestamp();
+            _allocStart = _allocStepEnd = _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
             base.Update(gameTime);
             return;
         }
-        int steps;
         bool focused = IsActive || _options.unpaced;
-        if (_options.unpaced || _options.screenshotPath is not null)
-        {
-            steps = 1;
-        }
-        else
-        {
-            int ahead = focused ? 1 : UnfocusedTicksPerWake;
-            _pacer.maxCatchUp = ahead + FramePacer.DefaultMaxCatchUp;
-            _pacer.SleepUntilDue(ahead);
-            steps = _pacer.ConsumeDueTicks();
-        }
+        int steps = unpaced ? 1 : _pacer.WaitForSteps(focused);
         _workStart = Stopwatch.GetTimestamp();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
-        if (steps > 0) PollMouse();
+        if (steps > 0) _input.Pump(Window, _viewport, IsActive);
         for (int i = 0; i < steps; i++)
         {
             _scene.Step(StepSeconds);
             stats.CountStep();
         }
         _runtime.CommitIfDue(_clock.Elapsed);
-        if (_renderer.notice is not null && _clock.Elapsed > _noticeUntil) _renderer.notice = null;
+        // Progress that is not being saved stays on screen for as long as that lasts.
+        if (_runtime.storeNotice is { } unsaved) _renderer.notice = unsaved;
+        else if (_renderer.notice is not null && _clock.Elapsed > _noticeUntil) _renderer.notice = null;
         _stepEnd = Stopwatch.GetTimestamp();
         _allocStepEnd = GC.GetAllocatedBytesForCurrentThread();
         if (script is { } s && !s(this)) { Exit(); return; }
-        if (_options.battleWave is int wave && !_battlePressed && _game is not null && _scene.time.frameCount > 0) PressWave(wave);
-        if (_framesLeft > 0 && --_framesLeft == 0) _capturePath = _options.screenshotPath;
-        if (steps == 0) SuppressDraw();
+        if (!_startActionsDone && _game is not null && _scene.time.frameCount > 0) RunStartActions();
+        if (_framesLeft > 0 && --_framesLeft == 0)
+        {
+            if (_options.screenshotPath is { } shot) _capture.Request(shot);
+            else { Exit(); return; }
+        }
+        if (steps == 0 || !RecordFrame(focused)) SuppressDraw();
         base.Update(gameTime);
     }
 
-    private bool _battlePressed;
-
-    /// <summary>Opens the battle panel and presses the entry of <paramref name="wave"/>, the way a player starts it.</summary>
-    private void PressWave(int wave)
+    /// <summary>What the command line asked to see: a screen opened, a wave pressed, the way a player would.</summary>
+    private void RunStartActions()
     {
-        _battlePressed = true;
-        var gm = _game!.manager;
-        gm.ShowBattlePanel();
-        foreach (var entry in gm.waveSelectList)
-        {
-            if (entry.waveID != wave) continue;
-            if (entry.GetComponent<Platform.Button>() is { } button) _scene.input.Press(button);
-            return;
-        }
-        _runtime.log.Warn($"--battle {wave}: that wave is not on the wave list yet; staying on the battle panel.");
+        _startActionsDone = true;
+        if (_options.screen is { } name) PlayerActions.OpenScreen(_game!, name);
+        if (_options.battleWave is int wave && !PlayerActions.PressWave(_game!, wave))
+            _runtime.log.Warn($"--battle {wave}: that wave is not on the wave list yet; staying on the battle panel.");
     }
 
-    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    /// <summary>Builds this frame's draw list; true when it must be presented (the picture changed, a picture is wanted,
+    /// or an unfocused window is due for its refresh).</summary>
+    private bool RecordFrame(bool focused)
     {
         _drawStart = Stopwatch.GetTimestamp();
         _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
-        RenderScene();
-        base.Draw(gameTime);
+        UpdateViewport();
+        var now = _clock.Elapsed;
+        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), _input.events.TakeWindowDamage(), now);
+        return changed || _capture.pendingPath is not null || (!focused && now - _presenter.presentedAt > UnfocusedRefresh);
     }
 
-    /// <summary>Builds and submits the frame; the present follows in EndDraw.</summary>
-    private void RenderScene()
+    private Color Background()
     {
-        UpdateViewport();
-        var device = GraphicsDevice;
-        var pp = device.PresentationParameters;
-        // Cleared every frame: the driver expects it (skipping it left the whole frame undrawn). Without letterbox bars
-        // the clear paints the camera's background, so the scene needs no full-window quad under it.
-        bool bars = _viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight;
-        device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         var bg = _scene.mainCamera.backgroundColor;
-        device.Clear(bars ? Color.Black : new Color(bg.r, bg.g, bg.b, 1f));
-        device.Viewport = new Viewport(_viewport);
-        _renderer.paintBackground = bars;
-        _quads.ResetCounters();
-        _renderer.Draw(_scene, _viewport.Width, _viewport.Height);
+        return new Color(bg.r, bg.g, bg.b, 1f);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        bool bars = _viewport.Width != pp.BackBufferWidth || _viewport.Height != pp.BackBufferHeight;
+        _presenter.Draw(_quads, _viewport, Background(), bars, _clock.Elapsed);
+        base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
         _drawEnd = Stopwatch.GetTimestamp();
         _allocDrawEnd = GC.GetAllocatedBytesForCurrentThread();
-        var m = GraphicsDevice.Metrics;
-        stats.drawCalls = (int)m.DrawCount;
-        stats.sprites = (int)m.SpriteCount;
-        stats.textures = (int)m.TextureCount;
-        stats.beginEndPairs = _quads.beginCount;
-        if (_capturePath is not null) Capture();
-        base.EndDraw();
+        // A present of an unchanged picture (a screenshot, an unfocused refresh) draws nothing: keep the last drawn counts.
+        // Metrics start again at each swap; a frame presented by sub-buffer copies does not swap, so count from its start.
+        var m = GraphicsDevice.Metrics - _metricsBefore;
+        if (_presenter.beginCount > 0)
+        {
+            stats.drawCalls = (int)m.DrawCount;
+            stats.sprites = (int)m.SpriteCount;
+            stats.textures = (int)m.TextureCount;
+            stats.beginEndPairs = _presenter.beginCount;
+            stats.pixelsRedrawn = _presenter.pixelsRedrawn;
+        }
+        bool captured = _capture.WriteIfPending(GraphicsDevice);
+        if (_presenter.PresentChanges(_viewport, GraphicsDevice.PresentationParameters.BackBufferHeight)) _metricsBefore = GraphicsDevice.Metrics;
+        else
+        {
+            base.EndDraw();
+            _metricsBefore = default;
+        }
         var end = Stopwatch.GetTimestamp();
         double f = Stopwatch.Frequency;
         stats.AddSplits((_stepEnd - _workStart) / f, (_drawEnd - _drawStart) / f, (end - _drawEnd) / f);
@@ -275,9 +278,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             stats.firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (_options.stats) StatsLine(FormattableString.Invariant($"stats: first frame {stats.firstFrameSeconds * 1000:F0} ms after process start"));
         }
-        if (_options.stats && stats.Report(_pacer.droppedTicks) is { } line) StatsLine(line);
-        if (_capturePath is not null && _framesLeft == 0 && _options.screenshotPath is not null) Exit();
-        _capturePath = null;
+        if (_options.stats && stats.Report(_pacer.droppedTicks) is { } line)
+        {
+            StatsLine(line);
+            StatsLine(FrameStats.MemoryLine());
+        }
+        if (captured && _framesLeft == 0 && _options.screenshotPath is not null) Exit();
     }
 
     /// <summary>Flushed at once: whoever reads the counters (a script, a pipe) sees each line when it is written.</summary>
@@ -287,27 +293,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Console.Out.Flush();
     }
 
-    /// <summary>Writes the next drawn frame to <paramref name="path"/> (for tests).</summary>
-    public void CaptureNextFrame(string path) => _capturePath = path;
+    /// <summary>The next frame is drawn whole, not only where it changed (tests compare the two).</summary>
+    internal void ForceFullFrame() => _quads.Invalidate();
 
-    private void Capture()
-    {
-        var pp = GraphicsDevice.PresentationParameters;
-        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
-        var pixels = new Color[w * h];
-        GraphicsDevice.GetBackBufferData(pixels);
-        _captureRgba = new byte[w * h * 4];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            var c = pixels[i];
-            _captureRgba[i * 4] = c.R;
-            _captureRgba[i * 4 + 1] = c.G;
-            _captureRgba[i * 4 + 2] = c.B;
-            _captureRgba[i * 4 + 3] = 255;
-        }
-        Solvane.Content.Art.PngWriter.Write(_capturePath!, w, h, _captureRgba);
-        _runtime.log.Info($"Screenshot {w}x{h} written to {_capturePath}");
-    }
+    /// <summary>Writes the next drawn frame to <paramref name="path"/> (for tests).</summary>
+    public void CaptureNextFrame(string path) => _capture.Request(path);
 
     private void UpdateViewport()
     {
@@ -323,77 +313,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void PollMouse()
-    {
-        var ms = Mouse.GetState(Window);
-        var p = new NVector2(ms.X - _viewport.X, ms.Y - _viewport.Y);
-        var input = _scene.input;
-        input.pointerPosition = p;
-        bool down = ms.LeftButton == ButtonState.Pressed && IsActive;
-        if (down && !_pointerDown)
-        {
-            // Presses that start in the letterbox bars are not the game's.
-            if (p.X < 0 || p.Y < 0 || p.X >= _viewport.Width || p.Y >= _viewport.Height) return;
-            input.PointerDown(p);
-        }
-        else if (down && _pointerDown && p != _lastPointer) input.PointerMove(p);
-        else if (!down && _pointerDown) input.PointerUp(p);
-        _pointerDown = down;
-        _lastPointer = p;
-        // Wheel notches scroll the list under the pointer.
-        if (_wheelKnown && ms.ScrollWheelValue != _lastWheel && IsActive) input.Scroll((ms.ScrollWheelValue - _lastWheel) / 120f);
-        _lastWheel = ms.ScrollWheelValue;
-        _wheelKnown = true;
-    }
-
-    private void OnKeyDown(object? sender, InputKeyEventArgs e)
-    {
-        var kb = Keyboard.GetState();
-        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
-        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt)) ToggleFullscreen();
-        else if (e.Key == Keys.Escape) _scene?.input.Back();
-    }
-
-    private void ToggleFullscreen()
-    {
-        if (!_graphics.IsFullScreen) _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
-        if (!_graphics.IsFullScreen)
-        {
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-        }
-        _graphics.ApplyChanges();
-    }
-
-    private void OnClientSizeChanged(object? sender, EventArgs e)
-    {
-        if (_resizing) return;
-        var b = Window.ClientBounds;
-        if (b.Width <= 0 || b.Height <= 0) return; // minimised
-        _resizing = true;
-        _graphics.PreferredBackBufferWidth = b.Width;
-        _graphics.PreferredBackBufferHeight = b.Height;
-        _graphics.ApplyChanges();
-        _resizing = false;
-        if (!_graphics.IsFullScreen) _windowedSize = new Point(b.Width, b.Height);
-    }
-
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_options.screenshotPath is null && script is null)
-        {
-            var pos = Window.Position;
-            _runtime.SaveHostSettings(_runtime.hostSettings with
-            {
-                windowWidth = _windowedSize.X,
-                windowHeight = _windowedSize.Y,
-                windowX = _graphics.IsFullScreen ? _runtime.hostSettings.windowX : pos.X,
-                windowY = _graphics.IsFullScreen ? _runtime.hostSettings.windowY : pos.Y,
-                fullscreen = _graphics.IsFullScreen,
-                language = _scene?.services.localization.currentLanguage ?? _runtime.hostSettings.language,
-            });
-        }
+        if (!_options.isToolRun && script is null) _runtime.SaveHostSettings(_placement.Remembered(_runtime.hostSettings));
         _game?.SaveBeforeExit();
         _runtime.CommitNow();
         base.OnExiting(sender, args);
@@ -401,10 +323,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _input?.Dispose();
         _audio?.Dispose();
         _text?.Dispose();
         _atlas?.Dispose();
-        _spriteBatch?.Dispose();
+        _presenter?.Dispose();
         base.UnloadContent();
     }
 }

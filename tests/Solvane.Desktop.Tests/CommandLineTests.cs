@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Solvane.Desktop.Cli;
+using Solvane.Desktop.Hosting;
 
 namespace Solvane.Desktop.Tests;
 
@@ -10,7 +11,7 @@ public sealed class CommandLineTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("solvane-cli").FullName;
 
-    private static (int code, string stdout, string stderr) Invoke(params string[] args)
+    internal static (int code, string stdout, string stderr) Invoke(params string[] args)
     {
         var (oldOut, oldErr) = (Console.Out, Console.Error);
         var (o, e) = (new StringWriter(), new StringWriter());
@@ -65,6 +66,61 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, _, _) = Invoke("--windowed", "--fullscreen", "--data-dir", _dir);
         Assert.NotEqual(0, code);
+    }
+
+    /// <summary>What the window would be started with; the window itself never opens.</summary>
+    private static (int code, LaunchOptions? options, string stderr) Parse(params string[] args)
+    {
+        LaunchOptions? seen = null;
+        var oldErr = Console.Error;
+        var e = new StringWriter();
+        Console.SetError(e);
+        try { return (CommandLineApp.Build(o => { seen = o; return 0; }).Parse(args).Invoke(), seen, e.ToString()); }
+        finally { Console.SetError(oldErr); }
+    }
+
+    public static TheoryData<string[], string?, int?, int?, bool> Launches => new()
+    {
+        // args, screen, battle wave, frame limit, tool run
+        { [], null, null, null, false },
+        { ["--lang", "ja"], null, null, null, false },
+        { ["--screen", "shop"], "shop", null, null, true },
+        { ["--screen", "menu", "--screenshot", "m.png", "--frames", "40"], "menu", null, 40, true },
+        { ["--battle", "3"], null, 3, null, true },
+        { ["--screenshot", "s.png"], null, null, 60, true },
+        { ["--frames", "10"], null, null, 10, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Launches))]
+    public void Launch_options_follow_the_command_line(string[] args, string? screen, int? wave, int? frameLimit, bool toolRun)
+    {
+        var (code, options, stderr) = Parse(args);
+        Assert.True(code == 0, stderr);
+        Assert.NotNull(options);
+        Assert.Equal((screen, wave, frameLimit, toolRun), (options!.screen, options.battleWave, options.frameLimit, options.isToolRun));
+    }
+
+    [Fact]
+    public void An_unknown_screen_is_refused_with_the_list_of_screens_before_any_window()
+    {
+        var (code, options, stderr) = Parse("--screen", "bazaar", "--data-dir", _dir);
+        Assert.Equal(2, code);
+        Assert.Null(options);
+        Assert.Contains("bazaar", stderr);
+        foreach (var name in Solvane.Game.PlayerActions.screenNames) Assert.Contains(name, stderr);
+    }
+
+    [Fact]
+    public void An_unknown_language_is_said_on_stderr_and_the_game_starts_in_english()
+    {
+        var (code, options, stderr) = Parse("--lang", "ar");
+        Assert.Equal(0, code);
+        Assert.Contains("unknown language \"ar\"; using en", stderr);
+        Assert.Equal("ar", options!.language); // the runtime falls back when it picks the start language
+        var known = Parse("--lang", "ja");
+        Assert.Equal("ja", known.options!.language);
+        Assert.Empty(known.stderr);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

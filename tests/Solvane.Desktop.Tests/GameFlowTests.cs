@@ -168,7 +168,7 @@ public sealed class DamagedSaveTests
         Assert.NotNull(notice);
         Assert.Contains("starts fresh", notice);
         // The damaged bytes are kept beside the fresh save.
-        var kept = Directory.GetFiles(h.dataDir).Where(f => Path.GetFileName(f) is not ("progress.db" or "progress.db-wal" or "progress.db-shm" or "solvane.log"));
+        var kept = Directory.GetFiles(h.dataDir).Where(f => Path.GetFileName(f) is not ("progress.db" or "progress.db-wal" or "progress.db-shm" or "progress.lock" or "solvane.log"));
         Assert.Equal(Enumerable.Repeat((byte)0x5A, 8192), File.ReadAllBytes(Assert.Single(kept)));
         // The notice is drawn: the bottom band differs from a clean start.
         var a = WindowHarness.Load(clean);

@@ -155,6 +155,46 @@ public sealed class RendererTests
         Assert.True(Box(350, NotRed) < Box(350, Drawn) / 100, "the sprite with the higher sorting order is not on top");
     }
 
+    /// <summary>A hero walks across texts, the list and the bar, so every frame redraws only the boxes it left and
+    /// entered; the picture must then be the one a whole redraw of the same scene gives.</summary>
+    [WindowFact]
+    public void A_frame_redrawn_only_where_it_changed_equals_the_whole_frame()
+    {
+        using var h = new WindowHarness();
+        var partial = h.PathOf("partial.png");
+        var whole = h.PathOf("whole.png");
+        SpriteRenderer? walker = null;
+        int partialFrames = 0, phase = 0, waited = 0;
+        bool onlyChanges = false;
+        h.Run((g, frame) =>
+        {
+            walker ??= Body(g.scene, "Walker", -1.6f, 10);
+            onlyChanges = g.redrawsOnlyChanges;
+            switch (phase)
+            {
+                case 0:
+                    // Walk back and forth until frames have been redrawn in part for a while (a resize just before
+                    // makes the first frames whole).
+                    var p = walker.transform.localPosition;
+                    walker.transform.localPosition = p with { X = -1.6f + (frame % 100) * 0.03f, Y = MathF.Sin(frame * 0.3f) * 0.2f };
+                    partialFrames = g.stats.pixelsRedrawn < 1600 * 900 / 2 ? partialFrames + 1 : 0;
+                    if (partialFrames >= 20 || (!onlyChanges && frame > 60) || frame > 5000) { g.CaptureNextFrame(partial); phase = 1; }
+                    break;
+                case 1 when ++waited == 2:
+                    g.ForceFullFrame();
+                    g.CaptureNextFrame(whole);
+                    break;
+                case 1 when waited == 4:
+                    return false;
+            }
+            return true;
+        }, sceneFactory: BuildScene);
+        if (onlyChanges) Assert.True(partialFrames >= 20, "frames were never redrawn in part");
+        var a = WindowHarness.Load(partial);
+        var b = WindowHarness.Load(whole);
+        Assert.True(a.Data.AsSpan().SequenceEqual(b.Data), $"{WindowHarness.Difference(a, b):P3} of the pixels differ");
+    }
+
     [WindowFact]
     public void A_window_narrower_than_the_design_is_letterboxed_and_the_scene_told_its_size()
     {

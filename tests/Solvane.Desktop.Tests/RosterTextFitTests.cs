@@ -64,12 +64,12 @@ public sealed class RosterTextFitTests : IDisposable
             gm.HideUnlockNotification();
         }
         // The masked panel's requirement and the highest rank.
-        var maid = gm.allUnitDatabase[LineUp.SecondUnit];
+        var maid = gm.allUnitDatabase[BattleLine.SecondUnit];
         foreach (var (lv, rank) in new[] { (350, 4), (400, 5) })
         {
             maid.unitRank = rank;
-            gm.SetUnitFinalStatus(LineUp.SecondUnit, lv);
-            gm.ShowStatus(LineUp.SecondUnit, false, Unlocks.AlwaysUnlocked);
+            gm.SetUnitFinalStatus(BattleLine.SecondUnit, lv);
+            gm.ShowStatus(BattleLine.SecondUnit, false, Unlocks.AlwaysUnlocked);
             gm.ShowRankUpPanel();
             Check(gm.rankupPanel, $"rank-up at {lv}/{rank}", misfits);
             gm.HideRankUpPanel();

@@ -64,15 +64,15 @@ public sealed class RosterWindowTests
                     break;
                 case 7 when wait > Settle:
                     Assert.Equal(State.Unit, gm.currentState);
-                    TapOn(g, Entry(gm, LineUp.SecondUnit));
+                    TapOn(g, Entry(gm, BattleLine.SecondUnit));
                     step++; wait = 0;
                     break;
                 case 8 when wait > Settle:
                     Assert.Equal(State.Status, gm.currentState);
-                    Assert.Equal(LineUp.SecondUnit, gm.showingID);
+                    Assert.Equal(BattleLine.SecondUnit, gm.showingID);
                     goldBefore = gm.gold;
-                    levelBefore = gm.allUnitDatabase[LineUp.SecondUnit].lv;
-                    price = gm.allUnitDatabase[LineUp.SecondUnit].lvupGold;
+                    levelBefore = gm.allUnitDatabase[BattleLine.SecondUnit].lv;
+                    price = gm.allUnitDatabase[BattleLine.SecondUnit].lvupGold;
                     Assert.Equal(MathF.Floor(price).ToString("#,#", System.Globalization.CultureInfo.InvariantCulture),
                         gm.statusTextLVUPGold.text);
                     Assert.True(gm.statusButtonLVUP.interactable, $"{goldBefore} gold does not pay a level at {price}");
@@ -81,7 +81,7 @@ public sealed class RosterWindowTests
                     break;
                 case 9 when wait > 20:
                     goldAfter = gm.gold;
-                    levelAfter = gm.allUnitDatabase[LineUp.SecondUnit].lv;
+                    levelAfter = gm.allUnitDatabase[BattleLine.SecondUnit].lv;
                     shown = gm.statusTextName.text;
                     return false;
             }
@@ -99,7 +99,7 @@ public sealed class RosterWindowTests
         {
             if (frame < 30) return true;
             goldRestarted = g.game!.manager.gold;
-            levelRestarted = g.game.manager.allUnitDatabase[LineUp.SecondUnit].lv;
+            levelRestarted = g.game.manager.allUnitDatabase[BattleLine.SecondUnit].lv;
             return false;
         });
         Assert.Equal(goldAfter, goldRestarted);
@@ -130,7 +130,7 @@ public sealed class RosterWindowTests
             (g, gm) =>
             {
                 gm.wallet.SetGold(100f);
-                TapOn(g, Entry(gm, LineUp.FirstUnit));
+                TapOn(g, Entry(gm, BattleLine.FirstUnit));
             },
             (g, gm) =>
             {
@@ -154,7 +154,7 @@ public sealed class RosterWindowTests
             (g, gm) =>
             {
                 gm.MenuButton();
-                gm.ShowStatus(LineUp.SecondUnit, false, Unlocks.AlwaysUnlocked);
+                gm.ShowStatus(BattleLine.SecondUnit, false, Unlocks.AlwaysUnlocked);
             },
             (g, gm) => gm.ShowUnitSetPanel(),
             (g, gm) => Shot(g, "unitset"),

@@ -1,4 +1,5 @@
 using Solvane.Desktop.Hosting;
+using Solvane.Platform;
 
 namespace Solvane.Desktop.Tests;
 
@@ -64,7 +65,7 @@ public sealed class SettingsTests : IDisposable
         var clamped = HostSettings.Load(path, _reports.Add);
         Assert.Equal((HostSettings.MinWidth, HostSettings.MaxSide), (clamped.windowWidth, clamped.windowHeight));
         File.WriteAllText(path, "garbage");
-        Assert.Equal(HostSettings.DefaultWidth, HostSettings.Load(path, _reports.Add).windowWidth);
+        Assert.Null(HostSettings.Load(path, _reports.Add).windowWidth); // the window is fitted to the display again
         Assert.Single(_reports);
     }
 
@@ -76,6 +77,31 @@ public sealed class SettingsTests : IDisposable
     {
         var env = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, HostPaths.ConfigDirectory(k => env.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void The_language_is_remembered_when_the_player_changes_it_never_from_the_command_line_or_a_tool_run()
+    {
+        var options = new LaunchOptions { dataDir = Path.Combine(_dir, "data"), configDir = Path.Combine(_dir, "config"), seed = 1 };
+        var windowFile = Path.Combine(options.configDir, HostSettings.FileName);
+        string Start(LaunchOptions o, string? choose = null)
+        {
+            using var runtime = HostRuntime.Create(o);
+            using var audio = new Audio.DesktopAudio(new Dictionary<string, IReadOnlyList<Audio.PcmClip>>(), null, forcedMute: true, new MemoryLog());
+            var services = runtime.CreateServices(audio, ContentBridge.BuildAnimations());
+            var started = services.localization.currentLanguage;
+            if (choose is not null) services.localization.SetLanguage(choose);
+            return started;
+        }
+        Assert.Equal("ja", Start(options with { language = "ja" }));
+        Assert.False(File.Exists(windowFile), "a language from the command line was written down");
+        Assert.Equal("en", Start(options, choose: "de"));
+        Assert.Contains("\"language\": \"de\"", File.ReadAllText(windowFile));
+        Assert.Equal("de", Start(options));
+        var before = File.ReadAllBytes(windowFile);
+        Assert.Equal("de", Start(options with { unpaced = true }, choose: "fr"));
+        Assert.Equal(before, File.ReadAllBytes(windowFile));
+        Assert.Equal("en", Start(options with { language = "ar" }));
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Solvane.Desktop.Hosting;
 using Solvane.Platform;
 using StbImageSharp;
@@ -200,3 +201,92 @@ internal static class WindowSession
     }
 }
 
+
+/// <summary>The real executable in a child process, with its own config directory, as a player or a script starts it.</summary>
+internal static class ChildGame
+{
+    public sealed record Result(int exitCode, string stdout, string stderr);
+
+    public static ProcessStartInfo StartInfo(string configHome, IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(typeof(DesktopGame).Assembly.Location);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_CONFIG_HOME"] = configHome;
+        if (env is not null)
+            foreach (var (k, v) in env)
+                if (v is null) psi.Environment.Remove(k); else psi.Environment[k] = v;
+        return psi;
+    }
+
+    /// <summary>Runs to its end (a tool run exits by itself).</summary>
+    public static Result Run(string configHome, IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutMs = 90_000)
+    {
+        using var p = Process.Start(StartInfo(configHome, args, env))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs)) { p.Kill(); Assert.Fail("the game did not exit"); }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts a plain game with --stats, waits for its first frame, lets <paramref name="whileRunning"/> look at
+    /// it, then closes it with SIGTERM as a logout would.</summary>
+    public static Result RunUntilFirstFrame(string configHome, IEnumerable<string> args, IDictionary<string, string?>? env = null,
+        Action<Process>? whileRunning = null)
+    {
+        using var p = Process.Start(StartInfo(configHome, [.. args, "--stats"], env))!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var read = p.StandardOutput.ReadLineAsync();
+        if (!read.Wait(TimeSpan.FromSeconds(45))) { p.Kill(); Assert.Fail("no first frame within 45 s"); }
+        if (read.Result?.Contains("first frame") != true) { p.Kill(); Assert.Fail($"no first frame: {read.Result}"); }
+        var rest = p.StandardOutput.ReadToEndAsync();
+        whileRunning?.Invoke(p);
+        Process.Start("kill", ["-TERM", p.Id.ToString()])!.WaitForExit();
+        if (!p.WaitForExit(20_000)) { p.Kill(); Assert.Fail("the game did not close on SIGTERM"); }
+        return new Result(p.ExitCode, read.Result + "\n" + rest.Result, stderr.Result);
+    }
+}
+
+/// <summary>An Xvfb server of its own, for a desktop of a given size; its display number comes from the server.</summary>
+internal sealed class XvfbServer : IDisposable
+{
+    private readonly Process _server;
+
+    public XvfbServer(int width, int height)
+    {
+        var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        _server = Process.Start(psi)!;
+        _server.StandardError.ReadToEndAsync();
+        var line = _server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var n)) { Dispose(); throw new InvalidOperationException("Xvfb did not start"); }
+        display = ":" + n;
+    }
+
+    public string display { get; }
+
+    public void Dispose()
+    {
+        try { if (!_server.HasExited) _server.Kill(); _server.WaitForExit(5000); }
+        catch (InvalidOperationException) { }
+        _server.Dispose();
+    }
+}
+
+/// <summary>Runs a tool of the X desktop (xdotool, xwininfo) and returns its output.</summary>
+internal static class XTool
+{
+    public static bool Exists(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+
+    public static string Run(string tool, string? display, params string[] args)
+    {
+        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (display is not null) psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return output.Trim();
+    }
+}

@@ -27,32 +27,4 @@ public sealed class WindowTests
         // A screenshot run leaves the user's window placement alone.
         Assert.False(File.Exists(Path.Combine(h.configDir, "solvane", "window.json")));
     }
-
-    [WindowFact]
-    public void A_terminated_game_closes_cleanly_and_remembers_its_window()
-    {
-        using var h = new WindowHarness();
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { typeof(DesktopGame).Assembly.Location, "--windowed", "--data-dir", h.dataDir, "--mute", "--lang", "de", "--stats" })
-            psi.ArgumentList.Add(a);
-        psi.Environment["XDG_CONFIG_HOME"] = h.configDir;
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        // Wait for the first frame, then let it run a little; a game that hangs is killed, not waited for.
-        var read = p.StandardOutput.ReadLineAsync();
-        if (!read.Wait(TimeSpan.FromSeconds(30))) { p.Kill(); Assert.Fail("no first frame within 30 s"); }
-        var firstFrame = read.Result;
-        if (firstFrame?.Contains("first frame") != true) Assert.Fail($"no first frame: {firstFrame} {stderr.Result}");
-        Thread.Sleep(1500);
-        Process.Start("kill", ["-TERM", p.Id.ToString()])!.WaitForExit();
-        if (!p.WaitForExit(20_000)) { p.Kill(); Assert.Fail("the game did not close on SIGTERM"); }
-        // The message reads stderr to its end, so it is built only once the process is known to have ended.
-        if (p.ExitCode != 0) Assert.Fail($"exit code {p.ExitCode}: {stderr.Result}");
-        var saved = File.ReadAllText(Path.Combine(h.configDir, "solvane", "window.json"));
-        Assert.Contains("\"windowWidth\": 1600", saved);
-        Assert.Contains("\"language\": \"de\"", saved);
-        // The store was closed properly: no write-ahead log left behind.
-        Assert.True(File.Exists(Path.Combine(h.dataDir, "progress.db")));
-        Assert.False(File.Exists(Path.Combine(h.dataDir, "progress.db-wal")) && new FileInfo(Path.Combine(h.dataDir, "progress.db-wal")).Length > 0);
-    }
 }

@@ -9,6 +9,8 @@ public sealed class RecordingSound : ISoundPlayer
     /// <summary>Groups asked for while muted; they are not in <see cref="played"/>.</summary>
     public List<string> playedWhileMuted { get; } = new();
     public bool muted { get; set; }
+    /// <summary>Set false to stand for a machine without an audio device.</summary>
+    public bool isAvailable { get; init; } = true;
 
     public void Play(string group)
     {

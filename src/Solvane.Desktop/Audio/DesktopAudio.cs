@@ -69,6 +69,7 @@ internal sealed class DesktopAudio : ISoundPlayer, IMusicPlayer, IDisposable
     }
 
     public bool silent => _silent;
+    public bool isAvailable => !_silent;
     public int groupCount => _groups.Count;
     public long playCount { get; private set; }
 
@@ -83,7 +84,8 @@ internal sealed class DesktopAudio : ISoundPlayer, IMusicPlayer, IDisposable
     {
         if (_silent) return;
         _silent = true;
-        _log.Warn($"No audio device ({e.GetType().Name}: {e.Message}); running without sound.");
+        // OpenAL's own message points at console output the host keeps quiet; the exception's type says enough.
+        _log.Warn($"No audio device ({e.GetType().Name}); running without sound.");
         DisposeAll();
     }
 

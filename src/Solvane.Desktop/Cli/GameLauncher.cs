@@ -1,24 +1,40 @@
 using Solvane.Desktop.Hosting;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
 
 namespace Solvane.Desktop.Cli;
 
 internal static class GameLauncher
 {
-    public static int Run(LaunchOptions options)
+    // Exit codes beyond 0 (played, everything saved) and 1 (a screenshot not written, progress lost at exit).
+    public const int CannotUseData = 2;
+    public const int SaveInUse = 3;
+    public const int ProgressLost = 1;
+
+    /// <param name="autoplay">The game plays on its own and reports its writes (fault tests).</param>
+    public static int Run(LaunchOptions options, bool autoplay = false)
     {
         HostRuntime runtime;
         try
         {
             runtime = HostRuntime.Create(options);
         }
+        catch (SaveInUseException e)
+        {
+            Console.Error.WriteLine($"solvane: {e.Message}");
+            ShowInUse(options);
+            return SaveInUse;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"solvane: cannot use the data directory: {e.Message}");
-            return 2;
+            return CannotUseData;
         }
         using (runtime)
         {
+            NativeQuiet.Apply();
             using var game = new DesktopGame(options, runtime);
+            if (autoplay) Autoplay.Attach(game, runtime);
             // A logout or `kill` closes the game like its window's close button: progress committed, placement saved.
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, Close);
             using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, Close);
@@ -35,6 +51,24 @@ internal static class GameLauncher
                 return 1;
             }
         }
+        if (runtime.exitProblem is { } lost)
+        {
+            Console.Error.WriteLine($"solvane: {lost}");
+            return ProgressLost;
+        }
         return 0;
+    }
+
+    /// <summary>The player who started the game from a menu sees no terminal: the refusal is shown in a window too, in
+    /// the language the game would have used.</summary>
+    private static void ShowInUse(LaunchOptions options)
+    {
+        var log = new MemoryLog();
+        string configDir = options.configDir ?? HostPaths.ConfigDirectory();
+        string language = options.language
+            ?? HostSettings.Load(Path.Combine(configDir, HostSettings.FileName), _ => { }).language
+            ?? Localization.DefaultLanguage;
+        var texts = HostRuntime.Texts(log, language);
+        MessageWindow.Show(texts.Get(HostRuntime.SaveInUseTerm), options.screenshotPath, log);
     }
 }

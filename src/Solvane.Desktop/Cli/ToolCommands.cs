@@ -2,6 +2,7 @@ using System.CommandLine;
 using Solvane.Desktop.Hosting;
 using Solvane.Game;
 using Solvane.Platform;
+using Solvane.Platform.Storage;
 
 namespace Solvane.Desktop.Cli;
 
@@ -21,29 +22,38 @@ internal static class ToolCommands
             var log = new MemoryLog();
             try
             {
-                var dir = HostRuntime.ResolveDataDirectory(r.GetValue(dataDir));
-                var store = HostRuntime.OpenStoreForReading(dir, log);
+                var store = ReadSave(DataDirectory.Locate(r.GetValue(dataDir)));
                 var request = new SimRequest
                 {
                     wave = r.GetValue(wave),
                     difficulty = r.GetValue(difficulty),
                     seed = r.GetValue(seed) ?? 1,
                     runs = r.GetValue(runs),
-                    line = r.GetValue(line) is { } path ? BattleLine.LoadFile(path) : null,
+                    line = r.GetValue(line) is { } path ? LineFile.LoadFile(path) : null,
                 };
                 var services = HeadlessServices.Create(request.seed, store, ContentBridge.BuildAnimations(), log);
                 var report = BattleSimulator.Run(services, request);
                 Console.WriteLine(r.GetValue(json) ? report.ToJson() : report.ToText());
-                (store as IDisposable)?.Dispose();
                 return 0;
             }
-            catch (SimInputException e)
+            catch (Exception e) when (e is SimInputException or StoreUnavailableException)
             {
                 Console.Error.WriteLine($"solvane sim: {e.Message}");
                 return 2;
             }
         });
         return cmd;
+    }
+
+    /// <summary>The save of <paramref name="dir"/> as it is, for reading only: nothing in that folder is made, changed
+    /// or moved, a game may be running on it, and a damaged save is only reported.</summary>
+    private static IKeyValueStore ReadSave(string dir)
+    {
+        if (File.Exists(dir)) throw new StoreUnavailableException($"--data-dir {dir} is a file, not a directory.");
+        if (!Directory.Exists(dir)) return new MemoryStore();
+        var store = SaveReader.Read(dir, out string? damage);
+        if (damage is not null) Console.Error.WriteLine($"solvane sim: {damage} The battle uses an empty save.");
+        return store;
     }
 
     public static Command Art()

@@ -12,6 +12,9 @@ internal sealed class FramePacer
     public const int TicksPerSecond = 60;
     public const double TickSeconds = 1.0 / TicksPerSecond;
     public const int DefaultMaxCatchUp = 4;
+    /// <summary>While unfocused or minimised the game still advances every tick, but wakes only this often.</summary>
+    public const int UnfocusedWakesPerSecond = 4;
+    private const int UnfocusedTicksPerWake = TicksPerSecond / UnfocusedWakesPerSecond;
 
     private readonly Func<long> _now;
     private readonly long _frequency;
@@ -55,6 +58,16 @@ internal sealed class FramePacer
         }
         _ticksConsumed += due;
         return (int)due;
+    }
+
+    /// <summary>The loop's wait: sleeps to the next tick (unfocused, to the next of a few wakes a second) and returns the
+    /// number of steps to run now, the ticks that came due meanwhile included.</summary>
+    public int WaitForSteps(bool focused)
+    {
+        int ahead = focused ? 1 : UnfocusedTicksPerWake;
+        maxCatchUp = ahead + DefaultMaxCatchUp;
+        SleepUntilDue(ahead);
+        return ConsumeDueTicks();
     }
 
     /// <summary>Sleeps until <paramref name="ticksAhead"/> ticks are due. Sleep granularity is about a millisecond; the tick

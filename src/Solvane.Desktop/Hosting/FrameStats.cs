@@ -20,6 +20,13 @@ internal sealed class FrameStats
     public int beginEndPairs { get; set; }
     public int sprites { get; set; }
     public int textures { get; set; }
+    /// <summary>Window pixels the last drawn frame redrew (the whole window, or its changed boxes).</summary>
+    public long pixelsRedrawn
+    {
+        get => _pixelsRedrawn;
+        set { _pixelsRedrawn = value; _pixelsInWindow += value; }
+    }
+    private long _pixelsRedrawn, _pixelsInWindow;
     public long framesDrawn { get; private set; }
     /// <summary>Since start: main-thread seconds in scene steps, in building and submitting the batch, in the present.</summary>
     public double totalStepSeconds { get; private set; }
@@ -31,6 +38,15 @@ internal sealed class FrameStats
     public double allocBytesPerFrame { get; private set; }
     public int gen0InWindow { get; private set; }
     public double workMsPerFrame { get; private set; }
+
+    /// <summary>Where the memory is: the managed heap (live and committed) against the whole resident set.</summary>
+    public static string MemoryLine()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        long rss = Environment.WorkingSet;
+        return FormattableString.Invariant(
+            $"stats: memory resident {rss / 1048576.0:F0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB live of {gc.TotalCommittedBytes / 1048576.0:F0} MB committed");
+    }
 
     public void CountStep() { stepsRun++; _stepsInWindow++; }
 
@@ -76,11 +92,12 @@ internal sealed class FrameStats
         gen0InWindow = gen0 - _gen0AtWindowStart;
         workMsPerFrame = _framesInWindow > 0 ? _workSecondsInWindow * 1000 / _framesInWindow : 0;
         var line = FormattableString.Invariant(
-            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {drawCalls} batches {beginEndPairs} sprites {sprites} textures {textures} update+draw {workMsPerFrame:F3} ms (step {Ms(_stepSeconds)} draw {Ms(_drawSeconds)} present {Ms(_presentSeconds)}) alloc/frame {allocBytesPerFrame:F0} B (step {B(_stepBytes)} draw {B(_drawBytes)} present {B(_presentBytes)}) gen0 {gen0InWindow} dropped-ticks {droppedTicks}");
+            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {drawCalls} batches {beginEndPairs} sprites {sprites} textures {textures} redrawn-px/frame {(_framesInWindow > 0 ? _pixelsInWindow / _framesInWindow : 0)} update+draw {workMsPerFrame:F3} ms (step {Ms(_stepSeconds)} draw {Ms(_drawSeconds)} present {Ms(_presentSeconds)}) alloc/frame {allocBytesPerFrame:F0} B (step {B(_stepBytes)} draw {B(_drawBytes)} present {B(_presentBytes)}) gen0 {gen0InWindow} dropped-ticks {droppedTicks}");
         _windowStart = now;
         _allocAtWindowStart = alloc;
         _gen0AtWindowStart = gen0;
         _framesInWindow = 0;
+        _pixelsInWindow = 0;
         _stepsInWindow = 0;
         _workSecondsInWindow = 0;
         _stepSeconds = _drawSeconds = _presentSeconds = 0;

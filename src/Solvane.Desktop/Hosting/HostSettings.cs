@@ -5,8 +5,9 @@ namespace Solvane.Desktop.Hosting;
 /// <summary>What the desktop host remembers between runs: window placement and the chosen language.</summary>
 internal sealed record HostSettingsDto
 {
-    public int windowWidth { get; init; } = HostSettings.DefaultWidth;
-    public int windowHeight { get; init; } = HostSettings.DefaultHeight;
+    /// <summary>Null until the window has been sized once; the first window is then fitted to the display.</summary>
+    public int? windowWidth { get; init; }
+    public int? windowHeight { get; init; }
     /// <summary>Null until the window has been placed once; the desktop then chooses.</summary>
     public int? windowX { get; init; }
     public int? windowY { get; init; }
@@ -17,6 +18,7 @@ internal sealed record HostSettingsDto
 internal static class HostSettings
 {
     public const string FileName = "window.json";
+    /// <summary>Only when the desktop's size cannot be learnt.</summary>
     public const int DefaultWidth = 1600;
     public const int DefaultHeight = 900;
     public const int MinWidth = 320;
@@ -43,8 +45,8 @@ internal static class HostSettings
     /// <summary>A hand-edited or stale file must not open a window of zero or absurd size.</summary>
     public static HostSettingsDto Sanitize(HostSettingsDto dto) => dto with
     {
-        windowWidth = Math.Clamp(dto.windowWidth, MinWidth, MaxSide),
-        windowHeight = Math.Clamp(dto.windowHeight, MinHeight, MaxSide),
+        windowWidth = dto.windowWidth is int w ? Math.Clamp(w, MinWidth, MaxSide) : null,
+        windowHeight = dto.windowHeight is int h ? Math.Clamp(h, MinHeight, MaxSide) : null,
     };
 
     /// <summary>Writes through a temporary file so a crash mid-write leaves the old file intact.</summary>

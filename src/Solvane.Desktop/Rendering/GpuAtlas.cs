@@ -38,7 +38,8 @@ internal sealed class GpuAtlas : IDisposable
         var whiteY = stacked ? 2 * usedArtHeight : usedArtHeight;
         usedHeight = whiteY + WhiteBlock;
         height = Math.Min(MaxSide, usedHeight + GlyphSpaceHeight);
-        var pixels = new byte[width * height * 4];
+        // Only the art's rows are uploaded: the glyph rows below take memory only as glyphs are written into them.
+        var pixels = new byte[width * usedHeight * 4];
         for (int y = 0; y < usedArtHeight; y++)
         {
             for (int x = 0; x < artWidth; x++)
@@ -59,7 +60,7 @@ internal sealed class GpuAtlas : IDisposable
             for (int x = 0; x < WhiteBlock; x++)
                 pixels.AsSpan((y * width + x) * 4, 4).Fill(255);
         texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
+        texture.SetData(0, new Rectangle(0, 0, width, usedHeight), pixels, 0, pixels.Length);
         white = new Rectangle(1, whiteY + 1, 2, 2);
         _regions = new Dictionary<string, AtlasRegion>(regions, StringComparer.Ordinal);
     }

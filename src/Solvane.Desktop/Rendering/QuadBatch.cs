@@ -1,34 +1,185 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using System.Runtime.CompilerServices;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Solvane.Desktop.Rendering;
 
-/// <summary>Puts textured quads given in a local frame into the sprite batch, clipping axis-aligned quads against the
-/// current clip rectangle on the CPU (adjusting the source rectangle), so scroll lists never need a scissor change and so
-/// never split the batch.</summary>
+/// <summary>One textured quad of a frame, in window pixels, as SpriteBatch takes it.</summary>
+internal struct Quad
+{
+    public Texture2D texture;
+    public Vector2 position;
+    public Rectangle source;
+    public Color color;
+    public float rotation;
+    public Vector2 scale;
+    public SpriteEffects effects;
+    /// <summary>A glyph: drawn at window resolution over the art, never into the art's low-resolution target.</summary>
+    public bool text;
+}
+
+/// <summary>The viewport pixels a quad may touch, rounded outwards.</summary>
+internal readonly record struct QuadBounds(int x0, int y0, int x1, int y1)
+{
+    public bool Intersects(in Rectangle r) => x0 < r.Right && r.X < x1 && y0 < r.Bottom && r.Y < y1;
+
+    public static QuadBounds Of(in Quad q)
+    {
+        float w = q.source.Width * q.scale.X, h = q.source.Height * q.scale.Y;
+        float minX, minY, maxX, maxY;
+        if (q.rotation == 0f)
+        {
+            (minX, minY, maxX, maxY) = (q.position.X, q.position.Y, q.position.X + w, q.position.Y + h);
+        }
+        else
+        {
+            float cos = MathF.Cos(q.rotation), sin = MathF.Sin(q.rotation);
+            float ax = w * cos, ay = w * sin, bx = -h * sin, by = h * cos;
+            minX = q.position.X + Math.Min(0, ax) + Math.Min(0, bx);
+            maxX = q.position.X + Math.Max(0, ax) + Math.Max(0, bx);
+            minY = q.position.Y + Math.Min(0, ay) + Math.Min(0, by);
+            maxY = q.position.Y + Math.Max(0, ay) + Math.Max(0, by);
+        }
+        // One pixel of margin: a quad's edge pixel is drawn when its centre is covered, which rounding can misjudge.
+        return new QuadBounds((int)MathF.Floor(minX) - 1, (int)MathF.Floor(minY) - 1, (int)MathF.Ceiling(maxX) + 1, (int)MathF.Ceiling(maxY) + 1);
+    }
+}
+
+/// <summary>What a quad looks like on screen, rounded to the pixels it lands on: two frames with equal keys show the same
+/// picture, so the second need not be presented.</summary>
+internal readonly record struct QuadKey(int texture, int sx, int sy, int sw, int sh, int x, int y, int w, int h, uint color, int rotation, int flags);
+
+/// <summary>Records the frame's textured quads given in local frames, clipping axis-aligned quads against the current
+/// clip rectangle on the CPU (adjusting the source rectangle), so scroll lists never need a scissor change. The recorded
+/// list is drawn by <see cref="FrameComposer"/>; its keys tell whether anything changed since the last presented frame.</summary>
 internal sealed class QuadBatch
 {
-    private readonly SpriteBatch _batch;
-    private Texture2D _texture = null!;
+    /// <summary>Rotations closer than this share a key (a sixteenth of a degree).</summary>
+    private const float RotationSteps = 5760f / MathF.Tau;
 
-    public QuadBatch(SpriteBatch batch) { _batch = batch; }
+    private Texture2D _texture = null!;
+    private Quad[] _quads = new Quad[1024];
+    private QuadKey[] _keys = new QuadKey[1024];
+    private QuadBounds[] _bounds = new QuadBounds[1024];
+    private QuadKey[] _presentedKeys = new QuadKey[1024];
+    private QuadBounds[] _presentedBounds = new QuadBounds[1024];
+    private Quad[] _presentedQuads = new Quad[1024];
+    private int _presentedCount = -1;
+    private float _artScaleX = 1f, _artScaleY = 1f;
 
     /// <summary>Clip in window pixels; null draws everything.</summary>
     public RectangleF? clip { get; set; }
     public int beginCount { get; private set; }
     public int quadCount { get; private set; }
+    public ReadOnlySpan<Quad> quads => _quads.AsSpan(0, quadCount);
+    public ReadOnlySpan<QuadBounds> bounds => _bounds.AsSpan(0, quadCount);
 
     public void ResetCounters() { beginCount = 0; quadCount = 0; }
 
-    public void Begin(Texture2D texture, SamplerState sampler)
+    /// <summary>Starts a frame's list. Art positions are keyed in pixels of the target they are drawn into
+    /// (<paramref name="artScaleX"/> target pixels per window pixel); texts in window pixels.</summary>
+    public void Begin(Texture2D texture, float artScaleX = 1f, float artScaleY = 1f)
     {
         _texture = texture;
+        _artScaleX = artScaleX;
+        _artScaleY = artScaleY;
         beginCount++;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+        quadCount = 0;
     }
 
-    public void End() => _batch.End();
+    public void End() { }
+
+    public void MarkPresented()
+    {
+        if (_presentedKeys.Length < quadCount)
+        {
+            _presentedKeys = new QuadKey[_keys.Length];
+            _presentedBounds = new QuadBounds[_keys.Length];
+            _presentedQuads = new Quad[_keys.Length];
+        }
+        _keys.AsSpan(0, quadCount).CopyTo(_presentedKeys);
+        _quads.AsSpan(0, quadCount).CopyTo(_presentedQuads);
+        _bounds.AsSpan(0, quadCount).CopyTo(_presentedBounds);
+        _presentedCount = quadCount;
+    }
+
+    /// <summary>Feeds <paramref name="changed"/> the bounds of every quad that differs between the presented list and
+    /// this one (both the old and the new place); false when there is no presented list to compare with.</summary>
+    /// <remarks>The common head and tail of the two lists are skipped, so a quad added or removed in the middle (a text
+    /// appearing) costs its own box rather than everything after it. A quad whose key did not change is drawn exactly
+    /// where it was last presented (it may have crept by less than its key's pixel): a box redrawn over it then meets the
+    /// pixels around it without a seam.</remarks>
+    public bool CollectChanges(ChangedRegions changed)
+    {
+        bool compared = Compare(changed);
+        if (compared) KeepPresentedPlaces();
+        return compared;
+    }
+
+    private void KeepPresentedPlaces()
+    {
+        int oldN = _presentedCount, newN = quadCount;
+        for (int i = 0; i < newN && i < oldN && _keys[i].Equals(_presentedKeys[i]); i++) Keep(i, i);
+        for (int t = 1; t <= newN && t <= oldN && _keys[newN - t].Equals(_presentedKeys[oldN - t]); t++) Keep(newN - t, oldN - t);
+        if (oldN != newN) return;
+        for (int i = 0; i < newN; i++)
+            if (_keys[i].Equals(_presentedKeys[i])) Keep(i, i);
+    }
+
+    private void Keep(int now, int presented)
+    {
+        _quads[now] = _presentedQuads[presented];
+        _bounds[now] = _presentedBounds[presented];
+    }
+
+    private bool Compare(ChangedRegions changed)
+    {
+        if (_presentedCount < 0) return false;
+        int oldN = _presentedCount, newN = quadCount;
+        int head = 0;
+        while (head < oldN && head < newN && _keys[head].Equals(_presentedKeys[head])) head++;
+        int tail = 0;
+        while (tail < oldN - head && tail < newN - head && _keys[newN - 1 - tail].Equals(_presentedKeys[oldN - 1 - tail])) tail++;
+        int oldMid = oldN - head - tail, newMid = newN - head - tail;
+        if (oldMid == newMid)
+        {
+            for (int i = head; i < head + newMid; i++)
+            {
+                if (_keys[i].Equals(_presentedKeys[i])) continue;
+                changed.Add(_presentedBounds[i]);
+                changed.Add(_bounds[i]);
+            }
+            return true;
+        }
+        for (int i = head; i < head + oldMid; i++) changed.Add(_presentedBounds[i]);
+        for (int i = head; i < head + newMid; i++) changed.Add(_bounds[i]);
+        return true;
+    }
+
+    /// <summary>Forgets the presented list: the next frame is presented whatever it shows (resize, new scene).</summary>
+    public void Invalidate() => _presentedCount = -1;
+
+    private void Add(Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 scale, SpriteEffects fx, bool text)
+    {
+        if (quadCount == _quads.Length)
+        {
+            Array.Resize(ref _quads, _quads.Length * 2);
+            Array.Resize(ref _keys, _quads.Length);
+            Array.Resize(ref _bounds, _quads.Length);
+        }
+        float kx = _artScaleX, ky = _artScaleY;
+        _keys[quadCount] = new QuadKey(RuntimeHelpers.GetHashCode(texture), source.X, source.Y, source.Width, source.Height,
+            (int)MathF.Round(position.X * kx), (int)MathF.Round(position.Y * ky),
+            (int)MathF.Round(source.Width * scale.X * kx), (int)MathF.Round(source.Height * scale.Y * ky),
+            color.PackedValue, (int)MathF.Round(rotation * RotationSteps), (int)fx | (text ? 8 : 0));
+        _quads[quadCount] = new Quad
+        {
+            texture = texture, position = position, source = source, color = color, rotation = rotation, scale = scale, effects = fx, text = text,
+        };
+        _bounds[quadCount] = QuadBounds.Of(_quads[quadCount]);
+        quadCount++;
+    }
 
     /// <summary>Draws <paramref name="source"/> (texture pixels, rows top down) over <paramref name="rect"/> of
     /// <paramref name="frame"/> (y up). The texture's top row lands on the rectangle's top edge.</summary>
@@ -61,13 +212,15 @@ internal sealed class QuadBatch
             fx = SpriteEffects.FlipVertically;
             pos = new Vector2(pos.X - ex * sy * source.Height, pos.Y - ey * sy * source.Height);
         }
-        quadCount++;
-        _batch.Draw(_texture, pos, source, color, rot, Vector2.Zero, new Vector2(sx, sy), fx, 0f);
+        Add(_texture, pos, source, color, rot, new Vector2(sx, sy), fx, text: false);
     }
 
     /// <summary>A quad whose corners (x0, y0) and (x1, y1) in window pixels correspond to the source's top-left and
     /// bottom-right; x1 &lt; x0 or y1 &lt; y0 mirrors it.</summary>
-    public void DrawAxisAligned(Rectangle source, float x0, float y0, float x1, float y1, Color color)
+    public void DrawAxisAligned(Rectangle source, float x0, float y0, float x1, float y1, Color color) =>
+        AxisAligned(_texture, source, x0, y0, x1, y1, color, text: false);
+
+    private void AxisAligned(Texture2D texture, Rectangle source, float x0, float y0, float x1, float y1, Color color, bool text)
     {
         var fx = SpriteEffects.None;
         float srcX = source.X, srcY = source.Y, srcW = source.Width, srcH = source.Height;
@@ -87,30 +240,20 @@ internal sealed class QuadBatch
             (x0, y0, x1, y1) = (cx0, cy0, cx1, cy1);
             if (srcW <= 0.01f || srcH <= 0.01f) return;
         }
-        quadCount++;
         // Float source rectangles are not available; the scale keeps the trimmed part exactly over the clipped area.
         var src = new Rectangle((int)srcX, (int)srcY, Math.Max(1, (int)MathF.Round(srcW)), Math.Max(1, (int)MathF.Round(srcH)));
-        _batch.Draw(_texture, new Vector2(x0, y0), src, color, 0f, Vector2.Zero,
-            new Vector2((x1 - x0) / src.Width, (y1 - y0) / src.Height), fx, 0f);
+        Add(texture, new Vector2(x0, y0), src, color, 0f, new Vector2((x1 - x0) / src.Width, (y1 - y0) / src.Height), fx, text);
     }
 
     /// <summary>Used by the glyph renderer: unrotated glyph quads are clipped too.</summary>
     public void DrawGlyph(Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 scale)
     {
-        if (!ReferenceEquals(texture, _texture))
-        {
-            // A glyph atlas other than ours (ours overflowed): draw anyway, the batch switches texture.
-            quadCount++;
-            _batch.Draw(texture, position, source, color, rotation, Vector2.Zero, scale, SpriteEffects.None, 0f);
-            return;
-        }
         if (rotation == 0f && scale.X > 0 && scale.Y > 0)
         {
-            DrawAxisAligned(source, position.X, position.Y, position.X + source.Width * scale.X, position.Y + source.Height * scale.Y, color);
+            AxisAligned(texture, source, position.X, position.Y, position.X + source.Width * scale.X, position.Y + source.Height * scale.Y, color, text: true);
             return;
         }
-        quadCount++;
-        _batch.Draw(texture, position, source, color, rotation, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        Add(texture, position, source, color, rotation, scale, SpriteEffects.None, text: true);
     }
 }
 

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
 using Solvane.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using PColor = Solvane.Platform.Color;
@@ -48,8 +47,9 @@ internal sealed class SceneRenderer
     }
 
     public int lastSpriteCount { get; private set; }
-    /// <summary>Whether the camera's background is painted as a quad (the host clears to it when it can).</summary>
-    public bool paintBackground { get; set; } = true;
+    /// <summary>Pixels of the art's target per window pixel: art is keyed for change in the pixels it lands on.</summary>
+    public float artScaleX { get; set; } = 1f;
+    public float artScaleY { get; set; } = 1f;
 
     /// <summary>A message from the host itself (a damaged save, say), shown over everything until dismissed.</summary>
     public string? notice
@@ -76,11 +76,9 @@ internal sealed class SceneRenderer
         _worldKeys.AsSpan(0, _worldCount).Sort();
         _screenKeys.AsSpan(0, _screenCount).Sort();
 
-        _quads.Begin(_atlas.texture, SamplerState.PointClamp);
+        // The camera's background is the clear colour of the frame, not a quad.
+        _quads.Begin(_atlas.texture, artScaleX, artScaleY);
         _quads.clip = null;
-        var bg = cam.backgroundColor;
-        // Opaque whatever its alpha.
-        if (paintBackground) _quads.DrawAxisAligned(_atlas.white, 0, 0, width, height, ToXna(bg with { a = 1f }, 1f));
         for (int k = 0; k < _worldCount; k++)
         {
             ref var item = ref _world[(int)(_worldKeys[k] & 0xFFFFFFFF)];

@@ -35,19 +35,8 @@ public sealed class Arrow : Behaviour
         spriteRenderer = gameObject.RequireComponent<SpriteRenderer>();
         boxCollider2D = gameObject.RequireComponent<BoxTrigger>();
 
-        float direction;
-        if (ub.isPlayer)
-        {
-            objTag = "Enemy";
-            direction = 1f;
-        }
-        else
-        {
-            objTag = "Player";
-            spriteRenderer.flipX = true;
-            angle = EnemyAngle;
-            direction = -1f;
-        }
+        float direction = Missiles.TakeSide(ub, spriteRenderer, out objTag);
+        if (!ub.isPlayer) angle = EnemyAngle;
 
         float r = ub.range * ReachShare;
         time = r / 10f * 2.2f;
@@ -86,10 +75,7 @@ public sealed class Arrow : Behaviour
         if (isMagic) animator.SetTrigger(Pictures.TriggerEnd);
     }
 
-    public void Disable()
-    {
-        if (pool is null || !pool.Return(gameObject)) scene.Destroy(gameObject);
-    }
+    public void Disable() => Missiles.PutAway(gameObject, pool);
 
     /// <summary>Back to the template's state before a reused missile flies again.</summary>
     internal void ResetFrom(Arrow template)
@@ -100,9 +86,5 @@ public sealed class Arrow : Behaviour
         objTag = template.objTag;
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!boxCollider2D.enabled || other.gameObject.tag != objTag) return;
-        other.gameObject.GetComponent<UnitBehaviour>()?.Damaged(unitBehaviour);
-    }
+    protected override void OnTriggerEnter(Collider other) => Missiles.Touch(boxCollider2D, objTag, other, unitBehaviour);
 }

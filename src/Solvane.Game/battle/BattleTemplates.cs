@@ -3,7 +3,7 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>Builds the battle templates (unit, missiles, magic areas, floating text) and hands them to the controller.</summary>
+/// <summary>Builds the battle templates (unit, missiles, magic areas, floating text) and hands them to a battle.</summary>
 /// <remarks>The templates live under one inactive holder, so they never run themselves while their copies, placed at the
 /// scene's root, start active.</remarks>
 public static class BattleTemplates
@@ -35,68 +35,74 @@ public static class BattleTemplates
 
     private enum MissileKind { Arrow, Bolt, Area }
 
-    private readonly record struct MissileRow(string name, MissileKind kind, Action<GameManager, GameObject> assign,
+    private readonly record struct MissileRow(string name, MissileKind kind, Action<Battle, GameObject> assign,
         float speed = 0f, float timer = 0f);
 
-    // Every projectile template of the ranged classes, in the controller's field order. Areas carry their travel speed
+    // Every projectile template of the ranged classes, in the battle's field order. Areas carry their travel speed
     // (world units per second) and the interval of their trail pieces.
-    private static readonly MissileRow[] Missiles =
+    private static readonly MissileRow[] MissileRows =
     {
-        new("hunterArrow", MissileKind.Arrow, static (g, o) => g.hunterArrow = o),
-        new("goblinArrow", MissileKind.Arrow, static (g, o) => g.goblinArrow = o),
-        new("wizardMagic", MissileKind.Bolt, static (g, o) => g.wizardMagic = o),
-        new("kestrinBall", MissileKind.Arrow, static (g, o) => g.kestrinBall = o),
-        new("sorcererIce", MissileKind.Bolt, static (g, o) => g.sorcererIce = o),
-        new("sageMagicPrefab", MissileKind.Area, static (g, o) => g.sageMagicPrefab = o, 4f, 0.06f),
-        new("pirateBullet", MissileKind.Arrow, static (g, o) => g.pirateBullet = o),
-        new("musketeerBullet", MissileKind.Arrow, static (g, o) => g.musketeerBullet = o),
-        new("warlockMagic", MissileKind.Bolt, static (g, o) => g.warlockMagic = o),
-        new("priestessMagic", MissileKind.Bolt, static (g, o) => g.priestessMagic = o),
-        new("rangerArrow", MissileKind.Arrow, static (g, o) => g.rangerArrow = o),
-        new("dancerKnife", MissileKind.Arrow, static (g, o) => g.dancerKnife = o),
-        new("magicArcherArrow", MissileKind.Bolt, static (g, o) => g.magicArcherArrow = o),
-        new("witchMagic", MissileKind.Bolt, static (g, o) => g.witchMagic = o),
-        new("mageMagic", MissileKind.Bolt, static (g, o) => g.mageMagic = o),
-        new("succubusMagic", MissileKind.Bolt, static (g, o) => g.succubusMagic = o),
-        new("goblinMageMagic", MissileKind.Bolt, static (g, o) => g.goblinMageMagic = o),
-        new("hobgoblinArcherArrow", MissileKind.Arrow, static (g, o) => g.hobgoblinArcherArrow = o),
-        new("hobgoblinMagic", MissileKind.Bolt, static (g, o) => g.hobgoblinMagic = o),
-        new("koboldArrow", MissileKind.Arrow, static (g, o) => g.koboldArrow = o),
-        new("koboldMagic", MissileKind.Bolt, static (g, o) => g.koboldMagic = o),
-        new("skeletonArrow", MissileKind.Arrow, static (g, o) => g.skeletonArrow = o),
-        new("skeletonMagic", MissileKind.Bolt, static (g, o) => g.skeletonMagic = o),
-        new("orcArrow", MissileKind.Arrow, static (g, o) => g.orcArrow = o),
-        new("orcMagic", MissileKind.Bolt, static (g, o) => g.orcMagic = o),
-        new("lizardmanArrow", MissileKind.Arrow, static (g, o) => g.lizardmanArrow = o),
-        new("lizardmanMagic", MissileKind.Area, static (g, o) => g.lizardmanMagic = o, 3f, 0.05f),
-        new("wraithMagic", MissileKind.Area, static (g, o) => g.wraithMagic = o, 3.5f, 0.05f),
-        new("gazerMagic", MissileKind.Area, static (g, o) => g.gazerMagic = o, 4f, 0.05f),
-        new("chimeraMagic", MissileKind.Bolt, static (g, o) => g.chimeraMagic = o),
-        new("griffinMagic", MissileKind.Bolt, static (g, o) => g.griffinMagic = o),
+        new("hunterArrow", MissileKind.Arrow, static (b, o) => b.hunterArrow = o),
+        new("goblinArrow", MissileKind.Arrow, static (b, o) => b.goblinArrow = o),
+        new("wizardMagic", MissileKind.Bolt, static (b, o) => b.wizardMagic = o),
+        new("kestrinBall", MissileKind.Arrow, static (b, o) => b.kestrinBall = o),
+        new("sorcererIce", MissileKind.Bolt, static (b, o) => b.sorcererIce = o),
+        new("sageMagicPrefab", MissileKind.Area, static (b, o) => b.sageMagicPrefab = o, 4f, 0.06f),
+        new("pirateBullet", MissileKind.Arrow, static (b, o) => b.pirateBullet = o),
+        new("musketeerBullet", MissileKind.Arrow, static (b, o) => b.musketeerBullet = o),
+        new("warlockMagic", MissileKind.Bolt, static (b, o) => b.warlockMagic = o),
+        new("priestessMagic", MissileKind.Bolt, static (b, o) => b.priestessMagic = o),
+        new("rangerArrow", MissileKind.Arrow, static (b, o) => b.rangerArrow = o),
+        new("dancerKnife", MissileKind.Arrow, static (b, o) => b.dancerKnife = o),
+        new("magicArcherArrow", MissileKind.Bolt, static (b, o) => b.magicArcherArrow = o),
+        new("witchMagic", MissileKind.Bolt, static (b, o) => b.witchMagic = o),
+        new("mageMagic", MissileKind.Bolt, static (b, o) => b.mageMagic = o),
+        new("succubusMagic", MissileKind.Bolt, static (b, o) => b.succubusMagic = o),
+        new("goblinMageMagic", MissileKind.Bolt, static (b, o) => b.goblinMageMagic = o),
+        new("hobgoblinArcherArrow", MissileKind.Arrow, static (b, o) => b.hobgoblinArcherArrow = o),
+        new("hobgoblinMagic", MissileKind.Bolt, static (b, o) => b.hobgoblinMagic = o),
+        new("koboldArrow", MissileKind.Arrow, static (b, o) => b.koboldArrow = o),
+        new("koboldMagic", MissileKind.Bolt, static (b, o) => b.koboldMagic = o),
+        new("skeletonArrow", MissileKind.Arrow, static (b, o) => b.skeletonArrow = o),
+        new("skeletonMagic", MissileKind.Bolt, static (b, o) => b.skeletonMagic = o),
+        new("orcArrow", MissileKind.Arrow, static (b, o) => b.orcArrow = o),
+        new("orcMagic", MissileKind.Bolt, static (b, o) => b.orcMagic = o),
+        new("lizardmanArrow", MissileKind.Arrow, static (b, o) => b.lizardmanArrow = o),
+        new("lizardmanMagic", MissileKind.Area, static (b, o) => b.lizardmanMagic = o, 3f, 0.05f),
+        new("wraithMagic", MissileKind.Area, static (b, o) => b.wraithMagic = o, 3.5f, 0.05f),
+        new("gazerMagic", MissileKind.Area, static (b, o) => b.gazerMagic = o, 4f, 0.05f),
+        new("chimeraMagic", MissileKind.Bolt, static (b, o) => b.chimeraMagic = o),
+        new("griffinMagic", MissileKind.Bolt, static (b, o) => b.griffinMagic = o),
     };
 
     // Floating texts of a crowded 9-against-9 fight, copied at start-up rather than mid-fight.
     private const int TextReserve = 96;
 
-    public static void Build(Scene scene, GameManager gm)
+    /// <summary>The templates of the controller's battle.</summary>
+    public static void Build(Scene scene, GameManager gm) => Build(scene, gm.battle);
+
+    public static void Build(Scene scene, Battle battle)
     {
         var holder = scene.CreateObject("BattleTemplates");
         holder.SetActive(false);
         var parent = holder.transform;
 
-        gm.unitPrefab = BuildUnit(scene, parent);
-        gm.damageTextPrefab = BuildDamageText(scene, parent);
+        battle.unitPrefab = BuildUnit(scene, parent);
+        // Every copy of the unit carries its battle.
+        battle.unitPrefab.RequireComponent<UnitBehaviour>().battle = battle;
+        battle.damageTextPrefab = BuildDamageText(scene, parent);
         var pool = holder.AddComponent<DamageTextPool>();
-        pool.template = gm.damageTextPrefab;
-        gm.damageTextPrefab.RequireComponent<DamageText>().pool = pool;
+        pool.template = battle.damageTextPrefab;
+        battle.damageTextPrefab.RequireComponent<DamageText>().pool = pool;
         pool.Reserve(TextReserve);
         var missiles = holder.AddComponent<MissilePool>();
-        foreach (var row in Missiles)
+        battle.missilePool = missiles;
+        foreach (var row in MissileRows)
         {
             var template = row.kind == MissileKind.Area
                 ? BuildArea(scene, parent, row, missiles)
                 : BuildMissile(scene, parent, row, missiles);
-            row.assign(gm, template);
+            row.assign(battle, template);
         }
     }
 

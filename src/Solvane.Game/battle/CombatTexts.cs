@@ -5,7 +5,8 @@ namespace Solvane.Game;
 
 /// <summary>The texts of floating numbers. A value's text is built once and kept, so the hits and heals that repeat a
 /// value (most of them, in a battle of equal units) show it without building a new string.</summary>
-/// <remarks>Shared by every scene; two threads filling one slot at once only build the same text twice.</remarks>
+/// <remarks>Shared by every scene, so by battles on other threads too: a slot is filled once and never changes, whichever
+/// thread fills it first (the loser's copy is dropped), so every thread sees one text per number.</remarks>
 internal static class CombatTexts
 {
     // Covers the damage of most battles; larger values are built once per hit.
@@ -21,7 +22,7 @@ internal static class CombatTexts
     {
         long n = (long)MathF.Truncate(value);
         if (n < 0 || n >= CachedNumbers) return n.ToString(CultureInfo.InvariantCulture);
-        return Numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
+        return Numbers[n] ?? Keep(ref Numbers[n], n.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the whole part of <paramref name="value"/> on <paramref name="target"/>, headed "CRITICAL" when
@@ -54,6 +55,8 @@ internal static class CombatTexts
         if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n >= CachedNumbers
             || Numbers[n] != number)
             return CriticalLine + number;
-        return Criticals[n] ??= CriticalLine + number;
+        return Criticals[n] ?? Keep(ref Criticals[n], CriticalLine + number);
     }
+
+    private static string Keep(ref string? slot, string text) => Interlocked.CompareExchange(ref slot, text, null) ?? text;
 }

@@ -34,18 +34,7 @@ public sealed class SageMagic : Behaviour
         spriteRenderer = gameObject.RequireComponent<SpriteRenderer>();
         boxCollider2D = gameObject.RequireComponent<BoxTrigger>();
 
-        float direction;
-        if (ub.isPlayer)
-        {
-            objTag = "Enemy";
-            direction = 1f;
-        }
-        else
-        {
-            objTag = "Player";
-            spriteRenderer.flipX = true;
-            direction = -1f;
-        }
+        float direction = Missiles.TakeSide(ub, spriteRenderer, out objTag);
 
         float r = ub.range * ReachShare;
         time = r / speed;
@@ -79,10 +68,7 @@ public sealed class SageMagic : Behaviour
         isEnd = true;
     }
 
-    public void Disable()
-    {
-        if (pool is null || !pool.Return(gameObject)) scene.Destroy(gameObject);
-    }
+    public void Disable() => Missiles.PutAway(gameObject, pool);
 
     /// <summary>Back to the template's state before a reused area travels again.</summary>
     internal void ResetFrom(SageMagic template)
@@ -93,9 +79,5 @@ public sealed class SageMagic : Behaviour
         stoneTimer = template.stoneTimer;
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!boxCollider2D.enabled || other.gameObject.tag != objTag) return;
-        other.gameObject.GetComponent<UnitBehaviour>()?.Damaged(unitBehaviour);
-    }
+    protected override void OnTriggerEnter(Collider other) => Missiles.Touch(boxCollider2D, objTag, other, unitBehaviour);
 }

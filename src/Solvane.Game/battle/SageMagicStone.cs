@@ -22,8 +22,5 @@ public sealed class SageMagicStone : Behaviour
             first.FadeTo(0f, FadeSeconds).SetDelay(FadeDelay).SetPooled();
     }
 
-    public void End()
-    {
-        if (pool is null || !pool.Return(gameObject)) scene.Destroy(gameObject);
-    }
+    public void End() => Missiles.PutAway(gameObject, pool);
 }

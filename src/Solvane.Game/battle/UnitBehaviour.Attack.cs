@@ -15,7 +15,7 @@ public sealed partial class UnitBehaviour
 
     private enum ShotKind { Arrow, Shot, Bolt, Area }
 
-    private readonly record struct ShotRow(int unitID, Func<GameManager, GameObject> template, ShotKind kind, float drop, bool rotates);
+    private readonly record struct ShotRow(int unitID, Func<Battle, GameObject> template, ShotKind kind, float drop, bool rotates);
 
     // The missile of every ranged class, by unit id. Classes not listed are melee and never shoot.
     private static readonly ShotRow[] ShotTable =
@@ -200,7 +200,7 @@ public sealed partial class UnitBehaviour
         for (int i = 0; i < _blowTargets.Count; i++)
             _blowTargets[i].GetComponent<UnitBehaviour>()?.Damaged(unitBehaviour);
         _blowTargets.Clear();
-        if (skillValue[28] > 0f) DrainAttack();
+        if (skillValue[EffectId.DrainAttack] > 0f) DrainAttack();
     }
 
     /// <summary>The release of a ranged class's missile (an attack-clip event).</summary>
@@ -211,8 +211,8 @@ public sealed partial class UnitBehaviour
         if (i >= 0)
         {
             var row = ShotTable[i];
-            var template = row.template(gameManager);
-            var pool = template.GetComponent<Arrow>()?.pool ?? template.GetComponent<SageMagic>()?.pool;
+            var template = row.template(battle);
+            var pool = battle.missilePool;
             var missile = pool is not null
                 ? pool.Take(template, transform.position)
                 : scene.Instantiate(template, transform.position);
@@ -234,7 +234,7 @@ public sealed partial class UnitBehaviour
                     break;
             }
         }
-        if (skillValue[28] > 0f) DrainAttack();
+        if (skillValue[EffectId.DrainAttack] > 0f) DrainAttack();
     }
 
     public void PlaySEArrow() => services.sound.Play(ArrowSounds[services.random.Range(0, ArrowSounds.Length)]);
@@ -258,8 +258,8 @@ public sealed partial class UnitBehaviour
     public void UnitDead()
     {
         _body.enabled = false;
-        if (isPlayer) gameManager.PlayerPosUpdate();
-        else gameManager.EnemyPosUpdate();
+        if (isPlayer) battle.PlayerPosUpdate();
+        else battle.EnemyPosUpdate();
     }
 
     public void DestroyUnit()

@@ -59,15 +59,15 @@ public sealed partial class UnitBehaviour
             services.sound.Play("knife-throw1");
             return;
         }
-        if (skillValue[25] > 0f && Draw() <= skillValue[25])
+        if (skillValue[EffectId.BlockChance] > 0f && Draw() <= skillValue[EffectId.BlockChance])
         {
             NewText().Launch("Block", false);
             services.sound.Play("Sword Swipe And Klang 05");
             return;
         }
-        if (skillValue[26] > 0f)
+        if (skillValue[EffectId.MagicShield] > 0f)
         {
-            skillValue[26] -= 1f;
+            skillValue[EffectId.MagicShield] -= 1f;
             magicShieldEffect.SetActive(true);
             NewText().Launch("0", false);
             services.sound.Play("MagicShield");
@@ -89,8 +89,8 @@ public sealed partial class UnitBehaviour
         CheckFullHPSpeed();
         SpeedUpdate();
 
-        if (a.skillValue[69] > 0f) gameManager.GetGold(a.skillValue[69]);
-        if (a.skillValue[71] > 0f) gameManager.GetXP(a.skillValue[71]);
+        if (a.skillValue[EffectId.GoldOnHit] > 0f) battle.rewards.Gold(a.skillValue[EffectId.GoldOnHit]);
+        if (a.skillValue[EffectId.XPOnHit] > 0f) battle.rewards.Experience(a.skillValue[EffectId.XPOnHit]);
 
         if (curHP > 0f) RollStatusEffects(a, d);
         if (curHP <= 0f) DeathSequence(a);
@@ -99,31 +99,34 @@ public sealed partial class UnitBehaviour
     private float BaseDamage(UnitBehaviour a)
     {
         float atkA = a.atk;
-        float h = a.currentHPRate == 1f ? atkA * a.skillValue[40]
-            : a.currentHPRate <= HalfHPRate ? atkA * a.skillValue[44]
+        float h = a.currentHPRate == 1f ? atkA * a.skillValue[EffectId.ATKAtFullHP]
+            : a.currentHPRate <= HalfHPRate ? atkA * a.skillValue[EffectId.ATKAtHalfHP]
             : 0f;
-        int t = (int)unitType;
-        float f = IsEnemyFamily(t) ? atkA * (a.skillValue[50 + 2 * t] + a.solvaneSkillValue[16 + 2 * t]) : 0f;
+        var t = unitType;
+        float f = IsEnemyFamily(t)
+            ? atkA * (a.skillValue[EffectId.FamilyDamage(t)] + a.solvaneSkillValue[SkillId.FamilyDamage(t)])
+            : 0f;
         return f + (h + (atkA + atkA * a.atkBuffValue));
     }
 
     private bool RollCritical(UnitBehaviour a, ref float d)
     {
-        float c1 = a.currentHPRate == 1f ? a.skillValue[43]
-            : a.currentHPRate <= HalfHPRate ? a.skillValue[47]
+        float c1 = a.currentHPRate == 1f ? a.skillValue[EffectId.CriticalChanceAtFullHP]
+            : a.currentHPRate <= HalfHPRate ? a.skillValue[EffectId.CriticalChanceAtHalfHP]
             : 0f;
-        float c2 = currentHPRate >= HighHPRate ? a.skillValue[49]
-            : currentHPRate <= LowHPRate ? a.skillValue[51]
+        float c2 = currentHPRate >= HighHPRate ? a.skillValue[EffectId.CriticalChanceToAbove80]
+            : currentHPRate <= LowHPRate ? a.skillValue[EffectId.CriticalChanceToBelow20]
             : 0f;
-        float chance = (((a.skillValue[6] + a.critBuffaValue) + c1) + c2) + a.solvaneSkillValue[9];
+        float chance = (((a.skillValue[EffectId.CriticalChance] + a.critBuffaValue) + c1) + c2)
+            + a.solvaneSkillValue[SkillId.CriticalChance];
         // The draw is always made; a unit with no critical chance at all never crits, not even on a draw of exactly 0.
         float u = Draw();
         if (!(chance > 0f && u <= chance)) return false;
-        if (!(Draw() > skillValue[8] + solvaneSkillValue[11])) return false;
-        d *= a.skillValue[7] + CritBaseMultiplier + a.solvaneSkillValue[10];
-        if (a.skillValue[39] > 0f)
+        if (!(Draw() > skillValue[EffectId.CriticalResistance] + solvaneSkillValue[SkillId.CriticalResistance])) return false;
+        d *= a.skillValue[EffectId.CriticalDamage] + CritBaseMultiplier + a.solvaneSkillValue[SkillId.CriticalDamage];
+        if (a.skillValue[EffectId.SpeedOnCriticalHit] > 0f)
         {
-            a.critHitSpeedBuffValue = a.skillValue[39];
+            a.critHitSpeedBuffValue = a.skillValue[EffectId.SpeedOnCriticalHit];
             a.SpeedUpdate();
         }
         return true;
@@ -133,73 +136,86 @@ public sealed partial class UnitBehaviour
     private float AddStateBonuses(UnitBehaviour a, float d)
     {
         float atkA = a.atk;
-        if (isStunned) d += atkA * a.skillValue[11];
-        if (isSlowed) d += atkA * a.skillValue[15];
-        if (isBlinded) d += atkA * a.skillValue[19];
-        if (isPoisoned) d += atkA * a.skillValue[23];
-        if (currentHPRate >= HighHPRate) d += atkA * a.skillValue[48];
-        if (currentHPRate <= LowHPRate) d += atkA * a.skillValue[50];
+        var e = a.skillValue;
+        if (isStunned) d += atkA * e[EffectId.DamageToStunned];
+        if (isSlowed) d += atkA * e[EffectId.DamageToSlowed];
+        if (isBlinded) d += atkA * e[EffectId.DamageToBlinded];
+        if (isPoisoned) d += atkA * e[EffectId.DamageToPoisoned];
+        if (currentHPRate >= HighHPRate) d += atkA * e[EffectId.DamageToAbove80];
+        if (currentHPRate <= LowHPRate) d += atkA * e[EffectId.DamageToBelow20];
         return d;
     }
 
     private float ApplyDefences(UnitBehaviour a, float d)
     {
         if (defBuffValue > 0f) d -= defBuffValue * d;
-        if (currentHPRate == 1f && skillValue[41] > 0f) d -= d * MathF.Min(skillValue[41], ReductionCap);
-        else if (currentHPRate <= HalfHPRate && skillValue[45] > 0f) d -= d * MathF.Min(skillValue[45], ReductionCap);
-        if (skillValue[3] > 0f) d -= d * MathF.Min(skillValue[3], ReductionCap);
-        int t = (int)a.unitType;
-        if (IsEnemyFamily(t)) d -= d * MathF.Min(skillValue[51 + 2 * t] + solvaneSkillValue[17 + 2 * t], ReductionCap);
+        float full = skillValue[EffectId.DefenceAtFullHP];
+        float half = skillValue[EffectId.DefenceAtHalfHP];
+        if (currentHPRate == 1f && full > 0f) d -= d * MathF.Min(full, ReductionCap);
+        else if (currentHPRate <= HalfHPRate && half > 0f) d -= d * MathF.Min(half, ReductionCap);
+        float defence = skillValue[EffectId.Defence];
+        if (defence > 0f) d -= d * MathF.Min(defence, ReductionCap);
+        var t = a.unitType;
+        if (IsEnemyFamily(t))
+            d -= d * MathF.Min(skillValue[EffectId.FamilyDefence(t)] + solvaneSkillValue[SkillId.FamilyDefence(t)], ReductionCap);
         return d;
     }
 
-    private static bool IsEnemyFamily(int unitType) => unitType >= (int)UnitType.Normal && unitType <= (int)UnitType.Boss;
+    private static bool IsEnemyFamily(UnitType t) => t >= UnitType.Normal && t <= UnitType.Boss;
 
     // In every roll the second number is drawn only when the first one succeeded.
     private void RollStatusEffects(UnitBehaviour a, float d)
     {
         var e = a.skillValue;
-        if (e[9] > 0f && !isStunned && Draw() <= e[9] / stunCount && Draw() > skillValue[12] + solvaneSkillValue[12])
+        var own = skillValue;
+        var skills = solvaneSkillValue;
+        if (e[EffectId.StunChance] > 0f && !isStunned && Draw() <= e[EffectId.StunChance] / stunCount
+            && Draw() > own[EffectId.StunResistance] + skills[SkillId.StunResistance])
         {
             isStunned = true;
-            stunTime = e[10] + StunBaseSeconds;
+            stunTime = e[EffectId.StunTime] + StunBaseSeconds;
             ApplyAnimationSpeed();
             stunCount += 1f;
             stunEffect.SetActive(true);
         }
-        if (e[13] > 0f && !isSlowed && Draw() <= e[13] / slowCount && Draw() > skillValue[16] + solvaneSkillValue[13])
+        if (e[EffectId.SlowChance] > 0f && !isSlowed && Draw() <= e[EffectId.SlowChance] / slowCount
+            && Draw() > own[EffectId.SlowResistance] + skills[SkillId.SlowResistance])
         {
-            slowTime = e[14] + SlowBaseSeconds;
+            slowTime = e[EffectId.SlowTime] + SlowBaseSeconds;
             isSlowed = true;
             ApplyAnimationSpeed();
             slowValue = SlowFactor;
             slowCount += 1f;
             slowEffect.SetActive(true);
         }
-        if (e[17] > 0f && !isBlinded && Draw() <= e[17] / blindCount && Draw() > skillValue[20] + solvaneSkillValue[14])
+        if (e[EffectId.BlindChance] > 0f && !isBlinded && Draw() <= e[EffectId.BlindChance] / blindCount
+            && Draw() > own[EffectId.BlindResistance] + skills[SkillId.BlindResistance])
         {
             isBlinded = true;
-            blindTime = e[18] + BlindBaseSeconds;
+            blindTime = e[EffectId.BlindTime] + BlindBaseSeconds;
             blindCount += 1f;
             blindEffect.SetActive(true);
         }
-        if (e[21] > 0f && !isPoisoned && Draw() <= e[21] / poisonCount && Draw() > skillValue[24] + solvaneSkillValue[15])
+        if (e[EffectId.PoisonChance] > 0f && !isPoisoned && Draw() <= e[EffectId.PoisonChance] / poisonCount
+            && Draw() > own[EffectId.PoisonResistance] + skills[SkillId.PoisonResistance])
         {
             poisonTime = StatusEndReset;
             isPoisoned = true;
-            poisonDamage = a.atk * PoisonAtkShare * (e[22] + 1f);
+            poisonDamage = a.atk * PoisonAtkShare * (e[EffectId.PoisonDamage] + 1f);
             poisonCount += 1f;
             poisonEffect.SetActive(true);
         }
-        if (skillValue[27] > 0f) a.PoisonDamaged(skillValue[27] * MathF.Truncate(d));
-        if (e[32] > 0f && !isATKDebuffed && Draw() <= e[32] / atkDebuffCount && Draw() > skillValue[33] + solvaneSkillValue[16])
+        if (own[EffectId.DamageReflection] > 0f) a.PoisonDamaged(own[EffectId.DamageReflection] * MathF.Truncate(d));
+        if (e[EffectId.ATKDebuffChance] > 0f && !isATKDebuffed && Draw() <= e[EffectId.ATKDebuffChance] / atkDebuffCount
+            && Draw() > own[EffectId.ATKDebuffResistance] + skills[SkillId.ATKDebuffResistance])
         {
             atkDebuffTime = DebuffSeconds;
             isATKDebuffed = true;
             atkDebuffCount += 1f;
             NewText().BuffDebuff("ATK↓↓", false);
         }
-        if (e[36] > 0f && !isDEFDebuffed && Draw() <= e[36] / defDebuffCount && Draw() > skillValue[37] + solvaneSkillValue[17])
+        if (e[EffectId.DefenceDebuffChance] > 0f && !isDEFDebuffed && Draw() <= e[EffectId.DefenceDebuffChance] / defDebuffCount
+            && Draw() > own[EffectId.DefenceDebuffResistance] + skills[SkillId.DefenceDebuffResistance])
         {
             defDebuffTime = DebuffSeconds;
             isDEFDebuffed = true;
@@ -211,7 +227,7 @@ public sealed partial class UnitBehaviour
     /// <summary>Damage without any check or reduction (poison ticks, reflection).</summary>
     public void PoisonDamaged(float value)
     {
-        if (gameManager.currentBattleState != GameManager.BattleState.Battle || currentState == State.Dead) return;
+        if (battle.currentBattleState != GameManager.BattleState.Battle || currentState == State.Dead) return;
         curHP -= value;
         CountDamage(null, value);
         ShowHPChange(flash: true);
@@ -240,7 +256,7 @@ public sealed partial class UnitBehaviour
     public void Drain()
     {
         if (currentState == State.Dead) return;
-        drainValue = atk * skillValue[28];
+        drainValue = atk * skillValue[EffectId.DrainAttack];
         GainHP(drainValue);
         drainValue = MathF.Truncate(drainValue);
         NewText().Heal(drainValue);
@@ -258,7 +274,7 @@ public sealed partial class UnitBehaviour
     public void Heal()
     {
         if (currentState == State.Dead) return;
-        healValue = maxHP * skillValue[29];
+        healValue = maxHP * skillValue[EffectId.HPRecoveryOnKill];
         GainHP(healValue);
         healValue = MathF.Truncate(healValue);
         NewText().Heal(healValue);
@@ -296,22 +312,10 @@ public sealed partial class UnitBehaviour
         atk = 0f;
         _body.offset = DeadBodyOffset;
 
-        if (killer is not null && killer.skillValue[29] > 0f) killer.KillHeal();
+        if (killer is not null && killer.skillValue[EffectId.HPRecoveryOnKill] > 0f) killer.KillHeal();
 
-        var gm = gameManager;
-        if (isPlayer)
-        {
-            gm.PlayerDied(battleID);
-        }
-        else
-        {
-            gm.EnemyDied(battleID);
-            gm.GetGold(gold * (gm.equipExtraGold + 1f + gm.SkillValue(1)));
-            gm.GetXP(gold * (gm.equipBonusXP + 1f + gm.SkillValue(2)));
-            gold = 0f;
-            gm.CheckQuestStatus();
-            gm.DrawItemDrop(transform.position.X);
-        }
+        if (isPlayer) battle.PlayerDied(battleID);
+        else battle.PayKill(this);
 
         BlinkAndFade();
     }

@@ -17,7 +17,8 @@ public sealed partial class UnitBehaviour : Behaviour
     public const int EffectCount = 73;
     public const int SolvaneSkillCount = 34;
 
-    public GameManager gameManager = null!;
+    /// <summary>The battle this unit fights in; every copy of the unit template carries it.</summary>
+    public Battle battle = null!;
     public UnitBehaviour unitBehaviour = null!;
     public Animator animator = null!;
     public SpriteRenderer spriteRenderer = null!;
@@ -117,7 +118,6 @@ public sealed partial class UnitBehaviour : Behaviour
     /// <summary>Places this actor for one roster entry: binds its parts, derives its figures, loads its animations.</summary>
     public void SetUp(UnitInfo unitInfo)
     {
-        gameManager = FindWithTag("GameManager")!.RequireComponent<GameManager>();
         unitBehaviour = this;
         animator = gameObject.RequireComponent<Animator>();
         spriteRenderer = gameObject.RequireComponent<SpriteRenderer>();
@@ -132,8 +132,9 @@ public sealed partial class UnitBehaviour : Behaviour
         spriteRenderer.SetFloat(FlashAmount, spriteRenderer.GetFloat(FlashAmount));
         _unitDead ??= UnitDead;
 
-        var gm = gameManager;
-        var row = gm.allUnitDatabase[unitInfo.databaseID];
+        var b = battle;
+        var figures = b.figures;
+        var row = figures.UnitRow(unitInfo.databaseID);
         unitID = unitInfo.databaseID;
         isPlayer = unitInfo.isPlayer;
         battleID = unitInfo.battleID;
@@ -144,33 +145,32 @@ public sealed partial class UnitBehaviour : Behaviour
             {
                 equipSlot[s] = row.equipSlot[s];
                 int code = equipSlot[s];
-                int n = code / 10;
-                int g = code % 10;
-                skillValue[n] += gm.GetItemValue(n) * g;
+                int n = ItemCatalogue.EffectOf(code);
+                skillValue[n] += figures.GetItemValue(n) * ItemCatalogue.GradeOf(code);
             }
-            for (int k = 0; k < SolvaneSkillCount; k++) solvaneSkillValue[k] = gm.SkillValue(k);
-            foreach (int n in row.unitSkill) skillValue[n] += gm.GetItemValue(n) * row.unitRank;
+            for (int k = 0; k < SolvaneSkillCount; k++) solvaneSkillValue[k] = figures.SkillValue(k);
+            foreach (int n in row.unitSkill) skillValue[n] += figures.GetItemValue(n) * row.unitRank;
         }
 
         gameObject.name = row.unitName;
         unitName = row.unitName;
         lv = unitInfo.lv;
-        maxHP = curHP = row.finalHP * (skillValue[1] + 1f + gm.SkillValue(7));
+        maxHP = curHP = row.finalHP * (skillValue[EffectId.HP] + 1f + figures.SkillValue(SkillId.HP));
         currentHPRate = 1f;
-        atk = row.finalATK * (skillValue[2] + 1f + gm.SkillValue(8));
+        atk = row.finalATK * (skillValue[EffectId.ATK] + 1f + figures.SkillValue(SkillId.ATK));
         attackAreaCollider.gameObject.RequireComponent<AttackingArea>().SetUp();
         SetReach(row.finalRange);
         hight = row.hight;
         idleTimeCap = row.time;
-        if (skillValue[5] >= SpeedEffectCap) skillValue[5] = SpeedEffectCap;
+        if (skillValue[EffectId.Speed] >= SpeedEffectCap) skillValue[EffectId.Speed] = SpeedEffectCap;
         CheckFullHPSpeed();
         SpeedUpdate();
         unitType = row.unitType;
 
-        gm.equipExtraGold += skillValue[68];
-        if (gm.equipExtraGold >= ExtraGoldCap) gm.equipExtraGold = ExtraGoldCap;
-        gm.equipBonusXP += skillValue[70];
-        gm.equipItemDrop += skillValue[72];
+        b.equipExtraGold += skillValue[EffectId.ExtraGold];
+        if (b.equipExtraGold >= ExtraGoldCap) b.equipExtraGold = ExtraGoldCap;
+        b.equipBonusXP += skillValue[EffectId.BonusXP];
+        b.equipItemDrop += skillValue[EffectId.ItemDropChance];
 
         // The first idle frames show until the animation sets take over (and stay when a class has none).
         spriteRenderer.sprite = Pictures.UnitBody(row.unitName);
@@ -191,32 +191,32 @@ public sealed partial class UnitBehaviour : Behaviour
 
         currentState = State.Standby;
         idleTime = idleTimeCap - FirstAttackLead;
-        if (skillValue[30] > 0f)
+        if (skillValue[EffectId.HPRegeneration] > 0f)
         {
             isRegen = true;
-            regenValue = maxHP * skillValue[30];
+            regenValue = maxHP * skillValue[EffectId.HPRegeneration];
         }
     }
 
     private void SetUpEnemy(UnitData row)
     {
-        var gm = gameManager;
+        var b = battle;
         spriteRenderer.flipX = true;
         shadowSpriteRenderer.flipX = true;
         positionFlip = -1f;
         gameObject.tag = "Enemy";
         hpBar.color = EnemyHealthBarColor;
 
-        float r = DifficultyFactor(gm.currentDifficulty);
-        float t = (r - 1f) * 0.1f + 1f;
-        maxHP = curHP = t * (row.hp + row.hp * 0.2f * lv);
-        atk = t * (row.atk + row.atk * 0.2f * lv);
+        float r = DifficultyFactor(b.currentDifficulty);
+        float t = UnitData.RankFactor(r);
+        maxHP = curHP = t * UnitData.AtLevel(row.hp, lv);
+        atk = t * UnitData.AtLevel(row.atk, lv);
         gold = (maxHP / 10f + atk) * 2f;
-        gm.BattleEndRewardPlus(gold);
+        b.rewards.WaveGold(gold);
 
         SetReach(row.range);
         idleTimeCap = row.time;
-        foreach (int n in row.unitSkill) skillValue[n] += r * gm.GetItemValue(n);
+        foreach (int n in row.unitSkill) skillValue[n] += r * b.figures.GetItemValue(n);
         magicShieldEffect.RequireComponent<MagicShield>().SetEnemyFlip();
     }
 
@@ -241,7 +241,7 @@ public sealed partial class UnitBehaviour : Behaviour
 
     private void SetReach(int rangeSteps)
     {
-        range = (skillValue[4] + rangeSteps) * ReachPerRangeStep;
+        range = (skillValue[EffectId.Range] + rangeSteps) * ReachPerRangeStep;
         attackAreaCollider.size = new Vector2(range, AttackAreaHeight);
     }
 
@@ -257,14 +257,18 @@ public sealed partial class UnitBehaviour : Behaviour
     public void UnitActivate()
     {
         currentState = State.Active;
-        var side = isPlayer ? gameManager.allPlayerBehaviour : gameManager.allEnemyBehaviour;
+        var side = isPlayer ? battle.allPlayerBehaviour : battle.allEnemyBehaviour;
+        float atkBuff = skillValue[EffectId.ATKBuffToAllies];
+        float critBuff = skillValue[EffectId.CriticalChanceBuffToAllies];
+        float defBuff = skillValue[EffectId.DefenceBuffToAllies];
+        float speedBuff = skillValue[EffectId.SpeedBuffToAllies];
         for (int i = 0; i < side.Count; i++)
         {
             var ally = side[i];
-            if (skillValue[31] > 0f) ally.ATKBuff(skillValue[31]);
-            if (skillValue[34] > 0f) ally.CritBuff(skillValue[34]);
-            if (skillValue[35] > 0f) ally.DEFBuff(skillValue[35]);
-            if (skillValue[38] > 0f) ally.SpeedBuff(skillValue[38]);
+            if (atkBuff > 0f) ally.ATKBuff(atkBuff);
+            if (critBuff > 0f) ally.CritBuff(critBuff);
+            if (defBuff > 0f) ally.DEFBuff(defBuff);
+            if (speedBuff > 0f) ally.SpeedBuff(speedBuff);
         }
     }
 
@@ -295,8 +299,8 @@ public sealed partial class UnitBehaviour : Behaviour
 
     public void CheckFullHPSpeed()
     {
-        float a = skillValue[42];
-        float b = skillValue[46];
+        float a = skillValue[EffectId.SpeedAtFullHP];
+        float b = skillValue[EffectId.SpeedAtHalfHP];
         float h = currentHPRate;
         if (h == 1f && a > 0f) fullHPSpeedValue = MathF.Min(a, SpeedEffectCap);
         else if (h <= 0.5f && b > 0f) fullHPSpeedValue = MathF.Min(b, SpeedEffectCap);
@@ -305,7 +309,7 @@ public sealed partial class UnitBehaviour : Behaviour
 
     public void SpeedUpdate()
     {
-        unitSpeed = MathF.Min(1f + skillValue[5] + speedBuffValue + critHitSpeedBuffValue + fullHPSpeedValue, MaxUnitSpeed);
+        unitSpeed = MathF.Min(1f + skillValue[EffectId.Speed] + speedBuffValue + critHitSpeedBuffValue + fullHPSpeedValue, MaxUnitSpeed);
         ApplyAnimationSpeed();
     }
 
@@ -319,5 +323,5 @@ public sealed partial class UnitBehaviour : Behaviour
     }
 
     /// <summary>A new floating text over this unit.</summary>
-    private DamageText NewText() => DamageText.Spawn(gameManager.damageTextPrefab, canvasObj.transform);
+    private DamageText NewText() => DamageText.Spawn(battle.damageTextPrefab, canvasObj.transform);
 }

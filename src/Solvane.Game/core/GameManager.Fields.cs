@@ -40,58 +40,11 @@ public sealed partial class GameManager
     }
 
     // Waves.
-    public int currentWave;
-    public int currentDifficulty;
     public int clearStar;
     public List<WaveSelect> waveSelectList = new();
 
-    // Units and rosters.
-    public GameObject unitPrefab = null!;
-    public List<UnitInfo> allPlayerInfo = new();
-    public List<UnitBehaviour> allPlayerBehaviour = new();
-    public List<UnitInfo> allEnemyInfo = new();
-    public List<UnitBehaviour> allEnemyBehaviour = new();
-    public bool checkPlayer;
-    public bool checkEnemy;
+    // Units and rosters (the battle's own state, rosters and templates are properties in battle/GameManager.Battle.cs).
     public bool checkUnitPos;
-
-    // Projectile templates of the ranged classes.
-    public GameObject hunterArrow = null!;
-    public GameObject goblinArrow = null!;
-    public GameObject wizardMagic = null!;
-    public GameObject kestrinBall = null!;
-    public GameObject sorcererIce = null!;
-    public GameObject sageMagicPrefab = null!;
-    public GameObject pirateBullet = null!;
-    public GameObject musketeerBullet = null!;
-    public GameObject warlockMagic = null!;
-    public GameObject priestessMagic = null!;
-    public GameObject rangerArrow = null!;
-    public GameObject dancerKnife = null!;
-    public GameObject magicArcherArrow = null!;
-    public GameObject witchMagic = null!;
-    public GameObject mageMagic = null!;
-    public GameObject succubusMagic = null!;
-    public GameObject goblinMageMagic = null!;
-    public GameObject hobgoblinArcherArrow = null!;
-    public GameObject hobgoblinMagic = null!;
-    public GameObject koboldArrow = null!;
-    public GameObject koboldMagic = null!;
-    public GameObject skeletonArrow = null!;
-    public GameObject skeletonMagic = null!;
-    public GameObject orcArrow = null!;
-    public GameObject orcMagic = null!;
-    public GameObject lizardmanArrow = null!;
-    public GameObject lizardmanMagic = null!;
-    public GameObject wraithMagic = null!;
-    public GameObject gazerMagic = null!;
-    public GameObject chimeraMagic = null!;
-    public GameObject griffinMagic = null!;
-
-    // Battlefield slots, in world units.
-    public float playerFront = 1.5f;
-    public float enemyFront = 1.9f;
-    public float unitDistance = 0.4f;
 
     // Backdrop layers and tints.
     public List<SpriteRenderer> backGroundSprite = new();
@@ -105,14 +58,6 @@ public sealed partial class GameManager
     public Color TwilightColor3 = new(0.818f, 0.636f, 0.52f, 1f);
     public Color TwilightColor4 = new(1f, 0.596f, 0.559f, 1f);
     public Color TwilightColor5 = new(0.741f, 0.546f, 0.425f, 1f);
-
-    public BattleState currentBattleState;
-    public GameObject damageTextPrefab = null!;
-
-    // Sums of the battle line's equipment effects.
-    public float equipExtraGold;
-    public float equipBonusXP;
-    public float equipItemDrop;
 
     // Chests.
     public GameObject chestPrefab = null!;

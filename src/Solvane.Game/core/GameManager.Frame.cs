@@ -70,19 +70,12 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Deaths reported during the frame are acted on here together, the player line first.</summary>
+    /// <summary>Deaths reported during the frame are acted on here together, the player line first; every check of the
+    /// enemy line also saves the speed-up time.</summary>
     protected override void LateUpdate()
     {
-        if (checkPlayer)
-        {
-            PlayerMoveForward();
-            checkPlayer = false;
-        }
-        if (checkEnemy)
-        {
-            EnemyMoveForward();
-            checkEnemy = false;
-        }
+        if (checkEnemy) SaveBattleSpeedUpTimer();
+        battle.EndOfFrame();
     }
 
     /// <summary>Deletes the held item once the hold completes.</summary>

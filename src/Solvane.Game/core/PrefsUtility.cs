@@ -25,6 +25,10 @@ public static class PrefsUtility
     internal const string UnitInfoListTypeName =
         "System.Collections.Generic.List`1[[" + UnitInfoTypeName + ", " + GameLibraryName + "]]";
 
+    // What the reader accepts: these types in any form of their assembly's name (another writer names the version).
+    private static readonly NrbfTypeIdentity Int32Type = NrbfTypeIdentity.Core("System.Int32");
+    private static readonly NrbfTypeIdentity UnitInfoType = new(UnitInfoTypeName, GameLibraryName);
+
     internal static readonly NrbfClassShape UnitInfoShape = new(UnitInfoTypeName, GameLibraryName,
         ("isPlayer", NrbfPrimitive.Boolean),
         ("databaseID", NrbfPrimitive.Int32),
@@ -129,7 +133,7 @@ public static class PrefsUtility
 
     private static List<int>? ReadInt32List(SerializationRecord root, int recordCount, out string? problem)
     {
-        if (!IsList(root, Int32ListTypeName, out var list, out problem)) return null;
+        if (!IsList(root, Int32Type, out var list, out problem)) return null;
         if (list.GetArrayRecord("_items") is not SZArrayRecord<int> array)
         {
             problem = "_items is not an int array";
@@ -152,7 +156,8 @@ public static class PrefsUtility
 
     private static List<UnitInfo>? ReadUnitInfoList(SerializationRecord root, int recordCount, out string? problem)
     {
-        if (!IsList(root, UnitInfoListTypeName, out var list, out problem)) return null;
+        if (!IsList(root, UnitInfoType, out var list, out problem)) return null;
+        // The array's own type name is not checked: each entry is, and parsing that name would cost a tenth of a decode.
         if (list.GetArrayRecord("_items") is not SZArrayRecord<SerializationRecord> array)
         {
             problem = "_items is not an array of records";
@@ -203,7 +208,7 @@ public static class PrefsUtility
     private static UnitInfo? ReadUnitInfo(SerializationRecord entry, ref IEnumerable<string>? checkedMembers, out string? problem)
     {
         problem = null;
-        if (entry is not ClassRecord record || record.TypeName.FullName != UnitInfoTypeName)
+        if (entry is not ClassRecord record || !UnitInfoType.Matches(record.TypeName))
         {
             problem = "not a UnitInfo record";
             return null;
@@ -233,11 +238,11 @@ public static class PrefsUtility
         return new UnitInfo(isPlayer, databaseID, lv, battleID, positionID) { isDead = isDead };
     }
 
-    private static bool IsList(SerializationRecord root, string typeName, out ClassRecord list, out string? problem)
+    private static bool IsList(SerializationRecord root, NrbfTypeIdentity element, out ClassRecord list, out string? problem)
     {
         problem = null;
         list = null!;
-        if (root is not ClassRecord record || record.TypeName.FullName != typeName)
+        if (root is not ClassRecord record || !element.MatchesListOf(record.TypeName))
         {
             problem = $"the graph is a {root.TypeName.FullName}, not the expected list";
             return false;

@@ -20,7 +20,7 @@ public static class CatalogueText
         string name = localization.Get(Terms.Skill(skillId));
         // Products in single precision in this order, so 0.02 × 10 × 100 is 19.999998 and reads 20.
         float value = skill.skillfactor * skill.skillLV;
-        if (skillId is SkillCatalogue.GoldChestTime or SkillCatalogue.ItemChestTime)
+        if (skillId is SkillId.GoldChestTime or SkillId.ItemChestTime)
             return text.Append('-').AppendGeneral(value).Append(localization.Get(Terms.Sec)).Append(' ').Append(name);
         value *= 100f;
         return text.Append('+').AppendGeneral(value).Append("% ").Append(name);
@@ -39,12 +39,12 @@ public static class CatalogueText
         string name = localization.Get(Terms.Effect(effect));
         switch (effect)
         {
-            case ItemEffect.Range:
+            case EffectId.Range:
                 return text.Append("+ ").AppendGeneral(perGrade * grade).Append(' ').Append(name);
-            case ItemEffect.StunTime or ItemEffect.SlowTime or ItemEffect.BlindTime:
+            case EffectId.StunTime or EffectId.SlowTime or EffectId.BlindTime:
                 return text.Append('+').AppendGeneral(perGrade * grade).Append(localization.Get(Terms.Sec))
                     .Append(' ').Append(name);
-            case ItemEffect.MagicShield or ItemEffect.GoldOnHit or ItemEffect.XPOnHit:
+            case EffectId.MagicShield or EffectId.GoldOnHit or EffectId.XPOnHit:
                 return text.Append('+').AppendGeneral(perGrade * grade).Append(' ').Append(name);
             default:
                 float percent = perGrade * 100f;

@@ -4,20 +4,11 @@ namespace Solvane.Game;
 public static class SkillCatalogue
 {
     public const int Count = 34;
-    /// <summary>The two skills whose value is a number of seconds taken off a chest's countdown.</summary>
-    public const int GoldChestTime = 3;
-    public const int ItemChestTime = 5;
-    /// <summary>The share of extra gold in a gold chest, and the chance of a grade 4 or 5 item in an item chest.</summary>
-    public const int GoldChestGold = 4;
-    public const int ItemChestRare = 6;
-    public const int HP = 7;
-    public const int ATK = 8;
-
-    /// <summary>Attack bonus skill against units of family <paramref name="type"/> (Normal to Boss; Hero has none).</summary>
-    public static int ATKVs(UnitType type) => 16 + 2 * (int)type;
-
-    /// <summary>Defence bonus skill against units of family <paramref name="type"/> (Normal to Boss; Hero has none).</summary>
-    public static int DefenceVs(UnitType type) => 17 + 2 * (int)type;
+    // The chest skills by the names the home screen uses; every skill id has its name in SkillId.
+    public const int GoldChestTime = SkillId.GoldChestTime;
+    public const int ItemChestTime = SkillId.ItemChestTime;
+    public const int GoldChestGold = SkillId.GoldChestExtraGold;
+    public const int ItemChestRare = SkillId.ItemChestRareChance;
 
     /// <summary>Fresh rows in id order, every skill at level 0 with value 0; the saved levels are applied later.</summary>
     public static List<Skill> Build() =>

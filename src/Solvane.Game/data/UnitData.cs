@@ -6,6 +6,9 @@ public sealed class UnitData
 {
     public const int EquipSlotCount = 4;
     public const int UnitSkillCount = 10;
+    private const float GrowthPerLevel = 0.2f;
+    private const float GrowthPerRank = 0.1f;
+    private const int LevelsInTenStep = 10;
 
     public int id;
     /// <summary>Fixed English class name; also the name of the class's animation set. Never shown to the player.</summary>
@@ -55,4 +58,31 @@ public sealed class UnitData
         for (int i = 0; i < uunitskills.Count; i++) unitSkill[i] = uunitskills[i];
         unitType = type;
     }
+
+    /// <summary>Recomputes the level- and rank-dependent figures for level <paramref name="level"/> (32-bit arithmetic in
+    /// this order); the rank does not enter the costs.</summary>
+    public void SetFinalStatus(int level)
+    {
+        lv = level;
+        float f = RankFactor(unitRank);
+        float hpAtLevel = AtLevel(hp, level);
+        float atkAtLevel = AtLevel(atk, level);
+        finalHP = f * hpAtLevel;
+        finalATK = f * atkAtLevel;
+        finalRange = range;
+        lvupGold = hpAtLevel + atkAtLevel;
+        float sum = 0f;
+        for (int k = 0; k < LevelsInTenStep; k++)
+        {
+            sum += AtLevel(hp, level + k);
+            sum += AtLevel(atk, level + k);
+        }
+        lvupGold10 = sum;
+    }
+
+    /// <summary>A figure grown by 20 % of itself per level.</summary>
+    public static float AtLevel(float figure, int level) => figure + figure * GrowthPerLevel * level;
+
+    /// <summary>Strength by rank (and, for enemies, by difficulty): 10 % per step above 1.</summary>
+    public static float RankFactor(float rank) => (rank - 1f) * GrowthPerRank + 1f;
 }

@@ -16,7 +16,7 @@ public sealed class Progress
         chests = new ChestTimers(store, log);
         quest = new QuestTracker(store, log);
         speedUp = new SpeedUpTime(store, log);
-        line = new LineUp(store, log);
+        line = new BattleLine(store, log);
         clears = new WaveClears(store, log);
         switches = new Switches(store, log);
         day = new DayTally(store, log, now ?? (() => DateTimeOffset.UtcNow));
@@ -29,7 +29,7 @@ public sealed class Progress
     public ChestTimers chests { get; }
     public QuestTracker quest { get; }
     public SpeedUpTime speedUp { get; }
-    public LineUp line { get; }
+    public BattleLine line { get; }
     public WaveClears clears { get; }
     public Switches switches { get; }
     public DayTally day { get; }

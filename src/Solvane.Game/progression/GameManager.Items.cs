@@ -5,18 +5,12 @@ namespace Solvane.Game;
 // Item drops from kills and the saved inventory.
 public sealed partial class GameManager
 {
-    private const float BaseDropChance = 0.02f;
-    private const float MaxDropChance = 0.06f;
     private const float DropY = -0.7f;
     private const float DropZ = -1f;
     private const int UnidentifiedItem = ItemCodes.Unidentified;
 
-    public void DrawItemDrop(float posX)
-    {
-        float chance = MathF.Min(equipItemDrop + BaseDropChance, MaxDropChance);
-        float r = services.random.Range(0f, 1f);
-        if (r <= chance) ItemDropped(posX);
-    }
+    /// <summary>The drop draw of a kill at <paramref name="posX"/>; the battle makes it, with its line's drop chance.</summary>
+    public void DrawItemDrop(float posX) => battle.DrawItemDrop(posX);
 
     /// <summary>A killed enemy dropped an item: the chest falls where it died and the item waits unidentified in the
     /// inventory, or, with the inventory full, the player is told it could not be kept.</summary>

@@ -46,8 +46,8 @@ public static class Unlocks
     {
         var index = new int[UnitCatalogue.Count];
         Array.Fill(index, -1);
-        index[LineUp.FirstUnit] = AlwaysUnlocked;
-        index[LineUp.SecondUnit] = AlwaysUnlocked;
+        index[BattleLine.FirstUnit] = AlwaysUnlocked;
+        index[BattleLine.SecondUnit] = AlwaysUnlocked;
         for (int k = 0; k < UnitCount; k++) index[UnitAt(StarsFor(k))] = k;
         return index;
     }

@@ -1,4 +1,5 @@
 using Solvane.Platform;
+using Solvane.Platform.Storage;
 
 namespace Solvane.Game;
 
@@ -16,50 +17,41 @@ public sealed record SimRequest
     public float timeCapSeconds { get; init; } = BattleSimulator.DefaultTimeCapSeconds;
 }
 
-/// <summary>Fights waves headless with the same scene and code as the window, stepped at a fixed 60 Hz.</summary>
-/// <remarks>The save underneath is only read: every write of the battles (gold, quest, drops, speed-up) stays in memory.
-/// Runs follow one another in one scene, as repeated battles do in the game, so one seed gives one sequence.</remarks>
+/// <summary>Fights waves headless in a scene that holds only the battle, stepped at a fixed 60 Hz like the game.</summary>
+/// <remarks>The save is only read, once, for the player's progress (<see cref="SavedProgress"/>); what the battles pay is
+/// kept in memory. Runs follow one another in one scene, as repeated battles do in the game, so one seed gives one
+/// sequence. Saved speed-up time is not applied: every battle is fought at normal speed.</remarks>
 public static class BattleSimulator
 {
     public const float DefaultTimeCapSeconds = 1800f;
     public const int MaxRuns = 10_000;
-    private const int StartUpFrames = 1;
 
     public static SimReport Run(GameServices services, SimRequest request)
     {
         Validate(request);
-        var simServices = new GameServices
-        {
-            store = new OverlayStore(services.store),
-            localization = services.localization,
-            sound = services.sound,
-            music = services.music,
-            ads = services.ads,
-            links = services.links,
-            random = new RandomSource(request.seed),
-            log = services.log,
-            animations = services.animations,
-            now = services.now,
-        };
-        var game = SolvaneGame.Create(simServices);
-        game.RunFrames(StartUpFrames);
-        var gm = game.manager;
-
-        if (request.line is { } line)
-        {
-            gm.masterPlayerInfo.Clear();
-            foreach (var e in line)
-            {
-                gm.masterPlayerInfo.Add(new UnitInfo(true, e.databaseID, e.lv, e.battleID, e.battleID));
-                // A unit's figures come from its class's level, so the requested level is applied to the class.
-                gm.SetUnitFinalStatus(e.databaseID, e.lv);
-            }
-        }
-
+        var (battle, purse) = Prepare(services, request);
         var results = new List<SimRunResult>(request.runs);
         for (int run = 0; run < request.runs; run++)
-            results.Add(FightOne(game, request, run));
+            results.Add(FightOne(battle, purse, request, run));
         return new SimReport(request.wave, request.difficulty, request.seed, results);
+    }
+
+    /// <summary>The battle a request fights in, with the saved line standing at home after its first frame, and the purse
+    /// it pays into.</summary>
+    internal static (Battle battle, RewardTally purse) Prepare(GameServices services, SimRequest request)
+    {
+        var progress = SavedProgress.Read(services.store, services.log);
+        var purse = new RewardTally(progress.wallet);
+        var silent = HeadlessServices.Create(request.seed, new MemoryStore(), services.animations, services.log);
+        var battle = BattleScene.Create(silent, progress, purse);
+
+        // As in the game, the saved line stands at home through the first frame before any battle: placed, then placed
+        // again without the classes its clear stars have not unlocked, if it held any.
+        battle.PlayerSetUp();
+        if (progress.DropLockedClasses()) battle.PlayerSetUp();
+        battle.scene.Step(SolvaneGame.FixedStep);
+        if (request.line is { } line) progress.UseLine(line);
+        return (battle, purse);
     }
 
     private static void Validate(SimRequest r)
@@ -70,37 +62,37 @@ public static class BattleSimulator
         if (!(r.timeCapSeconds > 0f)) throw new SimInputException("the time cap must be a positive number of seconds.");
     }
 
-    private static SimRunResult FightOne(SolvaneGame game, SimRequest request, int run)
+    private static SimRunResult FightOne(Battle battle, RewardTally purse, SimRequest request, int run)
     {
-        var gm = game.manager;
-        if (gm.currentBattleState != GameManager.BattleState.None) gm.BattleEnd();
+        var scene = battle.scene;
+        if (battle.currentBattleState != GameManager.BattleState.None) battle.BattleEnd();
 
-        float goldBefore = gm.gold;
-        double xpBefore = TotalXP(gm);
-        gm.currentDifficulty = request.difficulty;
-        gm.BattleStart(request.wave);
+        float goldBefore = purse.wallet.gold;
+        double xpBefore = purse.TotalXP();
+        battle.currentDifficulty = request.difficulty;
+        battle.BattleStart(request.wave);
 
         double gameSeconds = 0;
-        while (gm.currentBattleState == GameManager.BattleState.Battle && gameSeconds < request.timeCapSeconds)
+        while (battle.currentBattleState == GameManager.BattleState.Battle && gameSeconds < request.timeCapSeconds)
         {
-            game.Step();
-            gameSeconds += game.scene.time.deltaTime;
+            scene.Step(SolvaneGame.FixedStep);
+            gameSeconds += scene.time.deltaTime;
         }
 
-        string outcome = gm.currentBattleState switch
+        string outcome = battle.currentBattleState switch
         {
             GameManager.BattleState.Victory => "victory",
             GameManager.BattleState.Defeat => "defeat",
             _ => "timeout",
         };
         int kills = 0;
-        foreach (var e in gm.allEnemyInfo) if (e.isDead) kills++;
+        foreach (var e in battle.allEnemyInfo) if (e.isDead) kills++;
 
-        var units = new List<SimUnitResult>(gm.allPlayerBehaviour.Count + gm.allEnemyBehaviour.Count);
-        AddUnits(units, gm.allPlayerBehaviour, gm.allPlayerInfo, "player");
-        AddUnits(units, gm.allEnemyBehaviour, gm.allEnemyInfo, "enemy");
-        return new SimRunResult(run + 1, outcome, (float)gameSeconds, kills, gm.gold - goldBefore,
-            (float)(TotalXP(gm) - xpBefore), units);
+        var units = new List<SimUnitResult>(battle.allPlayerBehaviour.Count + battle.allEnemyBehaviour.Count);
+        AddUnits(units, battle.allPlayerBehaviour, battle.allPlayerInfo, "player");
+        AddUnits(units, battle.allEnemyBehaviour, battle.allEnemyInfo, "enemy");
+        return new SimRunResult(run + 1, outcome, (float)gameSeconds, kills, purse.wallet.gold - goldBefore,
+            (float)(purse.TotalXP() - xpBefore), units);
     }
 
     private static void AddUnits(List<SimUnitResult> into, List<UnitBehaviour> actors, List<UnitInfo> roster, string side)
@@ -111,13 +103,5 @@ public static class BattleSimulator
             foreach (var e in roster) if (e.battleID == a.battleID) dead = e.isDead;
             into.Add(new SimUnitResult(side, a.battleID, a.unitID, a.unitName, a.lv, a.damageDealt, a.damageTaken, !dead));
         }
-    }
-
-    /// <summary>Experience gathered since level 1: every completed level plus the current progress.</summary>
-    private static double TotalXP(GameManager gm)
-    {
-        double total = gm.currentXP;
-        for (int l = 1; l < gm.playerLV; l++) total += (double)l * l * 100;
-        return total;
     }
 }

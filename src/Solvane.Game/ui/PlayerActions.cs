@@ -28,11 +28,11 @@ public static class PlayerActions
                 return true;
             case "status":
                 gm.ShowUnitPanel();
-                gm.ShowStatus(LineUp.FirstUnit, false, Unlocks.AlwaysUnlocked);
+                gm.ShowStatus(BattleLine.FirstUnit, false, Unlocks.AlwaysUnlocked);
                 return true;
             case "rankup":
                 gm.ShowUnitPanel();
-                gm.ShowStatus(LineUp.FirstUnit, false, Unlocks.AlwaysUnlocked);
+                gm.ShowStatus(BattleLine.FirstUnit, false, Unlocks.AlwaysUnlocked);
                 gm.ShowRankUpPanel();
                 return true;
             case "skills": gm.ShowSkillPanel(); return true;

@@ -5,6 +5,7 @@ public sealed class SilentSound : ISoundPlayer
 {
     public void Play(string group) { }
     public bool muted { get; set; }
+    public bool isAvailable { get; init; } = true;
 }
 
 /// <summary>Music for headless runs: remembers whether it was asked to play.</summary>

@@ -54,34 +54,55 @@ public sealed class MemoryLog : ILog
     public void Clear() { lock (_entries) _entries.Clear(); }
 }
 
-/// <summary>Appends log lines to a UTF-8 file, one line per entry, written through at once so a crash keeps them.</summary>
+/// <summary>Appends log lines to a UTF-8 file, one line per entry, written through at once so a crash keeps them. A line
+/// the disk refuses (full, gone) is dropped, never thrown: the game goes on, and the next line that can be written says
+/// how many were lost.</summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    private readonly StreamWriter _writer;
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    private readonly FileStream _stream;
     private readonly Func<DateTimeOffset> _now;
     private readonly object _gate = new();
     private bool _disposed;
+    private int _lostInRow;
 
     public FileLog(string path, Func<DateTimeOffset>? now = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        // Unbuffered: a write that fails leaves nothing behind to come out twice later.
+        _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         _now = now ?? (() => DateTimeOffset.UtcNow);
         this.path = path;
     }
 
     public string path { get; }
 
+    /// <summary>Lines dropped so far because the file could not be written.</summary>
+    public int lostLines { get; private set; }
+
     public void Write(LogLevel level, string message)
     {
+        var at = _now();
         // One entry stays one line, so a reader can split the file by lines.
-        var line = $"{_now():yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message.ReplaceLineEndings(" | ")}";
+        var line = $"{at:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message.ReplaceLineEndings(" | ")}\n";
         lock (_gate)
         {
             if (_disposed) return;
-            _writer.WriteLine(line);
+            // A failed write may have left half a line: the note starts a fresh one.
+            if (_lostInRow > 0)
+                line = $"\n{at:yyyy-MM-dd HH:mm:ss.fff} {LogLevel.Warning,-7} {_lostInRow} log lines could not be written.\n" + line;
+            try
+            {
+                _stream.Write(Utf8.GetBytes(line));
+                _lostInRow = 0;
+            }
+            catch (IOException)
+            {
+                _lostInRow++;
+                lostLines++;
+            }
         }
     }
 
@@ -91,7 +112,7 @@ public sealed class FileLog : ILog, IDisposable
         {
             if (_disposed) return;
             _disposed = true;
-            _writer.Dispose();
+            _stream.Dispose();
         }
     }
 }

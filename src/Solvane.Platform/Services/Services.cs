@@ -48,6 +48,8 @@ public interface ISoundPlayer
 {
     void Play(string group);
     bool muted { get; set; }
+    /// <summary>False when nothing can be heard whatever the switches say (no audio device: the game runs silent).</summary>
+    bool isAvailable => true;
 }
 
 public interface IMusicPlayer

@@ -7,11 +7,25 @@ public static class DataDirectory
 
     /// <summary><paramref name="overrideDir"/> (from <c>--data-dir</c>) if given, else <c>$XDG_DATA_HOME/solvane</c>,
     /// else <c>~/.local/share/solvane</c>. The directory is created.</summary>
-    public static string Resolve(string? overrideDir) =>
-        Resolve(overrideDir, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string Resolve(string? overrideDir)
+    {
+        string directory = Locate(overrideDir);
+        Directory.CreateDirectory(directory);
+        return directory;
+    }
+
+    /// <summary>The same directory as <see cref="Resolve(string?)"/>, without making it (for tools that only read).</summary>
+    public static string Locate(string? overrideDir) =>
+        Locate(overrideDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     internal static string Resolve(string? overrideDir, Func<string, string?> environment, string home)
+    {
+        string directory = Locate(overrideDir, environment, home);
+        Directory.CreateDirectory(directory);
+        return directory;
+    }
+
+    internal static string Locate(string? overrideDir, Func<string, string?> environment, string home)
     {
         string directory;
         if (!string.IsNullOrWhiteSpace(overrideDir))
@@ -21,7 +35,6 @@ public static class DataDirectory
             directory = Path.Combine(dataHome, AppFolder);
         else
             directory = Path.Combine(home, ".local", "share", AppFolder);
-        Directory.CreateDirectory(directory);
         return directory;
     }
 }

@@ -18,6 +18,8 @@ public sealed class MemoryStore : IKeyValueStore
     public void SetString(string key, string value) => values.Set(key, StoreValue.Of(value));
     public void Flush() => flushCount++;
 
+    internal void Set(string key, StoreValue value) => values.Set(key, value);
+
     /// <summary>Every key currently held, for tests and diagnostics.</summary>
     public IEnumerable<string> keys => values.keys;
 }

@@ -8,7 +8,9 @@ namespace Solvane.Platform.Storage;
 /// never touch the disk; a write updates memory and runs a prepared upsert inside the open transaction; commits happen
 /// on <see cref="Flush"/>, on <see cref="CommitIfDue"/> at most once a second, and on <see cref="Dispose"/>.
 /// WAL with synchronous NORMAL: a killed process loses only uncommitted writes and never leaves a damaged file.
-/// Single-threaded, like the rest of the game.</summary>
+/// A commit the disk refuses (full, gone read-only) keeps every value in memory and is tried again once a second until
+/// it goes through; a file that can only be read is played from and never written. Single-threaded, like the rest of
+/// the game.</summary>
 public sealed class SqliteStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "progress.db";
@@ -21,6 +23,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteCantOpen = 14;
+    private const int SqlitePermission = 3;
 
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID";
@@ -41,7 +46,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private bool inTransaction;
     private bool rewriteAll;
     private int commitsSinceCheckpoint;
-    private TimeSpan lastCommitAt = TimeSpan.MinValue;
+    private int failedAttempts;
+    private TimeSpan lastAttemptAt = TimeSpan.MinValue;
     private TimeSpan lastNow = TimeSpan.MinValue;
     private bool disposed;
 
@@ -53,22 +59,30 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         Directory.CreateDirectory(directory);
         path = Path.Combine(directory, FileName);
 
+        if (Directory.Exists(path))
+            throw new StoreUnavailableException($"{path} is a directory, not a file of saved progress. Move it away or choose another --data-dir.");
         try
         {
-            Open();
+            Open(writable: true);
         }
         catch (Exception e) when (IsDamage(e))
         {
-            // Copied before closing: closing the last connection may delete the WAL file.
-            string backup = BackupName(path);
-            CopySidecars(path, backup);
+            recoveredFrom = Recover(e);
+        }
+        catch (SqliteException e) when (IsRefusal(e) && File.Exists(path))
+        {
+            // A folder the game may not write to: the progress can still be played from, just not kept.
             Close();
             values.Clear();
-            MoveAside(path, backup);
-            recoveredFrom = backup;
-            log.Warn($"Saved progress in {path} was damaged ({e.Message}). It was moved to {recoveredFrom} and the game starts with empty progress.");
-            Open();
+            OpenReadOnly(e);
         }
+        catch (SqliteException e)
+        {
+            Close();
+            throw new StoreUnavailableException($"The saved progress in {path} cannot be opened ({e.Message}).", e);
+        }
+        if (isReadOnly)
+            log.Warn($"Saved progress in {path} can only be read: the game plays from it, but nothing of this session will be saved.");
     }
 
     /// <summary>The database file.</summary>
@@ -77,11 +91,26 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>Where a damaged database found at open was moved, or null. The host tells the player.</summary>
     public string? recoveredFrom { get; }
 
+    /// <summary>What was wrong with the file moved to <see cref="recoveredFrom"/>.</summary>
+    public string? damage { get; private set; }
+
     /// <summary>Commits made so far (explicit, timed and at close).</summary>
     public int commitCount { get; private set; }
 
-    /// <summary>True while writes wait in the open transaction.</summary>
+    /// <summary>True while writes wait to be committed.</summary>
     public bool isDirty => inTransaction || rewriteAll;
+
+    /// <summary>The file could only be opened for reading: writes stay in memory and are lost at close.</summary>
+    public bool isReadOnly { get; private set; }
+
+    /// <summary>True from a commit the disk refused until one goes through; everything written waits in memory.</summary>
+    public bool isFailing { get; private set; }
+
+    /// <summary>Why the last commit failed (SQLite's words), while <see cref="isFailing"/>.</summary>
+    public string? problem { get; private set; }
+
+    /// <summary>Set by <see cref="Dispose"/> when changes could not be saved and are lost.</summary>
+    public bool closedUnsaved { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
@@ -99,39 +128,66 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>Called by the host every frame with its real-time clock: commits when something is waiting and the
-    /// last commit is at least <see cref="CommitInterval"/> old. Does nothing (and allocates nothing) otherwise.</summary>
+    /// last attempt is at least <see cref="CommitInterval"/> old, so a disk that refuses is asked once a second, not
+    /// every frame. Does nothing (and allocates nothing) otherwise.</summary>
     public void CommitIfDue(TimeSpan now)
     {
         lastNow = now;
         if (!inTransaction && !rewriteAll) return;
         // A clock that went backwards (a reset host timer) must not hold commits back until it catches up.
-        bool recent = lastCommitAt != TimeSpan.MinValue && now >= lastCommitAt && now - lastCommitAt < CommitInterval;
+        bool recent = lastAttemptAt != TimeSpan.MinValue && now >= lastAttemptAt && now - lastAttemptAt < CommitInterval;
         if (recent) return;
         Commit();
     }
 
-    /// <summary>Commits, folds the WAL back into the database and closes the file.</summary>
+    /// <summary>Commits, folds the WAL back into the database and closes the file. What cannot be saved now is lost:
+    /// that is logged and told by <see cref="closedUnsaved"/>.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        try
+        Commit();
+        if (isDirty)
         {
-            Commit();
-            Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+            closedUnsaved = true;
+            log.Error(isReadOnly
+                ? $"Progress of this session was not saved: {path} can only be read."
+                : $"Saving progress on exit failed ({problem}); the changes since the last save are lost.");
         }
-        catch (SqliteException e)
+        else if (!isReadOnly)
         {
-            log.Error($"Saving progress on exit failed: {e.Message}");
+            try
+            {
+                Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+            }
+            catch (SqliteException e)
+            {
+                // Everything is committed in the WAL; the next start folds it in.
+                log.Warn($"Folding the journal of {path} into the file failed: {e.Message}");
+            }
         }
         Close();
     }
+
+    /// <summary>Every value held, into <paramref name="target"/>.</summary>
+    internal void CopyTo(MemoryStore target)
+    {
+        foreach (var (key, value) in values.entries) target.Set(key, value);
+    }
+
+    /// <summary>For tests: caps the file's size in pages, so a write that needs one more page fails as on a full disk.</summary>
+    internal void LimitPages(long maxPages) => Execute($"PRAGMA max_page_count = {maxPages}");
 
     private void Write(string key, StoreValue value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!values.Set(key, value)) return;
         if (rewriteAll) return;
+        if (isReadOnly)
+        {
+            rewriteAll = true;
+            return;
+        }
         int result = Begin();
         if (result == raw.SQLITE_OK) result = Upsert(key, value);
         // The value is kept in memory; the next commit writes every value again.
@@ -140,6 +196,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private void Commit()
     {
+        if (isReadOnly || (!inTransaction && !rewriteAll)) return;
+        lastAttemptAt = lastNow;
         if (rewriteAll)
         {
             int result = RewriteEverything();
@@ -148,19 +206,24 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                 Fail("Saving progress failed", result);
                 return;
             }
-            // Cleared only once everything is back in the transaction, so a failure streak is logged once.
-            rewriteAll = false;
         }
-        if (!inTransaction) return;
         int committed = Run(commitStatement);
         if (committed != raw.SQLITE_OK)
         {
             Fail("Committing progress failed", committed);
             return;
         }
+        // Cleared only once the commit went through: the disk may refuse the commit after taking every write.
         inTransaction = false;
+        rewriteAll = false;
         commitCount++;
-        lastCommitAt = lastNow;
+        if (isFailing)
+        {
+            log.Info($"Saving progress works again after {failedAttempts} failed attempts; nothing kept in memory was lost.");
+            isFailing = false;
+            failedAttempts = 0;
+            problem = null;
+        }
         if (++commitsSinceCheckpoint >= checkpointEveryCommits)
         {
             commitsSinceCheckpoint = 0;
@@ -188,10 +251,16 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         return result;
     }
 
+    /// <summary>One line for a whole streak of failures, however many frames it lasts.</summary>
     private void Fail(string what, int result)
     {
-        if (!rewriteAll)
-            log.Error($"{what} ({raw.sqlite3_errstr(result).utf8_to_string()}); progress is kept in memory and saved again at the next commit.");
+        failedAttempts++;
+        if (!isFailing)
+        {
+            isFailing = true;
+            problem = raw.sqlite3_errstr(result).utf8_to_string();
+            log.Error($"{what} ({problem}); progress is kept in memory and tried again every second until the disk takes it.");
+        }
         rewriteAll = true;
         if (inTransaction) Run(rollbackStatement);
         inTransaction = false;
@@ -241,22 +310,29 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         return statement;
     }
 
-    private void Open()
+    /// <param name="dataSource">A path, or a URI for the read-only forms.</param>
+    private void Open(bool writable, string? dataSource = null)
     {
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = dataSource ?? path,
+            Mode = writable ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadOnly,
             Pooling = false,
         }.ToString());
         connection.Open();
+        // SQLite opens a file it may not write to for reading only, without an error.
+        isReadOnly = !writable || raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
 
         string check = Scalar("PRAGMA quick_check") as string ?? "no answer";
         if (check != "ok") throw new DamagedStoreException($"quick_check: {check}");
-        Execute("PRAGMA journal_mode = WAL");
-        Execute("PRAGMA synchronous = NORMAL");
-        Execute("PRAGMA wal_autocheckpoint = 0");
-        Execute(CreateTable);
+        if (!isReadOnly)
+        {
+            Execute("PRAGMA journal_mode = WAL");
+            Execute("PRAGMA synchronous = NORMAL");
+            Execute("PRAGMA wal_autocheckpoint = 0");
+            Execute(CreateTable);
+        }
+        if (isReadOnly && Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is 0L) return;
         Load();
 
         // The value column has no declared type: it keeps the storage class bound (integer, real or text).
@@ -321,6 +397,66 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         connection?.Dispose();
     }
 
+    /// <summary>Moves a damaged file aside and opens a fresh one in its place; returns where the old one went.</summary>
+    private string Recover(Exception damage)
+    {
+        string backup = BackupName(path);
+        try
+        {
+            // Copied before closing: closing the last connection may delete the WAL file.
+            CopySidecars(path, backup);
+            Close();
+            values.Clear();
+            MoveAside(path, backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Close();
+            throw new StoreUnavailableException(
+                $"The saved progress in {path} is damaged ({damage.Message}) and cannot be moved aside ({e.Message}).", e);
+        }
+        this.damage = damage.Message;
+        log.Warn($"Saved progress in {path} was damaged ({damage.Message}). It was moved to {backup} and the game starts with empty progress.");
+        Open(writable: true);
+        return backup;
+    }
+
+    /// <summary>Opens for reading only: as is (which reads a WAL beside the file), else as an unchanging file (when not
+    /// even the WAL's index can be made in the folder).</summary>
+    private void OpenReadOnly(SqliteException refusal)
+    {
+        try
+        {
+            Open(writable: false);
+            return;
+        }
+        catch (SqliteException e) when (IsRefusal(e))
+        {
+            Close();
+            values.Clear();
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            Close();
+            throw new StoreUnavailableException($"The saved progress in {path} is damaged ({e.Message}) and its folder cannot be written, so it cannot be moved aside.", e);
+        }
+        try
+        {
+            Open(writable: false, ImmutableUri(path));
+        }
+        catch (Exception e) when (e is SqliteException || IsDamage(e))
+        {
+            Close();
+            throw new StoreUnavailableException($"The saved progress in {path} cannot be opened ({refusal.Message}; reading it: {e.Message}).", e);
+        }
+    }
+
+    private static string ImmutableUri(string path) =>
+        "file:" + string.Join('/', path.Split('/').Select(Uri.EscapeDataString)) + "?immutable=1";
+
+    /// <summary>The file or its folder refuses this process, as opposed to holding damaged bytes.</summary>
+    private static bool IsRefusal(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCantOpen or SqliteReadOnly or SqlitePermission;
+
     private static bool IsDamage(Exception e) => e switch
     {
         DamagedStoreException => true,
@@ -356,3 +492,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private sealed class DamagedStoreException(string message) : Exception(message);
 }
+
+/// <summary>The saved progress cannot be used at all (its path is a folder, or it can be neither opened nor moved
+/// aside); the message says what and where, for the player.</summary>
+public sealed class StoreUnavailableException(string message, Exception? inner = null) : IOException(message, inner);

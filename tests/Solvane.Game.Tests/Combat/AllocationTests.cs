@@ -73,7 +73,7 @@ public class AllocationTests
         game.RunFrames(1);
         var gm = game.manager;
         gm.masterPlayerInfo.Clear();
-        foreach (var e in BattleLine.Parse(NineLine))
+        foreach (var e in LineFile.Parse(NineLine))
         {
             gm.masterPlayerInfo.Add(e);
             gm.SetUnitFinalStatus(e.databaseID, e.lv);

@@ -107,18 +107,23 @@ public class CurrencyTests
     }
 
     [Theory]
-    // drop effect sum, fixed draw → dropped
-    [InlineData(0f, 0.02f, true)]
-    [InlineData(0f, 0.021f, false)]
-    [InlineData(0.5f, 0.06f, true)]
-    [InlineData(0.5f, 0.061f, false)]
-    public void An_item_drops_with_two_percent_plus_the_line_effect_capped_at_six(float effect, float draw, bool dropped)
+    // drop effect sum, fixed draw → dropped; the controller's draw, or the battle's (a kill's) paid through its sink
+    [InlineData(0f, 0.02f, true, false)]
+    [InlineData(0f, 0.021f, false, false)]
+    [InlineData(0.5f, 0.06f, true, false)]
+    [InlineData(0.5f, 0.061f, false, false)]
+    [InlineData(0f, 0.02f, true, true)]
+    [InlineData(0f, 0.021f, false, true)]
+    [InlineData(0.5f, 0.06f, true, true)]
+    [InlineData(0.5f, 0.061f, false, true)]
+    public void An_item_drops_with_two_percent_plus_the_line_effect_capped_at_six(float effect, float draw, bool dropped, bool inBattle)
     {
         var f = GameFixture.Start(random: new FixedRandom(draw));
         f.gm.equipItemDrop = effect;
         int chestsBefore = CountChests(f);
 
-        f.gm.DrawItemDrop(2.3f);
+        if (inBattle) f.gm.battle.DrawItemDrop(2.3f);
+        else f.gm.DrawItemDrop(2.3f);
 
         Assert.Equal(dropped ? new[] { 1 } : Array.Empty<int>(), f.gm.itemInventory.ToArray());
         Assert.Equal(dropped ? 1 : 0, PrefsUtility.LoadList<int>(f.store, "INVENTORY").Count);

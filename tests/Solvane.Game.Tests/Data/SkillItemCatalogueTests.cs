@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text;
 
 namespace Solvane.Game.Tests.Data;
@@ -50,6 +51,33 @@ public class SkillItemCatalogueTests
     }
 
     [Theory]
+    [InlineData(typeof(EffectId), ItemCatalogue.Count)]
+    [InlineData(typeof(SkillId), SkillCatalogue.Count)]
+    public void The_named_ids_name_every_row_once_in_catalogue_order(Type ids, int rows)
+    {
+        var named = ids.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral)
+            .OrderBy(f => f.MetadataToken).Select(f => (int)f.GetRawConstantValue()!);
+        Assert.Equal(Enumerable.Range(0, rows), named);
+    }
+
+    [Theory]
+    [InlineData(EffectId.HP, "HP")]
+    [InlineData(EffectId.StunTime, "Stun Time")]
+    [InlineData(EffectId.DrainAttack, "Drain Attack")]
+    [InlineData(EffectId.CriticalChanceBuffToAllies, "Critical Chance Buff to all allies for 10 seconds")]
+    [InlineData(EffectId.SpeedAtHalfHP, "Speed when HP drops to 50%")]
+    [InlineData(EffectId.DamageToBelow20, "Additional damage to enemies below 20% HP")]
+    [InlineData(EffectId.ItemDropChance, "Item Drop Chance")]
+    public void An_effect_id_names_its_row(int id, string label) => Assert.Equal(label, items[id].itemDesc);
+
+    [Theory]
+    [InlineData(SkillId.BonusXP, "Bonus XP")]
+    [InlineData(SkillId.ItemChestRareChance, "Rare Chance from Item Chest")]
+    [InlineData(SkillId.CriticalResistance, "Critical Resistance")]
+    [InlineData(SkillId.DefenceDebuffResistance, "Defence Debuff Resistance")]
+    public void A_skill_id_names_its_row(int id, string label) => Assert.Equal(label, SkillCatalogue.Build()[id].skillDesc);
+
+    [Theory]
     [InlineData(UnitType.Normal, "ATK vs Normal Enemies", "Defence vs Normal Enemies")]
     [InlineData(UnitType.Hobgoblin, "ATK vs Hobgoblins", "Defence vs Hobgoblins")]
     [InlineData(UnitType.Lizardman, "ATK vs Lizardmen", "Defence vs Lizardmen")]
@@ -57,8 +85,8 @@ public class SkillItemCatalogueTests
     public void Family_bonuses_sit_at_the_same_names_in_both_catalogues(UnitType type, string atk, string def)
     {
         var skills = SkillCatalogue.Build();
-        Assert.Equal((atk, def), (items[ItemEffect.ATKVs(type)].itemDesc, items[ItemEffect.DefenceVs(type)].itemDesc));
-        Assert.Equal((atk, def), (skills[SkillCatalogue.ATKVs(type)].skillDesc, skills[SkillCatalogue.DefenceVs(type)].skillDesc));
+        Assert.Equal((atk, def), (items[EffectId.FamilyDamage(type)].itemDesc, items[EffectId.FamilyDefence(type)].itemDesc));
+        Assert.Equal((atk, def), (skills[SkillId.FamilyDamage(type)].skillDesc, skills[SkillId.FamilyDefence(type)].skillDesc));
     }
 
     [Theory]

@@ -75,11 +75,11 @@ public class UnitCatalogueTests
     }
 
     [Theory]
-    [InlineData(UnitType.Kobold, ItemEffect.BlindResistance)]
-    [InlineData(UnitType.Skeleton, ItemEffect.PoisonResistance)]
-    [InlineData(UnitType.Orc, ItemEffect.StunResistance)]
-    [InlineData(UnitType.Lizardman, ItemEffect.StunResistance)]
-    [InlineData(UnitType.Lizardman, ItemEffect.SlowResistance)]
+    [InlineData(UnitType.Kobold, EffectId.BlindResistance)]
+    [InlineData(UnitType.Skeleton, EffectId.PoisonResistance)]
+    [InlineData(UnitType.Orc, EffectId.StunResistance)]
+    [InlineData(UnitType.Lizardman, EffectId.StunResistance)]
+    [InlineData(UnitType.Lizardman, EffectId.SlowResistance)]
     public void Families_share_their_innate_effects(UnitType type, int effect)
     {
         Assert.All(rows.Where(r => r.unitType == type), r => Assert.Contains(effect, r.unitSkill));
@@ -90,7 +90,7 @@ public class UnitCatalogueTests
     {
         var archers = rows.Where(r => r.unitName.EndsWith(" Archer") && r.id >= UnitCatalogue.FirstEnemyClass).ToList();
         Assert.Equal(6, archers.Count);
-        Assert.All(archers, r => Assert.Contains(ItemEffect.CriticalChance, r.unitSkill));
+        Assert.All(archers, r => Assert.Contains(EffectId.CriticalChance, r.unitSkill));
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public class WholeBattleTests
     [Fact]
     public void A_line_from_a_file_fights_with_its_levels()
     {
-        var line = BattleLine.Parse("""[{"databaseID": 1, "lv": 60, "battleID": 0}, {"databaseID": 18, "lv": 60, "battleID": 1}]""");
+        var line = LineFile.Parse("""[{"databaseID": 1, "lv": 60, "battleID": 0}, {"databaseID": 18, "lv": 60, "battleID": 1}]""");
         var weak = BattleSimulator.Run(Services(1), new SimRequest { wave = 10, difficulty = 0, seed = 4 });
         var strong = BattleSimulator.Run(Services(1), new SimRequest { wave = 10, difficulty = 0, seed = 4, line = line });
 

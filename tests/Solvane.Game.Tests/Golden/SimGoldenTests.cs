@@ -25,7 +25,7 @@ public class SimGoldenTests
         int wave = int.Parse(parts[^3][1..]);
         int difficulty = int.Parse(parts[^2][1..]);
         int seed = int.Parse(parts[^1][1..]);
-        IReadOnlyList<UnitInfo>? line = parts.Length == 4 ? BattleLine.LoadFile(Path.Combine(Dir, parts[0] + ".json")) : null;
+        IReadOnlyList<UnitInfo>? line = parts.Length == 4 ? LineFile.LoadFile(Path.Combine(Dir, parts[0] + ".json")) : null;
         var request = new SimRequest { wave = wave, difficulty = difficulty, seed = seed, runs = line is null ? 2 : 3, line = line };
         var services = TestServices.Create(seed, animations: Solvane.Content.ContentLibrary.animations);
 

@@ -12,6 +12,7 @@ public partial class LanguageFileTests
 
     public static TheoryData<string> Languages => new(Localization.AllLanguages);
 
+    /// <summary>Terms written in English first; until their translations come, every language shows the English text.</summary>
     private static Stream? Open(string code) => game.GetManifestResourceStream("lang/" + code + ".txt");
 
     /// <summary>Reads a file strictly: unlike the game's loader, a malformed line or a repeated term is an error here.</summary>

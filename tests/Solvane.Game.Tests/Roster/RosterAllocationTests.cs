@@ -14,7 +14,7 @@ public class RosterAllocationTests
         var f = GameFixture.Start();
         var gm = f.gm;
         gm.ShowUnitPanel();
-        if (screen != "units") gm.ShowStatus(LineUp.SecondUnit, false, Unlocks.AlwaysUnlocked);
+        if (screen != "units") gm.ShowStatus(BattleLine.SecondUnit, false, Unlocks.AlwaysUnlocked);
         if (screen == "rankup") gm.ShowRankUpPanel();
         if (screen == "unitset") gm.ShowUnitSetPanel();
         if (screen == "status-held")

@@ -26,7 +26,7 @@ public class RosterLayoutTests
     public void The_status_panel_keeps_picture_figures_effects_slots_and_buttons_apart()
     {
         var f = GameFixture.Start();
-        f.gm.ShowStatus(LineUp.FirstUnit, false, Unlocks.AlwaysUnlocked);
+        f.gm.ShowStatus(BattleLine.FirstUnit, false, Unlocks.AlwaysUnlocked);
         LaidOut(f.gm.statusPanel, "Name", "Frame", "Rank", "RankUpButton",
             "E1Caption", "E1", "E1After", "E2Caption", "E2", "E2After", "E4Caption", "E4", "E4After",
             "EffectsCaption", "Effects", "Equip0", "Equip1", "Equip2", "Equip3",
@@ -37,7 +37,7 @@ public class RosterLayoutTests
     public void The_rank_up_panel_keeps_both_columns_its_captions_and_its_button_apart()
     {
         var f = GameFixture.Start();
-        f.gm.ShowStatus(LineUp.FirstUnit, false, Unlocks.AlwaysUnlocked);
+        f.gm.ShowStatus(BattleLine.FirstUnit, false, Unlocks.AlwaysUnlocked);
         f.gm.ShowRankUpPanel();
         LaidOut(f.gm.rankupPanel, "Title", "CurrentRank", "Arrow", "NextRank",
             "CurrentHP", "E1Caption", "NextHP", "CurrentATK", "E2Caption", "NextATK", "CurrentRange", "E4Caption", "NextRange",

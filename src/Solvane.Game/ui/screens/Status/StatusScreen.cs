@@ -96,7 +96,7 @@ public sealed partial class StatusScreen : Screen
     private void Fill(bool resetMode)
     {
         // Opened without a class (a tool going straight to the panel): show the hero.
-        if (gm.showingID < UnitCatalogue.FirstPlayerClass) gm.showingID = LineUp.FirstUnit;
+        if (gm.showingID < UnitCatalogue.FirstPlayerClass) gm.showingID = BattleLine.FirstUnit;
         int id = gm.showingID;
         if (id >= gm.allUnitDatabase.Count) return; // a scene whose start-up has not run
         var row = gm.allUnitDatabase[id];

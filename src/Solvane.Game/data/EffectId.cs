@@ -1,7 +1,8 @@
 namespace Solvane.Game;
 
-/// <summary>Item effect ids by name, for reading a unit's effect values (an array indexed by effect id).</summary>
-public static class ItemEffect
+/// <summary>Item effect ids by name, for reading a unit's effect values (an array indexed by effect id) and the item
+/// catalogue.</summary>
+public static class EffectId
 {
     public const int None = 0;
     public const int HP = 1;
@@ -78,8 +79,8 @@ public static class ItemEffect
     public const int ItemDropChance = 72;
 
     /// <summary>Attack bonus against units of family <paramref name="type"/> (Normal to Boss; Hero has none).</summary>
-    public static int ATKVs(UnitType type) => 50 + 2 * (int)type;
+    public static int FamilyDamage(UnitType type) => ATKVsNormal + 2 * ((int)type - (int)UnitType.Normal);
 
     /// <summary>Defence bonus against units of family <paramref name="type"/> (Normal to Boss; Hero has none).</summary>
-    public static int DefenceVs(UnitType type) => 51 + 2 * (int)type;
+    public static int FamilyDefence(UnitType type) => DefenceVsNormal + 2 * ((int)type - (int)UnitType.Normal);
 }

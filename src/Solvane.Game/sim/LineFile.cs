@@ -12,7 +12,7 @@ public sealed class SimInputException : Exception
 
 /// <summary>A battle line read from a JSON file: an array of entries shaped like the saved roster entries, for example
 /// <c>[{"databaseID": 1, "lv": 20, "battleID": 0}, {"databaseID": 18, "lv": 15, "battleID": 1}]</c>.</summary>
-public static class BattleLine
+public static class LineFile
 {
     public const int MaxSlots = 9;
     public const int MaxLevel = 100_000;

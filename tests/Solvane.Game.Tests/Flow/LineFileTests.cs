@@ -1,11 +1,11 @@
 namespace Solvane.Game.Tests.Flow;
 
-public class BattleLineTests
+public class LineFileTests
 {
     [Fact]
     public void A_valid_line_is_read_in_slot_order()
     {
-        var line = BattleLine.Parse("""
+        var line = LineFile.Parse("""
             [{"databaseID": 18, "lv": 5, "battleID": 3},
              {"isPlayer": true, "databaseID": 1, "lv": 12, "battleID": 0, "positionID": 0, "isDead": false}]
             """);
@@ -35,7 +35,7 @@ public class BattleLineTests
     [InlineData("[{\"databaseID\": 1, \"lv\": 1, \"battleID\": 0}, {\"databaseID\": 2, \"lv\": 1, \"battleID\": 0}]", "slot 0")]
     public void A_bad_line_is_refused_with_a_message_saying_why(string json, string expected)
     {
-        var e = Assert.Throws<SimInputException>(() => BattleLine.Parse(json, "line.json"));
+        var e = Assert.Throws<SimInputException>(() => LineFile.Parse(json, "line.json"));
         Assert.Contains(expected, e.Message);
         Assert.StartsWith("line.json", e.Message);
     }
@@ -44,7 +44,7 @@ public class BattleLineTests
     public void A_missing_file_is_reported_by_name()
     {
         var path = Path.Combine(Path.GetTempPath(), "no-such-line-" + Guid.NewGuid() + ".json");
-        var e = Assert.Throws<SimInputException>(() => BattleLine.LoadFile(path));
+        var e = Assert.Throws<SimInputException>(() => LineFile.LoadFile(path));
         Assert.Contains(path, e.Message);
     }
 

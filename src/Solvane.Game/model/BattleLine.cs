@@ -5,7 +5,7 @@ namespace Solvane.Game;
 
 /// <summary>The chosen battle line, saved as one list of <see cref="UnitInfo"/> under "UNIT": at most one entry per
 /// slot and per unit class, sorted by slot. Every change is saved at once.</summary>
-public sealed class LineUp
+public sealed class BattleLine
 {
     /// <summary>The starting pair: Solvane in the front slot, the Maid behind.</summary>
     public const int FirstUnit = 1;
@@ -19,7 +19,7 @@ public sealed class LineUp
     private readonly ILog _log;
     private string _loadedText = string.Empty;
 
-    public LineUp(IKeyValueStore store, ILog log)
+    public BattleLine(IKeyValueStore store, ILog log)
     {
         _store = store;
         _log = log;

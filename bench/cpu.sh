@@ -1,0 +1,123 @@
+#!/usr/bin/env bash
+# Whole-process CPU and memory of the game against a bare MonoGame window, each under its own Xvfb with Mesa's software
+# renderer. CPU is the process's utime+stime from /proc/PID/stat (every thread, the renderer's included) over the
+# sampling window; memory is VmRSS at its end.
+#
+#   bench/cpu.sh [seconds]        default 30; needs Xvfb, xdotool, x11-utils (xwininfo) and the .NET SDK
+#
+# Unfocused: with no window manager, the X input focus is moved to the root window (xdotool windowfocus), which sends
+# the game the same focus-out a click on another window would; MonoGame then reports the game inactive.
+# Battle: wave 1 from an empty save lasts about 15 s, so that case samples 12 s of it (the rate is what is compared).
+# Paused: wave 1, then Escape (the menu key) opens the pause panel.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+SECONDS_PER_CASE=${1:-30}
+BATTLE_SECONDS=12
+SETTLE=6
+SCREEN=${SCREEN:-1920x1080x24}
+export ALSOFT_DRIVERS=${ALSOFT_DRIVERS-null} DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+for tool in Xvfb xdotool xwininfo dotnet; do
+  command -v "$tool" >/dev/null || { echo "cpu.sh: $tool is missing (apt-get install xvfb xdotool x11-utils)" >&2; exit 2; }
+done
+
+dotnet build src/Solvane.Desktop -c Release -v q -nologo >/dev/null
+dotnet build bench/Solvane.MinimalWindow -c Release -v q -nologo >/dev/null
+GAME=(dotnet src/Solvane.Desktop/bin/Release/net10.0/solvane.dll)
+MINIMAL=(dotnet bench/Solvane.MinimalWindow/bin/Release/net10.0/Solvane.MinimalWindow.dll)
+TICK=$(getconf CLK_TCK)
+WORK=$(mktemp -d)
+XPID=""
+APID=""
+cleanup() {
+  [[ -n "$APID" ]] && kill "$APID" 2>/dev/null || true
+  [[ -n "$XPID" ]] && kill "$XPID" 2>/dev/null || true
+  rm -rf "$WORK"
+}
+trap cleanup EXIT
+
+start_x() {
+  local fd_file="$WORK/display"
+  : >"$fd_file"
+  Xvfb -displayfd 3 -screen 0 "$SCREEN" -nolisten tcp 3>"$fd_file" 2>/dev/null &
+  XPID=$!
+  for _ in $(seq 100); do [[ -s "$fd_file" ]] && break; sleep 0.1; done
+  export DISPLAY=":$(cat "$fd_file")"
+}
+
+stop_all() {
+  [[ -n "$APID" ]] && { kill "$APID" 2>/dev/null || true; wait "$APID" 2>/dev/null || true; }
+  [[ -n "$XPID" ]] && { kill "$XPID" 2>/dev/null || true; wait "$XPID" 2>/dev/null || true; }
+  APID="" XPID=""
+}
+
+# Starts a program under a fresh Xvfb and waits for its "first frame" line on stdout.
+launch() {
+  local name=$1; shift
+  start_x
+  mkdir -p "$WORK/$name"
+  XDG_CONFIG_HOME="$WORK/$name/config" "$@" >"$WORK/$name/out" 2>"$WORK/$name/err" &
+  APID=$!
+  for _ in $(seq 600); do grep -q "first frame" "$WORK/$name/out" 2>/dev/null && break; sleep 0.1; done
+  grep -q "first frame" "$WORK/$name/out" || { echo "cpu.sh: $name showed no first frame" >&2; cat "$WORK/$name/err" >&2; exit 1; }
+}
+
+cpu_ticks() { awk '{ sub(/^.*\) /, ""); print $12 + $13 }' "/proc/$APID/stat"; }
+rss_mb() { awk '/^VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$APID/status"; }
+
+# Percent of one core used by the running program over $1 seconds.
+sample() {
+  local secs=$1 t0 t1 w0 w1
+  t0=$(cpu_ticks); w0=$(date +%s.%N)
+  sleep "$secs"
+  t1=$(cpu_ticks); w1=$(date +%s.%N)
+  awk -v a="$t0" -v b="$t1" -v w0="$w0" -v w1="$w1" -v hz="$TICK" 'BEGIN { printf "%.1f", (b - a) / hz / (w1 - w0) * 100 }'
+}
+
+unfocus() { xdotool windowfocus "$(xwininfo -root | awk '/Window id/ { print $4 }')"; }
+
+game_window() { xdotool search --sync --name '^Solvane$' | head -1; }
+
+declare -A R
+echo "measuring ${SECONDS_PER_CASE} s per case (battle ${BATTLE_SECONDS} s) on $(nproc) cores, screen $SCREEN" >&2
+
+launch minimal "${MINIMAL[@]}"
+sleep "$SETTLE"
+R[min_focused]=$(sample "$SECONDS_PER_CASE")
+R[min_rss]=$(rss_mb)
+unfocus
+sleep 2
+R[min_unfocused]=$(sample "$SECONDS_PER_CASE")
+stop_all
+
+launch home "${GAME[@]}" --data-dir "$WORK/home/data" --seed 1 --windowed --stats
+sleep "$SETTLE"
+R[home_focused]=$(sample "$SECONDS_PER_CASE")
+R[home_rss]=$(rss_mb)
+unfocus
+sleep 2
+R[home_unfocused]=$(sample "$SECONDS_PER_CASE")
+stop_all
+
+launch battle "${GAME[@]}" --data-dir "$WORK/battle/data" --seed 1 --windowed --stats --battle 1
+sleep 1.5
+R[battle]=$(sample "$BATTLE_SECONDS")
+stop_all
+
+launch paused "${GAME[@]}" --data-dir "$WORK/paused/data" --seed 1 --windowed --stats --battle 1
+sleep 2
+xdotool windowfocus --sync "$(game_window)" key Escape
+sleep 2
+R[paused]=$(sample "$SECONDS_PER_CASE")
+stop_all
+
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "-" }'; }
+printf '| %-26s | %10s | %14s | %6s |\n' "case" "game" "minimal window" "ratio"
+printf '|%s|%s|%s|%s|\n' "----------------------------" "------------" "----------------" "--------"
+row() { printf '| %-26s | %10s | %14s | %6s |\n' "$1" "$2" "$3" "$(ratio "${2%% *}" "${3%% *}")"; }
+row "idle home, focused" "${R[home_focused]} %" "${R[min_focused]} %"
+row "idle home, unfocused" "${R[home_unfocused]} %" "${R[min_unfocused]} %"
+row "battle (wave 1)" "${R[battle]} %" "${R[min_focused]} %"
+row "battle, paused" "${R[paused]} %" "${R[min_focused]} %"
+row "resident set, idle home" "${R[home_rss]} MB" "${R[min_rss]} MB"

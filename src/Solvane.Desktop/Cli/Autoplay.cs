@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using Solvane.Desktop.Hosting;
+using Solvane.Game;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
+
+namespace Solvane.Desktop.Cli;
+
+/// <summary>A developer's player for fault tests (the hidden <c>--autoplay</c>): fights the newest listed wave, takes
+/// the banner's OK, buys gold in the shop whenever it holds the gems, and again, in the real window. It prints every number the game writes to
+/// the store before the write, and each commit after it, stamped with the shared monotonic clock, so a test that
+/// kills the process can tell what the save had to hold.</summary>
+/// <remarks>Lines: <c>w TICKS KEY i VALUE</c> (int), <c>w TICKS KEY f BITS</c> (float, its bits in hex), <c>c TICKS
+/// COMMITS</c>, <c>battle TICKS WAVE</c>, <c>buy TICKS</c> (before the purchase); TICKS are
+/// <see cref="Stopwatch.GetTimestamp"/>.</remarks>
+internal sealed class Autoplay
+{
+    /// <summary>Frames on the home screen before the next wave is pressed, as a player glances at it.</summary>
+    private const int HomeFrames = 20;
+
+    private readonly HostRuntime _runtime;
+    private int _homeFrames;
+    private int _lastCommits;
+
+    private Autoplay(HostRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Makes <paramref name="game"/> play on its own and report its writes.</summary>
+    public static void Attach(DesktopGame game, HostRuntime runtime)
+    {
+        var player = new Autoplay(runtime);
+        runtime.storeView = s => new ReportingStore(s);
+        game.script = player.Tick;
+    }
+
+    private bool Tick(DesktopGame window)
+    {
+        if (_runtime.store is SqliteStore s && s.commitCount != _lastCommits)
+        {
+            _lastCommits = s.commitCount;
+            Line(FormattableString.Invariant($"c {Stopwatch.GetTimestamp()} {_lastCommits}"));
+        }
+        if (window.game is not { } game) return true;
+        var gm = game.manager;
+        var ok = gm.uiVictory.victoryButton;
+        if (ok.interactable && ok.gameObject.activeInHierarchy)
+        {
+            window.scene.input.Press(ok);
+        }
+        else if (gm.currentState == GameManager.State.Home && ++_homeFrames > HomeFrames && gm.waveSelectList.Count > 0)
+        {
+            _homeFrames = 0;
+            if (gm.gem >= ShopOffers.GoldPriceGems)
+            {
+                Line(FormattableString.Invariant($"buy {Stopwatch.GetTimestamp()}"));
+                gm.ShopPanelBuyGold();
+            }
+            int wave = gm.waveSelectList[^1].waveID;
+            Line(FormattableString.Invariant($"battle {Stopwatch.GetTimestamp()} {wave}"));
+            PlayerActions.PressWave(game, wave);
+        }
+        return true;
+    }
+
+    private static void Line(string text)
+    {
+        Console.Out.WriteLine(text);
+        Console.Out.Flush();
+    }
+
+    /// <summary>Passes everything through to the game's store, printing each number before it is written.</summary>
+    private sealed class ReportingStore(IKeyValueStore under) : IKeyValueStore
+    {
+        public int GetInt(string key, int defaultValue = 0) => under.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => under.GetFloat(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => under.GetString(key, defaultValue);
+        public bool HasKey(string key) => under.HasKey(key);
+
+        public void SetInt(string key, int value)
+        {
+            Line(string.Create(CultureInfo.InvariantCulture, $"w {Stopwatch.GetTimestamp()} {key} i {value}"));
+            under.SetInt(key, value);
+        }
+
+        public void SetFloat(string key, float value)
+        {
+            Line(string.Create(CultureInfo.InvariantCulture, $"w {Stopwatch.GetTimestamp()} {key} f {BitConverter.SingleToInt32Bits(value):x8}"));
+            under.SetFloat(key, value);
+        }
+
+        public void SetString(string key, string value) => under.SetString(key, value);
+        public void Flush() => under.Flush();
+    }
+}

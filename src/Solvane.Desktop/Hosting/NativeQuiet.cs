@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Solvane.Desktop.Hosting;
+
+/// <summary>Native settings that must be in place before the libraries that read them load: the software renderer's
+/// thread count and ALSA's error printer. Linux only; each does nothing where its library is absent.</summary>
+internal static unsafe partial class NativeQuiet
+{
+    /// <summary>Mesa's software renderer starts a thread per core; for frames that redraw a few small boxes, two threads
+    /// shade them as fast and the others only cost waking up. A value the user set wins.</summary>
+    public const string SoftwareRendererThreads = "2";
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    [LibraryImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
+    private static partial int SetAlsaErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void> handler);
+
+    public static void Apply()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            // .NET keeps its own copy of the environment; the native one is what Mesa reads when the window's GL starts.
+            SetEnv("LP_NUM_THREADS", SoftwareRendererThreads, overwrite: 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        try
+        {
+            // Without a sound card, OpenAL's probe of ALSA makes ALSA print a screenful of errors to stderr; the game
+            // says once in its log that it runs silent, which is all the player needs to know.
+            SetAlsaErrorHandler(&IgnoreAlsaError);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    // ALSA's handler is variadic; the extra arguments are never read, which the calling convention allows.
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void IgnoreAlsaError(IntPtr file, int line, IntPtr function, int err, IntPtr format) { }
+}

@@ -1,0 +1,171 @@
+using Microsoft.Xna.Framework;
+using Solvane.Desktop.Input;
+using Solvane.Platform;
+
+namespace Solvane.Desktop.Hosting;
+
+/// <summary>An axis-aligned rectangle in desktop pixels.</summary>
+internal readonly record struct ScreenRect(int x, int y, int width, int height)
+{
+    public bool Contains(in ScreenRect r) => r.x >= x && r.y >= y && r.x + r.width <= x + width && r.y + r.height <= y + height;
+    public bool ContainsPoint(int px, int py) => px >= x && py >= y && px < x + width && py < y + height;
+}
+
+/// <summary>Where the first window goes: the remembered placement when it still fits the desktop, else the largest 16:9
+/// size within <see cref="DisplayShare"/> of the display's usable area, centred.</summary>
+internal static class WindowFit
+{
+    public const float DisplayShare = 0.9f;
+    public const int AspectWidth = 16;
+    public const int AspectHeight = 9;
+
+    /// <summary>The largest 16:9 size within <see cref="DisplayShare"/> of <paramref name="usable"/>.</summary>
+    public static (int width, int height) DefaultSize(in ScreenRect usable)
+    {
+        int maxW = (int)(usable.width * DisplayShare), maxH = (int)(usable.height * DisplayShare);
+        int units = Math.Min(maxW / AspectWidth, maxH / AspectHeight);
+        units = Math.Max(units, HostSettings.MinHeight / AspectHeight);
+        return (units * AspectWidth, units * AspectHeight);
+    }
+
+    /// <summary>Size and position of the window. <paramref name="displays"/> are the usable areas of every display, the
+    /// primary first; a remembered size larger than the display it lands on is shrunk (keeping its shape) to fit, and a
+    /// remembered position that would put any part of the window off that display is moved back onto it.</summary>
+    public static ScreenRect Place(HostSettingsDto saved, IReadOnlyList<ScreenRect> displays)
+    {
+        var primary = displays.Count > 0 ? displays[0] : new ScreenRect(0, 0, HostSettings.DefaultWidth, HostSettings.DefaultHeight);
+        if (saved is not { windowWidth: int w, windowHeight: int h })
+        {
+            var (dw, dh) = DefaultSize(primary);
+            return Centred(primary, dw, dh);
+        }
+        // The display the remembered window was mostly on: the one holding its centre, else the primary.
+        var display = primary;
+        if (saved is { windowX: int sx, windowY: int sy })
+            foreach (var d in displays)
+                if (d.ContainsPoint(sx + w / 2, sy + h / 2)) { display = d; break; }
+        if (w > display.width || h > display.height)
+        {
+            float k = Math.Min(display.width * DisplayShare / w, display.height * DisplayShare / h);
+            w = Math.Max(HostSettings.MinWidth, (int)(w * k));
+            h = Math.Max(HostSettings.MinHeight, (int)(h * k));
+        }
+        if (saved is not { windowX: int x, windowY: int y }) return Centred(display, w, h);
+        x = Math.Clamp(x, display.x, display.x + display.width - w);
+        y = Math.Clamp(y, display.y, display.y + display.height - h);
+        return new ScreenRect(x, y, w, h);
+    }
+
+    private static ScreenRect Centred(in ScreenRect d, int w, int h) => new(d.x + (d.width - w) / 2, d.y + (d.height - h) / 2, w, h);
+
+    /// <summary>The usable area of every display (without panels and docks), primary first; empty when SDL cannot say.</summary>
+    public static List<ScreenRect> Displays()
+    {
+        var list = new List<ScreenRect>();
+        try
+        {
+            int n = Sdl.GetNumVideoDisplays();
+            for (int i = 0; i < n; i++)
+            {
+                if (Sdl.GetDisplayUsableBounds(i, out var r) != 0 && Sdl.GetDisplayBounds(i, out r) != 0) continue;
+                if (r.w > 0 && r.h > 0) list.Add(new ScreenRect(r.x, r.y, r.w, r.h));
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        return list;
+    }
+}
+
+/// <summary>The window's size, position and full-screen state: chosen at start from what was remembered and what the
+/// desktop offers, followed while the player resizes and toggles, and written back on exit unless this is a tool run.</summary>
+internal sealed class WindowPlacement
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameWindow _window;
+    private readonly HostRuntime _runtime;
+    private readonly bool _fixedDesignSize;
+    private ScreenRect _start;
+    private Point _windowedSize;
+    private bool _resizing;
+
+    /// <param name="fixedDesignSize">Screenshots and tests: a window of exactly the design size, never full screen,
+    /// whatever the desktop, so their pictures compare.</param>
+    public WindowPlacement(GraphicsDeviceManager graphics, GameWindow window, HostRuntime runtime, bool? fullscreen, bool fixedDesignSize)
+    {
+        _graphics = graphics;
+        _window = window;
+        _runtime = runtime;
+        _fixedDesignSize = fixedDesignSize;
+        var saved = runtime.hostSettings;
+        var displays = WindowFit.Displays();
+        _start = fixedDesignSize
+            ? new ScreenRect(0, 0, DesktopGame.DesignWidth, DesktopGame.DesignHeight)
+            : WindowFit.Place(saved, displays);
+        graphics.PreferredBackBufferWidth = _start.width;
+        graphics.PreferredBackBufferHeight = _start.height;
+        graphics.IsFullScreen = !fixedDesignSize && (fullscreen ?? saved.fullscreen);
+        graphics.HardwareModeSwitch = false;
+        _windowedSize = new Point(_start.width, _start.height);
+        string desk = displays.Count > 0 ? $"{displays[0].width}x{displays[0].height} usable at ({displays[0].x},{displays[0].y})" : "unknown";
+        runtime.log.Info($"Window {_start.width}x{_start.height} at ({_start.x},{_start.y}){(graphics.IsFullScreen ? ", full screen" : "")}; display {desk}");
+    }
+
+    public bool isFullScreen => _graphics.IsFullScreen;
+
+    /// <summary>After the window exists: its position, and following the player's resizing.</summary>
+    public void Attach()
+    {
+        _window.AllowUserResizing = true;
+        _window.ClientSizeChanged += OnClientSizeChanged;
+        if (!_graphics.IsFullScreen && !_fixedDesignSize) _window.Position = new Point(_start.x, _start.y);
+    }
+
+    /// <summary>Sets the client size, as a user dragging the border would (tests and benchmarks).</summary>
+    public void Resize(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        _windowedSize = new Point(width, height);
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (_fixedDesignSize) return;
+        if (!_graphics.IsFullScreen) _windowedSize = new Point(_window.ClientBounds.Width, _window.ClientBounds.Height);
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        if (!_graphics.IsFullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing) return;
+        var b = _window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return; // minimised
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = b.Width;
+        _graphics.PreferredBackBufferHeight = b.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+        if (!_graphics.IsFullScreen) _windowedSize = new Point(b.Width, b.Height);
+    }
+
+    /// <summary>The placement to remember: the windowed size and position (kept from before while full screen).</summary>
+    public HostSettingsDto Remembered(HostSettingsDto previous)
+    {
+        var pos = _window.Position;
+        return previous with
+        {
+            windowWidth = _windowedSize.X,
+            windowHeight = _windowedSize.Y,
+            windowX = _graphics.IsFullScreen ? previous.windowX : pos.X,
+            windowY = _graphics.IsFullScreen ? previous.windowY : pos.Y,
+            fullscreen = _graphics.IsFullScreen,
+        };
+    }
+}

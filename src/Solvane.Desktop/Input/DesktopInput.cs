@@ -1,0 +1,121 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Solvane.Platform;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Solvane.Desktop.Input;
+
+/// <summary>Mouse, wheel and keys into the scene: each recorded mouse event becomes one press, move, release or wheel
+/// event of the scene's input queue, in the order the window received them; Escape is the menu button, Alt+Enter and F11
+/// toggle full screen.</summary>
+internal sealed class DesktopInput : IDisposable
+{
+    private const float WheelUnitsPerNotch = 120f;
+
+    private readonly PointerEvents _events = new();
+    private readonly PointerEvent[] _drained = new PointerEvent[PointerEvents.Capacity];
+    private bool _pointerDown;
+    private NVector2 _lastPointer;
+    // Only without the event watch: the button sampled once a frame, as a fallback.
+    private int _lastWheel;
+    private bool _wheelKnown;
+
+    public DesktopInput(GameWindow window)
+    {
+        window.KeyDown += OnKeyDown;
+        eventDriven = _events.Start();
+    }
+
+    /// <summary>False when SDL's event watch was not available and the mouse is sampled once a frame instead.</summary>
+    public bool eventDriven { get; }
+    public PointerEvents events => _events;
+    public Scene? scene { get; set; }
+    /// <summary>Asked for when Alt+Enter or F11 is pressed.</summary>
+    public event Action? fullscreenToggled;
+
+    /// <summary>A new scene starts with the button up.</summary>
+    public void Reset()
+    {
+        _pointerDown = false;
+        _events.Drain(_drained);
+    }
+
+    /// <summary>Hands everything received since the last call to the scene, relative to <paramref name="viewport"/>.</summary>
+    public void Pump(GameWindow window, Rectangle viewport, bool active)
+    {
+        if (scene is null) return;
+        if (!eventDriven)
+        {
+            Sample(window, viewport, active);
+            return;
+        }
+        int n = _events.Drain(_drained);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var e = ref _drained[i];
+            var p = new NVector2(e.x - viewport.X, e.y - viewport.Y);
+            switch (e.kind)
+            {
+                case PointerEventKind.Down: Down(p, viewport); break;
+                case PointerEventKind.Move: Move(p); break;
+                case PointerEventKind.Up: Up(p); break;
+                case PointerEventKind.Wheel:
+                    scene.input.pointerPosition = p;
+                    scene.input.Scroll(e.notches);
+                    break;
+            }
+        }
+    }
+
+    private void Down(NVector2 p, Rectangle viewport)
+    {
+        var input = scene!.input;
+        input.pointerPosition = p;
+        // Presses that start in the letterbox bars are not the game's.
+        if (_pointerDown || p.X < 0 || p.Y < 0 || p.X >= viewport.Width || p.Y >= viewport.Height) return;
+        input.PointerDown(p);
+        _pointerDown = true;
+        _lastPointer = p;
+    }
+
+    private void Move(NVector2 p)
+    {
+        var input = scene!.input;
+        if (!_pointerDown) { input.pointerPosition = p; return; }
+        if (p == _lastPointer) return;
+        input.PointerMove(p);
+        _lastPointer = p;
+    }
+
+    private void Up(NVector2 p)
+    {
+        var input = scene!.input;
+        if (!_pointerDown) { input.pointerPosition = p; return; }
+        input.PointerUp(p);
+        _pointerDown = false;
+    }
+
+    private void Sample(GameWindow window, Rectangle viewport, bool active)
+    {
+        var ms = Mouse.GetState(window);
+        var p = new NVector2(ms.X - viewport.X, ms.Y - viewport.Y);
+        bool down = ms.LeftButton == ButtonState.Pressed && active;
+        if (down && !_pointerDown) Down(p, viewport);
+        else if (down) Move(p);
+        else if (_pointerDown) Up(p);
+        else scene!.input.pointerPosition = p;
+        if (_wheelKnown && ms.ScrollWheelValue != _lastWheel && active) scene!.input.Scroll((ms.ScrollWheelValue - _lastWheel) / WheelUnitsPerNotch);
+        _lastWheel = ms.ScrollWheelValue;
+        _wheelKnown = true;
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var kb = Keyboard.GetState();
+        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
+        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt)) fullscreenToggled?.Invoke();
+        else if (e.Key == Keys.Escape) scene?.input.Back();
+    }
+
+    public void Dispose() => _events.Dispose();
+}

@@ -1,0 +1,93 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Solvane.Desktop.Input;
+using Solvane.Platform;
+using Color = Microsoft.Xna.Framework.Color;
+
+namespace Solvane.Desktop.Rendering;
+
+/// <summary>Decides what of a recorded frame reaches the screen: nothing when the picture is unchanged, the changed boxes
+/// when the window's buffer is kept (software renderers), else the whole frame; and puts the boxes on screen by
+/// sub-buffer copies where GLX offers them.</summary>
+internal sealed class FramePresenter : IDisposable
+{
+    /// <summary>Changes are looked for on the design grid (the interface's art pixels): motion finer than that is not
+    /// worth a present of its own, and a slow drifter costs one present per design pixel it moves.</summary>
+    public const int ChangeGridWidth = 480;
+    public const int ChangeGridHeight = 270;
+    /// <summary>After the window appears, is resized or uncovered, frames are drawn whole for this many frames and this
+    /// long: the X server applies a new size a while after it was asked for, and the window then gets a new, blank
+    /// buffer without an event to say so.</summary>
+    private const int WholeFramesAfterDamage = 30;
+    private static readonly TimeSpan WholeTimeAfterDamage = TimeSpan.FromSeconds(0.5);
+
+    private readonly FrameComposer _composer;
+    private readonly ChangedRegions _regions = new();
+    private readonly bool _subBufferPresents;
+    private bool _wholeFrame = true;
+    private Color _presentedBackground;
+    private Rectangle _presentedViewport;
+    private int _wholeFramesLeft;
+    private TimeSpan _wholeUntil;
+
+    public FramePresenter(GraphicsDevice device, GpuAtlas atlas, ILog log)
+    {
+        var gl = Sdl.GlRenderer();
+        _composer = new FrameComposer(device, atlas.texture, atlas.white, SoftwareRenderer(gl));
+        _subBufferPresents = _composer.keepsBuffer && SubBufferPresenter.TryStart();
+        log.Info($"Renderer {gl ?? "unknown"}; {(keepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}{(_subBufferPresents ? ", presented by sub-buffer copies" : "")}");
+    }
+
+    /// <summary>Whether frames redraw only their changed boxes (the window's buffer is kept between presents).</summary>
+    public bool keepsBuffer => _composer.keepsBuffer;
+    public int beginCount => _composer.beginCount;
+    public long pixelsRedrawn => _composer.pixelsRedrawn;
+    public TimeSpan presentedAt { get; private set; }
+
+    /// <summary>A GPU's swap flips buffers and leaves the next one undefined; a software renderer copies and keeps it.</summary>
+    private static bool SoftwareRenderer(string? gl) =>
+        gl is not null && (gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Records <paramref name="scene"/> into <paramref name="quads"/> and compares it with the last presented
+    /// frame; true when the picture changed. <paramref name="windowDamaged"/>: shown, uncovered or resized since.</summary>
+    public bool Record(SceneRenderer renderer, QuadBatch quads, Scene scene, Rectangle viewport, Color background, bool windowDamaged, TimeSpan now)
+    {
+        _regions.Reset(viewport.Width, viewport.Height);
+        renderer.artScaleX = ChangeGridWidth / (float)viewport.Width;
+        renderer.artScaleY = ChangeGridHeight / (float)viewport.Height;
+        quads.ResetCounters();
+        renderer.Draw(scene, viewport.Width, viewport.Height);
+        if (viewport != _presentedViewport || windowDamaged || _wholeUntil == TimeSpan.Zero)
+        {
+            _wholeFramesLeft = WholeFramesAfterDamage;
+            _wholeUntil = now + WholeTimeAfterDamage;
+        }
+        bool compared = background == _presentedBackground && quads.CollectChanges(_regions);
+        bool changed = !compared || _regions.count > 0;
+        bool settling = _wholeFramesLeft > 0 || now < _wholeUntil;
+        if (_wholeFramesLeft > 0) _wholeFramesLeft--;
+        _wholeFrame = !keepsBuffer || !compared || settling || _regions.area > FrameComposer.FullFrameShare * viewport.Width * viewport.Height;
+        return changed || settling;
+    }
+
+    /// <summary>Draws what <see cref="Record"/> found changed into the back buffer.</summary>
+    public void Draw(QuadBatch quads, Rectangle viewport, Color background, bool bars, TimeSpan now)
+    {
+        if (_wholeFrame) _composer.PresentFull(quads.quads, viewport, background, bars);
+        else _composer.PresentRegions(quads.quads, quads.bounds, _regions.boxes, viewport, background);
+        quads.MarkPresented();
+        _presentedBackground = background;
+        _presentedViewport = viewport;
+        presentedAt = now;
+    }
+
+    /// <summary>Puts the drawn boxes on screen itself when it can; false when the host must swap the whole window.</summary>
+    public bool PresentChanges(Rectangle viewport, int backBufferHeight)
+    {
+        if (!_subBufferPresents || _wholeFrame) return false;
+        SubBufferPresenter.Present(_regions.boxes, viewport, backBufferHeight);
+        return true;
+    }
+
+    public void Dispose() => _composer.Dispose();
+}

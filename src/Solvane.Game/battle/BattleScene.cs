@@ -1,0 +1,26 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>A scene that holds one battle and what it fights with (its unit, missile and text templates) and nothing
+/// else: no screens, no controller, no saved state. For running battles headless: the simulator, forecasts, tests.</summary>
+/// <remarks>The battle runs its own end-of-frame check; step the scene at <see cref="SolvaneGame.FixedStep"/> to fight as
+/// the game does. A scene is single-threaded, but scenes on different threads share nothing a battle changes.</remarks>
+public static class BattleScene
+{
+    // What the busiest moment of a 9-against-9 fight needs, made before it rather than during it.
+    private const int TweenReserve = 768;
+    private const int DelayedCallReserve = 64;
+
+    public static Battle Create(GameServices services, IBattleFigures figures, IBattleRewards rewards,
+        IBattleOutcome? outcome = null)
+    {
+        var scene = new Scene(services);
+        var battle = scene.CreateObject("Battle").AddComponent<Battle>();
+        battle.Attach(figures, rewards, outcome);
+        BattleTemplates.Build(scene, battle);
+        scene.tweens.Reserve(TweenReserve);
+        scene.delayedCalls.Reserve(DelayedCallReserve);
+        return battle;
+    }
+}
