@@ -13,13 +13,13 @@ public class FoundByRandomInputTests
         var f = GameFixture.Start();
         var gm = f.gm;
         f.TapOn(gm.screens.home.mainButtons.bottomButtonButton[0].gameObject);
-        f.TapOn(gm.screens.units.transform.Find("Roster/Content/Unit" + LineUp.SecondUnit)!.gameObject);
+        f.TapOn(gm.screens.units.transform.Find("Roster/Content/Unit" + BattleLine.SecondUnit)!.gameObject);
         Assert.Equal(State.Status, gm.currentState);
 
         f.TapOn(gm.statusPanel.transform.Find("Equip2")!.gameObject);
 
         Assert.Equal(State.Equip, gm.currentState);
-        Assert.Equal(LineUp.SecondUnit, gm.showingID);
+        Assert.Equal(BattleLine.SecondUnit, gm.showingID);
         Assert.True(gm.equipPanel.activeInHierarchy);
         Assert.Empty(new GameInvariants(gm).Violations());
     }

@@ -67,7 +67,7 @@ public sealed class GameInvariants(GameManager gm)
             if (!slots.Add(e.battleID)) v.Add($"battle line entry {i} ({e}): a second unit in slot {e.battleID}");
             if (!classes.Add(e.databaseID)) v.Add($"battle line entry {i} ({e}): unit class {e.databaseID} twice");
             if (i > 0 && entries[i - 1].battleID >= e.battleID) v.Add($"battle line entry {i} ({e}): not sorted by slot");
-            if (e.battleID < 0 || e.battleID >= LineUp.SlotCount) v.Add($"battle line entry {i} ({e}): slot outside 0..{LineUp.SlotCount - 1}");
+            if (e.battleID < 0 || e.battleID >= BattleLine.SlotCount) v.Add($"battle line entry {i} ({e}): slot outside 0..{BattleLine.SlotCount - 1}");
             else if (!SlotOpen(gm, e.battleID)) v.Add($"battle line entry {i} ({e}): slot {e.battleID} is still locked at {gm.clearStar} stars");
             if (e.positionID != e.battleID || !e.isPlayer || e.isDead) v.Add($"battle line entry {i} ({e}): not a living player entry standing in its slot");
             if (e.databaseID < UnitCatalogue.FirstPlayerClass || e.databaseID > UnitCatalogue.LastEnemyClass) v.Add($"battle line entry {i} ({e}): no such class");
@@ -97,7 +97,7 @@ public sealed class GameInvariants(GameManager gm)
     /// <summary>The front two slots are always open; each further one opens at ten more clear stars.</summary>
     private static bool SlotOpen(GameManager gm, int slot)
     {
-        const int alwaysOpen = LineUp.SlotCount - Unlocks.SlotCount;
+        const int alwaysOpen = BattleLine.SlotCount - Unlocks.SlotCount;
         return slot < alwaysOpen || gm.clearStar >= Unlocks.SlotStars(slot - alwaysOpen);
     }
 
