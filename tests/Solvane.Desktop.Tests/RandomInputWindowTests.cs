@@ -15,13 +15,14 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
     private const int FrameCap = 30;
     /// <summary>Frames after a press, a release or a key, so the host has seen it before the next event comes.</summary>
     private const int EventFrames = 2;
-    private const int FocusFrames = 300;
+    private const int FocusFrames = 600;
+    private const int RefocusFrames = 30;
     private const int MinScreens = 6;
     private const string Settings = """
         {"twitterUrl":"","facebookUrl":"","storeUrl":"","otherGameUrl":"","adsGameId":"","rewardedBreakSeconds":2,"rewardedBreakCoolDownSeconds":1}
         """;
 
-    [WindowFact]
+    [XToolFact]
     public void Random_clicks_and_keys_in_the_window_keep_every_invariant()
     {
         using var x = XInput.Open();
@@ -36,6 +37,7 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
         RandomInput? input = null;
         GameInvariants? invariants = null;
         int actions = 0, wait = 0, focusWait = 0;
+        IntPtr window = IntPtr.Zero;
         long drawnAtStart = 0, drawn = 0;
         Func<bool>? until = null;
 
@@ -52,14 +54,17 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
                 input = new RandomInput(game, seed, longWaits: false, frameCap: FrameCap);
                 invariants = new GameInvariants(game.manager);
                 drawnAtStart = g.stats.framesDrawn;
-                var centre = g.viewport.Center;
-                x!.MoveTo(g.Window.ClientBounds.X + centre.X, g.Window.ClientBounds.Y + centre.Y);
-                x.FocusWindowUnderPointer();
+                // Found by its title, as the other input tests find it: its place on the screen comes from the X server.
+                window = (IntPtr)long.Parse(XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n')[0],
+                    System.Globalization.CultureInfo.InvariantCulture);
+                Focus(x!, g, window);
                 return true;
             }
             if (!g.IsActive)
             {
                 Assert.True(++focusWait < FocusFrames, "the window never got the keyboard focus");
+                // Asked again now and then: the window may not have been mapped yet.
+                if (focusWait % RefocusFrames == 0) Focus(x!, g, window);
                 return true;
             }
             if (wait > 0 && !(until?.Invoke() ?? false))
@@ -85,7 +90,7 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
                 foreach (var step in action.steps) Plan(step, pending);
             }
             var op = pending.Dequeue();
-            op.run?.Invoke(x!, g);
+            op.run?.Invoke(x!, g, window);
             wait = op.frames;
             until = op.until;
             return true;
@@ -99,7 +104,7 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>Something to do to the X server, then frames to let pass (fewer once <see cref="until"/> holds).</summary>
-    private readonly record struct Op(Action<XInput, DesktopGame>? run, int frames, Func<bool>? until = null);
+    private readonly record struct Op(Action<XInput, DesktopGame, IntPtr>? run, int frames, Func<bool>? until = null);
 
     private static void Plan(InputStep step, Queue<Op> ops)
     {
@@ -107,24 +112,24 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
         switch (step.kind)
         {
             case StepKind.Down:
-                ops.Enqueue(new((x, g) => { MoveTo(x, g, p); x.Button(XInput.LeftButton, true); }, EventFrames));
+                ops.Enqueue(new((x, g, w) => { MoveTo(x, g, w, p); x.Button(XInput.LeftButton, true); }, EventFrames));
                 break;
             case StepKind.Move:
-                ops.Enqueue(new((x, g) => MoveTo(x, g, p), 1));
+                ops.Enqueue(new((x, g, w) => MoveTo(x, g, w, p), 1));
                 break;
             case StepKind.Up:
-                ops.Enqueue(new((x, g) => { MoveTo(x, g, p); x.Button(XInput.LeftButton, false); }, EventFrames));
+                ops.Enqueue(new((x, g, w) => { MoveTo(x, g, w, p); x.Button(XInput.LeftButton, false); }, EventFrames));
                 break;
             case StepKind.Back:
-                ops.Enqueue(new((x, _) => x.Escape(true), 1));
-                ops.Enqueue(new((x, _) => x.Escape(false), EventFrames));
+                ops.Enqueue(new((x, _, _) => x.Escape(true), 1));
+                ops.Enqueue(new((x, _, _) => x.Escape(false), EventFrames));
                 break;
             case StepKind.Wheel:
                 int notch = step.amount > 0 ? XInput.WheelUp : XInput.WheelDown;
                 for (int i = 0; i < Math.Abs((int)step.amount); i++)
                 {
-                    ops.Enqueue(new((x, g) => { MoveTo(x, g, p); x.Button(notch, true); }, 1));
-                    ops.Enqueue(new((x, _) => x.Button(notch, false), 1));
+                    ops.Enqueue(new((x, g, w) => { MoveTo(x, g, w, p); x.Button(notch, true); }, 1));
+                    ops.Enqueue(new((x, _, _) => x.Button(notch, false), 1));
                 }
                 break;
             case StepKind.Frames:
@@ -133,10 +138,16 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>A point of the game's drawing area, in pixels of the whole screen.</summary>
-    private static void MoveTo(XInput x, DesktopGame g, System.Numerics.Vector2 p)
+    private static void Focus(XInput x, DesktopGame g, IntPtr window)
     {
-        var client = g.Window.ClientBounds;
-        x.MoveTo(client.X + g.viewport.X + (int)p.X, client.Y + g.viewport.Y + (int)p.Y);
+        MoveTo(x, g, window, new System.Numerics.Vector2(g.viewport.Width / 2f, g.viewport.Height / 2f));
+        x.Focus(window);
+    }
+
+    /// <summary>A point of the game's drawing area, in pixels of the whole screen.</summary>
+    private static void MoveTo(XInput x, DesktopGame g, IntPtr window, System.Numerics.Vector2 p)
+    {
+        var (left, top) = x.OriginOf(window);
+        x.MoveTo(left + g.viewport.X + (int)p.X, top + g.viewport.Y + (int)p.Y);
     }
 }

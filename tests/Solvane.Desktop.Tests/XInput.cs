@@ -10,7 +10,8 @@ internal sealed class XInput : IDisposable
     public const int WheelUp = 4;
     public const int WheelDown = 5;
     private const ulong EscapeKeysym = 0xff1b;
-    private const int RevertToParent = 2;
+    private const int RevertToPointerRoot = 1;
+    private static readonly IntPtr PointerRoot = 1;
 
     private readonly IntPtr _display;
 
@@ -50,19 +51,29 @@ internal sealed class XInput : IDisposable
         XSync(_display, false);
     }
 
-    /// <summary>Gives the keyboard to the top-level window under the pointer: a bare X server has no window manager to
-    /// do it when a window opens.</summary>
-    public void FocusWindowUnderPointer()
+    /// <summary>Where window <paramref name="window"/> (an X window id) lies on the screen, its top-left corner.</summary>
+    public (int x, int y) OriginOf(IntPtr window)
     {
-        var root = XDefaultRootWindow(_display);
-        if (XQueryPointer(_display, root, out _, out var child, out _, out _, out _, out _, out _) && child != IntPtr.Zero)
-        {
-            XSetInputFocus(_display, child, RevertToParent, IntPtr.Zero);
-            XSync(_display, false);
-        }
+        XTranslateCoordinates(_display, window, XDefaultRootWindow(_display), 0, 0, out int x, out int y, out _);
+        return (x, y);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    /// <summary>Gives the keyboard to window <paramref name="window"/>: a bare X server has no window manager to do it, and a
+    /// window of another process that opened and closed (a tool run) can leave the focus nowhere. When the window lets
+    /// it go, the focus follows the pointer again.</summary>
+    public void Focus(IntPtr window)
+    {
+        XSetInputFocus(_display, window, RevertToPointerRoot, IntPtr.Zero);
+        XSync(_display, false);
+    }
+
+    /// <summary>Leaves the focus following the pointer again, as the X server starts, for the tests after this one.</summary>
+    public void Dispose()
+    {
+        XSetInputFocus(_display, PointerRoot, RevertToPointerRoot, IntPtr.Zero);
+        XSync(_display, false);
+        XCloseDisplay(_display);
+    }
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
@@ -81,8 +92,8 @@ internal sealed class XInput : IDisposable
 
     [DllImport("libX11.so.6")]
     [return: MarshalAs(UnmanagedType.Bool)]
-    private static extern bool XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child, out int rootX,
-        out int rootY, out int winX, out int winY, out uint mask);
+    private static extern bool XTranslateCoordinates(IntPtr display, IntPtr from, IntPtr to, int x, int y, out int toX, out int toY,
+        out IntPtr child);
 
     [DllImport("libX11.so.6")]
     private static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);
