@@ -52,6 +52,7 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(string configDir, params string[] args)
     {
+        PrivateDisplay.Use();
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,

@@ -5,10 +5,24 @@ namespace Solvane.TestSupport;
 /// another test's thread can charge this thread with part of an allocation block.</remarks>
 public static class Allocations
 {
+    /// <summary>Room for what other threads allocate meanwhile, so that no collection runs during the measurement: a
+    /// collection started elsewhere retires this thread's allocation block and can charge it with part of one.</summary>
+    private const long NoCollectionBudget = 64L * 1024 * 1024;
+
     public static long Measure(Action work)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        work();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        bool quiet = false;
+        try { quiet = GC.TryStartNoGCRegion(NoCollectionBudget); }
+        catch (InvalidOperationException) { } // already in one
+        try
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        finally
+        {
+            if (quiet && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
     }
 }

@@ -20,7 +20,8 @@ public sealed partial class GameManager
     /// <summary>Leaves <see cref="isSpeedUp"/> as it is: remaining time carries over to the next battle.</summary>
     public void SpeedUpEnd()
     {
-        time.timeScale = 1f;
+        // A battle that ends in the frame the pause opened keeps time standing until the pause closes.
+        if (!pausePanel.activeSelf) time.timeScale = 1f;
         speedUpTimerCanvas.FadeTo(0f, SpeedUpFadeSeconds).OnComplete(_speedUpEndProsess ??= SpeedUpEndProsess);
         SaveBattleSpeedUpTimer();
     }

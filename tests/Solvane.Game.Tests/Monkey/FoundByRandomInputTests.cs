@@ -71,7 +71,7 @@ public class FoundByRandomInputTests
         Assert.Empty(new GameInvariants(gm).Violations());
     }
 
-    [Fact(Skip = "Fault in battle/GameManager.SpeedUp.cs (SpeedUpEnd resets the time scale under the pause), left to the battle code's owner")]
+    [Fact]
     public void A_pause_opened_in_the_frame_a_battle_is_lost_keeps_time_standing()
     {
         var f = GameFixture.Start();

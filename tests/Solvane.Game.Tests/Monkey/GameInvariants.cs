@@ -232,7 +232,7 @@ public sealed class GameInvariants(GameManager gm)
         bool paused = gm.pausePanel.activeSelf;
         if (paused != gm.pausePanelBack.activeSelf) v.Add("pause panel and its backdrop disagree");
         if (paused && top != State.Wave) v.Add($"pause panel shows with {top} in front");
-        if ((time.timeScale == 0f) != paused && !PausedAsTheBattleEnded(gm))
+        if ((time.timeScale == 0f) != paused)
             v.Add($"time scale {F(time.timeScale)} with the pause panel {(paused ? "up" : "down")}");
         if (!paused && time.timeScale != 1f && !(time.timeScale == 2f && gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle))
             v.Add($"time scale {F(time.timeScale)} outside a sped-up battle");
@@ -244,12 +244,6 @@ public sealed class GameInvariants(GameManager gm)
         }
         if (gm.currentBattleState == GameManager.BattleState.Battle && gm.uiVictory.gameObject.activeSelf) v.Add("the battle-end banner shows during the battle");
     }
-
-    /// <summary>A known fault left to the battle code's owner: a pause that opens in the frame the battle ends has the
-    /// speed-up's end set the time scale back to 1 behind the pause panel (seed 37, start "veteran", input 13870).
-    /// Tolerated here so the run goes on; the skipped test in FoundByRandomInputTests shows it.</summary>
-    private static bool PausedAsTheBattleEnded(GameManager gm) =>
-        gm.pausePanel.activeSelf && gm.scene.time.timeScale == 1f && gm.currentBattleState is GameManager.BattleState.Victory or GameManager.BattleState.Defeat;
 
     private static void BreakCard(GameManager gm, List<string> v)
     {
