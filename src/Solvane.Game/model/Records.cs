@@ -121,6 +121,13 @@ public sealed class Records
                 ? SavedValues.ReadInt(_store, _log, key, 0, 0, SaveKeys.WaveCount)
                 : HighestCleared(d);
         }
+        // Every key is written once now, so the writes of a battle or of the clock only ever update keys that exist.
+        _store.SetInt(SaveKeys.RecordFought, _fought);
+        _store.SetInt(SaveKeys.RecordWon, _won);
+        _store.SetInt(SaveKeys.RecordKills, _kills);
+        _store.SetFloat(SaveKeys.RecordGold, _gold);
+        _store.SetInt(SaveKeys.RecordTime, _seconds);
+        for (int d = 0; d < DifficultyCount; d++) _store.SetInt(SaveKeys.RecordWave(d), _highestWave[d]);
     }
 
     // Any wave saved as won counts, listed or not.

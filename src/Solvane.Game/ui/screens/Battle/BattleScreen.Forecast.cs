@@ -27,7 +27,7 @@ public sealed partial class BattleScreen
 
     public override void OnEntering()
     {
-        if (_figuresChanged || !forecast.hasFigures)
+        if ((_figuresChanged || !forecast.hasFigures) && Catalogued())
         {
             forecast.Refresh(gm);
             _figuresChanged = false;
@@ -43,6 +43,10 @@ public sealed partial class BattleScreen
         WriteAutoMode();
     }
 
+    // A scene started without its catalogues (some tests hold the start-up back) has nothing to forecast with.
+    private bool Catalogued() => gm.allUnitDatabase.Count == UnitCatalogue.Count && gm.skillDatabase.Count == SkillCatalogue.Count
+        && gm.itemDatabase.Count == ItemCatalogue.Count;
+
     public override void OnExiting() => forecast.StopWatching();
 
     public override void OnSuspending() => forecast.StopWatching();
@@ -50,7 +54,7 @@ public sealed partial class BattleScreen
     protected override void Update()
     {
         var list = gm.waveSelectList;
-        if (_recordsShown || list.Count == 0)
+        if (_recordsShown || list.Count == 0 || !forecast.hasFigures)
         {
             forecast.StopWatching();
             return;
