@@ -53,6 +53,7 @@ internal sealed class BattleMeter
         goldText = kit.Label(banner, "Gold", "", 8f, -90f, -54f, 64f, 12f, TextAlign.MiddleLeft, top);
         UiKit.ImageAt(scene, banner, "XpIcon", Pictures.IconXp, -48f, -54f, 10f, 10f, top);
         xpText = kit.Label(banner, "Xp", "", 8f, -10f, -54f, 64f, 12f, TextAlign.MiddleLeft, top);
+        goldText.minFontSize = xpText.minFontSize = 5f;
         starIcon = UiKit.ImageAt(scene, banner, "StarIcon", Pictures.StarOn, 32f, -54f, 10f, 10f, top).gameObject;
         starText = kit.Label(banner, "Star", "", 8f, 92f, -54f, 108f, 12f, TextAlign.MiddleLeft, top);
         starText.minFontSize = 5f;

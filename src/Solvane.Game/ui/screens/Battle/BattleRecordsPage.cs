@@ -32,6 +32,7 @@ internal sealed class BattleRecordsPage
             _labels[r].minFontSize = 5.5f;
             _values[r] = kit.Label(_page.transform, "Value" + r, "", 8f, -12f - 34f, rowY, 68f, 14f, TextAlign.MiddleRight,
                 UiKit.TopRight, ScreenKit.TitleColor);
+            _values[r].minFontSize = 5f;
         }
         _page.SetActive(false);
         _refresh = Refresh;

@@ -5,7 +5,8 @@ namespace Solvane.Game;
 // The win chance on each wave entry in view, the auto-battle switch and the records page in place of the list.
 public sealed partial class BattleScreen
 {
-    internal WinForecast forecast = null!;
+    /// <summary>The win chances of the entries in view.</summary>
+    public WinForecast forecast { get; private set; } = null!;
     private bool _figuresChanged = true;
     private int _figuresVersion;
     private bool _recordsShown;
@@ -68,7 +69,7 @@ public sealed partial class BattleScreen
     }
 
     /// <summary>The entries (list indices) the list's window shows, even in part.</summary>
-    internal void VisibleEntries(int count, out int first, out int last)
+    public void VisibleEntries(int count, out int first, out int last)
     {
         var view = UiLayout.GetCanvasRect(waveList.transform);
         var content = UiLayout.GetCanvasRect(battlePanelRect.transform);
@@ -99,7 +100,8 @@ public sealed partial class BattleScreen
         _figuresVersion++;
     }
 
-    internal void ToggleRecords() => ShowRecords(!_recordsShown);
+    /// <summary>The records in place of the wave list, or the list again (the records button).</summary>
+    public void ToggleRecords() => ShowRecords(!_recordsShown);
 
     private void ShowRecords(bool shown)
     {

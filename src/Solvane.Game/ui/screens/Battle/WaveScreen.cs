@@ -24,7 +24,7 @@ public sealed class WaveScreen : Screen
     internal GameObject pausePanelBack = null!;
     internal GameObject pausePanel = null!;
     internal BattleMeter meter = null!;
-    internal AutoBattle autoBattle = null!;
+    public AutoBattle autoBattle { get; private set; } = null!;
     private BattleReport? _report;
 
     /// <summary>Makes the screen and its speed-up indicator, which sits in the notices under every panel.</summary>
