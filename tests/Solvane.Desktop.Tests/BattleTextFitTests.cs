@@ -1,5 +1,3 @@
-using FontStashSharp;
-using Solvane.Desktop.Rendering;
 using Solvane.Game;
 using Solvane.Platform;
 using Solvane.Platform.Storage;
@@ -11,24 +9,11 @@ namespace Solvane.Desktop.Tests;
 /// longest things it shows: nine units, large figures, the longest class names, a VERY HARD star.</summary>
 public sealed class BattleTextFitTests : IDisposable
 {
-    private const float PxPerUnit = DesktopGame.DesignHeight / SceneBuilder.CanvasHeight;
-    private const float Slack = 0.75f;
-    private const string NineLine = """
-        [{"databaseID": 6,  "lv": 1, "battleID": 0}, {"databaseID": 14, "lv": 1, "battleID": 1},
-         {"databaseID": 1,  "lv": 1, "battleID": 2}, {"databaseID": 5,  "lv": 1, "battleID": 3},
-         {"databaseID": 3,  "lv": 1, "battleID": 4}, {"databaseID": 20, "lv": 1, "battleID": 5},
-         {"databaseID": 9,  "lv": 1, "battleID": 6}, {"databaseID": 21, "lv": 1, "battleID": 7},
-         {"databaseID": 18, "lv": 1, "battleID": 8}]
-        """;
+    private static readonly int[] NineClasses = [6, 14, 1, 5, 3, 20, 9, 21, 18];
 
-    private readonly FontSystem _fonts = new();
+    private readonly TextFit _fit = new(slack: 0.75f);
 
-    public BattleTextFitTests()
-    {
-        foreach (var f in FontChain.Find(_ => { })) _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f)));
-    }
-
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose() => _fit.Dispose();
 
     public static TheoryData<string> Languages => new(Localization.AllLanguages);
 
@@ -75,7 +60,8 @@ public sealed class BattleTextFitTests : IDisposable
 
         // A battle of nine, with the longest names, figures and star.
         gm.masterPlayerInfo.Clear();
-        foreach (var e in LineFile.Parse(NineLine)) gm.masterPlayerInfo.Add(e);
+        for (int slot = 0; slot < NineClasses.Length; slot++)
+            gm.masterPlayerInfo.Add(new UnitInfo(true, NineClasses[slot], 1, slot, slot));
         gm.currentDifficulty = 2;
         gm.BattleStart(99);
         game.RunFrames(3);
@@ -116,27 +102,5 @@ public sealed class BattleTextFitTests : IDisposable
     private static int Longest(ILocalization loc, int from, int to) =>
         Enumerable.Range(from, to - from + 1).MaxBy(id => loc.Get(Terms.Unit(id)).Length);
 
-    /// <summary>Each text drawn under <paramref name="root"/>, laid out at its smallest size, against its box.</summary>
-    private void Check(GameObject root, string where, List<string> bad)
-    {
-        var texts = new List<Text>();
-        root.GetComponentsInChildren(texts, includeInactive: false);
-        foreach (var text in texts)
-        {
-            if (!text.gameObject.activeInHierarchy || text.text.Length == 0) continue;
-            var box = UiLayout.GetCanvasRect(text.transform);
-            var scale = text.transform.lossyScale;
-            float w = box.width / scale.X * PxPerUnit, h = box.height / scale.Y * PxPerUnit;
-            var layout = new TextLayout();
-            layout.Build(text, PxPerUnit, w, h, _fonts);
-            foreach (var run in layout.runs)
-            {
-                var font = _fonts.GetFont(run.sizePx);
-                float right = run.x + font.MeasureString(text.text.Substring(run.start, run.length)).X;
-                if (run.x >= -Slack && right <= w + Slack && run.y >= -Slack && run.y + font.LineHeight <= h + Slack) continue;
-                bad.Add($"{where}: {text.gameObject.name} \"{text.text.Replace("\n", "|")}\" needs {right:0} × {run.y + font.LineHeight:0} px in {w:0} × {h:0}");
-                break;
-            }
-        }
-    }
+    private void Check(GameObject root, string where, List<string> bad) => _fit.Check(root, where, bad);
 }

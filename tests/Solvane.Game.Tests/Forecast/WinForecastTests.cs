@@ -11,19 +11,15 @@ public class WinForecastTests
     private static readonly IAnimationLibrary Animations = Solvane.Content.ContentLibrary.animations;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
-    private const string NineStrong = """
-        [{"databaseID": 6,  "lv": 500, "battleID": 0}, {"databaseID": 14, "lv": 500, "battleID": 1},
-         {"databaseID": 1,  "lv": 500, "battleID": 2}, {"databaseID": 5,  "lv": 500, "battleID": 3},
-         {"databaseID": 3,  "lv": 500, "battleID": 4}, {"databaseID": 20, "lv": 500, "battleID": 5},
-         {"databaseID": 9,  "lv": 500, "battleID": 6}, {"databaseID": 21, "lv": 500, "battleID": 7},
-         {"databaseID": 18, "lv": 500, "battleID": 8}]
-        """;
+    /// <summary>Nine classes at level 500, one per slot.</summary>
+    private static readonly UnitInfo[] NineStrong =
+        new[] { 6, 14, 1, 5, 3, 20, 9, 21, 18 }.Select((id, slot) => new UnitInfo(true, id, 500, slot, slot)).ToArray();
 
     /// <summary>A fresh save's figures: the starting pair at level 1, no skills, nothing worn.</summary>
-    private static SavedProgress Fresh(string? line = null)
+    private static SavedProgress Fresh(IReadOnlyList<UnitInfo>? line = null)
     {
         var progress = SavedProgress.Read(new MemoryStore(), new MemoryLog());
-        if (line is not null) progress.UseLine(LineFile.Parse(line));
+        if (line is not null) progress.UseLine(line);
         return progress;
     }
 
@@ -48,21 +44,21 @@ public class WinForecastTests
         return wins;
     }
 
-    public static TheoryData<string, string?, int, int, int> Certain => new()
+    public static TheoryData<string, bool, int, int, int> Certain => new()
     {
         // Nine classes at level 500 cannot lose the first wave; the starting pair at level 1 cannot win the fifth.
-        { "nine at level 500, wave 1", NineStrong, 1, 0, WinForecast.BattlesPerWave },
-        { "the starting pair, wave 5", null, 5, 0, 0 },
-        { "the starting pair, wave 1 on VERYHARD", null, 1, 2, 0 },
+        { "nine at level 500, wave 1", true, 1, 0, WinForecast.BattlesPerWave },
+        { "the starting pair, wave 5", false, 5, 0, 0 },
+        { "the starting pair, wave 1 on VERYHARD", false, 1, 2, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Certain))]
     public void A_line_that_always_wins_forecasts_every_battle_won_and_one_that_always_loses_none(
-        string name, string? line, int wave, int difficulty, int expected)
+        string name, bool nineStrong, int wave, int difficulty, int expected)
     {
         var f = new WinForecast(Animations, new MemoryLog());
-        f.Refresh(Fresh(line));
+        f.Refresh(Fresh(nineStrong ? NineStrong : null));
 
         Settle(f, difficulty, wave, wave);
 
@@ -106,7 +102,7 @@ public class WinForecastTests
         var f = new WinForecast(Animations, new MemoryLog(), workers: 2);
         f.Refresh(live);
         // Changed after the refresh: the forecast still fights the level-1 pair.
-        live.UseLine(LineFile.Parse(NineStrong));
+        live.UseLine(NineStrong);
         Settle(f, 0, 5, 5);
         Assert.Equal(0, Wins(f, 5, 0));
 
