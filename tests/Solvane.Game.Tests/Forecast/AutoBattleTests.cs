@@ -19,6 +19,15 @@ public class AutoBattleTests
             button.transform.Find("Text")!.gameObject.RequireComponent<Platform.Text>().text);
     }
 
+    /// <summary>A game with auto-battle armed in <paramref name="mode"/>, its first battle (wave 1) started from the list.</summary>
+    private static GameFixture Started(AutoMode mode, Action<TestSupport.DictionaryStore>? prepare = null, string? language = null)
+    {
+        var f = GameFixture.Start(prepare: prepare, language: language);
+        Arm(f, mode);
+        f.gm.waveSelectList[0].WaveStartButton();
+        return f;
+    }
+
     /// <summary>Runs until the next battle has started, and returns its wave.</summary>
     private static int NextBattle(GameFixture f)
     {
@@ -29,10 +38,8 @@ public class AutoBattleTests
     [Fact]
     public void Repeat_fights_the_same_wave_again_two_seconds_after_the_banner_can_be_pressed_with_speed_up()
     {
-        var f = GameFixture.Start();
+        var f = Started(AutoMode.Repeat);
         var gm = f.gm;
-        Arm(f, AutoMode.Repeat);
-        gm.waveSelectList[0].WaveStartButton();
         Assert.Equal(BattleState.Victory, f.FightAndLand());
         Assert.True(Auto(f).tab.activeInHierarchy);
         int fought = gm.progress.records.battlesFought;
@@ -51,10 +58,8 @@ public class AutoBattleTests
     public void Onward_goes_to_the_next_wave_after_a_win_and_back_to_the_last_won_after_a_defeat()
     {
         // The starting pair wins wave 1 and loses wave 3.
-        var f = GameFixture.Start(prepare: BattleGame.Won(2));
+        var f = Started(AutoMode.Onward, BattleGame.Won(2));
         var gm = f.gm;
-        Arm(f, AutoMode.Onward);
-        gm.waveSelectList[0].WaveStartButton();
 
         Assert.Equal(BattleState.Victory, f.FightAndLand());
         Assert.Equal(2, NextBattle(f));
@@ -69,11 +74,10 @@ public class AutoBattleTests
     [Fact]
     public void A_full_inventory_stops_it_with_a_notice()
     {
-        var f = GameFixture.Start(language: "en");
+        var f = Started(AutoMode.Repeat, s => PrefsUtility.SaveList(s, SaveKeys.Inventory,
+            Enumerable.Repeat(ItemCodes.Unidentified, Inventory.Capacity).ToList()), "en");
         var gm = f.gm;
-        while (!gm.progress.inventory.isFull) gm.progress.inventory.TryAdd(ItemCodes.Unidentified);
-        Arm(f, AutoMode.Repeat);
-        gm.waveSelectList[0].WaveStartButton();
+        Assert.True(gm.progress.inventory.isFull);
         f.FightAndLand();
 
         f.Seconds(AutoBattle.AnswerDelay + 1f);
@@ -90,10 +94,8 @@ public class AutoBattleTests
     [Fact]
     public void It_waits_while_something_lies_over_the_banner_or_the_game_is_paused()
     {
-        var f = GameFixture.Start();
+        var f = Started(AutoMode.Repeat);
         var gm = f.gm;
-        Arm(f, AutoMode.Repeat);
-        gm.waveSelectList[0].WaveStartButton();
         f.FightAndLand();
 
         gm.unlockNotificationPanel.SetActive(true);
@@ -114,10 +116,8 @@ public class AutoBattleTests
     [InlineData("quit")]
     public void The_player_stops_it_with_its_tab_or_by_leaving_the_battle(string how)
     {
-        var f = GameFixture.Start();
+        var f = Started(AutoMode.Repeat);
         var gm = f.gm;
-        Arm(f, AutoMode.Repeat);
-        gm.waveSelectList[0].WaveStartButton();
         f.Frames(2);
         switch (how)
         {
