@@ -79,6 +79,24 @@ public class BattlePanelForecastTests
         Assert.Equal("100%", BattleGame.Chance(f, 0));
     }
 
+    [Fact]
+    public void A_level_bought_in_a_status_panel_opened_over_the_list_counts_when_the_list_comes_back()
+    {
+        var f = GameFixture.Start(prepare: BattleGame.Won(4));
+        var gm = f.gm;
+        f.OpenPanelAndWait();
+        // As a unit tapped on the battlefield opens it: over the battle panel.
+        gm.ShowStatus(1, false, Unlocks.AlwaysUnlocked);
+        Assert.True(gm.screens.navigator.IsOpen(GameManager.State.Battle));
+        gm.wallet.SetGold(1e6f);
+        gm.progress.units.LevelUp(1, 1, gm.wallet, gm.SetUnitFinalStatus);
+        gm.MenuButton();
+        f.Frames(1);
+
+        Assert.Equal(GameManager.State.Battle, gm.currentState);
+        Assert.Equal("…", BattleGame.Chance(f, 0));
+    }
+
     [Theory]
     [InlineData("line")]
     [InlineData("skill")]

@@ -28,12 +28,7 @@ public sealed partial class BattleScreen
 
     public override void OnEntering()
     {
-        if ((_figuresChanged || !forecast.hasFigures) && Catalogued())
-        {
-            forecast.Refresh(gm);
-            _figuresChanged = false;
-            _figuresVersion++;
-        }
+        TakeFiguresIfChanged();
         ShowRecords(false);
         if (!_followsAutoMode)
         {
@@ -48,9 +43,23 @@ public sealed partial class BattleScreen
     private bool Catalogued() => gm.allUnitDatabase.Count == UnitCatalogue.Count && gm.skillDatabase.Count == SkillCatalogue.Count
         && gm.itemDatabase.Count == ItemCatalogue.Count;
 
+    // A unit tapped on the battlefield opens its status over the panel, and a level bought there counts on return.
+    public override void OnResuming() => TakeFiguresIfChanged();
+
     public override void OnExiting() => forecast.StopWatching();
 
     public override void OnSuspending() => forecast.StopWatching();
+
+    // However the panel is hidden, nothing in it is in view any more.
+    protected override void OnDisable() => forecast.StopWatching();
+
+    private void TakeFiguresIfChanged()
+    {
+        if ((!_figuresChanged && forecast.hasFigures) || !Catalogued()) return;
+        forecast.Refresh(gm);
+        _figuresChanged = false;
+        _figuresVersion++;
+    }
 
     protected override void Update()
     {
