@@ -1,6 +1,4 @@
-using FontStashSharp;
 using Solvane.Content;
-using Solvane.Desktop.Rendering;
 using Solvane.Game;
 using Solvane.Platform;
 using Solvane.Platform.Storage;
@@ -12,20 +10,12 @@ namespace Solvane.Desktop.Tests;
 /// A text that may shrink is measured at its smallest size.</summary>
 public sealed class RosterTextFitTests : IDisposable
 {
-    /// <summary>Canvas units to pixels at the design size, 1600 × 900.</summary>
-    private const float PxPerUnit = 900f / 270f;
-    private const float Slack = 1f;
     // Worn items with long descriptions, so the effect lists are as full as they get.
     private static readonly int[] Worn = [725, 335, 465, 115];
 
-    private readonly FontSystem _fonts = new();
+    private readonly TextFit _fit = new();
 
-    public RosterTextFitTests()
-    {
-        foreach (var f in FontChain.Find(_ => { })) _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f)));
-    }
-
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose() => _fit.Dispose();
 
     public static TheoryData<string> Languages => new(Localization.AllLanguages);
 
@@ -78,35 +68,5 @@ public sealed class RosterTextFitTests : IDisposable
         Assert.True(misfits.Count == 0, $"{misfits.Count} texts do not fit:\n" + string.Join("\n", misfits.Take(40)));
     }
 
-    private void Check(GameObject root, string where, List<string> misfits)
-    {
-        var texts = new List<Text>();
-        root.GetComponentsInChildren(texts, includeInactive: false);
-        foreach (var text in texts)
-        {
-            if (!text.gameObject.activeInHierarchy || text.text.Length == 0) continue;
-            // As laid out once the panel has popped up to its full size.
-            var box = UiLayout.GetCanvasRect(text.transform);
-            var scale = text.transform.lossyScale;
-            float w = box.width / scale.X * PxPerUnit, h = box.height / scale.Y * PxPerUnit;
-            var measured = new Text
-            {
-                text = text.text,
-                fontSize = text.minFontSize > 0f ? text.minFontSize : text.fontSize,
-                alignment = text.alignment,
-                richText = text.richText,
-            };
-            var layout = new TextLayout();
-            layout.Build(measured, PxPerUnit, w, h, _fonts);
-            foreach (var run in layout.runs)
-            {
-                var font = _fonts.GetFont(run.sizePx);
-                float right = run.x + font.MeasureString(text.text.Substring(run.start, run.length)).X;
-                float bottom = run.y + font.LineHeight;
-                if (run.x >= -Slack && right <= w + Slack && run.y >= -Slack && bottom <= h + Slack) continue;
-                misfits.Add($"{where}: {text.gameObject.name} \"{text.text.Replace("\n", "|")}\" needs {right:0} × {bottom:0} px in {w:0} × {h:0}");
-                break;
-            }
-        }
-    }
+    private void Check(GameObject root, string where, List<string> misfits) => _fit.Check(root, where, misfits);
 }

@@ -7,11 +7,14 @@ namespace Solvane.Game;
 public sealed partial class GameManager
 {
     public Battle battle { get; private set; } = null!;
+    /// <summary>Passes the battle's pay and outcome on to the controller, keeping the battle's report and the records.</summary>
+    public BattleLedger ledger { get; private set; } = null!;
 
     protected override void Awake()
     {
         battle = scene.CreateObject("Battle", transform).AddComponent<Battle>();
-        battle.Attach(this, this, this);
+        ledger = new BattleLedger(this, this, this);
+        battle.Attach(this, ledger, ledger);
         // Its end-of-frame check runs inside the controller's (which saves the speed-up time with the enemy check), so a
         // disabled controller advances no line.
         battle.enabled = false;

@@ -45,6 +45,7 @@ public sealed partial class GameManager
     // What the screens, the save and the speakers do once both lines stand.
     private void BattleStarted()
     {
+        ledger.BattleStarted();
         SaveChestTimer();
         RefreshBattleSlotPortraits();
         // Every panel closes, the main buttons slide away and the menu button pauses.

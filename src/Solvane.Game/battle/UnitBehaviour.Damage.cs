@@ -284,7 +284,9 @@ public sealed partial class UnitBehaviour
 
     private void GainHP(float amount)
     {
+        float before = curHP;
         curHP = MathF.Min(curHP + amount, maxHP);
+        CountHealing(curHP - before);
         ShowHPChange(flash: false);
     }
 
@@ -312,6 +314,7 @@ public sealed partial class UnitBehaviour
         atk = 0f;
         _body.offset = DeadBodyOffset;
 
+        CountKill(killer);
         if (killer is not null && killer.skillValue[EffectId.HPRecoveryOnKill] > 0f) killer.KillHeal();
 
         if (isPlayer) battle.PlayerDied(battleID);

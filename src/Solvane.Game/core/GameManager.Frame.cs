@@ -16,6 +16,7 @@ public sealed partial class GameManager
         // Chests and the delete hold follow real time, so pausing or speeding up changes nothing for them.
         float realDt = time.unscaledDeltaTime;
         RunChestCountdowns(realDt);
+        progress.records.AddTime(realDt);
         if (isEquipDeleting)
         {
             equipDeleteTimer += realDt;

@@ -38,6 +38,12 @@ public static class SaveKeys
     public const string DayKills = "DAYKILLS";
     public const string DayChests = "DAYCHESTS";
     public const string DayBreaks = "DAYBREAKS";
+    // Lifetime records.
+    public const string RecordFought = "RECORDFOUGHT";
+    public const string RecordWon = "RECORDWON";
+    public const string RecordKills = "RECORDKILLS";
+    public const string RecordGold = "RECORDGOLD";
+    public const string RecordTime = "RECORDTIME";
     // Switches and one-time rewards.
     public const string Music = "MUSIC";
     public const string Sound = "SOUND";
@@ -58,6 +64,7 @@ public static class SaveKeys
     private static readonly string[][] unitEquip = EquipKeys();
     private static readonly string[] skill = PerId("SKILL", "", SkillCount);
     private static readonly string[][] waveClear = WaveKeys();
+    private static readonly string[] recordWave = PerId("RECORDWAVE", "", DifficultyPrefixes.Length);
 
     /// <summary>"U" + id + "LV": the level of unit class id.</summary>
     public static string UnitLevel(int id) => unitLevel[id];
@@ -69,6 +76,8 @@ public static class SaveKeys
     public static string SkillLevel(int id) => skill[id];
     /// <summary>"NORMAL" / "HARD" / "VERYHARD" + (wave − 1): 1 once that wave was won on that difficulty.</summary>
     public static string WaveClear(int difficulty, int waveIndex) => waveClear[difficulty][waveIndex];
+    /// <summary>"RECORDWAVE" + difficulty: the highest wave won on it.</summary>
+    public static string RecordWave(int difficulty) => recordWave[difficulty];
 
     /// <summary>Every key with its default and valid range, in the order a reader of the save would look for them.</summary>
     public static readonly IReadOnlyList<SaveKey> All =
@@ -90,6 +99,12 @@ public static class SaveKeys
         new(DayKills, SaveKind.Int, 0, 0, int.MaxValue, "enemies defeated that day"),
         new(DayChests, SaveKind.Int, 0, 0, int.MaxValue, "chests opened that day"),
         new(DayBreaks, SaveKind.Int, 0, 0, int.MaxValue, "rewarded breaks watched to the end that day"),
+        new(RecordFought, SaveKind.Int, 0, 0, int.MaxValue, "battles started, ever"),
+        new(RecordWon, SaveKind.Int, 0, 0, int.MaxValue, "battles won, ever"),
+        new(RecordKills, SaveKind.Int, 0, 0, int.MaxValue, "enemies defeated, ever"),
+        new(RecordGold, SaveKind.Float, 0, 0, float.MaxValue, "gold paid by kills and hits, ever"),
+        new(RecordTime, SaveKind.Int, 0, 0, int.MaxValue, "whole seconds played"),
+        new("RECORDWAVE{d}", SaveKind.Int, 0, 0, WaveCount, "highest wave won on difficulty d (0..2); absent: from the wave clears"),
         new(Music, SaveKind.Int, 0, 0, 1, "1 = music off"),
         new(Sound, SaveKind.Int, 0, 0, 1, "1 = sound effects off"),
         new(TwitterGem, SaveKind.Int, 0, 0, 1, "1 once the first social-page reward was paid"),

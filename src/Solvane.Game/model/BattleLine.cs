@@ -99,7 +99,14 @@ public sealed class BattleLine
         if (entries.RemoveAll(e => e.databaseID == unit) > 0) Save();
     }
 
-    public void Save() => PrefsUtility.SaveList(_store, SaveKeys.Line, entries);
+    /// <summary>Raised after the line was saved changed (placed, removed, mended).</summary>
+    public event Action? changed;
+
+    public void Save()
+    {
+        PrefsUtility.SaveList(_store, SaveKeys.Line, entries);
+        changed?.Invoke();
+    }
 
     /// <summary>One entry per slot and per class, each a known class in a slot of the line, standing where its slot is,
     /// sorted by slot. The first entry in slot order wins; true when anything was mended.</summary>

@@ -20,6 +20,7 @@ public sealed class Progress
         clears = new WaveClears(store, log);
         switches = new Switches(store, log);
         day = new DayTally(store, log, now ?? (() => DateTimeOffset.UtcNow));
+        records = new Records(store, log, clears);
     }
 
     public Wallet wallet { get; }
@@ -33,6 +34,7 @@ public sealed class Progress
     public WaveClears clears { get; }
     public Switches switches { get; }
     public DayTally day { get; }
+    public Records records { get; }
 
     private readonly IKeyValueStore _store;
 

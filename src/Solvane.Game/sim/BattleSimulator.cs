@@ -101,7 +101,8 @@ public static class BattleSimulator
         {
             bool dead = false;
             foreach (var e in roster) if (e.battleID == a.battleID) dead = e.isDead;
-            into.Add(new SimUnitResult(side, a.battleID, a.unitID, a.unitName, a.lv, a.damageDealt, a.damageTaken, !dead));
+            into.Add(new SimUnitResult(side, a.battleID, a.unitID, a.unitName, a.lv, a.damageDealt, a.damageTaken, a.healing,
+                a.kills, !dead));
         }
     }
 }

@@ -4,8 +4,9 @@ using System.Text.Json;
 
 namespace Solvane.Game;
 
+/// <summary>One unit's battle: what it dealt, took and won back, and the kills of its blows and missiles.</summary>
 public sealed record SimUnitResult(string side, int slot, int unitID, string name, int lv, float damageDealt,
-    float damageTaken, bool survived);
+    float damageTaken, float healing, int kills, bool survived);
 
 /// <summary>One battle: "victory", "defeat" or "timeout", its length in game seconds, and what it paid.</summary>
 public sealed record SimRunResult(int run, string outcome, float battleSeconds, int kills, float goldEarned,
@@ -28,7 +29,8 @@ public sealed record SimReport(int wave, int difficulty, int seed, IReadOnlyList
             sb.Append(c, $"Run {r.run}: {r.outcome} after {r.battleSeconds:0.00} s, {r.kills} kill(s), ")
               .Append(c, $"gold +{r.goldEarned:0.##}, experience +{r.experienceEarned:0.##}\n");
             foreach (var u in r.units)
-                sb.Append(c, $"  {u.side,-6} slot {u.slot} {u.name,-18} lv {u.lv,-5} dealt {u.damageDealt,10:0.0}  taken {u.damageTaken,10:0.0}  {(u.survived ? "alive" : "dead")}\n");
+                sb.Append(c, $"  {u.side,-6} slot {u.slot} {u.name,-18} lv {u.lv,-5} dealt {u.damageDealt,10:0.0}  taken {u.damageTaken,10:0.0}  ")
+                  .Append(c, $"healed {u.healing,9:0.0}  kills {u.kills,2}  {(u.survived ? "alive" : "dead")}\n");
         }
         if (runs.Count > 1)
         {

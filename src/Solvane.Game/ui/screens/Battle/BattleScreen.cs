@@ -4,10 +4,14 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The battle panel: the three difficulty selectors with their locks, the clear-star count and the wave list,
-/// whose entries start a battle.</summary>
-public sealed class BattleScreen : Screen
+/// <summary>The battle panel: the three difficulty selectors with their locks, the clear-star count, the wave list whose
+/// entries start a battle and show its win chance, the auto-battle switch, and the lifetime records in place of the
+/// list.</summary>
+/// <remarks>The forecasts are in BattleScreen.Forecast.cs, the records page in BattleRecordsPage.cs.</remarks>
+public sealed partial class BattleScreen : Screen
 {
+    private const float PanelW = 260f;
+    private const float PanelH = 240f;
     private const float WaveEntryHeight = 26f;
     private const float WaveListW = 236f;
     private const float WaveListH = 150f;
@@ -26,13 +30,17 @@ public sealed class BattleScreen : Screen
     internal Text battlePanelClearStarText = null!;
     internal RectTransform battlePanelRect = null!;
     internal GameObject battlePanelWavePrefab = null!;
+    internal GameObject waveList = null!;
+    internal BattleRecordsPage recordsPage = null!;
+    internal Button autoButton = null!;
+    internal Button recordsButton = null!;
 
     public static BattleScreen Build(ScreenKit kit)
     {
         var scene = kit.scene;
         var gm = kit.gm;
         var back = kit.Back("BattlePanelBack");
-        var panel = kit.Window("BattlePanel", 260f, 214f, UiTerms.SelectWave);
+        var panel = kit.Window("BattlePanel", PanelW, PanelH, UiTerms.SelectWave);
 
         var buttons = new Image[3];
         var texts = new Text[3];
@@ -77,8 +85,17 @@ public sealed class BattleScreen : Screen
         scroll.vertical = true;
         panel.With<WaveListScroll>(w => w.scroll = scroll);
         var template = WaveEntryTemplate(kit);
+        var records = new BattleRecordsPage(kit, panel.transform, 0f, -54f, WaveListW, WaveListH);
+        BattleScreen? built = null;
+        // Their labels follow a state (the auto mode, the page shown), so they are written by the screen, not bound.
+        var auto = UiKit.TextButton(scene, panel.transform, "AutoButton", Pictures.ButtonSkin, "", 8f, -62f, 18f, 112f, 20f,
+            () => built!.gm.screens.wave.autoBattle.NextMode(), UiKit.BottomCenter);
+        var recordsButton = UiKit.TextButton(scene, panel.transform, "RecordsButton", Pictures.ButtonSkin, "", 8f, 62f, 18f,
+            112f, 20f, () => built!.ToggleRecords(), UiKit.BottomCenter);
+        MayShrink(auto);
+        MayShrink(recordsButton);
 
-        return kit.Attach<BattleScreen>(panel, s =>
+        return built = kit.Attach<BattleScreen>(panel, s =>
         {
             s.gm = gm;
             s.back = back;
@@ -89,8 +106,17 @@ public sealed class BattleScreen : Screen
             s.battlePanelClearStarText = starText;
             s.battlePanelRect = contentRect;
             s.battlePanelWavePrefab = template;
+            s.waveList = view;
+            s.recordsPage = records;
+            s.autoButton = auto;
+            s.recordsButton = recordsButton;
+            s.forecast = new WinForecast(kit.scene.services.animations, kit.scene.services.log);
+            s.ListenForChanges();
         });
     }
+
+    private static void MayShrink(Button button) =>
+        button.transform.Find("Text")!.gameObject.RequireComponent<Text>().minFontSize = 5.5f;
 
     /// <summary>The wave entry: child 0 holds the label, children 1..3 the NORMAL, HARD and VERYHARD stars.</summary>
     private static GameObject WaveEntryTemplate(ScreenKit kit)
@@ -114,6 +140,7 @@ public sealed class BattleScreen : Screen
         for (int i = 0; i < 3; i++)
             UiKit.ImageAt(scene, entry.transform, "Star" + i, Pictures.StarOff, -58f + 20f * i, 0f, 16f, 16f, UiKit.RightCenter);
         entry.AddComponent<WaveSelect>();
+        WaveChance.Build(kit, entry);
         return entry;
     }
 

@@ -3,14 +3,16 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>A battle being fought: the speed-up indicator, the battle-end banner with its gold offer, and the pause
-/// screen the menu button opens. The battlefield itself is the screen; nothing dims it.</summary>
+/// <summary>A battle being fought: the speed-up indicator, the battle-end banner with its report and gold offer, the
+/// auto-battle tab, and the pause screen the menu button opens. The battlefield itself is the screen; nothing dims it.</summary>
 public sealed class WaveScreen : Screen
 {
     private static readonly Color DefeatTitleColor = new(0.78f, 0.84f, 1f, 1f);
     private static readonly Color SubtitleColor = new(1f, 0.9f, 0.85f, 1f);
     private static readonly Color BannerVeilColor = new(0.02f, 0.02f, 0.06f, 0.45f);
     private const float SpeedUpScaleOnResume = 2f;
+    private const float BannerW = 300f;
+    private const float BannerH = 224f;
 
     internal GameManager gm = null!;
     internal GameObject speedUpObj = null!;
@@ -21,6 +23,9 @@ public sealed class WaveScreen : Screen
     internal Text battleEndRewardGoldText = null!;
     internal GameObject pausePanelBack = null!;
     internal GameObject pausePanel = null!;
+    internal BattleMeter meter = null!;
+    public AutoBattle autoBattle { get; private set; } = null!;
+    private BattleReport? _report;
 
     /// <summary>Makes the screen and its speed-up indicator, which sits in the notices under every panel.</summary>
     public static WaveScreen Build(ScreenKit kit)
@@ -49,7 +54,7 @@ public sealed class WaveScreen : Screen
         return screen;
     }
 
-    /// <summary>The battle-end banner, first in the overlay.</summary>
+    /// <summary>The battle-end banner, first in the overlay, with its report and the auto-battle tab over it.</summary>
     public void BuildVictory(ScreenKit kit)
     {
         kit.target = this;
@@ -61,25 +66,26 @@ public sealed class WaveScreen : Screen
         blur.SetActive(false);
         UiKit.AddImage(blur, Pictures.WhitePixel, BannerVeilColor, raycast: true);
 
-        var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, 220f, 100f);
+        var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, BannerW, BannerH);
         UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
-        var title = kit.Label(banner.transform, "Text", "", 20f, 0f, -24f, 200f, 30f, anchor: UiKit.TopCenter, color: ScreenKit.TitleColor);
-        var subtitle = kit.Label(banner.transform, "Wave", "", 9f, 0f, -46f, 200f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
+        var title = kit.Label(banner.transform, "Text", "", 20f, 0f, -20f, 200f, 26f, anchor: UiKit.TopCenter, color: ScreenKit.TitleColor);
+        var subtitle = kit.Label(banner.transform, "Wave", "", 9f, 0f, -40f, 260f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
+        meter = new BattleMeter(kit, banner.transform);
 
-        // The video offer hangs under the banner, so a banner without it has no empty band.
-        var reward = UiKit.Rect(scene, banner.transform, "Reward", 0f, -18f, 140f, 26f, UiKit.BottomCenter);
+        var ok = kit.TextButton(banner.transform, "OKButton", UiTerms.Ok, -98f, 18f, 70f, 22f, NoAction, UiKit.BottomCenter);
+        var repeat = kit.TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, -22f, 18f, 70f, 22f, NoAction, UiKit.BottomCenter);
+        ok.interactable = false;
+        repeat.interactable = false;
+
+        // The video offer sits beside the buttons; a banner without it has an empty corner, not an empty band.
+        var reward = UiKit.Rect(scene, banner.transform, "Reward", 82f, 18f, 124f, 22f, UiKit.BottomCenter);
         UiKit.AddImage(reward, Pictures.ButtonSkin, sliced: true, raycast: true);
         UiKit.ImageAt(scene, reward.transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
         UiKit.ImageAt(scene, reward.transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
-        battleEndRewardGoldText = kit.Label(reward.transform, "Text", "", 9f, 16f, 0f, 90f, 18f, TextAlign.MiddleLeft);
+        battleEndRewardGoldText = kit.Label(reward.transform, "Text", "", 9f, 18f, 0f, 76f, 18f, TextAlign.MiddleLeft);
         UiKit.AddButton(reward, () => gm.adManager.ShowRewardedAdGold());
         reward.SetActive(false);
         battleEndRewardGoldObj = reward;
-
-        var ok = kit.TextButton(banner.transform, "OKButton", UiTerms.Ok, -44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
-        var repeat = kit.TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, 44f, 20f, 76f, 24f, NoAction, UiKit.BottomCenter);
-        ok.interactable = false;
-        repeat.interactable = false;
 
         var manager = gm;
         uiVictory = root.With<UIVictory>(v =>
@@ -99,7 +105,22 @@ public sealed class WaveScreen : Screen
         ok.onClick += uiVictory.VictoryOKButton;
         repeat.onClick += uiVictory.RepeatButton;
         banner.transform.localPosition = new Vector3(0f, 30f, 0f);
+        autoBattle = AutoBattle.Build(kit, uiVictory, repeat);
         kit.target = null;
+    }
+
+    /// <summary>Fills the banner's report of the battle just decided (the banner is showing).</summary>
+    public void ShowReport(BattleReport report)
+    {
+        _report = report;
+        meter.Show(report);
+    }
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        autoBattle.Relabel();
+        if (_report is not null && uiVictory.gameObject.activeSelf) meter.Show(_report);
     }
 
     private static void NoAction() { }

@@ -1,0 +1,216 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+// The win chance on each wave entry in view, the auto-battle switch and the records page in place of the list.
+public sealed partial class BattleScreen
+{
+    /// <summary>The win chances of the entries in view.</summary>
+    public WinForecast forecast { get; private set; } = null!;
+    private bool _figuresChanged = true;
+    private int _figuresVersion;
+    private bool _recordsShown;
+    // Texts made once per language: every chance a wave can show, and the count fought.
+    private readonly string[] _percentTexts = new string[WinForecast.BattlesPerWave + 1];
+    private string _foughtText = "";
+    private string? _textsLanguage;
+    private bool _followsAutoMode;
+
+    /// <summary>Anything that shapes the line (its slots, a class's level, rank or items, a skill) makes the figures
+    /// shown stale; they are taken again the next time the panel opens.</summary>
+    private void ListenForChanges()
+    {
+        var p = gm.progress;
+        p.units.changed += _ => _figuresChanged = true;
+        p.skills.changed += _ => _figuresChanged = true;
+        p.line.changed += () => _figuresChanged = true;
+    }
+
+    public override void OnEntering()
+    {
+        TakeFiguresIfChanged();
+        ShowRecords(false);
+        if (!_followsAutoMode)
+        {
+            // The auto-battle tab is built with the banner, after this panel.
+            gm.screens.wave.autoBattle.modeChanged += AutoModeChanged;
+            _followsAutoMode = true;
+        }
+        WriteAutoMode();
+    }
+
+    // A scene started without its catalogues (some tests hold the start-up back) has nothing to forecast with.
+    private bool Catalogued() => gm.allUnitDatabase.Count == UnitCatalogue.Count && gm.skillDatabase.Count == SkillCatalogue.Count
+        && gm.itemDatabase.Count == ItemCatalogue.Count;
+
+    // A unit tapped on the battlefield opens its status over the panel, and a level bought there counts on return.
+    public override void OnResuming() => TakeFiguresIfChanged();
+
+    public override void OnExiting() => forecast.StopWatching();
+
+    public override void OnSuspending() => forecast.StopWatching();
+
+    // However the panel is hidden, nothing in it is in view any more.
+    protected override void OnDisable() => forecast.StopWatching();
+
+    private void TakeFiguresIfChanged()
+    {
+        if ((!_figuresChanged && forecast.hasFigures) || !Catalogued()) return;
+        forecast.Refresh(gm);
+        _figuresChanged = false;
+        _figuresVersion++;
+    }
+
+    protected override void Update()
+    {
+        var list = gm.waveSelectList;
+        if (_recordsShown || list.Count == 0 || !forecast.hasFigures)
+        {
+            forecast.StopWatching();
+            return;
+        }
+        EnsureTexts();
+        VisibleEntries(list.Count, out int first, out int last);
+        int difficulty = gm.currentDifficulty;
+        forecast.Watch(difficulty, first + 1, last + 1);
+        for (int i = first; i <= last; i++)
+            list[i].GetComponent<WaveChance>()?.Show(forecast, difficulty, _figuresVersion, _percentTexts, _foughtText);
+    }
+
+    /// <summary>The entries (list indices) the list's window shows, even in part.</summary>
+    public void VisibleEntries(int count, out int first, out int last)
+    {
+        var view = UiLayout.GetCanvasRect(waveList.transform);
+        var content = UiLayout.GetCanvasRect(battlePanelRect.transform);
+        float scale = battlePanelRect.transform.lossyScale.Y;
+        float pitch = WaveEntryPitch * scale, height = WaveEntryHeight * scale;
+        // Entry i spans content top − pitch·i down to that − height.
+        first = Math.Max(0, (int)MathF.Floor((content.yMax - view.yMax - height) / pitch) + 1);
+        last = Math.Min(count - 1, (int)MathF.Ceiling((content.yMax - view.yMin) / pitch) - 1);
+        if (last < first) last = first - 1;
+    }
+
+    private void EnsureTexts()
+    {
+        var loc = services.localization;
+        if (_textsLanguage == loc.currentLanguage) return;
+        _textsLanguage = loc.currentLanguage;
+        var percent = loc.Get(BattleTerms.Percent);
+        Span<char> line = stackalloc char[64];
+        Span<char> number = stackalloc char[8];
+        for (int wins = 0; wins <= WinForecast.BattlesPerWave; wins++)
+        {
+            int p = (int)MathF.Round(100f * wins / WinForecast.BattlesPerWave);
+            p.TryFormat(number, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+            _percentTexts[wins] = new string(line[..TermPattern.Fill(line, percent, number[..n])]);
+        }
+        WinForecast.BattlesPerWave.TryFormat(number, out int m, default, System.Globalization.CultureInfo.InvariantCulture);
+        _foughtText = new string(line[..TermPattern.Fill(line, loc.Get(BattleTerms.Fought), number[..m])]);
+        _figuresVersion++;
+    }
+
+    /// <summary>The records in place of the wave list, or the list again (the records button).</summary>
+    public void ToggleRecords() => ShowRecords(!_recordsShown);
+
+    private void ShowRecords(bool shown)
+    {
+        _recordsShown = shown;
+        waveList.SetActive(!shown);
+        recordsPage.Show(shown);
+        LabelOf(recordsButton).text = services.localization.Get(shown ? BattleTerms.Waves : BattleTerms.Records);
+    }
+
+    private void WriteAutoMode() =>
+        LabelOf(autoButton).text = services.localization.Get(AutoBattle.TermOf(gm.screens.wave.autoBattle.mode));
+
+    /// <summary>Follows the auto mode while the panel is open.</summary>
+    internal void AutoModeChanged()
+    {
+        if (panel!.activeSelf) WriteAutoMode();
+    }
+
+    private static Text LabelOf(Button button) => button.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+
+    public override void Relabel()
+    {
+        base.Relabel();
+        recordsPage.Relabel();
+        if (!panel!.activeSelf) return;
+        LabelOf(recordsButton).text = services.localization.Get(_recordsShown ? BattleTerms.Waves : BattleTerms.Records);
+        WriteAutoMode();
+    }
+}
+
+/// <summary>The win chance on a wave entry: the percentage of the forecast's battles won, a bar of it, and how many were
+/// fought; "…" until the forecast knows.</summary>
+public sealed class WaveChance : Behaviour
+{
+    private const int Unknown = -1;
+    private const string UnknownText = "…";
+    private static readonly Color Likely = new(0.55f, 0.95f, 0.55f, 1f);
+    private static readonly Color Doubtful = new(1f, 0.9f, 0.55f, 1f);
+    private static readonly Color Unlikely = new(1f, 0.55f, 0.5f, 1f);
+    private const float LikelyChance = 0.75f;
+    private const float UnlikelyChance = 0.25f;
+
+    public Text chance = null!;
+    public Text fought = null!;
+    public Image bar = null!;
+    public GameObject barBack = null!;
+    public WaveSelect wave = null!;
+    private int _version = -1;
+    private int _difficulty = -1;
+    private int _wins = Unknown - 1;
+
+    /// <summary>The cell on the entry template, between the label and the stars.</summary>
+    internal static void Build(ScreenKit kit, GameObject entry)
+    {
+        var scene = kit.scene;
+        var cell = UiKit.Rect(scene, entry.transform, "Forecast", 108f, 0f, 80f, 24f, UiKit.LeftCenter);
+        var chance = UiKit.TextAt(scene, cell.transform, "Chance", UnknownText, 9f, -10f, 3f, 56f, 13f,
+            align: TextAlign.MiddleRight, outline: true);
+        chance.minFontSize = 6f;
+        var fought = UiKit.TextAt(scene, cell.transform, "Fought", "", 6f, 30f, 3f, 20f, 10f, align: TextAlign.MiddleLeft,
+            color: ScreenKit.MutedColor, outline: true);
+        fought.minFontSize = 4f;
+        var back = UiKit.ImageAt(scene, cell.transform, "BarBack", Pictures.WhitePixel, 0f, -7f, 76f, 3f,
+            color: new Color(0.05f, 0.05f, 0.1f, 0.6f));
+        var bar = UiKit.ImageAt(scene, cell.transform, "Bar", Pictures.WhitePixel, 0f, -7f, 76f, 3f);
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        var wave = entry.RequireComponent<WaveSelect>();
+        entry.With<WaveChance>(w =>
+        {
+            w.wave = wave;
+            w.chance = chance;
+            w.fought = fought;
+            w.bar = bar;
+            w.barBack = back.gameObject;
+        });
+    }
+
+    /// <summary>Writes the entry's figure when it differs from what it shows (nothing is made otherwise).</summary>
+    internal void Show(WinForecast forecast, int difficulty, int version, string[] percents, string foughtText)
+    {
+        int wins = forecast.TryGetWins(wave.waveID, difficulty, out int w) ? w : Unknown;
+        if (wins == _wins && version == _version && difficulty == _difficulty) return;
+        _wins = wins;
+        _version = version;
+        _difficulty = difficulty;
+        bool known = wins != Unknown;
+        chance.text = known ? percents[wins] : UnknownText;
+        fought.text = known ? foughtText : "";
+        barBack.SetActive(known);
+        bar.gameObject.SetActive(known);
+        if (!known)
+        {
+            chance.color = Color.white;
+            return;
+        }
+        float p = (float)wins / WinForecast.BattlesPerWave;
+        var color = p >= LikelyChance ? Likely : p <= UnlikelyChance ? Unlikely : Doubtful;
+        chance.color = color;
+        bar.color = color;
+        bar.fillAmount = p;
+    }
+}

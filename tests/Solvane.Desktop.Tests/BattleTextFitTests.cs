@@ -1,0 +1,106 @@
+using Solvane.Game;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>Every text of the battle panel (forecasts, auto-battle switch, records), of the battle-end report and of the
+/// auto-battle tab fits its box in every language, laid out with the real fonts at the design size, filled with the
+/// longest things it shows: nine units, large figures, the longest class names, a VERY HARD star.</summary>
+public sealed class BattleTextFitTests : IDisposable
+{
+    private static readonly int[] NineClasses = [6, 14, 1, 5, 3, 20, 9, 21, 18];
+
+    private readonly TextFit _fit = new(slack: 0.75f);
+
+    public void Dispose() => _fit.Dispose();
+
+    public static TheoryData<string> Languages => new(Localization.AllLanguages);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_battle_text_fits_its_box(string language)
+    {
+        var store = new MemoryStore();
+        for (int i = 0; i < 99; i++) store.SetInt(SaveKeys.WaveClear(0, i), 1);
+        foreach (var (key, value) in new[] { (SaveKeys.RecordFought, 1_234_567), (SaveKeys.RecordWon, 1_234_567),
+                     (SaveKeys.RecordKills, 123_456_789), (SaveKeys.RecordTime, 987_654_321) })
+            store.SetInt(key, value);
+        store.SetFloat(SaveKeys.RecordGold, 1.2345678e12f);
+        var services = HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.animations, new MemoryLog());
+        services.localization.SetLanguage(language);
+        var game = SolvaneGame.Create(services);
+        game.RunFrames(1);
+        var gm = game.manager;
+        var loc = services.localization;
+        var bad = new List<string>();
+
+        gm.ShowBattlePanel();
+        game.RunFrames(2);
+        var forecast = gm.screens.battle.forecast;
+        var until = DateTime.UtcNow.AddMinutes(2);
+        while (!BattleChances(gm).All(c => c.chance.text != "…") && DateTime.UtcNow < until)
+        {
+            game.RunFrames(1);
+            Thread.Sleep(2);
+        }
+        Check(gm.battlePanel, "wave list", bad);
+        // The longest chance a wave can show, on one entry in view.
+        var cell = BattleChances(gm).First();
+        cell.chance.text = loc.Get(BattleTerms.Percent).Replace("{0}", "100");
+        Check(cell.gameObject, "100 %", bad);
+        for (int m = 0; m < 3; m++)
+        {
+            gm.battlePanel.transform.Find("AutoButton")!.gameObject.RequireComponent<Button>().Click();
+            Check(gm.battlePanel, "auto " + gm.screens.wave.autoBattle.mode, bad);
+        }
+        gm.screens.battle.ToggleRecords();
+        Check(gm.battlePanel, "records", bad);
+        gm.screens.battle.ToggleRecords();
+
+        // A battle of nine, with the longest names, figures and star.
+        gm.masterPlayerInfo.Clear();
+        for (int slot = 0; slot < NineClasses.Length; slot++)
+            gm.masterPlayerInfo.Add(new UnitInfo(true, NineClasses[slot], 1, slot, slot));
+        gm.currentDifficulty = 2;
+        gm.BattleStart(99);
+        game.RunFrames(3);
+        var taker = Longest(loc, UnitCatalogue.FirstPlayerClass, 35);
+        var hitter = Longest(loc, 36, UnitCatalogue.LastEnemyClass);
+        foreach (var u in gm.allPlayerBehaviour)
+        {
+            u.damageDealt = u.damageTaken = u.healing = 98_765_432f;
+            u.kills = 99;
+        }
+        gm.allPlayerBehaviour[0].damageTaken = 1e9f;
+        gm.allPlayerBehaviour[0].unitID = taker;
+        gm.allEnemyBehaviour[0].damageDealt = 1e9f;
+        gm.allEnemyBehaviour[0].unitID = hitter;
+        var report = gm.ledger.report;
+        gm.ledger.Gold(98_765_432_109f);
+        gm.ledger.Experience(98_765_432_109f);
+        foreach (bool win in new[] { true, false })
+        {
+            report.Take(gm.battle, win, win ? 2 : BattleReport.NoStar);
+            gm.uiVictory.Show(win);
+            gm.screens.wave.ShowReport(report);
+            gm.battleEndRewardGoldText.text = "+ 98,765,432,109";
+            gm.battleEndRewardGoldObj.SetActive(true);
+            Check(gm.uiVictory.gameObject, win ? "victory" : "defeat", bad);
+        }
+        Check(gm.screens.wave.autoBattle.gameObject, "auto tab", bad);
+
+        Assert.True(bad.Count == 0, $"{bad.Count} texts do not fit:\n" + string.Join("\n", bad.Take(40)));
+    }
+
+    private static IEnumerable<WaveChance> BattleChances(GameManager gm)
+    {
+        gm.screens.battle.VisibleEntries(gm.waveSelectList.Count, out int first, out int last);
+        for (int i = first; i <= last; i++) yield return gm.waveSelectList[i].gameObject.RequireComponent<WaveChance>();
+    }
+
+    private static int Longest(ILocalization loc, int from, int to) =>
+        Enumerable.Range(from, to - from + 1).MaxBy(id => loc.Get(Terms.Unit(id)).Length);
+
+    private void Check(GameObject root, string where, List<string> bad) => _fit.Check(root, where, bad);
+}
