@@ -90,7 +90,12 @@ public sealed partial class AutoPlayer
         var ok = _gm.uiVictory.victoryButton;
         if (!FramesUntil(() => InputQueue.CanClick(ok), BannerWaitSeconds)) return;
         // The tripled battle gold for a break, whenever the banner offers it.
-        if (_gm.battleEndRewardGoldObj.activeInHierarchy && WatchBreak(ButtonOf(_gm.battleEndRewardGoldObj))) _goldBreaks++;
+        double earned = _goldEarned;
+        if (_gm.battleEndRewardGoldObj.activeInHierarchy && WatchBreak(ButtonOf(_gm.battleEndRewardGoldObj)))
+        {
+            _goldBreaks++;
+            _goldFromBreaks += _goldEarned - earned;
+        }
         if (!timeUp) Press(ok);
     }
 

@@ -50,8 +50,10 @@ public sealed partial class AutoPlayer
     {
         if (_gm.goldChestReady)
         {
+            double earned = _goldEarned;
             _gm.GoldChestButton();
             _goldChests++;
+            _goldFromChests += _goldEarned - earned;
         }
         if (_gm.itemChestReady && !_gm.progress.inventory.isFull)
         {

@@ -32,7 +32,7 @@ public sealed partial class AutoPlayer
     private int _goldBreaks, _speedUpBreaks, _gemBreaks;
     private int _levelsBought, _ranksBought, _skillLevelsBought, _shopItemsBought;
     private int _itemsOpened, _itemsEquipped, _itemsDeleted, _goldChests, _itemChests;
-    private double _goldEarned, _goldSpent, _gemsEarned;
+    private double _goldEarned, _goldSpent, _gemsEarned, _goldFromBreaks, _goldFromChests;
     private float _lastGold;
     private int _lastGem;
 
@@ -182,6 +182,9 @@ public sealed partial class AutoPlayer
         goldChests = _goldChests,
         itemChests = _itemChests,
         gemsEarned = _gemsEarned,
+        goldEarned = _goldEarned,
+        goldFromBreaks = _goldFromBreaks,
+        goldFromChests = _goldFromChests,
         unspentSkillPoints = _gm.sp,
         gemsHeld = _gm.gem,
         inventoryCount = _gm.itemInventory.Count,

@@ -46,6 +46,11 @@ public sealed record AutoplaySummary
     public int goldChests { get; init; }
     public int itemChests { get; init; }
     public double gemsEarned { get; init; }
+    /// <summary>All gold earned, and what of it the battle-gold breaks and the gold chests paid (the rest came from
+    /// battles and quests).</summary>
+    public double goldEarned { get; init; }
+    public double goldFromBreaks { get; init; }
+    public double goldFromChests { get; init; }
     public int unspentSkillPoints { get; init; }
     public int gemsHeld { get; init; }
     public int inventoryCount { get; init; }
@@ -100,6 +105,7 @@ public sealed record AutoplayReport(double hours, int seed, double wallSeconds, 
         sb.Append(c, $"Breaks watched: {m.goldBreaks} for battle gold, {m.speedUpBreaks} for speed-up, {m.gemBreaks} for gems\n");
         sb.Append(c, $"Bought: {m.levelsBought} levels, {m.ranksBought} ranks, {m.skillLevelsBought} skill levels, {m.shopItemsBought} shop items\n");
         sb.Append(c, $"Items: {m.itemsOpened} opened, {m.itemsEquipped} equipped, {m.itemsDeleted} deleted, {m.inventoryCount} held; chests opened: {m.goldChests} gold, {m.itemChests} item\n");
+        sb.Append(c, $"Gold earned: {m.goldEarned:#,0}, of it {Percent(m.goldFromBreaks, m.goldEarned)} from battle-gold breaks, {Percent(m.goldFromChests, m.goldEarned)} from gold chests\n");
         sb.Append(c, $"Left unspent: {m.unspentSkillPoints} skill points, {m.gemsHeld} gems ({m.gemsEarned:0} earned)\n");
         sb.Append(c, $"Time: {Percent(m.battleFrames, m.frames)} in battle, {Percent(m.breakFrames, m.frames)} in breaks\n");
         sb.Append("Line: ").Append(string.Join("; ", m.line)).Append('\n');
@@ -110,6 +116,6 @@ public sealed record AutoplayReport(double hours, int seed, double wallSeconds, 
         return sb.ToString();
     }
 
-    private static string Percent(long part, long whole) =>
+    private static string Percent(double part, double whole) =>
         (whole > 0 ? 100.0 * part / whole : 0).ToString("0.#", CultureInfo.InvariantCulture) + " %";
 }
