@@ -81,7 +81,7 @@ internal static class AutoplayCommand
             new("EARNED IN ALL", EarnedColour, samples.Select(s => (s.hours, s.goldEarned)).ToList()),
             new("HELD", HeldColour, samples.Select(s => (s.hours, (double)s.gold)).ToList()),
         ], logScale: true);
-        string title = string.Create(CultureInfo.InvariantCulture, $"GREEDY AUTOPLAY  {report.hours:0.##} H  SEED {report.seed}");
+        string title = string.Create(CultureInfo.InvariantCulture, $"GREEDY AUTOPLAY  {report.hours:0.##} H  SEED {report.seed}{(report.breaks ? "" : "  NO BREAKS")}");
         LineChart.Write(path, title, "SIMULATED TIME (HOURS)", report.hours, [waves, gold]);
     }
 }

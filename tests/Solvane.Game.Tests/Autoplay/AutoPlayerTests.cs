@@ -76,6 +76,19 @@ public sealed class AutoPlayerTests
         Assert.Same(report.samples[0], report.At(0));
     }
 
+    [Fact]
+    public void Battles_that_go_on_too_long_are_left_from_the_pause_menu()
+    {
+        var player = AutoPlayer.Create(new AutoplayOptions { hours = 0.02, battleCapSeconds = 2 }, Solvane.Content.ContentLibrary.animations);
+        var report = player.Play();
+        Assert.True(report.summary.timeouts > 3, report.ToText());
+        // The last one may still be going when the time is up.
+        Assert.InRange(report.summary.battles - report.summary.timeouts - report.summary.victories - report.summary.defeats, 0, 1);
+        Assert.Equal(0, report.summary.victories);
+        Assert.Empty(report.violations);
+        Assert.False(player.manager.screens.wave.pausePanel.activeSelf);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]

@@ -8,8 +8,6 @@ public sealed partial class AutoPlayer
 {
     /// <summary>A wave lost once is tried again when the line has grown this much stronger since.</summary>
     private const float RetryGain = 1.1f;
-    /// <summary>Game seconds after which a battle that is still going is left from the pause menu, as a player would.</summary>
-    private const double BattleCapSeconds = 300;
     private const int Difficulties = 3;
 
     /// <summary>Line power at the last defeat of a (difficulty, wave) not won since.</summary>
@@ -67,7 +65,7 @@ public sealed partial class AutoPlayer
         while (_gm.currentBattleState == BattleState.Battle)
         {
             if (!Frame()) return;
-            if (_game.scene.time.time - start > BattleCapSeconds && _gm.currentBattleState == BattleState.Battle)
+            if (_game.scene.time.time - start > _options.battleCapSeconds && _gm.currentBattleState == BattleState.Battle)
             {
                 _gm.ShowPausePanel();
                 _gm.QuitWave();

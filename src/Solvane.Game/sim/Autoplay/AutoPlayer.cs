@@ -41,6 +41,7 @@ public sealed partial class AutoPlayer
         if (!(options.hours > 0 && options.hours <= AutoplayOptions.MaxHours))
             throw new ArgumentOutOfRangeException(nameof(options), $"hours must be above 0 and at most {AutoplayOptions.MaxHours}.");
         if (!(options.sampleSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the sample interval must be positive.");
+        if (!(options.battleCapSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the battle cap must be positive.");
         _options = options;
         _hourly = hourly;
         _endSeconds = options.hours * SecondsPerHour;
@@ -93,7 +94,7 @@ public sealed partial class AutoPlayer
         if (_samples[^1].hours < hoursNow - 1e-9) _samples.Add(Sample());
         var violations = ModelInvariants.Check(_gm);
         wall.Stop();
-        return new AutoplayReport(_options.hours, _options.seed, wall.Elapsed.TotalSeconds, _samples, Summary(), violations);
+        return new AutoplayReport(_options.hours, _options.seed, _options.breaks, wall.Elapsed.TotalSeconds, _samples, Summary(), violations);
     }
 
     private double seconds => _game.scene.time.unscaledTime;

@@ -18,6 +18,8 @@ public sealed record AutoplayOptions
     public double sampleSeconds { get; init; } = 60;
     /// <summary>Whether rewarded breaks are offered; without them the player never waits one out (for comparison).</summary>
     public bool breaks { get; init; } = true;
+    /// <summary>Game seconds after which a battle still going is left from the pause menu, as a player would.</summary>
+    public double battleCapSeconds { get; init; } = 300;
 }
 
 /// <summary>The progress at one moment of simulated time. <see cref="highestWave"/> is per difficulty (NORMAL, HARD,
@@ -64,7 +66,7 @@ public sealed record AutoplaySummary
     public IReadOnlyList<string> line { get; init; } = [];
 }
 
-public sealed record AutoplayReport(double hours, int seed, double wallSeconds, IReadOnlyList<AutoplaySample> samples,
+public sealed record AutoplayReport(double hours, int seed, bool breaks, double wallSeconds, IReadOnlyList<AutoplaySample> samples,
     AutoplaySummary summary, IReadOnlyList<string> violations)
 {
     public static readonly string[] DifficultyNames = ["NORMAL", "HARD", "VERYHARD"];
@@ -94,7 +96,7 @@ public sealed record AutoplayReport(double hours, int seed, double wallSeconds, 
         var sb = new StringBuilder();
         var m = summary;
         double realTimes = wallSeconds > 0 ? hours * 3600 / wallSeconds : 0;
-        sb.Append(c, $"Autoplay: {hours:0.##} simulated hours, seed {seed}: {m.frames:#,0} frames in {wallSeconds:0.0} s ({realTimes:#,0}x real time)\n");
+        sb.Append(c, $"Autoplay: {hours:0.##} simulated hours, seed {seed}{(breaks ? "" : ", no breaks")}: {m.frames:#,0} frames in {wallSeconds:0.0} s ({realTimes:#,0}x real time)\n");
         sb.Append(c, $"{"hours",6} {"NORMAL",7} {"HARD",5} {"VERYHARD",9} {"gold held",14} {"gold earned",16} {"spent on levels",16} {"gems",5} {"LV",4} {"stars",5}\n");
         foreach (double mark in Marks.Where(x => x < hours - 1e-9).Append(hours))
         {
