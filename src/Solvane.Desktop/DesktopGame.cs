@@ -68,6 +68,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,
+            // Everything is drawn in order, back to front: a depth buffer would only take memory.
+            PreferredDepthStencilFormat = DepthFormat.None,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         // Frames that redraw only their changed boxes need the window's buffer to keep the rest from the last frame.
@@ -229,7 +231,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         UpdateViewport();
         var now = _clock.Elapsed;
         bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), _input.events.TakeWindowDamage(), now);
-        return changed || _capture.pendingPath is not null || (!focused && now - _presenter.presentedAt > UnfocusedRefresh);
+        if (_capture.pendingPath is not null) return true;
+        // Unfocused, the picture is brought up to date once a second, changed or not: nobody is watching it closely.
+        return focused ? changed : now - _presenter.presentedAt > UnfocusedRefresh;
     }
 
     private Color Background()

@@ -16,8 +16,8 @@ public sealed class InputTests
     public void Back_to_back_press_and_release_from_the_window_system_click_every_time()
     {
         using var h = new WindowHarness();
-        string window = XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n')[0];
-        Assert.False(string.IsNullOrEmpty(window), "the test window was not found");
+        // Looked up once the shared window is surely up: this may be the first window test of the run.
+        string window = "";
         int opened = 0, attempts = 0, wait = 0;
         Process? click = null;
         bool eventDriven = false;
@@ -27,6 +27,11 @@ public sealed class InputTests
             eventDriven = g.input.eventDriven;
             wait++;
             if (frame < 90) return true;
+            if (window.Length == 0)
+            {
+                window = XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n')[0];
+                Assert.False(string.IsNullOrEmpty(window), "the test window was not found");
+            }
             if (click is null)
             {
                 if (gm.currentState != Solvane.Game.GameManager.State.Home || wait < 30) return true;

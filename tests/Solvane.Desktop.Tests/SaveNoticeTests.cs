@@ -56,7 +56,8 @@ public sealed class SaveNoticeTests
                     return false;
             }
             return true;
-        }, frameLimit: 20_000);
+        // Frames that change nothing are not drawn, so they pass quickly: the wait is for seconds of commits, not frames.
+        }, frameLimit: 2_000_000);
         other?.Dispose();
 
         Assert.StartsWith(Failing, during);

@@ -6,9 +6,10 @@ namespace Solvane.Desktop.Hosting;
 /// thread count and ALSA's error printer. Linux only; each does nothing where its library is absent.</summary>
 internal static unsafe partial class NativeQuiet
 {
-    /// <summary>Mesa's software renderer starts a thread per core; for frames that redraw a few small boxes, two threads
-    /// shade them as fast and the others only cost waking up. A value the user set wins.</summary>
-    public const string SoftwareRendererThreads = "2";
+    /// <summary>Mesa's software renderer starts a thread per core. Frames that redraw a few boxes cost least shaded by one
+    /// thread beside the game's (measured: idle home 21 % of a core with two, 15 % with one; a battle 66 % and 41 %):
+    /// more threads mostly cost waking up and handing work over. A value the user set wins.</summary>
+    public const string SoftwareRendererThreads = "1";
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);

@@ -19,6 +19,9 @@ internal sealed class FramePresenter : IDisposable
     /// long: the X server applies a new size a while after it was asked for, and the window then gets a new, blank
     /// buffer without an event to say so.</summary>
     private const int WholeFramesAfterDamage = 30;
+    /// <summary>How often a frame whose only changes are ambient (drifting clouds, the day's tints, a breathing glow)
+    /// is presented: slow motion moves a few design pixels per present, and an idle screen costs a third of the presents.</summary>
+    public static readonly TimeSpan AmbientInterval = TimeSpan.FromSeconds(1.0 / 15);
     private static readonly TimeSpan WholeTimeAfterDamage = TimeSpan.FromSeconds(0.5);
 
     private readonly FrameComposer _composer;
@@ -65,6 +68,7 @@ internal sealed class FramePresenter : IDisposable
         bool compared = background == _presentedBackground && quads.CollectChanges(_regions);
         bool changed = !compared || _regions.count > 0;
         bool settling = _wholeFramesLeft > 0 || now < _wholeUntil;
+        if (changed && compared && !settling && quads.onlyAmbientChanged && now - presentedAt < AmbientInterval) return false;
         if (_wholeFramesLeft > 0) _wholeFramesLeft--;
         _wholeFrame = !keepsBuffer || !compared || settling || _regions.area > FrameComposer.FullFrameShare * viewport.Width * viewport.Height;
         return changed || settling;

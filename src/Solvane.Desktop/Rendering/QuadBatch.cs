@@ -19,6 +19,14 @@ internal struct Quad
     public bool text;
 }
 
+/// <summary>Bits of <see cref="QuadKey.flags"/> beside the sprite effects.</summary>
+internal static class QuadFlags
+{
+    public const int Text = 8;
+    /// <summary>Drawn from an ambient renderer: its changes alone may wait for the ambient rate.</summary>
+    public const int Ambient = 16;
+}
+
 /// <summary>The viewport pixels a quad may touch, rounded outwards.</summary>
 internal readonly record struct QuadBounds(int x0, int y0, int x1, int y1)
 {
@@ -67,6 +75,11 @@ internal sealed class QuadBatch
     private Quad[] _presentedQuads = new Quad[1024];
     private int _presentedCount = -1;
     private float _artScaleX = 1f, _artScaleY = 1f;
+
+    /// <summary>Whether the quads drawn from now on show ambient motion (see <see cref="Solvane.Platform.SpriteRenderer.ambient"/>).</summary>
+    public bool ambient { get; set; }
+    /// <summary>After <see cref="CollectChanges"/>: every difference found lies in ambient quads.</summary>
+    public bool onlyAmbientChanged { get; private set; }
 
     /// <summary>Clip in window pixels; null draws everything.</summary>
     public RectangleF? clip { get; set; }
@@ -133,8 +146,11 @@ internal sealed class QuadBatch
         _bounds[now] = _presentedBounds[presented];
     }
 
+    private static bool IsAmbient(in QuadKey k) => (k.flags & QuadFlags.Ambient) != 0;
+
     private bool Compare(ChangedRegions changed)
     {
+        onlyAmbientChanged = true;
         if (_presentedCount < 0) return false;
         int oldN = _presentedCount, newN = quadCount;
         int head = 0;
@@ -147,13 +163,22 @@ internal sealed class QuadBatch
             for (int i = head; i < head + newMid; i++)
             {
                 if (_keys[i].Equals(_presentedKeys[i])) continue;
+                if (!IsAmbient(_keys[i]) || !IsAmbient(_presentedKeys[i])) onlyAmbientChanged = false;
                 changed.Add(_presentedBounds[i]);
                 changed.Add(_bounds[i]);
             }
             return true;
         }
-        for (int i = head; i < head + oldMid; i++) changed.Add(_presentedBounds[i]);
-        for (int i = head; i < head + newMid; i++) changed.Add(_bounds[i]);
+        for (int i = head; i < head + oldMid; i++)
+        {
+            if (!IsAmbient(_presentedKeys[i])) onlyAmbientChanged = false;
+            changed.Add(_presentedBounds[i]);
+        }
+        for (int i = head; i < head + newMid; i++)
+        {
+            if (!IsAmbient(_keys[i])) onlyAmbientChanged = false;
+            changed.Add(_bounds[i]);
+        }
         return true;
     }
 
@@ -172,7 +197,8 @@ internal sealed class QuadBatch
         _keys[quadCount] = new QuadKey(RuntimeHelpers.GetHashCode(texture), source.X, source.Y, source.Width, source.Height,
             (int)MathF.Round(position.X * kx), (int)MathF.Round(position.Y * ky),
             (int)MathF.Round(source.Width * scale.X * kx), (int)MathF.Round(source.Height * scale.Y * ky),
-            color.PackedValue, (int)MathF.Round(rotation * RotationSteps), (int)fx | (text ? 8 : 0));
+            color.PackedValue, (int)MathF.Round(rotation * RotationSteps),
+            (int)fx | (text ? QuadFlags.Text : 0) | (ambient ? QuadFlags.Ambient : 0));
         _quads[quadCount] = new Quad
         {
             texture = texture, position = position, source = source, color = color, rotation = rotation, scale = scale, effects = fx, text = text,

@@ -180,10 +180,12 @@ internal sealed class SceneRenderer
         var f = frame.Scaled(sr.flipX ? -1f : 1f, sr.flipY ? -1f : 1f);
         var rect = new LocalRect(-region.pivotX * w, -region.pivotY * h, (1 - region.pivotX) * w, (1 - region.pivotY) * h);
         var color = sr.color;
+        _quads.ambient = sr.ambient;
         _quads.Draw(region.source, f, rect, ToXna(color, alpha));
         float flash = sr.GetFloat(FlashProperty);
         if (flash > 0f)
             _quads.Draw(_atlas.Silhouette(region.source), f, rect, ToXna(new PColor(1, 1, 1, Math.Min(1f, flash) * color.a), alpha));
+        _quads.ambient = false;
     }
 
     private void DrawChildren(GameObject go, in Affine frame, in LocalRect rect, float alpha, float pxPerUnit)
@@ -231,7 +233,9 @@ internal sealed class SceneRenderer
                 case Image img when img.enabled:
                     var tint = img.color;
                     if (go.GetComponent<Button>() is { interactable: false } b) tint *= b.disabledTint;
+                    _quads.ambient = img.ambient;
                     DrawImage(img, frame, rect, ToXna(tint, alpha));
+                    _quads.ambient = false;
                     break;
                 case Text txt when txt.enabled:
                     _text.Draw(txt, frame, rect, pxPerUnit, ToXna(txt.color, alpha));

@@ -14,6 +14,9 @@ public sealed class SpriteRenderer : Component
     /// <summary>Pixels per world unit of the picture (the art's scale).</summary>
     public float pixelsPerUnit { get; set; } = 100f;
     public bool enabled { get; set; } = true;
+    /// <summary>Slow motion of the backdrop (drifting clouds, the day's tints): a host may show its changes at a lower
+    /// rate than the rest of the picture, which is what an idle screen costs.</summary>
+    public bool ambient { get; set; }
 
     /// <summary>Named material values, for example "_FlashAmount" (0 normal, 1 fully white).</summary>
     public void SetFloat(string name, float value) => (_materialFloats ??= new())[name] = value;

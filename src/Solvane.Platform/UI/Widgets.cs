@@ -102,6 +102,8 @@ public sealed class Image : Component
     public bool raycastTarget { get; set; } = true;
     public bool enabled { get; set; } = true;
     public bool preserveAspect { get; set; }
+    /// <summary>Slow, endless motion (a breathing glow): a host may show its changes at a lower rate.</summary>
+    public bool ambient { get; set; }
 }
 
 /// <summary>A tappable widget. A tap calls <see cref="onClick"/> only while <see cref="interactable"/>.</summary>

@@ -135,6 +135,7 @@ public static partial class SceneBuilder
             farShadow.color = Color.black.WithAlpha(0.15f);
             farShadow.transform.localScale = new Vector3(2.5f, 1.5f, 1f);
             farShadow.gameObject.AddComponent<BGCloudShadow>();
+
             gm.bgCloudShadowSprites.Add(farShadow);
         }
 
@@ -160,6 +161,8 @@ public static partial class SceneBuilder
             sr.sprite = picture;
             sr.sortingOrder = order;
             sr.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
+            // The backdrop moves slowly (drifters, the day's tints): its changes may reach the screen at a lower rate.
+            sr.ambient = true;
             return sr;
         }
 

@@ -48,6 +48,7 @@ public sealed partial class HomeScreen : Screen
             if (glow)
             {
                 var g = UiKit.ImageAt(scene, go.transform, "Glow", Pictures.Glow, 0f, 0f, w + 16f, MainButtonH + 14f, color: BattleGlowMin);
+                g.ambient = true;
                 g.gameObject.With<UIGlow>(u =>
                 {
                     u.img = g;

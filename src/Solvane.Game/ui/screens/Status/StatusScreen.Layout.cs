@@ -40,6 +40,9 @@ public sealed partial class StatusScreen
     private const float LevelUpX = 124f;
     private const float LevelUpW = 124f;
     private const float LevelUpH = 32f;
+    private const float SetButtonW = 100f;
+    /// <summary>How far a lock reaches past the buttons it covers, so no edge of them stays tappable.</summary>
+    private const float LockMargin = 2f;
     private const float ToggleX = 22f;
     private const float RefusalY = -58f;
     /// <summary>Figures after a purchase, on this panel and the rank-up panel; and the reason a purchase is refused.</summary>
@@ -99,13 +102,14 @@ public sealed partial class StatusScreen
         s.statusTextSkill = UiKit.Label(scene, content.transform, "Text", "", EffectSize, TextAlign.UpperLeft, inset: 4f);
         s.statusTextSkill.minFontSize = 6f;
 
-        // Equipment slots; every one but the first opens with a rank.
+        // Equipment slots; every one but the first opens with a rank. Each is the way to the equipment panel.
         s.statusEquippeItemImages = new Image[EquipSlotCount];
         s.statusSlotLockObj = new GameObject[LockableEquipSlots];
         for (int k = 0; k < EquipSlotCount; k++)
         {
             var slot = UiKit.Rect(scene, p, "Equip" + k, EquipX + EquipPitch * (k % 2), EquipY - EquipPitch * (k / 2), EquipSize, EquipSize);
             UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true);
+            UiKit.AddButton(slot, gm.ShowEquipPanel);
             s.statusEquippeItemImages[k] = UiKit.ImageAt(scene, slot.transform, "Icon", null, 0f, 0f, 30f, 30f);
             s.statusEquippeItemImages[k].enabled = false;
             if (k > 0) s.statusSlotLockObj[k - 1] = kit.Lock(slot.transform);
@@ -113,8 +117,8 @@ public sealed partial class StatusScreen
 
         // Set in the line or take out; the ×1/×10 toggle; the level-up button with its price.
         s.statusSetButtons = new GameObject[2];
-        s.statusSetButtons[0] = kit.TextButton(p, "SetButton", UiTerms.SetUnit, PictureX, ButtonRowY, 100f, 24f, gm.ShowUnitSetPanel).gameObject;
-        s.statusSetButtons[1] = kit.TextButton(p, "RemoveButton", UiTerms.RemoveUnit, PictureX, ButtonRowY, 100f, 24f, gm.RemoveUnit).gameObject;
+        s.statusSetButtons[0] = kit.TextButton(p, "SetButton", UiTerms.SetUnit, PictureX, ButtonRowY, SetButtonW, 24f, gm.ShowUnitSetPanel).gameObject;
+        s.statusSetButtons[1] = kit.TextButton(p, "RemoveButton", UiTerms.RemoveUnit, PictureX, ButtonRowY, SetButtonW, 24f, gm.RemoveUnit).gameObject;
         foreach (var b in s.statusSetButtons) Shrinking(Label(b.RequireComponent<Button>()), 6f);
         s.statusSetButtons[1].SetActive(false);
 
@@ -152,9 +156,11 @@ public sealed partial class StatusScreen
     private static void BuildLocks(ScreenKit kit, StatusScreen s, Transform p)
     {
         var scene = kit.scene;
+        // The bottom row's cover spans from the set button's left edge to the level-up button's right one.
+        const float rowLeft = PictureX - SetButtonW / 2f - LockMargin, rowRight = LevelUpX + LevelUpW / 2f + LockMargin;
         (string name, float x, float y, float w, float h)[] covers =
         {
-            ("LockedButtons", 0f, ButtonRowY, PanelW - 12f, LevelUpH + 6f),
+            ("LockedButtons", (rowLeft + rowRight) / 2f, ButtonRowY, rowRight - rowLeft, LevelUpH + 6f),
             ("LockedRankUp", PictureX, -27f, 100f, 26f),
             ("LockedEquip", EquipX + EquipPitch / 2f, EquipY - EquipPitch / 2f, EquipPitch + EquipSize + 4f, EquipPitch + EquipSize + 4f),
             ("LockedPicture", PictureX, PictureY, FrameSize, FrameSize),

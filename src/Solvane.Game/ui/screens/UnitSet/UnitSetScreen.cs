@@ -71,9 +71,15 @@ public sealed class UnitSetScreen : Screen
     private void ShowName() => unitName.text = services.localization.Get(Terms.Unit(gm.showingID));
 
     /// <summary>Puts the shown class into slot <paramref name="posID"/> (swapping or replacing what stands there), sets
-    /// the line up again and closes the chooser; the line is saved at once.</summary>
+    /// the line up again and closes the chooser; the line is saved at once. A class not yet unlocked is never placed:
+    /// the next start would take it out again.</summary>
     public void SetUnit(int posID)
     {
+        if (!gm.IsUnitUnlocked(gm.showingID))
+        {
+            gm.HideUnitSetPanel();
+            return;
+        }
         gm.progress.line.Place(gm.showingID, posID, gm.progress.units);
         gm.PlayerSetUp();
         gm.HideUnitSetPanel();

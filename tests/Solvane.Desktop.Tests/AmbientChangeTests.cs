@@ -1,0 +1,38 @@
+using Microsoft.Xna.Framework;
+using Solvane.Desktop.Rendering;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>Which differences between two recorded frames are ambient: only those may wait for the ambient rate.</summary>
+public sealed class AmbientChangeTests
+{
+    private static readonly Rectangle Source = new(0, 0, 8, 8);
+
+    // A frame of two quads: a drifting cloud (ambient) at cloudX, a unit (not) at unitX.
+    private static void Record(QuadBatch q, float cloudX, float unitX)
+    {
+        q.Begin(null!);
+        q.ambient = true;
+        q.DrawAxisAligned(Source, cloudX, 10, cloudX + 8, 18, Color.White);
+        q.ambient = false;
+        q.DrawAxisAligned(Source, unitX, 40, unitX + 8, 48, Color.White);
+    }
+
+    [Theory]
+    [InlineData(100f, 50f, true)]   // only the cloud moved
+    [InlineData(90f, 60f, false)]   // the unit moved
+    [InlineData(100f, 60f, false)]  // both moved
+    public void Only_ambient_quads_moving_is_an_ambient_change(float cloudX, float unitX, bool onlyAmbient)
+    {
+        var q = new QuadBatch();
+        Record(q, 90f, 50f);
+        q.MarkPresented();
+        Record(q, cloudX, unitX);
+
+        var regions = new ChangedRegions();
+        regions.Reset(480, 270);
+        Assert.True(q.CollectChanges(regions));
+        Assert.True(regions.count > 0);
+        Assert.Equal(onlyAmbient, q.onlyAmbientChanged);
+    }
+}
