@@ -35,7 +35,7 @@ public sealed class AutoPlayerTests
         var m = report.summary;
 
         Assert.Empty(report.violations);
-        Assert.Empty(ModelInvariants.Check(gm));
+        Assert.Empty(new GameInvariants(gm).Violations());
         Assert.Equal(0, m.warnings);
         Assert.True(report.samples[^1].highestWave[0] > 1, $"highest NORMAL wave {report.samples[^1].highestWave[0]}");
         Assert.True(m.victories > 1 && m.levelsBought > 0 && m.skillLevelsBought > 0, report.ToText());

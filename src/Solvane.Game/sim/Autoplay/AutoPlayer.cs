@@ -23,7 +23,12 @@ public sealed partial class AutoPlayer
     private readonly SolvaneGame _game;
     private readonly GameManager _gm;
     private readonly double _endSeconds;
+    private const int MaxViolationsKept = 50;
+
     private readonly List<AutoplaySample> _samples = new();
+    private readonly List<string> _violations = new();
+    private readonly HashSet<string> _broken = new();
+    private GameInvariants? _invariants;
     private double _nextSample;
     private double _nextHour = SecondsPerHour;
 
@@ -81,7 +86,8 @@ public sealed partial class AutoPlayer
     public static AutoplayReport Run(AutoplayOptions options, IAnimationLibrary animations, Action<AutoplaySample>? hourly = null) =>
         Create(options, animations, hourly).Play();
 
-    /// <summary>Plays until the simulated time is up, then checks every invariant of the models.</summary>
+    /// <summary>Plays until the simulated time is up, checking every invariant of the game with each sample and at the
+    /// end.</summary>
     public AutoplayReport Play()
     {
         var wall = Stopwatch.StartNew();
@@ -92,9 +98,17 @@ public sealed partial class AutoPlayer
             if (!timeUp) FightNext();
         }
         if (_samples[^1].hours < hoursNow - 1e-9) _samples.Add(Sample());
-        var violations = ModelInvariants.Check(_gm);
+        CheckInvariants("at the end: ");
         wall.Stop();
-        return new AutoplayReport(_options.hours, _options.seed, _options.breaks, wall.Elapsed.TotalSeconds, _samples, Summary(), violations);
+        return new AutoplayReport(_options.hours, _options.seed, _options.breaks, wall.Elapsed.TotalSeconds, _samples, Summary(), _violations);
+    }
+
+    /// <summary>Checked with every sample and at the end; each broken rule is kept once, with when it was first seen.</summary>
+    private void CheckInvariants(string when)
+    {
+        _invariants ??= new GameInvariants(_gm);
+        foreach (var v in _invariants.Violations())
+            if (_broken.Add(v) && _violations.Count < MaxViolationsKept) _violations.Add(when + v);
     }
 
     private double seconds => _game.scene.time.unscaledTime;
@@ -116,6 +130,7 @@ public sealed partial class AutoPlayer
         {
             _samples.Add(Sample());
             _nextSample += _options.sampleSeconds;
+            CheckInvariants(FormattableString.Invariant($"at {hoursNow:0.###} h: "));
         }
         if (seconds >= _nextHour)
         {

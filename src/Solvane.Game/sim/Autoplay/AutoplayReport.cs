@@ -66,6 +66,8 @@ public sealed record AutoplaySummary
     public IReadOnlyList<string> line { get; init; } = [];
 }
 
+/// <summary>A run's curve, its counts and every invariant broken on the way (each once, with when it was first seen;
+/// none when all held throughout).</summary>
 public sealed record AutoplayReport(double hours, int seed, bool breaks, double wallSeconds, IReadOnlyList<AutoplaySample> samples,
     AutoplaySummary summary, IReadOnlyList<string> violations)
 {
@@ -113,7 +115,7 @@ public sealed record AutoplayReport(double hours, int seed, bool breaks, double 
         sb.Append("Line: ").Append(string.Join("; ", m.line)).Append('\n');
         sb.Append(c, $"Log: {m.warnings} warning(s)\n");
         foreach (var w in m.firstWarnings) sb.Append("  ").Append(w).Append('\n');
-        if (invariantsHold) sb.Append("Invariants: all hold\n");
+        if (invariantsHold) sb.Append("Invariants: all hold, checked every sample and at the end\n");
         else foreach (var v in violations) sb.Append("Invariant broken: ").Append(v).Append('\n');
         return sb.ToString();
     }
