@@ -9,6 +9,8 @@ public sealed partial class AutoPlayer
     /// <summary>A wave lost once is tried again when the line has grown this much stronger since.</summary>
     private const float RetryGain = 1.1f;
     private const int Difficulties = 3;
+    /// <summary>Long enough for the banner to drop in and its buttons to wake.</summary>
+    private const double BannerWaitSeconds = 5;
 
     /// <summary>Line power at the last defeat of a (difficulty, wave) not won since.</summary>
     private readonly Dictionary<(int difficulty, int wave), float> _lostAt = new();
@@ -96,9 +98,6 @@ public sealed partial class AutoPlayer
         }
         if (!timeUp) Press(ok);
     }
-
-    /// <summary>Long enough for the banner to drop in and its buttons to wake.</summary>
-    private const double BannerWaitSeconds = 5;
 
     /// <summary>Hit points of the line times its damage per second, with the skills and items its units carry into a
     /// battle: a rough measure of what the line can beat.</summary>

@@ -7,7 +7,6 @@ public sealed partial class AutoPlayer
 {
     /// <summary>Speed-up time is topped up with a break before a battle once less than this is left.</summary>
     private const float SpeedUpTopUpSeconds = 60f;
-    private const int ShopItemOffer = 3, SpeedUpOffer = 0, GemOffer = 1;
 
     /// <summary>The fixed order of skill points: the first group with a level left gets the point, on its lowest skill;
     /// after these, every other skill, the lowest first.</summary>
@@ -111,7 +110,7 @@ public sealed partial class AutoPlayer
             int id = e.databaseID;
             while (units.CanRankUp(id, _gm.wallet) is Purchase.Done or Purchase.NotEnoughGems)
             {
-                while (_gm.gem < UnitProgress.RankUpGems && WatchShopBreak(GemOffer)) _gemBreaks++;
+                while (_gm.gem < UnitProgress.RankUpGems && WatchShopBreak(ShopScreen.GemOffer)) _gemBreaks++;
                 if (_gm.gem < UnitProgress.RankUpGems || !RankUp(id)) break;
             }
         }
@@ -121,7 +120,7 @@ public sealed partial class AutoPlayer
         {
             GoHome();
             _gm.ShowShopPanel();
-            if (!Press(_gm.shopPanelButtons[ShopItemOffer]) || _gm.currentState != State.ItemGetShop) break;
+            if (!Press(_gm.shopPanelButtons[ShopScreen.ItemOffer]) || _gm.currentState != State.ItemGetShop) break;
             _shopItemsBought++;
         }
         GoHome();
@@ -168,7 +167,7 @@ public sealed partial class AutoPlayer
     private void KeepSpeedUp()
     {
         if (_gm.speedUpTimer >= SpeedUpTopUpSeconds || !_gm.adManager.AdIsOffered()) return;
-        if (WatchShopBreak(SpeedUpOffer)) _speedUpBreaks++;
+        if (WatchShopBreak(ShopScreen.SpeedUpOffer)) _speedUpBreaks++;
     }
 
     /// <summary>The status panel of class <paramref name="id"/>: through its battle slot when it stands in the line,

@@ -14,6 +14,7 @@ namespace Solvane.Game;
 public sealed partial class AutoPlayer
 {
     private const double SecondsPerHour = 3600;
+    private const int MaxViolationsKept = 50;
     private static readonly DateTimeOffset SimulatedStart = new(2026, 1, 5, 9, 0, 0, TimeSpan.Zero);
 
     private readonly AutoplayOptions _options;
@@ -23,7 +24,6 @@ public sealed partial class AutoPlayer
     private readonly SolvaneGame _game;
     private readonly GameManager _gm;
     private readonly double _endSeconds;
-    private const int MaxViolationsKept = 50;
 
     private readonly List<AutoplaySample> _samples = new();
     private readonly List<string> _violations = new();
