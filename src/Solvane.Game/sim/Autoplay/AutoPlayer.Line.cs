@@ -157,11 +157,13 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>The equipment panel of class <paramref name="id"/>, opened from its status panel.</summary>
+    /// <summary>The equipment panel of class <paramref name="id"/>, opened from its status panel's first item slot.</summary>
     private void OpenEquipment(int id)
     {
         if (_gm.currentState == State.Equip && _gm.showingID == id) return;
         OpenStatus(id);
-        _gm.ShowEquipPanel();
+        var firstSlot = _gm.screens.status.statusEquippeItemImages[0].transform.parent!.gameObject;
+        if (!Press(ButtonOf(firstSlot)) || _gm.currentState != State.Equip)
+            throw new InvalidOperationException(FormattableString.Invariant($"The equipment panel of class {id} did not open."));
     }
 }
