@@ -2,13 +2,13 @@ using System.Globalization;
 using Solvane.Platform;
 using State = Solvane.Game.GameManager.State;
 
-namespace Solvane.Game.Tests.Monkey;
+namespace Solvane.Game;
 
 /// <summary>What the models and the navigator promise at any moment between two frames, checked on a running game:
-/// balances, the battle line, the inventory and worn items, unit, skill and quest progress, the timers, the saved copy
-/// of each of them, and the screens shown against the navigator's stack.</summary>
-/// <remarks>Uses only what the game makes public, so the window tests compile this same file. One checker follows one
-/// game: it decodes a saved list only when the stored text changed since its last look.</remarks>
+/// balances, the battle line, the inventory and worn items, unit, skill and quest progress, the timers, the wave list
+/// and its stars, the saved copy of each of them, and the screens shown against the navigator's stack.</summary>
+/// <remarks>Reads only; used by the random-input runs after every step and by the autoplay at the end of its run. One
+/// checker follows one game: it decodes a saved list only when the stored text changed since its last look.</remarks>
 public sealed class GameInvariants(GameManager gm)
 {
     private string? _lineText, _inventoryText;
@@ -25,6 +25,7 @@ public sealed class GameInvariants(GameManager gm)
         Units(gm, v);
         Skills(gm, v);
         QuestAndTimers(gm, v);
+        Waves(gm, v);
         Screens(gm, v);
         return v;
     }
@@ -160,6 +161,7 @@ public sealed class GameInvariants(GameManager gm)
     {
         var p = gm.progress;
         var q = p.quest;
+        if (q.questCountCap != QuestTracker.KillsPerQuest) v.Add($"quest cap {q.questCountCap}, not {QuestTracker.KillsPerQuest}");
         if (q.questCount < 0 || q.questCount > QuestTracker.KillsPerQuest) v.Add($"quest count {q.questCount} outside 0..{QuestTracker.KillsPerQuest}");
         if (q.questRewardID < 0 || q.questRewardID >= QuestTracker.RewardKinds) v.Add($"quest reward {q.questRewardID} outside 0..{QuestTracker.RewardKinds - 1}");
         Saved(v, SaveKeys.Quest, gm.services.store.GetInt(SaveKeys.Quest, 0), q.questCount);
@@ -169,6 +171,27 @@ public sealed class GameInvariants(GameManager gm)
         Timer(v, "item chest", c.itemChestTimer, c.itemChestReady);
         var s = p.speedUp;
         if (!(s.speedUpTimer >= 0f && s.speedUpTimer <= SpeedUpTime.MaxSeconds)) v.Add($"speed-up time {F(s.speedUpTimer)} outside 0..{F(SpeedUpTime.MaxSeconds)}");
+        if (s.isSpeedUp != s.speedUpTimer > 0f) v.Add($"speed-up {(s.isSpeedUp ? "on" : "off")} with {F(s.speedUpTimer)} s left");
+    }
+
+    /// <summary>The wave list runs 1, 2, … with every wave but the last won on NORMAL, each entry's stars are its saved
+    /// flags, and the clear stars are their count.</summary>
+    private static void Waves(GameManager gm, List<string> v)
+    {
+        var list = gm.waveSelectList;
+        var clears = gm.progress.clears;
+        if (list.Count < 1 || list.Count > SaveKeys.WaveCount) v.Add($"the wave list holds {list.Count} entries");
+        int stars = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (e.waveID != i + 1) v.Add($"wave list entry {i} is wave {e.waveID}");
+            if (i < list.Count - 1 && !e.normal) v.Add($"wave {e.waveID} is listed before a later one without its NORMAL win");
+            if (clears.IsCleared(0, i) != e.normal || clears.IsCleared(1, i) != e.hard || clears.IsCleared(2, i) != e.veryhard)
+                v.Add($"wave {e.waveID}: its stars differ from its saved flags");
+            stars += (e.normal ? 1 : 0) + (e.hard ? 1 : 0) + (e.veryhard ? 1 : 0);
+        }
+        if (stars != gm.clearStar) v.Add($"{gm.clearStar} clear stars counted, {stars} on the wave list");
     }
 
     private static void Timer(List<string> v, string name, float timer, bool ready)

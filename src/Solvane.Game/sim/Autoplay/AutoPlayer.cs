@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
+using State = Solvane.Game.GameManager.State;
+
+namespace Solvane.Game;
+
+/// <summary>A simple greedy player that plays the whole game from a fresh save at simulated time: it fights the highest
+/// wave it expects to win, spends what it earns as soon as it can, opens chests and waits out rewarded breaks. It plays
+/// the real game, headless, through the buttons and operations a player's clicks reach, over an in-memory store; every
+/// frame is a fixed 60 Hz step of the game, so simulated time is the game's own running time.</summary>
+/// <remarks>Nothing is written anywhere but the in-memory store. One seed gives one run: the wall clock the game sees is
+/// the simulated one, starting at a fixed date.</remarks>
+public sealed partial class AutoPlayer
+{
+    private const double SecondsPerHour = 3600;
+    private const int MaxViolationsKept = 50;
+    private static readonly DateTimeOffset SimulatedStart = new(2026, 1, 5, 9, 0, 0, TimeSpan.Zero);
+
+    private readonly AutoplayOptions _options;
+    private readonly Action<AutoplaySample>? _hourly;
+    private readonly TallyLog _log;
+    private readonly RewardedBreak _breaks;
+    private readonly SolvaneGame _game;
+    private readonly GameManager _gm;
+    private readonly double _endSeconds;
+
+    private readonly List<AutoplaySample> _samples = new();
+    private readonly List<string> _violations = new();
+    private readonly HashSet<string> _broken = new();
+    private GameInvariants? _invariants;
+    private double _nextSample;
+    private double _nextHour = SecondsPerHour;
+
+    private long _frames, _battleFrames, _breakFrames;
+    private int _battles, _victories, _defeats, _timeouts;
+    private int _goldBreaks, _speedUpBreaks, _gemBreaks;
+    private int _levelsBought, _ranksBought, _skillLevelsBought, _shopItemsBought;
+    private int _itemsOpened, _itemsEquipped, _itemsDeleted, _goldChests, _itemChests;
+    private double _goldEarned, _goldSpent, _gemsEarned, _goldFromBreaks, _goldFromChests;
+    private float _lastGold;
+    private int _lastGem;
+
+    private AutoPlayer(AutoplayOptions options, IAnimationLibrary animations, Action<AutoplaySample>? hourly)
+    {
+        if (!(options.hours > 0 && options.hours <= AutoplayOptions.MaxHours))
+            throw new ArgumentOutOfRangeException(nameof(options), $"hours must be above 0 and at most {AutoplayOptions.MaxHours}.");
+        if (!(options.sampleSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the sample interval must be positive.");
+        if (!(options.battleCapSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the battle cap must be positive.");
+        _options = options;
+        _hourly = hourly;
+        _endSeconds = options.hours * SecondsPerHour;
+        _log = new TallyLog(new MemoryLog(now: Now));
+        _breaks = new RewardedBreak(new RewardedBreakSettings(enabled: options.breaks), _log);
+        _game = SolvaneGame.Create(new GameServices
+        {
+            store = store = new MemoryStore(),
+            localization = new Localization(HeadlessServices.OpenLanguage, _log),
+            sound = new SilentSound(),
+            music = new SilentMusic(),
+            ads = _breaks,
+            links = new NoLinks(_log),
+            random = new RandomSource(options.seed),
+            log = _log,
+            animations = animations,
+            now = Now,
+        });
+        _gm = _game.manager;
+        _gm.wallet.goldChanged += CountGold;
+        _gm.wallet.gemChanged += CountGems;
+    }
+
+    /// <summary>The game being played, for a look at it after the run.</summary>
+    public GameManager manager => _gm;
+
+    /// <summary>The only store the run writes to, in memory.</summary>
+    public IKeyValueStore store { get; }
+
+    /// <summary>The game's log of the run (its newest lines).</summary>
+    public MemoryLog log => _log.lines;
+
+    /// <param name="hourly">Told the progress after every simulated hour (a tool prints it).</param>
+    public static AutoPlayer Create(AutoplayOptions options, IAnimationLibrary animations, Action<AutoplaySample>? hourly = null) =>
+        new(options, animations, hourly);
+
+    public static AutoplayReport Run(AutoplayOptions options, IAnimationLibrary animations, Action<AutoplaySample>? hourly = null) =>
+        Create(options, animations, hourly).Play();
+
+    /// <summary>Plays until the simulated time is up, checking every invariant of the game with each sample and at the
+    /// end.</summary>
+    public AutoplayReport Play()
+    {
+        var wall = Stopwatch.StartNew();
+        Frame();
+        while (!timeUp)
+        {
+            PlayAtHome();
+            if (!timeUp) FightNext();
+        }
+        if (_samples[^1].hours < hoursNow - 1e-9) _samples.Add(Sample());
+        CheckInvariants("at the end: ");
+        wall.Stop();
+        return new AutoplayReport(_options.hours, _options.seed, _options.breaks, wall.Elapsed.TotalSeconds, _samples, Summary(), _violations);
+    }
+
+    /// <summary>Checked with every sample and at the end; each broken rule is kept once, with when it was first seen.</summary>
+    private void CheckInvariants(string when)
+    {
+        _invariants ??= new GameInvariants(_gm);
+        foreach (var v in _invariants.Violations())
+            if (_broken.Add(v) && _violations.Count < MaxViolationsKept) _violations.Add(when + v);
+    }
+
+    private double seconds => _game.scene.time.unscaledTime;
+    private double hoursNow => seconds / SecondsPerHour;
+    private bool timeUp => seconds >= _endSeconds - 1e-9;
+
+    // The wall clock the game reads (the day's tally) runs with the simulated time.
+    private DateTimeOffset Now() => SimulatedStart + TimeSpan.FromSeconds(_game?.scene.time.unscaledTime ?? 0);
+
+    /// <summary>One fixed step of the game; false once the simulated time is up (and then nothing is stepped).</summary>
+    private bool Frame()
+    {
+        if (timeUp) return false;
+        _game.Step(SolvaneGame.FixedStep);
+        _frames++;
+        if (_gm.currentState == State.Wave && _gm.currentBattleState == GameManager.BattleState.Battle) _battleFrames++;
+        if (_breaks.running) _breakFrames++;
+        if (seconds >= _nextSample)
+        {
+            _samples.Add(Sample());
+            _nextSample += _options.sampleSeconds;
+            CheckInvariants(FormattableString.Invariant($"at {hoursNow:0.###} h: "));
+        }
+        if (seconds >= _nextHour)
+        {
+            _nextHour += SecondsPerHour;
+            _hourly?.Invoke(_samples[^1]);
+        }
+        return !timeUp;
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="maxSeconds"/> of simulated time;
+    /// false when it did not come to hold.</summary>
+    private bool FramesUntil(Func<bool> done, double maxSeconds)
+    {
+        double until = seconds + maxSeconds;
+        while (!done())
+            if (seconds >= until || !Frame()) return false;
+        return true;
+    }
+
+    /// <summary>A click on <paramref name="button"/>, as the pointer gives it: only a button that can be clicked acts.</summary>
+    private static bool Press(Button? button)
+    {
+        if (button is null || !InputQueue.CanClick(button)) return false;
+        button.Click();
+        return true;
+    }
+
+    private static Button ButtonOf(GameObject go) => go.RequireComponent<Button>();
+
+    private void CountGold()
+    {
+        float now = _gm.wallet.gold;
+        if (now > _lastGold) _goldEarned += now - _lastGold;
+        else _goldSpent += _lastGold - now;
+        _lastGold = now;
+    }
+
+    private void CountGems()
+    {
+        int now = _gm.wallet.gem;
+        if (now > _lastGem) _gemsEarned += now - _lastGem;
+        _lastGem = now;
+    }
+
+    private AutoplaySample Sample() =>
+        new(hoursNow, [HighestWon(0), HighestWon(1), HighestWon(2)], _gm.gold, _goldEarned, _goldSpent, _gm.gem, _gm.playerLV,
+            _gm.clearStar, _battles);
+
+    private AutoplaySummary Summary() => new()
+    {
+        battles = _battles,
+        victories = _victories,
+        defeats = _defeats,
+        timeouts = _timeouts,
+        goldBreaks = _goldBreaks,
+        speedUpBreaks = _speedUpBreaks,
+        gemBreaks = _gemBreaks,
+        levelsBought = _levelsBought,
+        ranksBought = _ranksBought,
+        skillLevelsBought = _skillLevelsBought,
+        shopItemsBought = _shopItemsBought,
+        itemsOpened = _itemsOpened,
+        itemsEquipped = _itemsEquipped,
+        itemsDeleted = _itemsDeleted,
+        goldChests = _goldChests,
+        itemChests = _itemChests,
+        gemsEarned = _gemsEarned,
+        goldEarned = _goldEarned,
+        goldFromBreaks = _goldFromBreaks,
+        goldFromChests = _goldFromChests,
+        unspentSkillPoints = _gm.sp,
+        gemsHeld = _gm.gem,
+        inventoryCount = _gm.itemInventory.Count,
+        frames = _frames,
+        battleFrames = _battleFrames,
+        breakFrames = _breakFrames,
+        warnings = _log.warnings,
+        firstWarnings = _log.firstWarnings,
+        line = _gm.masterPlayerInfo.Select(DescribeUnit).ToList(),
+    };
+
+    private string DescribeUnit(UnitInfo e)
+    {
+        var row = _gm.allUnitDatabase[e.databaseID];
+        var worn = row.equipSlot.Where(c => c != ItemCodes.Empty).Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return FormattableString.Invariant($"slot {e.battleID} {row.unitName} LV {row.lv} rank {row.unitRank} items [{string.Join(" ", worn)}]");
+    }
+
+    /// <summary>Keeps the log and counts its warnings, the first few of them word for word.</summary>
+    private sealed class TallyLog(MemoryLog lines) : ILog
+    {
+        private const int KeptWarnings = 5;
+
+        public MemoryLog lines { get; } = lines;
+        public int warnings { get; private set; }
+        public List<string> firstWarnings { get; } = new();
+
+        public void Write(LogLevel level, string message)
+        {
+            lines.Write(level, message);
+            if (level < LogLevel.Warning) return;
+            warnings++;
+            if (firstWarnings.Count < KeptWarnings) firstWarnings.Add(message);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Solvane.Platform.Storage;
+
+namespace Solvane.Game.Tests.Autoplay;
+
+/// <summary>A fact for the day-long soak, which takes the better part of a minute: it runs when SOLVANE_AUTOPLAY_LONG is
+/// set.</summary>
+public sealed class LongAutoplayFactAttribute : FactAttribute
+{
+    public const string Variable = "SOLVANE_AUTOPLAY_LONG";
+
+    public LongAutoplayFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
+            Skip = $"The 24-hour autoplay runs only with {Variable}=1.";
+    }
+}
+
+public sealed class AutoPlayerTests
+{
+    private static AutoPlayer Play(out AutoplayReport report, double hours, int seed = 1, bool breaks = true)
+    {
+        var player = AutoPlayer.Create(new AutoplayOptions { hours = hours, seed = seed, breaks = breaks },
+            Solvane.Content.ContentLibrary.animations);
+        report = player.Play();
+        return player;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_quarter_hour_makes_progress_through_every_system_and_breaks_no_rule(bool breaks)
+    {
+        var player = Play(out var report, 0.25, breaks: breaks);
+        var gm = player.manager;
+        var m = report.summary;
+
+        Assert.Empty(report.violations);
+        Assert.Empty(new GameInvariants(gm).Violations());
+        Assert.Equal(0, m.warnings);
+        Assert.True(report.samples[^1].highestWave[0] > 1, $"highest NORMAL wave {report.samples[^1].highestWave[0]}");
+        Assert.True(m.victories > 1 && m.levelsBought > 0 && m.skillLevelsBought > 0, report.ToText());
+        Assert.True(report.samples[^1].goldSpent > 0);
+        Assert.Contains(gm.masterPlayerInfo, e => gm.allUnitDatabase[e.databaseID].lv > 1);
+        // Both chests came round on real time (600 s countdowns in 900 s), and were opened.
+        Assert.Equal((1, 1), (m.goldChests, m.itemChests));
+        Assert.Equal(breaks, m.goldBreaks > 0 && m.speedUpBreaks > 0);
+        if (!breaks) Assert.Equal(0, m.breakFrames);
+
+        // It played at simulated time, a fixed 60 Hz step, and the clocks the game reads followed it.
+        Assert.Equal(0.25 * 3600 * SolvaneGame.StepsPerSecond, m.frames, 1.0);
+        Assert.Equal(0.25 * 3600, gm.scene.time.unscaledTime, 0.05);
+        Assert.Equal(gm.services.now() - TimeSpan.FromHours(0.25), player.log.entries[0].at, TimeSpan.FromSeconds(1));
+        Assert.IsType<MemoryStore>(player.store);
+        Assert.Same(player.store, gm.services.store);
+    }
+
+    [Fact]
+    public void One_seed_plays_one_game()
+    {
+        Play(out var first, 0.1, seed: 5);
+        Play(out var second, 0.1, seed: 5);
+        static string Json(object o) => System.Text.Json.JsonSerializer.Serialize(o);
+        Assert.Equal(Json(first.samples), Json(second.samples));
+        Assert.Equal(Json(first.summary), Json(second.summary));
+    }
+
+    [Fact]
+    public void The_curve_is_sampled_at_the_asked_interval_and_at_the_end()
+    {
+        var report = AutoPlayer.Run(new AutoplayOptions { hours = 0.05, sampleSeconds = 30 }, Solvane.Content.ContentLibrary.animations);
+        var hours = report.samples.Select(s => s.hours).ToList();
+        Assert.Equal(0.05, hours[^1], 1e-6);
+        Assert.Equal(0.05 * 3600 / 30 + 1, hours.Count, 1.0);
+        Assert.All(hours.Zip(hours.Skip(1)), p => Assert.True(p.Second > p.First));
+        Assert.Same(report.samples[^1], report.At(10));
+        Assert.Same(report.samples[0], report.At(0));
+    }
+
+    [Fact]
+    public void Battles_that_go_on_too_long_are_left_from_the_pause_menu()
+    {
+        var player = AutoPlayer.Create(new AutoplayOptions { hours = 0.02, battleCapSeconds = 2 }, Solvane.Content.ContentLibrary.animations);
+        var report = player.Play();
+        Assert.True(report.summary.timeouts > 3, report.ToText());
+        // The last one may still be going when the time is up.
+        Assert.InRange(report.summary.battles - report.summary.timeouts - report.summary.victories - report.summary.defeats, 0, 1);
+        Assert.Equal(0, report.summary.victories);
+        Assert.Empty(report.violations);
+        Assert.False(player.manager.screens.wave.pausePanel.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(double.NaN)]
+    [InlineData(AutoplayOptions.MaxHours + 1)]
+    public void Hours_outside_the_range_are_refused(double hours)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+            AutoPlayer.Create(new AutoplayOptions { hours = hours }, Solvane.Content.ContentLibrary.animations));
+    }
+
+    [LongAutoplayFact]
+    public void A_day_of_play_ends_with_every_invariant_holding_within_two_minutes()
+    {
+        var report = AutoPlayer.Run(new AutoplayOptions { hours = 24 }, Solvane.Content.ContentLibrary.animations);
+        Assert.Empty(report.violations);
+        Assert.Equal(0, report.summary.warnings);
+        Assert.True(report.wallSeconds < 120, $"{report.wallSeconds:0.0} s");
+        Assert.True(report.At(24).highestWave[0] > report.At(1).highestWave[0], report.ToText());
+    }
+}
