@@ -32,7 +32,8 @@ public sealed partial class GameManager
 
     public void SetBattleEndReward()
     {
-        if (adManager.AdIsReady())
+        // Nothing to triple (a battle lost before its first kill), nothing to offer.
+        if (adManager.AdIsReady() && battleEndRewardGoldValue > 0f)
         {
             battleEndRewardGoldValue *= EndRewardFactor;
             // Written as characters: the frame that ends a battle builds no string either.

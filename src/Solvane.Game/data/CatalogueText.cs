@@ -13,13 +13,20 @@ public static class CatalogueText
 
     /// <summary>Writes the description of skill <paramref name="skillId"/> at its current level.</summary>
     public static StringBuilder AppendSkillDescription(StringBuilder text, IReadOnlyList<Skill> skills, int skillId,
-        ILocalization localization)
+        ILocalization localization) =>
+        skillId <= 0 || skillId >= skills.Count
+            ? text.Append(localization.Get(Terms.Unidentified))
+            : AppendSkillDescription(text, skills, skillId, skills[skillId].skillLV, localization);
+
+    /// <summary>Writes the description of skill <paramref name="skillId"/> as it reads at <paramref name="level"/>.</summary>
+    public static StringBuilder AppendSkillDescription(StringBuilder text, IReadOnlyList<Skill> skills, int skillId,
+        int level, ILocalization localization)
     {
         if (skillId <= 0 || skillId >= skills.Count) return text.Append(localization.Get(Terms.Unidentified));
         var skill = skills[skillId];
         string name = localization.Get(Terms.Skill(skillId));
         // Products in single precision in this order, so 0.02 × 10 × 100 is 19.999998 and reads 20.
-        float value = skill.skillfactor * skill.skillLV;
+        float value = skill.skillfactor * level;
         if (skillId is SkillId.GoldChestTime or SkillId.ItemChestTime)
             return text.Append('-').AppendGeneral(value).Append(localization.Get(Terms.Sec)).Append(' ').Append(name);
         value *= 100f;

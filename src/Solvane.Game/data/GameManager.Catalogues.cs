@@ -21,6 +21,15 @@ public sealed partial class GameManager
             .ToString();
     }
 
+    /// <summary>Describes the skill open in the skill panel as it will read after one more level.</summary>
+    public string NextSkillDescription()
+    {
+        _catalogueText.Clear().Append("→ ");
+        int level = progress.skills.IsSkill(skillShowing) ? skillDatabase[skillShowing].skillLV + 1 : 0;
+        return CatalogueText.AppendSkillDescription(_catalogueText, skillDatabase, skillShowing, level,
+            services.localization).ToString();
+    }
+
     /// <summary>Describes item code <paramref name="itemID"/> (effect id × 10 + grade).</summary>
     public string ItemDescription(int itemID)
     {

@@ -6,49 +6,47 @@ namespace Solvane.Game;
 /// Hosts use these to put the game on a screen for a picture or a test without clicking through it.</summary>
 public static class PlayerActions
 {
-    /// <summary>Screen names for <see cref="OpenScreen"/>, in menu order.</summary>
-    public static IReadOnlyList<string> screenNames { get; } =
+    /// <summary>The screens a host can open by name: the screen state it shows and how a player reaches it from home
+    /// (a unit's own screens open for the first unit of the starting line).</summary>
+    private static readonly (string name, GameManager.State state, Action<GameManager> open)[] Screens =
     [
-        "home", "battle", "units", "unitset", "status", "rankup", "skills", "equipment", "shop", "quest", "settings", "menu",
+        ("home", GameManager.State.Home, _ => { }),
+        ("battle", GameManager.State.Battle, gm => gm.ShowBattlePanel()),
+        ("units", GameManager.State.Unit, gm => gm.ShowUnitPanel()),
+        ("status", GameManager.State.Status, OpenStatus),
+        ("unitset", GameManager.State.UnitSet, gm => { OpenStatus(gm); gm.ShowUnitSetPanel(); }),
+        ("rankup", GameManager.State.RankUp, gm => { OpenStatus(gm); gm.ShowRankUpPanel(); }),
+        ("equipment", GameManager.State.Equip, gm => { OpenStatus(gm); gm.ShowEquipPanel(); }),
+        ("equipset", GameManager.State.EquipSet, gm => { OpenStatus(gm); gm.ShowEquipPanel(); gm.ShowEquipSetPanel(); }),
+        ("skills", GameManager.State.Skill, gm => gm.ShowSkillPanel()),
+        ("shop", GameManager.State.Shop, gm => gm.ShowShopPanel()),
+        ("quest", GameManager.State.Quest, gm => gm.ShowQuestPanel()),
+        ("menu", GameManager.State.Menu, gm => gm.ShowMenuPanel()),
+        ("settings", GameManager.State.MenuLanguage, gm => { gm.ShowMenuPanel(); gm.ShowMenuContentLanguage(); }),
+        ("credits", GameManager.State.MenuCredit, gm => { gm.ShowMenuPanel(); gm.ShowMenuContentCredit(); }),
+        ("privacy", GameManager.State.MenuPrivacy, gm => { gm.ShowMenuPanel(); gm.ShowMenuContentPrivacy(); }),
     ];
+
+    private static void OpenStatus(GameManager gm)
+    {
+        gm.ShowUnitPanel();
+        gm.ShowStatus(BattleLine.FirstUnit, false, Unlocks.AlwaysUnlocked);
+    }
+
+    /// <summary>Screen names for <see cref="OpenScreen"/>, in menu order.</summary>
+    public static IReadOnlyList<string> screenNames { get; } = Screens.Select(s => s.name).ToArray();
 
     /// <summary>Opens the screen called <paramref name="name"/> (one of <see cref="screenNames"/>) the way a player
     /// would reach it from the home screen; false for an unknown name.</summary>
     public static bool OpenScreen(SolvaneGame game, string name)
     {
-        var gm = game.manager;
-        switch (name)
+        foreach (var s in Screens)
         {
-            case "home": return true;
-            case "battle": gm.ShowBattlePanel(); return true;
-            case "units": gm.ShowUnitPanel(); return true;
-            case "unitset":
-                gm.ShowUnitPanel();
-                gm.ShowUnitSetPanel();
-                return true;
-            case "status":
-                gm.ShowUnitPanel();
-                gm.ShowStatus(BattleLine.FirstUnit, false, Unlocks.AlwaysUnlocked);
-                return true;
-            case "rankup":
-                gm.ShowUnitPanel();
-                gm.ShowStatus(BattleLine.FirstUnit, false, Unlocks.AlwaysUnlocked);
-                gm.ShowRankUpPanel();
-                return true;
-            case "skills": gm.ShowSkillPanel(); return true;
-            case "equipment":
-                gm.ShowUnitPanel();
-                gm.ShowEquipPanel();
-                return true;
-            case "shop": gm.ShowShopPanel(); return true;
-            case "quest": gm.ShowQuestPanel(); return true;
-            case "settings":
-                gm.ShowMenuPanel();
-                gm.ShowMenuContentLanguage();
-                return true;
-            case "menu": gm.ShowMenuPanel(); return true;
-            default: return false;
+            if (s.name != name) continue;
+            s.open(game.manager);
+            return game.manager.currentState == s.state;
         }
+        return false;
     }
 
     /// <summary>Opens the battle panel and presses the entry of <paramref name="wave"/> through the input queue, as a

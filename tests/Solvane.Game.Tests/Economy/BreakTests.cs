@@ -174,11 +174,12 @@ public class BreakTests
         gm.BattleStart(1);
         float wave = gm.battleEndRewardGoldValue;
         f.Frames(2);
-        foreach (var e in gm.allPlayerInfo) gm.PlayerDied(e.battleID);
-        gm.PlayerPosUpdate();
+        foreach (var e in gm.allEnemyInfo) gm.EnemyDied(e.battleID);
+        gm.EnemyPosUpdate();
         f.Frames(1);
         // Units marked dead by hand would fight on and earn gold of their own meanwhile.
-        foreach (var u in gm.allPlayerBehaviour) u.gameObject.SetActive(false);
+        foreach (var u in gm.allPlayerBehaviour.Concat(gm.allEnemyBehaviour)) u.gameObject.SetActive(false);
+        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
         Assert.True(gm.battleEndRewardGoldObj.activeSelf);
         float gold = gm.gold;
 

@@ -193,9 +193,9 @@ public class BattleFlowTests
         gm.BattleStart(1);
         float wave = gm.battleEndRewardGoldValue;
         f.Frames(2);
-        KillAllPlayers(f);
+        KillAllEnemies(f);
 
-        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
         Assert.Equal(ready, gm.battleEndRewardGoldObj.activeSelf);
         Assert.Equal(ready ? wave * 3f : wave, gm.battleEndRewardGoldValue, 2);
         if (!ready) return;
@@ -210,9 +210,32 @@ public class BattleFlowTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_lost_battle_offers_the_gold_of_the_enemies_it_defeated_tripled(int kills)
+    {
+        var f = GameFixture.Start();
+        var gm = f.gm;
+        f.ads.SetReady("rewardedVideo");
+        gm.BattleStart(1);
+        f.Frames(2);
+        float paid = 0f;
+        foreach (var enemy in gm.allEnemyBehaviour.Take(kills))
+        {
+            paid += enemy.gold;
+            enemy.PoisonDamaged(enemy.curHP + 1f);
+        }
+        f.Frames(1);
+        KillAllPlayers(f);
+
+        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(paid * 3f, gm.battleEndRewardGoldValue, 2);
+        Assert.Equal(kills > 0, gm.battleEndRewardGoldObj.activeSelf);
+    }
+
+    [Theory]
     [InlineData(100.5f, "+ 301")]
     [InlineData(1000000f, "+ 3,000,000")]
-    [InlineData(0f, "+ ")]
     public void The_offer_shows_the_whole_part_of_the_tripled_gold(float wave, string shown)
     {
         var f = GameFixture.Start();

@@ -18,6 +18,7 @@ public class SkillPanelTests
         Assert.Equal(1, gm.skillShowing);
         Assert.Same(gm.skill1Obj.transform, gm.skillSpecSelectFrame.transform.parent);
         Assert.Equal("+0% Extra Gold", gm.skillSpecText.text);
+        Assert.Equal("→ +2% Extra Gold", Screen(f).skillSpecNextText.text);
         Assert.Equal("SP 1", gm.skillSpecButtonText.text);
         Assert.True(gm.skillSpecButton.interactable);
         int clicks = f.sound.CountOf("Menu_Click24");
@@ -29,6 +30,7 @@ public class SkillPanelTests
         Assert.Equal(1, f.store.GetInt("SKILL1", -1));
         Assert.Equal(0, f.store.GetInt("SP", -1));
         Assert.Equal("+2% Extra Gold", gm.skillSpecText.text);
+        Assert.Equal("→ +4% Extra Gold", Screen(f).skillSpecNextText.text);
         Assert.Equal("LV 1 / 10", gm.skillSpecLVText.text);
         Assert.Equal("1", Screen(f).skillButtons[0].levelText.text);
         Assert.Equal("LV 1 / SP 0", gm.playerLVText.text);
@@ -69,6 +71,7 @@ public class SkillPanelTests
         f.OpenSkills();
         Choose(f, 3);
         Assert.Equal("-180sec Gold Chest Time", gm.skillSpecText.text);
+        Assert.Equal("→ -200sec Gold Chest Time", Screen(f).skillSpecNextText.text);
 
         f.Press(gm.skillSpecButton);
         gm.SkillLVUP();
@@ -79,6 +82,7 @@ public class SkillPanelTests
         Assert.Equal(10, f.store.GetInt("SKILL3", -1));
         Assert.Equal("-200sec Gold Chest Time", gm.skillSpecText.text);
         Assert.Equal("Max", gm.skillSpecButtonText.text);
+        Assert.Equal("", Screen(f).skillSpecNextText.text);
         Assert.False(gm.skillSpecButton.interactable);
     }
 

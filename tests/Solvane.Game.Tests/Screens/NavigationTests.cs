@@ -259,4 +259,19 @@ public class NavigationTests
         Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.alpha, 3));
         Assert.All(panel.sideButtonObj, o => Assert.False(o.activeSelf));
     }
+
+    public static TheoryData<string> ScreenNames => new(PlayerActions.screenNames);
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void Every_named_screen_opens_the_way_a_player_reaches_it(string name)
+    {
+        var f = GameFixture.Start();
+
+        Assert.True(PlayerActions.OpenScreen(f.game, name));
+
+        var top = f.gm.screens.navigator.ScreenOf(f.gm.currentState);
+        if (top?.panel is { } panel) Assert.True(panel.activeInHierarchy, name + " is not shown");
+        Assert.False(PlayerActions.OpenScreen(f.game, name + "-no-such"));
+    }
 }

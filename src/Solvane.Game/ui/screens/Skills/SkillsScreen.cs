@@ -4,7 +4,7 @@ using Solvane.Platform;
 namespace Solvane.Game;
 
 /// <summary>The skill panel: one button per skill (its level in the corner) and the details of the chosen one: icon,
-/// effect at the current level and the button that buys the next level for one skill point.</summary>
+/// effect at the current level and at the next, and the button that buys the next level for one skill point.</summary>
 public sealed class SkillsScreen : Screen
 {
     private const int PerRow = 11;
@@ -21,6 +21,8 @@ public sealed class SkillsScreen : Screen
     internal Image skillSpecImage = null!;
     internal Text skillSpecLVText = null!;
     internal Text skillSpecText = null!;
+    /// <summary>What the next level would make of the effect; empty at the highest level.</summary>
+    internal Text skillSpecNextText = null!;
     internal Button skillSpecButton = null!;
     internal Text skillSpecButtonText = null!;
     /// <summary>The grid's buttons, skill 1 first.</summary>
@@ -64,8 +66,11 @@ public sealed class SkillsScreen : Screen
         var spec = UiKit.Rect(scene, panel.transform, "Spec", 0f, 40f, 396f, 68f, UiKit.BottomCenter);
         UiKit.AddImage(spec, Pictures.PanelSkinDark, sliced: true);
         var specImage = UiKit.ImageAt(scene, spec.transform, "Icon", gm.skillIconSprites[1], 26f, 0f, 32f, 32f, UiKit.LeftCenter);
-        var specText = kit.Label(spec.transform, "Text", "", 9f, 164f, 0f, 220f, 58f, TextAlign.MiddleLeft, UiKit.LeftCenter);
+        var specText = kit.Label(spec.transform, "Text", "", 9f, 164f, 11f, 220f, 30f, TextAlign.MiddleLeft, UiKit.LeftCenter);
         specText.minFontSize = 6f;
+        var specNext = kit.Label(spec.transform, "Next", "", 8f, 164f, -15f, 220f, 22f, TextAlign.MiddleLeft,
+            UiKit.LeftCenter, StatusScreen.AfterColor);
+        specNext.minFontSize = 6f;
         var specLV = kit.Label(spec.transform, "Level", "", 8f, -62f, 18f, 104f, 14f, anchor: UiKit.RightCenter);
         var buy = UiKit.TextButton(scene, spec.transform, "LevelUpButton", Pictures.ButtonSkin, PriceCaption, 10f,
             -62f, -10f, 104f, 26f, gm.SkillLVUP, UiKit.RightCenter);
@@ -81,6 +86,7 @@ public sealed class SkillsScreen : Screen
             x.skillSpecImage = specImage;
             x.skillSpecLVText = specLV;
             x.skillSpecText = specText;
+            x.skillSpecNextText = specNext;
             x.skillSpecButton = buy;
             x.skillSpecButtonText = buyText;
             x.skillButtons = buttons;
@@ -143,6 +149,7 @@ public sealed class SkillsScreen : Screen
     {
         var skill = book.rows[gm.skillShowing];
         skillSpecText.text = gm.SkillDescription();
+        skillSpecNextText.text = book.IsMax(gm.skillShowing) ? "" : gm.NextSkillDescription();
         _lv.Clear().Append("LV ").Append(skill.skillLV).Append(" / ").Append(skill.skillMaxLV);
         skillSpecLVText.text = _lv.ToString();
         CheckSkillPoint();

@@ -1,0 +1,54 @@
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>A notice of one item: its icon on a slot and what it does, with an OK button. The item chest, the shop and
+/// an opened unidentified item each show one.</summary>
+internal sealed class ItemNotice
+{
+    private readonly GameManager _gm;
+    private int _code = ItemCodes.Empty;
+
+    private ItemNotice(GameManager gm, GameObject back, GameObject panel, Image icon, Text text)
+    {
+        _gm = gm;
+        this.back = back;
+        this.panel = panel;
+        this.icon = icon;
+        this.text = text;
+    }
+
+    public GameObject back { get; }
+    public GameObject panel { get; }
+    public Image icon { get; }
+    public Text text { get; }
+
+    public static ItemNotice Build(ScreenKit kit, string name, Action onOk)
+    {
+        var scene = kit.scene;
+        var back = kit.Back(name + "Back");
+        var panel = kit.Window(name, 200f, 124f, UiTerms.ItemGet, 0f);
+        UiKit.ImageAt(scene, panel.transform, "IconBack", Pictures.SlotSkin, 0f, 14f, 40f, 40f, sliced: true);
+        var icon = UiKit.ImageAt(scene, panel.transform, "Icon", null, 0f, 14f, 32f, 32f);
+        // Two lines of room: effect names run long in some languages.
+        var text = kit.Label(panel.transform, "Text", "", 8f, 0f, -20f, 184f, 22f);
+        text.minFontSize = 5f;
+        var ok = kit.TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 12f, 70f, 20f, onOk, UiKit.BottomCenter);
+        ok.transform.Find("Text")!.gameObject.RequireComponent<Text>().minFontSize = 6f;
+        return new ItemNotice(kit.gm, back, panel, icon, text);
+    }
+
+    /// <summary>Puts item <paramref name="code"/>'s icon and description into the notice (before it opens).</summary>
+    public void Show(int code)
+    {
+        _code = code;
+        icon.sprite = _gm.ItemSprite(code);
+        text.text = _gm.ItemDescription(code);
+    }
+
+    /// <summary>The description again in the current language.</summary>
+    public void Relabel()
+    {
+        if (_code != ItemCodes.Empty) text.text = _gm.ItemDescription(_code);
+    }
+}
