@@ -40,6 +40,22 @@ public sealed partial class ReleaseTests
     }
 
     [Fact]
+    public void Icon_command_writes_every_size_and_refuses_a_path_it_cannot_write()
+    {
+        using var h = new WindowHarness();
+        var dir = h.PathOf("icons");
+        var (code, stdout, _) = CommandLineTests.Invoke("icon", "--out", dir);
+        Assert.Equal(0, code);
+        Assert.Contains("6 icon files", stdout);
+        Assert.All(AppIcon.Sizes, n => Assert.True(File.Exists(Path.Combine(dir, $"solvane-{n}.png"))));
+        var file = h.PathOf("a-file");
+        File.WriteAllText(file, "");
+        var (refused, _, stderr) = CommandLineTests.Invoke("icon", "--out", file);
+        Assert.Equal(2, refused);
+        Assert.Contains("solvane icon: cannot write", stderr);
+    }
+
+    [Fact]
     public void Each_session_of_the_log_starts_with_the_version()
     {
         using var h = new WindowHarness();

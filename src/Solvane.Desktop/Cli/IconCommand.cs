@@ -10,21 +10,7 @@ internal static class IconCommand
     {
         var outDir = new Option<string>("--out") { Description = "Directory for solvane-N.png (N = 16, 32, 64, 128, 256) and solvane.ico", Required = true };
         var cmd = new Command("icon", "Write the application icon at every size") { outDir };
-        cmd.SetAction(r =>
-        {
-            var dir = r.GetValue(outDir)!;
-            try
-            {
-                var files = AppIcon.WriteAll(dir);
-                Console.WriteLine($"{files.Count} icon files written to {dir}");
-                return 0;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"solvane icon: cannot write to {dir}: {e.Message}");
-                return 2;
-            }
-        });
+        cmd.SetAction(r => ToolCommands.WriteInto("icon", r.GetValue(outDir)!, "icon files", d => AppIcon.WriteAll(d).Count));
         return cmd;
     }
 }
