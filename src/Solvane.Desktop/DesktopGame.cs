@@ -103,6 +103,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         Window.Title = Title;
+        WindowIcon.Apply(Window.Handle, _runtime.log);
         _input = new DesktopInput(Window);
         _input.fullscreenToggled += _placement.ToggleFullscreen;
         // A rewarded break on screen ends when the player turns to another window.

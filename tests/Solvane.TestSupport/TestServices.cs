@@ -10,7 +10,7 @@ namespace Solvane.TestSupport;
 public static class TestServices
 {
     public static GameServices Create(int seed = 1, IKeyValueStore? store = null,
-        Func<string, Stream?>? languageFiles = null, IAnimationLibrary? animations = null, string language = "en")
+        Func<string, Stream?>? languageFiles = null, IAnimationLibrary? animations = null, string language = "en", string version = "")
     {
         var log = new MemoryLog();
         return new GameServices
@@ -25,6 +25,7 @@ public static class TestServices
             log = log,
             animations = animations ?? ContentLibrary.animations,
             now = () => new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero),
+            version = version,
         };
     }
 

@@ -19,13 +19,7 @@ public static class ContactSheet
         var sheet = Compose(section);
         var big = new PixelCanvas(sheet.width * scale, sheet.height * scale);
         big.Blit(sheet, 0, 0, scale);
-        var rgba = new byte[big.pixels.Length * 4];
-        for (int i = 0; i < big.pixels.Length; i++)
-        {
-            uint t = big.pixels[i];
-            rgba[4 * i] = (byte)t; rgba[4 * i + 1] = (byte)(t >> 8); rgba[4 * i + 2] = (byte)(t >> 16); rgba[4 * i + 3] = (byte)(t >> 24);
-        }
-        PngWriter.Write(path, big.width, big.height, rgba);
+        PngWriter.Write(path, big.width, big.height, big.ToRgba());
     }
 
     private sealed record Cell(string label, PixelCanvas[] pictures);

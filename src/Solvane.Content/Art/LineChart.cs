@@ -52,13 +52,7 @@ public static class LineChart
         for (int i = 0; i < panels.Count; i++) DrawPanel(canvas, panels[i], PlotArea(i).y, xMax);
         int labelY = Top + panels.Count * PanelPitch + 4;
         TinyFont.Draw(canvas, xLabel, Left + (Width - Left - Right - TinyFont.Measure(xLabel) * Scale) / 2, labelY, Text, Scale);
-        var rgba = new byte[canvas.pixels.Length * 4];
-        for (int i = 0; i < canvas.pixels.Length; i++)
-        {
-            uint t = canvas.pixels[i];
-            rgba[4 * i] = (byte)t; rgba[4 * i + 1] = (byte)(t >> 8); rgba[4 * i + 2] = (byte)(t >> 16); rgba[4 * i + 3] = (byte)(t >> 24);
-        }
-        return rgba;
+        return canvas.ToRgba();
     }
 
     public static void Write(string path, string title, string xLabel, double xMax, IReadOnlyList<ChartPanel> panels) =>

@@ -172,6 +172,18 @@ internal sealed class PixelCanvas
             }
     }
 
+    /// <summary>The pixels as RGBA bytes, row by row from the top (the byte order of PNG files and GL textures).</summary>
+    public byte[] ToRgba()
+    {
+        var rgba = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            uint t = pixels[i];
+            rgba[4 * i] = (byte)t; rgba[4 * i + 1] = (byte)(t >> 8); rgba[4 * i + 2] = (byte)(t >> 16); rgba[4 * i + 3] = (byte)(t >> 24);
+        }
+        return rgba;
+    }
+
     public PixelCanvas Crop(int x, int y, int w, int h)
     {
         var c = new PixelCanvas(w, h);

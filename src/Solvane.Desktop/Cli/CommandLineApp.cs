@@ -72,6 +72,8 @@ internal static class CommandLineApp
         root.Subcommands.Add(ToolCommands.Sim(dataDir, seed));
         root.Subcommands.Add(ToolCommands.Art());
         root.Subcommands.Add(ToolCommands.Sounds());
+        root.Subcommands.Add(IconCommand.Build());
+        VersionAction.Register(root);
         root.Subcommands.Add(AutoplayCommand.Build(dataDir, seed));
         return root;
     }

@@ -82,21 +82,24 @@ internal static class ToolCommands
     {
         var outDir = new Option<string>("--out") { Description = "Directory for the WAV files", Required = true };
         var cmd = new Command("sounds", "Write every synthesized sound as a WAV file") { outDir };
-        cmd.SetAction(r =>
-        {
-            var dir = r.GetValue(outDir)!;
-            try
-            {
-                var files = Solvane.Content.Audio.SoundExport.WriteAll(dir);
-                Console.WriteLine($"{files.Count} sound files written to {dir}");
-                return 0;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"solvane sounds: cannot write to {dir}: {e.Message}");
-                return 2;
-            }
-        });
+        cmd.SetAction(r => WriteInto("sounds", r.GetValue(outDir)!, "sound files", d => Solvane.Content.Audio.SoundExport.WriteAll(d).Count));
         return cmd;
+    }
+
+    /// <summary>A tool that writes files into <paramref name="dir"/>: says how many on success; a disk that refuses is
+    /// reported on stderr with exit code 2.</summary>
+    internal static int WriteInto(string tool, string dir, string what, Func<string, int> write)
+    {
+        try
+        {
+            int count = write(dir);
+            Console.WriteLine($"{count} {what} written to {dir}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"solvane {tool}: cannot write to {dir}: {e.Message}");
+            return 2;
+        }
     }
 }

@@ -32,6 +32,8 @@ internal sealed class HostRuntime : IDisposable
         dataDirectory = ResolveDataDirectory(options.dataDir);
         Directory.CreateDirectory(dataDirectory);
         _log = new FileLog(Path.Combine(dataDirectory, LogFileName));
+        // The log is appended to: each session starts with the build that wrote it, for whoever reads a player's log.
+        _log.Info($"Solvane {BuildVersion.full} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}), process {Environment.ProcessId}");
         try
         {
             _saveLock = SaveLock.Acquire(dataDirectory, _log);
@@ -157,6 +159,7 @@ internal sealed class HostRuntime : IDisposable
             animations = animations,
             // The local date, for what belongs to the player's day.
             now = () => DateTimeOffset.Now,
+            version = BuildVersion.version,
         };
     }
 

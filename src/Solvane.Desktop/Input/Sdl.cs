@@ -63,6 +63,8 @@ internal static unsafe partial class Sdl
         string file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
         var local = Path.Combine(dir, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", file);
         if (NativeLibrary.TryLoad(local, out var handle)) return handle;
+        // A published build keeps its native libraries beside the executable, where MonoGame loads them from.
+        if (NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, file), out handle)) return handle;
         return NativeLibrary.TryLoad(file, out handle) ? handle : IntPtr.Zero;
     }
 

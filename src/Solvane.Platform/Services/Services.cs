@@ -14,6 +14,8 @@ public sealed class GameServices
     public required IAnimationLibrary animations { get; init; }
     /// <summary>Wall-clock source for anything that must not follow game time.</summary>
     public Func<DateTimeOffset> now { get; init; } = () => DateTimeOffset.UtcNow;
+    /// <summary>The build's version as players see it (the host knows it; empty where nobody set it).</summary>
+    public string version { get; init; } = "";
 }
 
 /// <summary>The persistent key-value store of ints, floats and strings. A write changes the value at once;

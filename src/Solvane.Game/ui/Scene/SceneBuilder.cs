@@ -104,7 +104,7 @@ public static partial class SceneBuilder
             var quest = QuestScreen.Build(kit);
             var battle = BattleScreen.Build(kit);
             var menu = MenuScreen.Build(kit);
-            var credit = MenuPageScreen.Build(kit, menu, "Credit", UiTerms.Credits, UiTerms.CreditsText);
+            var credit = MenuPageScreen.Build(kit, menu, "Credit", UiTerms.Credits, UiTerms.CreditsText, MenuTerms.Version);
             var settings = SettingsScreen.Build(kit, menu);
             var privacy = MenuPageScreen.Build(kit, menu, "Privacy", UiTerms.Privacy, UiTerms.PrivacyText);
             menu.BuildPageBackButton(kit);

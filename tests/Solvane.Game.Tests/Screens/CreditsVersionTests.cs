@@ -1,0 +1,37 @@
+using Solvane.Platform;
+using Solvane.TestSupport;
+
+namespace Solvane.Game.Tests.Screens;
+
+/// <summary>The credits page names the version the host passed in, in the current language.</summary>
+public class CreditsVersionTests
+{
+    [Fact]
+    public void The_credits_page_shows_the_version_and_keeps_it_through_a_change_of_language()
+    {
+        var services = TestServices.Create(languageFiles: HeadlessServices.OpenLanguage, version: "9.8.7");
+        var game = SolvaneGame.Create(services);
+        game.RunFrames(1);
+        var gm = game.manager;
+        gm.ShowMenuPanel();
+        gm.ShowMenuContentCredit();
+        game.RunFrames(30);
+
+        var line = gm.screens.credit.versionLine!;
+        Assert.True(line.gameObject.activeInHierarchy);
+        Assert.Equal("Version 9.8.7", line.text);
+        services.localization.SetLanguage("ja");
+        Assert.Equal("バージョン 9.8.7", line.text);
+        // Only the credits page carries it.
+        Assert.Null(gm.screens.privacy.versionLine);
+    }
+
+    [Fact]
+    public void A_game_that_was_given_no_version_shows_no_empty_version_line()
+    {
+        var services = TestServices.Create(languageFiles: HeadlessServices.OpenLanguage);
+        var game = SolvaneGame.Create(services);
+        game.RunFrames(1);
+        Assert.Equal("", game.manager.screens.credit.versionLine!.text);
+    }
+}
