@@ -17,6 +17,7 @@ public sealed class Hud : Screen
     internal GameObject notice = null!;
     internal Text noticeText = null!;
     private string? _noticeTerm;
+    private GameManager _gm = null!;
 
     public static Hud Build(ScreenKit kit)
     {
@@ -44,6 +45,7 @@ public sealed class Hud : Screen
 
         return kit.Attach<Hud>(bar, h =>
         {
+            h._gm = gm;
             h.playerLVText = lvText;
             h.xpBar = xp;
             h.goldText = gold;
@@ -88,6 +90,7 @@ public sealed class Hud : Screen
     public override void Relabel()
     {
         base.Relabel();
+        _gm.RelabelPlayerLV();
         if (_noticeTerm is not null) noticeText.text = services.localization.Get(_noticeTerm);
     }
 
