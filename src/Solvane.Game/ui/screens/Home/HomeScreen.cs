@@ -10,7 +10,8 @@ public sealed partial class HomeScreen : Screen
     private const float MainButtonW = 56f;
     private const float MainButtonH = 36f;
     private const float BattleButtonW = 72f;
-    private const float SideButtonX = -194f;
+    // The side column and the quest tab hold to the canvas's left edge, whatever the interface size.
+    private const float SideButtonX = UIMainButtonPanel.SideShownX;
     private const float SideButtonSize = 36f;
     private const float QuestButtonY = 62f;
     private const float QuestTabShift = SideButtonSize * 0.5f + 4f;
@@ -75,7 +76,7 @@ public sealed partial class HomeScreen : Screen
         var sideButtons = new List<Button>();
         GameObject Side(string name, float y, Action onClick, out GameObject face)
         {
-            var go = UiKit.Rect(scene, root.transform, name, SideButtonX, y, SideButtonSize, SideButtonSize);
+            var go = UiKit.Rect(scene, root.transform, name, SideButtonX, y, SideButtonSize, SideButtonSize, UiKit.LeftCenter, UiKit.Center);
             face = UiKit.Stretch(scene, go.transform, "Face");
             UiKit.AddImage(face, Pictures.SlotSkin, sliced: true, raycast: true);
             sideObjs.Add(go);
@@ -167,8 +168,9 @@ public sealed partial class HomeScreen : Screen
         kit.notices = root;
 
         // The tab grows rightwards out of the quest button's side: its holder puts the tab's slid-in x (-194, the
-        // side column's x) just right of that column, level with the quest button.
-        var questHolder = UiKit.Rect(scene, root.transform, "QuestCompleteHolder", QuestTabShift, QuestButtonY, 0f, 30f);
+        // side column's x from the design canvas's centre) just right of that column, level with the quest button.
+        var questHolder = UiKit.Rect(scene, root.transform, "QuestCompleteHolder", QuestTabShift + SceneBuilder.CanvasWidth / 2f,
+            QuestButtonY, 0f, 30f, UiKit.LeftCenter, UiKit.Center);
         var quest = UiKit.Rect(scene, questHolder.transform, "QuestComplete", -224f, 0f, 40f, 30f, pivot: UiKit.LeftCenter);
         quest.SetActive(false);
         UiKit.AddImage(quest, Pictures.TabSkin, sliced: true);

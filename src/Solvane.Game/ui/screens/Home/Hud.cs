@@ -23,7 +23,11 @@ public sealed class Hud : Screen
     {
         var scene = kit.scene;
         var gm = kit.gm;
-        var bar = UiKit.Rect(scene, kit.hud.transform, "TopBar", 0f, 0f, SceneBuilder.CanvasWidth, 24f, UiKit.TopCenter, UiKit.TopCenter);
+        // As wide as the canvas at any interface size: the counters hold to its left edge and the menu to its right.
+        var bar = UiKit.Rect(scene, kit.hud.transform, "TopBar", 0f, 0f, 0f, 24f, UiKit.TopCenter, UiKit.TopCenter);
+        var barRect = UiKit.RectOf(bar);
+        barRect.anchorMin = new System.Numerics.Vector2(0f, 1f);
+        barRect.anchorMax = new System.Numerics.Vector2(1f, 1f);
 
         var level = UiKit.Rect(scene, bar.transform, "Level", 8f, -4f, 110f, 18f, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(level, Pictures.PanelSkinDark, sliced: true);
