@@ -31,16 +31,18 @@ public sealed class InterfaceScaler : Behaviour
     public static Vector2 CanvasSize(float scale) =>
         new Vector2(SceneBuilder.CanvasWidth, SceneBuilder.CanvasHeight) / DisplayPreferences.Clamp(scale);
 
-    /// <summary>The largest share of its size at which a centred window still fits the canvas, a margin from each
-    /// edge: 1 when it fits as it is. It grows about its own place, which stays.</summary>
+    /// <summary>The largest share of its size at which a centred window still fits the canvas under the top bar, a
+    /// margin from the other edges: 1 when it fits as it is. It grows about its own place, which stays.</summary>
     public static float FitScale(RectTransform window)
     {
         const float margin = 4f;
-        var half = UiLayout.CanvasSize(UiLayout.FindCanvas(window.transform)) / 2f - new Vector2(margin);
+        var half = UiLayout.CanvasSize(UiLayout.FindCanvas(window.transform)) / 2f;
         var size = window.sizeDelta / 2f;
         var at = window.anchoredPosition;
         if (size.X <= 0f || size.Y <= 0f) return 1f;
-        float k = MathF.Min((half.X - MathF.Abs(at.X)) / size.X, (half.Y - MathF.Abs(at.Y)) / size.Y);
-        return Math.Clamp(k, 0.1f, 1f);
+        float across = (half.X - margin - MathF.Abs(at.X)) / size.X;
+        float up = (half.Y - Hud.TopBarBoxesBottom - at.Y) / size.Y;
+        float down = (half.Y - margin + at.Y) / size.Y;
+        return Math.Clamp(MathF.Min(across, MathF.Min(up, down)), 0.1f, 1f);
     }
 }

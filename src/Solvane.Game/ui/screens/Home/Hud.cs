@@ -6,6 +6,10 @@ namespace Solvane.Game;
 /// and the gold-chest and level-up banners that rise over everything.</summary>
 public sealed class Hud : Screen
 {
+    public const float TopBarHeight = 24f;
+    /// <summary>Where the top bar's level and counter boxes end, from the top: windows may reach up to here.</summary>
+    public const float TopBarBoxesBottom = 22f;
+
     internal Text goldText = null!;
     internal Text gemText = null!;
     internal Text playerLVText = null!;
@@ -24,7 +28,7 @@ public sealed class Hud : Screen
         var scene = kit.scene;
         var gm = kit.gm;
         // As wide as the canvas at any interface size: the counters hold to its left edge and the menu to its right.
-        var bar = UiKit.Rect(scene, kit.hud.transform, "TopBar", 0f, 0f, 0f, 24f, UiKit.TopCenter, UiKit.TopCenter);
+        var bar = UiKit.Rect(scene, kit.hud.transform, "TopBar", 0f, 0f, 0f, TopBarHeight, UiKit.TopCenter, UiKit.TopCenter);
         var barRect = UiKit.RectOf(bar);
         barRect.anchorMin = new System.Numerics.Vector2(0f, 1f);
         barRect.anchorMax = new System.Numerics.Vector2(1f, 1f);
