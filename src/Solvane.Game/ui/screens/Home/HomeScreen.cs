@@ -61,7 +61,7 @@ public sealed partial class HomeScreen : Screen
             UiKit.AddImage(face, Pictures.ButtonSkin, sliced: true, raycast: true);
             // The label stands clear of the bottom edge, room enough for the marks of Thai and the like.
             UiKit.ImageAt(scene, face.transform, "Icon", icon, 0f, 6f, 18f, 18f);
-            kit.TermLabel(face.transform, "Text", term, 8f, 0f, 8f, w - 4f, 10f, anchor: UiKit.BottomCenter);
+            kit.TermLabel(face.transform, "Text", term, 8f, 0f, 8f, w - 4f, 10f, anchor: UiKit.BottomCenter).minFontSize = 6f;
             bottomObjs.Add(go);
             bottomGroups.Add(UiKit.AddGroup(go));
             bottomButtons.Add(UiKit.AddButton(face, onClick));
@@ -177,6 +177,7 @@ public sealed partial class HomeScreen : Screen
         var questGroup = UiKit.AddGroup(quest, 0f);
         UiKit.ImageAt(scene, quest.transform, "Icon", Pictures.IconQuest, 6f, 0f, 20f, 20f, UiKit.LeftCenter);
         var done = kit.TermLabel(quest.transform, "Text", UiTerms.QuestComplete, 8f, 12f, 0f, 60f, 20f);
+        done.minFontSize = 6f;
         done.color = done.color.WithAlpha(0f);
         var questRect = UiKit.RectOf(quest);
         quest.With<QuestTween>(q =>

@@ -36,6 +36,7 @@ public sealed class Hud : Screen
         var level = UiKit.Rect(scene, bar.transform, "Level", 8f, -4f, 110f, 18f, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(level, Pictures.PanelSkinDark, sliced: true);
         var lvText = kit.Label(level.transform, "Text", "", 8f, 6f, -2f, 100f, 10f, TextAlign.MiddleLeft, UiKit.TopLeft);
+        lvText.minFontSize = 5f;
         UiKit.RectOf(lvText.gameObject).pivot = UiKit.TopLeft;
         UiKit.ImageAt(scene, level.transform, "XpBack", Pictures.ProgressBack, 0f, 3f, 100f, 4f, UiKit.BottomCenter, sliced: true);
         var xp = UiKit.ImageAt(scene, level.transform, "XpBar", Pictures.ProgressFill, 0f, 3f, 100f, 4f, UiKit.BottomCenter);
@@ -112,6 +113,7 @@ public sealed class Hud : Screen
         var group = UiKit.AddGroup(go, 0f);
         if (icon is not null) UiKit.ImageAt(scene, go.transform, "Icon", icon, 14f, 0f, 16f, 16f, UiKit.LeftCenter);
         var label = kit.Label(go.transform, "Text", "", 13f, 6f, 0f, 140f, 24f);
+        label.minFontSize = 8f;
         if (term is not null) Bind(label, term);
         return go.With<DamageText>(d =>
         {
