@@ -58,13 +58,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // Dropped once loaded: their pixels and samples then live in the texture and the audio buffers only.
     private Task<Solvane.Content.Art.Atlas>? _art = Task.Run(ContentBridge.DrawArt);
     private Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)>? _sounds = Task.Run(ContentBridge.BuildSounds);
-    private readonly Task<List<string>> _fontFiles;
+    // Only where each script's font is: a font file is read the first time a text shows its script.
+    private readonly Task<string?[]> _fontFiles = Task.Run(() => FontChain.LocateAll());
 
     public DesktopGame(LaunchOptions options, HostRuntime runtime)
     {
         _options = options;
         _runtime = runtime;
-        _fontFiles = Task.Run(() => FontChain.Find(m => runtime.log.Warn(m)));
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,
@@ -119,7 +119,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _atlas = ContentBridge.Upload(GraphicsDevice, _art!.Result);
         _art = null;
         _presenter = new FramePresenter(GraphicsDevice, _atlas, log);
-        _text = new TextRenderer(GraphicsDevice, _atlas, _quads, _fontFiles.Result, log);
+        _text = new TextRenderer(GraphicsDevice, _atlas, _quads, script => _fontFiles.Result[(int)script], log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
         var (groups, music) = _sounds!.Result;
         _sounds = null;
@@ -231,7 +231,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
         UpdateViewport();
         var now = _clock.Elapsed;
-        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), _input.events.TakeWindowDamage(), now);
+        bool damaged = _input.events.TakeWindowDamage();
+        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now);
+        // A script shown for the first time: its font is added now, between frames, and the frame drawn again whole, so
+        // no frame ever shows that script's letters missing.
+        if (_text.LoadPendingFonts())
+        {
+            _quads.Invalidate();
+            changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now);
+        }
         if (_capture.pendingPath is not null) return true;
         // Unfocused, the picture is brought up to date once a second, changed or not: nobody is watching it closely.
         return focused ? changed : now - _presenter.presentedAt > UnfocusedRefresh;

@@ -1,5 +1,3 @@
-using FontStashSharp;
-using Solvane.Desktop.Rendering;
 using Solvane.Game;
 using Solvane.Platform;
 using Solvane.Platform.Storage;
@@ -10,16 +8,9 @@ namespace Solvane.Desktop.Tests;
 /// out with the real fonts at the design size (shrunk to its smallest size where it has one), with long values in it.</summary>
 public sealed class EconomyTextFitTests : IDisposable
 {
-    private const float PxPerUnit = DesktopGame.DesignHeight / SceneBuilder.CanvasHeight;
-    private const float Slack = 0.75f;
-    private readonly FontSystem _fonts = new();
+    private readonly TextFit _fit = new(slack: 0.75f);
 
-    public EconomyTextFitTests()
-    {
-        foreach (var f in FontChain.Find(_ => { })) _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f)));
-    }
-
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose() => _fit.Dispose();
 
     public static TheoryData<string> Languages => new(Localization.AllLanguages);
 
@@ -45,28 +36,11 @@ public sealed class EconomyTextFitTests : IDisposable
     }
 
     /// <summary>The texts under <paramref name="root"/> that would be drawn, with what does not fit.</summary>
-    private IEnumerable<string> Overflows(GameObject root, string where)
+    private List<string> Overflows(GameObject root, string where)
     {
-        var texts = new List<Text>();
-        root.GetComponentsInChildren(texts, includeInactive: false);
-        foreach (var text in texts)
-        {
-            if (!text.gameObject.activeInHierarchy || string.IsNullOrEmpty(text.text)) continue;
-            var box = UiLayout.GetCanvasRect(text.transform);
-            float w = box.width * PxPerUnit, h = box.height * PxPerUnit;
-            var layout = new TextLayout();
-            layout.Build(text, PxPerUnit, w, h, _fonts);
-            foreach (var run in layout.runs)
-            {
-                var font = _fonts.GetFont(run.sizePx);
-                float right = run.x + font.MeasureString(text.text.Substring(run.start, run.length)).X;
-                if (run.x < -Slack || right > w + Slack || run.y < -Slack || run.y + font.LineHeight > h + Slack)
-                {
-                    yield return $"{where}/{text.gameObject.name}: \"{text.text}\" in {box.width:F0}x{box.height:F0}";
-                    break;
-                }
-            }
-        }
+        var bad = new List<string>();
+        _fit.Check(root, where, bad);
+        return bad;
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using FontStashSharp;
-using Solvane.Desktop.Rendering;
 using Solvane.Game;
 using Solvane.Platform;
 using Solvane.Platform.Storage;
@@ -11,16 +9,9 @@ namespace Solvane.Desktop.Tests;
 /// line may leave its box, nor the block its height, once the text has shrunk as far as it may.</summary>
 public sealed class PanelTextFitTests : IDisposable
 {
-    // The design window (1600 × 900) over the 480 × 270 canvas.
-    private const float PxPerUnit = 1600f / 480f;
-    private readonly FontSystem _fonts = new();
+    private readonly TextFit _fit = new(slack: 0.5f);
 
-    public PanelTextFitTests()
-    {
-        foreach (var f in FontChain.Find(_ => { })) _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f)));
-    }
-
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose() => _fit.Dispose();
 
     public static TheoryData<string> Languages => new(Localization.AllLanguages);
 
@@ -80,28 +71,6 @@ public sealed class PanelTextFitTests : IDisposable
         Assert.Empty(overflow);
     }
 
-    private void Check(GameObject panel, string what, List<string> overflow, bool evenHidden = false)
-    {
-        var texts = new List<Text>();
-        panel.GetComponentsInChildren(texts);
-        foreach (var text in texts)
-        {
-            if ((!evenHidden && !text.gameObject.activeInHierarchy) || string.IsNullOrEmpty(text.text)) continue;
-            var box = UiLayout.GetCanvasRect(text.transform);
-            float w = box.width * PxPerUnit, h = box.height * PxPerUnit;
-            var layout = new TextLayout();
-            layout.Build(text, PxPerUnit, w, h, _fonts);
-            foreach (var run in layout.runs)
-            {
-                var font = _fonts.GetFont(run.sizePx);
-                float right = run.x + font.MeasureString(text.text.Substring(run.start, run.length)).X;
-                float bottom = run.y + font.LineHeight;
-                if (run.x < -0.5f || right > w + 0.5f || run.y < -0.5f || bottom > h + 0.5f)
-                {
-                    overflow.Add($"{what}: {text.gameObject.name} \"{text.text}\" leaves its {box.width}×{box.height} box");
-                    break;
-                }
-            }
-        }
-    }
+    private void Check(GameObject panel, string what, List<string> overflow, bool evenHidden = false) =>
+        _fit.Check(panel, what, overflow, evenHidden);
 }

@@ -58,12 +58,15 @@ public sealed class SettingsTests : IDisposable
     public void Window_settings_round_trip_and_absurd_sizes_are_clamped()
     {
         var path = Path.Combine(_dir, "w", HostSettings.FileName);
-        HostSettings.Save(path, new HostSettingsDto { windowWidth = 1280, windowHeight = 720, windowX = 40, windowY = 50, language = "ja" }, _reports.Add);
+        HostSettings.Save(path, new HostSettingsDto { windowWidth = 1280, windowHeight = 720, windowX = 40, windowY = 50, language = "ja",
+            interfaceScale = 1.1f, reduceFlashing = true }, _reports.Add);
         var back = HostSettings.Load(path, _reports.Add);
         Assert.Equal((1280, 720, 40, 50, "ja"), (back.windowWidth, back.windowHeight, back.windowX, back.windowY, back.language));
-        File.WriteAllText(path, """{"windowWidth":0,"windowHeight":99999999}""");
+        Assert.Equal((1.1f, true), (back.interfaceScale, back.reduceFlashing));
+        File.WriteAllText(path, """{"windowWidth":0,"windowHeight":99999999,"interfaceScale":9}""");
         var clamped = HostSettings.Load(path, _reports.Add);
         Assert.Equal((HostSettings.MinWidth, HostSettings.MaxSide), (clamped.windowWidth, clamped.windowHeight));
+        Assert.Equal(DisplayPreferences.MaxInterfaceScale, clamped.interfaceScale);
         File.WriteAllText(path, "garbage");
         Assert.Null(HostSettings.Load(path, _reports.Add).windowWidth); // the window is fitted to the display again
         Assert.Single(_reports);
@@ -102,6 +105,33 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("de", Start(options with { unpaced = true }, choose: "fr"));
         Assert.Equal(before, File.ReadAllBytes(windowFile));
         Assert.Equal("en", Start(options with { language = "ar" }));
+    }
+
+    [Fact]
+    public void Interface_size_and_flashing_are_remembered_when_the_player_changes_them_never_by_a_tool_run()
+    {
+        var options = new LaunchOptions { dataDir = Path.Combine(_dir, "data"), configDir = Path.Combine(_dir, "config"), seed = 1 };
+        var windowFile = Path.Combine(options.configDir, HostSettings.FileName);
+        (float, bool) Start(LaunchOptions o, float? scale = null, bool? reduce = null)
+        {
+            using var runtime = HostRuntime.Create(o);
+            using var audio = new Audio.DesktopAudio(new Dictionary<string, IReadOnlyList<Audio.PcmClip>>(), null, forcedMute: true, new MemoryLog());
+            var display = runtime.CreateServices(audio, ContentBridge.BuildAnimations()).display;
+            var started = (display.interfaceScale, display.reduceFlashing);
+            if (scale is float s) display.interfaceScale = s;
+            if (reduce is bool r) display.reduceFlashing = r;
+            return started;
+        }
+        Assert.Equal((1f, false), Start(options));
+        Assert.Equal((1f, false), Start(options, scale: 0.8f, reduce: true));
+        Assert.Equal((0.8f, true), Start(options));
+        // The command line holds for its own run and is not written down; a tool run changes nothing on disk.
+        var before = File.ReadAllBytes(windowFile);
+        Assert.Equal((1.25f, false), Start(options with { interfaceScale = 1.25f, reduceFlashing = false }));
+        Assert.Equal(before, File.ReadAllBytes(windowFile));
+        Assert.Equal((0.8f, true), Start(options with { unpaced = true }, scale: 1.2f, reduce: false));
+        Assert.Equal(before, File.ReadAllBytes(windowFile));
+        Assert.Equal((0.8f, true), Start(options));
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -1,4 +1,3 @@
-using FontStashSharp;
 using Solvane.Desktop.Rendering;
 using Solvane.Platform;
 
@@ -9,17 +8,14 @@ public sealed class TextLayoutTests : IDisposable
 {
     private const char Hint = LineBreaking.WordBreak;
     private const float Size = 14f;
-    private static readonly int ThaiPx = (int)MathF.Round(Size * TextLayout.ThaiSizeFactor);
-    private readonly FontSystem _fonts = new();
+    private readonly FontSet _fonts = TestFonts.All();
+    private readonly int _thaiPx;
 
-    public TextLayoutTests()
-    {
-        foreach (var f in FontChain.Find(_ => { })) _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f)));
-    }
+    public TextLayoutTests() => _thaiPx = (int)MathF.Round(Size * _fonts.Factor(FontScript.Thai));
 
     public void Dispose() => _fonts.Dispose();
 
-    private float Measure(string s, int px) => _fonts.GetFont(px).MeasureString(s).X;
+    private float Measure(string s, int px) => _fonts.system!.GetFont(px).MeasureString(s).X;
 
     private TextLayout Lay(string text, float width, TextAlign align = TextAlign.UpperLeft)
     {
@@ -64,7 +60,7 @@ public sealed class TextLayoutTests : IDisposable
     {
         text = text.Replace('^', Hint);
         bool thai = LineBreaking.IsThai(firstLine[0]);
-        var layout = Lay(text, Measure(firstLine, thai ? ThaiPx : (int)Size) + 1f);
+        var layout = Lay(text, Measure(firstLine, thai ? _thaiPx : (int)Size) + 1f);
         Assert.Equal(expected, string.Join("|", Lines(layout, text).lines));
     }
 
@@ -75,14 +71,14 @@ public sealed class TextLayoutTests : IDisposable
         var layout = Lay(hinted, 1000f);
         Assert.DoesNotContain(layout.runs, r => hinted.AsSpan(r.start, r.length).Contains(Hint));
         Assert.Equal(2, layout.runs.Count);
-        Assert.Equal(Measure("ทอง", ThaiPx), layout.runs[1].x, 0.5f);
+        Assert.Equal(Measure("ทอง", _thaiPx), layout.runs[1].x, 0.5f);
         // Centred, the hinted line sits exactly where the plain one does.
         Assert.Equal(Lay(plain, 1000f, TextAlign.MiddleCenter).runs[0].x, Lay(hinted, 1000f, TextAlign.MiddleCenter).runs[0].x, 0.5f);
     }
 
     [Theory]
     [InlineData("E31", 60f)]
-    [InlineData("E15", 70f)]
+    [InlineData("E15", 80f)]
     [InlineData("S6", 50f)]
     [InlineData("PrivacyText", 120f)]
     public void A_thai_text_in_a_narrow_box_breaks_between_words(string term, float width)
@@ -98,10 +94,10 @@ public sealed class TextLayoutTests : IDisposable
     public void A_word_wider_than_the_line_breaks_at_a_syllable_as_a_last_resort()
     {
         var text = $"โครงกระดูก{Hint}นักสู้";
-        float width = Measure("โครงกระ", ThaiPx) + 1f;
+        float width = Measure("โครงกระ", _thaiPx) + 1f;
         var (_, lines) = Lines(Lay(text, width), text);
         Assert.Equal("โครงกระ", lines[0]);
-        Assert.All(lines, l => Assert.True(Measure(l, ThaiPx) <= width + 0.5f, $"\"{l}\" overflows"));
+        Assert.All(lines, l => Assert.True(Measure(l, _thaiPx) <= width + 0.5f, $"\"{l}\" overflows"));
         Assert.All(lines, l => Assert.False(LineBreaking.IsThaiMark(l[0])));
     }
 
@@ -118,13 +114,13 @@ public sealed class TextLayoutTests : IDisposable
         var t = new Text { text = text, fontSize = Size, alignment = TextAlign.MiddleLeft, richText = false, minFontSize = shrinks ? Size / 2 : 0f };
         var layout = new TextLayout();
         // One line's height: a wrapped second line would not fit either.
-        float height = _fonts.GetFont((int)Size).LineHeight + 1f;
+        float height = _fonts.system!.GetFont((int)Size).LineHeight + 1f;
         layout.Build(t, 1f, natural * share, height, _fonts);
 
         Assert.True(layout.scale <= expectedAtMost + 0.01f, $"scale {layout.scale}");
         Assert.True(layout.scale >= (shrinks ? 0.5f : 1f) - 0.001f, $"scale {layout.scale}");
         if (shrinks && share >= 0.5f)
             Assert.All(layout.runs, r => Assert.True(r.x + Measure(text.Substring(r.start, r.length), r.sizePx) <= natural * share + 1f));
-        Assert.True(layout.Matches(t, 1f, natural * share, height));
+        Assert.True(layout.Matches(t, 1f, natural * share, height, _fonts));
     }
 }

@@ -17,6 +17,12 @@ internal static class CommandLineApp
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen" };
         var mute = new Option<bool>("--mute") { Description = "No sound or music, whatever the game's switch says" };
+        var uiScale = new Option<int?>("--ui-scale")
+        {
+            Description = $"Interface size in percent ({Pct(DisplayPreferences.MinInterfaceScale)}–{Pct(DisplayPreferences.MaxInterfaceScale)}, "
+                + $"steps of {Pct(DisplayPreferences.InterfaceScaleStep)}) for this run only",
+        };
+        var reduceFlashing = new Option<bool>("--reduce-flashing") { Description = "Tone down flashing and pulsing effects for this run only" };
         var stats = new Option<bool>("--stats") { Description = "Print frame counters every few seconds" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --frames frames, then exit" };
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 60 };
@@ -27,11 +33,13 @@ internal static class CommandLineApp
 
         var root = new RootCommand("Solvane: a side-view auto-battle game")
         {
-            dataDir, lang, seed, windowed, fullscreen, mute, stats, screenshot, frames, battle, screen, autoplay,
+            dataDir, lang, seed, windowed, fullscreen, mute, uiScale, reduceFlashing, stats, screenshot, frames, battle, screen, autoplay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen exclude each other.");
+            if (r.GetValue(uiScale) is int p && Pct(DisplayPreferences.Clamp(p / 100f)) != p)
+                r.AddError($"--ui-scale must be one of {string.Join(", ", UiScales())}.");
         });
         root.SetAction(r =>
         {
@@ -58,6 +66,8 @@ internal static class CommandLineApp
                 seed = r.GetValue(seed),
                 fullscreen = fs,
                 mute = r.GetValue(mute),
+                interfaceScale = r.GetValue(uiScale) is int percent ? percent / 100f : null,
+                reduceFlashing = r.GetValue(reduceFlashing) ? true : null,
                 stats = r.GetValue(stats),
                 screenshotPath = r.GetValue(screenshot),
                 frames = r.GetValue(frames),
@@ -76,5 +86,13 @@ internal static class CommandLineApp
         VersionAction.Register(root);
         root.Subcommands.Add(AutoplayCommand.Build(dataDir, seed));
         return root;
+    }
+
+    private static int Pct(float scale) => (int)MathF.Round(scale * 100f);
+
+    private static IEnumerable<int> UiScales()
+    {
+        for (float s = DisplayPreferences.MinInterfaceScale; s <= DisplayPreferences.MaxInterfaceScale + 1e-3f; s += DisplayPreferences.InterfaceScaleStep)
+            yield return Pct(s);
     }
 }

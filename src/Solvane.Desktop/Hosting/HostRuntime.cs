@@ -157,10 +157,27 @@ internal sealed class HostRuntime : IDisposable
             random = new RandomSource(seed),
             log = _log,
             animations = animations,
+            display = CreateDisplay(),
             // The local date, for what belongs to the player's day.
             now = () => DateTimeOffset.Now,
             version = BuildVersion.version,
         };
+    }
+
+    /// <summary>The remembered interface size and flashing, or this run's from the command line. Only a change the
+    /// player makes in the game is remembered, and never by a tool run.</summary>
+    private IDisplayPreferences CreateDisplay()
+    {
+        var display = new DisplayPreferences(_options.interfaceScale ?? hostSettings.interfaceScale ?? 1f,
+            _options.reduceFlashing ?? hostSettings.reduceFlashing);
+        if (!_options.isToolRun) display.changed += () => RememberDisplay(display);
+        return display;
+    }
+
+    private void RememberDisplay(IDisplayPreferences display)
+    {
+        if (hostSettings.interfaceScale == display.interfaceScale && hostSettings.reduceFlashing == display.reduceFlashing) return;
+        SaveHostSettings(hostSettings with { interfaceScale = display.interfaceScale, reduceFlashing = display.reduceFlashing });
     }
 
     public void CommitIfDue(TimeSpan now)

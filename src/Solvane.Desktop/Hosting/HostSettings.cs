@@ -2,7 +2,8 @@ using System.Text.Json;
 
 namespace Solvane.Desktop.Hosting;
 
-/// <summary>What the desktop host remembers between runs: window placement and the chosen language.</summary>
+/// <summary>What the desktop host remembers between runs: window placement, the chosen language and how the interface
+/// is shown.</summary>
 internal sealed record HostSettingsDto
 {
     /// <summary>Null until the window has been sized once; the first window is then fitted to the display.</summary>
@@ -13,6 +14,9 @@ internal sealed record HostSettingsDto
     public int? windowY { get; init; }
     public bool fullscreen { get; init; }
     public string? language { get; init; }
+    /// <summary>Interface size over its designed size; null until the player changed it.</summary>
+    public float? interfaceScale { get; init; }
+    public bool reduceFlashing { get; init; }
 }
 
 internal static class HostSettings
@@ -47,6 +51,7 @@ internal static class HostSettings
     {
         windowWidth = dto.windowWidth is int w ? Math.Clamp(w, MinWidth, MaxSide) : null,
         windowHeight = dto.windowHeight is int h ? Math.Clamp(h, MinHeight, MaxSide) : null,
+        interfaceScale = dto.interfaceScale is float s ? Solvane.Platform.DisplayPreferences.Clamp(s) : null,
     };
 
     /// <summary>Writes through a temporary file so a crash mid-write leaves the old file intact.</summary>

@@ -9,6 +9,10 @@ internal sealed record LaunchOptions
     /// <summary>True or false when the command line chose; null keeps the remembered mode.</summary>
     public bool? fullscreen { get; init; }
     public bool mute { get; init; }
+    /// <summary>Interface size for this run only (the remembered one otherwise).</summary>
+    public float? interfaceScale { get; init; }
+    /// <summary>Reduced flashing for this run only, when given.</summary>
+    public bool? reduceFlashing { get; init; }
     public bool stats { get; init; }
     public string? screenshotPath { get; init; }
     /// <summary>Frames to run before the screenshot is taken, or before a run without one exits.</summary>

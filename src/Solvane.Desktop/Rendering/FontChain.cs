@@ -2,37 +2,69 @@ using System.Diagnostics;
 
 namespace Solvane.Desktop.Rendering;
 
+/// <summary>The scripts the game's languages are written in, as far as fonts go.</summary>
+internal enum FontScript { Latin, Greek, Cyrillic, Cjk, Thai }
+
 /// <summary>Finds the system fonts for each script the game's languages use, through fontconfig.</summary>
 internal static class FontChain
 {
     /// <summary>One script, the fontconfig language that stands for it, and the family names to prefer, best first.</summary>
     internal readonly record struct Script(string name, string fcLang, string[] preferred);
 
-    /// <summary>Latin/Greek/Cyrillic first: the first font is used for every glyph it has.</summary>
+    public const int ScriptCount = 5;
+
+    /// <summary>By <see cref="FontScript"/>. Latin first: the first font is used for every glyph it has, and a font that
+    /// covers Latin, Greek and Cyrillic together (the usual case) serves all three.</summary>
     internal static readonly Script[] Scripts =
     [
-        new("Latin, Greek, Cyrillic", "ru", ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf"]),
+        new("Latin", "en", ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf"]),
+        new("Greek", "el", ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf"]),
+        new("Cyrillic", "ru", ["DejaVuSans-Bold.ttf", "DejaVuSans.ttf"]),
         new("Japanese, Korean, Chinese", "ja", ["NotoSansCJK-Bold.ttc", "NotoSansCJK-Regular.ttc", "NotoSansCJK-Medium.ttc"]),
         new("Thai", "th", ["Loma-Bold.ttf", "Loma.ttf", "NotoSansThai-Bold.ttf", "NotoSansThai-Regular.ttf", "Garuda-Bold.ttf", "Garuda.ttf"]),
     ];
 
-    /// <summary>Font files in chain order. Scripts with no font are reported through <paramref name="missing"/>.</summary>
+    /// <summary>The script a character is drawn in; punctuation, digits and symbols count as Latin.</summary>
+    public static FontScript ScriptOf(char c) => c switch
+    {
+        < '\u0370' => FontScript.Latin,
+        <= '\u03FF' => FontScript.Greek,
+        <= '\u052F' => FontScript.Cyrillic,
+        >= '\u0E00' and <= '\u0E7F' => FontScript.Thai,
+        >= '\u1100' and <= '\u11FF' => FontScript.Cjk,
+        >= '\u1F00' and <= '\u1FFF' => FontScript.Greek,
+        >= '\u2E80' and <= '\u9FFF' => FontScript.Cjk,
+        >= '\uAC00' and <= '\uD7AF' => FontScript.Cjk,
+        >= '\uF900' and <= '\uFAFF' => FontScript.Cjk,
+        >= '\uFF00' and <= '\uFFEF' => FontScript.Cjk,
+        _ => FontScript.Latin,
+    };
+
+    /// <summary>Font files per script (null where none is installed), looked up side by side: only paths, nothing is
+    /// read. <paramref name="list"/> stands in for fontconfig (tests).</summary>
+    public static string?[] LocateAll(Func<string, List<string>>? list = null)
+    {
+        var found = new string?[ScriptCount];
+        Parallel.For(0, ScriptCount, i => found[i] = Locate(Scripts[i], list ?? ListFiles));
+        return found;
+    }
+
+    /// <summary>Every font file of the chain, in order (the small message window loads them all at once).</summary>
     public static List<string> Find(Action<string> missing)
     {
-        var found = new string?[Scripts.Length];
-        Parallel.For(0, Scripts.Length, i => found[i] = FindFor(Scripts[i]));
+        var found = LocateAll();
         var chain = new List<string>();
-        for (int i = 0; i < Scripts.Length; i++)
+        for (int i = 0; i < found.Length; i++)
         {
             if (found[i] is { } f) { if (!chain.Contains(f)) chain.Add(f); }
-            else missing($"No font found for {Scripts[i].name}; those texts will show placeholder marks.");
+            else missing($"No font found for {Scripts[i].name}; those texts will show replacement marks.");
         }
         return chain;
     }
 
-    private static string? FindFor(Script script)
+    private static string? Locate(Script script, Func<string, List<string>> list)
     {
-        var files = ListFiles(script.fcLang);
+        var files = list(script.fcLang);
         foreach (var name in script.preferred)
             foreach (var f in files)
                 if (Path.GetFileName(f).Equals(name, StringComparison.OrdinalIgnoreCase)) return f;

@@ -7,15 +7,13 @@ namespace Solvane.Desktop.Rendering;
 /// <summary>A text broken into positioned runs, in layout pixels from the rectangle's top-left (y down). Built only when
 /// the string, size, box or alignment change; drawing then reuses it. Runs point into the source string, and every
 /// buffer is kept between rebuilds, so a text that changes every second (a countdown) allocates nothing either.
-/// Zero width spaces (word hints in Thai) only offer breaks: no run covers them and they are never measured.</summary>
+/// Zero width spaces (word hints in Thai) only offer breaks: no run covers them and they are never measured. Letters of
+/// another script are set by that script's size factor (see <see cref="FontSet"/>); a line is as tall as a Latin line of
+/// its size, taller only where a script's ink (Thai's stacked marks) needs it, and its runs share one baseline.</summary>
 internal sealed class TextLayout
 {
     /// <summary>Characters [start, start + length) of the source, drawn at (x, y) in one size.</summary>
     public readonly record struct Run(int start, int length, int sizePx, float x, float y);
-
-    /// <summary>The Thai fonts found on these systems draw their letters small for a given pixel size (their line box
-    /// makes room for stacked marks); Thai characters are set this much larger so they read like the Latin beside them.</summary>
-    public const float ThaiSizeFactor = 1.3f;
 
     public readonly List<Run> runs = new();
     public string? source;
@@ -26,6 +24,12 @@ internal sealed class TextLayout
     public float boxWidth, boxHeight;
     public TextAlign alignment;
     public bool richText;
+    /// <summary>The fonts' <see cref="FontSet.generation"/> the layout was built with.</summary>
+    public int fontGeneration = -1;
+    /// <summary>Size of the laid-out block in layout pixels: its widest line and its lines' total height.</summary>
+    public float width, height;
+    /// <summary>Whether the block fits its box (within half a pixel).</summary>
+    public bool fits;
 
     private readonly List<TextRun> _parsed = new();
     private readonly List<(int start, int end)> _lines = new();
@@ -34,15 +38,19 @@ internal sealed class TextLayout
     private char[] _chars = new char[64];
     private int[] _index = new int[64];
     private int[] _size = new int[64];
+    // The size asked for, before the script's factor: it sets the line's height and baseline.
+    private int[] _nominal = new int[64];
+    private readonly int[] _scriptPx = new int[FontChain.ScriptCount];
 
-    public bool Matches(Text t, float pxPerUnit, float w, float h) =>
+    public bool Matches(Text t, float pxPerUnit, float w, float h, FontSet fonts) =>
         ReferenceEquals(source, t.text) && fontSize == t.fontSize * pxPerUnit && boxWidth == w && boxHeight == h
-        && alignment == t.alignment && richText == t.richText && minFontSize == t.minFontSize;
+        && alignment == t.alignment && richText == t.richText && minFontSize == t.minFontSize && fontGeneration == fonts.generation;
 
     /// <summary>Lays the text out in its box. A text with a smallest size is set smaller, step by step, until it fits the
     /// box (no line wider, no block taller) or reaches that size.</summary>
-    public void Build(Text t, float pxPerUnit, float w, float h, FontSystem fonts)
+    public void Build(Text t, float pxPerUnit, float w, float h, FontSet fonts)
     {
+        fontGeneration = fonts.generation;
         source = t.text;
         fontSize = t.fontSize * pxPerUnit;
         minFontSize = t.minFontSize;
@@ -52,15 +60,16 @@ internal sealed class TextLayout
         richText = t.richText;
         float smallest = t.minFontSize > 0f && t.minFontSize < t.fontSize ? t.minFontSize / t.fontSize : 1f;
         scale = 1f;
-        while (!BuildAt(t, pxPerUnit * scale, w, h, fonts) && scale > smallest)
+        while (!(fits = BuildAt(t, pxPerUnit * scale, w, h, fonts)) && scale > smallest)
             scale = MathF.Max(smallest, scale * ShrinkStep);
     }
 
     private const float ShrinkStep = 0.9f;
 
     /// <summary>One layout at <paramref name="pxPerUnit"/>; false when it overflows its box.</summary>
-    private bool BuildAt(Text t, float pxPerUnit, float w, float h, FontSystem fonts)
+    private bool BuildAt(Text t, float pxPerUnit, float w, float h, FontSet fontSet)
     {
+        var fonts = fontSet.system!;
         var text = t.text ?? "";
         float widest = 0f;
         runs.Clear();
@@ -80,14 +89,17 @@ internal sealed class TextLayout
             {
                 var run = _parsed[r];
                 int px = Math.Max(1, (int)MathF.Round(run.size * pxPerUnit));
-                int thaiPx = Math.Max(1, (int)MathF.Round(run.size * pxPerUnit * ThaiSizeFactor));
+                for (int s = 0; s < _scriptPx.Length; s++)
+                    _scriptPx[s] = Math.Max(1, (int)MathF.Round(run.size * pxPerUnit * fontSet.Factor((FontScript)s)));
                 Ensure(n + run.length);
                 for (int k = 0; k < run.length; k++)
                 {
                     char c = text[run.start + k];
+                    fontSet.Need(c);
                     _chars[n] = c;
                     _index[n] = run.start + k;
-                    _size[n] = LineBreaking.IsThai(c) ? thaiPx : px;
+                    _size[n] = _scriptPx[(int)FontChain.ScriptOf(c)];
+                    _nominal[n] = px;
                     n++;
                 }
             }
@@ -97,8 +109,19 @@ internal sealed class TextLayout
             foreach (var (start, end) in _lines)
             {
                 int maxPx = basePx;
-                for (int i = start; i < end; i++) maxPx = Math.Max(maxPx, _size[i]);
-                float lineHeight = fonts.GetFont(maxPx).LineHeight;
+                for (int i = start; i < end; i++) maxPx = Math.Max(maxPx, _nominal[i]);
+                // The Latin line of the largest size asked for, grown where another script's ink reaches beyond it.
+                float above = fontSet.Ascent('H', maxPx);
+                float below = fonts.GetFont(maxPx).LineHeight - above;
+                for (int i = start; i < end; i++)
+                {
+                    var script = FontChain.ScriptOf(_chars[i]);
+                    if (script == FontScript.Latin) continue;
+                    above = MathF.Max(above, MathF.Ceiling(fontSet.InkAbove(script, _size[i])));
+                    below = MathF.Max(below, MathF.Ceiling(fontSet.InkBelow(script, _size[i])));
+                }
+                float lineHeight = above + below;
+                float baseline = totalHeight + above;
                 float lineWidth = Width(start, end, fonts, text);
                 widest = MathF.Max(widest, lineWidth);
                 int col = (int)alignment % 3;
@@ -111,9 +134,8 @@ internal sealed class TextLayout
                     // A run continues while size and source stay contiguous (markup between characters splits it) and
                     // stops at a word hint, so the hint is never drawn (a font without it would draw a box or a gap).
                     while (j < end && _size[j] == _size[i0] && _index[j] - _index[i0] == j - i0 && _chars[j] != LineBreaking.WordBreak) j++;
-                    var font = fonts.GetFont(_size[i0]);
-                    // Smaller runs sit on the line's baseline, not its top.
-                    runs.Add(new Run(_index[i0], j - i0, _size[i0], x, totalHeight + lineHeight - font.LineHeight));
+                    // Every run sits on the line's baseline, whatever its size and font.
+                    runs.Add(new Run(_index[i0], j - i0, _size[i0], x, baseline - fontSet.Ascent(_chars[i0], _size[i0])));
                     x += Width(i0, j, fonts, text);
                     i0 = j;
                 }
@@ -124,6 +146,8 @@ internal sealed class TextLayout
         float y0 = row switch { 0 => 0, 1 => (h - totalHeight) / 2, _ => h - totalHeight };
         if (y0 != 0)
             for (int i = 0; i < runs.Count; i++) runs[i] = runs[i] with { y = runs[i].y + y0 };
+        width = widest;
+        height = totalHeight;
         return widest <= w + 0.5f && totalHeight <= h + 0.5f;
     }
 
@@ -134,6 +158,7 @@ internal sealed class TextLayout
         Array.Resize(ref _chars, size);
         Array.Resize(ref _index, size);
         Array.Resize(ref _size, size);
+        Array.Resize(ref _nominal, size);
     }
 
     /// <summary>Width of flattened characters [start, end), measured per size run without making strings.</summary>

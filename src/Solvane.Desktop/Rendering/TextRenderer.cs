@@ -17,20 +17,18 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     private const string PrewarmCharacters = "0123456789+-/%:.,x×()!? ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
     private static readonly float[] PrewarmSizesInUnits = [6f, 7f, 8f, 9f, 10f, 12f, 14f];
 
+    private readonly FontSet _fontSet;
     private readonly FontSystem? _fonts;
     private readonly QuadBatch _quads;
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     private readonly GraphicsDevice _device;
 
-    public TextRenderer(GraphicsDevice device, GpuAtlas atlas, QuadBatch quads, IReadOnlyList<string> fontFiles, ILog log)
+    /// <param name="locate">The font file of each script, or null where none is installed; asked only when a text first
+    /// shows that script.</param>
+    public TextRenderer(GraphicsDevice device, GpuAtlas atlas, QuadBatch quads, Func<FontScript, string?> locate, ILog log)
     {
         _device = device;
         _quads = quads;
-        if (fontFiles.Count == 0)
-        {
-            log.Error("No usable font found; texts will not be drawn.");
-            return;
-        }
         var settings = new FontSystemSettings
         {
             ExistingTexture = atlas.texture,
@@ -39,15 +37,19 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
             TextureHeight = atlas.height,
             PremultiplyAlpha = true,
         };
-        _fonts = new FontSystem(settings) { DefaultCharacter = ' ' };
-        foreach (var f in fontFiles)
-        {
-            try { _fonts.AddFont(FontCollection.FirstFont(File.ReadAllBytes(f))); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException || e.GetType() == typeof(Exception))
-            {
-                log.Warn($"Font {f} could not be loaded: {e.Message}");
-            }
-        }
+        _fontSet = new FontSet(locate, log, settings);
+        _fonts = _fontSet.system;
+    }
+
+    public FontSet fonts => _fontSet;
+
+    /// <summary>Loads the fonts of scripts that texts showed for the first time in the frame just recorded. Between
+    /// frames only: true when the fonts changed, and that frame must then be recorded again (its glyphs moved).</summary>
+    public bool LoadPendingFonts()
+    {
+        if (!_fontSet.LoadPending()) return false;
+        if (_prewarmedAt > 0) Prewarm(_prewarmedAt);
+        return true;
     }
 
     public GraphicsDevice GraphicsDevice => _device;
@@ -59,9 +61,12 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     private static readonly Vector2[] OutlineOffsets =
         [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
 
+    private float _prewarmedAt;
+
     public void Prewarm(float pxPerUnit)
     {
         if (_fonts is null) return;
+        _prewarmedAt = pxPerUnit;
         foreach (var units in PrewarmSizesInUnits)
         {
             var font = _fonts.GetFont(Math.Max(1, (int)MathF.Round(units * pxPerUnit)));
@@ -79,9 +84,9 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
         if (_fonts is null || string.IsNullOrEmpty(text.text) || pxPerUnit <= 0) return;
         float w = rect.width * pxPerUnit, h = rect.height * pxPerUnit;
         var layout = _layouts.GetValue(text, static _ => new TextLayout());
-        if (!layout.Matches(text, pxPerUnit, w, h))
+        if (!layout.Matches(text, pxPerUnit, w, h, _fontSet))
         {
-            layout.Build(text, pxPerUnit, w, h, _fonts);
+            layout.Build(text, pxPerUnit, w, h, _fontSet);
             layoutsBuilt++;
         }
         float frameScale = MathF.Sqrt(frame.a * frame.a + frame.b * frame.b);
@@ -110,5 +115,5 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     void IFontStashRenderer.Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
         _quads.DrawGlyph(texture, pos, src ?? texture.Bounds, color, rotation, scale);
 
-    public void Dispose() => _fonts?.Dispose();
+    public void Dispose() => _fontSet.Dispose();
 }

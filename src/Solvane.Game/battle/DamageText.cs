@@ -109,7 +109,7 @@ public sealed class DamageText : Behaviour
         goldText.text = "+ " + value;
         gameObject.SetActive(true);
         goldCanvas.alpha = 1f;
-        transform.ScaleTo(BannerPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
+        Pop(BannerPopScale);
         transform.LocalMoveYTo(BannerRiseY, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).SetPooled();
         goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo)
             .OnComplete(_goldEnd ??= GoldEnd).SetPooled();
@@ -119,7 +119,7 @@ public sealed class DamageText : Behaviour
     {
         gameObject.SetActive(true);
         goldCanvas.alpha = 1f;
-        transform.ScaleTo(BannerPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
+        Pop(BannerPopScale);
         goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(LevelUpHoldSeconds).OnComplete(_goldEnd ??= GoldEnd).SetPooled();
     }
 
@@ -128,6 +128,12 @@ public sealed class DamageText : Behaviour
         gameObject.SetActive(false);
         var p = transform.localPosition;
         transform.localPosition = new Vector3(p.X, 0f, p.Z);
+    }
+
+    /// <summary>A quick grow and shrink back; none with flashing reduced.</summary>
+    private void Pop(Vector3 scale)
+    {
+        if (!services.display.reduceFlashing) transform.ScaleTo(scale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
     }
 
     private void TakeText(string text)
@@ -144,7 +150,7 @@ public sealed class DamageText : Behaviour
         float x = random.Range(-1f, 1f);
         float y = random.Range(1f, 2f);
         transform.localPosition = new Vector3(x, y, 0f);
-        transform.ScaleTo(FloatPopScale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
+        Pop(FloatPopScale);
         float w = random.Range(0.5f, 0.7f);
         transform.LocalMoveYTo(y + w, RiseSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).SetPooled();
         textComp.FadeTo(0f, FloatFadeSeconds).SetEase(Ease.InExpo).OnComplete(_end ??= End).SetPooled();

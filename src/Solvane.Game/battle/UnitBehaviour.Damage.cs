@@ -29,6 +29,8 @@ public sealed partial class UnitBehaviour
     private const float FrameFadeSeconds = 0.2f;
     private const string FlashAmount = Pictures.FlashAmount;
     private const float FlashStrength = 0.8f;
+    /// <summary>With flashing reduced, a hit tints the body faintly instead of turning it white.</summary>
+    private const float ReducedFlashStrength = 0.25f;
     private const float FlashSeconds = 0.4f;
 
     // Death: three blinks of 0.1 s, then a fade.
@@ -299,7 +301,7 @@ public sealed partial class UnitBehaviour
         hpBarBack.FillTo(currentHPRate, TrailSeconds).SetDelay(TrailDelay).SetPooled();
         if (flash)
         {
-            spriteRenderer.SetFloat(FlashAmount, FlashStrength);
+            spriteRenderer.SetFloat(FlashAmount, services.display.reduceFlashing ? ReducedFlashStrength : FlashStrength);
             spriteRenderer.MaterialFloatTo(FlashAmount, 0f, FlashSeconds).SetPooled();
         }
         scene.tweens.Kill(hpFrame);
@@ -325,9 +327,13 @@ public sealed partial class UnitBehaviour
 
     private void BlinkAndFade()
     {
-        spriteRenderer.color = spriteRenderer.color.WithAlpha(0f);
-        for (int i = 1; i <= BlinkChanges; i++)
-            spriteRenderer.FadeTo(i % 2 == 1 ? 1f : 0f, 0f).SetDelay(i * BlinkStep).SetPooled();
+        // With flashing reduced the body stays shown and only fades.
+        if (!services.display.reduceFlashing)
+        {
+            spriteRenderer.color = spriteRenderer.color.WithAlpha(0f);
+            for (int i = 1; i <= BlinkChanges; i++)
+                spriteRenderer.FadeTo(i % 2 == 1 ? 1f : 0f, 0f).SetDelay(i * BlinkStep).SetPooled();
+        }
         spriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).OnComplete(_unitDead ??= UnitDead).SetPooled();
         canvasObj.RequireComponent<CanvasGroup>().FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).SetPooled();
         shadowSpriteRenderer.FadeTo(0f, DeathFadeSeconds).SetDelay(DeathFadeDelay).SetPooled();

@@ -32,4 +32,21 @@ internal ref struct CharLine
         if (value.TryFormat(_buffer[_length..], out int n, default, CultureInfo.InvariantCulture)) _length += n;
         return this;
     }
+
+    /// <summary>Appends a term's text with "{0}" and "{1}" replaced by <paramref name="arg0"/> and <paramref name="arg1"/>
+    /// ("Wave {0}" in one language, "第 {0} 波" in another).</summary>
+    public CharLine AppendTerm(string pattern, int arg0, int arg1 = 0)
+    {
+        for (int i = 0; i < pattern.Length; i++)
+        {
+            if (pattern[i] == '{' && i + 2 < pattern.Length && pattern[i + 2] == '}' && pattern[i + 1] is '0' or '1')
+            {
+                Append(pattern[i + 1] == '0' ? arg0 : arg1);
+                i += 2;
+                continue;
+            }
+            if (_length < _buffer.Length) _buffer[_length++] = pattern[i];
+        }
+        return this;
+    }
 }

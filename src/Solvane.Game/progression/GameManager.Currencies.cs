@@ -6,7 +6,7 @@ namespace Solvane.Game;
 // usual names and the three displays at the top of the screen.
 public sealed partial class GameManager
 {
-    private const int LVLineLength = 40; // "LV " and " / SP " around two ints
+    private const int LVLineLength = 64; // the longest translation of "LV {0} / SP {1}" with its two numbers
 
     // Kills and on-hit rewards change these values many times a battle; their texts are rebuilt only when what they
     // show changes, so a fight does not allocate a string per hit.
@@ -68,7 +68,14 @@ public sealed partial class GameManager
         _shownLV = playerLV;
         _shownSP = sp;
         var line = new CharLine(stackalloc char[LVLineLength]);
-        playerLVText.SetText(line.Append("LV ").Append(playerLV).Append(" / SP ").Append(sp).written);
+        playerLVText.SetText(line.AppendTerm(services.localization.Get(UiTerms.LevelLine), playerLV, sp).written);
+    }
+
+    /// <summary>Writes the level line again in the current language.</summary>
+    internal void RelabelPlayerLV()
+    {
+        _shownLV = -1;
+        DisplayPlayerLV();
     }
 
     public void DisplayXP()

@@ -7,8 +7,8 @@ namespace Solvane.Game;
 /// VERYHARD star images.</remarks>
 public sealed class WaveSelect : Behaviour
 {
-    /// <summary>The entry's label is this word and the wave number, the same in every language.</summary>
-    public const string WaveLabel = "Wave ";
+    /// <summary>Room for the longest translation of the label with its number.</summary>
+    public const int LabelLength = 48;
 
     private GameManager gameManager = null!;
     public int waveID;
@@ -26,14 +26,20 @@ public sealed class WaveSelect : Behaviour
     {
         gameManager = FindWithTag("GameManager")!.RequireComponent<GameManager>();
         waveID = id;
-        var label = transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
-        label.text = WaveLabel + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Relabel();
         normal = isnormal;
         hard = ishard;
         veryhard = isveryhard;
         if (normal) ShowStar(1);
         if (hard) ShowStar(2);
         if (veryhard) ShowStar(3);
+    }
+
+    /// <summary>Writes "Wave N" in the current language.</summary>
+    public void Relabel()
+    {
+        var label = transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
+        label.SetText(new CharLine(stackalloc char[LabelLength]).AppendTerm(services.localization.Get(UiTerms.WaveLabel), waveID).written);
     }
 
     public void WaveStartButton() => gameManager.BattleStart(waveID);

@@ -9,8 +9,9 @@ public sealed class UIMainButtonPanel : Behaviour
     private const float Stagger = 0.05f;
     private const float BottomShownY = 0f;
     private const float BottomHiddenY = -30f;
-    private const float SideShownX = -194f;
-    private const float SideHiddenX = -224f;
+    /// <summary>From the canvas's left edge to the side column's centre, slid out and tucked in.</summary>
+    public const float SideShownX = 46f;
+    private const float SideHiddenX = 16f;
     private const float SideDisableDelay = 0.5f;
 
     public CanvasGroup canvasGroup = null!;

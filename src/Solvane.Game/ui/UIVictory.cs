@@ -46,8 +46,8 @@ public sealed class UIVictory : Behaviour
     private void WriteWaveLine(Text target, int wave, int difficulty)
     {
         var d = (uint)difficulty < DifficultyTerms.Length ? services.localization.Get(DifficultyTerms[difficulty]) : "";
-        var line = new CharLine(stackalloc char[WaveSelect.WaveLabel.Length + WaveLineRoom + d.Length]);
-        target.SetText(line.Append(WaveSelect.WaveLabel).Append(wave).Append("  ·  ").Append(d).written);
+        var line = new CharLine(stackalloc char[WaveSelect.LabelLength + WaveLineRoom + d.Length]);
+        target.SetText(line.AppendTerm(services.localization.Get(UiTerms.WaveLabel), wave).Append("  ·  ").Append(d).written);
     }
 
     public void EnableButton()

@@ -6,6 +6,8 @@ public static class UiTerms
     public const string Victory = "VICTORY";            // VICTORY
     public const string Defeat = "DEFEAT";              // DEFEAT
     public const string Wave = "Wave";                  // Wave
+    public const string WaveLabel = "WaveLabel";        // Wave {0}
+    public const string LevelLine = "LevelLine";        // LV {0} / SP {1}
     public const string Ok = "OK";                      // OK
     public const string Repeat = "Repeat";              // Repeat
     public const string Paused = "Paused";              // Paused

@@ -12,6 +12,8 @@ public sealed class GameServices
     public required IRandomSource random { get; init; }
     public required ILog log { get; init; }
     public required IAnimationLibrary animations { get; init; }
+    /// <summary>Interface size and reduced flashing; the host's remembered ones, or plain defaults.</summary>
+    public IDisplayPreferences display { get; init; } = new DisplayPreferences();
     /// <summary>Wall-clock source for anything that must not follow game time.</summary>
     public Func<DateTimeOffset> now { get; init; } = () => DateTimeOffset.UtcNow;
     /// <summary>The build's version as players see it (the host knows it; empty where nobody set it).</summary>

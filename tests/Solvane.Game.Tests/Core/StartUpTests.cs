@@ -8,7 +8,7 @@ public class StartUpTests
     [Fact]
     public void First_start_on_an_empty_store_shows_the_starting_state_and_saves_it()
     {
-        var f = GameFixture.Start();
+        var f = GameFixture.Start(language: "en");
         var gm = f.gm;
 
         Assert.Equal("0", gm.goldText.text);
@@ -87,7 +87,7 @@ public class StartUpTests
     [Fact]
     public void Saved_progress_is_read_back()
     {
-        var f = GameFixture.Start(prepare: s =>
+        var f = GameFixture.Start(language: "en", prepare: s =>
         {
             s.SetFloat("GOLD", 1234567.8f);
             s.SetInt("GEM", 42);
@@ -126,7 +126,7 @@ public class StartUpTests
     [Fact]
     public void Stored_experience_over_the_requirement_levels_up_during_start_up()
     {
-        var f = GameFixture.Start(prepare: s => s.SetFloat("XP", 550f));
+        var f = GameFixture.Start(language: "en", prepare: s => s.SetFloat("XP", 550f));
 
         Assert.Equal(3, f.gm.playerLV);
         Assert.Equal(50f, f.gm.currentXP);

@@ -97,6 +97,20 @@ public partial class LanguageFileTests
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void Every_translation_keeps_the_values_its_english_text_takes(string code)
+    {
+        var english = Read("en");
+        var texts = Read(code);
+        var broken = english.Where(e => Placeholders(e.Value) != Placeholders(texts[e.Key]))
+            .Select(e => $"{e.Key}: \"{texts[e.Key]}\"").ToList();
+        Assert.Empty(broken);
+    }
+
+    private static string Placeholders(string text) =>
+        string.Join(",", Regex.Matches(text, @"\{\d\}").Select(m => m.Value).Order(StringComparer.Ordinal));
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void The_game_loader_reads_each_file_as_written(string code)
     {
         var services = TestServices.Create(languageFiles: Open, language: code);

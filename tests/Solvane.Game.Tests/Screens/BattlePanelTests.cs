@@ -141,7 +141,8 @@ public class BattlePanelTests
         Assert.Equal("2", gm.battlePanelClearStarText.text);
 
         var first = gm.waveSelectList[0].transform;
-        Assert.Equal("Wave 1", first.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>().text);
+        // Without language files the label shows its term; the texts in each language are checked with the relabelling.
+        Assert.Equal(UiTerms.WaveLabel, first.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>().text);
         Assert.Equal(new[] { Pictures.StarOn, Pictures.StarOff, Pictures.StarOn },
             Enumerable.Range(1, 3).Select(c => first.GetChild(c).gameObject.RequireComponent<Image>().sprite));
 

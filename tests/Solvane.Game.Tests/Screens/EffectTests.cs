@@ -128,20 +128,21 @@ public class EffectTests
 public class FixedTextAndPauseTests
 {
     [Theory]
-    [InlineData("en")]
-    [InlineData("de")]
-    [InlineData("ja")]
-    public void The_banner_word_and_the_wave_label_are_the_same_in_every_language(string language)
+    [InlineData("en", "Wave 1", "Wave 7")]
+    [InlineData("de", "Welle 1", "Welle 7")]
+    [InlineData("ja", "ウェーブ 1", "ウェーブ 7")]
+    [InlineData("hu", "1. hullám", "7. hullám")]
+    public void The_banner_word_stays_fixed_while_the_wave_label_follows_the_language(string language, string entry, string banner)
     {
         var s = new ScreenScene(runStartUp: true, language: language);
         var label = s.gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
-        Assert.Equal("Wave 1", label.text);
+        Assert.Equal(entry, label.text);
 
         s.gm.currentWave = 7;
         s.gm.currentDifficulty = 2;
         s.gm.uiVictory.Show(true);
         Assert.Equal("VICTORY", s.gm.uiVictory.victoryText.text);
-        Assert.StartsWith("Wave 7", s.gm.uiVictory.waveText!.text);
+        Assert.StartsWith(banner, s.gm.uiVictory.waveText!.text);
         Assert.EndsWith(s.services.localization.Get(UiTerms.VeryHard), s.gm.uiVictory.waveText.text);
         s.gm.uiVictory.gameObject.SetActive(false);
         s.gm.uiVictory.Show(false);

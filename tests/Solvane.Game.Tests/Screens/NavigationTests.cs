@@ -231,7 +231,7 @@ public class NavigationTests
         s.Run(0.5f);
         Assert.All(panel.sideButtonObj, o => Assert.True(o.activeSelf));
         Assert.All(panel.bottomButtonObj, o => Assert.Equal(0f, o.transform.localPosition.Y, 3));
-        Assert.All(panel.sideButtonObj, o => Assert.Equal(-194f, o.transform.localPosition.X, 3));
+        Assert.All(panel.sideButtonObj, o => Assert.Equal(UIMainButtonPanel.SideShownX, o.transform.localPosition.X, 3));
 
         panel.Hide();
         s.Run(0.45f);

@@ -27,4 +27,27 @@ public class RelabelTests
         Assert.Equal(loc.Get(UiTerms.SelectWave), title.text);
         Assert.NotEqual("Select a wave", title.text);
     }
+
+    public static TheoryData<string> Languages => new(Localization.AllLanguages);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_wave_list_and_the_level_line_are_written_in_the_new_language(string code)
+    {
+        var services = TestServices.Create(languageFiles: HeadlessServices.OpenLanguage);
+        var game = SolvaneGame.Create(services);
+        game.RunFrames(1);
+        var gm = game.manager;
+        gm.ShowBattlePanel();
+        var loc = services.localization;
+
+        loc.SetLanguage(code);
+
+        var entry = gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
+        Assert.Equal(loc.Get(UiTerms.WaveLabel).Replace("{0}", "1"), entry.text);
+        Assert.Equal(loc.Get(UiTerms.LevelLine).Replace("{0}", "1").Replace("{1}", "1"), gm.playerLVText.text);
+        if (code == Localization.DefaultLanguage) return;
+        Assert.NotEqual("Wave 1", entry.text);
+        Assert.NotEqual("LV 1 / SP 1", gm.playerLVText.text);
+    }
 }

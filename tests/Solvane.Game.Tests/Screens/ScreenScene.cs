@@ -14,11 +14,11 @@ internal sealed class ScreenScene
     public Scene scene => game.scene;
     public GameServices services => game.scene.services;
 
+    /// <param name="language">Plays in this language with the game's own texts (without it, every term shows itself).</param>
     public ScreenScene(bool runStartUp = false, Action<IKeyValueStore>? prepare = null, string? language = null)
     {
-        var services = TestServices.Create();
+        var services = language is null ? TestServices.Create() : TestServices.Create(languageFiles: HeadlessServices.OpenLanguage, language: language);
         prepare?.Invoke(services.store);
-        if (language is not null) services.localization.SetLanguage(language);
         game = SolvaneGame.Create(services);
         gm.enabled = runStartUp;
         gm.currentState = GameManager.State.Home;

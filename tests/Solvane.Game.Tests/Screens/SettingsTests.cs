@@ -50,7 +50,63 @@ public class SettingsTests
         Assert.False(g.sound.muted);
         Assert.All(g.screen.settings.gemIcon, badge => Assert.True(g.Shows(badge)));
         Assert.Equal([Pictures.IconMusicOn, Pictures.IconSoundOn], g.screen.settings.musicsoundImages.Select(i => i.sprite));
-        Assert.All(g.screen.switchStates, s => Assert.True(g.Shows(s.on) && !g.Shows(s.off)));
+        Assert.All(g.screen.switchStates[..2], s => Assert.True(g.Shows(s.on) && !g.Shows(s.off)));
+        Assert.True(!g.Shows(g.screen.switchStates[2].on) && g.Shows(g.screen.switchStates[2].off));
+    }
+
+    [Fact]
+    public void The_size_buttons_step_the_interface_through_its_range_and_every_edge_and_window_follows()
+    {
+        var g = new Game();
+        var display = g.services.display;
+        var canvas = g.game.scene.Find("Canvas")!.RequireComponent<Canvas>();
+        var menuButton = g.game.scene.Find("Canvas/Hud/TopBar/MenuButton")!;
+        var window = g.screen.panel!;
+        Assert.Equal("100%", g.screen.interfaceSizeText.text);
+        void Check(string where)
+        {
+            float s = display.interfaceScale;
+            Assert.Equal(SceneBuilder.CanvasWidth / s, canvas.referenceSize.X, 2);
+            Assert.Equal(SceneBuilder.CanvasHeight / s, canvas.referenceSize.Y, 2);
+            Assert.Equal($"{MathF.Round(s * 100f)}%", g.screen.interfaceSizeText.text);
+            // The menu button keeps to the top right corner; the open window stays whole on the canvas.
+            var m = UiLayout.GetCanvasRect(menuButton.transform);
+            Assert.Equal(canvas.referenceSize.X - 6f, m.xMax, 2);
+            Assert.Equal(canvas.referenceSize.Y - 3f, m.yMax, 2);
+            var w = UiLayout.GetCanvasRect(window.transform);
+            Assert.True(w.xMin >= 0f && w.yMin >= 0f && w.xMax <= canvas.referenceSize.X && w.yMax <= canvas.referenceSize.Y,
+                $"{where}: the window spans {w} of a {canvas.referenceSize} canvas");
+        }
+        int steps = (int)MathF.Round((DisplayPreferences.MaxInterfaceScale - 1f) / DisplayPreferences.InterfaceScaleStep);
+        for (int i = 0; i < steps + 2; i++)
+        {
+            g.Tap(g.screen.largerButton);
+            Check("larger " + i);
+        }
+        Assert.Equal(DisplayPreferences.MaxInterfaceScale, display.interfaceScale, 3);
+        Assert.False(g.screen.largerButton.interactable);
+        Assert.True(g.screen.smallerButton.interactable);
+        steps = (int)MathF.Round((DisplayPreferences.MaxInterfaceScale - DisplayPreferences.MinInterfaceScale) / DisplayPreferences.InterfaceScaleStep);
+        for (int i = 0; i < steps + 2; i++)
+        {
+            g.Tap(g.screen.smallerButton);
+            Check("smaller " + i);
+        }
+        Assert.Equal(DisplayPreferences.MinInterfaceScale, display.interfaceScale, 3);
+        Assert.False(g.screen.smallerButton.interactable);
+    }
+
+    [Fact]
+    public void The_reduce_flashing_switch_turns_the_preference_on_and_off_and_shows_it()
+    {
+        var g = new Game();
+        var state = g.screen.switchStates[2];
+        g.Tap(g.screen.reduceFlashingButton);
+        Assert.True(g.services.display.reduceFlashing);
+        Assert.True(g.Shows(state.on) && !g.Shows(state.off));
+        g.Tap(g.screen.reduceFlashingButton);
+        Assert.False(g.services.display.reduceFlashing);
+        Assert.True(!g.Shows(state.on) && g.Shows(state.off));
     }
 
     public static TheoryData<int, string, string> LanguageValues => new()

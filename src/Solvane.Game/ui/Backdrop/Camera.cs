@@ -81,7 +81,6 @@ public sealed class BattlefieldScroller : Behaviour, IDragHandler
     public const float MaxCameraX = 3.4f;
     public const float StartCameraX = 1.2f;
     private const float ContentToCamera = 0.01f;
-    private const float CanvasWidth = 480f;
 
     public CameraDrag cameraDrag = null!;
 
@@ -90,7 +89,8 @@ public sealed class BattlefieldScroller : Behaviour, IDragHandler
     public void OnDrag(Vector2 canvasDelta)
     {
         // The ground follows the pointer: one canvas unit of drag moves the view by one canvas unit of world.
-        var worldPerCanvasUnit = 2f * scene.mainCamera.orthographicSize * scene.screenWidth / scene.screenHeight / CanvasWidth;
+        float canvasWidth = UiLayout.CanvasSize(UiLayout.FindCanvas(transform)).X;
+        var worldPerCanvasUnit = 2f * scene.mainCamera.orthographicSize * scene.screenWidth / scene.screenHeight / canvasWidth;
         var cameraX = cameraDrag.content.transform.position.X * ContentToCamera - canvasDelta.X * worldPerCanvasUnit;
         ScrollTo(cameraX);
     }

@@ -60,7 +60,8 @@ public sealed class UIChestNotification : Behaviour
     protected override void OnEnable()
     {
         UiTween.Fade(image, 1f, FadeTime);
-        UiTween.Scale(rect.transform, new Vector3(PulseScale, PulseScale, 1f), PulseTime).SetLoops(2, LoopType.Yoyo);
+        if (!services.display.reduceFlashing)
+            UiTween.Scale(rect.transform, new Vector3(PulseScale, PulseScale, 1f), PulseTime).SetLoops(2, LoopType.Yoyo);
     }
 
     protected override void OnDisable()

@@ -19,8 +19,9 @@ public sealed class UINotification : Behaviour
     {
         canvasGroup.alpha = 0f;
         UiTween.Fade(canvasGroup, 1f, FadeTime).SetDelay(FadeInDelay);
-        // The flat elements need only x and y; z 0 is what the pulse aims at.
-        UiTween.Scale(transform, new Vector3(PulseScale, PulseScale, 0f), FadeTime).SetLoops(2, LoopType.Yoyo);
+        // The flat elements need only x and y; z 0 is what the pulse aims at. Reduced flashing: no pulse.
+        if (!services.display.reduceFlashing)
+            UiTween.Scale(transform, new Vector3(PulseScale, PulseScale, 0f), FadeTime).SetLoops(2, LoopType.Yoyo);
         UiTween.Fade(canvasGroup, 0f, FadeTime).SetDelay(StayTime).OnComplete(_end ??= End);
     }
 
@@ -115,7 +116,8 @@ public sealed class UIRankUp : Behaviour
         SetY(posY - Drop);
         UiTween.LocalY(transform, posY, RiseTime).SetDelay(RiseDelay);
         UiTween.Fade(canvasGroup, 1f, RiseTime).SetDelay(RiseDelay);
-        UiTween.Scale(transform, new Vector3(PulseScale, PulseScale, 0f), PulseTime).SetDelay(PulseDelay).SetLoops(2, LoopType.Yoyo);
+        if (!services.display.reduceFlashing)
+            UiTween.Scale(transform, new Vector3(PulseScale, PulseScale, 0f), PulseTime).SetDelay(PulseDelay).SetLoops(2, LoopType.Yoyo);
         UiTween.Fade(canvasGroup, 0f, FadeOutTime).SetDelay(FadeOutDelay);
     }
 

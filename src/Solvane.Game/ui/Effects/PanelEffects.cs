@@ -24,7 +24,8 @@ public sealed class UIBack : Behaviour
     }
 }
 
-/// <summary>A pop-up that grows into place while it fades in.</summary>
+/// <summary>A pop-up that grows into place while it fades in; at a large interface size, to the size that still fits
+/// the canvas.</summary>
 public sealed class UIPopUpNew : Behaviour
 {
     private const float PopTime = 0.2f;
@@ -35,19 +36,35 @@ public sealed class UIPopUpNew : Behaviour
     /// <summary>Pops on real time, for the pause panel.</summary>
     public bool realTime;
 
+    private Action? _refit;
+
     protected override void Awake() => ResetLook();
 
     protected override void OnEnable()
     {
+        float rest = RestScale();
+        panelRect.transform.localScale = new Vector3(HiddenScale * rest, HiddenScale * rest, 1f);
         UiTween.Fade(canvasGroup, 1f, PopTime).SetEase(Ease.OutCirc).SetUnscaled(realTime);
-        UiTween.Scale(panelRect.transform, Vector3.One, PopTime).SetEase(Ease.OutBack).SetUnscaled(realTime);
+        UiTween.Scale(panelRect.transform, new Vector3(rest, rest, 1f), PopTime).SetEase(Ease.OutBack).SetUnscaled(realTime);
+        services.display.changed += _refit ??= Refit;
     }
 
     protected override void OnDisable()
     {
+        services.display.changed -= _refit;
         scene.tweens.Kill(canvasGroup);
         scene.tweens.Kill(panelRect.transform);
         ResetLook();
+    }
+
+    private float RestScale() => InterfaceScaler.FitScale(panelRect);
+
+    /// <summary>The interface size changed while the window is open: it takes its new size at once.</summary>
+    private void Refit()
+    {
+        scene.tweens.Kill(panelRect.transform);
+        float rest = RestScale();
+        panelRect.transform.localScale = new Vector3(rest, rest, 1f);
     }
 
     private void ResetLook()

@@ -75,6 +75,7 @@ public static partial class SceneBuilder
             c.referenceSize = new Vector2(CanvasWidth, CanvasHeight);
             var rt = canvas.AddComponent<RectTransform>();
             rt.sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
+            canvas.With<InterfaceScaler>(s => s.canvas = c);
 
             var templates = scene.CreateObject("Templates", canvas.transform);
             templates.AddComponent<RectTransform>();

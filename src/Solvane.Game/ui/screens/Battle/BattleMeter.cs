@@ -148,7 +148,7 @@ internal sealed class BattleMeter
         var d = (uint)report.difficulty < DifficultyTerms.Length ? loc.Get(DifficultyTerms[report.difficulty]) : "";
         int n = TermPattern.Fill(scratch, loc.Get(BattleTerms.StarOf), d);
         var line = new CharLine(into);
-        return line.Append(WaveSelect.WaveLabel).Append(report.wave).Append(" · ").Append(scratch[..n]).written;
+        return line.AppendTerm(loc.Get(UiTerms.WaveLabel), report.wave).Append(" · ").Append(scratch[..n]).written;
     }
 
     private static ReadOnlySpan<char> Advice(Span<char> into, BattleReport report, ILocalization loc)

@@ -135,6 +135,7 @@ public sealed partial class BattleScreen
     {
         base.Relabel();
         recordsPage.Relabel();
+        foreach (var entry in gm.waveSelectList) entry.Relabel();
         if (!panel!.activeSelf) return;
         LabelOf(recordsButton).text = services.localization.Get(_recordsShown ? BattleTerms.Waves : BattleTerms.Records);
         WriteAutoMode();

@@ -28,8 +28,11 @@ public sealed partial class HomeScreen
     {
         image.sprite = sprites[ReadySprite];
         var t = chest.transform;
-        t.ScaleTo(new Vector3(ChestPulseScale, ChestPulseScale, 1f), ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
-        t.LocalMoveYTo(ChestPulseRise, ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
+        if (!services.display.reduceFlashing)
+        {
+            t.ScaleTo(new Vector3(ChestPulseScale, ChestPulseScale, 1f), ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
+            t.LocalMoveYTo(ChestPulseRise, ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
+        }
         text.text = CountdownText.Zero;
         chestNotificationObjs[marker].SetActive(true);
     }

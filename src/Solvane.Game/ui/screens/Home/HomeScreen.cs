@@ -10,7 +10,8 @@ public sealed partial class HomeScreen : Screen
     private const float MainButtonW = 56f;
     private const float MainButtonH = 36f;
     private const float BattleButtonW = 72f;
-    private const float SideButtonX = -194f;
+    // The side column and the quest tab hold to the canvas's left edge, whatever the interface size.
+    private const float SideButtonX = UIMainButtonPanel.SideShownX;
     private const float SideButtonSize = 36f;
     private const float QuestButtonY = 62f;
     private const float QuestTabShift = SideButtonSize * 0.5f + 4f;
@@ -60,7 +61,7 @@ public sealed partial class HomeScreen : Screen
             UiKit.AddImage(face, Pictures.ButtonSkin, sliced: true, raycast: true);
             // The label stands clear of the bottom edge, room enough for the marks of Thai and the like.
             UiKit.ImageAt(scene, face.transform, "Icon", icon, 0f, 6f, 18f, 18f);
-            kit.TermLabel(face.transform, "Text", term, 8f, 0f, 8f, w - 4f, 10f, anchor: UiKit.BottomCenter);
+            kit.TermLabel(face.transform, "Text", term, 8f, 0f, 8f, w - 4f, 10f, anchor: UiKit.BottomCenter).minFontSize = 6f;
             bottomObjs.Add(go);
             bottomGroups.Add(UiKit.AddGroup(go));
             bottomButtons.Add(UiKit.AddButton(face, onClick));
@@ -75,7 +76,7 @@ public sealed partial class HomeScreen : Screen
         var sideButtons = new List<Button>();
         GameObject Side(string name, float y, Action onClick, out GameObject face)
         {
-            var go = UiKit.Rect(scene, root.transform, name, SideButtonX, y, SideButtonSize, SideButtonSize);
+            var go = UiKit.Rect(scene, root.transform, name, SideButtonX, y, SideButtonSize, SideButtonSize, UiKit.LeftCenter, UiKit.Center);
             face = UiKit.Stretch(scene, go.transform, "Face");
             UiKit.AddImage(face, Pictures.SlotSkin, sliced: true, raycast: true);
             sideObjs.Add(go);
@@ -167,14 +168,16 @@ public sealed partial class HomeScreen : Screen
         kit.notices = root;
 
         // The tab grows rightwards out of the quest button's side: its holder puts the tab's slid-in x (-194, the
-        // side column's x) just right of that column, level with the quest button.
-        var questHolder = UiKit.Rect(scene, root.transform, "QuestCompleteHolder", QuestTabShift, QuestButtonY, 0f, 30f);
+        // side column's x from the design canvas's centre) just right of that column, level with the quest button.
+        var questHolder = UiKit.Rect(scene, root.transform, "QuestCompleteHolder", QuestTabShift + SceneBuilder.CanvasWidth / 2f,
+            QuestButtonY, 0f, 30f, UiKit.LeftCenter, UiKit.Center);
         var quest = UiKit.Rect(scene, questHolder.transform, "QuestComplete", -224f, 0f, 40f, 30f, pivot: UiKit.LeftCenter);
         quest.SetActive(false);
         UiKit.AddImage(quest, Pictures.TabSkin, sliced: true);
         var questGroup = UiKit.AddGroup(quest, 0f);
         UiKit.ImageAt(scene, quest.transform, "Icon", Pictures.IconQuest, 6f, 0f, 20f, 20f, UiKit.LeftCenter);
         var done = kit.TermLabel(quest.transform, "Text", UiTerms.QuestComplete, 8f, 12f, 0f, 60f, 20f);
+        done.minFontSize = 6f;
         done.color = done.color.WithAlpha(0f);
         var questRect = UiKit.RectOf(quest);
         quest.With<QuestTween>(q =>

@@ -6,6 +6,10 @@ namespace Solvane.Game;
 /// and the gold-chest and level-up banners that rise over everything.</summary>
 public sealed class Hud : Screen
 {
+    public const float TopBarHeight = 24f;
+    /// <summary>Where the top bar's level and counter boxes end, from the top: windows may reach up to here.</summary>
+    public const float TopBarBoxesBottom = 22f;
+
     internal Text goldText = null!;
     internal Text gemText = null!;
     internal Text playerLVText = null!;
@@ -17,16 +21,22 @@ public sealed class Hud : Screen
     internal GameObject notice = null!;
     internal Text noticeText = null!;
     private string? _noticeTerm;
+    private GameManager _gm = null!;
 
     public static Hud Build(ScreenKit kit)
     {
         var scene = kit.scene;
         var gm = kit.gm;
-        var bar = UiKit.Rect(scene, kit.hud.transform, "TopBar", 0f, 0f, SceneBuilder.CanvasWidth, 24f, UiKit.TopCenter, UiKit.TopCenter);
+        // As wide as the canvas at any interface size: the counters hold to its left edge and the menu to its right.
+        var bar = UiKit.Rect(scene, kit.hud.transform, "TopBar", 0f, 0f, 0f, TopBarHeight, UiKit.TopCenter, UiKit.TopCenter);
+        var barRect = UiKit.RectOf(bar);
+        barRect.anchorMin = new System.Numerics.Vector2(0f, 1f);
+        barRect.anchorMax = new System.Numerics.Vector2(1f, 1f);
 
         var level = UiKit.Rect(scene, bar.transform, "Level", 8f, -4f, 110f, 18f, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(level, Pictures.PanelSkinDark, sliced: true);
         var lvText = kit.Label(level.transform, "Text", "", 8f, 6f, -2f, 100f, 10f, TextAlign.MiddleLeft, UiKit.TopLeft);
+        lvText.minFontSize = 5f;
         UiKit.RectOf(lvText.gameObject).pivot = UiKit.TopLeft;
         UiKit.ImageAt(scene, level.transform, "XpBack", Pictures.ProgressBack, 0f, 3f, 100f, 4f, UiKit.BottomCenter, sliced: true);
         var xp = UiKit.ImageAt(scene, level.transform, "XpBar", Pictures.ProgressFill, 0f, 3f, 100f, 4f, UiKit.BottomCenter);
@@ -44,6 +54,7 @@ public sealed class Hud : Screen
 
         return kit.Attach<Hud>(bar, h =>
         {
+            h._gm = gm;
             h.playerLVText = lvText;
             h.xpBar = xp;
             h.goldText = gold;
@@ -88,6 +99,7 @@ public sealed class Hud : Screen
     public override void Relabel()
     {
         base.Relabel();
+        _gm.RelabelPlayerLV();
         if (_noticeTerm is not null) noticeText.text = services.localization.Get(_noticeTerm);
     }
 
@@ -101,6 +113,7 @@ public sealed class Hud : Screen
         var group = UiKit.AddGroup(go, 0f);
         if (icon is not null) UiKit.ImageAt(scene, go.transform, "Icon", icon, 14f, 0f, 16f, 16f, UiKit.LeftCenter);
         var label = kit.Label(go.transform, "Text", "", 13f, 6f, 0f, 140f, 24f);
+        label.minFontSize = 8f;
         if (term is not null) Bind(label, term);
         return go.With<DamageText>(d =>
         {

@@ -91,6 +91,13 @@ public sealed class Settings : Behaviour
         }
     }
 
+    /// <summary>Makes the interface one step larger (<paramref name="steps"/> &gt; 0) or smaller; the window settings keep
+    /// it.</summary>
+    public void InterfaceSizeButton(int steps) =>
+        services.display.interfaceScale += Math.Sign(steps) * DisplayPreferences.InterfaceScaleStep;
+
+    public void ReduceFlashingButton() => services.display.reduceFlashing = !services.display.reduceFlashing;
+
     public void TwitterButton() => OpenSocial(TwitterLink, 0, switches.twitterGemPaid, switches.MarkTwitterGemPaid);
 
     public void FacebookButton() => OpenSocial(FacebookLink, 1, switches.facebookGemPaid, switches.MarkFacebookGemPaid);

@@ -4,18 +4,23 @@ using Solvane.Platform;
 namespace Solvane.Game;
 
 /// <summary>The settings page, opened from the menu's language entry: the eighteen languages, each written in its own
-/// language so a player finds theirs whatever the current one, the music and sound switches, and the four links.</summary>
+/// language so a player finds theirs whatever the current one, the interface size, the music, sound and reduced
+/// flashing switches, and the four links.</summary>
 public sealed class SettingsScreen : Screen
 {
     private const float Width = 420f;
-    private const float Height = 206f;
+    private const float Height = 232f;
+    /// <summary>Just under the top bar at the designed size.</summary>
+    private const float WindowY = -10f;
     private const float TextSize = 9f;
     private const float SmallestTextSize = 6f;
 
     // The language grid on the left, in an inset: three columns, six rows.
     private const int Columns = 3;
     private const float GridX = -74f;
-    private const float GridTop = 63f;
+    private const float GridTop = 76f;
+    private const float GridWidth = Columns * CellWidth + 2 * CellGapX + 10f;
+    private const float GridHeight = 130f;
     private const float CellWidth = 80f;
     private const float CellHeight = 18f;
     private const float CellGapX = 4f;
@@ -30,6 +35,12 @@ public sealed class SettingsScreen : Screen
     private const float EndWidth = 34f;
     /// <summary>Keeps what sits at a button's right end clear of its rim.</summary>
     private const float EndMargin = 4f;
+
+    // The interface size row under the languages: its name, then "−", the size and "+" at its right end.
+    private const float SizeRowGap = 4f;
+    private const float StepButtonW = 20f;
+    private const float SizeValueW = 44f;
+    private const int SizeTextLength = 16;
 
     /// <summary>Each language's name in that language, in button order.</summary>
     public static readonly IReadOnlyList<string> LanguageNames =
@@ -48,20 +59,23 @@ public sealed class SettingsScreen : Screen
     internal Button facebookButton = null!;
     internal Button rateButton = null!;
     internal Button moreGamesButton = null!;
-    /// <summary>The "On" and "Off" words of the music [0] and sound [1] switches.</summary>
+    internal Button smallerButton = null!;
+    internal Button largerButton = null!;
+    internal Text interfaceSizeText = null!;
+    internal Button reduceFlashingButton = null!;
+    /// <summary>The "On" and "Off" words of the music [0], sound [1] and reduced flashing [2] switches.</summary>
     internal (GameObject on, GameObject off)[] switchStates = null!;
 
     public static SettingsScreen Build(ScreenKit kit, MenuScreen menu)
     {
         var scene = kit.scene;
         var gm = kit.gm;
-        var window = kit.Window("SettingsPanel", Width, Height, SettingsTerms.Settings);
+        var window = kit.Window("SettingsPanel", Width, Height, SettingsTerms.Settings, WindowY);
         Settings settings = null!;
 
         kit.TermLabel(window.transform, "LanguageTitle", UiTerms.Language, TextSize, GridX, GridTop + 12f, 248f, 12f,
             color: ScreenKit.TitleColor);
-        var grid = UiKit.Rect(scene, window.transform, "Languages", GridX, GridTop, Columns * CellWidth + 2 * CellGapX + 10f,
-            130f, pivot: new Vector2(0.5f, 1f));
+        var grid = UiKit.Rect(scene, window.transform, "Languages", GridX, GridTop, GridWidth, GridHeight, pivot: new Vector2(0.5f, 1f));
         UiKit.AddImage(grid, Pictures.PanelSkinDark, sliced: true);
         var languages = new Button[LanguageNames.Count];
         for (int i = 0; i < languages.Length; i++)
@@ -74,15 +88,21 @@ public sealed class SettingsScreen : Screen
             LabelOf(languages[i]).minFontSize = SmallestTextSize;
         }
 
+        var (smaller, larger, sizeText) = SizeRow(kit, window, GridTop - GridHeight - SizeRowGap - SideHeight / 2f,
+            steps => settings.InterfaceSizeButton(steps));
+
         float row = GridTop - SideHeight / 2f;
         var (music, musicIcon, musicState) = Switch(kit, window, "MusicButton", SettingsTerms.Music, row, () => settings.MusicButton());
         var (sound, soundIcon, soundState) = Switch(kit, window, "SoundButton", SettingsTerms.Sound, row - 21f, () => settings.SoundButton());
-        var (twitter, twitterGem) = Social(kit, window, "TwitterButton", SettingsTerms.Follow, Pictures.IconSocial0, row - 48f,
+        var (flashing, flashingIcon, flashingState) = Switch(kit, window, "ReduceFlashingButton", SettingsTerms.ReduceFlashing, row - 42f,
+            () => settings.ReduceFlashingButton());
+        flashingIcon.sprite = Pictures.IconBlind;
+        var (twitter, twitterGem) = Social(kit, window, "TwitterButton", SettingsTerms.Follow, Pictures.IconSocial0, row - 69f,
             () => settings.TwitterButton());
         var (facebook, facebookGem) = Social(kit, window, "FacebookButton", SettingsTerms.Community, Pictures.IconSocial1,
-            row - 69f, () => settings.FacebookButton());
-        var rate = Link(kit, window, "RateButton", SettingsTerms.Rate, Pictures.IconRate, row - 90f, () => settings.RateButton());
-        var moreGames = Link(kit, window, "MoreGamesButton", SettingsTerms.MoreGames, Pictures.IconOtherGame, row - 111f,
+            row - 90f, () => settings.FacebookButton());
+        var rate = Link(kit, window, "RateButton", SettingsTerms.Rate, Pictures.IconRate, row - 111f, () => settings.RateButton());
+        var moreGames = Link(kit, window, "MoreGamesButton", SettingsTerms.MoreGames, Pictures.IconOtherGame, row - 132f,
             () => settings.MoreGamesButton());
         kit.TextButton(window.transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, gm.HideMenuContent, UiKit.BottomCenter);
 
@@ -108,10 +128,37 @@ public sealed class SettingsScreen : Screen
             s.facebookButton = facebook;
             s.rateButton = rate;
             s.moreGamesButton = moreGames;
-            s.switchStates = [musicState, soundState];
+            s.smallerButton = smaller;
+            s.largerButton = larger;
+            s.interfaceSizeText = sizeText;
+            s.reduceFlashingButton = flashing;
+            s.switchStates = [musicState, soundState, flashingState];
         });
         gm.progress.switches.changed += screen.ShowSwitches;
+        scene.services.display.changed += screen.ShowDisplay;
         return screen;
+    }
+
+    /// <summary>The interface size: its name, and at the right end "−", the size in percent and "+".</summary>
+    private static (Button smaller, Button larger, Text value) SizeRow(ScreenKit kit, GameObject window, float y, Action<int> onStep)
+    {
+        var scene = kit.scene;
+        var go = UiKit.Rect(scene, window.transform, "InterfaceSize", GridX, y, GridWidth, SideHeight);
+        UiKit.AddImage(go, Pictures.PanelSkinDark, sliced: true);
+        float plusX = -EndMargin - StepButtonW / 2f;
+        float valueX = plusX - StepButtonW / 2f - SizeValueW / 2f;
+        float minusX = valueX - SizeValueW / 2f - StepButtonW / 2f;
+        float labelW = GridWidth + minusX - StepButtonW / 2f - 2 * EndMargin - 6f;
+        var label = kit.TermLabel(go.transform, "Text", SettingsTerms.InterfaceSize, TextSize, 6f + labelW / 2f, 0f, labelW, SideHeight - 4f,
+            TextAlign.MiddleLeft, UiKit.LeftCenter);
+        label.minFontSize = SmallestTextSize;
+        Button Step(string name, string sign, float x, int steps) => UiKit.TextButton(scene, go.transform, name, Pictures.ButtonSkin, sign,
+            TextSize, x, 0f, StepButtonW, SideHeight - 4f, () => onStep(steps), UiKit.RightCenter);
+        var smaller = Step("Smaller", "−", minusX, -1);
+        var larger = Step("Larger", "+", plusX, 1);
+        var value = kit.Label(go.transform, "Value", "", TextSize, valueX, 0f, SizeValueW, SideHeight - 4f, anchor: UiKit.RightCenter);
+        value.minFontSize = SmallestTextSize;
+        return (smaller, larger, value);
     }
 
     private static Text LabelOf(Button button) => button.transform.Find("Text")!.gameObject.RequireComponent<Text>();
@@ -166,13 +213,26 @@ public sealed class SettingsScreen : Screen
         // The page has a window of its own: the menu's other pages stay hidden under it.
         menu.ShowOnly(page);
         ShowSwitches();
+        ShowDisplay();
         ShowLanguage();
     }
 
     public override void Relabel()
     {
         base.Relabel();
+        ShowDisplay();
         ShowLanguage();
+    }
+
+    /// <summary>The interface size in percent and the reduced flashing switch; the size's buttons stop at its ends.</summary>
+    private void ShowDisplay()
+    {
+        var display = services.display;
+        int percent = (int)MathF.Round(display.interfaceScale * 100f);
+        interfaceSizeText.SetText(new CharLine(stackalloc char[SizeTextLength]).AppendTerm(services.localization.Get(SettingsTerms.SizePercent), percent).written);
+        smallerButton.interactable = display.interfaceScale > DisplayPreferences.MinInterfaceScale + 1e-3f;
+        largerButton.interactable = display.interfaceScale < DisplayPreferences.MaxInterfaceScale - 1e-3f;
+        ShowSwitch(switchStates[2], display.reduceFlashing);
     }
 
     /// <summary>Marks the current language's button.</summary>

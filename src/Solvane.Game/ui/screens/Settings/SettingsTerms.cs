@@ -13,4 +13,7 @@ public static class SettingsTerms
     public const string Rate = "RateGame";              // Rate the game
     public const string MoreGames = "MoreGames";        // More games
     public const string LinkFailed = "LinkFailed";      // The page could not be opened.
+    public const string InterfaceSize = "InterfaceSize"; // Interface size
+    public const string SizePercent = "SizePercent";    // {0}%
+    public const string ReduceFlashing = "ReduceFlashing"; // Reduce flashing
 }

@@ -1,0 +1,266 @@
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Solvane.Platform;
+
+namespace Solvane.Desktop.Rendering;
+
+/// <summary>The fonts texts are drawn with: the Latin font from the start, and each other script's font the first time a
+/// text needs it. A script's letters are set larger or smaller by a factor measured from its font, so they read as
+/// large as the Latin beside them.</summary>
+/// <remarks>
+/// The font system caches, per size, every character it was asked for, including "no font has it", and packs glyphs
+/// into the shared atlas texture as they are first drawn. A font added after first use would leave the characters
+/// already missed blank at every size used so far, and resetting the caches mid-frame would pack new glyphs over ones the
+/// frame's recorded quads still point at. So a script seen for the first time is only noted while a frame is recorded;
+/// <see cref="LoadPending"/> adds its font between frames, resets the caches and the glyph packing (the atlas's glyph
+/// rows are rewritten from the top), and the frame is recorded again.
+/// </remarks>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>Drawn for a character no font has: a visible mark rather than a silent gap.</summary>
+    public const char Replacement = '\uFFFD';
+    /// <summary>Size at which fonts are measured: large enough that whole-pixel glyph boxes cost under one percent.</summary>
+    public const int MeasurePx = 200;
+    /// <summary>Flat capitals (no overshoot): their ink height is the font's capital height.</summary>
+    public const string Capitals = "HEFIT";
+    /// <summary>Per script, letters that reach furthest above and below the baseline (stacked marks, descenders): a line
+    /// holding that script is made as tall as their ink needs, and no taller.</summary>
+    private static readonly string[] Extremes =
+    [
+        "",
+        "ΪΫΌΐΰ",
+        "ЙЁЩДЦ",
+        "日国語あ한국",
+        "ปฝฟญฐฎฏ\u0E48\u0E49\u0E4A\u0E4B\u0E34\u0E35\u0E36\u0E37\u0E31\u0E47\u0E38\u0E39\u0E3A",
+    ];
+    /// <summary>Bounds of a measured factor: a broken font must not make its texts unreadable or huge.</summary>
+    private const float SmallestFactor = 0.75f;
+    private const float LargestFactor = 1.75f;
+
+    private readonly Func<FontScript, string?> _locate;
+    private readonly ILog _log;
+    private readonly FontSystem? _system;
+    private readonly Texture2D? _atlasTexture;
+    private readonly List<IFontSource> _sources = new();
+    private readonly List<string> _files = new();
+    private readonly float[] _factor = new float[FontChain.ScriptCount];
+    // Ink above and below the baseline as shares of the size a script's letters are drawn at.
+    private readonly float[] _above = new float[FontChain.ScriptCount];
+    private readonly float[] _below = new float[FontChain.ScriptCount];
+    private readonly bool[] _resolved = new bool[FontChain.ScriptCount];
+    private readonly bool[] _pending = new bool[FontChain.ScriptCount];
+    private float _latinCapitals;
+
+    /// <param name="locate">The font file of a script, or null when none is installed.</param>
+    /// <param name="settings">The font system's settings (its atlas); null for measuring only.</param>
+    public FontSet(Func<FontScript, string?> locate, ILog log, FontSystemSettings? settings = null)
+    {
+        _locate = locate;
+        _log = log;
+        Array.Fill(_factor, 1f);
+        settings ??= new FontSystemSettings();
+        _atlasTexture = settings.ExistingTexture;
+        var stb = new StbTrueTypeSharpSettings
+        {
+            KernelWidth = settings.KernelWidth,
+            KernelHeight = settings.KernelHeight,
+            UseOldRasterizer = settings.StbTrueTypeUseOldRasterizer,
+        };
+        settings.FontLoader = new RecordingLoader(new StbTrueTypeSharpLoader(stb), _sources);
+        var system = new FontSystem(settings);
+        _resolved[(int)FontScript.Latin] = true;
+        if (locate(FontScript.Latin) is not { } latin || !TryAdd(system, latin))
+        {
+            log.Error("No usable font found; texts will not be drawn.");
+            system.Dispose();
+            return;
+        }
+        _system = system;
+        _latinCapitals = CapitalHeight(_sources[0]);
+        bool hasReplacement = _sources[0].GetGlyphId(Replacement) is not null;
+        system.DefaultCharacter = hasReplacement ? Replacement : '?';
+    }
+
+    /// <summary>Null when not even a Latin font could be loaded.</summary>
+    public FontSystem? system => _system;
+    /// <summary>Counts the resets of the font caches: a layout built before the last one must be built again.</summary>
+    public int generation { get; private set; }
+    public bool hasPending { get; private set; }
+    /// <summary>The font files loaded so far, in chain order.</summary>
+    public IReadOnlyList<string> files => _files;
+
+    /// <summary>How much larger than the asked size a script's letters are set.</summary>
+    public float Factor(FontScript script) => _factor[(int)script];
+
+    /// <summary>How far the ink of a script's letters reaches above the baseline, at <paramref name="px"/> (0 for Latin,
+    /// whose line box is the line's own).</summary>
+    public float InkAbove(FontScript script, int px) => _above[(int)script] * px;
+    public float InkBelow(FontScript script, int px) => _below[(int)script] * px;
+
+    /// <summary>Whether a script's font question is settled (loaded, shared with another script, or found missing).</summary>
+    public bool IsResolved(FontScript script) => _resolved[(int)script];
+
+    /// <summary>Notes that a text shows <paramref name="c"/>: its script's font is loaded at the next
+    /// <see cref="LoadPending"/> if it is not yet.</summary>
+    public void Need(char c)
+    {
+        var s = (int)FontChain.ScriptOf(c);
+        if (_resolved[s] || _pending[s]) return;
+        _pending[s] = true;
+        hasPending = true;
+    }
+
+    /// <summary>Distance from the top of a run's line box to its baseline, for the font that draws <paramref name="c"/>
+    /// (the first font that has it, as the font system picks), at <paramref name="px"/>.</summary>
+    public int Ascent(char c, int px)
+    {
+        SourceOf(c).GetMetricsForSize(px, out int ascent, out _, out _);
+        return ascent;
+    }
+
+    /// <summary>Loads every script's font now (tools and tests that lay out every language).</summary>
+    public void LoadAll()
+    {
+        for (int s = 0; s < FontChain.ScriptCount; s++)
+            if (!_resolved[s]) { _pending[s] = true; hasPending = true; }
+        LoadPending();
+    }
+
+    /// <summary>Settles every script noted since the last call: loads its font, or logs once that it has none. Call it
+    /// between frames, never while one is recorded. True when the fonts changed (layouts and glyphs start again).</summary>
+    public bool LoadPending()
+    {
+        if (!hasPending) return false;
+        hasPending = false;
+        bool added = false;
+        for (int s = 0; s < FontChain.ScriptCount; s++)
+        {
+            if (!_pending[s]) continue;
+            _pending[s] = false;
+            _resolved[s] = true;
+            if (_system is null) continue;
+            added |= Resolve((FontScript)s);
+        }
+        if (!added) return false;
+        ResetGlyphs();
+        return true;
+    }
+
+    private bool Resolve(FontScript script)
+    {
+        var info = FontChain.Scripts[(int)script];
+        var file = _locate(script);
+        if (file is null)
+        {
+            _log.Warn($"No font found for {info.name}; those texts are drawn in {Path.GetFileName(_files[0])}, with a replacement mark "
+                + "for every letter it lacks.");
+            return false;
+        }
+        int index = _files.IndexOf(file);
+        bool added = false;
+        if (index < 0)
+        {
+            if (!TryAdd(_system!, file)) return false;
+            index = _files.Count - 1;
+            added = true;
+        }
+        _factor[(int)script] = index == 0 ? 1f : MeasuredFactor(_sources[index], file);
+        // A script drawn by the Latin font fits the Latin line box, which that font's designer made for it.
+        if (index > 0) MeasureExtremes(script);
+        if (added)
+            _log.Info(FormattableString.Invariant(
+                $"Font for {info.name} loaded on first use: {file}, its letters set {_factor[(int)script]:0.00} times the asked size."));
+        return added;
+    }
+
+    /// <summary>Each font's capitals were drawn to sit with its own letters; setting them to the Latin font's capital
+    /// height brings the script to the size its designer meant beside Latin text.</summary>
+    private float MeasuredFactor(IFontSource source, string file)
+    {
+        float capitals = CapitalHeight(source);
+        if (capitals <= 0f || _latinCapitals <= 0f)
+        {
+            _log.Warn($"{Path.GetFileName(file)} has no Latin capitals to measure; its letters are set at the asked size.");
+            return 1f;
+        }
+        return Math.Clamp(_latinCapitals / capitals, SmallestFactor, LargestFactor);
+    }
+
+    private void MeasureExtremes(FontScript script)
+    {
+        float above = 0, below = 0;
+        foreach (var c in Extremes[(int)script])
+        {
+            var source = SourceOf(c);
+            if (source.GetGlyphId(c) is not int id) continue;
+            source.GetGlyphMetrics(id, MeasurePx, out _, out _, out int y0, out _, out int y1);
+            above = MathF.Max(above, -y0);
+            below = MathF.Max(below, y1);
+        }
+        _above[(int)script] = above / MeasurePx;
+        _below[(int)script] = below / MeasurePx;
+    }
+
+    /// <summary>The font that draws <paramref name="c"/>: the first that has it, as the font system picks.</summary>
+    private IFontSource SourceOf(char c)
+    {
+        for (int i = 0; i < _sources.Count; i++)
+            if (_sources[i].GetGlyphId(c) is not null) return _sources[i];
+        return _sources[0];
+    }
+
+    /// <summary>Mean ink height of <see cref="Capitals"/> at <see cref="MeasurePx"/>, or 0 when the font has none.</summary>
+    internal static float CapitalHeight(IFontSource source)
+    {
+        float sum = 0;
+        int n = 0;
+        foreach (var c in Capitals)
+        {
+            if (source.GetGlyphId(c) is not int id) continue;
+            source.GetGlyphMetrics(id, MeasurePx, out _, out _, out int y0, out _, out int y1);
+            sum += y1 - y0;
+            n++;
+        }
+        return n == 0 ? 0f : sum / n;
+    }
+
+    private bool TryAdd(FontSystem system, string file)
+    {
+        try
+        {
+            system.AddFont(FontCollection.FirstFont(File.ReadAllBytes(file)));
+            _files.Add(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException || e.GetType() == typeof(Exception))
+        {
+            _log.Warn($"Font {file} could not be loaded: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Drops every cached size and glyph and packs glyphs from the top of the atlas's glyph rows again. Glyph
+    /// pages that overflowed the atlas into textures of their own are freed.</summary>
+    private void ResetGlyphs()
+    {
+        foreach (var atlas in _system!.Atlases)
+            if (atlas.Texture is { } t && !ReferenceEquals(t, _atlasTexture)) t.Dispose();
+        _system.Reset();
+        generation++;
+    }
+
+    public void Dispose() => _system?.Dispose();
+
+    /// <summary>Keeps each font source the font system loads, so the set can measure it and find its metrics.</summary>
+    private sealed class RecordingLoader(IFontLoader inner, List<IFontSource> sources) : IFontLoader
+    {
+        public IFontSource Load(byte[] data)
+        {
+            var source = inner.Load(data);
+            sources.Add(source);
+            return source;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Solvane.Platform;
+
+namespace Solvane.Game;
+
+/// <summary>The interface's size follows the player's choice: a larger interface is a smaller canvas over the same
+/// window, so everything on it draws larger while the battlefield keeps its size. Layouts anchored to the canvas's
+/// edges follow them; windows too large for the canvas are fitted to it (see <see cref="UIPopUpNew"/>).</summary>
+public sealed class InterfaceScaler : Behaviour
+{
+    public Canvas canvas = null!;
+
+    private Action? _apply;
+
+    protected override void Awake()
+    {
+        services.display.changed += _apply ??= Apply;
+        Apply();
+    }
+
+    protected override void OnDestroy() => services.display.changed -= _apply;
+
+    private void Apply()
+    {
+        var size = CanvasSize(services.display.interfaceScale);
+        canvas.referenceSize = size;
+        canvas.gameObject.RequireComponent<RectTransform>().sizeDelta = size;
+    }
+
+    /// <summary>The canvas an interface of <paramref name="scale"/> is laid out on.</summary>
+    public static Vector2 CanvasSize(float scale) =>
+        new Vector2(SceneBuilder.CanvasWidth, SceneBuilder.CanvasHeight) / DisplayPreferences.Clamp(scale);
+
+    /// <summary>The largest share of its size at which a centred window still fits the canvas under the top bar, a
+    /// margin from the other edges: 1 when it fits as it is. It grows about its own place, which stays.</summary>
+    public static float FitScale(RectTransform window)
+    {
+        const float margin = 4f;
+        var half = UiLayout.CanvasSize(UiLayout.FindCanvas(window.transform)) / 2f;
+        var size = window.sizeDelta / 2f;
+        var at = window.anchoredPosition;
+        if (size.X <= 0f || size.Y <= 0f) return 1f;
+        float across = (half.X - margin - MathF.Abs(at.X)) / size.X;
+        float up = (half.Y - Hud.TopBarBoxesBottom - at.Y) / size.Y;
+        float down = (half.Y - margin + at.Y) / size.Y;
+        return Math.Clamp(MathF.Min(across, MathF.Min(up, down)), 0.1f, 1f);
+    }
+}

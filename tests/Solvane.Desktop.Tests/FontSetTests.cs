@@ -1,0 +1,125 @@
+using Solvane.Desktop.Rendering;
+using Solvane.Platform;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>Fonts loaded script by script as texts first show them, and the size each script is set at, measured with
+/// the real system fonts (no window needed: layout only measures).</summary>
+public sealed class FontSetTests
+{
+    private const float Size = 30f;
+    private static readonly string?[] Installed = FontChain.LocateAll();
+
+    private static FontSet Fonts(MemoryLog log, params FontScript[] missing) =>
+        new(s => Array.IndexOf(missing, s) >= 0 ? null : Installed[(int)s], log);
+
+    private static TextLayout Lay(FontSet fonts, string text)
+    {
+        var layout = new TextLayout();
+        layout.Build(new Text { text = text, fontSize = Size, alignment = TextAlign.UpperLeft, richText = false }, 1f, 2000f, 500f, fonts);
+        return layout;
+    }
+
+    /// <summary>Ink of characters [start, start + length) of a laid-out text: (top, bottom, height) in layout pixels.</summary>
+    private static (float top, float bottom) Ink(FontSet fonts, TextLayout layout, string text, int start, int length)
+    {
+        var run = layout.runs.Single(r => r.start <= start && start + length <= r.start + r.length);
+        var b = fonts.system!.GetFont(run.sizePx).TextBounds(text.Substring(start, length), System.Numerics.Vector2.Zero);
+        return (run.y + b.Y, run.y + b.Y2);
+    }
+
+    [Fact]
+    public void A_script_is_loaded_when_a_text_first_shows_it_and_its_letters_then_replace_the_marks()
+    {
+        var log = new MemoryLog();
+        using var fonts = Fonts(log);
+        Assert.Single(fonts.files);
+        var latin = Lay(fonts, "Gold and gems");
+        Assert.False(fonts.hasPending);
+        Assert.False(fonts.LoadPending());
+
+        const string text = "日本語";
+        var before = Lay(fonts, text);
+        Assert.True(fonts.hasPending);
+        int generation = fonts.generation;
+        Assert.True(fonts.LoadPending());
+        Assert.Equal(2, fonts.files.Count);
+        Assert.Contains(log.entries, e => e.message.Contains("loaded on first use"));
+        // Every layout built before is stale, and the size already asked for draws the letters, not marks.
+        Assert.NotEqual(generation, fonts.generation);
+        var t = new Text { text = "Gold and gems", fontSize = Size, alignment = TextAlign.UpperLeft, richText = false };
+        Assert.False(latin.Matches(t, 1f, 2000f, 500f, fonts));
+        var after = Lay(fonts, text);
+        using var fresh = TestFonts.All();
+        Assert.Equal(Lay(fresh, text).width, after.width, 0.5f);
+        Assert.NotEqual(before.width, after.width);
+    }
+
+    [Theory]
+    // Greek and Cyrillic come with the Latin font: nothing more is read for them.
+    [InlineData("Ελληνικά", (int)FontScript.Greek, 1)]
+    [InlineData("Русский", (int)FontScript.Cyrillic, 1)]
+    [InlineData("ภาษาไทย", (int)FontScript.Thai, 2)]
+    [InlineData("한국어", (int)FontScript.Cjk, 2)]
+    public void Each_script_is_settled_once_and_shares_a_font_that_already_covers_it(string text, int script, int files)
+    {
+        var log = new MemoryLog();
+        using var fonts = Fonts(log);
+        Lay(fonts, text);
+        fonts.LoadPending();
+        Assert.True(fonts.IsResolved((FontScript)script));
+        Assert.Equal(files, fonts.files.Count);
+        Lay(fonts, text);
+        Assert.False(fonts.hasPending);
+    }
+
+    [Fact]
+    public void A_script_without_a_font_is_logged_once_and_drawn_as_replacement_marks()
+    {
+        var log = new MemoryLog();
+        using var fonts = Fonts(log, FontScript.Thai);
+        const string text = "ภาษาไทย";
+        Lay(fonts, text);
+        Assert.False(fonts.LoadPending());
+        Lay(fonts, text + " ไทย");
+        fonts.LoadPending();
+        var warnings = log.entries.Where(e => e.level == LogLevel.Warning && e.message.Contains("Thai")).ToList();
+        Assert.Single(warnings);
+        // Marks with width and ink, not blanks.
+        var layout = Lay(fonts, text);
+        Assert.True(layout.width > text.Length * Size * 0.3f, $"width {layout.width}");
+        var (top, bottom) = Ink(fonts, layout, text, 0, 1);
+        Assert.True(bottom - top > Size * 0.3f);
+    }
+
+    [Theory]
+    // Beside a Latin capital: how tall the script's letters must at least read, as a share of the capital's ink (marks
+    // aside), and how much taller than the Latin line of that size their line may be (so a box sized for one language
+    // holds every other); the ink stays inside the line.
+    [InlineData("日本語の設定", 1.05f, 1f)]
+    [InlineData("カタあの", 1.0f, 1f)]
+    [InlineData("한국어 설정", 1.05f, 1f)]
+    [InlineData("简体中文", 1.05f, 1f)]
+    // Thai letters stand between the Latin x-height and the capitals; the line makes room for stacked marks.
+    [InlineData("กนมอร", 0.75f, 1.25f)]
+    [InlineData("ปั้ญู ที่สุ", 0.75f, 1.25f)]
+    [InlineData("ΩΣΠ ЖИН", 0.95f, 1f)]
+    public void Letters_of_every_script_read_as_large_as_latin_and_stay_inside_the_line(string sample, float atLeast, float taller)
+    {
+        using var fonts = TestFonts.All();
+        string text = "H " + sample;
+        var layout = Lay(fonts, text);
+        var (capTop, capBottom) = Ink(fonts, layout, text, 0, 1);
+        float latinLine = fonts.system!.GetFont((int)Size).LineHeight, lineHeight = layout.height;
+        Assert.InRange(lineHeight, latinLine - 0.5f, latinLine * taller + 0.5f);
+        for (int i = 2; i < text.Length; i++)
+        {
+            if (text[i] == ' ') continue;
+            var (top, bottom) = Ink(fonts, layout, text, i, 1);
+            Assert.True(top >= 0f && bottom <= lineHeight, $"'{text[i]}' inks {top:0.0}..{bottom:0.0}, out of the {lineHeight} px line");
+            if (LineBreaking.IsThaiMark(text[i])) continue;
+            Assert.True(bottom - top >= atLeast * (capBottom - capTop) - 1f,
+                $"'{text[i]}' is {bottom - top:0.0} px tall beside a {capBottom - capTop:0.0} px capital");
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Solvane.Game;
+using Solvane.Platform;
+using Solvane.Platform.Storage;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>Every screen in every language, laid out with the real fonts at the design size: each screen opened as a
+/// player reaches it, with long values in its texts (a high level, a full purse, a hundred waves, the largest interface
+/// size), and every text bound to a term on any screen, shown or not, in its box.</summary>
+public sealed class ScreenTextFitTests : IDisposable
+{
+    private readonly TextFit _fit = new(slack: 0.75f);
+
+    public void Dispose() => _fit.Dispose();
+
+    public static TheoryData<string> Languages => new(Localization.AllLanguages);
+
+    private static SolvaneGame Game(string language)
+    {
+        var store = new MemoryStore();
+        // Every wave open, the highest level and more gold, gems and skill points than a player will hold.
+        for (int i = 0; i < 99; i++) store.SetInt(SaveKeys.WaveClear(0, i), 1);
+        store.SetInt(SaveKeys.PlayerLevel, Wallet.MaxPlayerLevel);
+        store.SetInt(SaveKeys.SkillPoints, 12_345);
+        store.SetFloat(SaveKeys.Gold, 987_654_321f);
+        store.SetInt(SaveKeys.Gem, 1_234_567);
+        var services = HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.animations, new MemoryLog());
+        services.localization.SetLanguage(language);
+        var game = SolvaneGame.Create(services);
+        game.RunFrames(1);
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_every_screen_fits_its_box(string language)
+    {
+        var game = Game(language);
+        var gm = game.manager;
+        var canvas = game.scene.Find("Canvas")!;
+        var misfits = new List<string>();
+
+        foreach (var name in PlayerActions.screenNames)
+        {
+            Assert.True(PlayerActions.OpenScreen(game, name));
+            // Settled: windows have popped up, notices and lists are filled.
+            game.RunFrames(30);
+            _fit.Check(canvas, name, misfits);
+            if (name == "settings")
+            {
+                game.services.display.interfaceScale = DisplayPreferences.MaxInterfaceScale;
+                game.RunFrames(1);
+                _fit.Check(gm.screens.settings.panel!, "settings at the largest size", misfits);
+                game.services.display.interfaceScale = 1f;
+            }
+            gm.screens.navigator.Reset(GameManager.State.Home);
+            game.RunFrames(30);
+        }
+
+        // The end of a battle: the longest wave line, and the pause window.
+        gm.currentWave = 100;
+        gm.currentDifficulty = 2;
+        gm.uiVictory.Show(true);
+        game.RunFrames(90);
+        _fit.Check(gm.uiVictory.gameObject, "victory", misfits);
+        gm.uiVictory.gameObject.SetActive(false);
+        gm.pausePanel.SetActive(true);
+        game.RunFrames(30);
+        _fit.Check(gm.pausePanel, "pause", misfits);
+
+        foreach (var screen in gm.screens.All())
+            foreach (var (text, term) in screen.boundLabels)
+                if (text.enabled && text.text.Length > 0 && _fit.Misfit(text) is { } m)
+                    misfits.Add($"{screen.GetType().Name}: {text.gameObject.name} ({term}) \"{text.text.Replace("\n", "|")}\" {m}");
+
+        Assert.True(misfits.Count == 0, $"{misfits.Count} texts do not fit:\n" + string.Join("\n", misfits.Distinct().Take(60)));
+    }
+}
