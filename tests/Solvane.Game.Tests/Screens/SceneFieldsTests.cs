@@ -40,12 +40,15 @@ public class SceneFieldsTests
         SceneBuilder.Build(scene, gm);
 
         var missing = new List<string>();
+        var nullability = new NullabilityInfoContext();
         foreach (var f in SceneFields()) CollectMissing(f.Name, f.GetValue(gm), missing);
         foreach (var screen in gm.screens.All())
         {
             var type = screen.GetType();
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.FieldType.IsValueType && !f.Name.StartsWith('<') && !f.Name.StartsWith('_'))
+                // A field declared nullable is one only some pages have (the credits page's version line).
+                if (!f.FieldType.IsValueType && !f.Name.StartsWith('<') && !f.Name.StartsWith('_')
+                    && nullability.Create(f).WriteState != NullabilityState.Nullable)
                     CollectMissing(type.Name + "." + f.Name, f.GetValue(screen), missing);
         }
         Assert.Empty(missing);
