@@ -115,7 +115,7 @@ public class PlatformBenchmarks
         _template.AddComponent<Animator>().set = set;
         var label = _spawn.CreateObject("label", _template.transform);
         label.AddComponent<RectTransform>();
-        label.AddComponent<Text>();
+        label.AddComponent<Label>();
 
         // Warm every lazily built cache before measuring.
         for (int i = 0; i < 120; i++) { _busy.Step(FrameSeconds); _battle.Step(FrameSeconds); InstantiateAndDestroy(); }

@@ -67,7 +67,7 @@ public sealed class BattlePictureTests
                     case 3 when wait == 60:
                         g.CaptureNextFrame(paths["defeat"]);
                         rows = gm.ledger.report.rows.Length;
-                        advice = gm.uiVictory.textObj.transform.Find("Advice")!.gameObject.RequireComponent<Text>().text;
+                        advice = gm.uiVictory.textObj.transform.Find("Advice")!.gameObject.RequireComponent<Label>().text;
                         break;
                     case 3 when wait > 62:
                         gm.screens.wave.autoBattle.SetMode(AutoMode.Off);

@@ -16,7 +16,7 @@ public sealed class FontSetTests
     private static TextLayout Lay(FontSet fonts, string text)
     {
         var layout = new TextLayout();
-        layout.Build(new Text { text = text, fontSize = Size, alignment = TextAlign.UpperLeft, richText = false }, 1f, 2000f, 500f, fonts);
+        layout.Build(new Label { text = text, fontSize = Size, alignment = TextAlign.UpperLeft, richText = false }, 1f, 2000f, 500f, fonts);
         return layout;
     }
 
@@ -47,7 +47,7 @@ public sealed class FontSetTests
         Assert.Contains(log.entries, e => e.message.Contains("loaded on first use"));
         // Every layout built before is stale, and the size already asked for draws the letters, not marks.
         Assert.NotEqual(generation, fonts.generation);
-        var t = new Text { text = "Gold and gems", fontSize = Size, alignment = TextAlign.UpperLeft, richText = false };
+        var t = new Label { text = "Gold and gems", fontSize = Size, alignment = TextAlign.UpperLeft, richText = false };
         Assert.False(latin.Matches(t, 1f, 2000f, 500f, fonts));
         var after = Lay(fonts, text);
         using var fresh = TestFonts.All();

@@ -34,7 +34,7 @@ public sealed class RendererTests
             rt.pivot = new Vector2(0f, 1f);
             rt.sizeDelta = new Vector2(200f, 24f);
             rt.anchoredPosition = new Vector2(10f, -10f - i * 30f);
-            var t = go.AddComponent<Text>();
+            var t = go.AddComponent<Label>();
             t.text = Samples[i];
             t.fontSize = 14f;
             t.alignment = TextAlign.MiddleLeft;

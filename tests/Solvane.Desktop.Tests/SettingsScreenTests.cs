@@ -19,7 +19,7 @@ public sealed class SettingsScreenTests
         gm.menuContentLanguage.transform.Find(path)!.gameObject.RequireComponent<Button>();
 
     /// <summary>Pixels of the text's own colour inside its box.</summary>
-    private static int InkOf(DesktopGame g, ImageResult img, Text text)
+    private static int InkOf(DesktopGame g, ImageResult img, Label text)
     {
         var r = UiLayout.GetScreenRect(text.transform, g.scene.screenWidth, g.scene.screenHeight);
         int x = g.viewport.X, y = g.viewport.Y;
@@ -47,7 +47,7 @@ public sealed class SettingsScreenTests
                 Assert.Equal(code, g.scene.services.localization.currentLanguage);
                 var img = WindowHarness.Load(png);
                 var texts = Enumerable.Range(1, Localization.AllLanguages.Count)
-                    .Select(i => ButtonOf(gm, "Languages/Language" + i).transform.Find("Text")!.gameObject.RequireComponent<Text>())
+                    .Select(i => ButtonOf(gm, "Languages/Language" + i).transform.Find("Text")!.gameObject.RequireComponent<Label>())
                     .Concat(screen.boundLabels.Select(l => l.text).Where(t => t.gameObject.activeInHierarchy));
                 foreach (var text in texts)
                     if (InkOf(g, img, text) < LeastInk) blank.Add($"{code}: \"{text.text}\"");

@@ -37,7 +37,7 @@ internal sealed class TextFit : IDisposable
     /// (<paramref name="evenHidden"/>: the hidden ones too, for panels measured before they show).</summary>
     public void Check(GameObject root, string where, List<string> misfits, bool evenHidden = false)
     {
-        var texts = new List<Text>();
+        var texts = new List<Label>();
         root.GetComponentsInChildren(texts, includeInactive: evenHidden);
         foreach (var text in texts)
         {
@@ -47,7 +47,7 @@ internal sealed class TextFit : IDisposable
     }
 
     /// <summary>What is wrong with <paramref name="text"/> in its box, or null when it fits.</summary>
-    public string? Misfit(Text text)
+    public string? Misfit(Label text)
     {
         // As laid out once the panel has popped up to its full size.
         var box = UiLayout.GetCanvasRect(text.transform);

@@ -20,7 +20,7 @@ public sealed class TextLayoutTests : IDisposable
     private TextLayout Lay(string text, float width, TextAlign align = TextAlign.UpperLeft)
     {
         var layout = new TextLayout();
-        layout.Build(new Text { text = text, fontSize = Size, alignment = align, richText = false }, 1f, width, 500f, _fonts);
+        layout.Build(new Label { text = text, fontSize = Size, alignment = align, richText = false }, 1f, width, 500f, _fonts);
         return layout;
     }
 
@@ -111,7 +111,7 @@ public sealed class TextLayoutTests : IDisposable
     {
         const string text = "Overflowing label";
         float natural = Measure(text, (int)Size);
-        var t = new Text { text = text, fontSize = Size, alignment = TextAlign.MiddleLeft, richText = false, minFontSize = shrinks ? Size / 2 : 0f };
+        var t = new Label { text = text, fontSize = Size, alignment = TextAlign.MiddleLeft, richText = false, minFontSize = shrinks ? Size / 2 : 0f };
         var layout = new TextLayout();
         // One line's height: a wrapped second line would not fit either.
         float height = _fonts.system!.GetFont((int)Size).LineHeight + 1f;

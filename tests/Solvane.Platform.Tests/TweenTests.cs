@@ -200,7 +200,7 @@ public class TweenTests
         var scene = TestScene.Create();
         var go = scene.CreateObject("w");
         var rt = go.AddComponent<RectTransform>();
-        var text = go.AddComponent<Text>();
+        var text = go.AddComponent<Label>();
         var group = go.AddComponent<CanvasGroup>();
         var image = go.AddComponent<Image>();
         rt.SizeTo(new Vector2(50, 20), 1f);

@@ -352,7 +352,7 @@ public class TextCharsTests
     public void Characters_set_without_a_string_read_back_as_one_stable_string_and_a_plain_set_replaces_them()
     {
         var scene = TestScene.Create();
-        var t = scene.CreateObject("t").AddComponent<Text>();
+        var t = scene.CreateObject("t").AddComponent<Label>();
         t.SetText("1,234".AsSpan());
         Assert.Equal("1,234", t.chars.ToString());
         string first = t.text;
@@ -377,7 +377,7 @@ public class TextCharsTests
     public void Changing_characters_allocates_nothing_until_the_text_is_read()
     {
         var scene = TestScene.Create();
-        var t = scene.CreateObject("t").AddComponent<Text>();
+        var t = scene.CreateObject("t").AddComponent<Label>();
         t.SetText("0".AsSpan());
         long bytes = Solvane.TestSupport.Allocations.Measure(() =>
         {

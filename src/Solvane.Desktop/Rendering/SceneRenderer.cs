@@ -58,7 +58,7 @@ internal sealed class SceneRenderer
         set => _notice.text = value ?? "";
     }
 
-    private readonly Text _notice = new() { fontSize = 9f, color = new PColor(1f, 0.93f, 0.75f), alignment = TextAlign.MiddleCenter, richText = false };
+    private readonly Label _notice = new() { fontSize = 9f, color = new PColor(1f, 0.93f, 0.75f), alignment = TextAlign.MiddleCenter, richText = false };
     // Just under the top bar, clear of the buttons.
     private static readonly LocalRect NoticeRect = new(-200f, 74f, 200f, 108f);
 
@@ -237,7 +237,7 @@ internal sealed class SceneRenderer
                     DrawImage(img, frame, rect, ToXna(tint, alpha));
                     _quads.ambient = false;
                     break;
-                case Text txt when txt.enabled:
+                case Label txt when txt.enabled:
                     _text.Draw(txt, frame, rect, pxPerUnit, ToXna(txt.color, alpha));
                     break;
             }

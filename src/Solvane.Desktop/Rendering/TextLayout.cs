@@ -42,13 +42,13 @@ internal sealed class TextLayout
     private int[] _nominal = new int[64];
     private readonly int[] _scriptPx = new int[FontChain.ScriptCount];
 
-    public bool Matches(Text t, float pxPerUnit, float w, float h, FontSet fonts) =>
+    public bool Matches(Label t, float pxPerUnit, float w, float h, FontSet fonts) =>
         ReferenceEquals(source, t.text) && fontSize == t.fontSize * pxPerUnit && boxWidth == w && boxHeight == h
         && alignment == t.alignment && richText == t.richText && minFontSize == t.minFontSize && fontGeneration == fonts.generation;
 
     /// <summary>Lays the text out in its box. A text with a smallest size is set smaller, step by step, until it fits the
     /// box (no line wider, no block taller) or reaches that size.</summary>
-    public void Build(Text t, float pxPerUnit, float w, float h, FontSet fonts)
+    public void Build(Label t, float pxPerUnit, float w, float h, FontSet fonts)
     {
         fontGeneration = fonts.generation;
         source = t.text;
@@ -67,7 +67,7 @@ internal sealed class TextLayout
     private const float ShrinkStep = 0.9f;
 
     /// <summary>One layout at <paramref name="pxPerUnit"/>; false when it overflows its box.</summary>
-    private bool BuildAt(Text t, float pxPerUnit, float w, float h, FontSet fontSet)
+    private bool BuildAt(Label t, float pxPerUnit, float w, float h, FontSet fontSet)
     {
         var fonts = fontSet.system!;
         var text = t.text ?? "";

@@ -20,7 +20,7 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     private readonly FontSet _fontSet;
     private readonly FontSystem? _fonts;
     private readonly QuadBatch _quads;
-    private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
     private readonly GraphicsDevice _device;
 
     /// <param name="locate">The font file of each script, or null where none is installed; asked only when a text first
@@ -79,7 +79,7 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     /// <summary>Draws <paramref name="text"/> over <paramref name="rect"/> of <paramref name="frame"/>.
     /// <paramref name="pxPerUnit"/> is the canvas scale at which layouts are built; any extra scale of the widget is applied
     /// when drawing, so a pulsing button does not relayout.</summary>
-    public void Draw(Text text, in Affine frame, in LocalRect rect, float pxPerUnit, Color color)
+    public void Draw(Label text, in Affine frame, in LocalRect rect, float pxPerUnit, Color color)
     {
         if (_fonts is null || string.IsNullOrEmpty(text.text) || pxPerUnit <= 0) return;
         float w = rect.width * pxPerUnit, h = rect.height * pxPerUnit;

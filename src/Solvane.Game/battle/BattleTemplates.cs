@@ -186,7 +186,7 @@ public static class BattleTemplates
     {
         var go = scene.CreateObject("DamageText", parent);
         go.AddComponent<RectTransform>().sizeDelta = DamageTextSize;
-        var text = go.AddComponent<Text>();
+        var text = go.AddComponent<Label>();
         text.fontSize = DamageTextFontSize;
         text.color = Color.white;
         text.alignment = TextAlign.MiddleCenter;

@@ -19,10 +19,10 @@ public sealed class DamageText : Behaviour
     private const float BannerFadeSeconds = 0.4f;
     private const float LevelUpHoldSeconds = 1f;
 
-    public Text textComp = null!;
+    public Label textComp = null!;
     public Color critColor = new(1f, 0.779f, 0.3f, 1f);
     public int critFontSize = 9;
-    public Text goldText = null!;
+    public Label goldText = null!;
     public CanvasGroup goldCanvas = null!;
     public Color healColor = new(0.259f, 1f, 0.802f, 1f);
     public Color buffColor = new(1f, 0.373f, 0.373f, 1f);
@@ -65,7 +65,7 @@ public sealed class DamageText : Behaviour
     /// <summary>A damage number from its value, its text kept or written in place (see <see cref="CombatTexts.Show"/>).</summary>
     public void Launch(float damage, bool crit)
     {
-        textComp = gameObject.RequireComponent<Text>();
+        textComp = gameObject.RequireComponent<Label>();
         CombatTexts.Show(textComp, damage, crit);
         if (crit)
         {
@@ -77,7 +77,7 @@ public sealed class DamageText : Behaviour
 
     public void Heal(float amount)
     {
-        textComp = gameObject.RequireComponent<Text>();
+        textComp = gameObject.RequireComponent<Label>();
         CombatTexts.Show(textComp, amount, false);
         textComp.color = healColor;
         Float();
@@ -138,7 +138,7 @@ public sealed class DamageText : Behaviour
 
     private void TakeText(string text)
     {
-        textComp = gameObject.RequireComponent<Text>();
+        textComp = gameObject.RequireComponent<Label>();
         textComp.text = text;
     }
 

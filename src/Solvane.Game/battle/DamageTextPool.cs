@@ -27,7 +27,7 @@ public sealed class DamageTextPool : Behaviour
         while (_free.TryPop(out var text))
         {
             if (text.gameObject.isDestroyed) continue;
-            ResetText(text.gameObject.RequireComponent<Text>());
+            ResetText(text.gameObject.RequireComponent<Label>());
             text.transform.SetParent(parent);
             return text;
         }
@@ -38,14 +38,14 @@ public sealed class DamageTextPool : Behaviour
     public void Return(DamageText text)
     {
         scene.tweens.Kill(text.transform);
-        scene.tweens.Kill(text.gameObject.RequireComponent<Text>());
+        scene.tweens.Kill(text.gameObject.RequireComponent<Label>());
         text.transform.SetParent(transform);
         _free.Push(text);
     }
 
-    private void ResetText(Text t)
+    private void ResetText(Label t)
     {
-        var fresh = template.RequireComponent<Text>();
+        var fresh = template.RequireComponent<Label>();
         t.text = fresh.text;
         t.fontSize = fresh.fontSize;
         t.color = fresh.color;

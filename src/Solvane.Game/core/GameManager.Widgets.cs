@@ -15,15 +15,15 @@ public sealed partial class GameManager
     public UIMainButtonPanel uiMainButtonPanel => screens.home.mainButtons;
     public GameObject goldChestObj => screens.home.goldChestObj;
     public Image goldChestImage => screens.home.goldChestImage;
-    public Text goldChestText => screens.home.goldChestText;
+    public Label goldChestText => screens.home.goldChestText;
     public GameObject itemChestObj => screens.home.itemChestObj;
     public Image itemChestImage => screens.home.itemChestImage;
-    public Text itemChestText => screens.home.itemChestText;
+    public Label itemChestText => screens.home.itemChestText;
     public GameObject[] chestNotificationObjs => screens.home.chestNotificationObjs;
     public GameObject questNotificationObj => screens.home.questNotificationObj;
-    public Text goldText => screens.hud.goldText;
-    public Text gemText => screens.hud.gemText;
-    public Text playerLVText => screens.hud.playerLVText;
+    public Label goldText => screens.hud.goldText;
+    public Label gemText => screens.hud.gemText;
+    public Label playerLVText => screens.hud.playerLVText;
     public Image xpBar => screens.hud.xpBar;
     public Image menuIcon => screens.hud.menuIcon;
     public DamageText goldTextScript => screens.hud.goldTextScript;
@@ -31,11 +31,11 @@ public sealed partial class GameManager
 
     // A battle: speed-up, end banner, pause.
     public GameObject speedUpObj => screens.wave.speedUpObj;
-    public Text speedUpTimerText => screens.wave.speedUpTimerText;
+    public Label speedUpTimerText => screens.wave.speedUpTimerText;
     public CanvasGroup speedUpTimerCanvas => screens.wave.speedUpTimerCanvas;
     public UIVictory uiVictory => screens.wave.uiVictory;
     public GameObject battleEndRewardGoldObj => screens.wave.battleEndRewardGoldObj;
-    public Text battleEndRewardGoldText => screens.wave.battleEndRewardGoldText;
+    public Label battleEndRewardGoldText => screens.wave.battleEndRewardGoldText;
     public GameObject pausePanelBack => screens.wave.pausePanelBack;
     public GameObject pausePanel => screens.wave.pausePanel;
 
@@ -43,9 +43,9 @@ public sealed partial class GameManager
     public GameObject battlePanelBack => screens.battle.back!;
     public GameObject battlePanel => screens.battle.panel!;
     public Image[] battlePanelButtons => screens.battle.battlePanelButtons;
-    public Text[] battlePanelTexts => screens.battle.battlePanelTexts;
+    public Label[] battlePanelTexts => screens.battle.battlePanelTexts;
     public GameObject[] battleDifficultyLock => screens.battle.battleDifficultyLock;
-    public Text battlePanelClearStarText => screens.battle.battlePanelClearStarText;
+    public Label battlePanelClearStarText => screens.battle.battlePanelClearStarText;
     public RectTransform battlePanelRect => screens.battle.battlePanelRect;
     public GameObject battlePanelWavePrefab => screens.battle.battlePanelWavePrefab;
 
@@ -65,22 +65,22 @@ public sealed partial class GameManager
     public GameObject statusPanelBack => screens.status.back!;
     public GameObject statusPanel => screens.status.panel!;
     public Image statusImage => screens.status.statusImage;
-    public Text statusTextName => screens.status.statusTextName;
-    public Text statusTextRank => screens.status.statusTextRank;
-    public Text statusTextHP => screens.status.statusTextHP;
-    public Text statusTextATK => screens.status.statusTextATK;
-    public Text statusTextRange => screens.status.statusTextRange;
+    public Label statusTextName => screens.status.statusTextName;
+    public Label statusTextRank => screens.status.statusTextRank;
+    public Label statusTextHP => screens.status.statusTextHP;
+    public Label statusTextATK => screens.status.statusTextATK;
+    public Label statusTextRange => screens.status.statusTextRange;
     public RectTransform statusSkillRect => screens.status.statusSkillRect;
-    public Text statusTextSkill => screens.status.statusTextSkill;
+    public Label statusTextSkill => screens.status.statusTextSkill;
     public Button statusButtonLVUP => screens.status.statusButtonLVUP;
-    public Text statusTextLVUPGold => screens.status.statusTextLVUPGold;
+    public Label statusTextLVUPGold => screens.status.statusTextLVUPGold;
     public Image lvup10Image => screens.status.lvup10Image;
-    public Text lvup10Text => screens.status.lvup10Text;
+    public Label lvup10Text => screens.status.lvup10Text;
     public GameObject[] statusSetButtons => screens.status.statusSetButtons;
     public Image[] statusEquippeItemImages => screens.status.statusEquippeItemImages;
     public GameObject[] statusSlotLockObj => screens.status.statusSlotLockObj;
     public GameObject[] statusLockObjs => screens.status.statusLockObjs;
-    public Text statusUnlockStarText => screens.status.statusUnlockStarText;
+    public Label statusUnlockStarText => screens.status.statusUnlockStarText;
     public GameObject statusRankUpNotificationObj => screens.status.statusRankUpNotificationObj;
     public GameObject statusRankUpped => screens.status.statusRankUpped;
 
@@ -95,13 +95,13 @@ public sealed partial class GameManager
     // Rank-up panel.
     public GameObject rankupPanelBack => screens.rankUp.back!;
     public GameObject rankupPanel => screens.rankUp.panel!;
-    public Text[] rankupPanelTextRank => screens.rankUp.rankupPanelTextRank;
-    public Text[] rankupPanelTextHP => screens.rankUp.rankupPanelTextHP;
-    public Text[] rankupPanelTextATK => screens.rankUp.rankupPanelTextATK;
-    public Text[] rankupPanelTextRange => screens.rankUp.rankupPanelTextRange;
-    public Text[] rankupPanelTextSkill => screens.rankUp.rankupPanelTextSkill;
+    public Label[] rankupPanelTextRank => screens.rankUp.rankupPanelTextRank;
+    public Label[] rankupPanelTextHP => screens.rankUp.rankupPanelTextHP;
+    public Label[] rankupPanelTextATK => screens.rankUp.rankupPanelTextATK;
+    public Label[] rankupPanelTextRange => screens.rankUp.rankupPanelTextRange;
+    public Label[] rankupPanelTextSkill => screens.rankUp.rankupPanelTextSkill;
     public GameObject[] rankupPanelMask => screens.rankUp.rankupPanelMask;
-    public Text rankupPanelTextRequiredLV => screens.rankUp.rankupPanelTextRequiredLV;
+    public Label rankupPanelTextRequiredLV => screens.rankUp.rankupPanelTextRequiredLV;
     public Button rankupPanelButton => screens.rankUp.rankupPanelButton;
 
     // Equipment panel, slot chooser and chest notice.
@@ -112,8 +112,8 @@ public sealed partial class GameManager
     public GameObject[] equipSlotLockObj => screens.equipment.equipSlotLockObj;
     public Button[] equipSlotButton => screens.equipment.equipSlotButton;
     public Image equipSpecImage => screens.equipment.equipSpecImage;
-    public Text equipSpecAmountText => screens.equipment.equipSpecAmountText;
-    public Text equipSpecText => screens.equipment.equipSpecText;
+    public Label equipSpecAmountText => screens.equipment.equipSpecAmountText;
+    public Label equipSpecText => screens.equipment.equipSpecText;
     public Button equipSpecSetButton => screens.equipment.equipSpecSetButton;
     public GameObject equipDeleteButton => screens.equipment.equipDeleteButton;
     public GameObject[] equipSpecButtonObjs => screens.equipment.equipSpecButtonObjs;
@@ -134,7 +134,7 @@ public sealed partial class GameManager
     public GameObject equipChestOpenPanelBack => screens.equipChest.back!;
     public GameObject equipChestOpenPanel => screens.equipChest.panel!;
     public Image equipChestOpenImage => screens.equipChest.equipChestOpenImage;
-    public Text equipChestOpenText => screens.equipChest.equipChestOpenText;
+    public Label equipChestOpenText => screens.equipChest.equipChestOpenText;
 
     // Skill panel.
     public GameObject skillPanelBack => screens.skills.back!;
@@ -142,29 +142,29 @@ public sealed partial class GameManager
     public GameObject skill1Obj => screens.skills.skill1Obj;
     public GameObject skillSpecSelectFrame => screens.skills.skillSpecSelectFrame;
     public Image skillSpecImage => screens.skills.skillSpecImage;
-    public Text skillSpecLVText => screens.skills.skillSpecLVText;
-    public Text skillSpecText => screens.skills.skillSpecText;
+    public Label skillSpecLVText => screens.skills.skillSpecLVText;
+    public Label skillSpecText => screens.skills.skillSpecText;
     public Button skillSpecButton => screens.skills.skillSpecButton;
-    public Text skillSpecButtonText => screens.skills.skillSpecButtonText;
+    public Label skillSpecButtonText => screens.skills.skillSpecButtonText;
 
     // Shop and item notice.
     public GameObject shopPanelBack => screens.shop.back!;
     public GameObject shopPanel => screens.shop.panel!;
     public Button[] shopPanelButtons => screens.shop.shopPanelButtons;
-    public Text shopPanelGoldValueText => screens.shop.shopPanelGoldValueText;
+    public Label shopPanelGoldValueText => screens.shop.shopPanelGoldValueText;
     public GameObject shopPanelNotificationObj => screens.shop.shopPanelNotificationObj;
     public GameObject shopItemGetPanelBack => screens.shop.shopItemGetPanelBack;
     public GameObject itemGetPanelBack => screens.itemGet.back!;
     public GameObject itemGetPanel => screens.itemGet.panel!;
     public Image itemGetPanelIconImage => screens.itemGet.itemGetPanelIconImage;
-    public Text itemGetPanelText => screens.itemGet.itemGetPanelText;
+    public Label itemGetPanelText => screens.itemGet.itemGetPanelText;
 
     // Quest panel.
     public GameObject questPanelBack => screens.quest.back!;
     public GameObject questPanel => screens.quest.panel!;
     public GameObject[] questRewardObj => screens.quest.questRewardObj;
     public Image questStatusBarImage => screens.quest.questStatusBarImage;
-    public Text questStatusText => screens.quest.questStatusText;
+    public Label questStatusText => screens.quest.questStatusText;
 
     // Menu and its pages.
     public GameObject menuPanelBack => screens.menu.back!;

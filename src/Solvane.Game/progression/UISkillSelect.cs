@@ -9,7 +9,7 @@ public sealed class UISkillSelect : Behaviour
     public GameManager gameManager = null!;
     public Button button = null!;
     /// <summary>The skill's level, small in the button's corner, so the grid shows what has been bought.</summary>
-    public Text levelText = null!;
+    public Label levelText = null!;
 
     protected override void Awake() => button.onClick += ShowSkillSpec;
 

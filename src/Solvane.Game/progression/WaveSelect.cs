@@ -38,7 +38,7 @@ public sealed class WaveSelect : Behaviour
     /// <summary>Writes "Wave N" in the current language.</summary>
     public void Relabel()
     {
-        var label = transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
+        var label = transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Label>();
         label.SetText(new CharLine(stackalloc char[LabelLength]).AppendTerm(services.localization.Get(UiTerms.WaveLabel), waveID).written);
     }
 

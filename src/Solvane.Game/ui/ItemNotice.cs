@@ -9,7 +9,7 @@ internal sealed class ItemNotice
     private readonly GameManager _gm;
     private int _code = ItemCodes.Empty;
 
-    private ItemNotice(GameManager gm, GameObject back, GameObject panel, Image icon, Text text)
+    private ItemNotice(GameManager gm, GameObject back, GameObject panel, Image icon, Label text)
     {
         _gm = gm;
         this.back = back;
@@ -21,7 +21,7 @@ internal sealed class ItemNotice
     public GameObject back { get; }
     public GameObject panel { get; }
     public Image icon { get; }
-    public Text text { get; }
+    public Label text { get; }
 
     public static ItemNotice Build(ScreenKit kit, string name, Action onOk)
     {
@@ -34,7 +34,7 @@ internal sealed class ItemNotice
         var text = kit.Label(panel.transform, "Text", "", 8f, 0f, -20f, 184f, 22f);
         text.minFontSize = 5f;
         var ok = kit.TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 12f, 70f, 20f, onOk, UiKit.BottomCenter);
-        ok.transform.Find("Text")!.gameObject.RequireComponent<Text>().minFontSize = 6f;
+        ok.transform.Find("Text")!.gameObject.RequireComponent<Label>().minFontSize = 6f;
         return new ItemNotice(kit.gm, back, panel, icon, text);
     }
 

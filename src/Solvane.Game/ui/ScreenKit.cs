@@ -17,7 +17,7 @@ public sealed class ScreenKit
     public const float PortraitSize = 32f;
     public const float SlotSize = 36f;
 
-    private readonly List<(Text text, string term)> _pending = new();
+    private readonly List<(Label text, string term)> _pending = new();
 
     public ScreenKit(Scene scene, GameManager gm, GameObject panels, GameObject hud, GameObject overlay, GameObject templates)
     {
@@ -50,7 +50,7 @@ public sealed class ScreenKit
 
     /// <summary>Shows a term in <paramref name="text"/>, relabelled with the screen that <see cref="Attach"/> adds next
     /// (or with <see cref="target"/>).</summary>
-    public Text Term(Text text, string term)
+    public Label Term(Label text, string term)
     {
         if (target is not null) return target.Bind(text, term);
         text.text = T(term);
@@ -110,7 +110,7 @@ public sealed class ScreenKit
         Action onClick, Vector2? anchor = null, float size = 10f)
     {
         var button = UiKit.TextButton(scene, parent, name, Pictures.ButtonSkin, "", size, x, y, w, h, onClick, anchor);
-        Term(button.transform.Find("Text")!.gameObject.RequireComponent<Text>(), term);
+        Term(button.transform.Find("Text")!.gameObject.RequireComponent<Label>(), term);
         return button;
     }
 
@@ -123,12 +123,12 @@ public sealed class ScreenKit
         return go;
     }
 
-    public Text Label(Transform parent, string name, string text, float size, float x, float y, float w, float h,
+    public Label Label(Transform parent, string name, string text, float size, float x, float y, float w, float h,
         TextAlign align = TextAlign.MiddleCenter, Vector2? anchor = null, Color? color = null) =>
         UiKit.TextAt(scene, parent, name, text, size, x, y, w, h, anchor, align, color, outline: true);
 
     /// <summary>A label that shows a term.</summary>
-    public Text TermLabel(Transform parent, string name, string term, float size, float x, float y, float w, float h,
+    public Label TermLabel(Transform parent, string name, string term, float size, float x, float y, float w, float h,
         TextAlign align = TextAlign.MiddleCenter, Vector2? anchor = null, Color? color = null) =>
         Term(Label(parent, name, "", size, x, y, w, h, align, anchor, color), term);
 

@@ -18,7 +18,7 @@ public sealed class UIVictory : Behaviour
 
     public CanvasGroup canvasGroup = null!;
     public GameObject textObj = null!;
-    public Text victoryText = null!;
+    public Label victoryText = null!;
     public GameObject blurObj = null!;
     public Button victoryButton = null!;
     /// <summary>The repeat button; held with the OK button so both wait for the drop to land.</summary>
@@ -26,7 +26,7 @@ public sealed class UIVictory : Behaviour
     public GameManager gameManager = null!;
     public AdManager adManager = null!;
     /// <summary>Optional line under the banner's word naming the wave and difficulty fought.</summary>
-    public Text? waveText;
+    public Label? waveText;
     public Color victoryColor = Color.white;
     public Color defeatColor = Color.white;
     private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
@@ -43,7 +43,7 @@ public sealed class UIVictory : Behaviour
     }
 
     // Written as characters: the frame that ends a battle builds no string.
-    private void WriteWaveLine(Text target, int wave, int difficulty)
+    private void WriteWaveLine(Label target, int wave, int difficulty)
     {
         var d = (uint)difficulty < DifficultyTerms.Length ? services.localization.Get(DifficultyTerms[difficulty]) : "";
         var line = new CharLine(stackalloc char[WaveSelect.LabelLength + WaveLineRoom + d.Length]);

@@ -53,10 +53,10 @@ internal static class UiKit
         return img;
     }
 
-    public static Text AddText(GameObject go, string text, float size, TextAlign align = TextAlign.MiddleCenter,
+    public static Label AddText(GameObject go, string text, float size, TextAlign align = TextAlign.MiddleCenter,
         Color? color = null, bool outline = false)
     {
-        var t = go.AddComponent<Text>();
+        var t = go.AddComponent<Label>();
         t.text = text;
         t.fontSize = size;
         t.alignment = align;
@@ -83,14 +83,14 @@ internal static class UiKit
     }
 
     /// <summary>A text child filling its parent, for labels on buttons and panels.</summary>
-    public static Text Label(Scene scene, Transform parent, string name, string text, float size,
+    public static Label Label(Scene scene, Transform parent, string name, string text, float size,
         TextAlign align = TextAlign.MiddleCenter, Color? color = null, float inset = 0f, bool outline = false)
     {
         var go = Stretch(scene, parent, name, inset);
         return AddText(go, text, size, align, color, outline);
     }
 
-    public static Text TextAt(Scene scene, Transform parent, string name, string text, float size,
+    public static Label TextAt(Scene scene, Transform parent, string name, string text, float size,
         float x, float y, float w, float h, Vector2? anchor = null, TextAlign align = TextAlign.MiddleCenter,
         Color? color = null, bool outline = false)
     {

@@ -74,9 +74,9 @@ internal static class Accessors
         i => V(i.color.a), (i, v) => i.color = i.color.WithAlpha(v.X));
     public static readonly TweenAccessor ImageFill = new Member<Image>(
         i => V(i.fillAmount), (i, v) => i.fillAmount = v.X);
-    public static readonly TweenAccessor TextColor = new Member<Text>(
+    public static readonly TweenAccessor TextColor = new Member<Label>(
         x => V(x.color), (x, v) => x.color = C(v));
-    public static readonly TweenAccessor TextAlpha = new Member<Text>(
+    public static readonly TweenAccessor TextAlpha = new Member<Label>(
         x => V(x.color.a), (x, v) => x.color = x.color.WithAlpha(v.X));
     public static readonly TweenAccessor GroupAlpha = new Member<CanvasGroup>(
         g => V(g.alpha), (g, v) => g.alpha = v.X);

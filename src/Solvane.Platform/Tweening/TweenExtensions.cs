@@ -69,10 +69,10 @@ public static class TweenExtensions
 
     // ---- Text ----
 
-    public static Tween ColorTo(this Text x, Color color, float duration) =>
+    public static Tween ColorTo(this Label x, Color color, float duration) =>
         Engine(x).Add(x, Accessors.TextColor, V(color), duration);
 
-    public static Tween FadeTo(this Text x, float alpha, float duration) =>
+    public static Tween FadeTo(this Label x, float alpha, float duration) =>
         Engine(x).Add(x, Accessors.TextAlpha, V(alpha), duration);
 
     // ---- CanvasGroup ----

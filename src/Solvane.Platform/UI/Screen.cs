@@ -15,7 +15,7 @@ namespace Solvane.Platform;
 /// </remarks>
 public abstract class Screen : Behaviour
 {
-    private readonly List<(Text text, string term)> _labels = new();
+    private readonly List<(Label text, string term)> _labels = new();
 
     /// <summary>The panel the screen shows; null for a screen that is the backdrop itself (the home screen).</summary>
     public GameObject? panel { get; protected set; }
@@ -28,7 +28,7 @@ public abstract class Screen : Behaviour
     public virtual void OnExiting() { }
 
     /// <summary>Shows <paramref name="term"/> in <paramref name="text"/> now and after every change of language.</summary>
-    public Text Bind(Text text, string term)
+    public Label Bind(Label text, string term)
     {
         _labels.Add((text, term));
         text.text = services.localization.Get(term);
@@ -43,5 +43,5 @@ public abstract class Screen : Behaviour
     }
 
     /// <summary>Every bound text with its term, for checks that each shows the current language.</summary>
-    public IReadOnlyList<(Text text, string term)> boundLabels => _labels;
+    public IReadOnlyList<(Label text, string term)> boundLabels => _labels;
 }

@@ -35,7 +35,7 @@ public sealed class RectTransform : Component
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 /// <summary>A text widget. Markup: <c>&lt;size=N&gt;…&lt;/size&gt;</c> and line breaks.</summary>
-public sealed class Text : Component
+public sealed class Label : Component
 {
     private string _text = "";
     // Characters set by SetText and not yet turned into a string: counters that change many times a battle (gold)

@@ -116,7 +116,7 @@ public sealed class CombatField
         var list = new List<string>();
         foreach (var child in ub.canvasObj.transform.children)
             if (!child.gameObject.isDestroyed && child.gameObject.GetComponent<DamageText>() is not null)
-                list.Add(child.gameObject.RequireComponent<Text>().text);
+                list.Add(child.gameObject.RequireComponent<Label>().text);
         return list;
     }
 }

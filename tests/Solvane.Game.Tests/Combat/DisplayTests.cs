@@ -64,7 +64,7 @@ public class DisplayTests
     {
         var f = new CombatField();
         var text = NewText(f, f.Plain(Maid, true, 1.5f));
-        var template = f.gm.damageTextPrefab.RequireComponent<Text>();
+        var template = f.gm.damageTextPrefab.RequireComponent<Label>();
         switch (kind)
         {
             case "heal": text.Heal("12"); break;
@@ -125,7 +125,7 @@ public class DisplayTests
     {
         var f = new CombatField();
         var banner = f.scene.CreateObject("GoldBanner");
-        var text = banner.AddComponent<Text>();
+        var text = banner.AddComponent<Label>();
         var group = banner.AddComponent<CanvasGroup>();
         var dt = banner.AddComponent<DamageText>();
         dt.goldText = text;
@@ -153,7 +153,7 @@ public class DisplayTests
         var f = new CombatField();
         var a = f.Plain(Slime, false, 1.9f);
         var t = f.Plain(Maid, true, 1.5f);
-        var template = f.gm.damageTextPrefab.RequireComponent<Text>();
+        var template = f.gm.damageTextPrefab.RequireComponent<Label>();
         var first = NewText(f, a);
         first.Launch("57", true);
         f.Run(1.1f);

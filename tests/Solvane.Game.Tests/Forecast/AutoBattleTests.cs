@@ -16,7 +16,7 @@ public class AutoBattleTests
         var button = f.gm.screens.battle.autoButton;
         while (Auto(f).mode != mode) button.Click();
         Assert.Equal(f.services.localization.Get(AutoBattle.TermOf(mode)),
-            button.transform.Find("Text")!.gameObject.RequireComponent<Platform.Text>().text);
+            button.transform.Find("Text")!.gameObject.RequireComponent<Platform.Label>().text);
     }
 
     /// <summary>A game with auto-battle armed in <paramref name="mode"/>, its first battle (wave 1) started from the list.</summary>
@@ -88,7 +88,7 @@ public class AutoBattleTests
         Assert.False(Auto(f).tab.activeSelf);
         gm.screens.wave.uiVictory.VictoryOKButton();
         gm.ShowBattlePanel();
-        Assert.Equal("Auto: off", gm.screens.battle.autoButton.transform.Find("Text")!.gameObject.RequireComponent<Platform.Text>().text);
+        Assert.Equal("Auto: off", gm.screens.battle.autoButton.transform.Find("Text")!.gameObject.RequireComponent<Platform.Label>().text);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class UpgradeTests
             Assert.Equal(goldBefore, gm.gold);
             Assert.Equal(1, row.lv);
             Assert.False(f.store.HasKey("U18LV"));
-            Assert.Equal("NotEnoughGold", refusal.RequireComponent<Text>().text);
+            Assert.Equal("NotEnoughGold", refusal.RequireComponent<Label>().text);
             return;
         }
         Assert.Equal(1 + levels, row.lv);
@@ -90,7 +90,7 @@ public class UpgradeTests
     {
         var f = Status();
         var gm = f.gm;
-        var after = (string name) => gm.statusPanel.transform.Find(name)!.gameObject.RequireComponent<Text>().text;
+        var after = (string name) => gm.statusPanel.transform.Find(name)!.gameObject.RequireComponent<Label>().text;
         float hp2 = MaidHP + MaidHP * 0.2f * 2, atk2 = MaidATK + MaidATK * 0.2f * 2;
         Assert.Equal("→ " + NumberFormat.General(hp2), after("E1After"));
         Assert.Equal("→ " + NumberFormat.General(atk2), after("E2After"));

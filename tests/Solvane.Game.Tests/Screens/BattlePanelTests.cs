@@ -77,7 +77,7 @@ public class BattlePanelTests
         if (shown)
         {
             Assert.Equal(gm.unitPortraits[2], gm.unlockNotificationImage.sprite);
-            var name = gm.unlockNotificationPanel.transform.Find(UnlockNotice.NameObject)!.gameObject.RequireComponent<Text>();
+            var name = gm.unlockNotificationPanel.transform.Find(UnlockNotice.NameObject)!.gameObject.RequireComponent<Label>();
             Assert.Equal("U2", name.text); // no language files: the term itself
         }
         gm.HideUnlockNotification();
@@ -142,7 +142,7 @@ public class BattlePanelTests
 
         var first = gm.waveSelectList[0].transform;
         // Without language files the label shows its term; the texts in each language are checked with the relabelling.
-        Assert.Equal(UiTerms.WaveLabel, first.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>().text);
+        Assert.Equal(UiTerms.WaveLabel, first.GetChild(0).GetChild(0).gameObject.RequireComponent<Label>().text);
         Assert.Equal(new[] { Pictures.StarOn, Pictures.StarOff, Pictures.StarOn },
             Enumerable.Range(1, 3).Select(c => first.GetChild(c).gameObject.RequireComponent<Image>().sprite));
 

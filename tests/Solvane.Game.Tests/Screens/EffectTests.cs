@@ -135,7 +135,7 @@ public class FixedTextAndPauseTests
     public void The_banner_word_stays_fixed_while_the_wave_label_follows_the_language(string language, string entry, string banner)
     {
         var s = new ScreenScene(runStartUp: true, language: language);
-        var label = s.gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
+        var label = s.gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Label>();
         Assert.Equal(entry, label.text);
 
         s.gm.currentWave = 7;

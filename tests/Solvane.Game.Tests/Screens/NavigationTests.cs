@@ -117,7 +117,7 @@ public class NavigationTests
     public void The_privacy_page_says_progress_stays_on_this_computer()
     {
         var s = new ScreenScene();
-        var body = s.gm.menuContentPrivacy.transform.Find("Body")!.gameObject.RequireComponent<Text>();
+        var body = s.gm.menuContentPrivacy.transform.Find("Body")!.gameObject.RequireComponent<Label>();
         Assert.Equal(UiTerms.PrivacyText, body.text); // no language files: every term shows itself
     }
 

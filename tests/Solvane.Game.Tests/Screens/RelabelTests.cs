@@ -23,7 +23,7 @@ public class RelabelTests
             foreach (var (text, term) in screen.boundLabels)
                 if (text.text != loc.Get(term)) stale.Add($"{screen.GetType().Name}: {term} shows \"{text.text}\"");
         Assert.Empty(stale);
-        var title = game.manager.battlePanel.transform.Find("Title")!.gameObject.RequireComponent<Text>();
+        var title = game.manager.battlePanel.transform.Find("Title")!.gameObject.RequireComponent<Label>();
         Assert.Equal(loc.Get(UiTerms.SelectWave), title.text);
         Assert.NotEqual("Select a wave", title.text);
     }
@@ -43,7 +43,7 @@ public class RelabelTests
 
         loc.SetLanguage(code);
 
-        var entry = gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
+        var entry = gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Label>();
         Assert.Equal(loc.Get(UiTerms.WaveLabel).Replace("{0}", "1"), entry.text);
         Assert.Equal(loc.Get(UiTerms.LevelLine).Replace("{0}", "1").Replace("{1}", "1"), gm.playerLVText.text);
         if (code == Localization.DefaultLanguage) return;

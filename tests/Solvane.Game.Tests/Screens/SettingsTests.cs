@@ -148,7 +148,7 @@ public class SettingsTests
                 g.gm.ShowMenuContentLanguage();
                 g.game.RunFrames(60);
             }
-            var label = buttons[i].transform.Find("Text")!.gameObject.RequireComponent<Text>();
+            var label = buttons[i].transform.Find("Text")!.gameObject.RequireComponent<Label>();
             Assert.Equal(SettingsScreen.LanguageNames[i], label.text);
             g.Tap(buttons[i]);
             Assert.Equal(Localization.AllLanguages[i], g.services.localization.currentLanguage);
@@ -278,7 +278,7 @@ public class SettingsTests
     public void A_language_switched_on_the_open_page_leaves_no_text_of_the_old_one()
     {
         var g = new Game();
-        var texts = new List<Text>();
+        var texts = new List<Label>();
         g.screen.page.GetComponentsInChildren(texts);
         var english = texts.ToDictionary(t => t, t => t.text);
         var loc = g.services.localization;

@@ -50,7 +50,7 @@ public sealed class QuestTween : Behaviour
 
     public RectTransform rectTransform = null!;
     public CanvasGroup canvasGroup = null!;
-    public Text completeText = null!;
+    public Label completeText = null!;
 
     private Action? _end;
 

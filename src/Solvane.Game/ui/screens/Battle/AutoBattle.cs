@@ -28,7 +28,7 @@ public sealed class AutoBattle : Behaviour
     internal UIVictory banner = null!;
     internal Button repeat = null!;
     internal GameObject tab = null!;
-    internal Text tabText = null!;
+    internal Label tabText = null!;
     private bool _running;
     private float _waited;
     private int _lastWon;

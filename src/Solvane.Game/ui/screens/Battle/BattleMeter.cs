@@ -38,9 +38,9 @@ internal sealed class BattleMeter
     private readonly GameObject[] _rows = new GameObject[BattleLine.SlotCount];
     private readonly Image[] _portraits = new Image[BattleLine.SlotCount];
     private readonly Image[,] _bars = new Image[BattleLine.SlotCount, Columns];
-    private readonly Text[,] _numbers = new Text[BattleLine.SlotCount, Columns];
+    private readonly Label[,] _numbers = new Label[BattleLine.SlotCount, Columns];
     private readonly float[] _best = new float[Columns];
-    internal readonly Text goldText, xpText, starText, adviceText;
+    internal readonly Label goldText, xpText, starText, adviceText;
     internal readonly GameObject starIcon;
 
     public BattleMeter(ScreenKit kit, Transform banner)

@@ -14,8 +14,8 @@ internal sealed class BattleRecordsPage
 
     private readonly GameManager _gm;
     private readonly GameObject _page;
-    private readonly Text[] _labels = new Text[RowCount];
-    private readonly Text[] _values = new Text[RowCount];
+    private readonly Label[] _labels = new Label[RowCount];
+    private readonly Label[] _values = new Label[RowCount];
     private readonly Action _refresh;
     private bool _listening;
 
@@ -39,7 +39,7 @@ internal sealed class BattleRecordsPage
         Relabel();
     }
 
-    internal Text Value(int row) => _values[row];
+    internal Label Value(int row) => _values[row];
 
     public void Show(bool shown)
     {

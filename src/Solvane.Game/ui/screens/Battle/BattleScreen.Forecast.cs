@@ -129,7 +129,7 @@ public sealed partial class BattleScreen
         if (panel!.activeSelf) WriteAutoMode();
     }
 
-    private static Text LabelOf(Button button) => button.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+    private static Label LabelOf(Button button) => button.transform.Find("Text")!.gameObject.RequireComponent<Label>();
 
     public override void Relabel()
     {
@@ -154,8 +154,8 @@ public sealed class WaveChance : Behaviour
     private const float LikelyChance = 0.75f;
     private const float UnlikelyChance = 0.25f;
 
-    public Text chance = null!;
-    public Text fought = null!;
+    public Label chance = null!;
+    public Label fought = null!;
     public Image bar = null!;
     public GameObject barBack = null!;
     public WaveSelect wave = null!;

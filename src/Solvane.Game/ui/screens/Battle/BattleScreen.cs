@@ -25,9 +25,9 @@ public sealed partial class BattleScreen : Screen
 
     internal GameManager gm = null!;
     internal Image[] battlePanelButtons = null!;
-    internal Text[] battlePanelTexts = null!;
+    internal Label[] battlePanelTexts = null!;
     internal GameObject[] battleDifficultyLock = null!;
-    internal Text battlePanelClearStarText = null!;
+    internal Label battlePanelClearStarText = null!;
     internal RectTransform battlePanelRect = null!;
     internal GameObject battlePanelWavePrefab = null!;
     internal GameObject waveList = null!;
@@ -43,7 +43,7 @@ public sealed partial class BattleScreen : Screen
         var panel = kit.Window("BattlePanel", PanelW, PanelH, UiTerms.SelectWave);
 
         var buttons = new Image[3];
-        var texts = new Text[3];
+        var texts = new Label[3];
         var locks = new GameObject[2];
         for (int d = 0; d < 3; d++)
         {
@@ -116,7 +116,7 @@ public sealed partial class BattleScreen : Screen
     }
 
     private static void MayShrink(Button button) =>
-        button.transform.Find("Text")!.gameObject.RequireComponent<Text>().minFontSize = 5.5f;
+        button.transform.Find("Text")!.gameObject.RequireComponent<Label>().minFontSize = 5.5f;
 
     /// <summary>The wave entry: child 0 holds the label, children 1..3 the NORMAL, HARD and VERYHARD stars.</summary>
     private static GameObject WaveEntryTemplate(ScreenKit kit)

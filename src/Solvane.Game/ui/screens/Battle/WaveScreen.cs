@@ -16,11 +16,11 @@ public sealed class WaveScreen : Screen
 
     internal GameManager gm = null!;
     internal GameObject speedUpObj = null!;
-    internal Text speedUpTimerText = null!;
+    internal Label speedUpTimerText = null!;
     internal CanvasGroup speedUpTimerCanvas = null!;
     internal UIVictory uiVictory = null!;
     internal GameObject battleEndRewardGoldObj = null!;
-    internal Text battleEndRewardGoldText = null!;
+    internal Label battleEndRewardGoldText = null!;
     internal GameObject pausePanelBack = null!;
     internal GameObject pausePanel = null!;
     internal BattleMeter meter = null!;

@@ -21,19 +21,19 @@ public sealed class BreakScreen : Screen, IBreakCard
     private static readonly Color VeilColor = new(0.02f, 0.02f, 0.06f, 0.72f);
 
     internal GameManager gm = null!;
-    internal Text countdownText = null!;
+    internal Label countdownText = null!;
     internal Image timeBar = null!;
     internal Button closeButton = null!;
     internal GameObject rewardRow = null!;
     internal Image rewardIcon = null!;
-    internal Text rewardText = null!;
-    internal Text tipText = null!;
+    internal Label rewardText = null!;
+    internal Label tipText = null!;
     internal Image classPortrait = null!;
-    internal Text className = null!;
-    internal Text classTraits = null!;
-    internal Text questText = null!;
+    internal Label className = null!;
+    internal Label classTraits = null!;
+    internal Label questText = null!;
     internal Image questBar = null!;
-    internal Text killsValue = null!, chestsValue = null!, breaksValue = null!;
+    internal Label killsValue = null!, chestsValue = null!, breaksValue = null!;
     private RewardedBreak? _service;
     private int _shown = CountdownText.NothingShown;
     private float _length;
@@ -92,7 +92,7 @@ public sealed class BreakScreen : Screen, IBreakCard
         var rewardText = kit.Label(reward.transform, "Text", "", 9f, 11f, -6f, 184f, 13f, TextAlign.MiddleLeft);
         rewardText.minFontSize = 6f;
         var close = kit.TextButton(c, "CloseButton", BreakTerms.Close, 104f, -78f, 112f, 22f, NoAction, size: 8f);
-        close.transform.Find("Text")!.gameObject.RequireComponent<Text>().minFontSize = 5f;
+        close.transform.Find("Text")!.gameObject.RequireComponent<Label>().minFontSize = 5f;
 
         var screen = kit.Attach<BreakScreen>(host, s =>
         {
@@ -119,7 +119,7 @@ public sealed class BreakScreen : Screen, IBreakCard
 
     private static void NoAction() { }
 
-    private static Text Figure(ScreenKit kit, Transform parent, string name, string term, float x)
+    private static Label Figure(ScreenKit kit, Transform parent, string name, string term, float x)
     {
         kit.TermLabel(parent, name + "Label", term, 6f, x, 7f, 76f, 10f, color: ScreenKit.MutedColor).minFontSize = 4.5f;
         var value = kit.Label(parent, name, "0", 9f, x, -7f, 76f, 12f);

@@ -7,7 +7,7 @@ public sealed class EquipChestScreen : Screen
 {
     internal GameManager gm = null!;
     internal Image equipChestOpenImage = null!;
-    internal Text equipChestOpenText = null!;
+    internal Label equipChestOpenText = null!;
     private ItemNotice _notice = null!;
 
     public static EquipChestScreen Build(ScreenKit kit)

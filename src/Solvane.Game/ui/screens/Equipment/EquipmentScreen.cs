@@ -23,8 +23,8 @@ public sealed partial class EquipmentScreen : Screen
     internal Button[] equipSlotButton = null!;
     internal UIEquipSelect[] uIEquipSelects = null!;
     internal Image equipSpecImage = null!;
-    internal Text equipSpecAmountText = null!;
-    internal Text equipSpecText = null!;
+    internal Label equipSpecAmountText = null!;
+    internal Label equipSpecText = null!;
     internal Button equipSpecSetButton = null!;
     internal Button takeOffButton = null!;
     internal Button openButton = null!;
@@ -36,9 +36,9 @@ public sealed partial class EquipmentScreen : Screen
     internal GameObject equipInventory = null!;
     internal RectTransform equipInventoryRect = null!;
     internal GameObject itemPrefab = null!;
-    internal Text inventoryCountText = null!;
+    internal Label inventoryCountText = null!;
     internal Button sortButton = null!;
-    internal Text sortButtonText = null!;
+    internal Label sortButtonText = null!;
     internal InventoryGrid grid = null!;
 
     public static EquipmentScreen Build(ScreenKit kit)
@@ -130,7 +130,7 @@ public sealed partial class EquipmentScreen : Screen
     private static Button Control(ScreenKit kit, GameObject box, string name, string term, Action onClick)
     {
         var button = kit.TextButton(box.transform, name, term, 52f, -34f, ControlWidth, 22f, onClick, UiKit.LeftCenter, 9f);
-        var text = button.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+        var text = button.transform.Find("Text")!.gameObject.RequireComponent<Label>();
         text.minFontSize = SmallestFont;
         UiKit.RectOf(text.gameObject).sizeDelta = new Vector2(-6f, -6f);
         return button;
@@ -146,7 +146,7 @@ public sealed partial class EquipmentScreen : Screen
         s.inventoryCountText = kit.Label(panel.transform, "ItemsCount", "", 8f, -124f, 78f, 44f, 14f, anchor: UiKit.RightCenter);
         s.sortButton = UiKit.TextButton(scene, panel.transform, "SortButton", Pictures.ButtonSkin, "", 7f, -50f, 78f, 76f, 18f,
             s.ToggleOrder, UiKit.RightCenter);
-        s.sortButtonText = s.sortButton.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+        s.sortButtonText = s.sortButton.transform.Find("Text")!.gameObject.RequireComponent<Label>();
         s.sortButtonText.minFontSize = 5f;
         UiKit.RectOf(s.sortButtonText.gameObject).sizeDelta = new Vector2(-6f, -2f);
 

@@ -20,13 +20,13 @@ public sealed class InventoryGrid
     private readonly GameManager _gm;
     private readonly RectTransform _content;
     private readonly GameObject _template;
-    private readonly Text _count;
+    private readonly Label _count;
     private readonly List<UIItemSelect> _items = new();
     private readonly List<int> _order = new();
     private readonly StringBuilder _countText = new(16);
     private int _shownCount = -1;
 
-    public InventoryGrid(GameManager gm, RectTransform content, GameObject template, Text count)
+    public InventoryGrid(GameManager gm, RectTransform content, GameObject template, Label count)
     {
         _gm = gm;
         _content = content;

@@ -24,7 +24,7 @@ public sealed partial class HomeScreen
             ShowReady(itemChestObj, itemChestImage, gm.itemChestSprites, itemChestText, ItemMarker);
     }
 
-    private void ShowReady(GameObject chest, Image image, string[] sprites, Text text, int marker)
+    private void ShowReady(GameObject chest, Image image, string[] sprites, Label text, int marker)
     {
         image.sprite = sprites[ReadySprite];
         var t = chest.transform;

@@ -21,10 +21,10 @@ public sealed partial class HomeScreen : Screen
     internal UIMainButtonPanel mainButtons = null!;
     internal GameObject goldChestObj = null!;
     internal Image goldChestImage = null!;
-    internal Text goldChestText = null!;
+    internal Label goldChestText = null!;
     internal GameObject itemChestObj = null!;
     internal Image itemChestImage = null!;
-    internal Text itemChestText = null!;
+    internal Label itemChestText = null!;
     internal GameObject[] chestNotificationObjs = null!;
     internal GameObject questNotificationObj = null!;
     /// <summary>Marks the quest button while a completed quest waits to be looked at (or for room for its reward).</summary>
@@ -132,7 +132,7 @@ public sealed partial class HomeScreen : Screen
         });
     }
 
-    private static (GameObject, Image, Text) Chest(ScreenKit kit, GameObject face, string name, string picture,
+    private static (GameObject, Image, Label) Chest(ScreenKit kit, GameObject face, string name, string picture,
         GameObject[] markers, int marker)
     {
         var scene = kit.scene;

@@ -10,16 +10,16 @@ public sealed class Hud : Screen
     /// <summary>Where the top bar's level and counter boxes end, from the top: windows may reach up to here.</summary>
     public const float TopBarBoxesBottom = 22f;
 
-    internal Text goldText = null!;
-    internal Text gemText = null!;
-    internal Text playerLVText = null!;
+    internal Label goldText = null!;
+    internal Label gemText = null!;
+    internal Label playerLVText = null!;
     internal Image xpBar = null!;
     internal Image menuIcon = null!;
     internal DamageText goldTextScript = null!;
     internal DamageText levelUpTextScript = null!;
     /// <summary>A short message that pops in over everything and leaves by itself ("Inventory full", ...).</summary>
     internal GameObject notice = null!;
-    internal Text noticeText = null!;
+    internal Label noticeText = null!;
     private string? _noticeTerm;
     private GameManager _gm = null!;
 
@@ -63,7 +63,7 @@ public sealed class Hud : Screen
         });
     }
 
-    private static Text Counter(ScreenKit kit, GameObject bar, string name, string icon, float x)
+    private static Label Counter(ScreenKit kit, GameObject bar, string name, string icon, float x)
     {
         var box = UiKit.Rect(kit.scene, bar.transform, name, x, -4f, 92f, 18f, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);

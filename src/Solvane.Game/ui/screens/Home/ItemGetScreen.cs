@@ -6,7 +6,7 @@ namespace Solvane.Game;
 public sealed class ItemGetScreen : Screen
 {
     internal Image itemGetPanelIconImage = null!;
-    internal Text itemGetPanelText = null!;
+    internal Label itemGetPanelText = null!;
     internal GameManager gm = null!;
     private ItemNotice _notice = null!;
 

@@ -12,7 +12,7 @@ public sealed class MenuPageScreen : Screen
     internal GameObject page = null!;
     internal MenuScreen menu = null!;
     /// <summary>The version line, on the page built with a version term.</summary>
-    internal Text? versionLine;
+    internal Label? versionLine;
     private string? _versionTerm;
 
     /// <param name="versionTerm">A term with "{0}" for the version: the page shows the version the host passed in.</param>

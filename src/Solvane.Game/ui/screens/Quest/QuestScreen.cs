@@ -16,9 +16,9 @@ public sealed class QuestScreen : Screen
     internal GameManager gm = null!;
     internal GameObject[] questRewardObj = null!;
     internal Image questStatusBarImage = null!;
-    internal Text questStatusText = null!;
-    internal Text rewardText = null!;
-    internal Text hintText = null!;
+    internal Label questStatusText = null!;
+    internal Label rewardText = null!;
+    internal Label hintText = null!;
     internal GameObject rotationFrame = null!;
     internal GameObject[] rotation = null!;
 

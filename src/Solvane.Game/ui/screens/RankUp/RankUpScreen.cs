@@ -28,15 +28,15 @@ public sealed class RankUpScreen : Screen
     // The next column shows through its mask: the player sees what the rank would give while told what it needs.
     private static readonly Color NextMaskColor = new(0.08f, 0.08f, 0.12f, 0.72f);
 
-    internal Text[] rankupPanelTextRank = null!;
-    internal Text[] rankupPanelTextHP = null!;
-    internal Text[] rankupPanelTextATK = null!;
-    internal Text[] rankupPanelTextRange = null!;
-    internal Text[] rankupPanelTextSkill = null!;
+    internal Label[] rankupPanelTextRank = null!;
+    internal Label[] rankupPanelTextHP = null!;
+    internal Label[] rankupPanelTextATK = null!;
+    internal Label[] rankupPanelTextRange = null!;
+    internal Label[] rankupPanelTextSkill = null!;
     internal GameObject[] rankupPanelMask = null!;
-    internal Text rankupPanelTextRequiredLV = null!;
+    internal Label rankupPanelTextRequiredLV = null!;
     internal Button rankupPanelButton = null!;
-    internal Text refusal = null!;
+    internal Label refusal = null!;
     internal GameManager gm = null!;
 
     private readonly StringBuilder _lines = new(256);
@@ -49,11 +49,11 @@ public sealed class RankUpScreen : Screen
         var back = kit.Back("RankUpPanelBack");
         var panel = kit.Window("RankUpPanel", PanelW, PanelH, UiTerms.RankUp);
         var p = panel.transform;
-        var rank = new Text[2];
-        var hp = new Text[2];
-        var atk = new Text[2];
-        var range = new Text[2];
-        var skill = new Text[2];
+        var rank = new Label[2];
+        var hp = new Label[2];
+        var atk = new Label[2];
+        var range = new Label[2];
+        var skill = new Label[2];
         for (int c = 0; c < 2; c++)
         {
             // The current rank on the left, the next on the right: read as before → after.

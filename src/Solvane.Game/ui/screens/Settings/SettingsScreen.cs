@@ -61,7 +61,7 @@ public sealed class SettingsScreen : Screen
     internal Button moreGamesButton = null!;
     internal Button smallerButton = null!;
     internal Button largerButton = null!;
-    internal Text interfaceSizeText = null!;
+    internal Label interfaceSizeText = null!;
     internal Button reduceFlashingButton = null!;
     /// <summary>The "On" and "Off" words of the music [0], sound [1] and reduced flashing [2] switches.</summary>
     internal (GameObject on, GameObject off)[] switchStates = null!;
@@ -140,7 +140,7 @@ public sealed class SettingsScreen : Screen
     }
 
     /// <summary>The interface size: its name, and at the right end "−", the size in percent and "+".</summary>
-    private static (Button smaller, Button larger, Text value) SizeRow(ScreenKit kit, GameObject window, float y, Action<int> onStep)
+    private static (Button smaller, Button larger, Label value) SizeRow(ScreenKit kit, GameObject window, float y, Action<int> onStep)
     {
         var scene = kit.scene;
         var go = UiKit.Rect(scene, window.transform, "InterfaceSize", GridX, y, GridWidth, SideHeight);
@@ -161,7 +161,7 @@ public sealed class SettingsScreen : Screen
         return (smaller, larger, value);
     }
 
-    private static Text LabelOf(Button button) => button.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+    private static Label LabelOf(Button button) => button.transform.Find("Text")!.gameObject.RequireComponent<Label>();
 
     /// <summary>A wide button with an icon at its left and a term after it, leaving <paramref name="end"/> units free
     /// at its right end.</summary>

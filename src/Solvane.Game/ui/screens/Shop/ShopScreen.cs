@@ -17,13 +17,13 @@ public sealed class ShopScreen : Screen
 
     internal GameManager gm = null!;
     internal Button[] shopPanelButtons = null!;
-    internal Text shopPanelGoldValueText = null!;
+    internal Label shopPanelGoldValueText = null!;
     internal GameObject shopPanelNotificationObj = null!;
     internal GameObject shopItemGetPanelBack = null!;
-    internal Text gemBalanceText = null!;
-    internal Text goldBalanceText = null!;
-    internal Text[] priceTexts = null!;
-    internal Text gemsDetailText = null!;
+    internal Label gemBalanceText = null!;
+    internal Label goldBalanceText = null!;
+    internal Label[] priceTexts = null!;
+    internal Label gemsDetailText = null!;
     /// <summary>Whether each offer can be taken now (the gem prices are covered, a break is ready).</summary>
     internal bool[] offerOpen = new bool[4];
     private bool _videoReady, _videoOffered;
@@ -40,7 +40,7 @@ public sealed class ShopScreen : Screen
         var gemBalance = Balance(kit, t, "GemBalance", Pictures.IconGem, -50f);
         var goldBalance = Balance(kit, t, "GoldBalance", Pictures.IconGold, 50f);
 
-        var prices = new Text[4];
+        var prices = new Label[4];
         var speedUp = Card(kit, t, "SpeedUpButton", -CardColumnX, TopRowY, Pictures.IconSpeedUp, ShopTerms.SpeedUpTitle,
             Pictures.IconVideo, () => gm.screens.shop.AskBreak(AdReward.SpeedUp), out var speedDetail, out prices[SpeedUpOffer]);
         kit.Term(speedDetail, ShopTerms.SpeedUpDetail);
@@ -77,7 +77,7 @@ public sealed class ShopScreen : Screen
         });
     }
 
-    private static Text Balance(ScreenKit kit, Transform parent, string name, string icon, float x)
+    private static Label Balance(ScreenKit kit, Transform parent, string name, string icon, float x)
     {
         var box = UiKit.Rect(kit.scene, parent, name, x, 66f, 92f, 16f);
         UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
@@ -89,7 +89,7 @@ public sealed class ShopScreen : Screen
 
     /// <summary>One offer: the whole card is its button, with a picture, a name, what it gives and a price tag.</summary>
     private static Button Card(ScreenKit kit, Transform parent, string name, float x, float y, string picture,
-        string titleTerm, string priceIcon, Action onClick, out Text detail, out Text price)
+        string titleTerm, string priceIcon, Action onClick, out Label detail, out Label price)
     {
         var scene = kit.scene;
         var card = UiKit.Rect(scene, parent, name, x, y, CardW, CardH);

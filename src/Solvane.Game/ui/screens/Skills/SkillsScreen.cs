@@ -19,12 +19,12 @@ public sealed class SkillsScreen : Screen
     internal GameObject skill1Obj = null!;
     internal GameObject skillSpecSelectFrame = null!;
     internal Image skillSpecImage = null!;
-    internal Text skillSpecLVText = null!;
-    internal Text skillSpecText = null!;
+    internal Label skillSpecLVText = null!;
+    internal Label skillSpecText = null!;
     /// <summary>What the next level would make of the effect; empty at the highest level.</summary>
-    internal Text skillSpecNextText = null!;
+    internal Label skillSpecNextText = null!;
     internal Button skillSpecButton = null!;
-    internal Text skillSpecButtonText = null!;
+    internal Label skillSpecButtonText = null!;
     /// <summary>The grid's buttons, skill 1 first.</summary>
     internal UISkillSelect[] skillButtons = null!;
 
@@ -74,7 +74,7 @@ public sealed class SkillsScreen : Screen
         var specLV = kit.Label(spec.transform, "Level", "", 8f, -62f, 18f, 104f, 14f, anchor: UiKit.RightCenter);
         var buy = UiKit.TextButton(scene, spec.transform, "LevelUpButton", Pictures.ButtonSkin, PriceCaption, 10f,
             -62f, -10f, 104f, 26f, gm.SkillLVUP, UiKit.RightCenter);
-        var buyText = buy.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+        var buyText = buy.transform.Find("Text")!.gameObject.RequireComponent<Label>();
         buyText.minFontSize = 6f;
         return kit.Attach<SkillsScreen>(panel, x =>
         {

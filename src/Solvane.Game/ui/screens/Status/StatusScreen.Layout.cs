@@ -79,8 +79,8 @@ public sealed partial class StatusScreen
 
         // Figures: what the class has, and what the next purchase makes of it.
         string[] captions = { StatusTerms.HP, StatusTerms.ATK, StatusTerms.Range };
-        var values = new Text[3];
-        var after = new Text[3];
+        var values = new Label[3];
+        var after = new Label[3];
         for (int r = 0; r < 3; r++)
         {
             Shrinking(kit.TermLabel(p, captions[r] + "Caption", captions[r], FigureSize, CaptionX, RowY[r], CaptionW, RowH,
@@ -190,9 +190,9 @@ public sealed partial class StatusScreen
 
     private void SayWhyRefused() => gm.screens.hud.ShowNotice(RefusalTerm(units.CanLevelUp(gm.showingID, steps, wallet)));
 
-    private static Text Label(Button b) => b.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+    private static Label Label(Button b) => b.transform.Find("Text")!.gameObject.RequireComponent<Label>();
 
-    private static Text Shrinking(Text t, float smallest)
+    private static Label Shrinking(Label t, float smallest)
     {
         t.minFontSize = smallest;
         return t;

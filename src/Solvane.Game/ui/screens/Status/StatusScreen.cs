@@ -22,30 +22,30 @@ public sealed partial class StatusScreen : Screen
 
     internal GameManager gm = null!;
     internal Image statusImage = null!;
-    internal Text statusTextName = null!;
-    internal Text statusTextRank = null!;
-    internal Text statusTextHP = null!;
-    internal Text statusTextATK = null!;
-    internal Text statusTextRange = null!;
+    internal Label statusTextName = null!;
+    internal Label statusTextRank = null!;
+    internal Label statusTextHP = null!;
+    internal Label statusTextATK = null!;
+    internal Label statusTextRange = null!;
     internal RectTransform statusSkillRect = null!;
-    internal Text statusTextSkill = null!;
+    internal Label statusTextSkill = null!;
     internal Button statusButtonLVUP = null!;
-    internal Text statusTextLVUPGold = null!;
+    internal Label statusTextLVUPGold = null!;
     internal Image lvup10Image = null!;
-    internal Text lvup10Text = null!;
+    internal Label lvup10Text = null!;
     internal GameObject[] statusSetButtons = null!;
     internal Image[] statusEquippeItemImages = null!;
     internal GameObject[] statusSlotLockObj = null!;
     internal GameObject[] statusLockObjs = null!;
-    internal Text statusUnlockStarText = null!;
+    internal Label statusUnlockStarText = null!;
     internal GameObject statusRankUpNotificationObj = null!;
     internal GameObject statusRankUpped = null!;
 
     // What a purchase would make of the figures, and why a refused one is refused.
-    internal Text hpAfter = null!;
-    internal Text atkAfter = null!;
-    internal Text rangeAfter = null!;
-    internal Text refusal = null!;
+    internal Label hpAfter = null!;
+    internal Label atkAfter = null!;
+    internal Label rangeAfter = null!;
+    internal Label refusal = null!;
     internal Button rankUpButton = null!;
     internal HoldRepeat lvupHold = null!;
     internal ScrollRect skillScroll = null!;
@@ -279,21 +279,21 @@ public sealed partial class StatusScreen : Screen
         _ => Terms.Max,
     };
 
-    private static void SetGeneral(Text text, float value)
+    private static void SetGeneral(Label text, float value)
     {
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
         NumberFormat.TryFormatGeneral(value, digits, out int n);
         text.SetText(digits[..n]);
     }
 
-    private static void SetNumber(Text text, int value)
+    private static void SetNumber(Label text, int value)
     {
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
         value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
         text.SetText(digits[..n]);
     }
 
-    private static void SetAfter(Text text, float value, bool general)
+    private static void SetAfter(Label text, float value, bool general)
     {
         Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
         Arrow.AsSpan().CopyTo(line);

@@ -15,7 +15,7 @@ public sealed class UnitSetScreen : Screen
     internal GameObject[] unitSetGuideObj = null!;
     internal GameObject[] slots = null!;
     /// <summary>The class being placed.</summary>
-    internal Text unitName = null!;
+    internal Label unitName = null!;
 
     public static UnitSetScreen Build(ScreenKit kit)
     {

@@ -12,7 +12,7 @@ public sealed class UnlockNotice : Screen
 
     internal GameObject unlockNotificationPanel = null!;
     internal Image unlockNotificationImage = null!;
-    internal Text unitName = null!;
+    internal Label unitName = null!;
 
     public static UnlockNotice Build(ScreenKit kit)
     {
