@@ -34,7 +34,7 @@ internal static class CombatTexts
         if (n >= 0 && n < CachedNumbers)
         {
             var number = WholeNumber(value);
-            target.text = critical ? Critical(number) : number;
+            target.Text = critical ? Critical(number) : number;
             return;
         }
         Span<char> line = stackalloc char[CriticalLine.Length + LongDigits];

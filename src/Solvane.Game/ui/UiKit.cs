@@ -22,10 +22,10 @@ internal static class UiKit
     {
         var go = scene.CreateObject(name, parent);
         var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = rt.anchorMax = anchor ?? Center;
-        rt.pivot = pivot ?? Center;
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, y);
+        rt.AnchorMin = rt.AnchorMax = anchor ?? Center;
+        rt.Pivot = pivot ?? Center;
+        rt.SizeDelta = new Vector2(w, h);
+        rt.AnchoredPosition = new Vector2(x, y);
         return go;
     }
 
@@ -34,10 +34,10 @@ internal static class UiKit
     {
         var go = scene.CreateObject(name, parent);
         var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = new Vector2(-2f * inset, -2f * inset);
-        rt.anchoredPosition = Vector2.Zero;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = new Vector2(-2f * inset, -2f * inset);
+        rt.AnchoredPosition = Vector2.Zero;
         return go;
     }
 
@@ -46,10 +46,10 @@ internal static class UiKit
     public static Image AddImage(GameObject go, string? sprite, Color? color = null, bool sliced = false, bool raycast = false)
     {
         var img = go.AddComponent<Image>();
-        img.sprite = sprite;
+        img.Sprite = sprite;
         img.color = color ?? Color.white;
         img.type = sliced ? ImageType.Sliced : ImageType.Simple;
-        img.raycastTarget = raycast;
+        img.RaycastTarget = raycast;
         return img;
     }
 
@@ -57,18 +57,18 @@ internal static class UiKit
         Color? color = null, bool outline = false)
     {
         var t = go.AddComponent<Label>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = align;
+        t.Text = text;
+        t.FontSize = size;
+        t.Alignment = align;
         t.color = color ?? Color.white;
-        t.outline = outline;
+        t.Outline = outline;
         return t;
     }
 
     public static CanvasGroup AddGroup(GameObject go, float alpha = 1f)
     {
         var g = go.AddComponent<CanvasGroup>();
-        g.alpha = alpha;
+        g.Alpha = alpha;
         return g;
     }
 
@@ -76,9 +76,9 @@ internal static class UiKit
     public static Button AddButton(GameObject go, Action onClick)
     {
         var img = go.GetComponent<Image>();
-        if (img is not null) img.raycastTarget = true;
+        if (img is not null) img.RaycastTarget = true;
         var b = go.AddComponent<Button>();
-        b.onClick += onClick;
+        b.OnClick += onClick;
         return b;
     }
 
@@ -111,7 +111,7 @@ internal static class UiKit
     {
         var go = Rect(scene, parent, name, x, y, w, h, anchor);
         AddImage(go, skin, sliced: true, raycast: true);
-        Label(scene, go.transform, "Text", label, size, color: labelColor, outline: true);
+        Label(scene, go.Transform, "Text", label, size, color: labelColor, outline: true);
         return AddButton(go, onClick);
     }
 
@@ -128,7 +128,7 @@ internal static class UiAttach
     /// references are filled, so Awake and OnEnable never see them empty.</summary>
     public static T With<T>(this GameObject go, Action<T> init) where T : Behaviour, new()
     {
-        var wasActive = go.activeSelf;
+        var wasActive = go.ActiveSelf;
         go.SetActive(false);
         var b = go.AddComponent<T>();
         init(b);

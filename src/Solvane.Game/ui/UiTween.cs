@@ -20,5 +20,5 @@ internal static class UiTween
 
     /// <summary>A float held by its owner (the blur strength), tweened with the owner as target.</summary>
     public static Tween Float(Component owner, Func<float> get, Action<float> set, float end, float duration) =>
-        owner.scene.tweens.To(owner, get, set, end, duration);
+        owner.Scene.Tweens.To(owner, get, set, end, duration);
 }

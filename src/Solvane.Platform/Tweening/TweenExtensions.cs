@@ -6,12 +6,12 @@ namespace Solvane.Platform;
 /// <c>scene.tweens.Kill(component)</c> stops it, and destroying the object stops it too.</summary>
 public static class TweenExtensions
 {
-    private static TweenEngine Engine(Component c) => c.scene.tweens;
-    private static TweenEngine Engine(Transform t) => t.gameObject.scene.tweens;
+    private static TweenEngine Engine(Component c) => c.Scene.Tweens;
+    private static TweenEngine Engine(Transform t) => t.GameObject.Scene.Tweens;
     private static Vector4 V(float x) => new(x, 0f, 0f, 0f);
     private static Vector4 V(Vector2 v) => new(v, 0f, 0f);
     private static Vector4 V(Vector3 v) => new(v, 0f);
-    private static Vector4 V(Color c) => new(c.r, c.g, c.b, c.a);
+    private static Vector4 V(Color c) => new(c.R, c.G, c.B, c.A);
 
     // ---- Transform ----
 
