@@ -8,7 +8,7 @@ namespace Solvane.Bench;
 public class ArtBenchmarks
 {
     [Benchmark]
-    public int BuildAtlas() => ContentLibrary.BuildAtlas().regions.Count;
+    public int BuildAtlas() => ContentLibrary.BuildAtlas().Regions.Count;
 
     [Benchmark]
     public int DrawPicturesOnly() => ContentLibrary.GeneratePictures().Count;

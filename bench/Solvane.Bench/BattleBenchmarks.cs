@@ -34,11 +34,11 @@ public class BattleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _services = HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.animations, new MemoryLog());
+        _services = HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.Animations, new MemoryLog());
         _line = LineFile.Parse(NineLine);
         _game = SolvaneGame.Create(_services);
         _game.RunFrames(1);
-        var gm = _game.manager;
+        var gm = _game.Manager;
         gm.masterPlayerInfo.Clear();
         foreach (var e in _line)
         {
@@ -50,7 +50,7 @@ public class BattleBenchmarks
         var progress = SavedProgress.Read(new MemoryStore(), new MemoryLog());
         progress.UseLine(_line);
         var purse = new RewardTally(new Wallet(new MemoryStore(), new MemoryLog()));
-        _battle = BattleScene.Create(HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.animations,
+        _battle = BattleScene.Create(HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.Animations,
             new MemoryLog()), progress, purse);
         _battle.currentDifficulty = Difficulty;
     }
@@ -59,7 +59,7 @@ public class BattleBenchmarks
     [IterationSetup(Target = nameof(BattleFrame))]
     public void IntoTheFight()
     {
-        var gm = _game.manager;
+        var gm = _game.Manager;
         if (gm.currentBattleState == GameManager.BattleState.None) gm.BattleStart(LateWave);
         else gm.RepeatButton();
         _game.RunFrames(WarmUpFrames);
@@ -80,7 +80,7 @@ public class BattleBenchmarks
     {
         if (_battle.currentBattleState == GameManager.BattleState.None) _battle.BattleStart(LateWave);
         else _battle.RepeatBattle();
-        for (int i = 0; i < WarmUpFrames; i++) _battle.scene.Step(SolvaneGame.FixedStep);
+        for (int i = 0; i < WarmUpFrames; i++) _battle.Scene.Step(SolvaneGame.FixedStep);
         if (_battle.currentBattleState != GameManager.BattleState.Battle || _battle.allEnemyBehaviour.Count < 9)
             throw new InvalidOperationException("The measured battle is not a running 9-against-9 fight.");
     }
@@ -89,7 +89,7 @@ public class BattleBenchmarks
     [InvocationCount(1)]
     public void StandaloneBattleFrame()
     {
-        for (int i = 0; i < MeasuredFrames; i++) _battle.scene.Step(SolvaneGame.FixedStep);
+        for (int i = 0; i < MeasuredFrames; i++) _battle.Scene.Step(SolvaneGame.FixedStep);
     }
 
     [Benchmark]
@@ -97,10 +97,10 @@ public class BattleBenchmarks
     {
         var report = BattleSimulator.Run(_services, new SimRequest
         {
-            wave = LateWave,
+            Wave = LateWave,
             difficulty = Difficulty,
-            seed = 3,
-            line = _line,
+            Seed = 3,
+            Line = _line,
         });
         return report.runs[0].battleSeconds;
     }

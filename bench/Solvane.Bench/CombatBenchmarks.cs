@@ -38,7 +38,7 @@ public class CombatBenchmarks
     [IterationSetup]
     public void FreshBattle()
     {
-        _game.manager.RepeatButton();
+        _game.Manager.RepeatButton();
         _game.RunFrames(WarmUpFrames);
     }
 
@@ -51,10 +51,10 @@ public class CombatBenchmarks
     /// <summary>The battle the benchmark fights, also used to count bytes by hand.</summary>
     public static SolvaneGame StartBattle()
     {
-        var services = HeadlessServices.Create(1, new MemoryStore(), ContentLibrary.animations, new MemoryLog());
+        var services = HeadlessServices.Create(1, new MemoryStore(), ContentLibrary.Animations, new MemoryLog());
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
-        var gm = game.manager;
+        var gm = game.Manager;
         gm.masterPlayerInfo.Clear();
         for (int i = 0; i < Line.Length; i++)
         {

@@ -24,8 +24,8 @@ public class DesktopBenchmarks
         _root = Directory.CreateTempSubdirectory("solvane-bench").FullName;
         var options = new LaunchOptions
         {
-            dataDir = Path.Combine(_root, "data"), configDir = Path.Combine(_root, "config"), seed = 5, mute = true, unpaced = true,
-            fullscreen = false,
+            DataDir = Path.Combine(_root, "data"), ConfigDir = Path.Combine(_root, "config"), Seed = 5, Mute = true, Unpaced = true,
+            Fullscreen = false,
         };
         _runtime = HostRuntime.Create(options);
         _game = new DesktopGame(options, _runtime);
@@ -35,10 +35,10 @@ public class DesktopBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        var st = _game.stats;
-        double n = Math.Max(1, st.framesDrawn);
+        var st = _game.Stats;
+        double n = Math.Max(1, st.FramesDrawn);
         Console.WriteLine(FormattableString.Invariant(
-            $"// desktop counters: draw-calls {st.drawCalls} batches {st.beginEndPairs} sprites {st.sprites} per frame: step {st.totalStepSeconds * 1000 / n:F3} ms draw {st.totalDrawSeconds * 1000 / n:F3} ms present {st.totalPresentSeconds * 1000 / n:F3} ms over {st.framesDrawn} frames"));
+            $"// desktop counters: draw-calls {st.DrawCalls} batches {st.BeginEndPairs} sprites {st.Sprites} per frame: step {st.TotalStepSeconds * 1000 / n:F3} ms draw {st.TotalDrawSeconds * 1000 / n:F3} ms present {st.TotalPresentSeconds * 1000 / n:F3} ms over {st.FramesDrawn} frames"));
         _game.Dispose();
         _runtime.Dispose();
         Directory.Delete(_root, recursive: true);
@@ -57,7 +57,7 @@ public class DesktopBenchmarks
     // A decided battle is replaced by a fresh fight of the same wave, so every iteration measures a battle.
     private void KeepBattleRunning()
     {
-        var gm = _game.game!.manager;
+        var gm = _game.Game!.Manager;
         if (gm.currentBattleState == GameManager.BattleState.Battle) return;
         if (gm.currentBattleState != GameManager.BattleState.None) gm.BattleEnd();
         gm.BattleStart(1);

@@ -30,11 +30,11 @@ public class ForecastBenchmarks
         var line = NineClasses.Select((id, slot) => new UnitInfo(true, id, Level, slot, slot)).ToList();
         foreach (var e in line) store.SetInt(SaveKeys.UnitLevel(e.databaseID), Level);
         PrefsUtility.SaveList(store, SaveKeys.Line, line);
-        _game = SolvaneGame.Create(HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.animations, new MemoryLog()));
+        _game = SolvaneGame.Create(HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.Animations, new MemoryLog()));
         _game.RunFrames(1);
-        var gm = _game.manager;
+        var gm = _game.Manager;
         gm.ShowBattlePanel();
-        _forecast = gm.screens.battle.forecast;
+        _forecast = gm.Screens.Battle.Forecast;
         // Every figure in view known, so the baseline's frames only read them.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var until = DateTime.UtcNow.AddMinutes(5);
@@ -44,23 +44,23 @@ public class ForecastBenchmarks
             Thread.Sleep(1);
         }
         if (!AllShown(gm)) throw new InvalidOperationException("The forecasts in view did not finish.");
-        Console.WriteLine($"// forecast workers: {_forecast.workers}; the waves in view known after {watch.Elapsed.TotalSeconds:F2} s");
+        Console.WriteLine($"// forecast workers: {_forecast.Workers}; the waves in view known after {watch.Elapsed.TotalSeconds:F2} s");
     }
 
     private static bool AllShown(GameManager gm)
     {
-        gm.screens.battle.VisibleEntries(gm.waveSelectList.Count, out int first, out int last);
+        gm.Screens.Battle.VisibleEntries(gm.waveSelectList.Count, out int first, out int last);
         for (int i = first; i <= last; i++)
-            if (!gm.screens.battle.forecast.TryGetWins(i + 1, 0, out _)) return false;
+            if (!gm.Screens.Battle.Forecast.TryGetWins(i + 1, 0, out _)) return false;
         return last >= first;
     }
 
     [IterationSetup(Target = nameof(PanelFrameWhileForecasting))]
     public void ForecastAgain()
     {
-        _forecast.Refresh(_game.manager);
+        _forecast.Refresh(_game.Manager);
         _game.RunFrames(2);
-        if (_forecast.idle) throw new InvalidOperationException("No forecast is being fought.");
+        if (_forecast.Idle) throw new InvalidOperationException("No forecast is being fought.");
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = MeasuredFrames)]
@@ -75,6 +75,6 @@ public class ForecastBenchmarks
     public void PanelFrameWhileForecasting()
     {
         for (int i = 0; i < MeasuredFrames; i++) _game.Step();
-        if (_forecast.idle) throw new InvalidOperationException("The forecasts ended within the measured frames.");
+        if (_forecast.Idle) throw new InvalidOperationException("The forecasts ended within the measured frames.");
     }
 }

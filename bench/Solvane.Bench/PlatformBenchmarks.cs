@@ -22,10 +22,10 @@ public class PlatformBenchmarks
         public float speed = 0.1f;
         protected internal override void Update()
         {
-            var p = transform.localPosition;
-            p.X += speed * time.deltaTime;
+            var p = Transform.LocalPosition;
+            p.X += speed * time.DeltaTime;
             if (p.X > 5f) p.X = -5f;
-            transform.localPosition = p;
+            Transform.LocalPosition = p;
         }
     }
 
@@ -43,30 +43,30 @@ public class PlatformBenchmarks
         var log = new MemoryLog();
         return new GameServices
         {
-            store = new MemoryStore(),
-            localization = new Localization(_ => null, log),
-            sound = new SilentSound(),
-            music = new SilentMusic(),
-            ads = new NoAds(),
-            links = new NoLinks(log),
-            random = new RandomSource(1),
-            log = log,
-            animations = new AnimationLibrary(),
+            Store = new MemoryStore(),
+            Localization = new Localization(_ => null, log),
+            Sound = new SilentSound(),
+            Music = new SilentMusic(),
+            Ads = new NoAds(),
+            Links = new NoLinks(log),
+            Random = new RandomSource(1),
+            Log = log,
+            Animations = new AnimationLibrary(),
         };
     }
 
     private static AnimationSet UnitSet() => new()
     {
-        name = "Unit",
-        defaultState = "Attack",
-        speedParameter = "Speed",
-        states = new Dictionary<string, AnimationClip>
+        Name = "Unit",
+        DefaultState = "Attack",
+        SpeedParameter = "Speed",
+        States = new Dictionary<string, AnimationClip>
         {
             ["Attack"] = new()
             {
-                name = "Attack", length = 0.8f, loop = true,
-                frames = [new(0f, "a0"), new(0.2f, "a1"), new(0.4f, "a2"), new(0.6f, "a3")],
-                events = [new(0.4f, "AttackHit")],
+                Name = "Attack", Length = 0.8f, Loop = true,
+                Frames = [new(0f, "a0"), new(0.2f, "a1"), new(0.4f, "a2"), new(0.6f, "a3")],
+                Events = [new(0.4f, "AttackHit")],
             },
         },
     };
@@ -78,12 +78,12 @@ public class PlatformBenchmarks
         var root = _busy.CreateObject("root");
         for (int i = 0; i < 200; i++)
         {
-            var go = _busy.CreateObject("d" + i, root.transform);
+            var go = _busy.CreateObject("d" + i, root.Transform);
             go.AddComponent<Drifter>().speed = 0.05f + i * 0.001f;
             var sprite = go.AddComponent<SpriteRenderer>();
             if (i % 2 == 0)
             {
-                go.transform.ScaleTo(1.2f, 0.5f + i * 0.01f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+                go.Transform.ScaleTo(1.2f, 0.5f + i * 0.01f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
                 sprite.FadeTo(0.2f, 0.7f).SetLoops(-1, LoopType.Yoyo);
             }
         }
@@ -93,18 +93,18 @@ public class PlatformBenchmarks
         for (int i = 0; i < 18; i++)
         {
             var go = _battle.CreateObject("u" + i);
-            go.tag = i < 9 ? "Player" : "Enemy";
-            go.transform.position = new Vector3(i < 9 ? -0.3f * i : 0.3f * (i - 8), 0, 0);
+            go.Tag = i < 9 ? "Player" : "Enemy";
+            go.Transform.Position = new Vector3(i < 9 ? -0.3f * i : 0.3f * (i - 8), 0, 0);
             go.AddComponent<SpriteRenderer>();
             go.AddComponent<Unit>();
-            go.AddComponent<BodyCollider>().size = new Vector2(0.2f, 0.3f);
-            var reach = _battle.CreateObject("reach", go.transform);
-            reach.AddComponent<BoxTrigger>().size = new Vector2(0.6f, 0.3f);
+            go.AddComponent<BodyCollider>().Size = new Vector2(0.2f, 0.3f);
+            var reach = _battle.CreateObject("reach", go.Transform);
+            reach.AddComponent<BoxTrigger>().Size = new Vector2(0.6f, 0.3f);
             reach.AddComponent<Unit>();
             var a = go.AddComponent<Animator>();
-            a.set = set;
+            a.Set = set;
             a.SetFloat("Speed", 1f + i * 0.05f);
-            go.transform.LocalMoveYTo(0.05f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            go.Transform.LocalMoveYTo(0.05f, 0.3f).SetLoops(-1, LoopType.Yoyo);
         }
         _spawn = new Scene(Services());
         _template = _spawn.CreateObject("template");
@@ -112,10 +112,10 @@ public class PlatformBenchmarks
         _template.AddComponent<SpriteRenderer>().SetFloat("_FlashAmount", 0f);
         _template.AddComponent<Unit>();
         _template.AddComponent<BodyCollider>();
-        _template.AddComponent<Animator>().set = set;
-        var label = _spawn.CreateObject("label", _template.transform);
+        _template.AddComponent<Animator>().Set = set;
+        var label = _spawn.CreateObject("label", _template.Transform);
         label.AddComponent<RectTransform>();
-        label.AddComponent<Text>();
+        label.AddComponent<Label>();
 
         // Warm every lazily built cache before measuring.
         for (int i = 0; i < 120; i++) { _busy.Step(FrameSeconds); _battle.Step(FrameSeconds); InstantiateAndDestroy(); }

@@ -9,14 +9,14 @@ namespace Solvane.Content;
 /// without random sources or clocks, so two runs give the same bytes.</summary>
 public static partial class ContentLibrary
 {
-    private static readonly Lazy<AnimationLibrary> Animations = new(BuildAnimations, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<AnimationLibrary> LazyAnimations = new(BuildAnimations, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Every animation set: one per unit class (its <c>unitName</c>) and one per shadow (<c>unitName</c> + "S"),
     /// the bolts and areas, the falling chest and its smoke, the hit spark and the dragon.</summary>
-    public static IAnimationLibrary animations => Animations.Value;
+    public static IAnimationLibrary Animations => LazyAnimations.Value;
 
     /// <summary>Names of the unit classes the art draws, in id order (ids 1..83).</summary>
-    public static IReadOnlyList<string> unitNames { get; } = UnitTable.All.Select(u => u.name).ToArray();
+    public static IReadOnlyList<string> UnitNames { get; } = UnitTable.All.Select(u => u.Name).ToArray();
 
     /// <summary>Draws every picture and packs them into one RGBA atlas of at most 4096 × 4096.</summary>
     public static Atlas BuildAtlas() => AtlasPacker.Pack(GeneratePictures());

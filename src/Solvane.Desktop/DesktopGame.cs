@@ -75,46 +75,46 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Frames that redraw only their changed boxes need the window's buffer to keep the rest from the last frame.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        _placement = new WindowPlacement(_graphics, Window, runtime, options.fullscreen, options.fixedDesignSize);
-        _capture = new FrameCapture(runtime.log);
+        _placement = new WindowPlacement(_graphics, Window, runtime, options.Fullscreen, options.FixedDesignSize);
+        _capture = new FrameCapture(runtime.Log);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         InactiveSleepTime = TimeSpan.Zero; // our pacer does the sleeping
-        _framesLeft = options.frameLimit ?? -1;
+        _framesLeft = options.FrameLimit ?? -1;
     }
 
-    public FrameStats stats { get; } = new();
+    public FrameStats Stats { get; } = new();
     /// <summary>The game, or null when a test drew a scene of its own.</summary>
-    public SolvaneGame? game => _game;
-    public Scene scene => _scene;
+    public SolvaneGame? Game => _game;
+    public Scene Scene => _scene;
     /// <summary>For renderer tests: builds the scene instead of the game.</summary>
-    public Func<GameServices, Scene>? sceneFactory { get; init; }
-    public Rectangle viewport => _viewport;
+    public Func<GameServices, Scene>? SceneFactory { get; init; }
+    public Rectangle Viewport => _viewport;
     /// <summary>Run by tests once per loop pass after the game stepped; returning false closes the window.</summary>
-    public Func<DesktopGame, bool>? script { get; set; }
-    internal SceneRenderer renderer => _renderer;
-    internal DesktopAudio audio => _audio;
-    internal DesktopInput input => _input;
+    public Func<DesktopGame, bool>? Script { get; set; }
+    internal SceneRenderer Renderer => _renderer;
+    internal DesktopAudio Audio => _audio;
+    internal DesktopInput Input => _input;
     /// <summary>Whether frames redraw only their changed boxes (the window's buffer is kept between presents).</summary>
-    internal bool redrawsOnlyChanges => _presenter.keepsBuffer;
+    internal bool RedrawsOnlyChanges => _presenter.KeepsBuffer;
     /// <summary>Frames presented since start (unchanged frames are not).</summary>
-    public long framesPresented => stats.framesDrawn;
+    public long FramesPresented => Stats.FramesDrawn;
 
     protected override void Initialize()
     {
         Window.Title = Title;
-        WindowIcon.Apply(Window.Handle, _runtime.log);
+        WindowIcon.Apply(Window.Handle, _runtime.Log);
         _input = new DesktopInput(Window);
-        _input.fullscreenToggled += _placement.ToggleFullscreen;
+        _input.FullscreenToggled += _placement.ToggleFullscreen;
         // A rewarded break on screen ends when the player turns to another window.
-        Deactivated += (_, _) => _scene?.input.FocusLost();
+        Deactivated += (_, _) => _scene?.Input.LoseFocus();
         base.Initialize();
         _placement.Attach();
     }
 
     protected override void LoadContent()
     {
-        var log = _runtime.log;
+        var log = _runtime.Log;
         _quads = new QuadBatch();
         _atlas = ContentBridge.Upload(GraphicsDevice, _art!.Result);
         _art = null;
@@ -123,9 +123,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
         var (groups, music) = _sounds!.Result;
         _sounds = null;
-        _audio = new DesktopAudio(groups, music, _options.mute, log);
+        _audio = new DesktopAudio(groups, music, _options.Mute, log);
         UpdateViewport();
-        BuildScene(sceneFactory);
+        BuildScene(SceneFactory);
         _text.Prewarm(_viewport.Width / 480f);
         ReleaseStartupGarbage();
     }
@@ -145,15 +145,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (factory is null)
         {
             _game = SolvaneGame.Create(services);
-            _scene = _game.scene;
+            _scene = _game.Scene;
         }
         else _scene = factory(services);
-        _scene.screenWidth = _viewport.Width;
-        _scene.screenHeight = _viewport.Height;
-        _input.scene = _scene;
+        _scene.ScreenWidth = _viewport.Width;
+        _scene.ScreenHeight = _viewport.Height;
+        _input.Scene = _scene;
         _input.Reset();
         _quads.Invalidate();
-        _renderer.notice = _runtime.startNotice;
+        _renderer.Notice = _runtime.StartNotice;
         _noticeUntil = _clock.Elapsed + NoticeDuration;
     }
 
@@ -178,8 +178,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        bool unpaced = _options.unpaced || _options.screenshotPath is not null;
-        if (unpaced && stats.framesDrawn < SettleFrames)
+        bool unpaced = _options.Unpaced || _options.ScreenshotPath is not null;
+        if (unpaced && Stats.FramesDrawn < SettleFrames)
         {
             // Nothing is stepped or recorded; the splits of this frame start here.
             _workStart = _stepEnd = _drawStart = Stopwatch.GetTimestamp();
@@ -187,7 +187,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             base.Update(gameTime);
             return;
         }
-        bool focused = IsActive || _options.unpaced;
+        bool focused = IsActive || _options.Unpaced;
         int steps = unpaced ? 1 : _pacer.WaitForSteps(focused);
         _workStart = Stopwatch.GetTimestamp();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
@@ -195,19 +195,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         for (int i = 0; i < steps; i++)
         {
             _scene.Step(StepSeconds);
-            stats.CountStep();
+            Stats.CountStep();
         }
         _runtime.CommitIfDue(_clock.Elapsed);
         // Progress that is not being saved stays on screen for as long as that lasts.
-        if (_runtime.storeNotice is { } unsaved) _renderer.notice = unsaved;
-        else if (_renderer.notice is not null && _clock.Elapsed > _noticeUntil) _renderer.notice = null;
+        if (_runtime.StoreNotice is { } unsaved) _renderer.Notice = unsaved;
+        else if (_renderer.Notice is not null && _clock.Elapsed > _noticeUntil) _renderer.Notice = null;
         _stepEnd = Stopwatch.GetTimestamp();
         _allocStepEnd = GC.GetAllocatedBytesForCurrentThread();
-        if (script is { } s && !s(this)) { Exit(); return; }
-        if (!_startActionsDone && _game is not null && _scene.time.frameCount > 0) RunStartActions();
+        if (Script is { } s && !s(this)) { Exit(); return; }
+        if (!_startActionsDone && _game is not null && _scene.time.FrameCount > 0) RunStartActions();
         if (_framesLeft > 0 && --_framesLeft == 0)
         {
-            if (_options.screenshotPath is { } shot) _capture.Request(shot);
+            if (_options.ScreenshotPath is { } shot) _capture.Request(shot);
             else { Exit(); return; }
         }
         if (steps == 0 || !RecordFrame(focused)) SuppressDraw();
@@ -218,9 +218,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void RunStartActions()
     {
         _startActionsDone = true;
-        if (_options.screen is { } name) PlayerActions.OpenScreen(_game!, name);
-        if (_options.battleWave is int wave && !PlayerActions.PressWave(_game!, wave))
-            _runtime.log.Warn($"--battle {wave}: that wave is not on the wave list yet; staying on the battle panel.");
+        if (_options.Screen is { } name) PlayerActions.OpenScreen(_game!, name);
+        if (_options.BattleWave is int wave && !PlayerActions.PressWave(_game!, wave))
+            _runtime.Log.Warn($"--battle {wave}: that wave is not on the wave list yet; staying on the battle panel.");
     }
 
     /// <summary>Builds this frame's draw list; true when it must be presented (the picture changed, a picture is wanted,
@@ -231,7 +231,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
         UpdateViewport();
         var now = _clock.Elapsed;
-        bool damaged = _input.events.TakeWindowDamage();
+        bool damaged = _input.Events.TakeWindowDamage();
         bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now);
         // A script shown for the first time: its font is added now, between frames, and the frame drawn again whole, so
         // no frame ever shows that script's letters missing.
@@ -240,15 +240,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _quads.Invalidate();
             changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now);
         }
-        if (_capture.pendingPath is not null) return true;
+        if (_capture.PendingPath is not null) return true;
         // Unfocused, the picture is brought up to date once a second, changed or not: nobody is watching it closely.
-        return focused ? changed : now - _presenter.presentedAt > UnfocusedRefresh;
+        return focused ? changed : now - _presenter.PresentedAt > UnfocusedRefresh;
     }
 
     private Color Background()
     {
-        var bg = _scene.mainCamera.backgroundColor;
-        return new Color(bg.r, bg.g, bg.b, 1f);
+        var bg = _scene.MainCamera.BackgroundColor;
+        return new Color(bg.R, bg.G, bg.B, 1f);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -266,13 +266,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // A present of an unchanged picture (a screenshot, an unfocused refresh) draws nothing: keep the last drawn counts.
         // Metrics start again at each swap; a frame presented by sub-buffer copies does not swap, so count from its start.
         var m = GraphicsDevice.Metrics - _metricsBefore;
-        if (_presenter.beginCount > 0)
+        if (_presenter.BeginCount > 0)
         {
-            stats.drawCalls = (int)m.DrawCount;
-            stats.sprites = (int)m.SpriteCount;
-            stats.textures = (int)m.TextureCount;
-            stats.beginEndPairs = _presenter.beginCount;
-            stats.pixelsRedrawn = _presenter.pixelsRedrawn;
+            Stats.DrawCalls = (int)m.DrawCount;
+            Stats.Sprites = (int)m.SpriteCount;
+            Stats.Textures = (int)m.TextureCount;
+            Stats.BeginEndPairs = _presenter.BeginCount;
+            Stats.PixelsRedrawn = _presenter.PixelsRedrawn;
         }
         bool captured = _capture.WriteIfPending(GraphicsDevice);
         if (_presenter.PresentChanges(_viewport, GraphicsDevice.PresentationParameters.BackBufferHeight)) _metricsBefore = GraphicsDevice.Metrics;
@@ -283,20 +283,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         var end = Stopwatch.GetTimestamp();
         double f = Stopwatch.Frequency;
-        stats.AddSplits((_stepEnd - _workStart) / f, (_drawEnd - _drawStart) / f, (end - _drawEnd) / f);
-        stats.AddAllocSplits(_allocStepEnd - _allocStart, _allocDrawEnd - _allocDrawStart, GC.GetAllocatedBytesForCurrentThread() - _allocDrawEnd);
-        stats.CountFrame((end - _workStart) / f);
-        if (stats.firstFrameSeconds < 0)
+        Stats.AddSplits((_stepEnd - _workStart) / f, (_drawEnd - _drawStart) / f, (end - _drawEnd) / f);
+        Stats.AddAllocSplits(_allocStepEnd - _allocStart, _allocDrawEnd - _allocDrawStart, GC.GetAllocatedBytesForCurrentThread() - _allocDrawEnd);
+        Stats.CountFrame((end - _workStart) / f);
+        if (Stats.FirstFrameSeconds < 0)
         {
-            stats.firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            if (_options.stats) StatsLine(FormattableString.Invariant($"stats: first frame {stats.firstFrameSeconds * 1000:F0} ms after process start"));
+            Stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (_options.Stats) StatsLine(FormattableString.Invariant($"stats: first frame {Stats.FirstFrameSeconds * 1000:F0} ms after process start"));
         }
-        if (_options.stats && stats.Report(_pacer.droppedTicks) is { } line)
+        if (_options.Stats && Stats.Report(_pacer.DroppedTicks) is { } line)
         {
             StatsLine(line);
             StatsLine(FrameStats.MemoryLine());
         }
-        if (captured && _framesLeft == 0 && _options.screenshotPath is not null) Exit();
+        if (captured && _framesLeft == 0 && _options.ScreenshotPath is not null) Exit();
     }
 
     /// <summary>Flushed at once: whoever reads the counters (a script, a pipe) sees each line when it is written.</summary>
@@ -321,14 +321,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _viewport = new Rectangle((w - vw) / 2, (h - vh) / 2, vw, vh);
         if (_scene is not null)
         {
-            _scene.screenWidth = vw;
-            _scene.screenHeight = vh;
+            _scene.ScreenWidth = vw;
+            _scene.ScreenHeight = vh;
         }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (!_options.isToolRun && script is null) _runtime.SaveHostSettings(_placement.Remembered(_runtime.hostSettings));
+        if (!_options.IsToolRun && Script is null) _runtime.SaveHostSettings(_placement.Remembered(_runtime.HostSettings));
         _game?.SaveBeforeExit();
         _runtime.CommitNow();
         base.OnExiting(sender, args);

@@ -12,9 +12,9 @@ public sealed class AmbientChangeTests
     private static void Record(QuadBatch q, float cloudX, float unitX)
     {
         q.Begin(null!);
-        q.ambient = true;
+        q.Ambient = true;
         q.DrawAxisAligned(Source, cloudX, 10, cloudX + 8, 18, Color.White);
-        q.ambient = false;
+        q.Ambient = false;
         q.DrawAxisAligned(Source, unitX, 40, unitX + 8, 48, Color.White);
     }
 
@@ -32,7 +32,7 @@ public sealed class AmbientChangeTests
         var regions = new ChangedRegions();
         regions.Reset(480, 270);
         Assert.True(q.CollectChanges(regions));
-        Assert.True(regions.count > 0);
-        Assert.Equal(onlyAmbient, q.onlyAmbientChanged);
+        Assert.True(regions.Count > 0);
+        Assert.Equal(onlyAmbient, q.OnlyAmbientChanged);
     }
 }

@@ -21,8 +21,8 @@ public sealed class AudioTests
         };
         using var audio = new DesktopAudio(groups, Beep("Tune", 220), forcedMute: false, log);
         // With OpenAL's null driver there is a device, so the real path must run.
-        if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == "null") Assert.False(audio.silent);
-        if (audio.silent)
+        if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == "null") Assert.False(audio.Silent);
+        if (audio.Silent)
         {
             Assert.True(log.Contains("No audio device"), "silence must be explained in the log");
             return;
@@ -30,12 +30,12 @@ public sealed class AudioTests
         // More plays than voices: the oldest voice is reused, nothing throws.
         for (int i = 0; i < DesktopAudio.VoicesPerVariation * 3; i++) audio.Play("Hit");
         audio.Play("Coin");
-        Assert.Equal(DesktopAudio.VoicesPerVariation * 3 + 1, audio.playCount);
+        Assert.Equal(DesktopAudio.VoicesPerVariation * 3 + 1, audio.PlayCount);
 
-        audio.muted = true;
+        audio.Muted = true;
         audio.Play("Coin");
-        Assert.Equal(DesktopAudio.VoicesPerVariation * 3 + 1, audio.playCount);
-        audio.muted = false;
+        Assert.Equal(DesktopAudio.VoicesPerVariation * 3 + 1, audio.PlayCount);
+        audio.Muted = false;
 
         audio.Play("Nope");
         audio.Play("Nope");
@@ -43,9 +43,9 @@ public sealed class AudioTests
 
         IMusicPlayer music = audio;
         music.Play();
-        Assert.True(music.isPlaying);
+        Assert.True(music.IsPlaying);
         music.Stop();
-        Assert.False(music.isPlaying);
+        Assert.False(music.IsPlaying);
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public sealed class AudioTests
     {
         var groups = new Dictionary<string, IReadOnlyList<PcmClip>> { ["Coin"] = [Beep("Coin0", 880)] };
         using var audio = new DesktopAudio(groups, null, forcedMute: true, new MemoryLog());
-        audio.muted = false;
+        audio.Muted = false;
         audio.Play("Coin");
-        Assert.Equal(0, audio.playCount);
+        Assert.Equal(0, audio.PlayCount);
     }
 }

@@ -11,7 +11,7 @@ public sealed class BattlePictureTests
 {
     private static readonly string[] Shots = ["panel", "records", "defeat"];
 
-    private static Button ButtonOf(GameObject panel, string name) => panel.transform.Find(name)!.gameObject.RequireComponent<Button>();
+    private static Button ButtonOf(GameObject panel, string name) => panel.Transform.Find(name)!.GameObject.RequireComponent<Button>();
 
     [WindowFact]
     public void The_forecasts_the_records_and_the_battle_report_draw_in_english_japanese_and_thai()
@@ -20,7 +20,7 @@ public sealed class BattlePictureTests
         {
             using var h = new WindowHarness();
             // Nine waves won by a level-30 pair: the list ends in sure wins, a close one and sure losses.
-            using (var store = new SqliteStore(h.dataDir, new MemoryLog()))
+            using (var store = new SqliteStore(h.DataDir, new MemoryLog()))
             {
                 for (int i = 0; i < 9; i++) store.SetInt(SaveKeys.WaveClear(0, i), 1);
                 store.SetInt(SaveKeys.UnitLevel(1), 30);
@@ -33,7 +33,7 @@ public sealed class BattlePictureTests
             string advice = "";
             h.Run((g, frame) =>
             {
-                var gm = g.game!.manager;
+                var gm = g.Game!.Manager;
                 var panel = gm.battlePanel;
                 wait++;
                 switch (step)
@@ -66,15 +66,15 @@ public sealed class BattlePictureTests
                     // The banner has landed; auto-battle answers it only later.
                     case 3 when wait == 60:
                         g.CaptureNextFrame(paths["defeat"]);
-                        rows = gm.ledger.report.rows.Length;
-                        advice = gm.uiVictory.textObj.transform.Find("Advice")!.gameObject.RequireComponent<Text>().text;
+                        rows = gm.Ledger.Report.Rows.Length;
+                        advice = gm.uiVictory.textObj.Transform.Find("Advice")!.GameObject.RequireComponent<Label>().Text;
                         break;
                     case 3 when wait > 62:
-                        gm.screens.wave.autoBattle.SetMode(AutoMode.Off);
+                        gm.Screens.Wave.AutoBattle.SetMode(AutoMode.Off);
                         return false;
                 }
                 return true;
-            }, h.Options() with { language = language }, frameLimit: 6_000);
+            }, h.Options() with { Language = language }, frameLimit: 6_000);
 
             var pictures = paths.ToDictionary(kv => kv.Key, kv => WindowHarness.Load(kv.Value));
             foreach (var (name, pic) in pictures) Assert.True(WindowHarness.DistinctColours(pic) > 16, $"{language} {name} is blank");
@@ -89,7 +89,7 @@ public sealed class BattlePictureTests
 
     private static IEnumerable<string> Chances(GameManager gm)
     {
-        gm.screens.battle.VisibleEntries(gm.waveSelectList.Count, out int first, out int last);
-        for (int i = first; i <= last; i++) yield return gm.waveSelectList[i].gameObject.RequireComponent<WaveChance>().chance.text;
+        gm.Screens.Battle.VisibleEntries(gm.waveSelectList.Count, out int first, out int last);
+        for (int i = first; i <= last; i++) yield return gm.waveSelectList[i].GameObject.RequireComponent<WaveChance>().chance.Text;
     }
 }

@@ -27,19 +27,19 @@ public sealed class BattleTextFitTests : IDisposable
                      (SaveKeys.RecordKills, 123_456_789), (SaveKeys.RecordTime, 987_654_321) })
             store.SetInt(key, value);
         store.SetFloat(SaveKeys.RecordGold, 1.2345678e12f);
-        var services = HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.animations, new MemoryLog());
-        services.localization.SetLanguage(language);
+        var services = HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.Animations, new MemoryLog());
+        services.Localization.SetLanguage(language);
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
-        var gm = game.manager;
-        var loc = services.localization;
+        var gm = game.Manager;
+        var loc = services.Localization;
         var bad = new List<string>();
 
         gm.ShowBattlePanel();
         game.RunFrames(2);
-        var forecast = gm.screens.battle.forecast;
+        var forecast = gm.Screens.Battle.Forecast;
         var until = DateTime.UtcNow.AddMinutes(2);
-        while (!BattleChances(gm).All(c => c.chance.text != "…") && DateTime.UtcNow < until)
+        while (!BattleChances(gm).All(c => c.chance.Text != "…") && DateTime.UtcNow < until)
         {
             game.RunFrames(1);
             Thread.Sleep(2);
@@ -47,16 +47,16 @@ public sealed class BattleTextFitTests : IDisposable
         Check(gm.battlePanel, "wave list", bad);
         // The longest chance a wave can show, on one entry in view.
         var cell = BattleChances(gm).First();
-        cell.chance.text = loc.Get(BattleTerms.Percent).Replace("{0}", "100");
-        Check(cell.gameObject, "100 %", bad);
+        cell.chance.Text = loc.Get(BattleTerms.Percent).Replace("{0}", "100");
+        Check(cell.GameObject, "100 %", bad);
         for (int m = 0; m < 3; m++)
         {
-            gm.battlePanel.transform.Find("AutoButton")!.gameObject.RequireComponent<Button>().Click();
-            Check(gm.battlePanel, "auto " + gm.screens.wave.autoBattle.mode, bad);
+            gm.battlePanel.Transform.Find("AutoButton")!.GameObject.RequireComponent<Button>().Click();
+            Check(gm.battlePanel, "auto " + gm.Screens.Wave.AutoBattle.Mode, bad);
         }
-        gm.screens.battle.ToggleRecords();
+        gm.Screens.Battle.ToggleRecords();
         Check(gm.battlePanel, "records", bad);
-        gm.screens.battle.ToggleRecords();
+        gm.Screens.Battle.ToggleRecords();
 
         // A battle of nine, with the longest names, figures and star.
         gm.masterPlayerInfo.Clear();
@@ -76,27 +76,27 @@ public sealed class BattleTextFitTests : IDisposable
         gm.allPlayerBehaviour[0].unitID = taker;
         gm.allEnemyBehaviour[0].damageDealt = 1e9f;
         gm.allEnemyBehaviour[0].unitID = hitter;
-        var report = gm.ledger.report;
-        gm.ledger.Gold(98_765_432_109f);
-        gm.ledger.Experience(98_765_432_109f);
+        var report = gm.Ledger.Report;
+        gm.Ledger.Gold(98_765_432_109f);
+        gm.Ledger.Experience(98_765_432_109f);
         foreach (bool win in new[] { true, false })
         {
-            report.Take(gm.battle, win, win ? 2 : BattleReport.NoStar);
+            report.Take(gm.Battle, win, win ? 2 : BattleReport.NoStar);
             gm.uiVictory.Show(win);
-            gm.screens.wave.ShowReport(report);
-            gm.battleEndRewardGoldText.text = "+ 98,765,432,109";
+            gm.Screens.Wave.ShowReport(report);
+            gm.battleEndRewardGoldText.Text = "+ 98,765,432,109";
             gm.battleEndRewardGoldObj.SetActive(true);
-            Check(gm.uiVictory.gameObject, win ? "victory" : "defeat", bad);
+            Check(gm.uiVictory.GameObject, win ? "victory" : "defeat", bad);
         }
-        Check(gm.screens.wave.autoBattle.gameObject, "auto tab", bad);
+        Check(gm.Screens.Wave.AutoBattle.GameObject, "auto tab", bad);
 
         Assert.True(bad.Count == 0, $"{bad.Count} texts do not fit:\n" + string.Join("\n", bad.Take(40)));
     }
 
     private static IEnumerable<WaveChance> BattleChances(GameManager gm)
     {
-        gm.screens.battle.VisibleEntries(gm.waveSelectList.Count, out int first, out int last);
-        for (int i = first; i <= last; i++) yield return gm.waveSelectList[i].gameObject.RequireComponent<WaveChance>();
+        gm.Screens.Battle.VisibleEntries(gm.waveSelectList.Count, out int first, out int last);
+        for (int i = first; i <= last; i++) yield return gm.waveSelectList[i].GameObject.RequireComponent<WaveChance>();
     }
 
     private static int Longest(ILocalization loc, int from, int to) =>

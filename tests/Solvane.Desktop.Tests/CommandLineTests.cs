@@ -98,7 +98,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, options, stderr) = Parse(args);
         Assert.True(code == 0, stderr);
         Assert.NotNull(options);
-        Assert.Equal((screen, wave, frameLimit, toolRun), (options!.screen, options.battleWave, options.frameLimit, options.isToolRun));
+        Assert.Equal((screen, wave, frameLimit, toolRun), (options!.Screen, options.BattleWave, options.FrameLimit, options.IsToolRun));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, code);
         Assert.Null(options);
         Assert.Contains("bazaar", stderr);
-        foreach (var name in Solvane.Game.PlayerActions.screenNames) Assert.Contains(name, stderr);
+        foreach (var name in Solvane.Game.PlayerActions.ScreenNames) Assert.Contains(name, stderr);
     }
 
     [Fact]
@@ -117,9 +117,9 @@ public sealed class CommandLineTests : IDisposable
         var (code, options, stderr) = Parse("--lang", "ar");
         Assert.Equal(0, code);
         Assert.Contains("unknown language \"ar\"; using en", stderr);
-        Assert.Equal("ar", options!.language); // the runtime falls back when it picks the start language
+        Assert.Equal("ar", options!.Language); // the runtime falls back when it picks the start language
         var known = Parse("--lang", "ja");
-        Assert.Equal("ja", known.options!.language);
+        Assert.Equal("ja", known.options!.Language);
         Assert.Empty(known.stderr);
     }
 

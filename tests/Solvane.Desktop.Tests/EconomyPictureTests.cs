@@ -20,14 +20,14 @@ public sealed class EconomyPictureTests
             int step = 0, wait = 0;
             h.Run((g, frame) =>
             {
-                var gm = g.game!.manager;
+                var gm = g.Game!.Manager;
                 wait++;
                 switch (step)
                 {
                     case 0 when wait == 2:
                         // A player some way in: gems and gold to show, a quest half done, the gold chest about to open.
-                        gm.wallet.SetGem(12);
-                        gm.wallet.SetGold(1234567f);
+                        gm.Wallet.SetGem(12);
+                        gm.Wallet.SetGold(1234567f);
                         gm.questCount = 137;
                         gm.goldChestTimer = 0.01f;
                         break;
@@ -56,11 +56,11 @@ public sealed class EconomyPictureTests
                         gm.adManager.ShowRewardedAdGem();
                         break;
                     case 3 when wait == 40:
-                        Assert.True(((RewardedBreak)g.scene.services.ads).running);
+                        Assert.True(((RewardedBreak)g.Scene.Services.Ads).Running);
                         g.CaptureNextFrame(paths["break"]);
                         break;
                     case 3 when wait > 40:
-                        g.scene.input.Back();
+                        g.Scene.Input.Back();
                         step++; wait = 0;
                         break;
                     case 4 when wait == 5:
@@ -76,7 +76,7 @@ public sealed class EconomyPictureTests
                         return false;
                 }
                 return true;
-            }, h.Options() with { language = language }, frameLimit: 2_000);
+            }, h.Options() with { Language = language }, frameLimit: 2_000);
 
             var pictures = paths.ToDictionary(kv => kv.Key, kv => WindowHarness.Load(kv.Value));
             foreach (var (name, pic) in pictures) Assert.True(WindowHarness.DistinctColours(pic) > 16, $"{language} {name} is blank");

@@ -20,15 +20,15 @@ public sealed class EconomyTextFitTests : IDisposable
         var assembly = typeof(GameManager).Assembly;
         var services = new GameServices
         {
-            store = new MemoryStore(),
-            localization = new Localization(code => assembly.GetManifestResourceStream($"lang/{code}.txt"), log, null, language),
-            sound = new SilentSound(),
-            music = new SilentMusic(),
-            ads = new RewardedBreak(new RewardedBreakSettings(), log),
-            links = new NoLinks(log),
-            random = new RandomSource(1),
-            log = log,
-            animations = Solvane.Content.ContentLibrary.animations,
+            Store = new MemoryStore(),
+            Localization = new Localization(code => assembly.GetManifestResourceStream($"lang/{code}.txt"), log, null, language),
+            Sound = new SilentSound(),
+            Music = new SilentMusic(),
+            Ads = new RewardedBreak(new RewardedBreakSettings(), log),
+            Links = new NoLinks(log),
+            Random = new RandomSource(1),
+            Log = log,
+            Animations = Solvane.Content.ContentLibrary.Animations,
         };
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
@@ -48,22 +48,22 @@ public sealed class EconomyTextFitTests : IDisposable
     public void Every_text_fits_its_box(string language)
     {
         var game = Game(language);
-        var gm = game.manager;
+        var gm = game.Manager;
         var bad = new List<string>();
         // Long values: many stars, a big purse, a tripled battle payout.
         gm.clearStar = 100;
-        gm.wallet.SetGem(1_234_567);
-        gm.wallet.SetGold(987_654_321f);
+        gm.Wallet.SetGem(1_234_567);
+        gm.Wallet.SetGold(987_654_321f);
         gm.goldChestTimer = 599f;
 
         foreach (var side in new[] { "QuestButton", "GoldChestButton", "ItemChestButton" })
-            bad.AddRange(Overflows(game.scene.Find("Canvas/Panels/MainButtons/" + side)!, side));
+            bad.AddRange(Overflows(game.Scene.Find("Canvas/Panels/MainButtons/" + side)!, side));
 
         // Panels pop up from a smaller scale: each is measured once it stands at its own size.
         const int popUpFrames = 30;
         gm.ShowQuestPanel();
         game.RunFrames(popUpFrames);
-        bad.AddRange(Overflows(gm.screens.quest.panel!, "quest"));
+        bad.AddRange(Overflows(gm.Screens.Quest.Panel!, "quest"));
         gm.questCount = gm.questCountCap;
         gm.HideQuestPanel();
         foreach (int reward in Enumerable.Range(0, QuestTracker.RewardKinds))
@@ -71,7 +71,7 @@ public sealed class EconomyTextFitTests : IDisposable
             gm.questRewardID = reward;
             gm.ShowQuestPanel();
             game.RunFrames(popUpFrames);
-            bad.AddRange(Overflows(gm.screens.quest.panel!, "quest " + reward));
+            bad.AddRange(Overflows(gm.Screens.Quest.Panel!, "quest " + reward));
             gm.HideQuestPanel();
         }
 
@@ -82,15 +82,15 @@ public sealed class EconomyTextFitTests : IDisposable
         // The item notice with the longest description this language has.
         int longest = Enumerable.Range(ItemCodes.FirstEffect, ItemCodes.LastEffect).SelectMany(e => new[] { e * 10 + 1, e * 10 + 5 })
             .MaxBy(c => gm.ItemDescription(c).Length);
-        gm.itemGetPanelIconImage.sprite = gm.ItemSprite(longest);
-        gm.itemGetPanelText.text = gm.ItemDescription(longest);
+        gm.itemGetPanelIconImage.Sprite = gm.ItemSprite(longest);
+        gm.itemGetPanelText.Text = gm.ItemDescription(longest);
         gm.ShowItemGetPanelFromShop();
         game.RunFrames(popUpFrames);
         bad.AddRange(Overflows(gm.itemGetPanel, "item " + longest));
         gm.HideItemGetPanelFromShop();
 
-        var hud = gm.screens.hud;
-        var notice = game.scene.Find("Canvas/Overlay/Notice")!;
+        var hud = gm.Screens.Hud;
+        var notice = game.Scene.Find("Canvas/Overlay/Notice")!;
         foreach (var term in new[] { ShopTerms.NotEnoughGems, ShopTerms.InventoryFull, ShopTerms.BreakNotReady,
                      ShopTerms.GemsGranted, HomeTerms.InventoryFull, QuestTerms.RewardWaiting })
         {
@@ -102,14 +102,14 @@ public sealed class EconomyTextFitTests : IDisposable
         // The break card with each reward, and every tip and class it takes in turn.
         var ads = gm.adManager;
         gm.battleEndRewardGoldValue = 123_456_789f;
-        var breaks = (RewardedBreak)game.services.ads;
+        var breaks = (RewardedBreak)game.Services.Ads;
         for (int turn = 0; turn < 35; turn++)
         {
             if (turn % 3 == 0) ads.ShowRewardedAdSpeedUp();
             else if (turn % 3 == 1) ads.ShowRewardedAdGem();
             else ads.ShowRewardedAdGold();
-            Assert.True(breaks.running, $"turn {turn}");
-            bad.AddRange(Overflows(gm.screens.breakCard.panel!, "break " + turn));
+            Assert.True(breaks.Running, $"turn {turn}");
+            bad.AddRange(Overflows(gm.Screens.BreakCard.Panel!, "break " + turn));
             breaks.Skip();
             breaks.Advance(RewardedBreakSettings.DefaultCoolDownSeconds);
         }

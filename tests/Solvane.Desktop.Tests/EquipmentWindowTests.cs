@@ -16,8 +16,8 @@ public sealed class EquipmentWindowTests
     private static void TapOn(DesktopGame g, GameObject widget) => GameFlowTests.TapOn(g, widget);
 
     private static GameObject GridItem(GameManager gm, int code) =>
-        gm.equipInventory.transform.children.Select(c => c.gameObject)
-            .First(go => go.activeSelf && go.GetComponent<UIItemSelect>()?.itemID == code);
+        gm.equipInventory.Transform.Children.Select(c => c.GameObject)
+            .First(go => go.ActiveSelf && go.GetComponent<UIItemSelect>()?.itemID == code);
 
     [WindowFact]
     public void An_item_equipped_with_clicks_is_worn_by_the_unit_in_the_next_battle()
@@ -28,13 +28,13 @@ public sealed class EquipmentWindowTests
         int worn = -1;
         h.Run((g, frame) =>
         {
-            var gm = g.game!.manager;
+            var gm = g.Game!.Manager;
             wait++;
             switch (step)
             {
                 case 0 when wait > 60:
                     gm.GiveItem(23); // what a drop or a chest hands over
-                    TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[0].gameObject);
+                    TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[0].GameObject);
                     step++; wait = 0;
                     break;
                 case 1 when wait > 30:
@@ -50,31 +50,31 @@ public sealed class EquipmentWindowTests
                     break;
                 case 3 when wait > 5:
                     Assert.Equal(23, gm.equipShowing);
-                    TapOn(g, gm.equipSpecSetButton.gameObject);
+                    TapOn(g, gm.equipSpecSetButton.GameObject);
                     step++; wait = 0;
                     break;
                 case 4 when wait > 30:
                     Assert.Equal(State.EquipSet, gm.currentState);
-                    TapOn(g, gm.equipSetPanel.transform.Find("Slot0")!.gameObject);
+                    TapOn(g, gm.equipSetPanel.Transform.Find("Slot0")!.GameObject);
                     step++; wait = 0;
                     break;
                 case 5 when wait > 30:
                     worn = gm.allUnitDatabase[Solvane].equipSlot[0];
                     // Back twice (equipment, units), then the battle button and wave 1.
-                    g.scene.input.Back();
+                    g.Scene.Input.Back();
                     step++; wait = 0;
                     break;
                 case 6 when wait > 20:
-                    g.scene.input.Back();
+                    g.Scene.Input.Back();
                     step++; wait = 0;
                     break;
                 case 7 when wait > 40:
                     Assert.Equal(State.Home, gm.currentState);
-                    TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[3].gameObject);
+                    TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[3].GameObject);
                     step++; wait = 0;
                     break;
                 case 8 when wait > 40:
-                    TapOn(g, gm.waveSelectList[0].gameObject.GetComponentInChildren<Button>()!.gameObject);
+                    TapOn(g, gm.waveSelectList[0].GameObject.GetComponentInChildren<Button>()!.GameObject);
                     step++; wait = 0;
                     break;
                 case 9 when wait > 30:
@@ -109,7 +109,7 @@ public sealed class EquipmentWindowTests
             int step = 0, wait = 0;
             h.Run((g, frame) =>
             {
-                var gm = g.game!.manager;
+                var gm = g.Game!.Manager;
                 wait++;
                 switch (step)
                 {
@@ -119,7 +119,7 @@ public sealed class EquipmentWindowTests
                         step++; wait = 0;
                         break;
                     case 1 when wait > 30:
-                        TapOn(g, gm.skillPanel.transform.Find("Skill" + LongSkill)!.gameObject);
+                        TapOn(g, gm.skillPanel.Transform.Find("Skill" + LongSkill)!.GameObject);
                         step++; wait = 0;
                         break;
                     case 2 when wait > 5:
@@ -161,7 +161,7 @@ public sealed class EquipmentWindowTests
                         step++; wait = 0;
                         break;
                     case 11 when wait > 5:
-                        TapOn(g, gm.equipPanel.transform.Find("Details/OpenButton")!.gameObject);
+                        TapOn(g, gm.equipPanel.Transform.Find("Details/OpenButton")!.GameObject);
                         step++; wait = 0;
                         break;
                     case 12 when wait > 30:
@@ -173,7 +173,7 @@ public sealed class EquipmentWindowTests
                         return false;
                 }
                 return true;
-            }, h.Options() with { language = language });
+            }, h.Options() with { Language = language });
             var pics = shots.Select(WindowHarness.Load).ToList();
             Assert.Equal(4, pics.Count);
             Assert.All(pics, p => Assert.True(WindowHarness.DistinctColours(p) > 16, $"{language}: a blank picture"));

@@ -16,16 +16,16 @@ public sealed class FontSetTests
     private static TextLayout Lay(FontSet fonts, string text)
     {
         var layout = new TextLayout();
-        layout.Build(new Text { text = text, fontSize = Size, alignment = TextAlign.UpperLeft, richText = false }, 1f, 2000f, 500f, fonts);
+        layout.Build(new Label { Text = text, FontSize = Size, Alignment = TextAlign.UpperLeft, RichText = false }, 1f, 2000f, 500f, fonts);
         return layout;
     }
 
     /// <summary>Ink of characters [start, start + length) of a laid-out text: (top, bottom, height) in layout pixels.</summary>
     private static (float top, float bottom) Ink(FontSet fonts, TextLayout layout, string text, int start, int length)
     {
-        var run = layout.runs.Single(r => r.start <= start && start + length <= r.start + r.length);
-        var b = fonts.system!.GetFont(run.sizePx).TextBounds(text.Substring(start, length), System.Numerics.Vector2.Zero);
-        return (run.y + b.Y, run.y + b.Y2);
+        var run = layout.runs.Single(r => r.Start <= start && start + length <= r.Start + r.Length);
+        var b = fonts.System!.GetFont(run.SizePx).TextBounds(text.Substring(start, length), System.Numerics.Vector2.Zero);
+        return (run.Y + b.Y, run.Y + b.Y2);
     }
 
     [Fact]
@@ -33,21 +33,21 @@ public sealed class FontSetTests
     {
         var log = new MemoryLog();
         using var fonts = Fonts(log);
-        Assert.Single(fonts.files);
+        Assert.Single(fonts.Files);
         var latin = Lay(fonts, "Gold and gems");
-        Assert.False(fonts.hasPending);
+        Assert.False(fonts.HasPending);
         Assert.False(fonts.LoadPending());
 
         const string text = "日本語";
         var before = Lay(fonts, text);
-        Assert.True(fonts.hasPending);
-        int generation = fonts.generation;
+        Assert.True(fonts.HasPending);
+        int generation = fonts.Generation;
         Assert.True(fonts.LoadPending());
-        Assert.Equal(2, fonts.files.Count);
-        Assert.Contains(log.entries, e => e.message.Contains("loaded on first use"));
+        Assert.Equal(2, fonts.Files.Count);
+        Assert.Contains(log.Entries, e => e.Message.Contains("loaded on first use"));
         // Every layout built before is stale, and the size already asked for draws the letters, not marks.
-        Assert.NotEqual(generation, fonts.generation);
-        var t = new Text { text = "Gold and gems", fontSize = Size, alignment = TextAlign.UpperLeft, richText = false };
+        Assert.NotEqual(generation, fonts.Generation);
+        var t = new Label { Text = "Gold and gems", FontSize = Size, Alignment = TextAlign.UpperLeft, RichText = false };
         Assert.False(latin.Matches(t, 1f, 2000f, 500f, fonts));
         var after = Lay(fonts, text);
         using var fresh = TestFonts.All();
@@ -68,9 +68,9 @@ public sealed class FontSetTests
         Lay(fonts, text);
         fonts.LoadPending();
         Assert.True(fonts.IsResolved((FontScript)script));
-        Assert.Equal(files, fonts.files.Count);
+        Assert.Equal(files, fonts.Files.Count);
         Lay(fonts, text);
-        Assert.False(fonts.hasPending);
+        Assert.False(fonts.HasPending);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class FontSetTests
         Assert.False(fonts.LoadPending());
         Lay(fonts, text + " ไทย");
         fonts.LoadPending();
-        var warnings = log.entries.Where(e => e.level == LogLevel.Warning && e.message.Contains("Thai")).ToList();
+        var warnings = log.Entries.Where(e => e.level == LogLevel.Warning && e.Message.Contains("Thai")).ToList();
         Assert.Single(warnings);
         // Marks with width and ink, not blanks.
         var layout = Lay(fonts, text);
@@ -110,7 +110,7 @@ public sealed class FontSetTests
         string text = "H " + sample;
         var layout = Lay(fonts, text);
         var (capTop, capBottom) = Ink(fonts, layout, text, 0, 1);
-        float latinLine = fonts.system!.GetFont((int)Size).LineHeight, lineHeight = layout.height;
+        float latinLine = fonts.System!.GetFont((int)Size).LineHeight, lineHeight = layout.height;
         Assert.InRange(lineHeight, latinLine - 0.5f, latinLine * taller + 0.5f);
         for (int i = 2; i < text.Length; i++)
         {

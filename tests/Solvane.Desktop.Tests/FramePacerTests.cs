@@ -42,10 +42,10 @@ public sealed class FramePacerTests
     public void A_long_stall_runs_only_the_catch_up_limit_and_forgets_the_rest()
     {
         long now = 0;
-        var pacer = new FramePacer(() => now, Frequency) { maxCatchUp = 4 };
+        var pacer = new FramePacer(() => now, Frequency) { MaxCatchUp = 4 };
         now = 10 * 60; // a one-second stall
         Assert.Equal(4, pacer.ConsumeDueTicks());
-        Assert.Equal(56, pacer.droppedTicks);
+        Assert.Equal(56, pacer.DroppedTicks);
         // After the stall the grid carries on from now, not from the lost second.
         now += 10;
         Assert.Equal(1, pacer.ConsumeDueTicks());

@@ -10,12 +10,12 @@ public sealed class GameFlowTests
 {
     internal static void TapOn(DesktopGame g, GameObject widget)
     {
-        var r = UiLayout.GetScreenRect(widget.transform, g.scene.screenWidth, g.scene.screenHeight);
-        g.scene.input.Tap(r.center);
+        var r = UiLayout.GetScreenRect(widget.Transform, g.Scene.ScreenWidth, g.Scene.ScreenHeight);
+        g.Scene.Input.Tap(r.center);
     }
 
     private static GameObject ButtonOf(GameObject go) =>
-        go.GetComponentInChildren<Button>()?.gameObject ?? throw new InvalidOperationException($"{go.name} has no button");
+        go.GetComponentInChildren<Button>()?.GameObject ?? throw new InvalidOperationException($"{go.Name} has no button");
 
     [WindowFact]
     public void First_wave_won_from_an_empty_save_returns_home_with_wave_two_and_a_star()
@@ -36,20 +36,20 @@ public sealed class GameFlowTests
         State stateAfter = State.Wave;
         h.Run((g, frame) =>
         {
-            var gm = g.game!.manager;
+            var gm = g.Game!.Manager;
             wait++;
             switch (step)
             {
                 case 0 when wait > 90: // start-up and the first tweens have settled
                     Assert.Equal(State.Home, gm.currentState);
                     Shot(g, "1-home");
-                    TapOn(g, ButtonOf(gm.uiMainButtonPanel.bottomButtonButton[3].gameObject));
+                    TapOn(g, ButtonOf(gm.uiMainButtonPanel.bottomButtonButton[3].GameObject));
                     step++; wait = 0;
                     break;
                 case 1 when wait > 60:
                     Assert.Equal(State.Battle, gm.currentState);
                     Shot(g, "2-battle-panel");
-                    TapOn(g, ButtonOf(gm.waveSelectList[0].gameObject));
+                    TapOn(g, ButtonOf(gm.waveSelectList[0].GameObject));
                     step++; wait = 0;
                     break;
                 case 2 when wait > 240:
@@ -61,9 +61,9 @@ public sealed class GameFlowTests
                     outcome = gm.currentBattleState;
                     step++; wait = 0;
                     break;
-                case 4 when gm.uiVictory.victoryButton.interactable && gm.uiVictory.victoryButton.gameObject.activeInHierarchy && wait > 120:
+                case 4 when gm.uiVictory.victoryButton.Interactable && gm.uiVictory.victoryButton.GameObject.ActiveInHierarchy && wait > 120:
                     Shot(g, "4-banner");
-                    TapOn(g, gm.uiVictory.victoryButton.gameObject);
+                    TapOn(g, gm.uiVictory.victoryButton.GameObject);
                     step++; wait = 0;
                     break;
                 case 5 when wait > 90:
@@ -99,8 +99,8 @@ public sealed class GameFlowTests
         float scaleWhilePaused = -1;
         h.Run((g, frame) =>
         {
-            var gm = g.game!.manager;
-            var time = g.scene.time;
+            var gm = g.Game!.Manager;
+            var time = g.Scene.time;
             wait++;
             switch (step)
             {
@@ -109,24 +109,24 @@ public sealed class GameFlowTests
                     step++; wait = 0;
                     break;
                 case 1 when wait > 30:
-                    TapOn(g, ButtonOf(gm.waveSelectList[0].gameObject));
+                    TapOn(g, ButtonOf(gm.waveSelectList[0].GameObject));
                     step++; wait = 0;
                     break;
                 case 2 when wait > 120:
                     Assert.Equal(State.Wave, gm.currentState);
-                    g.scene.input.Back(); // what Escape does
+                    g.Scene.Input.Back(); // what Escape does
                     step++; wait = 0;
                     break;
                 case 3 when wait == 2:
                     gameAtPause = time.time;
-                    realAtPause = time.unscaledTime;
+                    realAtPause = time.UnscaledTime;
                     break;
                 case 3 when wait == 62:
                     gameLater = time.time;
-                    realLater = time.unscaledTime;
-                    scaleWhilePaused = time.timeScale;
-                    Assert.True(gm.pausePanel.activeSelf);
-                    TapOn(g, ButtonOf(gm.pausePanel.transform.Find("ResumeButton")!.gameObject));
+                    realLater = time.UnscaledTime;
+                    scaleWhilePaused = time.TimeScale;
+                    Assert.True(gm.pausePanel.ActiveSelf);
+                    TapOn(g, ButtonOf(gm.pausePanel.Transform.Find("ResumeButton")!.GameObject));
                     step++; wait = 0;
                     break;
                 case 4 when wait == 60:
@@ -150,25 +150,25 @@ public sealed class DamagedSaveTests
     public void A_damaged_save_starts_fresh_with_a_visible_notice_and_keeps_the_old_file()
     {
         using var h = new WindowHarness();
-        File.WriteAllBytes(Path.Combine(h.dataDir, "progress.db"), Enumerable.Repeat((byte)0x5A, 8192).ToArray());
+        File.WriteAllBytes(Path.Combine(h.DataDir, "progress.db"), Enumerable.Repeat((byte)0x5A, 8192).ToArray());
         var clean = h.PathOf("clean.png");
         var damaged = h.PathOf("damaged.png");
         string? notice = null;
         h.Run((g, frame) =>
         {
-            if (frame == 30) { notice = g.renderer.notice; g.CaptureNextFrame(damaged); }
+            if (frame == 30) { notice = g.Renderer.Notice; g.CaptureNextFrame(damaged); }
             return frame < 32;
         });
         using (var fresh = new WindowHarness())
             fresh.Run((g, frame) =>
             {
-                if (frame == 30) { Assert.Null(g.renderer.notice); g.CaptureNextFrame(clean); }
+                if (frame == 30) { Assert.Null(g.Renderer.Notice); g.CaptureNextFrame(clean); }
                 return frame < 32;
             });
         Assert.NotNull(notice);
         Assert.Contains("starts fresh", notice);
         // The damaged bytes are kept beside the fresh save.
-        var kept = Directory.GetFiles(h.dataDir).Where(f => Path.GetFileName(f) is not ("progress.db" or "progress.db-wal" or "progress.db-shm" or "progress.lock" or "solvane.log"));
+        var kept = Directory.GetFiles(h.DataDir).Where(f => Path.GetFileName(f) is not ("progress.db" or "progress.db-wal" or "progress.db-shm" or "progress.lock" or "solvane.log"));
         Assert.Equal(Enumerable.Repeat((byte)0x5A, 8192), File.ReadAllBytes(Assert.Single(kept)));
         // The notice is drawn: the bottom band differs from a clean start.
         var a = WindowHarness.Load(clean);

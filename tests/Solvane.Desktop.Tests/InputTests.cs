@@ -23,8 +23,8 @@ public sealed class InputTests
         bool eventDriven = false;
         h.Run((g, frame) =>
         {
-            var gm = g.game!.manager;
-            eventDriven = g.input.eventDriven;
+            var gm = g.Game!.Manager;
+            eventDriven = g.Input.EventDriven;
             wait++;
             if (frame < 90) return true;
             if (window.Length == 0)
@@ -35,8 +35,8 @@ public sealed class InputTests
             if (click is null)
             {
                 if (gm.currentState != Solvane.Game.GameManager.State.Home || wait < 30) return true;
-                var r = UiLayout.GetScreenRect(gm.menuIcon.transform, g.scene.screenWidth, g.scene.screenHeight);
-                int x = (int)r.center.X + g.viewport.X, y = (int)r.center.Y + g.viewport.Y;
+                var r = UiLayout.GetScreenRect(gm.menuIcon.Transform, g.Scene.ScreenWidth, g.Scene.ScreenHeight);
+                int x = (int)r.center.X + g.Viewport.X, y = (int)r.center.Y + g.Viewport.Y;
                 click = Process.Start("xdotool", ["mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1"]);
                 attempts++;
                 wait = 0;
@@ -48,7 +48,7 @@ public sealed class InputTests
             if (gm.currentState == Solvane.Game.GameManager.State.Menu)
             {
                 opened++;
-                g.scene.input.Back(); // close it again
+                g.Scene.Input.Back(); // close it again
             }
             wait = 0;
             return attempts < Clicks;
@@ -80,7 +80,7 @@ public sealed class InputTests
         events.Add(new PointerEvent(PointerEventKind.Up, 9, 9));
         n = events.Drain(got);
         Assert.Equal(PointerEvents.Capacity, n);
-        Assert.Equal(PointerEvents.Capacity / 2, got[..n].Count(e => e.kind == PointerEventKind.Wheel));
-        Assert.Equal([PointerEventKind.Down, PointerEventKind.Up], got[(n - 2)..n].Select(e => e.kind));
+        Assert.Equal(PointerEvents.Capacity / 2, got[..n].Count(e => e.Kind == PointerEventKind.Wheel));
+        Assert.Equal([PointerEventKind.Down, PointerEventKind.Up], got[(n - 2)..n].Select(e => e.Kind));
     }
 }

@@ -8,22 +8,22 @@ namespace Solvane.Desktop.Tests;
 public sealed class InstallScriptTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("solvane-install").FullName;
-    private string home => Path.Combine(_root, "home");
-    private string data => Path.Combine(home, ".local", "share");
-    private string game => Path.Combine(_root, "Games", "Sol $vane \"100%\" & co");
+    private string Home => Path.Combine(_root, "home");
+    private string Data => Path.Combine(Home, ".local", "share");
+    private string Game => Path.Combine(_root, "Games", "Sol $vane \"100%\" & co");
 
     public InstallScriptTests()
     {
         var tools = Path.Combine(Checkout.Root(), "tools");
-        Directory.CreateDirectory(Path.Combine(game, "icons"));
-        foreach (var f in new[] { "install.sh", "uninstall.sh", "solvane.desktop.in" }) File.Copy(Path.Combine(tools, f), Path.Combine(game, f));
-        AppIcon.WriteAll(Path.Combine(game, "icons"));
-        File.WriteAllText(Path.Combine(game, "solvane"), "#!/bin/sh\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(game, "solvane"), (UnixFileMode)0b111_101_101);
+        Directory.CreateDirectory(Path.Combine(Game, "icons"));
+        foreach (var f in new[] { "install.sh", "uninstall.sh", "solvane.desktop.in" }) File.Copy(Path.Combine(tools, f), Path.Combine(Game, f));
+        AppIcon.WriteAll(Path.Combine(Game, "icons"));
+        File.WriteAllText(Path.Combine(Game, "solvane"), "#!/bin/sh\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(Game, "solvane"), (UnixFileMode)0b111_101_101);
         // What the home holds before: saves, another program's menu entry and icon, in folders the install shares.
-        Write(Path.Combine(data, "solvane", "progress.db"), "saved progress");
-        Write(Path.Combine(data, "applications", "other.desktop"), "[Desktop Entry]\n");
-        Write(Path.Combine(data, "icons", "hicolor", "32x32", "apps", "other.png"), "png");
+        Write(Path.Combine(Data, "solvane", "progress.db"), "saved progress");
+        Write(Path.Combine(Data, "applications", "other.desktop"), "[Desktop Entry]\n");
+        Write(Path.Combine(Data, "icons", "hicolor", "32x32", "apps", "other.png"), "png");
     }
 
     public void Dispose() => Directory.Delete(_root, true);
@@ -39,20 +39,20 @@ public sealed class InstallScriptTests : IDisposable
     {
         var before = Tree();
         Run("install.sh");
-        var entry = File.ReadAllLines(Path.Combine(data, "applications", "solvane.desktop"));
-        Assert.Equal(Path.Combine(game, "solvane"), ExecPath(entry.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))[5..]));
+        var entry = File.ReadAllLines(Path.Combine(Data, "applications", "solvane.desktop"));
+        Assert.Equal(Path.Combine(Game, "solvane"), ExecPath(entry.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))[5..]));
         Assert.Contains("Icon=solvane", entry);
         foreach (int n in AppIcon.Sizes)
-            Assert.Equal(File.ReadAllBytes(Path.Combine(game, "icons", $"solvane-{n}.png")),
-                File.ReadAllBytes(Path.Combine(data, "icons", "hicolor", $"{n}x{n}", "apps", "solvane.png")));
+            Assert.Equal(File.ReadAllBytes(Path.Combine(Game, "icons", $"solvane-{n}.png")),
+                File.ReadAllBytes(Path.Combine(Data, "icons", "hicolor", $"{n}x{n}", "apps", "solvane.png")));
 
         Run("install.sh");
         var installed = Tree();
         // The uninstaller the install left behind works without the game folder.
-        Run(Path.Combine(data, "solvane-install", "uninstall.sh"));
+        Run(Path.Combine(Data, "solvane-install", "uninstall.sh"));
         Assert.Equal(before, Tree());
-        Assert.Equal("saved progress", File.ReadAllText(Path.Combine(data, "solvane", "progress.db")));
-        Assert.Contains(Path.Combine(data, "applications", "solvane.desktop"), installed.Keys);
+        Assert.Equal("saved progress", File.ReadAllText(Path.Combine(Data, "solvane", "progress.db")));
+        Assert.Contains(Path.Combine(Data, "applications", "solvane.desktop"), installed.Keys);
     }
 
     [Fact]
@@ -61,25 +61,25 @@ public sealed class InstallScriptTests : IDisposable
         Run("install.sh");
         var outside = Path.Combine(_root, "elsewhere.txt");
         File.WriteAllText(outside, "keep");
-        var manifest = Path.Combine(data, "solvane-install", "manifest");
+        var manifest = Path.Combine(Data, "solvane-install", "manifest");
         File.AppendAllLines(manifest,
         [
-            $"file {Path.Combine(data, "solvane", "progress.db")}",
-            $"dir {Path.Combine(data, "solvane")}",
+            $"file {Path.Combine(Data, "solvane", "progress.db")}",
+            $"dir {Path.Combine(Data, "solvane")}",
             $"file {outside}",
-            $"file {Path.Combine(data, "applications", "..", "..", "..", "..", "elsewhere.txt")}",
+            $"file {Path.Combine(Data, "applications", "..", "..", "..", "..", "elsewhere.txt")}",
         ]);
         var (_, stderr) = Run("uninstall.sh");
         Assert.True(File.Exists(outside));
-        Assert.Equal("saved progress", File.ReadAllText(Path.Combine(data, "solvane", "progress.db")));
-        Assert.False(File.Exists(Path.Combine(data, "applications", "solvane.desktop")));
+        Assert.Equal("saved progress", File.ReadAllText(Path.Combine(Data, "solvane", "progress.db")));
+        Assert.False(File.Exists(Path.Combine(Data, "applications", "solvane.desktop")));
         Assert.Contains("left alone", stderr);
     }
 
     [Fact]
     public void Install_refuses_a_folder_without_the_game()
     {
-        File.Delete(Path.Combine(game, "solvane"));
+        File.Delete(Path.Combine(Game, "solvane"));
         var before = Tree();
         var (code, stderr) = RunCode("install.sh");
         Assert.Equal(2, code);
@@ -89,7 +89,7 @@ public sealed class InstallScriptTests : IDisposable
 
     /// <summary>Every file (with its bytes) and folder under the home.</summary>
     private Dictionary<string, string> Tree() =>
-        Directory.GetFileSystemEntries(home, "*", SearchOption.AllDirectories)
+        Directory.GetFileSystemEntries(Home, "*", SearchOption.AllDirectories)
             .ToDictionary(p => p, p => File.Exists(p) ? Convert.ToHexString(File.ReadAllBytes(p)) : "dir");
 
     /// <summary>The program of a menu entry's Exec value, unescaped as a desktop reads it.</summary>
@@ -113,8 +113,8 @@ public sealed class InstallScriptTests : IDisposable
     private (int, string) RunCode(string script, out string stdout)
     {
         var psi = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(Path.IsPathRooted(script) ? script : Path.Combine(game, script));
-        psi.Environment["HOME"] = home;
+        psi.ArgumentList.Add(Path.IsPathRooted(script) ? script : Path.Combine(Game, script));
+        psi.Environment["HOME"] = Home;
         psi.Environment.Remove("XDG_DATA_HOME");
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();

@@ -20,10 +20,10 @@ public sealed class PanelTextFitTests : IDisposable
     public void Every_text_of_the_skill_and_equipment_panels_fits_its_box(string code)
     {
         var log = new MemoryLog();
-        var game = SolvaneGame.Create(HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.animations, log));
-        game.services.localization.SetLanguage(code);
+        var game = SolvaneGame.Create(HeadlessServices.Create(1, new MemoryStore(), Solvane.Content.ContentLibrary.Animations, log));
+        game.Services.Localization.SetLanguage(code);
         game.RunFrames(1);
-        var gm = game.manager;
+        var gm = game.Manager;
         var overflow = new List<string>();
         void Settle() => game.RunFrames(30);
 
@@ -32,10 +32,10 @@ public sealed class PanelTextFitTests : IDisposable
         Settle();
         for (int s = 1; s < SkillCatalogue.Count; s++)
         {
-            gm.ShowSkillSpec(s, gm.skillPanel.transform.Find("Skill" + s)!.gameObject);
+            gm.ShowSkillSpec(s, gm.skillPanel.Transform.Find("Skill" + s)!.GameObject);
             Check(gm.skillPanel, "skill " + s, overflow);
         }
-        gm.wallet.SetLevel(1, 0f, 5);
+        gm.Wallet.SetLevel(1, 0f, 5);
         SkillCatalogue.SetLevel(gm.skillDatabase[1], 0);
         gm.ShowSkillSpec(1, gm.skill1Obj);
         Check(gm.skillPanel, "skill 1 at level 0", overflow);
@@ -53,16 +53,16 @@ public sealed class PanelTextFitTests : IDisposable
         gm.showingID = 1;
         gm.ShowEquipPanel();
         Settle();
-        var grid = gm.equipInventory.transform.children.Select(c => c.gameObject.GetComponent<UIItemSelect>()!).ToList();
-        foreach (var item in grid.Where(i => i.gameObject.activeSelf).DistinctBy(i => i.itemID))
+        var grid = gm.equipInventory.Transform.Children.Select(c => c.GameObject.GetComponent<UIItemSelect>()!).ToList();
+        foreach (var item in grid.Where(i => i.GameObject.ActiveSelf).DistinctBy(i => i.itemID))
         {
-            gm.ShowItemSpec(item.itemID, item.gameObject, false, 999);
+            gm.ShowItemSpec(item.itemID, item.GameObject, false, 999);
             Check(gm.equipPanel, "item " + item.itemID, overflow);
-            gm.screens.equipChest.Show(item.itemID);
+            gm.Screens.EquipChest.Show(item.itemID);
             Check(gm.equipChestOpenPanel, "opened item " + item.itemID, overflow, evenHidden: true);
         }
-        gm.equipPanel.transform.Find("SortButton")!.gameObject.GetComponent<Button>()!.Click();
-        gm.ShowItemSpec(ItemCatalogue.Code(34, 5), gm.uIEquipSelects[0].gameObject, true, 0);
+        gm.equipPanel.Transform.Find("SortButton")!.GameObject.GetComponent<Button>()!.Click();
+        gm.ShowItemSpec(ItemCatalogue.Code(34, 5), gm.uIEquipSelects[0].GameObject, true, 0);
         Check(gm.equipPanel, "a worn item, best grade first", overflow);
         gm.ShowEquipSetPanel();
         Settle();

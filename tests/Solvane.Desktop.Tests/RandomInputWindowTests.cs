@@ -29,7 +29,7 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
         Assert.True(x is not null, "the X display has no XTest extension to make input with");
         using var h = new WindowHarness();
         // No link opens a browser, and breaks are short.
-        File.WriteAllText(Path.Combine(h.configDir, "settings.json"), Settings);
+        File.WriteAllText(Path.Combine(h.ConfigDir, "settings.json"), Settings);
         const int seed = 5;
         var log = new Queue<string>();
         var visited = new HashSet<GameManager.State>();
@@ -43,17 +43,17 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
 
         h.Run((g, frame) =>
         {
-            var game = g.game!;
-            drawn = g.stats.framesDrawn;
-            if (game.scene.time.frameCount == 0) return true;
+            var game = g.Game!;
+            drawn = g.Stats.FramesDrawn;
+            if (game.Scene.time.FrameCount == 0) return true;
             if (input is null)
             {
                 // Purse first, so purchases happen; then the pointer into the window and the keyboard onto it.
-                game.manager.wallet.SetGold(200_000f);
-                game.manager.wallet.SetGem(60);
+                game.Manager.Wallet.SetGold(200_000f);
+                game.Manager.Wallet.SetGem(60);
                 input = new RandomInput(game, seed, longWaits: false, frameCap: FrameCap);
-                invariants = new GameInvariants(game.manager);
-                drawnAtStart = g.stats.framesDrawn;
+                invariants = new GameInvariants(game.Manager);
+                drawnAtStart = g.Stats.FramesDrawn;
                 // Found by its title, as the other input tests find it: its place on the screen comes from the X server.
                 window = (IntPtr)long.Parse(XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n')[0],
                     System.Globalization.CultureInfo.InvariantCulture);
@@ -81,18 +81,18 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
                     var v = invariants!.Violations();
                     Assert.True(v.Count == 0, $"seed {seed}, action {actions}: " + string.Join("; ", v) + "\nLast actions:\n  " + string.Join("\n  ", log));
                 }
-                foreach (var st in game.manager.screens.navigator.stack) visited.Add(st);
+                foreach (var st in game.Manager.Screens.Navigator.Stack) visited.Add(st);
                 if (actions == Actions) return false;
                 var action = input.Next();
                 actions++;
                 if (log.Count == 30) log.Dequeue();
-                log.Enqueue($"#{actions} [{string.Join('>', game.manager.screens.navigator.stack)}] {action.what}");
-                foreach (var step in action.steps) Plan(step, pending);
+                log.Enqueue($"#{actions} [{string.Join('>', game.Manager.Screens.Navigator.Stack)}] {action.What}");
+                foreach (var step in action.Steps) Plan(step, pending);
             }
             var op = pending.Dequeue();
-            op.run?.Invoke(x!, g, window);
-            wait = op.frames;
-            until = op.until;
+            op.Run?.Invoke(x!, g, window);
+            wait = op.Frames;
+            until = op.Until;
             return true;
         }, h.Options(seed), frameLimit: 60_000);
 
@@ -103,13 +103,13 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
         Assert.True(visited.Count >= MinScreens, $"only {string.Join(", ", visited)} reached");
     }
 
-    /// <summary>Something to do to the X server, then frames to let pass (fewer once <see cref="until"/> holds).</summary>
-    private readonly record struct Op(Action<XInput, DesktopGame, IntPtr>? run, int frames, Func<bool>? until = null);
+    /// <summary>Something to do to the X server, then frames to let pass (fewer once <see cref="Until"/> holds).</summary>
+    private readonly record struct Op(Action<XInput, DesktopGame, IntPtr>? Run, int Frames, Func<bool>? Until = null);
 
     private static void Plan(InputStep step, Queue<Op> ops)
     {
-        var p = step.point;
-        switch (step.kind)
+        var p = step.Point;
+        switch (step.Kind)
         {
             case StepKind.Down:
                 ops.Enqueue(new((x, g, w) => { MoveTo(x, g, w, p); x.Button(XInput.LeftButton, true); }, EventFrames));
@@ -125,22 +125,22 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
                 ops.Enqueue(new((x, _, _) => x.Escape(false), EventFrames));
                 break;
             case StepKind.Wheel:
-                int notch = step.amount > 0 ? XInput.WheelUp : XInput.WheelDown;
-                for (int i = 0; i < Math.Abs((int)step.amount); i++)
+                int notch = step.Amount > 0 ? XInput.WheelUp : XInput.WheelDown;
+                for (int i = 0; i < Math.Abs((int)step.Amount); i++)
                 {
                     ops.Enqueue(new((x, g, w) => { MoveTo(x, g, w, p); x.Button(notch, true); }, 1));
                     ops.Enqueue(new((x, _, _) => x.Button(notch, false), 1));
                 }
                 break;
             case StepKind.Frames:
-                ops.Enqueue(new(null, step.frames, step.until));
+                ops.Enqueue(new(null, step.Frames, step.Until));
                 break;
         }
     }
 
     private static void Focus(XInput x, DesktopGame g, IntPtr window)
     {
-        MoveTo(x, g, window, new System.Numerics.Vector2(g.viewport.Width / 2f, g.viewport.Height / 2f));
+        MoveTo(x, g, window, new System.Numerics.Vector2(g.Viewport.Width / 2f, g.Viewport.Height / 2f));
         x.Focus(window);
     }
 
@@ -148,6 +148,6 @@ public sealed class RandomInputWindowTests(ITestOutputHelper output)
     private static void MoveTo(XInput x, DesktopGame g, IntPtr window, System.Numerics.Vector2 p)
     {
         var (left, top) = x.OriginOf(window);
-        x.MoveTo(left + g.viewport.X + (int)p.X, top + g.viewport.Y + (int)p.Y);
+        x.MoveTo(left + g.Viewport.X + (int)p.X, top + g.Viewport.Y + (int)p.Y);
     }
 }

@@ -24,8 +24,8 @@ public sealed partial class ReleaseTests
     [MemberData(nameof(Stamps))]
     public void The_stamp_gives_the_players_version_and_the_short_commit(string stamp, string version, string full)
     {
-        Assert.Equal(version, BuildVersion.Version(stamp));
-        Assert.Equal(full, BuildVersion.Full(stamp));
+        Assert.Equal(version, BuildVersion.VersionOf(stamp));
+        Assert.Equal(full, BuildVersion.FullOf(stamp));
     }
 
     [Fact]
@@ -35,8 +35,8 @@ public sealed partial class ReleaseTests
         Assert.True(code == 0, stderr);
         var printed = stdout.Trim();
         Assert.Matches(VersionForm(), printed);
-        Assert.Equal(BuildVersion.full, printed);
-        Assert.Equal(ProjectVersion(), BuildVersion.version);
+        Assert.Equal(BuildVersion.Full, printed);
+        Assert.Equal(ProjectVersion(), BuildVersion.Version);
     }
 
     [Fact]
@@ -59,13 +59,13 @@ public sealed partial class ReleaseTests
     public void Each_session_of_the_log_starts_with_the_version()
     {
         using var h = new WindowHarness();
-        var log = Path.Combine(h.dataDir, HostRuntime.LogFileName);
+        var log = Path.Combine(h.DataDir, HostRuntime.LogFileName);
         HostRuntime.Create(h.Options()).Dispose();
         int firstSession = File.ReadAllLines(log).Length;
         HostRuntime.Create(h.Options()).Dispose();
         var lines = File.ReadAllLines(log);
-        Assert.Contains($"Solvane {BuildVersion.full} (", lines[0]);
-        Assert.Contains($"Solvane {BuildVersion.full} (", lines[firstSession]);
+        Assert.Contains($"Solvane {BuildVersion.Full} (", lines[0]);
+        Assert.Contains($"Solvane {BuildVersion.Full} (", lines[firstSession]);
     }
 
     [XPropFact]
@@ -74,11 +74,11 @@ public sealed partial class ReleaseTests
         using var h = new WindowHarness();
         using var x = new XvfbServer(1280, 720);
         string icon = "";
-        ChildGame.RunUntilFirstFrame(h.configDir, ["--windowed", "--data-dir", h.dataDir, "--mute"], new Dictionary<string, string?> { ["DISPLAY"] = x.display },
+        ChildGame.RunUntilFirstFrame(h.ConfigDir, ["--windowed", "--data-dir", h.DataDir, "--mute"], new Dictionary<string, string?> { ["DISPLAY"] = x.Display },
             _ =>
             {
-                var id = XTool.Run("xdotool", x.display, "search", "--sync", "--name", "^Solvane$").Split('\n')[0];
-                icon = XTool.Run("xprop", x.display, "-id", id, "-notype", "32c", "_NET_WM_ICON");
+                var id = XTool.Run("xdotool", x.Display, "search", "--sync", "--name", "^Solvane$").Split('\n')[0];
+                icon = XTool.Run("xprop", x.Display, "-id", id, "-notype", "32c", "_NET_WM_ICON");
             });
         // "_NET_WM_ICON = width, height, then one ARGB value a pixel".
         var values = icon[(icon.IndexOf('=') + 1)..].Split(',', StringSplitOptions.TrimEntries).Select(uint.Parse).ToArray();

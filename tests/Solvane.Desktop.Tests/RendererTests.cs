@@ -23,44 +23,44 @@ public sealed class RendererTests
     internal static Scene BuildScene(GameServices services)
     {
         var scene = new Scene(services);
-        scene.mainCamera.backgroundColor = new PColor(0.1f, 0.12f, 0.2f);
+        scene.MainCamera.BackgroundColor = new PColor(0.1f, 0.12f, 0.2f);
         var canvasGo = scene.CreateObject("Canvas");
         canvasGo.AddComponent<Canvas>();
         for (int i = 0; i < Samples.Length; i++)
         {
-            var go = scene.CreateObject("Text" + i, canvasGo.transform);
+            var go = scene.CreateObject("Text" + i, canvasGo.Transform);
             var rt = go.AddComponent<RectTransform>();
-            rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-            rt.pivot = new Vector2(0f, 1f);
-            rt.sizeDelta = new Vector2(200f, 24f);
-            rt.anchoredPosition = new Vector2(10f, -10f - i * 30f);
-            var t = go.AddComponent<Text>();
-            t.text = Samples[i];
-            t.fontSize = 14f;
-            t.alignment = TextAlign.MiddleLeft;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+            rt.Pivot = new Vector2(0f, 1f);
+            rt.SizeDelta = new Vector2(200f, 24f);
+            rt.AnchoredPosition = new Vector2(10f, -10f - i * 30f);
+            var t = go.AddComponent<Label>();
+            t.Text = Samples[i];
+            t.FontSize = 14f;
+            t.Alignment = TextAlign.MiddleLeft;
         }
         // A scroll list whose content is taller than itself: rows below its bottom edge must not show.
-        var list = scene.CreateObject("List", canvasGo.transform);
+        var list = scene.CreateObject("List", canvasGo.Transform);
         var lrt = list.AddComponent<RectTransform>();
-        lrt.sizeDelta = new Vector2(120f, 60f);
-        lrt.anchoredPosition = new Vector2(150f, 50f);
+        lrt.SizeDelta = new Vector2(120f, 60f);
+        lrt.AnchoredPosition = new Vector2(150f, 50f);
         list.AddComponent<ScrollRect>();
-        var content = scene.CreateObject("Content", list.transform);
+        var content = scene.CreateObject("Content", list.Transform);
         var crt = content.AddComponent<RectTransform>();
-        crt.anchorMin = crt.anchorMax = new Vector2(0.5f, 1f);
-        crt.pivot = new Vector2(0.5f, 1f);
-        crt.sizeDelta = new Vector2(120f, 200f);
+        crt.AnchorMin = crt.AnchorMax = new Vector2(0.5f, 1f);
+        crt.Pivot = new Vector2(0.5f, 1f);
+        crt.SizeDelta = new Vector2(120f, 200f);
         var fill = content.AddComponent<Image>();
         fill.color = new PColor(1f, 0.2f, 0.2f);
         // A horizontal bar filled to a quarter.
-        var bar = scene.CreateObject("Bar", canvasGo.transform);
+        var bar = scene.CreateObject("Bar", canvasGo.Transform);
         var brt = bar.AddComponent<RectTransform>();
-        brt.sizeDelta = new Vector2(100f, 10f);
-        brt.anchoredPosition = new Vector2(150f, -60f);
+        brt.SizeDelta = new Vector2(100f, 10f);
+        brt.AnchoredPosition = new Vector2(150f, -60f);
         var bimg = bar.AddComponent<Image>();
         bimg.type = ImageType.Filled;
-        bimg.fillMethod = FillMethod.Horizontal;
-        bimg.fillAmount = 0.25f;
+        bimg.FillMethod = FillMethod.Horizontal;
+        bimg.FillAmount = 0.25f;
         bimg.color = new PColor(0.2f, 1f, 0.2f);
         return scene;
     }
@@ -74,7 +74,7 @@ public sealed class RendererTests
         h.Run((g, frame) =>
         {
             if (frame == 3) g.CaptureNextFrame(png);
-            if (frame == 5) { drawCalls = g.stats.drawCalls; pairs = g.stats.beginEndPairs; }
+            if (frame == 5) { drawCalls = g.Stats.DrawCalls; pairs = g.Stats.BeginEndPairs; }
             return frame < 6;
         }, sceneFactory: BuildScene);
         var img = WindowHarness.Load(png);
@@ -105,11 +105,11 @@ public sealed class RendererTests
     private static SpriteRenderer Body(Scene scene, string name, float x, int order)
     {
         var go = scene.CreateObject(name);
-        go.transform.localPosition = new Vector3(x, 0f, 0f);
+        go.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Solvane.Game.Pictures.UnitBody("Solvane");
-        sr.pixelsPerUnit = Solvane.Game.Pictures.WorldPixelsPerUnit;
-        sr.sortingOrder = order;
+        sr.Sprite = Solvane.Game.Pictures.UnitBody("Solvane");
+        sr.PixelsPerUnit = Solvane.Game.Pictures.WorldPixelsPerUnit;
+        sr.SortingOrder = order;
         return sr;
     }
 
@@ -118,8 +118,8 @@ public sealed class RendererTests
     private static Scene BodiesScene(GameServices services)
     {
         var scene = new Scene(services);
-        scene.mainCamera.orthographicSize = 1f;
-        scene.mainCamera.backgroundColor = new PColor(0f, 0f, 0.3f);
+        scene.MainCamera.OrthographicSize = 1f;
+        scene.MainCamera.BackgroundColor = new PColor(0f, 0f, 0.3f);
         var over = Body(scene, "Over", -1f, 5);
         over.color = new PColor(1f, 0f, 0f);
         Body(scene, "Plain", -1f, 0);
@@ -168,16 +168,16 @@ public sealed class RendererTests
         bool onlyChanges = false;
         h.Run((g, frame) =>
         {
-            walker ??= Body(g.scene, "Walker", -1.6f, 10);
-            onlyChanges = g.redrawsOnlyChanges;
+            walker ??= Body(g.Scene, "Walker", -1.6f, 10);
+            onlyChanges = g.RedrawsOnlyChanges;
             switch (phase)
             {
                 case 0:
                     // Walk back and forth until frames have been redrawn in part for a while (a resize just before
                     // makes the first frames whole).
-                    var p = walker.transform.localPosition;
-                    walker.transform.localPosition = p with { X = -1.6f + (frame % 100) * 0.03f, Y = MathF.Sin(frame * 0.3f) * 0.2f };
-                    partialFrames = g.stats.pixelsRedrawn < 1600 * 900 / 2 ? partialFrames + 1 : 0;
+                    var p = walker.Transform.LocalPosition;
+                    walker.Transform.LocalPosition = p with { X = -1.6f + (frame % 100) * 0.03f, Y = MathF.Sin(frame * 0.3f) * 0.2f };
+                    partialFrames = g.Stats.PixelsRedrawn < 1600 * 900 / 2 ? partialFrames + 1 : 0;
                     if (partialFrames >= 20 || (!onlyChanges && frame > 60) || frame > 5000) { g.CaptureNextFrame(partial); phase = 1; }
                     break;
                 case 1 when ++waited == 2:
@@ -207,7 +207,7 @@ public sealed class RendererTests
             {
                 if (frame == 1) g.ResizeWindow(1000, 900);
                 if (frame == 8) g.CaptureNextFrame(png); // a few frames for the window to take its new size
-                if (frame == 9) screen = (g.scene.screenWidth, g.scene.screenHeight);
+                if (frame == 9) screen = (g.Scene.ScreenWidth, g.Scene.ScreenHeight);
                 return frame < 10;
             }, sceneFactory: BuildScene);
         }

@@ -9,7 +9,7 @@ namespace Solvane.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RewardedBreakWindowTests
 {
-    private static RewardedBreak Service(DesktopGame g) => (RewardedBreak)g.scene.services.ads;
+    private static RewardedBreak Service(DesktopGame g) => (RewardedBreak)g.Scene.Services.Ads;
 
     /// <summary>Opens the shop, taps the gem card, then hands each frame of the break to <paramref name="during"/> until
     /// it returns false; returns the gems held a few frames after the break ended, and the picture of the card.</summary>
@@ -19,27 +19,27 @@ public sealed class RewardedBreakWindowTests
         string card = h.PathOf("break-card.png");
         h.Run((g, frame) =>
         {
-            var gm = g.game!.manager;
+            var gm = g.Game!.Manager;
             wait++;
             switch (step)
             {
                 case 0 when wait > 90:
-                    WindowHarness.TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[2].gameObject);
+                    WindowHarness.TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[2].GameObject);
                     step++; wait = 0;
                     break;
                 case 1 when wait > 40:
                     Assert.Equal(State.Shop, gm.currentState);
                     Assert.True(gm.adManager.AdIsReady());
-                    WindowHarness.TapOn(g, gm.shopPanelButtons.Single(b => b.gameObject.name == "GemButton").gameObject);
+                    WindowHarness.TapOn(g, gm.shopPanelButtons.Single(b => b.GameObject.Name == "GemButton").GameObject);
                     step++; wait = 0;
                     break;
                 case 2 when wait == 30:
-                    Assert.True(Service(g).running, "the break did not start");
+                    Assert.True(Service(g).Running, "the break did not start");
                     g.CaptureNextFrame(card);
                     break;
                 case 2 when wait > 30:
-                    if (Service(g).running) open++;
-                    if (!during(g, wait) || !Service(g).running) { step++; wait = 0; }
+                    if (Service(g).Running) open++;
+                    if (!during(g, wait) || !Service(g).Running) { step++; wait = 0; }
                     break;
                 case 3 when wait > 10:
                     gems = gm.gem;
@@ -68,7 +68,7 @@ public sealed class RewardedBreakWindowTests
         using var h = new WindowHarness();
         var (gems, _, open) = GemBreak(h, (g, wait) =>
         {
-            if (wait == 120) WindowHarness.TapOn(g, g.scene.Find("Canvas/Overlay/Break/Card/CloseButton")!);
+            if (wait == 120) WindowHarness.TapOn(g, g.Scene.Find("Canvas/Overlay/Break/Card/CloseButton")!);
             return true;
         });
 

@@ -23,11 +23,11 @@ public sealed class RosterTextFitTests : IDisposable
     [MemberData(nameof(Languages))]
     public void Every_roster_text_fits_its_box(string language)
     {
-        var services = HeadlessServices.Create(1, new MemoryStore(), ContentLibrary.animations, new MemoryLog());
-        services.localization.SetLanguage(language);
+        var services = HeadlessServices.Create(1, new MemoryStore(), ContentLibrary.Animations, new MemoryLog());
+        services.Localization.SetLanguage(language);
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
-        var gm = game.manager;
+        var gm = game.Manager;
         var misfits = new List<string>();
 
         gm.ShowUnitPanel();

@@ -12,14 +12,14 @@ public sealed class RosterWindowTests
 
     private static void TapOn(DesktopGame g, GameObject widget)
     {
-        var r = UiLayout.GetScreenRect(widget.transform, g.scene.screenWidth, g.scene.screenHeight);
-        g.scene.input.Tap(r.center);
+        var r = UiLayout.GetScreenRect(widget.Transform, g.Scene.ScreenWidth, g.Scene.ScreenHeight);
+        g.Scene.Input.Tap(r.center);
     }
 
-    private static bool Ready(Button b) => b.interactable && b.gameObject.activeInHierarchy;
+    private static bool Ready(Button b) => b.Interactable && b.GameObject.ActiveInHierarchy;
 
     private static GameObject Entry(GameManager gm, int unit) =>
-        gm.unitPanel.transform.Find("Roster/Content/Unit" + unit)!.gameObject;
+        gm.unitPanel.Transform.Find("Roster/Content/Unit" + unit)!.GameObject;
 
     [WindowFact]
     public void A_won_first_wave_pays_for_a_level_bought_with_a_click_and_a_restart_keeps_it()
@@ -31,16 +31,16 @@ public sealed class RosterWindowTests
         string shown = "";
         h.Run((g, frame) =>
         {
-            var gm = g.game!.manager;
+            var gm = g.Game!.Manager;
             wait++;
             switch (step)
             {
                 case 0 when wait > 60:
-                    TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[3].gameObject);
+                    TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[3].GameObject);
                     step++; wait = 0;
                     break;
                 case 1 when wait > Settle:
-                    TapOn(g, gm.waveSelectList[0].gameObject);
+                    TapOn(g, gm.waveSelectList[0].GameObject);
                     step++; wait = 0;
                     break;
                 // Wave 1 pays about 100 gold and the Maid's first level costs 161: the wave is won twice, the second
@@ -50,16 +50,16 @@ public sealed class RosterWindowTests
                     step++; wait = 0;
                     break;
                 case 3 when Ready(gm.uiVictory.repeatButton!) && wait > 120:
-                    TapOn(g, gm.uiVictory.repeatButton!.gameObject);
+                    TapOn(g, gm.uiVictory.repeatButton!.GameObject);
                     step++; wait = 0;
                     break;
                 case 5 when Ready(gm.uiVictory.victoryButton) && wait > 120:
-                    TapOn(g, gm.uiVictory.victoryButton.gameObject);
+                    TapOn(g, gm.uiVictory.victoryButton.GameObject);
                     step = 6; wait = 0;
                     break;
                 case 6 when wait > 60:
                     Assert.Equal(State.Home, gm.currentState);
-                    TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[0].gameObject);
+                    TapOn(g, gm.uiMainButtonPanel.bottomButtonButton[0].GameObject);
                     step++; wait = 0;
                     break;
                 case 7 when wait > Settle:
@@ -74,15 +74,15 @@ public sealed class RosterWindowTests
                     levelBefore = gm.allUnitDatabase[BattleLine.SecondUnit].lv;
                     price = gm.allUnitDatabase[BattleLine.SecondUnit].lvupGold;
                     Assert.Equal(MathF.Floor(price).ToString("#,#", System.Globalization.CultureInfo.InvariantCulture),
-                        gm.statusTextLVUPGold.text);
-                    Assert.True(gm.statusButtonLVUP.interactable, $"{goldBefore} gold does not pay a level at {price}");
-                    TapOn(g, gm.statusButtonLVUP.gameObject);
+                        gm.statusTextLVUPGold.Text);
+                    Assert.True(gm.statusButtonLVUP.Interactable, $"{goldBefore} gold does not pay a level at {price}");
+                    TapOn(g, gm.statusButtonLVUP.GameObject);
                     step++; wait = 0;
                     break;
                 case 9 when wait > 20:
                     goldAfter = gm.gold;
                     levelAfter = gm.allUnitDatabase[BattleLine.SecondUnit].lv;
-                    shown = gm.statusTextName.text;
+                    shown = gm.statusTextName.Text;
                     return false;
             }
             return true;
@@ -98,8 +98,8 @@ public sealed class RosterWindowTests
         h.Run((g, frame) =>
         {
             if (frame < 30) return true;
-            goldRestarted = g.game!.manager.gold;
-            levelRestarted = g.game.manager.allUnitDatabase[BattleLine.SecondUnit].lv;
+            goldRestarted = g.Game!.Manager.gold;
+            levelRestarted = g.Game.Manager.allUnitDatabase[BattleLine.SecondUnit].lv;
             return false;
         });
         Assert.Equal(goldAfter, goldRestarted);
@@ -129,7 +129,7 @@ public sealed class RosterWindowTests
             (g, gm) => Shot(g, "units"),
             (g, gm) =>
             {
-                gm.wallet.SetGold(100f);
+                gm.Wallet.SetGold(100f);
                 TapOn(g, Entry(gm, BattleLine.FirstUnit));
             },
             (g, gm) =>
@@ -137,7 +137,7 @@ public sealed class RosterWindowTests
                 Assert.Equal(State.Status, gm.currentState);
                 Shot(g, "status");
             },
-            (g, gm) => TapOn(g, gm.statusPanel.transform.Find("RankUpButton")!.gameObject),
+            (g, gm) => TapOn(g, gm.statusPanel.Transform.Find("RankUpButton")!.GameObject),
             (g, gm) =>
             {
                 Assert.Equal(State.RankUp, gm.currentState);
@@ -165,9 +165,9 @@ public sealed class RosterWindowTests
             if (++wait <= Settle) return true;
             wait = 0;
             if (step == steps.Count) return false;
-            steps[step++](g, g.game!.manager);
+            steps[step++](g, g.Game!.Manager);
             return true;
-        }, h.Options() with { language = language });
+        }, h.Options() with { Language = language });
 
         foreach (var p in shots) Assert.True(WindowHarness.DistinctColours(WindowHarness.Load(p)) > 16, $"{p} is blank");
     }

@@ -23,13 +23,13 @@ public sealed class SaveNoticeTests
         var failing = h.PathOf("failing.png");
         h.Run((g, frame) =>
         {
-            var store = g.scene.services.store;
+            var store = g.Scene.Services.Store;
             switch (step)
             {
                 case 0 when frame == 30:
                     g.CaptureNextFrame(clean);
                     // Another writer holds the file: every commit is refused, as a full disk refuses them.
-                    other = new SqliteConnection($"Data Source={Path.Combine(h.dataDir, SqliteStore.FileName)};Pooling=False");
+                    other = new SqliteConnection($"Data Source={Path.Combine(h.DataDir, SqliteStore.FileName)};Pooling=False");
                     other.Open();
                     using (var hold = other.CreateCommand())
                     {
@@ -40,7 +40,7 @@ public sealed class SaveNoticeTests
                     break;
                 case 1:
                     store.SetInt("GEM", ++changed);
-                    if (g.renderer.notice is { } n && n.StartsWith(Failing, StringComparison.Ordinal))
+                    if (g.Renderer.Notice is { } n && n.StartsWith(Failing, StringComparison.Ordinal))
                     {
                         during = n;
                         g.CaptureNextFrame(failing);
@@ -51,7 +51,7 @@ public sealed class SaveNoticeTests
                     other!.Dispose();
                     step++;
                     break;
-                case 3 when g.renderer.notice is null:
+                case 3 when g.Renderer.Notice is null:
                     after = "cleared";
                     return false;
             }
@@ -62,7 +62,7 @@ public sealed class SaveNoticeTests
 
         Assert.StartsWith(Failing, during);
         Assert.Equal("cleared", after);
-        using var reopened = new SqliteStore(h.dataDir, new Platform.MemoryLog());
+        using var reopened = new SqliteStore(h.DataDir, new Platform.MemoryLog());
         Assert.Equal(changed, reopened.GetInt("GEM"));
         static bool Light(byte r, byte g, byte b) => r > 200 && g > 190 && b > 150;
         int top = (int)((135 - 108) * 900 / 270f), bottom = (int)((135 - 74) * 900 / 270f);
@@ -74,14 +74,14 @@ public sealed class SaveNoticeTests
     public void A_save_that_can_only_be_read_is_told_from_the_start_and_for_as_long_as_the_game_runs()
     {
         using var h = new WindowHarness();
-        using (var store = new SqliteStore(h.dataDir, new Platform.MemoryLog())) store.SetFloat("GOLD", 40f);
-        string path = Path.Combine(h.dataDir, SqliteStore.FileName);
+        using (var store = new SqliteStore(h.DataDir, new Platform.MemoryLog())) store.SetFloat("GOLD", 40f);
+        string path = Path.Combine(h.DataDir, SqliteStore.FileName);
         var noticeAt = new List<string?>();
         using (Mounts.ReadOnly(path))
         {
             h.Run((g, frame) =>
             {
-                if (frame is 2 or 600) noticeAt.Add(g.renderer.notice);
+                if (frame is 2 or 600) noticeAt.Add(g.Renderer.Notice);
                 return frame < 600;
             });
         }

@@ -24,8 +24,8 @@ public sealed class ScreenTextFitTests : IDisposable
         store.SetInt(SaveKeys.SkillPoints, 12_345);
         store.SetFloat(SaveKeys.Gold, 987_654_321f);
         store.SetInt(SaveKeys.Gem, 1_234_567);
-        var services = HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.animations, new MemoryLog());
-        services.localization.SetLanguage(language);
+        var services = HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.Animations, new MemoryLog());
+        services.Localization.SetLanguage(language);
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
         return game;
@@ -36,11 +36,11 @@ public sealed class ScreenTextFitTests : IDisposable
     public void Every_text_of_every_screen_fits_its_box(string language)
     {
         var game = Game(language);
-        var gm = game.manager;
-        var canvas = game.scene.Find("Canvas")!;
+        var gm = game.Manager;
+        var canvas = game.Scene.Find("Canvas")!;
         var misfits = new List<string>();
 
-        foreach (var name in PlayerActions.screenNames)
+        foreach (var name in PlayerActions.ScreenNames)
         {
             Assert.True(PlayerActions.OpenScreen(game, name));
             // Settled: windows have popped up, notices and lists are filled.
@@ -48,12 +48,12 @@ public sealed class ScreenTextFitTests : IDisposable
             _fit.Check(canvas, name, misfits);
             if (name == "settings")
             {
-                game.services.display.interfaceScale = DisplayPreferences.MaxInterfaceScale;
+                game.Services.Display.InterfaceScale = DisplayPreferences.MaxInterfaceScale;
                 game.RunFrames(1);
-                _fit.Check(gm.screens.settings.panel!, "settings at the largest size", misfits);
-                game.services.display.interfaceScale = 1f;
+                _fit.Check(gm.Screens.Settings.Panel!, "settings at the largest size", misfits);
+                game.Services.Display.InterfaceScale = 1f;
             }
-            gm.screens.navigator.Reset(GameManager.State.Home);
+            gm.Screens.Navigator.Reset(GameManager.State.Home);
             game.RunFrames(30);
         }
 
@@ -62,16 +62,16 @@ public sealed class ScreenTextFitTests : IDisposable
         gm.currentDifficulty = 2;
         gm.uiVictory.Show(true);
         game.RunFrames(90);
-        _fit.Check(gm.uiVictory.gameObject, "victory", misfits);
-        gm.uiVictory.gameObject.SetActive(false);
+        _fit.Check(gm.uiVictory.GameObject, "victory", misfits);
+        gm.uiVictory.GameObject.SetActive(false);
         gm.pausePanel.SetActive(true);
         game.RunFrames(30);
         _fit.Check(gm.pausePanel, "pause", misfits);
 
-        foreach (var screen in gm.screens.All())
-            foreach (var (text, term) in screen.boundLabels)
-                if (text.enabled && text.text.Length > 0 && _fit.Misfit(text) is { } m)
-                    misfits.Add($"{screen.GetType().Name}: {text.gameObject.name} ({term}) \"{text.text.Replace("\n", "|")}\" {m}");
+        foreach (var screen in gm.Screens.All())
+            foreach (var (text, term) in screen.BoundLabels)
+                if (text.Enabled && text.Text.Length > 0 && _fit.Misfit(text) is { } m)
+                    misfits.Add($"{screen.GetType().Name}: {text.GameObject.Name} ({term}) \"{text.Text.Replace("\n", "|")}\" {m}");
 
         Assert.True(misfits.Count == 0, $"{misfits.Count} texts do not fit:\n" + string.Join("\n", misfits.Distinct().Take(60)));
     }

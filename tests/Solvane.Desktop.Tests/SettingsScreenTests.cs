@@ -16,17 +16,17 @@ public sealed class SettingsScreenTests
     private const int ColourTolerance = 24;
 
     private static Button ButtonOf(GameManager gm, string path) =>
-        gm.menuContentLanguage.transform.Find(path)!.gameObject.RequireComponent<Button>();
+        gm.menuContentLanguage.Transform.Find(path)!.GameObject.RequireComponent<Button>();
 
     /// <summary>Pixels of the text's own colour inside its box.</summary>
-    private static int InkOf(DesktopGame g, ImageResult img, Text text)
+    private static int InkOf(DesktopGame g, ImageResult img, Label text)
     {
-        var r = UiLayout.GetScreenRect(text.transform, g.scene.screenWidth, g.scene.screenHeight);
-        int x = g.viewport.X, y = g.viewport.Y;
+        var r = UiLayout.GetScreenRect(text.Transform, g.Scene.ScreenWidth, g.Scene.ScreenHeight);
+        int x = g.Viewport.X, y = g.Viewport.Y;
         var c = text.color;
         bool Near(byte v, float f) => Math.Abs(v - f * 255f) <= ColourTolerance;
-        return WindowHarness.InkIn(img, x + (int)r.xMin, y + (int)r.yMin, x + (int)r.xMax, y + (int)r.yMax,
-            (cr, cg, cb) => Near(cr, c.r) && Near(cg, c.g) && Near(cb, c.b));
+        return WindowHarness.InkIn(img, x + (int)r.XMin, y + (int)r.YMin, x + (int)r.XMax, y + (int)r.YMax,
+            (cr, cg, cb) => Near(cr, c.R) && Near(cg, c.G) && Near(cb, c.B));
     }
 
     [WindowFact]
@@ -39,20 +39,20 @@ public sealed class SettingsScreenTests
             var png = h.PathOf("settings-" + code + ".png");
             h.Run((g, frame) =>
             {
-                if (frame == 2) Assert.True(PlayerActions.OpenScreen(g.game!, "settings"));
+                if (frame == 2) Assert.True(PlayerActions.OpenScreen(g.Game!, "settings"));
                 if (frame == SettleFrames) g.CaptureNextFrame(png);
                 if (frame <= SettleFrames + 1) return true;
-                var gm = g.game!.manager;
-                var screen = gm.screens.settings;
-                Assert.Equal(code, g.scene.services.localization.currentLanguage);
+                var gm = g.Game!.Manager;
+                var screen = gm.Screens.Settings;
+                Assert.Equal(code, g.Scene.Services.Localization.CurrentLanguage);
                 var img = WindowHarness.Load(png);
                 var texts = Enumerable.Range(1, Localization.AllLanguages.Count)
-                    .Select(i => ButtonOf(gm, "Languages/Language" + i).transform.Find("Text")!.gameObject.RequireComponent<Text>())
-                    .Concat(screen.boundLabels.Select(l => l.text).Where(t => t.gameObject.activeInHierarchy));
+                    .Select(i => ButtonOf(gm, "Languages/Language" + i).Transform.Find("Text")!.GameObject.RequireComponent<Label>())
+                    .Concat(screen.BoundLabels.Select(l => l.text).Where(t => t.GameObject.ActiveInHierarchy));
                 foreach (var text in texts)
-                    if (InkOf(g, img, text) < LeastInk) blank.Add($"{code}: \"{text.text}\"");
+                    if (InkOf(g, img, text) < LeastInk) blank.Add($"{code}: \"{text.Text}\"");
                 return false;
-            }, h.Options() with { language = code });
+            }, h.Options() with { Language = code });
         }
         Assert.Empty(blank);
     }
@@ -65,42 +65,42 @@ public sealed class SettingsScreenTests
         long playedBefore = -1;
         h.Run((g, frame) =>
         {
-            var store = g.scene.services.store;
-            var gm = g.game!.manager;
+            var store = g.Scene.Services.Store;
+            var gm = g.Game!.Manager;
             Button sound = ButtonOf(gm, "SoundButton"), music = ButtonOf(gm, "MusicButton");
             if (frame == 2)
             {
                 // With OpenAL's null driver there is a device, so a count of nothing played means muted, not absent.
-                if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == "null") Assert.False(g.audio.silent);
-                playedBefore = g.audio.playCount;
-                PlayerActions.OpenScreen(g.game!, "settings");
+                if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == "null") Assert.False(g.Audio.Silent);
+                playedBefore = g.Audio.PlayCount;
+                PlayerActions.OpenScreen(g.Game!, "settings");
             }
             if (frame < SettleFrames || frame % 5 != 0) return true;
             switch (step++)
             {
-                case 0: g.scene.input.Press(sound); return true;
+                case 0: g.Scene.Input.Press(sound); return true;
                 case 1:
                     Assert.Equal(1, store.GetInt(SaveKeys.Sound));
-                    g.scene.input.Press(sound);
+                    g.Scene.Input.Press(sound);
                     return true;
                 case 2:
                     Assert.Equal(0, store.GetInt(SaveKeys.Sound));
-                    Assert.False(g.audio.muted);
-                    g.scene.input.Press(music);
+                    Assert.False(g.Audio.Muted);
+                    g.Scene.Input.Press(music);
                     return true;
                 case 3:
                     Assert.Equal(1, store.GetInt(SaveKeys.Music));
-                    g.scene.input.Press(music);
+                    g.Scene.Input.Press(music);
                     return true;
                 default:
                     Assert.Equal(0, store.GetInt(SaveKeys.Music));
-                    Assert.True(((IMusicPlayer)g.audio).isPlaying);
+                    Assert.True(((IMusicPlayer)g.Audio).IsPlaying);
                     // The menu clicks of opening the page and every sound after the switch went on again: none played.
                     gm.PlaySEMenu();
-                    Assert.Equal(playedBefore, g.audio.playCount);
+                    Assert.Equal(playedBefore, g.Audio.PlayCount);
                     return false;
             }
-        }, h.Options() with { mute = true });
+        }, h.Options() with { Mute = true });
         Assert.True(step > 4);
     }
 }

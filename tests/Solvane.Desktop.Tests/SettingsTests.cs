@@ -85,41 +85,41 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void The_language_is_remembered_when_the_player_changes_it_never_from_the_command_line_or_a_tool_run()
     {
-        var options = new LaunchOptions { dataDir = Path.Combine(_dir, "data"), configDir = Path.Combine(_dir, "config"), seed = 1 };
-        var windowFile = Path.Combine(options.configDir, HostSettings.FileName);
+        var options = new LaunchOptions { DataDir = Path.Combine(_dir, "data"), ConfigDir = Path.Combine(_dir, "config"), Seed = 1 };
+        var windowFile = Path.Combine(options.ConfigDir, HostSettings.FileName);
         string Start(LaunchOptions o, string? choose = null)
         {
             using var runtime = HostRuntime.Create(o);
             using var audio = new Audio.DesktopAudio(new Dictionary<string, IReadOnlyList<Audio.PcmClip>>(), null, forcedMute: true, new MemoryLog());
             var services = runtime.CreateServices(audio, ContentBridge.BuildAnimations());
-            var started = services.localization.currentLanguage;
-            if (choose is not null) services.localization.SetLanguage(choose);
+            var started = services.Localization.CurrentLanguage;
+            if (choose is not null) services.Localization.SetLanguage(choose);
             return started;
         }
-        Assert.Equal("ja", Start(options with { language = "ja" }));
+        Assert.Equal("ja", Start(options with { Language = "ja" }));
         Assert.False(File.Exists(windowFile), "a language from the command line was written down");
         Assert.Equal("en", Start(options, choose: "de"));
         Assert.Contains("\"language\": \"de\"", File.ReadAllText(windowFile));
         Assert.Equal("de", Start(options));
         var before = File.ReadAllBytes(windowFile);
-        Assert.Equal("de", Start(options with { unpaced = true }, choose: "fr"));
+        Assert.Equal("de", Start(options with { Unpaced = true }, choose: "fr"));
         Assert.Equal(before, File.ReadAllBytes(windowFile));
-        Assert.Equal("en", Start(options with { language = "ar" }));
+        Assert.Equal("en", Start(options with { Language = "ar" }));
     }
 
     [Fact]
     public void Interface_size_and_flashing_are_remembered_when_the_player_changes_them_never_by_a_tool_run()
     {
-        var options = new LaunchOptions { dataDir = Path.Combine(_dir, "data"), configDir = Path.Combine(_dir, "config"), seed = 1 };
-        var windowFile = Path.Combine(options.configDir, HostSettings.FileName);
+        var options = new LaunchOptions { DataDir = Path.Combine(_dir, "data"), ConfigDir = Path.Combine(_dir, "config"), Seed = 1 };
+        var windowFile = Path.Combine(options.ConfigDir, HostSettings.FileName);
         (float, bool) Start(LaunchOptions o, float? scale = null, bool? reduce = null)
         {
             using var runtime = HostRuntime.Create(o);
             using var audio = new Audio.DesktopAudio(new Dictionary<string, IReadOnlyList<Audio.PcmClip>>(), null, forcedMute: true, new MemoryLog());
-            var display = runtime.CreateServices(audio, ContentBridge.BuildAnimations()).display;
-            var started = (display.interfaceScale, display.reduceFlashing);
-            if (scale is float s) display.interfaceScale = s;
-            if (reduce is bool r) display.reduceFlashing = r;
+            var display = runtime.CreateServices(audio, ContentBridge.BuildAnimations()).Display;
+            var started = (display.InterfaceScale, display.ReduceFlashing);
+            if (scale is float s) display.InterfaceScale = s;
+            if (reduce is bool r) display.ReduceFlashing = r;
             return started;
         }
         Assert.Equal((1f, false), Start(options));
@@ -127,9 +127,9 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((0.8f, true), Start(options));
         // The command line holds for its own run and is not written down; a tool run changes nothing on disk.
         var before = File.ReadAllBytes(windowFile);
-        Assert.Equal((1.25f, false), Start(options with { interfaceScale = 1.25f, reduceFlashing = false }));
+        Assert.Equal((1.25f, false), Start(options with { InterfaceScale = 1.25f, ReduceFlashing = false }));
         Assert.Equal(before, File.ReadAllBytes(windowFile));
-        Assert.Equal((0.8f, true), Start(options with { unpaced = true }, scale: 1.2f, reduce: false));
+        Assert.Equal((0.8f, true), Start(options with { Unpaced = true }, scale: 1.2f, reduce: false));
         Assert.Equal(before, File.ReadAllBytes(windowFile));
         Assert.Equal((0.8f, true), Start(options));
     }

@@ -9,7 +9,7 @@ public sealed class MountFactAttribute : FactAttribute
 {
     public MountFactAttribute()
     {
-        if (!Mounts.available) Skip = Mounts.why;
+        if (!Mounts.Available) Skip = Mounts.Why;
     }
 }
 
@@ -18,7 +18,7 @@ public sealed class MountWindowFactAttribute : FactAttribute
 {
     public MountWindowFactAttribute()
     {
-        Skip = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? "No X display: run under xvfb-run -a." : Mounts.why;
+        Skip = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? "No X display: run under xvfb-run -a." : Mounts.Why;
     }
 }
 
@@ -27,7 +27,7 @@ public sealed class MountWindowFactAttribute : FactAttribute
 public sealed class SimSaveTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("solvane-sim").FullName;
-    private string data => Path.Combine(_root, "data");
+    private string Data => Path.Combine(_root, "data");
 
     private static (int code, string stdout, string stderr) Sim(string dataDir) =>
         CommandLineTests.Invoke("sim", "--wave", "3", "--seed", "5", "--json", "--data-dir", dataDir);
@@ -44,7 +44,7 @@ public sealed class SimSaveTests : IDisposable
 
     private void SaveStrongLine()
     {
-        using var store = new SqliteStore(data, new MemoryLog());
+        using var store = new SqliteStore(Data, new MemoryLog());
         store.SetInt("U1LV", 60);
         store.SetInt("U18LV", 60);
     }
@@ -58,30 +58,30 @@ public sealed class SimSaveTests : IDisposable
         SqliteStore? running = null;
         switch (save)
         {
-            case "empty folder": Directory.CreateDirectory(data); break;
+            case "empty folder": Directory.CreateDirectory(Data); break;
             case "a save": SaveStrongLine(); break;
             case "a running game's save":
                 // Committed, still open: the last values live only in the WAL beside the file.
-                running = new SqliteStore(data, new MemoryLog());
+                running = new SqliteStore(Data, new MemoryLog());
                 running.SetInt("U1LV", 60);
                 running.SetInt("U18LV", 60);
                 running.Flush();
                 break;
             case "a damaged save":
-                Directory.CreateDirectory(data);
-                File.WriteAllBytes(Path.Combine(data, SqliteStore.FileName), Enumerable.Repeat((byte)0x5A, 8192).ToArray());
+                Directory.CreateDirectory(Data);
+                File.WriteAllBytes(Path.Combine(Data, SqliteStore.FileName), Enumerable.Repeat((byte)0x5A, 8192).ToArray());
                 break;
         }
         using var _ = running;
-        var before = Listing(data);
+        var before = Listing(Data);
         var (emptyCode, emptyOut, _) = Sim(Path.Combine(_root, "nothing-here"));
         Assert.Equal(0, emptyCode);
 
-        var (code, stdout, stderr) = Sim(data);
+        var (code, stdout, stderr) = Sim(Data);
 
         Assert.True(code == 0, stderr);
-        Assert.Equal(before, Listing(data));
-        Assert.Equal(save == "no folder", !Directory.Exists(data));
+        Assert.Equal(before, Listing(Data));
+        Assert.Equal(save == "no folder", !Directory.Exists(Data));
         bool readsTheLine = save is "a save" or "a running game's save";
         Assert.Equal(readsTheLine, stdout != emptyOut);
         if (save == "a damaged save")
@@ -96,10 +96,10 @@ public sealed class SimSaveTests : IDisposable
     public void Sim_reads_a_save_in_a_folder_it_may_not_write_to()
     {
         SaveStrongLine();
-        var (_, writable, _) = Sim(data);
-        using (Mounts.ReadOnly(data))
+        var (_, writable, _) = Sim(Data);
+        using (Mounts.ReadOnly(Data))
         {
-            var (code, stdout, stderr) = Sim(data);
+            var (code, stdout, stderr) = Sim(Data);
             Assert.True(code == 0, stderr);
             Assert.Equal(writable, stdout);
         }
@@ -114,8 +114,8 @@ public sealed class SimSaveTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("is a file", stderr);
 
-        Directory.CreateDirectory(Path.Combine(data, SqliteStore.FileName));
-        (code, _, stderr) = Sim(data);
+        Directory.CreateDirectory(Path.Combine(Data, SqliteStore.FileName));
+        (code, _, stderr) = Sim(Data);
         Assert.Equal(2, code);
         Assert.Contains("is a directory", stderr);
         Assert.Equal("x", File.ReadAllText(file));

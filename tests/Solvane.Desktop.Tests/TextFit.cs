@@ -29,7 +29,7 @@ internal sealed class TextFit : IDisposable
 
     public TextFit(float slack = 1f) => _slack = slack;
 
-    public FontSet fonts => _fonts;
+    public FontSet Fonts => _fonts;
 
     public void Dispose() => _fonts.Dispose();
 
@@ -37,21 +37,21 @@ internal sealed class TextFit : IDisposable
     /// (<paramref name="evenHidden"/>: the hidden ones too, for panels measured before they show).</summary>
     public void Check(GameObject root, string where, List<string> misfits, bool evenHidden = false)
     {
-        var texts = new List<Text>();
+        var texts = new List<Label>();
         root.GetComponentsInChildren(texts, includeInactive: evenHidden);
         foreach (var text in texts)
         {
-            if ((!evenHidden && !text.gameObject.activeInHierarchy) || !text.enabled || text.text.Length == 0) continue;
-            if (Misfit(text) is { } m) misfits.Add($"{where}: {text.gameObject.name} \"{text.text.Replace("\n", "|")}\" {m}");
+            if ((!evenHidden && !text.GameObject.ActiveInHierarchy) || !text.Enabled || text.Text.Length == 0) continue;
+            if (Misfit(text) is { } m) misfits.Add($"{where}: {text.GameObject.Name} \"{text.Text.Replace("\n", "|")}\" {m}");
         }
     }
 
     /// <summary>What is wrong with <paramref name="text"/> in its box, or null when it fits.</summary>
-    public string? Misfit(Text text)
+    public string? Misfit(Label text)
     {
         // As laid out once the panel has popped up to its full size.
-        var box = UiLayout.GetCanvasRect(text.transform);
-        var scale = text.transform.lossyScale;
+        var box = UiLayout.GetCanvasRect(text.Transform);
+        var scale = text.Transform.LossyScale;
         float w = box.width / scale.X * PxPerUnit, h = box.height / scale.Y * PxPerUnit;
         var layout = new TextLayout();
         layout.Build(text, PxPerUnit, w, h, _fonts);

@@ -15,12 +15,12 @@ public sealed class TextLayoutTests : IDisposable
 
     public void Dispose() => _fonts.Dispose();
 
-    private float Measure(string s, int px) => _fonts.system!.GetFont(px).MeasureString(s).X;
+    private float Measure(string s, int px) => _fonts.System!.GetFont(px).MeasureString(s).X;
 
     private TextLayout Lay(string text, float width, TextAlign align = TextAlign.UpperLeft)
     {
         var layout = new TextLayout();
-        layout.Build(new Text { text = text, fontSize = Size, alignment = align, richText = false }, 1f, width, 500f, _fonts);
+        layout.Build(new Label { Text = text, FontSize = Size, Alignment = align, RichText = false }, 1f, width, 500f, _fonts);
         return layout;
     }
 
@@ -32,12 +32,12 @@ public sealed class TextLayoutTests : IDisposable
         var lines = new List<string>();
         foreach (var run in layout.runs)
         {
-            if (run.x < 0.01f)
+            if (run.X < 0.01f)
             {
-                starts.Add(run.start);
+                starts.Add(run.Start);
                 lines.Add("");
             }
-            lines[^1] += text.Substring(run.start, run.length);
+            lines[^1] += text.Substring(run.Start, run.Length);
         }
         return (starts, lines);
     }
@@ -69,11 +69,11 @@ public sealed class TextLayoutTests : IDisposable
     {
         string hinted = $"ทอง{Hint}คำ", plain = "ทองคำ";
         var layout = Lay(hinted, 1000f);
-        Assert.DoesNotContain(layout.runs, r => hinted.AsSpan(r.start, r.length).Contains(Hint));
+        Assert.DoesNotContain(layout.runs, r => hinted.AsSpan(r.Start, r.Length).Contains(Hint));
         Assert.Equal(2, layout.runs.Count);
-        Assert.Equal(Measure("ทอง", _thaiPx), layout.runs[1].x, 0.5f);
+        Assert.Equal(Measure("ทอง", _thaiPx), layout.runs[1].X, 0.5f);
         // Centred, the hinted line sits exactly where the plain one does.
-        Assert.Equal(Lay(plain, 1000f, TextAlign.MiddleCenter).runs[0].x, Lay(hinted, 1000f, TextAlign.MiddleCenter).runs[0].x, 0.5f);
+        Assert.Equal(Lay(plain, 1000f, TextAlign.MiddleCenter).runs[0].X, Lay(hinted, 1000f, TextAlign.MiddleCenter).runs[0].X, 0.5f);
     }
 
     [Theory]
@@ -111,16 +111,16 @@ public sealed class TextLayoutTests : IDisposable
     {
         const string text = "Overflowing label";
         float natural = Measure(text, (int)Size);
-        var t = new Text { text = text, fontSize = Size, alignment = TextAlign.MiddleLeft, richText = false, minFontSize = shrinks ? Size / 2 : 0f };
+        var t = new Label { Text = text, FontSize = Size, Alignment = TextAlign.MiddleLeft, RichText = false, MinFontSize = shrinks ? Size / 2 : 0f };
         var layout = new TextLayout();
         // One line's height: a wrapped second line would not fit either.
-        float height = _fonts.system!.GetFont((int)Size).LineHeight + 1f;
+        float height = _fonts.System!.GetFont((int)Size).LineHeight + 1f;
         layout.Build(t, 1f, natural * share, height, _fonts);
 
         Assert.True(layout.scale <= expectedAtMost + 0.01f, $"scale {layout.scale}");
         Assert.True(layout.scale >= (shrinks ? 0.5f : 1f) - 0.001f, $"scale {layout.scale}");
         if (shrinks && share >= 0.5f)
-            Assert.All(layout.runs, r => Assert.True(r.x + Measure(text.Substring(r.start, r.length), r.sizePx) <= natural * share + 1f));
+            Assert.All(layout.runs, r => Assert.True(r.X + Measure(text.Substring(r.Start, r.Length), r.SizePx) <= natural * share + 1f));
         Assert.True(layout.Matches(t, 1f, natural * share, height, _fonts));
     }
 }

@@ -40,10 +40,10 @@ public sealed class ToolRunTests
     public void Pictures_screens_battles_and_the_simulator_leave_the_config_directory_byte_for_byte_as_it_was()
     {
         using var h = new WindowHarness();
-        WriteWindowFile(h.configDir, """{ "windowWidth": 1280, "windowHeight": 720, "windowX": 40, "windowY": 30, "fullscreen": false, "language": "de" }""");
-        File.Copy(Path.Combine(AppContext.BaseDirectory, GameSettings.FileName), Path.Combine(h.configDir, HostPaths.AppFolder, GameSettings.FileName));
-        var before = Snapshot(h.configDir);
-        string[] common = ["--data-dir", h.dataDir, "--seed", "2"];
+        WriteWindowFile(h.ConfigDir, """{ "windowWidth": 1280, "windowHeight": 720, "windowX": 40, "windowY": 30, "fullscreen": false, "language": "de" }""");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, GameSettings.FileName), Path.Combine(h.ConfigDir, HostPaths.AppFolder, GameSettings.FileName));
+        var before = Snapshot(h.ConfigDir);
+        string[] common = ["--data-dir", h.DataDir, "--seed", "2"];
         string[][] runs =
         [
             ["--mute", "--screenshot", h.PathOf("a.png"), "--frames", "20"],
@@ -55,10 +55,10 @@ public sealed class ToolRunTests
         ];
         foreach (var args in runs)
         {
-            var r = ChildGame.Run(h.configDir, [.. args, .. common]);
-            Assert.True(r.exitCode == 0, $"{string.Join(' ', args)}: exit {r.exitCode}: {r.stderr}");
+            var r = ChildGame.Run(h.ConfigDir, [.. args, .. common]);
+            Assert.True(r.ExitCode == 0, $"{string.Join(' ', args)}: exit {r.ExitCode}: {r.Stderr}");
         }
-        var after = Snapshot(h.configDir);
+        var after = Snapshot(h.ConfigDir);
         Assert.Equal(before.Keys.Order(), after.Keys.Order());
         foreach (var (name, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[name]), $"{name} was rewritten");
     }
@@ -67,17 +67,17 @@ public sealed class ToolRunTests
     public void A_terminated_game_closes_cleanly_and_remembers_its_window_but_not_a_language_from_the_command_line()
     {
         using var h = new WindowHarness();
-        WriteWindowFile(h.configDir, """{ "windowWidth": 1280, "windowHeight": 720, "language": "fr" }""");
-        var r = ChildGame.RunUntilFirstFrame(h.configDir, ["--windowed", "--data-dir", h.dataDir, "--mute", "--lang", "de"],
+        WriteWindowFile(h.ConfigDir, """{ "windowWidth": 1280, "windowHeight": 720, "language": "fr" }""");
+        var r = ChildGame.RunUntilFirstFrame(h.ConfigDir, ["--windowed", "--data-dir", h.DataDir, "--mute", "--lang", "de"],
             whileRunning: _ => Thread.Sleep(1500));
-        Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
-        var saved = WindowFile(h.configDir);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var saved = WindowFile(h.ConfigDir);
         Assert.Contains("\"windowWidth\": 1280", saved);
         Assert.Contains("\"language\": \"fr\"", saved);
-        Assert.Contains("language de", File.ReadAllText(Path.Combine(h.dataDir, HostRuntime.LogFileName)));
+        Assert.Contains("language de", File.ReadAllText(Path.Combine(h.DataDir, HostRuntime.LogFileName)));
         // The store was closed properly: no write-ahead log left behind.
-        Assert.True(File.Exists(Path.Combine(h.dataDir, "progress.db")));
-        Assert.False(File.Exists(Path.Combine(h.dataDir, "progress.db-wal")) && new FileInfo(Path.Combine(h.dataDir, "progress.db-wal")).Length > 0);
+        Assert.True(File.Exists(Path.Combine(h.DataDir, "progress.db")));
+        Assert.False(File.Exists(Path.Combine(h.DataDir, "progress.db-wal")) && new FileInfo(Path.Combine(h.DataDir, "progress.db-wal")).Length > 0);
     }
 
     [WindowFact]
@@ -87,11 +87,11 @@ public sealed class ToolRunTests
         // OpenAL asked for an ALSA device that exists nowhere: ALSA complains, OpenAL finds no device.
         var conf = h.PathOf("alsoft.conf");
         File.WriteAllText(conf, "[alsa]\ndevice = solvane-no-such-device\n");
-        var r = ChildGame.Run(h.configDir, ["--screenshot", h.PathOf("quiet.png"), "--frames", "10", "--data-dir", h.dataDir],
+        var r = ChildGame.Run(h.ConfigDir, ["--screenshot", h.PathOf("quiet.png"), "--frames", "10", "--data-dir", h.DataDir],
             new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "alsa", ["ALSOFT_CONF"] = conf });
-        Assert.Equal(0, r.exitCode);
-        Assert.Equal("", r.stderr);
-        var log = File.ReadAllLines(Path.Combine(h.dataDir, HostRuntime.LogFileName));
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal("", r.Stderr);
+        var log = File.ReadAllLines(Path.Combine(h.DataDir, HostRuntime.LogFileName));
         Assert.Single(log, l => l.Contains("running without sound"));
     }
 
@@ -106,23 +106,23 @@ public sealed class ToolRunTests
         var desktop = new ScreenRect(0, 0, width, height);
         ScreenRect Geometry()
         {
-            var id = XTool.Run("xdotool", x.display, "search", "--sync", "--name", "^Solvane$").Split('\n')[0];
-            var g = XTool.Run("xdotool", x.display, "getwindowgeometry", "--shell", id).Split('\n')
+            var id = XTool.Run("xdotool", x.Display, "search", "--sync", "--name", "^Solvane$").Split('\n')[0];
+            var g = XTool.Run("xdotool", x.Display, "getwindowgeometry", "--shell", id).Split('\n')
                 .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
             return new ScreenRect(g["X"], g["Y"], g["WIDTH"], g["HEIGHT"]);
         }
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = x.display };
-        string[] args = ["--windowed", "--data-dir", h.dataDir, "--mute"];
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = x.Display };
+        string[] args = ["--windowed", "--data-dir", h.DataDir, "--mute"];
 
         ScreenRect first = default;
-        ChildGame.RunUntilFirstFrame(h.configDir, args, env, _ => first = Geometry());
+        ChildGame.RunUntilFirstFrame(h.ConfigDir, args, env, _ => first = Geometry());
         var (w, hh) = WindowFit.DefaultSize(desktop);
         Assert.Equal((w, hh), (first.width, first.height));
         Assert.True(desktop.Contains(first), $"{first} is not on the {width}x{height} desktop");
 
-        WriteWindowFile(h.configDir, """{ "windowWidth": 3000, "windowHeight": 1688, "windowX": 4000, "windowY": 3000 }""");
+        WriteWindowFile(h.ConfigDir, """{ "windowWidth": 3000, "windowHeight": 1688, "windowX": 4000, "windowY": 3000 }""");
         ScreenRect again = default;
-        ChildGame.RunUntilFirstFrame(h.configDir, args, env, _ => again = Geometry());
+        ChildGame.RunUntilFirstFrame(h.ConfigDir, args, env, _ => again = Geometry());
         Assert.True(desktop.Contains(again), $"{again} is not on the {width}x{height} desktop");
         Assert.True(again.width <= width * WindowFit.DisplayShare + 1);
     }

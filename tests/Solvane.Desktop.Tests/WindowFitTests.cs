@@ -21,7 +21,7 @@ public sealed class WindowFitTests
     {
         var r = WindowFit.Place(new HostSettingsDto(), [new ScreenRect(0, 0, dw, dh)]);
         Assert.Equal((w, h), (r.width, r.height));
-        Assert.Equal(((dw - w) / 2, (dh - h) / 2), (r.x, r.y));
+        Assert.Equal(((dw - w) / 2, (dh - h) / 2), (r.X, r.Y));
         Assert.True(w * 9 == h * 16 || Math.Abs(w * 9 - h * 16) < 16, "not 16:9");
     }
 

@@ -28,19 +28,19 @@ internal sealed class WindowHarness : IDisposable
 {
     public WindowHarness()
     {
-        root = Path.Combine(Path.GetTempPath(), "solvane-desktop-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        Directory.CreateDirectory(configDir);
+        Root = Path.Combine(Path.GetTempPath(), "solvane-desktop-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Directory.CreateDirectory(ConfigDir);
     }
 
-    public string root { get; }
-    public string dataDir => Path.Combine(root, "data");
-    public string configDir => Path.Combine(root, "config");
-    public string PathOf(string name) => Path.Combine(root, name);
+    public string Root { get; }
+    public string DataDir => Path.Combine(Root, "data");
+    public string ConfigDir => Path.Combine(Root, "config");
+    public string PathOf(string name) => Path.Combine(Root, name);
 
     public LaunchOptions Options(int seed = 7) => new()
     {
-        dataDir = dataDir, configDir = configDir, seed = seed, mute = true, unpaced = true, fullscreen = false,
+        DataDir = DataDir, ConfigDir = ConfigDir, Seed = seed, Mute = true, Unpaced = true, Fullscreen = false,
     };
 
     /// <summary>Starts a fresh game (over this harness's empty data directory) in the shared window and runs
@@ -61,8 +61,8 @@ internal sealed class WindowHarness : IDisposable
     /// <summary>Queues a tap at the centre of <paramref name="widget"/>, as the mouse would.</summary>
     public static void TapOn(DesktopGame g, GameObject widget)
     {
-        var r = UiLayout.GetScreenRect(widget.transform, g.scene.screenWidth, g.scene.screenHeight);
-        g.scene.input.Tap(r.center);
+        var r = UiLayout.GetScreenRect(widget.Transform, g.Scene.ScreenWidth, g.Scene.ScreenHeight);
+        g.Scene.Input.Tap(r.center);
     }
 
     /// <summary>Loads a captured picture; with SOLVANE_TEST_SHOTS set, a copy is kept there for review.</summary>
@@ -112,7 +112,7 @@ internal sealed class WindowHarness : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Directory.Delete(Root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
 
@@ -152,8 +152,8 @@ internal static class WindowSession
         var root = Path.Combine(Path.GetTempPath(), "solvane-desktop-tests", "session-" + Environment.ProcessId);
         var options = new LaunchOptions
         {
-            dataDir = Path.Combine(root, "data"), configDir = Path.Combine(root, "config"), seed = 1, mute = true, unpaced = true,
-            fullscreen = false,
+            DataDir = Path.Combine(root, "data"), ConfigDir = Path.Combine(root, "config"), Seed = 1, Mute = true, Unpaced = true,
+            Fullscreen = false,
         };
         _thread = new Thread(() =>
         {
@@ -162,7 +162,7 @@ internal static class WindowSession
                 var runtime = HostRuntime.Create(options);
                 _sessionRuntime = runtime;
                 var game = new DesktopGame(options, runtime);
-                game.script = Tick;
+                game.Script = Tick;
                 Ready.Set();
                 game.Run();
             }
@@ -205,7 +205,7 @@ internal static class WindowSession
 /// <summary>The real executable in a child process, with its own config directory, as a player or a script starts it.</summary>
 internal static class ChildGame
 {
-    public sealed record Result(int exitCode, string stdout, string stderr);
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     public static ProcessStartInfo StartInfo(string configHome, IEnumerable<string> args, IDictionary<string, string?>? env = null)
     {
@@ -260,10 +260,10 @@ internal sealed class XvfbServer : IDisposable
         _server.StandardError.ReadToEndAsync();
         var line = _server.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var n)) { Dispose(); throw new InvalidOperationException("Xvfb did not start"); }
-        display = ":" + n;
+        Display = ":" + n;
     }
 
-    public string display { get; }
+    public string Display { get; }
 
     public void Dispose()
     {

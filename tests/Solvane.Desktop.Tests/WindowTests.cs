@@ -12,9 +12,9 @@ public sealed class WindowTests
         using var h = new WindowHarness();
         var png = h.PathOf("shot.png");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { typeof(DesktopGame).Assembly.Location, "--screenshot", png, "--frames", "30", "--data-dir", h.dataDir, "--mute", "--seed", "3" })
+        foreach (var a in new[] { typeof(DesktopGame).Assembly.Location, "--screenshot", png, "--frames", "30", "--data-dir", h.DataDir, "--mute", "--seed", "3" })
             psi.ArgumentList.Add(a);
-        psi.Environment["XDG_CONFIG_HOME"] = h.configDir;
+        psi.Environment["XDG_CONFIG_HOME"] = h.ConfigDir;
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         p.StandardOutput.ReadToEnd();
@@ -23,8 +23,8 @@ public sealed class WindowTests
         var img = WindowHarness.Load(png);
         Assert.Equal((DesktopGame.DesignWidth, DesktopGame.DesignHeight), (img.Width, img.Height));
         Assert.True(WindowHarness.DistinctColours(img) > 16, "the picture is blank");
-        Assert.True(File.Exists(Path.Combine(h.dataDir, "solvane.log")));
+        Assert.True(File.Exists(Path.Combine(h.DataDir, "solvane.log")));
         // A screenshot run leaves the user's window placement alone.
-        Assert.False(File.Exists(Path.Combine(h.configDir, "solvane", "window.json")));
+        Assert.False(File.Exists(Path.Combine(h.ConfigDir, "solvane", "window.json")));
     }
 }

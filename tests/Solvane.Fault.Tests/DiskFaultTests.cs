@@ -11,32 +11,32 @@ public sealed class DiskFaultTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly string _root = Directory.CreateTempSubdirectory("solvane-disk").FullName;
-    private string data => Path.Combine(_root, "data");
-    private string config => Path.Combine(_root, "config");
+    private string Data => Path.Combine(_root, "data");
+    private string Config => Path.Combine(_root, "config");
 
     private GameProcess Play(params string[] more) =>
-        GameProcess.Start(config, ["--data-dir", data, "--seed", "4", "--windowed", "--mute", "--autoplay", .. more]);
+        GameProcess.Start(Config, ["--data-dir", Data, "--seed", "4", "--windowed", "--mute", "--autoplay", .. more]);
 
     [GameFact]
     public void A_folder_in_place_of_the_save_stops_the_game_with_a_message_and_exit_2()
     {
-        Directory.CreateDirectory(Path.Combine(data, SqliteStore.FileName));
+        Directory.CreateDirectory(Path.Combine(Data, SqliteStore.FileName));
         using var game = Play();
 
         string stderr = game.WaitForExit(Patience);
 
-        Assert.Equal(2, game.exitCode);
+        Assert.Equal(2, game.ExitCode);
         Assert.Contains("is a directory", stderr);
         Assert.DoesNotContain("Exception", stderr);
-        Assert.Contains("is a directory", File.ReadAllText(Path.Combine(data, "solvane.log")));
-        Assert.True(Directory.Exists(Path.Combine(data, SqliteStore.FileName)));
+        Assert.Contains("is a directory", File.ReadAllText(Path.Combine(Data, "solvane.log")));
+        Assert.True(Directory.Exists(Path.Combine(Data, SqliteStore.FileName)));
     }
 
     [MountGameFact]
     public void A_save_that_can_only_be_read_is_played_and_the_loss_is_told_at_exit()
     {
-        using (var store = new SqliteStore(data, new Platform.MemoryLog())) store.SetFloat("GOLD", 40f);
-        string path = Path.Combine(data, SqliteStore.FileName);
+        using (var store = new SqliteStore(Data, new Platform.MemoryLog())) store.SetFloat("GOLD", 40f);
+        string path = Path.Combine(Data, SqliteStore.FileName);
         byte[] before = File.ReadAllBytes(path);
         using (Mounts.ReadOnly(path))
         {
@@ -46,11 +46,11 @@ public sealed class DiskFaultTests : IDisposable
             game.Terminate();
             string stderr = game.WaitForExit(Patience);
 
-            Assert.Equal(1, game.exitCode);
+            Assert.Equal(1, game.ExitCode);
             Assert.Contains("can only be read", stderr);
             Assert.DoesNotContain("Exception", stderr);
         }
-        string log = File.ReadAllText(Path.Combine(data, "solvane.log"));
+        string log = File.ReadAllText(Path.Combine(Data, "solvane.log"));
         Assert.Contains("can only be read", log);
         Assert.Contains("was not saved", log);
         Assert.Equal(before, File.ReadAllBytes(path));
@@ -59,29 +59,29 @@ public sealed class DiskFaultTests : IDisposable
     [MountGameFact]
     public void A_disk_that_fills_up_mid_game_keeps_it_playing_and_everything_is_saved_once_room_returns()
     {
-        using var disk = Mounts.Tmpfs(data, 2048);
+        using var disk = Mounts.Tmpfs(Data, 2048);
         using var game = Play();
         Assert.NotNull(game.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), Patience));
-        string filler = Path.Combine(data, "filler");
+        string filler = Path.Combine(Data, "filler");
         Mounts.FillUp(filler);
-        int full = game.lines.Count;
+        int full = game.Lines.Count;
         // Play on a full disk: writes come (battle starts, kills), commits are refused.
         Assert.NotNull(game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), Patience, full));
         Thread.Sleep(4000);
-        Assert.False(game.hasExited, "the game ended on a full disk");
-        Assert.DoesNotContain(game.lines.Skip(full), l => l.line.StartsWith("c ", StringComparison.Ordinal));
+        Assert.False(game.HasExited, "the game ended on a full disk");
+        Assert.DoesNotContain(game.Lines.Skip(full), l => l.line.StartsWith("c ", StringComparison.Ordinal));
 
         File.Delete(filler);
-        int freed = game.lines.Count;
+        int freed = game.Lines.Count;
         Assert.NotNull(game.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), TimeSpan.FromSeconds(5), freed));
         game.Terminate();
         string stderr = game.WaitForExit(Patience);
 
-        Assert.Equal(0, game.exitCode);
+        Assert.Equal(0, game.ExitCode);
         Assert.Equal("", stderr);
-        var saved = SaveStates.Saved(data);
-        foreach (var (key, value) in SaveStates.Last(SaveStates.Writes(game.lines))) Assert.Equal((key, value), (key, saved.GetValueOrDefault(key)));
-        var log = File.ReadAllLines(Path.Combine(data, "solvane.log"));
+        var saved = SaveStates.Saved(Data);
+        foreach (var (key, value) in SaveStates.Last(SaveStates.Writes(game.Lines))) Assert.Equal((key, value), (key, saved.GetValueOrDefault(key)));
+        var log = File.ReadAllLines(Path.Combine(Data, "solvane.log"));
         Assert.Single(log, l => l.Contains("works again"));
         // The streak is one line, when the full disk let the log take it at all (a page of the log may have room left).
         Assert.InRange(log.Count(l => l.Contains(" Error ")), 0, 1);

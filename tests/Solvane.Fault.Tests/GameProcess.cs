@@ -19,7 +19,7 @@ public sealed class MountGameFactAttribute : GameFactAttribute
 {
     public MountGameFactAttribute()
     {
-        Skip ??= Mounts.why;
+        Skip ??= Mounts.Why;
     }
 }
 
@@ -66,12 +66,12 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));
     }
 
-    public bool hasExited => _process.HasExited;
-    public int exitCode => _process.ExitCode;
+    public bool HasExited => _process.HasExited;
+    public int ExitCode => _process.ExitCode;
     public int id => _process.Id;
 
     /// <summary>The lines read so far.</summary>
-    public List<(long at, string line)> lines
+    public List<(long at, string line)> Lines
     {
         get { lock (_lines) return [.. _lines]; }
     }

@@ -41,16 +41,16 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             using var game = GameProcess.Start(Path.Combine(_root, "config"), "--data-dir", dir, "--seed", run.ToString(CultureInfo.InvariantCulture),
                 "--windowed", "--mute", "--autoplay");
             if (game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), StartPatience) is null)
-                Assert.Fail($"run {run}: the game wrote nothing; stderr: {(game.hasExited ? game.WaitForExit(TimeSpan.FromSeconds(5)) : "")}");
+                Assert.Fail($"run {run}: the game wrote nothing; stderr: {(game.HasExited ? game.WaitForExit(TimeSpan.FromSeconds(5)) : "")}");
             moment = WaitFor(game, moment, random);
-            if (game.hasExited) Assert.Fail($"run {run}: the game ended before the kill: {game.WaitForExit(TimeSpan.FromSeconds(5))}");
+            if (game.HasExited) Assert.Fail($"run {run}: the game ended before the kill: {game.WaitForExit(TimeSpan.FromSeconds(5))}");
             long killedAt = game.Kill();
             string stderr = game.WaitForExit(TimeSpan.FromSeconds(10));
             Assert.DoesNotContain("Unhandled", stderr);
             seen[moment] = seen.GetValueOrDefault(moment) + 1;
 
             var after = CheckSound(dir, run);
-            var writes = SaveStates.Writes(game.lines, killedAt);
+            var writes = SaveStates.Writes(game.Lines, killedAt);
             double lag = LagOf(before, writes, after, killedAt, run);
             worstLag = Math.Max(worstLag, lag);
             double sinceWrite = writes.Count == 0 ? double.NaN : (killedAt - writes[^1].at) / (double)Stopwatch.Frequency;
@@ -65,14 +65,14 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
     /// falls back to any time).</summary>
     private static Moment WaitFor(GameProcess game, Moment moment, Random random)
     {
-        int from = game.lines.Count;
+        int from = game.Lines.Count;
         switch (moment)
         {
             case Moment.AfterAWrite or Moment.WhenACommitIsDue:
                 // A write soon after a commit waits up to a second for the next one: killed inside that second, or
                 // just as that commit is due.
                 if (game.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), TimeSpan.FromSeconds(20), from) is not { } commit ||
-                    game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), TimeSpan.FromSeconds(20), game.lines.Count) is null)
+                    game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), TimeSpan.FromSeconds(20), game.Lines.Count) is null)
                     return Moment.AnyTime;
                 if (moment == Moment.AfterAWrite)
                 {
@@ -113,8 +113,8 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
         var log = new MemoryLog();
         using (var store = new SqliteStore(data, log))
         {
-            Assert.True(store.recoveredFrom is null, $"run {run}: the save was moved aside: {store.damage}");
-            Assert.DoesNotContain(log.entries, e => e.level >= LogLevel.Warning);
+            Assert.True(store.RecoveredFrom is null, $"run {run}: the save was moved aside: {store.Damage}");
+            Assert.DoesNotContain(log.Entries, e => e.level >= LogLevel.Warning);
         }
         return SaveStates.Saved(data);
     }

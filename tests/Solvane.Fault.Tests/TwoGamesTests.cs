@@ -12,61 +12,61 @@ public sealed class TwoGamesTests : IDisposable
     private const string InUse = "open in another window";
 
     private readonly string _root = Directory.CreateTempSubdirectory("solvane-two").FullName;
-    private string data => Path.Combine(_root, "data");
-    private string config => Path.Combine(_root, "config");
+    private string Data => Path.Combine(_root, "data");
+    private string Config => Path.Combine(_root, "config");
 
     [GameFact]
     public void A_second_game_says_the_save_is_open_and_leaves_the_first_one_losing_nothing()
     {
-        using var first = GameProcess.Start(config, "--data-dir", data, "--seed", "2", "--windowed", "--mute", "--autoplay");
+        using var first = GameProcess.Start(Config, "--data-dir", Data, "--seed", "2", "--windowed", "--mute", "--autoplay");
         Assert.NotNull(first.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
 
         // Refused, with its window's picture taken.
         string shot = Path.Combine(_root, "in-use.png");
-        using (var second = GameProcess.Start(config, "--data-dir", data, "--windowed", "--screenshot", shot))
+        using (var second = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--screenshot", shot))
         {
             string stderr = second.WaitForExit(Patience);
-            Assert.Equal(3, second.exitCode);
+            Assert.Equal(3, second.ExitCode);
             Assert.Contains(InUse, stderr);
-            Assert.Contains(data, stderr);
+            Assert.Contains(Data, stderr);
         }
         Assert.True(LightPixels(shot) > 1500, "the message window shows no text");
 
         // Refused without a picture: the window goes at a key, or by itself when nobody is there.
         var started = Stopwatch.StartNew();
-        using (var third = GameProcess.Start(config, "--data-dir", data, "--windowed"))
+        using (var third = GameProcess.Start(Config, "--data-dir", Data, "--windowed"))
         {
             bool pressed = PressAKeyOn(third);
             Assert.Contains(InUse, third.WaitForExit(Patience));
-            Assert.Equal(3, third.exitCode);
+            Assert.Equal(3, third.ExitCode);
             if (pressed) Assert.True(started.Elapsed < TimeSpan.FromSeconds(6), $"a key did not close the message ({started.Elapsed})");
             else Assert.True(started.Elapsed < TimeSpan.FromSeconds(20), "the message did not close by itself");
         }
 
-        Assert.False(first.hasExited, "the first game ended");
-        Assert.Contains(first.lines, l => l.line.StartsWith("w ", StringComparison.Ordinal));
+        Assert.False(first.HasExited, "the first game ended");
+        Assert.Contains(first.Lines, l => l.line.StartsWith("w ", StringComparison.Ordinal));
         first.Terminate();
         Assert.DoesNotContain("Unhandled", first.WaitForExit(Patience));
-        Assert.Equal(0, first.exitCode);
-        var saved = SaveStates.Saved(data);
-        foreach (var (key, value) in SaveStates.Last(SaveStates.Writes(first.lines))) Assert.Equal((key, value), (key, saved.GetValueOrDefault(key)));
-        Assert.Equal(2, File.ReadAllLines(Path.Combine(data, "solvane.log")).Count(l => l.Contains(InUse)));
+        Assert.Equal(0, first.ExitCode);
+        var saved = SaveStates.Saved(Data);
+        foreach (var (key, value) in SaveStates.Last(SaveStates.Writes(first.Lines))) Assert.Equal((key, value), (key, saved.GetValueOrDefault(key)));
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(Data, "solvane.log")).Count(l => l.Contains(InUse)));
     }
 
     [GameFact]
     public void A_killed_game_leaves_no_lock_behind()
     {
-        using (var first = GameProcess.Start(config, "--data-dir", data, "--windowed", "--mute", "--autoplay"))
+        using (var first = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--mute", "--autoplay"))
         {
             Assert.NotNull(first.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), Patience));
             first.Kill();
         }
-        Assert.True(File.Exists(Path.Combine(data, SaveLock.FileName)));
-        using var next = GameProcess.Start(config, "--data-dir", data, "--windowed", "--mute", "--autoplay");
+        Assert.True(File.Exists(Path.Combine(Data, SaveLock.FileName)));
+        using var next = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--mute", "--autoplay");
         Assert.NotNull(next.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
         next.Terminate();
         Assert.Equal("", next.WaitForExit(Patience));
-        Assert.Equal(0, next.exitCode);
+        Assert.Equal(0, next.ExitCode);
     }
 
     /// <summary>Presses a key in the message window of <paramref name="game"/> through the X server, as a player
@@ -76,7 +76,7 @@ public sealed class TwoGamesTests : IDisposable
         if (!File.Exists("/usr/bin/xdotool")) return false;
         string id = game.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var deadline = Stopwatch.StartNew();
-        while (!game.hasExited && deadline.Elapsed < TimeSpan.FromSeconds(5))
+        while (!game.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(5))
         {
             string window = Run("xdotool", "search", "--pid", id).Trim().Split('\n')[^1];
             if (window.Length > 0)

@@ -9,18 +9,18 @@ public sealed class GameFixture
 {
     private GameFixture(SolvaneGame game, DictionaryStore store)
     {
-        this.game = game;
-        this.store = store;
+        this.Game = game;
+        this.Store = store;
     }
 
-    public SolvaneGame game { get; }
-    public DictionaryStore store { get; }
-    public GameManager gm => game.manager;
-    public GameServices services => game.services;
-    public Scene scene => game.scene;
-    public RecordingSound sound => services.Sound();
-    public RecordingAds ads => services.Ads();
-    public MemoryLog log => services.Log();
+    public SolvaneGame Game { get; }
+    public DictionaryStore Store { get; }
+    public GameManager Gm => Game.Manager;
+    public GameServices Services => Game.Services;
+    public Scene Scene => Game.Scene;
+    public RecordingSound Sound => Services.Sound();
+    public RecordingAds Ads => Services.Ads();
+    public MemoryLog Log => Services.Log();
 
     /// <param name="prepare">Fills the store before the game starts (a save from an earlier run).</param>
     /// <param name="random">Replaces the seeded random source, for tests that need a given draw.</param>
@@ -33,9 +33,9 @@ public sealed class GameFixture
         var store = new DictionaryStore();
         prepare?.Invoke(store);
         var s = language is null
-            ? TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.animations)
-            : TestServices.Create(seed, store, LanguageFile, Solvane.Content.ContentLibrary.animations, language);
-        if (random is not null || ads is not null || now is not null) s = With(s, random ?? s.random, ads ?? s.ads, now ?? s.now);
+            ? TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.Animations)
+            : TestServices.Create(seed, store, LanguageFile, Solvane.Content.ContentLibrary.Animations, language);
+        if (random is not null || ads is not null || now is not null) s = With(s, random ?? s.Random, ads ?? s.Ads, now ?? s.Now);
         var game = SolvaneGame.Create(s);
         game.RunFrames(1);
         return new GameFixture(game, store);
@@ -44,34 +44,34 @@ public sealed class GameFixture
     public static Stream? LanguageFile(string code) =>
         typeof(GameManager).Assembly.GetManifestResourceStream("lang/" + code + ".txt");
 
-    public void Frames(int n) => game.RunFrames(n);
+    public void Frames(int n) => Game.RunFrames(n);
 
-    public void Seconds(float realSeconds) => game.RunFrames((int)MathF.Round(realSeconds * SolvaneGame.StepsPerSecond));
+    public void Seconds(float realSeconds) => Game.RunFrames((int)MathF.Round(realSeconds * SolvaneGame.StepsPerSecond));
 
     /// <summary>Steps until the battle is decided or <paramref name="maxGameSeconds"/> of game time have passed.</summary>
     public GameManager.BattleState FightToEnd(float maxGameSeconds = 1800f)
     {
         double t = 0;
-        while (gm.currentBattleState == GameManager.BattleState.Battle && t < maxGameSeconds)
+        while (Gm.currentBattleState == GameManager.BattleState.Battle && t < maxGameSeconds)
         {
-            game.Step();
-            t += scene.time.deltaTime;
+            Game.Step();
+            t += Scene.time.DeltaTime;
         }
-        return gm.currentBattleState;
+        return Gm.currentBattleState;
     }
 
     private static GameServices With(GameServices s, IRandomSource random, IRewardedAds ads, Func<DateTimeOffset> now) => new()
     {
-        store = s.store,
-        localization = s.localization,
-        sound = s.sound,
-        music = s.music,
-        ads = ads,
-        links = s.links,
-        random = random,
-        log = s.log,
-        animations = s.animations,
-        now = now,
+        Store = s.Store,
+        Localization = s.Localization,
+        Sound = s.Sound,
+        Music = s.Music,
+        Ads = ads,
+        Links = s.Links,
+        Random = random,
+        Log = s.Log,
+        Animations = s.Animations,
+        Now = now,
     };
 }
 

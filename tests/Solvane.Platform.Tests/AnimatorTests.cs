@@ -6,25 +6,25 @@ public class AnimatorTests
 {
     private static AnimationSet Set() => new()
     {
-        name = "Hero",
-        defaultState = "Idle",
-        speedParameter = "Speed",
-        triggers = new Dictionary<string, string> { ["Attack"] = "Attack", ["Hurt"] = "Hurt" },
-        states = new Dictionary<string, AnimationClip>
+        Name = "Hero",
+        DefaultState = "Idle",
+        SpeedParameter = "Speed",
+        Triggers = new Dictionary<string, string> { ["Attack"] = "Attack", ["Hurt"] = "Hurt" },
+        States = new Dictionary<string, AnimationClip>
         {
             ["Idle"] = new()
             {
-                name = "Idle", length = 1f, loop = true,
-                frames = [new(0f, "idle0"), new(0.5f, "idle1")],
-                events = [new(0f, "Ping")],
+                Name = "Idle", Length = 1f, Loop = true,
+                Frames = [new(0f, "idle0"), new(0.5f, "idle1")],
+                Events = [new(0f, "Ping")],
             },
             ["Attack"] = new()
             {
-                name = "Attack", length = 0.6f,
-                frames = [new(0f, "atk0"), new(0.3f, "atk1")],
-                events = [new(0.3f, "Hit", 2.5f, hasArg: true), new(0.6f, "Ping")],
+                Name = "Attack", Length = 0.6f,
+                Frames = [new(0f, "atk0"), new(0.3f, "atk1")],
+                Events = [new(0.3f, "Hit", 2.5f, HasArg: true), new(0.6f, "Ping")],
             },
-            ["Hurt"] = new() { name = "Hurt", length = 0.2f, next = "Attack", frames = [new(0f, "hurt")] },
+            ["Hurt"] = new() { Name = "Hurt", Length = 0.2f, Next = "Attack", Frames = [new(0f, "hurt")] },
         },
     };
 
@@ -42,7 +42,7 @@ public class AnimatorTests
             sprite = go.AddComponent<SpriteRenderer>();
             go.AddComponent<Recorder>().log = log;
             animator = go.AddComponent<Animator>();
-            animator.set = Set();
+            animator.Set = Set();
         }
 
         public List<string> Calls() => log.Where(l => l.Contains("Ping") || l.Contains("Hit")).ToList();
@@ -52,11 +52,11 @@ public class AnimatorTests
     public void Frames_set_the_sprite_and_the_idle_loop_fires_its_start_event_every_run()
     {
         var f = new Fixture();
-        Assert.Equal("idle0", f.sprite.sprite);
+        Assert.Equal("idle0", f.sprite.Sprite);
         f.scene.Step(0.6f);
-        Assert.Equal("idle1", f.sprite.sprite);
+        Assert.Equal("idle1", f.sprite.Sprite);
         f.scene.Step(0.6f);   // wraps at 1.0
-        Assert.Equal("idle0", f.sprite.sprite);
+        Assert.Equal("idle0", f.sprite.Sprite);
         Assert.Equal([":Ping", ":Ping"], f.Calls());
     }
 
@@ -72,7 +72,7 @@ public class AnimatorTests
         Assert.Empty(f.Calls());
         f.scene.Step(0.15f);    // reaches 0.3 exactly
         Assert.Equal([":Hit 2.5"], f.Calls());
-        Assert.Equal("atk1", f.sprite.sprite);
+        Assert.Equal("atk1", f.sprite.Sprite);
         f.scene.Step(0.3f);     // reaches the end at 0.6: end event, then Idle
         Assert.Equal([":Hit 2.5", ":Ping"], f.Calls());
         Assert.Equal("Idle", f.animator.currentState);
@@ -89,10 +89,10 @@ public class AnimatorTests
         f.animator.SetTrigger("Hurt");
         f.scene.Step(0.1f);
         Assert.Equal("Hurt", f.animator.currentState);
-        Assert.Equal("hurt", f.sprite.sprite);
+        Assert.Equal("hurt", f.sprite.Sprite);
         f.scene.Step(0.15f);   // Hurt ends at 0.2; 0.05 carries into Attack
         Assert.Equal("Attack", f.animator.currentState);
-        Assert.Equal(0.05f, f.animator.stateTime, 4);
+        Assert.Equal(0.05f, f.animator.StateTime, 4);
         f.animator.SetTrigger("Nope");   // unknown triggers change nothing
         f.scene.Step(0.05f);
         Assert.Equal("Attack", f.animator.currentState);
@@ -123,7 +123,7 @@ public class AnimatorTests
         f.animator.Play("Attack");
         f.scene.Run(10, 0.1f);
         Assert.Empty(f.Calls());
-        Assert.Equal(0f, f.animator.stateTime);
+        Assert.Equal(0f, f.animator.StateTime);
     }
 
     [Fact]
@@ -132,10 +132,10 @@ public class AnimatorTests
         var f = new Fixture();
         f.go.SetActive(false);
         f.scene.Step(0.7f);
-        Assert.Equal(0f, f.animator.stateTime);
+        Assert.Equal(0f, f.animator.StateTime);
         f.go.SetActive(true);
         f.scene.Step(0.7f);
-        Assert.Equal(0.7f, f.animator.stateTime, 4);
+        Assert.Equal(0.7f, f.animator.StateTime, 4);
     }
 
     [Fact]
@@ -165,7 +165,7 @@ public class AnimatorTests
             go.AddComponent<SpriteRenderer>();
             counters.Add(go.AddComponent<Counter>());
             var a = go.AddComponent<Animator>();
-            a.set = Set();
+            a.Set = Set();
             animators.Add(a);
         }
         foreach (var a in animators) a.SetTrigger("Attack");

@@ -18,16 +18,16 @@ public class DelayedCallTests
     public void Invoke_by_name_runs_once_after_its_scaled_delay_and_reports_its_state()
     {
         var (scene, r, log) = Setup();
-        scene.time.timeScale = 2f;
+        scene.time.TimeScale = 2f;
         var call = r.Invoke("Ping", 1f);
         Assert.True(r.IsInvoking("Ping"));
         scene.Step(0.25f);
         Assert.DoesNotContain("Ping", string.Concat(log));
-        Assert.True(call.isPending);
+        Assert.True(call.IsPending);
         scene.Step(0.25f);
         Assert.Contains(":Ping", log);
-        Assert.True(call.isCompleted);
-        Assert.False(call.isPending || call.isCancelled);
+        Assert.True(call.IsCompleted);
+        Assert.False(call.IsPending || call.IsCancelled);
         scene.Step(1f);
         Assert.Single(log, l => l == ":Ping");
     }
@@ -36,15 +36,15 @@ public class DelayedCallTests
     public void Calls_run_on_an_inactive_object_and_stall_while_paused_unless_unscaled()
     {
         var (scene, r, log) = Setup();
-        r.gameObject.SetActive(false);
+        r.GameObject.SetActive(false);
         var ran = 0;
         r.Invoke("Ping", 0.5f);
-        scene.delayedCalls.Schedule(r, () => ran++, 0.5f, unscaled: true);
-        scene.time.timeScale = 0f;
+        scene.DelayedCalls.Schedule(r, () => ran++, 0.5f, unscaled: true);
+        scene.time.TimeScale = 0f;
         scene.Step(1f);
         Assert.Equal(1, ran);
         Assert.DoesNotContain(":Ping", log);
-        scene.time.timeScale = 1f;
+        scene.time.TimeScale = 1f;
         scene.Step(0.5f);
         Assert.Contains(":Ping", log);
     }
@@ -54,12 +54,12 @@ public class DelayedCallTests
     {
         var (scene, r, log) = Setup();
         var call = r.Invoke("Ping", 0.1f);
-        scene.Destroy(r.gameObject);
+        scene.Destroy(r.GameObject);
         scene.Step(0.5f);
         scene.Step(0.5f);
         Assert.DoesNotContain(":Ping", log);
-        Assert.True(call.isCancelled);
-        Assert.Equal(0, scene.delayedCalls.pendingCount);
+        Assert.True(call.IsCancelled);
+        Assert.Equal(0, scene.DelayedCalls.PendingCount);
     }
 
     [Fact]
@@ -69,11 +69,11 @@ public class DelayedCallTests
         var a = r.Invoke("Ping", 0.1f);
         a.Cancel();
         var ran = new List<int>();
-        scene.delayedCalls.Schedule(r, () => ran.Add(1), 0.1f);
+        scene.DelayedCalls.Schedule(r, () => ran.Add(1), 0.1f);
         r.Invoke("Ping", 0.1f);
         r.CancelInvoke("Ping");
         scene.Step(0.2f);
-        Assert.True(a.isCancelled);
+        Assert.True(a.IsCancelled);
         Assert.DoesNotContain(":Ping", log);
         Assert.Equal([1], ran); // cancelling by name leaves delegate calls alone
     }
@@ -83,11 +83,11 @@ public class DelayedCallTests
     {
         var (scene, r, _) = Setup();
         var order = new List<string>();
-        scene.delayedCalls.Schedule(r, () => order.Add("late"), 0.3f);
-        scene.delayedCalls.Schedule(r, () =>
+        scene.DelayedCalls.Schedule(r, () => order.Add("late"), 0.3f);
+        scene.DelayedCalls.Schedule(r, () =>
         {
             order.Add("early");
-            scene.delayedCalls.Schedule(r, () => order.Add("chained"), 0f);
+            scene.DelayedCalls.Schedule(r, () => order.Add("chained"), 0f);
         }, 0.1f);
         scene.Step(0.5f);
         Assert.Equal(["early", "late"], order);
@@ -102,8 +102,8 @@ public class DelayedCallTests
         var call = r.Invoke("NoSuchMethod", 0f);
         r.Invoke("NoSuchMethod", 0f);
         scene.Step(0.1f);
-        Assert.False(call.isPending);
-        Assert.Equal(1, scene.services.Log().Count("NoSuchMethod"));
+        Assert.False(call.IsPending);
+        Assert.Equal(1, scene.Services.Log().Count("NoSuchMethod"));
     }
 
     [Fact]
@@ -122,9 +122,9 @@ public class DelayedCallTests
         Assert.Equal(2, log.Count(l => l == ":Ping"));
         var third = r.Invoke("Ping", 0.1f);
         Assert.Same(first, third);
-        Assert.True(third.isPending && !third.isCompleted && !third.isCancelled);
+        Assert.True(third.IsPending && !third.IsCompleted && !third.IsCancelled);
         // The kept handle was never pooled: it still reports its own call, and is not handed out again.
-        Assert.True(kept.isCompleted);
+        Assert.True(kept.IsCompleted);
         Assert.NotSame(kept, r.Invoke("Ping", 0.1f));
         scene.Step(0.2f);
         Assert.Equal(4, log.Count(l => l == ":Ping"));

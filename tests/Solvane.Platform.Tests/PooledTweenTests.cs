@@ -7,7 +7,7 @@ public class PooledTweenTests
     private static (Scene scene, Transform t) Setup()
     {
         var scene = TestScene.Create();
-        return (scene, scene.CreateObject("o").transform);
+        return (scene, scene.CreateObject("o").Transform);
     }
 
     [Theory]
@@ -19,24 +19,24 @@ public class PooledTweenTests
         int called = 0;
         var first = t.LocalMoveXTo(10f, 1f).SetEase(Ease.InExpo).SetDelay(0.5f).SetLoops(3, LoopType.Yoyo)
             .OnComplete(() => called++).SetPooled();
-        if (killed) scene.tweens.Kill(t);
+        if (killed) scene.Tweens.Kill(t);
         else scene.Run(8, 0.5f);
         Assert.Equal(killed ? 0 : 1, called);
         scene.Step(0f); // leaves the engine's list at the next advance
 
-        t.localPosition = Vector3.Zero;
+        t.LocalPosition = Vector3.Zero;
         var second = t.LocalMoveXTo(10f, 1f);
         Assert.Same(first, second);
-        Assert.True(second.isActive);
-        Assert.False(second.isComplete || second.isKilled);
+        Assert.True(second.IsActive);
+        Assert.False(second.IsComplete || second.IsKilled);
         Assert.Equal(0f, second.delay);
 
         // No delay, no loops, the default curve, and the old callback is gone.
         scene.Step(0.5f);
-        Assert.Equal(7.5f, t.localPosition.X, 4);
+        Assert.Equal(7.5f, t.LocalPosition.X, 4);
         scene.Step(0.5f);
-        Assert.Equal(10f, t.localPosition.X);
-        Assert.True(second.isComplete);
+        Assert.Equal(10f, t.LocalPosition.X);
+        Assert.True(second.IsComplete);
         Assert.Equal(killed ? 0 : 1, called);
     }
 
@@ -48,15 +48,15 @@ public class PooledTweenTests
         scene.Run(3, 0.1f);
         var second = t.LocalMoveXTo(2f, 0.1f);
         Assert.NotSame(first, second);
-        Assert.True(first.isComplete);
+        Assert.True(first.IsComplete);
     }
 
     [Fact]
     public void Pooled_tweens_started_over_and_over_allocate_nothing_once_warm()
     {
         var (scene, t) = Setup();
-        var sprite = t.gameObject.AddComponent<SpriteRenderer>();
-        var counter = t.gameObject.AddComponent<Counter>();
+        var sprite = t.GameObject.AddComponent<SpriteRenderer>();
+        var counter = t.GameObject.AddComponent<Counter>();
         Action ping = counter.Ping;
         void Round()
         {

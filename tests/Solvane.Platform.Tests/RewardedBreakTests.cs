@@ -77,7 +77,7 @@ public class RewardedBreakTests
         // Every break that started and ended closed its card once.
         int ended = heard.Split(',').Count(e => e is "Finished" or "Skipped");
         Assert.Equal(ended, c.closed);
-        Assert.Equal(started > ended, service.running);
+        Assert.Equal(started > ended, service.Running);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class RewardedBreakTests
         Assert.False(service.IsReady(Placement));
         service.Advance(15f);
         Assert.False(service.IsReady(Placement));
-        Assert.Equal(5f, service.coolDownLeft);
+        Assert.Equal(5f, service.CoolDownLeft);
         service.Advance(4f);
         Assert.False(service.IsReady(Placement));
         service.Advance(1f);
@@ -114,7 +114,7 @@ public class RewardedBreakTests
         var log = new MemoryLog();
         var service = new RewardedBreak(new RewardedBreakSettings(true, seconds, coolDown), log);
 
-        Assert.Equal((length, wait), (service.settings.seconds, service.settings.coolDownSeconds));
-        Assert.Equal(reported, log.entries.Any(e => e.level == LogLevel.Warning));
+        Assert.Equal((length, wait), (service.Settings.seconds, service.Settings.CoolDownSeconds));
+        Assert.Equal(reported, log.Entries.Any(e => e.level == LogLevel.Warning));
     }
 }

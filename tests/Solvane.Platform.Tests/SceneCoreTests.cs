@@ -24,7 +24,7 @@ public class SceneCoreTests
 
         log.Clear();
         scene.Destroy(go);
-        Assert.True(go.isDestroyed);
+        Assert.True(go.IsDestroyed);
         Assert.Empty(log);
         Assert.Same(go, scene.Find("a"));
         scene.Step(0.1f);
@@ -38,20 +38,20 @@ public class SceneCoreTests
         var scene = TestScene.Create();
         var log = new List<string>();
         var parent = scene.CreateObject("p");
-        var child = scene.CreateObject("c", parent.transform);
+        var child = scene.CreateObject("c", parent.Transform);
         Add(parent, log, "p");
         var c = Add(child, log, "c");
         log.Clear();
 
         parent.SetActive(false);
         parent.SetActive(false);
-        c.enabled = false;      // no second OnDisable while already inactive
-        c.enabled = true;
+        c.Enabled = false;      // no second OnDisable while already inactive
+        c.Enabled = true;
         parent.SetActive(true);
-        c.enabled = false;
+        c.Enabled = false;
 
         Assert.Equal(["c:OnDisable", "p:OnDisable", "p:OnEnable", "c:OnEnable", "c:OnDisable"], log);
-        Assert.False(child.activeInHierarchy && c.isActiveAndEnabled);
+        Assert.False(child.ActiveInHierarchy && c.IsActiveAndEnabled);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class SceneCoreTests
         var a = scene.CreateObject("a");
         Add(b, log, "1");
         Add(a, log, "2");
-        b.transform.SetAsLastSibling(); // tree order must not matter
+        b.Transform.SetAsLastSibling(); // tree order must not matter
         scene.Step(0.1f);
         log.Clear();
         scene.Step(0.1f);
@@ -105,17 +105,17 @@ public class SceneCoreTests
         var scene = TestScene.Create();
         var log = new List<string>();
         var p = scene.CreateObject("p");
-        var c = scene.CreateObject("c", p.transform);
+        var c = scene.CreateObject("c", p.Transform);
         Add(p, log, "p");
         Add(c, log, "c");
         log.Clear();
         scene.Destroy(c);
         scene.Destroy(p);
-        Assert.True(c.isDestroyed);
+        Assert.True(c.IsDestroyed);
         scene.Step(0.1f);
         Assert.Equal(1, log.Count(l => l == "c:OnDestroy"));
         Assert.Equal(1, log.Count(l => l == "p:OnDestroy"));
-        Assert.Empty(scene.roots);
+        Assert.Empty(scene.Roots);
     }
 
     private sealed class Holder : Behaviour
@@ -126,9 +126,9 @@ public class SceneCoreTests
         public Dictionary<string, int> table = new();
         public Transform[] pieces = [];
         public Vector2 offset;
-        public Color tint { get; set; } = Color.white;
+        public Color Tint { get; set; } = Color.white;
         public string title = "";
-        public Component? someone { get; set; }
+        public Component? Someone { get; set; }
         public int awakeSawNumbers = -1;
         protected internal override void Awake() => awakeSawNumbers = numbers.Count;
     }
@@ -140,39 +140,39 @@ public class SceneCoreTests
         var outside = scene.CreateObject("outside");
         var template = scene.CreateObject("template");
         template.SetActive(false);
-        template.tag = "Enemy";
-        var part = scene.CreateObject("part", template.transform);
-        part.transform.localPosition = new Vector3(1, 2, 0);
+        template.Tag = "Enemy";
+        var part = scene.CreateObject("part", template.Transform);
+        part.Transform.LocalPosition = new Vector3(1, 2, 0);
         var h = template.AddComponent<Holder>();
         h.inside = part;
         h.outside = outside;
         h.numbers.Add(7);
         h.table["k"] = 1;
-        h.pieces = [part.transform];
+        h.pieces = [part.Transform];
         h.offset = new Vector2(3, 4);
-        h.tint = Color.black;
+        h.Tint = Color.black;
         h.title = "boss";
         var partSprite = part.AddComponent<SpriteRenderer>();
         partSprite.SetFloat("_FlashAmount", 0.5f);
-        h.someone = partSprite;
+        h.Someone = partSprite;
 
         var clone = scene.Instantiate(template);
-        Assert.False(clone.activeSelf);
+        Assert.False(clone.ActiveSelf);
         clone.SetActive(true);
         var ch = clone.RequireComponent<Holder>();
-        var clonePart = clone.transform.Find("part")!.gameObject;
+        var clonePart = clone.Transform.Find("part")!.GameObject;
 
-        Assert.Equal("Enemy", clone.tag);
+        Assert.Equal("Enemy", clone.Tag);
         Assert.Same(clonePart, ch.inside);
         Assert.Same(outside, ch.outside);
-        Assert.Same(clonePart.transform, ch.pieces[0]);
+        Assert.Same(clonePart.Transform, ch.pieces[0]);
         Assert.NotSame(h.numbers, ch.numbers);
         Assert.NotSame(h.table, ch.table);
         Assert.Equal([7], ch.numbers);
         Assert.Equal(1, ch.awakeSawNumbers);
-        Assert.Equal(new Vector3(1, 2, 0), clonePart.transform.localPosition);
-        Assert.Equal((new Vector2(3, 4), Color.black, "boss"), (ch.offset, ch.tint, ch.title));
-        Assert.Same(clonePart.GetComponent<SpriteRenderer>(), ch.someone);
+        Assert.Equal(new Vector3(1, 2, 0), clonePart.Transform.LocalPosition);
+        Assert.Equal((new Vector2(3, 4), Color.black, "boss"), (ch.offset, ch.Tint, ch.title));
+        Assert.Same(clonePart.GetComponent<SpriteRenderer>(), ch.Someone);
         Assert.Equal(0.5f, clonePart.GetComponent<SpriteRenderer>()!.GetFloat("_FlashAmount"));
         ch.numbers.Add(8);
         Assert.Equal([7], h.numbers);
@@ -190,10 +190,10 @@ public class SceneCoreTests
         h.numbers.AddRange([1, 2, 3]);
         template.SetActive(true);
         template.SetActive(false);
-        var clone = scene.Instantiate(template, parent.transform);
+        var clone = scene.Instantiate(template, parent.Transform);
         clone.SetActive(true);
         Assert.Equal(3, clone.RequireComponent<Holder>().awakeSawNumbers);
-        Assert.Same(parent.transform, clone.transform.parent);
+        Assert.Same(parent.Transform, clone.Transform.Parent);
     }
 
     [Fact]
@@ -201,14 +201,14 @@ public class SceneCoreTests
     {
         var scene = TestScene.Create();
         var hidden = scene.CreateObject("hidden");
-        hidden.tag = "GameManager";
+        hidden.Tag = "GameManager";
         hidden.SetActive(false);
         var doomed = scene.CreateObject("doomed");
-        doomed.tag = "GameManager";
+        doomed.Tag = "GameManager";
         scene.Destroy(doomed);
         var root = scene.CreateObject("root");
-        var real = scene.CreateObject("real", root.transform);
-        real.tag = "GameManager";
+        var real = scene.CreateObject("real", root.Transform);
+        real.Tag = "GameManager";
         Assert.Same(real, scene.FindWithTag("GameManager"));
     }
 
@@ -217,19 +217,19 @@ public class SceneCoreTests
     {
         var scene = TestScene.Create();
         var p = scene.CreateObject("p");
-        var a = scene.CreateObject("a", p.transform);
-        var b = scene.CreateObject("b", p.transform);
-        var c = scene.CreateObject("c", p.transform);
+        var a = scene.CreateObject("a", p.Transform);
+        var b = scene.CreateObject("b", p.Transform);
+        var c = scene.CreateObject("c", p.Transform);
         b.SetActive(false);
         p.SetActive(false);
-        Assert.False(a.activeInHierarchy);
+        Assert.False(a.ActiveInHierarchy);
         p.SetActive(true);
-        Assert.True(a.activeInHierarchy);
-        Assert.False(b.activeInHierarchy); // its own flag still holds
+        Assert.True(a.ActiveInHierarchy);
+        Assert.False(b.ActiveInHierarchy); // its own flag still holds
 
-        c.transform.SetSiblingIndex(0);
-        a.transform.SetAsLastSibling();
-        Assert.Equal(["c", "b", "a"], p.transform.children.Select(t => t.gameObject.name));
-        Assert.Equal(1, b.transform.GetSiblingIndex());
+        c.Transform.SetSiblingIndex(0);
+        a.Transform.SetAsLastSibling();
+        Assert.Equal(["c", "b", "a"], p.Transform.Children.Select(t => t.GameObject.Name));
+        Assert.Equal(1, b.Transform.GetSiblingIndex());
     }
 }

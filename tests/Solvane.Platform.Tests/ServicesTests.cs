@@ -89,7 +89,7 @@ public class LocalizationTests
     {
         var (loc, _) = Create("de");
         loc.SetLanguage(code);
-        Assert.Equal("en", loc.currentLanguage);
+        Assert.Equal("en", loc.CurrentLanguage);
         Assert.Equal("Play", loc.Get("Play"));
     }
 
@@ -101,11 +101,11 @@ public class LocalizationTests
         loc.Get("Nope");
         Assert.Equal(1, log.Count("'Nope'"));
         var changes = 0;
-        loc.languageChanged += () => changes++;
+        loc.LanguageChanged += () => changes++;
         loc.SetLanguage("de");
         Assert.Equal(1, changes);
-        Assert.Equal("de", loc.currentLanguage);
-        Assert.Equal(18, loc.languages.Count);
+        Assert.Equal("de", loc.CurrentLanguage);
+        Assert.Equal(18, loc.Languages.Count);
     }
 }
 
@@ -137,7 +137,7 @@ public class LogAndHeadlessServiceTests
     {
         var log = new MemoryLog(capacity: 2);
         log.Info("a"); log.Info("b"); log.Info("c");
-        Assert.Equal(["b", "c"], log.entries.Select(e => e.message));
+        Assert.Equal(["b", "c"], log.Entries.Select(e => e.Message));
     }
 
     private sealed class Listener : IRewardedAdsListener
@@ -171,7 +171,7 @@ public class LogAndHeadlessServiceTests
     [Fact]
     public void RecordingAds_scripts_ready_and_the_result()
     {
-        var ads = new RecordingAds { nextResult = ShowResult.Skipped };
+        var ads = new RecordingAds { NextResult = ShowResult.Skipped };
         var l = new Listener();
         ads.AddListener(l);
         ads.Show("rewardedVideo");          // not ready: fails

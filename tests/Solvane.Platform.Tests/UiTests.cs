@@ -13,7 +13,7 @@ public class UiLayoutTests
     private static RectTransform Rect(Scene scene, Transform parent, Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 size, Vector2 pos)
     {
         var rt = scene.CreateObject("r", parent).AddComponent<RectTransform>();
-        rt.anchorMin = aMin; rt.anchorMax = aMax; rt.pivot = pivot; rt.sizeDelta = size; rt.anchoredPosition = pos;
+        rt.AnchorMin = aMin; rt.AnchorMax = aMax; rt.Pivot = pivot; rt.SizeDelta = size; rt.AnchoredPosition = pos;
         return rt;
     }
 
@@ -36,7 +36,7 @@ public class UiLayoutTests
     public void Canvas_rect_follows_anchors_pivot_size_and_position(Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 size, Vector2 pos, UiRect expected)
     {
         var (scene, canvas) = Canvas();
-        var rt = Rect(scene, canvas.transform, aMin, aMax, pivot, size, pos);
+        var rt = Rect(scene, canvas.Transform, aMin, aMax, pivot, size, pos);
         Assert.Equal(expected, UiLayout.GetCanvasRect(rt));
     }
 
@@ -44,9 +44,9 @@ public class UiLayoutTests
     public void Nested_rects_use_the_parent_rect_and_its_scale()
     {
         var (scene, canvas) = Canvas();
-        var panel = Rect(scene, canvas.transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(200, 100), Vector2.Zero);
-        panel.transform.localScale = new Vector3(0.5f, 0.5f, 1);
-        var child = Rect(scene, panel.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(20, 10), new(10, 0));
+        var panel = Rect(scene, canvas.Transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(200, 100), Vector2.Zero);
+        panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        var child = Rect(scene, panel.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(20, 10), new(10, 0));
         // panel spans 140..340 × 85..185 unscaled; at half scale about its centre (240,135): 190..290 × 110..160
         Assert.Equal(new UiRect(190, 110, 100, 50), UiLayout.GetCanvasRect(panel));
         Assert.Equal(new UiRect(195, 110, 10, 5), UiLayout.GetCanvasRect(child));
@@ -75,11 +75,11 @@ public class UiLayoutTests
     {
         var scene = TestScene.Create();
         var unit = scene.CreateObject("unit");
-        unit.transform.position = new Vector3(2, 1, 0);
-        var overlay = scene.CreateObject("overlay", unit.transform);
+        unit.Transform.Position = new Vector3(2, 1, 0);
+        var overlay = scene.CreateObject("overlay", unit.Transform);
         var c = overlay.AddComponent<Canvas>();
-        c.mode = CanvasMode.World;
-        overlay.AddComponent<RectTransform>().sizeDelta = new Vector2(20, 10);
+        c.Mode = CanvasMode.World;
+        overlay.AddComponent<RectTransform>().SizeDelta = new Vector2(20, 10);
         Assert.Equal(new Vector2(2, 1), UiLayout.CanvasToWorld(c, new Vector2(10, 5)));
         Assert.Equal(new Vector2(3, 1.5f), UiLayout.CanvasToWorld(c, new Vector2(20, 10)));
         Assert.Equal(new Vector2(0, 0), UiLayout.WorldToCanvas(c, new Vector2(1, 0.5f)));
@@ -91,7 +91,7 @@ public class UiLayoutTests
     [InlineData(0f, 900f, -2.4f, -1.35f)]
     public void Camera_maps_screen_pixels_to_world_through_the_letterboxed_view(float sx, float sy, float wx, float wy)
     {
-        var cam = new Camera { orthographicSize = 1.35f };
+        var cam = new Camera { OrthographicSize = 1.35f };
         var world = cam.ScreenToWorld(new Vector2(sx, sy), 1600, 900);
         Assert.Equal(wx, world.X, 4);
         Assert.Equal(wy, world.Y, 4);
@@ -116,7 +116,7 @@ public class RichTextTests
     {
         var runs = new List<TextRun>();
         RichText.Parse(text, 12f, runs);
-        var shown = string.Join("|", runs.Select(r => $"{text.Substring(r.start, r.length)}@{r.size}#{r.line}"));
+        var shown = string.Join("|", runs.Select(r => $"{text.Substring(r.Start, r.Length)}@{r.Size}#{r.Line}"));
         Assert.Equal(expected, shown);
     }
 
@@ -136,18 +136,18 @@ public class InputTests
         public readonly GameObject canvas;
         public Ui(int w = 1600, int h = 900)
         {
-            scene.screenWidth = w;
-            scene.screenHeight = h;
+            scene.ScreenWidth = w;
+            scene.ScreenHeight = h;
             canvas = scene.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
         }
 
         public GameObject Widget(string name, Transform? parent, Vector2 size, Vector2 pos, bool image = true)
         {
-            var go = scene.CreateObject(name, parent ?? canvas.transform);
+            var go = scene.CreateObject(name, parent ?? canvas.Transform);
             var rt = go.AddComponent<RectTransform>();
-            rt.sizeDelta = size;
-            rt.anchoredPosition = pos;
+            rt.SizeDelta = size;
+            rt.AnchoredPosition = pos;
             if (image) go.AddComponent<Image>();
             return go;
         }
@@ -156,14 +156,14 @@ public class InputTests
         {
             var b = Widget(name, parent, size, pos).AddComponent<Button>();
             var n = 0;
-            b.onClick += () => n++;
+            b.OnClick += () => n++;
             return (b, () => n);
         }
 
         public Vector2 Screen(Vector2 canvasPoint) =>
-            UiLayout.CanvasToScreen(canvas.GetComponent<Canvas>(), canvasPoint, scene.screenWidth, scene.screenHeight);
+            UiLayout.CanvasToScreen(canvas.GetComponent<Canvas>(), canvasPoint, scene.ScreenWidth, scene.ScreenHeight);
 
-        public void Tap(Vector2 canvasPoint) { scene.input.Tap(Screen(canvasPoint)); scene.Step(0.016f); }
+        public void Tap(Vector2 canvasPoint) { scene.Input.Tap(Screen(canvasPoint)); scene.Step(0.016f); }
     }
 
     [Theory]
@@ -185,12 +185,12 @@ public class InputTests
         var ui = new Ui();
         var (under, underClicks) = ui.Button("under", null, new(100, 100), Vector2.Zero);
         var (over, overClicks) = ui.Button("over", null, new(40, 40), Vector2.Zero);
-        var label = ui.Widget("label", over.transform, new(20, 10), Vector2.Zero);
+        var label = ui.Widget("label", over.Transform, new(20, 10), Vector2.Zero);
         ui.Tap(new Vector2(240, 135));   // on the label of "over"
         ui.Tap(new Vector2(210, 110));   // only "under" there
         Assert.Equal(1, overClicks());
         Assert.Equal(1, underClicks());
-        Assert.Same(label, ui.scene.input.HitTest(ui.Screen(new Vector2(240, 135))));
+        Assert.Same(label, ui.scene.Input.HitTest(ui.Screen(new Vector2(240, 135))));
     }
 
     [Fact]
@@ -199,12 +199,12 @@ public class InputTests
         var ui = new Ui();
         var (_, lowClicks) = ui.Button("low", null, new(100, 100), Vector2.Zero);
         var top = ui.scene.CreateObject("Top");
-        top.AddComponent<Canvas>().sortingOrder = 5;
-        var glass = ui.Widget("glass", top.transform, new(480, 270), Vector2.Zero);
-        ui.canvas.transform.SetAsLastSibling(); // tree order loses to sorting order
+        top.AddComponent<Canvas>().SortingOrder = 5;
+        var glass = ui.Widget("glass", top.Transform, new(480, 270), Vector2.Zero);
+        ui.canvas.Transform.SetAsLastSibling(); // tree order loses to sorting order
         ui.Tap(new Vector2(240, 135));
         Assert.Equal(0, lowClicks());
-        glass.GetComponent<Image>()!.raycastTarget = false;
+        glass.GetComponent<Image>()!.RaycastTarget = false;
         ui.Tap(new Vector2(240, 135));
         Assert.Equal(1, lowClicks());
     }
@@ -218,16 +218,16 @@ public class InputTests
         var ui = new Ui();
         var panel = ui.Widget("panel", null, new(200, 200), Vector2.Zero, image: false);
         var group = panel.AddComponent<CanvasGroup>();
-        var (button, clicks) = ui.Button("b", panel.transform, new(50, 50), Vector2.Zero);
+        var (button, clicks) = ui.Button("b", panel.Transform, new(50, 50), Vector2.Zero);
         switch (blocker)
         {
-            case "not interactable": button.interactable = false; break;
-            case "group not interactable": group.interactable = false; break;
-            case "group blocks no raycasts": group.blocksRaycasts = false; break;
+            case "not interactable": button.Interactable = false; break;
+            case "group not interactable": group.Interactable = false; break;
+            case "group blocks no raycasts": group.BlocksRaycasts = false; break;
             default: panel.SetActive(false); break;
         }
         ui.Tap(new Vector2(240, 135));
-        ui.scene.input.Press(button);
+        ui.scene.Input.Press(button);
         ui.scene.Step(0.016f);
         Assert.Equal(0, clicks());
     }
@@ -237,13 +237,13 @@ public class InputTests
     {
         var ui = new Ui();
         var (button, clicks) = ui.Button("b", null, new(50, 50), Vector2.Zero);
-        ui.scene.input.Press(button);
+        ui.scene.Input.Press(button);
         Assert.Equal(0, clicks());
         ui.scene.Step(0.016f);
         Assert.Equal(1, clicks());
 
-        ui.scene.input.PointerDown(ui.Screen(new Vector2(240, 135)));
-        ui.scene.input.PointerUp(ui.Screen(new Vector2(400, 20)));
+        ui.scene.Input.PointerDown(ui.Screen(new Vector2(240, 135)));
+        ui.scene.Input.PointerUp(ui.Screen(new Vector2(400, 20)));
         ui.scene.Step(0.016f);
         Assert.Equal(1, clicks());
     }
@@ -263,14 +263,14 @@ public class InputTests
         var area = ui.Widget("area", null, new(100, 100), Vector2.Zero);
         var p = area.AddComponent<Pointer>();
         ui.scene.Step(0.016f);
-        var input = ui.scene.input;
+        var input = ui.scene.Input;
         input.PointerDown(ui.Screen(new Vector2(240, 135)));
         input.PointerMove(ui.Screen(new Vector2(241, 135)));  // inside the threshold
         input.PointerMove(ui.Screen(new Vector2(250, 135)));
         input.PointerUp(ui.Screen(new Vector2(250, 125)));
         ui.scene.Step(0.016f);
         Assert.Equal(["down 240,135", "drag 10,0", "drag 0,-10", "up 250,125"], p.log);
-        Assert.False(input.pointerHeld);
+        Assert.False(input.PointerHeld);
     }
 
     private (Ui ui, ScrollRect scroll, RectTransform content, Func<int> clicks) ScrollList()
@@ -278,11 +278,11 @@ public class InputTests
         var ui = new Ui();
         var view = ui.Widget("view", null, new(100, 100), Vector2.Zero); // 190..290 × 85..185
         var scroll = view.AddComponent<ScrollRect>();
-        var content = ui.Widget("content", view.transform, new(100, 300), Vector2.Zero, image: false).GetComponent<RectTransform>()!;
-        content.anchorMin = new(0, 1); content.anchorMax = new(1, 1); content.pivot = new(0.5f, 1);
-        content.sizeDelta = new(0, 300);
+        var content = ui.Widget("content", view.Transform, new(100, 300), Vector2.Zero, image: false).GetComponent<RectTransform>()!;
+        content.AnchorMin = new(0, 1); content.AnchorMax = new(1, 1); content.Pivot = new(0.5f, 1);
+        content.SizeDelta = new(0, 300);
         scroll.content = content;
-        var (_, clicks) = ui.Button("entry", content.transform, new(80, 28), new(0, -100)); // below the view until scrolled
+        var (_, clicks) = ui.Button("entry", content.Transform, new(80, 28), new(0, -100)); // below the view until scrolled
         return (ui, scroll, content, clicks);
     }
 
@@ -290,30 +290,30 @@ public class InputTests
     public void Dragging_scrolls_the_list_clamped_and_does_not_click()
     {
         var (ui, scroll, content, clicks) = ScrollList();
-        var input = ui.scene.input;
+        var input = ui.scene.Input;
         input.PointerDown(ui.Screen(new Vector2(240, 120)));
         input.PointerMove(ui.Screen(new Vector2(240, 220)));   // pull up by 100
         input.PointerUp(ui.Screen(new Vector2(240, 220)));
         ui.scene.Step(0.016f);
-        Assert.Equal(100f, content.anchoredPosition.Y, 3);
-        Assert.Equal(0.5f, scroll.scrollPosition, 3);
+        Assert.Equal(100f, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0.5f, scroll.ScrollPosition, 3);
         Assert.Equal(0, clicks());
 
         input.PointerDown(ui.Screen(new Vector2(240, 100)));
         input.PointerMove(ui.Screen(new Vector2(240, 500)));   // far past the end
         input.PointerUp(ui.Screen(new Vector2(240, 500)));
         ui.scene.Step(0.016f);
-        Assert.Equal(200f, content.anchoredPosition.Y, 3);
-        Assert.Equal(1f, scroll.scrollPosition, 3);
+        Assert.Equal(200f, content.AnchoredPosition.Y, 3);
+        Assert.Equal(1f, scroll.ScrollPosition, 3);
 
-        input.pointerPosition = ui.Screen(new Vector2(240, 135));
+        input.PointerPosition = ui.Screen(new Vector2(240, 135));
         input.Scroll(100f);                                  // wheel to the top, clamped
         ui.scene.Step(0.016f);
-        Assert.Equal(0f, content.anchoredPosition.Y, 3);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
 
-        scroll.scrollPosition = 0.25f;                       // set by code: the content follows
-        Assert.Equal(50f, content.anchoredPosition.Y, 3);
-        Assert.Equal(0.25f, scroll.scrollPosition, 3);
+        scroll.ScrollPosition = 0.25f;                       // set by code: the content follows
+        Assert.Equal(50f, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0.25f, scroll.ScrollPosition, 3);
     }
 
     [Fact]
@@ -321,11 +321,11 @@ public class InputTests
     {
         var (ui, _, content, clicks) = ScrollList();
         // Content spans -115..185 (centre 35), so the entry centre sits at -65: under the view, which ends at 85.
-        var entryCentre = UiLayout.GetCanvasRect(content.transform.GetChild(0)).center;
+        var entryCentre = UiLayout.GetCanvasRect(content.Transform.GetChild(0)).center;
         ui.Tap(entryCentre);
         Assert.Equal(0, clicks());
-        content.anchoredPosition = new Vector2(0, 200);
-        ui.Tap(UiLayout.GetCanvasRect(content.transform.GetChild(0)).center);
+        content.AnchoredPosition = new Vector2(0, 200);
+        ui.Tap(UiLayout.GetCanvasRect(content.Transform.GetChild(0)).center);
         Assert.Equal(1, clicks());
     }
 
@@ -334,14 +334,14 @@ public class InputTests
     {
         var ui = new Ui();
         var backs = 0;
-        ui.scene.input.backPressed += () => backs++;
-        ui.scene.input.Back();
+        ui.scene.Input.BackPressed += () => backs++;
+        ui.scene.Input.Back();
         Assert.Equal(0, backs); // input waits for the frame's input step
         ui.scene.Step(1f / 60f);
-        ui.scene.mainCamera.position = new Vector3(1, 0, -10);
-        ui.scene.input.pointerPosition = new Vector2(800, 450);
+        ui.scene.MainCamera.Position = new Vector3(1, 0, -10);
+        ui.scene.Input.PointerPosition = new Vector2(800, 450);
         Assert.Equal(1, backs);
-        Assert.Equal(new Vector2(1, 0), ui.scene.input.pointerWorldPosition);
+        Assert.Equal(new Vector2(1, 0), ui.scene.Input.PointerWorldPosition);
     }
 }
 
@@ -352,32 +352,32 @@ public class TextCharsTests
     public void Characters_set_without_a_string_read_back_as_one_stable_string_and_a_plain_set_replaces_them()
     {
         var scene = TestScene.Create();
-        var t = scene.CreateObject("t").AddComponent<Text>();
+        var t = scene.CreateObject("t").AddComponent<Label>();
         t.SetText("1,234".AsSpan());
-        Assert.Equal("1,234", t.chars.ToString());
-        string first = t.text;
+        Assert.Equal("1,234", t.Chars.ToString());
+        string first = t.Text;
         Assert.Equal("1,234", first);
         // Read twice, the same object: the host keys its layout cache on it.
-        Assert.Same(first, t.text);
+        Assert.Same(first, t.Text);
         t.SetText("1,234".AsSpan());
-        Assert.Same(first, t.text);
+        Assert.Same(first, t.Text);
         t.SetText("99".AsSpan());
-        Assert.Equal("99", t.text);
+        Assert.Equal("99", t.Text);
         // A longer text than the buffer held grows it.
         var longer = new string('7', 80);
         t.SetText(longer.AsSpan());
-        Assert.Equal(longer, t.text);
+        Assert.Equal(longer, t.Text);
         t.SetText("5".AsSpan());
-        t.text = "plain";
-        Assert.Equal("plain", t.chars.ToString());
-        Assert.Equal("plain", t.text);
+        t.Text = "plain";
+        Assert.Equal("plain", t.Chars.ToString());
+        Assert.Equal("plain", t.Text);
     }
 
     [Fact]
     public void Changing_characters_allocates_nothing_until_the_text_is_read()
     {
         var scene = TestScene.Create();
-        var t = scene.CreateObject("t").AddComponent<Text>();
+        var t = scene.CreateObject("t").AddComponent<Label>();
         t.SetText("0".AsSpan());
         long bytes = Solvane.TestSupport.Allocations.Measure(() =>
         {
@@ -389,6 +389,6 @@ public class TextCharsTests
             }
         });
         Assert.Equal(0, bytes);
-        Assert.Equal("1099", t.text);
+        Assert.Equal("1099", t.Text);
     }
 }

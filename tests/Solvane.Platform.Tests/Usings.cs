@@ -34,8 +34,8 @@ internal class Recorder : Behaviour
     protected internal override void LateUpdate() => Add("LateUpdate");
     protected internal override void OnDisable() => Add("OnDisable");
     protected internal override void OnDestroy() => Add("OnDestroy");
-    protected internal override void OnTriggerEnter(Collider other) => Add("Enter " + other.gameObject.name);
-    protected internal override void OnTriggerExit(Collider other) => Add("Exit " + other.gameObject.name);
+    protected internal override void OnTriggerEnter(Collider other) => Add("Enter " + other.GameObject.Name);
+    protected internal override void OnTriggerExit(Collider other) => Add("Exit " + other.GameObject.Name);
 
     public void Ping() => Add("Ping");
     public void Hit(float v) => Add($"Hit {v}");

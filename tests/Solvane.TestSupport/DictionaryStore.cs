@@ -5,17 +5,17 @@ namespace Solvane.TestSupport;
 /// <summary>In-memory key-value store for tests that want to look at the raw values; counts flushes. TestServices uses
 /// the product's MemoryStore by default.</summary>
 /// <remarks>Numbers are kept unboxed, so a game that rewrites a number every second (a countdown) allocates nothing
-/// through this store either; <see cref="values"/> builds a snapshot when a test asks for it.</remarks>
+/// through this store either; <see cref="Values"/> builds a snapshot when a test asks for it.</remarks>
 public sealed class DictionaryStore : IKeyValueStore
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
 
-    public int flushCount { get; private set; }
+    public int FlushCount { get; private set; }
 
     /// <summary>Every value now held (a copy).</summary>
-    public IReadOnlyDictionary<string, object> values
+    public IReadOnlyDictionary<string, object> Values
     {
         get
         {
@@ -54,5 +54,5 @@ public sealed class DictionaryStore : IKeyValueStore
         _strings[key] = value;
     }
 
-    public void Flush() => flushCount++;
+    public void Flush() => FlushCount++;
 }

@@ -3,17 +3,17 @@ using System.Diagnostics;
 namespace Solvane.TestSupport;
 
 /// <summary>Real file-system faults for tests: a tiny tmpfs that fills up, a file or folder mounted read-only. They need
-/// the right to mount (root with the capability, as CI runs); <see cref="why"/> says why not when it is missing.
+/// the right to mount (root with the capability, as CI runs); <see cref="Why"/> says why not when it is missing.
 /// Read-only bits alone would not do as root, who writes through them.</summary>
 public static class Mounts
 {
     private static readonly Lazy<string?> Refusal = new(Probe);
 
     /// <summary>True when this process can mount.</summary>
-    public static bool available => Refusal.Value is null;
+    public static bool Available => Refusal.Value is null;
 
     /// <summary>Why mounting is not possible here, or null.</summary>
-    public static string? why => Refusal.Value;
+    public static string? Why => Refusal.Value;
 
     /// <summary>Mounts a tmpfs of <paramref name="kilobytes"/> on <paramref name="directory"/> (made if missing).</summary>
     public static IDisposable Tmpfs(string directory, int kilobytes)

@@ -15,23 +15,23 @@ public static class TestServices
         var log = new MemoryLog();
         return new GameServices
         {
-            store = store ?? new MemoryStore(),
-            localization = new Localization(languageFiles ?? (_ => null), log, initial: language),
-            sound = new RecordingSound(),
-            music = new RecordingMusic(),
-            ads = new RecordingAds(),
-            links = new RecordingLinks(),
-            random = new RandomSource(seed),
-            log = log,
-            animations = animations ?? ContentLibrary.animations,
-            now = () => new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero),
-            version = version,
+            Store = store ?? new MemoryStore(),
+            Localization = new Localization(languageFiles ?? (_ => null), log, initial: language),
+            Sound = new RecordingSound(),
+            Music = new RecordingMusic(),
+            Ads = new RecordingAds(),
+            Links = new RecordingLinks(),
+            Random = new RandomSource(seed),
+            Log = log,
+            Animations = animations ?? ContentLibrary.Animations,
+            Now = () => new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero),
+            Version = version,
         };
     }
 
-    public static RecordingSound Sound(this GameServices s) => (RecordingSound)s.sound;
-    public static RecordingMusic Music(this GameServices s) => (RecordingMusic)s.music;
-    public static RecordingAds Ads(this GameServices s) => (RecordingAds)s.ads;
-    public static RecordingLinks Links(this GameServices s) => (RecordingLinks)s.links;
-    public static MemoryLog Log(this GameServices s) => (MemoryLog)s.log;
+    public static RecordingSound Sound(this GameServices s) => (RecordingSound)s.Sound;
+    public static RecordingMusic Music(this GameServices s) => (RecordingMusic)s.Music;
+    public static RecordingAds Ads(this GameServices s) => (RecordingAds)s.Ads;
+    public static RecordingLinks Links(this GameServices s) => (RecordingLinks)s.Links;
+    public static MemoryLog Log(this GameServices s) => (MemoryLog)s.Log;
 }

@@ -19,60 +19,60 @@ internal static class EffectAnimations
     {
         foreach (var m in MissilePainter.All)
         {
-            string set = Pictures.Missile(m.template);
-            if (m.kind == MissileKind.Bolt)
+            string set = Pictures.Missile(m.Template);
+            if (m.Kind == MissileKind.Bolt)
                 yield return new AnimationSet
                 {
-                    name = set,
-                    defaultState = Pictures.StateFly,
-                    states = States(
+                    Name = set,
+                    DefaultState = Pictures.StateFly,
+                    States = States(
                         Clip(Pictures.StateFly, set, MissilePainter.FlyFrames, BoltFrameTime, loop: true),
                         Clip(Pictures.StateEnd, set, MissilePainter.EndFrames, BoltEndFrameTime, loop: false)),
-                    triggers = Triggers((Pictures.TriggerEnd, Pictures.StateEnd)),
+                    Triggers = Triggers((Pictures.TriggerEnd, Pictures.StateEnd)),
                 };
-            else if (m.kind == MissileKind.Area)
+            else if (m.Kind == MissileKind.Area)
                 yield return new AnimationSet
                 {
-                    name = set,
-                    defaultState = Pictures.StateIdle,
-                    states = States(Clip(Pictures.StateIdle, set, MissilePainter.AreaFrames, AreaFrameTime, loop: true)),
+                    Name = set,
+                    DefaultState = Pictures.StateIdle,
+                    States = States(Clip(Pictures.StateIdle, set, MissilePainter.AreaFrames, AreaFrameTime, loop: true)),
                 };
         }
 
         yield return new AnimationSet
         {
-            name = Pictures.DropChest,
-            defaultState = Pictures.StateIdle,
-            states = States(
+            Name = Pictures.DropChest,
+            DefaultState = Pictures.StateIdle,
+            States = States(
                 Clip(Pictures.StateIdle, Pictures.DropChest, 1, 1f, loop: true),
                 Clip(Pictures.StateStart, Pictures.DropChest, ChestPainter.OpenFrames, ChestFrameTime, loop: false)),
-            triggers = Triggers((Pictures.TriggerStart, Pictures.StateStart)),
+            Triggers = Triggers((Pictures.TriggerStart, Pictures.StateStart)),
         };
         yield return new AnimationSet
         {
-            name = Pictures.DropChestSmoke,
-            defaultState = Pictures.StateIdle,
-            states = States(
+            Name = Pictures.DropChestSmoke,
+            DefaultState = Pictures.StateIdle,
+            States = States(
                 Clip(Pictures.StateIdle, Pictures.DropChestSmoke, 1, 1f, loop: true),
                 Clip(Pictures.StateStart, Pictures.DropChestSmoke, ChestPainter.SmokeFrames, SmokeFrameTime, loop: false, next: Pictures.StateIdle)),
-            triggers = Triggers((Pictures.TriggerStart, Pictures.StateStart)),
+            Triggers = Triggers((Pictures.TriggerStart, Pictures.StateStart)),
         };
         var spark = Clip(Pictures.StateIdle, Pictures.HitSpark, 3, SparkFrameTime, loop: false);
         yield return new AnimationSet
         {
-            name = Pictures.HitSpark,
-            defaultState = Pictures.StateIdle,
-            states = States(new AnimationClip
+            Name = Pictures.HitSpark,
+            DefaultState = Pictures.StateIdle,
+            States = States(new AnimationClip
             {
-                name = spark.name, length = spark.length, loop = false, frames = spark.frames,
-                events = new[] { new AnimationEvent(spark.length, Pictures.EventEnd) },
+                Name = spark.Name, Length = spark.Length, Loop = false, Frames = spark.Frames,
+                Events = new[] { new AnimationEvent(spark.Length, Pictures.EventEnd) },
             }),
         };
         yield return new AnimationSet
         {
-            name = Pictures.BgDragon,
-            defaultState = Pictures.StateIdle,
-            states = States(Clip(Pictures.StateIdle, Pictures.BgDragon, 2, DragonFrameTime, loop: true)),
+            Name = Pictures.BgDragon,
+            DefaultState = Pictures.StateIdle,
+            States = States(Clip(Pictures.StateIdle, Pictures.BgDragon, 2, DragonFrameTime, loop: true)),
         };
     }
 
@@ -80,13 +80,13 @@ internal static class EffectAnimations
     {
         var frames = new AnimationFrame[count];
         for (int i = 0; i < count; i++) frames[i] = new AnimationFrame(i * frameTime, Pictures.Frame(set, state, i));
-        return new AnimationClip { name = state, length = count * frameTime, loop = loop, frames = frames, next = next };
+        return new AnimationClip { Name = state, Length = count * frameTime, Loop = loop, Frames = frames, Next = next };
     }
 
     private static IReadOnlyDictionary<string, AnimationClip> States(params AnimationClip[] clips)
     {
         var d = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
-        foreach (var c in clips) d[c.name] = c;
+        foreach (var c in clips) d[c.Name] = c;
         return d;
     }
 

@@ -19,16 +19,16 @@ internal static class UnitAnimations
     /// <summary>Sound cues of the crying and puffing monsters come just before their blow.</summary>
     public const float CueTime = 0.1f;
 
-    public static AnimationSet Body(UnitArt u) => Build(u.name, Events(u));
+    public static AnimationSet Body(UnitArt u) => Build(u.Name, Events(u));
 
-    public static AnimationSet Shadow(UnitArt u) => Build(Pictures.ShadowSet(u.name), Array.Empty<AnimationEvent>());
+    public static AnimationSet Shadow(UnitArt u) => Build(Pictures.ShadowSet(u.Name), Array.Empty<AnimationEvent>());
 
     private static AnimationEvent[] Events(UnitArt u)
     {
         var list = new List<AnimationEvent>();
-        if (u.name == "Mandrake") list.Add(new AnimationEvent(CueTime, Pictures.EventSEMandrake));
-        if (u.name == "Fungus") list.Add(new AnimationEvent(CueTime, Pictures.EventSEFungus));
-        list.Add(new AnimationEvent(BlowTime, u.isRanged ? Pictures.EventShot : Pictures.EventAttackHit));
+        if (u.Name == "Mandrake") list.Add(new AnimationEvent(CueTime, Pictures.EventSEMandrake));
+        if (u.Name == "Fungus") list.Add(new AnimationEvent(CueTime, Pictures.EventSEFungus));
+        list.Add(new AnimationEvent(BlowTime, u.IsRanged ? Pictures.EventShot : Pictures.EventAttackHit));
         return list.ToArray();
     }
 
@@ -36,10 +36,10 @@ internal static class UnitAnimations
     {
         var idle = new AnimationClip
         {
-            name = Pictures.StateIdle,
-            length = 2 * IdleFrameTime,
-            loop = true,
-            frames = new[]
+            Name = Pictures.StateIdle,
+            Length = 2 * IdleFrameTime,
+            Loop = true,
+            Frames = new[]
             {
                 new AnimationFrame(0f, Pictures.Frame(set, Pictures.StateIdle, 0)),
                 new AnimationFrame(IdleFrameTime, Pictures.Frame(set, Pictures.StateIdle, 1)),
@@ -47,25 +47,25 @@ internal static class UnitAnimations
         };
         var attack = new AnimationClip
         {
-            name = Pictures.StateAttack,
-            length = AttackLength,
-            loop = false,
-            next = Pictures.StateIdle,
-            frames = new[]
+            Name = Pictures.StateAttack,
+            Length = AttackLength,
+            Loop = false,
+            Next = Pictures.StateIdle,
+            Frames = new[]
             {
                 new AnimationFrame(0f, Pictures.Frame(set, Pictures.StateAttack, 0)),
                 new AnimationFrame(WindUpTime, Pictures.Frame(set, Pictures.StateAttack, 1)),
                 new AnimationFrame(FollowThroughTime, Pictures.Frame(set, Pictures.StateAttack, 2)),
             },
-            events = attackEvents,
+            Events = attackEvents,
         };
         return new AnimationSet
         {
-            name = set,
-            defaultState = Pictures.StateIdle,
-            states = new Dictionary<string, AnimationClip>(StringComparer.Ordinal) { [idle.name] = idle, [attack.name] = attack },
-            triggers = new Dictionary<string, string>(StringComparer.Ordinal) { [Pictures.TriggerAttack] = Pictures.StateAttack },
-            speedParameter = Pictures.ParamSpeed,
+            Name = set,
+            DefaultState = Pictures.StateIdle,
+            States = new Dictionary<string, AnimationClip>(StringComparer.Ordinal) { [idle.Name] = idle, [attack.Name] = attack },
+            Triggers = new Dictionary<string, string>(StringComparer.Ordinal) { [Pictures.TriggerAttack] = Pictures.StateAttack },
+            SpeedParameter = Pictures.ParamSpeed,
         };
     }
 }

@@ -67,7 +67,7 @@ public static class AppIcon
     internal static PixelCanvas Draw(int size)
     {
         if (Array.IndexOf(Sizes, size) < 0) throw new ArgumentOutOfRangeException(nameof(size), size, "not an icon size");
-        var unit = UnitTable.All.First(u => u.name == ClassName);
+        var unit = UnitTable.All.First(u => u.Name == ClassName);
         var idle = UnitPictures.PaintFrame(unit, 0);
         if (size == Small) return SmallPortrait(unit, idle);
         var portrait = UnitPictures.Portrait(unit, idle);
@@ -80,7 +80,7 @@ public static class AppIcon
     private static PixelCanvas SmallPortrait(UnitArt unit, PixelCanvas idle)
     {
         var p = new PixelCanvas(Small, Small);
-        var back = UnitPictures.Backing(unit.family);
+        var back = UnitPictures.Backing(unit.Family);
         for (int y = 0; y < Small; y++)
             for (int x = 0; x < Small; x++)
                 p.Put(x, y, y < 6 ? back[2] : y < 11 ? (((x + y) & 1) == 0 ? back[2] : back[1]) : back[1]);

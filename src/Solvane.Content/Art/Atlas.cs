@@ -2,10 +2,10 @@ namespace Solvane.Content.Art;
 
 /// <summary>Where a picture sits in the atlas. x, y, w, h in texels (y down from the texture's top);
 /// pivot normalised (x from the left, y from the bottom); borders are 9-slice insets in texels (0 = not sliced).</summary>
-public readonly record struct AtlasRegion(int x, int y, int w, int h, float pivotX, float pivotY, float pixelsPerUnit,
-    int borderLeft, int borderBottom, int borderRight, int borderTop)
+public readonly record struct AtlasRegion(int X, int Y, int W, int H, float PivotX, float PivotY, float PixelsPerUnit,
+    int BorderLeft, int BorderBottom, int BorderRight, int BorderTop)
 {
-    public bool isSliced => borderLeft + borderBottom + borderRight + borderTop > 0;
+    public bool IsSliced => BorderLeft + BorderBottom + BorderRight + BorderTop > 0;
 }
 
 /// <summary>Every generated picture in one RGBA texture (rows top to bottom, 4 bytes per texel).</summary>
@@ -13,10 +13,10 @@ public sealed class Atlas
 {
     public required int width { get; init; }
     public required int height { get; init; }
-    public required byte[] rgba { get; init; }
-    public required IReadOnlyDictionary<string, AtlasRegion> regions { get; init; }
+    public required byte[] Rgba { get; init; }
+    public required IReadOnlyDictionary<string, AtlasRegion> Regions { get; init; }
 
-    public bool TryGet(string name, out AtlasRegion region) => regions.TryGetValue(name, out region);
+    public bool TryGet(string name, out AtlasRegion region) => Regions.TryGetValue(name, out region);
 }
 
 /// <summary>Shelf packer: tallest pictures first, left to right in rows. Each picture gets a one-texel border that
@@ -30,10 +30,10 @@ internal static class AtlasPacker
     {
         // Identical canvases (aliases such as a status picture that reuses a frame) share one place.
         var order = Enumerable.Range(0, pictures.Count)
-            .OrderByDescending(i => pictures[i].canvas.height).ThenByDescending(i => pictures[i].canvas.width)
-            .ThenBy(i => pictures[i].name, StringComparer.Ordinal).ToArray();
+            .OrderByDescending(i => pictures[i].Canvas.height).ThenByDescending(i => pictures[i].Canvas.width)
+            .ThenBy(i => pictures[i].Name, StringComparer.Ordinal).ToArray();
         long area = 0;
-        foreach (var p in pictures) area += (long)(p.canvas.width + 2 * Padding) * (p.canvas.height + 2 * Padding);
+        foreach (var p in pictures) area += (long)(p.Canvas.width + 2 * Padding) * (p.Canvas.height + 2 * Padding);
         int width = 256;
         while ((long)width * width < area * 1.15 && width < MaxSize) width *= 2;
 
@@ -58,7 +58,7 @@ internal static class AtlasPacker
         int x = 0, y = 0, shelf = 0;
         foreach (int i in order)
         {
-            var c = pictures[i].canvas;
+            var c = pictures[i].Canvas;
             if (placedBy.TryGetValue(c, out var shared)) { places[i] = shared; continue; }
             int w = c.width + 2 * Padding, h = c.height + 2 * Padding;
             if (w > width) { usedHeight = 0; return null; }
@@ -81,9 +81,9 @@ internal static class AtlasPacker
         {
             var p = pictures[i];
             var (px, py) = places[i];
-            if (written.Add(p.canvas)) Copy(p.canvas, texels, width, px, py);
-            regions[p.name] = new AtlasRegion(px, py, p.canvas.width, p.canvas.height, p.pivotX, p.pivotY, p.pixelsPerUnit,
-                p.borderLeft, p.borderBottom, p.borderRight, p.borderTop);
+            if (written.Add(p.Canvas)) Copy(p.Canvas, texels, width, px, py);
+            regions[p.Name] = new AtlasRegion(px, py, p.Canvas.width, p.Canvas.height, p.PivotX, p.PivotY, p.PixelsPerUnit,
+                p.BorderLeft, p.BorderBottom, p.BorderRight, p.BorderTop);
         }
         var rgba = new byte[texels.Length * 4];
         for (int i = 0; i < texels.Length; i++)
@@ -94,7 +94,7 @@ internal static class AtlasPacker
             rgba[4 * i + 2] = (byte)(t >> 16);
             rgba[4 * i + 3] = (byte)(t >> 24);
         }
-        return new Atlas { width = width, height = height, rgba = rgba, regions = regions };
+        return new Atlas { width = width, height = height, Rgba = rgba, Regions = regions };
     }
 
     private static void Copy(PixelCanvas c, uint[] texels, int width, int px, int py)

@@ -22,35 +22,35 @@ public static class ContactSheet
         PngWriter.Write(path, big.width, big.height, big.ToRgba());
     }
 
-    private sealed record Cell(string label, PixelCanvas[] pictures);
+    private sealed record Cell(string Label, PixelCanvas[] Pictures);
 
     private static PixelCanvas Compose(string? only)
     {
-        var pictures = ContentLibrary.GeneratePictures().ToDictionary(p => p.name, p => p.canvas, StringComparer.Ordinal);
+        var pictures = ContentLibrary.GeneratePictures().ToDictionary(p => p.Name, p => p.Canvas, StringComparer.Ordinal);
         var sections = new List<(string title, List<Cell> cells)>();
 
         var units = new List<Cell>();
         foreach (var u in UnitTable.All)
-            units.Add(new Cell(u.name, new[]
+            units.Add(new Cell(u.Name, new[]
             {
-                pictures[Pictures.Frame(u.name, Pictures.StateIdle, 0)],
-                pictures[Pictures.Frame(u.name, Pictures.StateAttack, 0)],
-                pictures[Pictures.Frame(u.name, Pictures.StateAttack, 1)],
-                pictures[Pictures.Frame(Pictures.ShadowSet(u.name), Pictures.StateIdle, 0)],
-                pictures[Pictures.Portrait(u.name)],
+                pictures[Pictures.Frame(u.Name, Pictures.StateIdle, 0)],
+                pictures[Pictures.Frame(u.Name, Pictures.StateAttack, 0)],
+                pictures[Pictures.Frame(u.Name, Pictures.StateAttack, 1)],
+                pictures[Pictures.Frame(Pictures.ShadowSet(u.Name), Pictures.StateIdle, 0)],
+                pictures[Pictures.Portrait(u.Name)],
             }));
         sections.Add(("UNITS: IDLE, WIND-UP, BLOW, SHADOW, PORTRAIT", units));
 
-        var status = UnitTable.All.Select(u => new Cell(u.name, new[] { pictures[Pictures.StatusPicture(u.name)] })).ToList();
+        var status = UnitTable.All.Select(u => new Cell(u.Name, new[] { pictures[Pictures.StatusPicture(u.Name)] })).ToList();
         sections.Add(("STATUS PICTURES", status));
 
         var missiles = new List<Cell>();
         foreach (var m in MissilePainter.All)
         {
-            var frames = pictures.Where(kv => kv.Key.StartsWith(Pictures.Missile(m.template) + "/", StringComparison.Ordinal)).OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Value).ToList();
-            frames.Insert(0, pictures[Pictures.Missile(m.template)]);
-            if (m.kind == MissileKind.Area) { frames.Add(pictures[Pictures.Trail(m.template)]); frames.Add(pictures[Pictures.TrailGlow(m.template)]); }
-            missiles.Add(new Cell(m.template, frames.ToArray()));
+            var frames = pictures.Where(kv => kv.Key.StartsWith(Pictures.Missile(m.Template) + "/", StringComparison.Ordinal)).OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Value).ToList();
+            frames.Insert(0, pictures[Pictures.Missile(m.Template)]);
+            if (m.Kind == MissileKind.Area) { frames.Add(pictures[Pictures.Trail(m.Template)]); frames.Add(pictures[Pictures.TrailGlow(m.Template)]); }
+            missiles.Add(new Cell(m.Template, frames.ToArray()));
         }
         sections.Add(("MISSILES AND AREAS", missiles));
 
@@ -62,7 +62,7 @@ public static class ContactSheet
         sections.Add(("SKILL ICONS", Enumerable.Range(0, Pictures.SkillCount).Select(s => new Cell(Pictures.SkillIcon(s), new[] { pictures[Pictures.SkillIcon(s)] })).ToList()));
 
         var used = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var s in sections) foreach (var c in s.cells) used.Add(c.label);
+        foreach (var s in sections) foreach (var c in s.cells) used.Add(c.Label);
         var rest = pictures.Keys.Where(k => !k.StartsWith("ItemIconAll_", StringComparison.Ordinal) && !k.StartsWith("SkillIcon_", StringComparison.Ordinal)
                 && !k.StartsWith("Missile_", StringComparison.Ordinal) && !k.StartsWith("Trail", StringComparison.Ordinal)
                 && !k.StartsWith("Portrait_", StringComparison.Ordinal) && !k.StartsWith("Status_", StringComparison.Ordinal) && !IsUnitFrame(k))
@@ -94,8 +94,8 @@ public static class ContactSheet
             int x = Gap, rowHeight = 0;
             foreach (var cell in cells)
             {
-                int w = Math.Max(TinyFont.Measure(cell.label), cell.pictures.Sum(p => p.width + 2) - 2);
-                int h = LabelHeight + cell.pictures.Max(p => p.height);
+                int w = Math.Max(TinyFont.Measure(cell.Label), cell.Pictures.Sum(p => p.width + 2) - 2);
+                int h = LabelHeight + cell.Pictures.Max(p => p.height);
                 if (x + w > SheetWidth - Gap && x > Gap) { x = Gap; y += rowHeight + Gap; rowHeight = 0; }
                 placements.Add((x, y, cell));
                 x += w + Gap * 2;
@@ -108,10 +108,10 @@ public static class ContactSheet
         foreach (var (ty, text) in titles) TinyFont.Draw(sheet, text, Gap, ty, Lemon);
         foreach (var (x, cy, cell) in placements)
         {
-            TinyFont.Draw(sheet, cell.label, x, cy, Chalk);
+            TinyFont.Draw(sheet, cell.Label, x, cy, Chalk);
             int px = x;
-            int h = cell.pictures.Max(p => p.height);
-            foreach (var p in cell.pictures)
+            int h = cell.Pictures.Max(p => p.height);
+            foreach (var p in cell.Pictures)
             {
                 sheet.Rect(px, cy + LabelHeight, p.width, h, Rgb(0x6a6876));
                 sheet.Blit(p, px, cy + LabelHeight + h - p.height);

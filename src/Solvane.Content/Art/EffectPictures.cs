@@ -10,8 +10,8 @@ internal static class EffectPictures
     {
         foreach (var m in MissilePainter.All)
         {
-            string set = Pictures.Missile(m.template);
-            switch (m.kind)
+            string set = Pictures.Missile(m.Template);
+            switch (m.Kind)
             {
                 case MissileKind.Arrow: into.Add(Picture.World(set, MissilePainter.Arrow(m))); break;
                 case MissileKind.Bullet: into.Add(Picture.World(set, MissilePainter.Bullet(m))); break;
@@ -40,8 +40,8 @@ internal static class EffectPictures
                             into.Add(Picture.World(Pictures.Frame(set, Pictures.StateIdle, i), c));
                         }
                         into.Add(Picture.World(set, first!));
-                        into.Add(Picture.World(Pictures.Trail(m.template), MissilePainter.TrailStone(m), 0.5f, 0f));
-                        into.Add(Picture.World(Pictures.TrailGlow(m.template), MissilePainter.TrailGlow(m), 0.5f, 0.2f));
+                        into.Add(Picture.World(Pictures.Trail(m.Template), MissilePainter.TrailStone(m), 0.5f, 0f));
+                        into.Add(Picture.World(Pictures.TrailGlow(m.Template), MissilePainter.TrailGlow(m), 0.5f, 0.2f));
                         break;
                     }
             }

@@ -5,32 +5,32 @@ internal static class HeadParts
 {
     public static void Head(Figure f, HumanLook look, float u, float v)
     {
-        var sk = look.skin;
+        var sk = look.Skin;
         // The eye goes on last, over the hair's fringe: at this size a covered eye leaves a faceless head.
         (float u, float v, uint colour, float height)? eye = null;
         bool human = false;
-        switch (look.head)
+        switch (look.Head)
         {
             case HeadKind.Goblin:
             case HeadKind.Hobgoblin:
                 f.Poly(sk[1], u - 3f, v + 1f, u - 10f, v + 4f, u - 3f, v - 1.5f);
                 f.Ellipse(u, v - 0.5f, 4.6f, 4.2f, sk);
                 f.Box(u + 4f, v - 1.5f, u + 6f, v + 0.5f, sk[2]);
-                eye = (u + 2.5f, v + 0.5f, look.eye, 1f);
-                if (look.head == HeadKind.Hobgoblin) f.Pixel(u + 3.5f, v - 3f, Palette.Chalk);
+                eye = (u + 2.5f, v + 0.5f, look.Eye, 1f);
+                if (look.Head == HeadKind.Hobgoblin) f.Pixel(u + 3.5f, v - 3f, Palette.Chalk);
                 break;
             case HeadKind.Kobold:
                 f.Poly(sk[1], u - 3.5f, v + 2f, u - 2.5f, v + 7.5f, u + 0.5f, v + 3f);
                 f.Ellipse(u - 0.5f, v, 4.4f, 4.2f, sk);
                 f.Ellipse(u + 4f, v - 1.5f, 3f, 2f, sk);
                 f.Box(u + 6.3f, v - 1.2f, u + 7.3f, v, Palette.Ink);
-                eye = (u + 1.8f, v + 1f, look.eye, 1f);
+                eye = (u + 1.8f, v + 1f, look.Eye, 1f);
                 break;
             case HeadKind.Skeleton:
                 f.Ellipse(u, v + 0.5f, 4.6f, 4.4f, Palette.RBone);
                 f.Box(u + 0.5f, v - 4.5f, u + 4.5f, v - 2.5f, Palette.Bone);
                 f.Box(u + 1.5f, v - 0.5f, u + 3.5f, v + 1.5f, Palette.Ink);
-                f.Pixel(u + 2.5f, v + 0.5f, look.eye);
+                f.Pixel(u + 2.5f, v + 0.5f, look.Eye);
                 f.Line(u + 1f, v - 3.5f, u + 4f, v - 3.5f, Palette.BoneDark);
                 break;
             case HeadKind.Orc:
@@ -40,14 +40,14 @@ internal static class HeadParts
                 f.Pixel(u + 4.5f, v - 1f, Palette.Chalk);
                 f.Pixel(u + 2f, v - 1f, Palette.Chalk);
                 f.Line(u + 1f, v + 1.8f, u + 4.5f, v + 1.2f, sk[0]);
-                eye = (u + 3f, v + 0.5f, look.eye, 1f);
+                eye = (u + 3f, v + 0.5f, look.Eye, 1f);
                 f.Poly(sk[1], u - 3f, v + 1f, u - 7f, v + 2.5f, u - 3f, v - 1f);
                 break;
             case HeadKind.Lizard:
                 f.Ellipse(u - 0.5f, v + 0.5f, 4.2f, 4f, sk);
                 f.Ellipse(u + 4f, v - 0.5f, 4f, 2.3f, sk);
                 f.Line(u + 2f, v - 1.8f, u + 7.5f, v - 1.2f, sk[0]);
-                eye = (u + 1.8f, v + 1.5f, look.eye, 1f);
+                eye = (u + 1.8f, v + 1.5f, look.Eye, 1f);
                 for (int i = 0; i < 3; i++) f.Poly(Palette.Red, u - 3f + i * 1.8f, v + 3.5f - i * 0.2f, u - 2f + i * 1.8f, v + 6f - i * 0.5f, u - 1f + i * 1.8f, v + 3.8f);
                 break;
             case HeadKind.Cyclops:
@@ -77,27 +77,27 @@ internal static class HeadParts
                 f.Ellipse(u, v, 5f, 4.8f, sk);
                 f.Poly(Palette.Gold, u + 3.5f, v + 1f, u + 8.5f, v - 1f, u + 3.5f, v - 2.5f);
                 f.Line(u + 4f, v - 1f, u + 7f, v - 1f, Palette.Orange);
-                eye = (u + 2f, v + 1f, look.eye, 1f);
-                f.Poly(look.hairRamp[1], u - 3f, v + 3f, u - 9f, v + 6f, u - 7f, v + 2f, u - 9f, v + 1f, u - 3f, v - 1f);
+                eye = (u + 2f, v + 1f, look.Eye, 1f);
+                f.Poly(look.HairRamp[1], u - 3f, v + 3f, u - 9f, v + 6f, u - 7f, v + 2f, u - 9f, v + 1f, u - 3f, v - 1f);
                 break;
             default:
                 human = true;
                 f.Ellipse(u, v, 5f, 4.8f, sk);
-                if (look.head == HeadKind.Zombie) { f.Box(u + 1.5f, v - 3f, u + 4f, v - 2f, sk[0]); f.Pixel(u - 1f, v - 1f, sk[0]); }
-                eye = (u + 2.1f, v + 0.4f, look.eye, 2f);
-                if (look.head == HeadKind.Elf) f.Poly(sk[2], u - 2.5f, v + 1f, u - 6.5f, v + 4f, u - 2.5f, v - 1f);
-                if (look.head == HeadKind.Horned) { f.Line(u - 1f, v + 4f, u - 4f, v + 8f, Palette.Night, 1.5f); f.Line(u + 2f, v + 4.5f, u + 1f, v + 8.5f, Palette.Night, 1.5f); }
+                if (look.Head == HeadKind.Zombie) { f.Box(u + 1.5f, v - 3f, u + 4f, v - 2f, sk[0]); f.Pixel(u - 1f, v - 1f, sk[0]); }
+                eye = (u + 2.1f, v + 0.4f, look.Eye, 2f);
+                if (look.Head == HeadKind.Elf) f.Poly(sk[2], u - 2.5f, v + 1f, u - 6.5f, v + 4f, u - 2.5f, v - 1f);
+                if (look.Head == HeadKind.Horned) { f.Line(u - 1f, v + 4f, u - 4f, v + 8f, Palette.Night, 1.5f); f.Line(u + 2f, v + 4.5f, u + 1f, v + 8.5f, Palette.Night, 1.5f); }
                 break;
         }
         HairCap(f, look, u, v);
-        if (human && look.hair != Hair.None && !HidesFace(look.hat))
+        if (human && look.Hair != Hair.None && !HidesFace(look.Hat))
         {
             // The fringe stops at the brow: the front of the face stays clear skin under a short hairline.
             f.Ellipse(u + 1.3f, v - 0.9f, 3.5f, 3.5f, sk);
-            f.Line(u + 0.5f, v + 2.4f, u + 4.2f, v + 2.4f, look.hairRamp[1]);
+            f.Line(u + 0.5f, v + 2.4f, u + 4.2f, v + 2.4f, look.HairRamp[1]);
         }
-        if (eye is { } e && !(look.hat is Hat.Hood or Hat.Mask)) Eye(f, e.u, e.v, e.colour, e.height);
-        if (human && look.eyepatch) { f.Box(u + 1.8f, v - 0.8f, u + 4.2f, v + 1.4f, Palette.Ink); f.Line(u - 4f, v + 2.5f, u + 3f, v + 1f, Palette.Ink); }
+        if (eye is { } e && !(look.Hat is Hat.Hood or Hat.Mask)) Eye(f, e.u, e.v, e.colour, e.height);
+        if (human && look.Eyepatch) { f.Box(u + 1.8f, v - 0.8f, u + 4.2f, v + 1.4f, Palette.Ink); f.Line(u - 4f, v + 2.5f, u + 3f, v + 1f, Palette.Ink); }
         HairAndHat(f, look, u, v);
     }
 
@@ -113,15 +113,15 @@ internal static class HeadParts
     /// <summary>The hair over the crown, before the face is cut out of it.</summary>
     private static void HairCap(Figure f, HumanLook look, float u, float v)
     {
-        if (look.hair == Hair.None) return;
-        bool full = look.hair is Hair.Long or Hair.Twin;
-        f.Ellipse(u - 0.5f, v + 2.2f, full ? 5.4f : 5.2f, full ? 3.4f : 3.2f, look.hairRamp);
+        if (look.Hair == Hair.None) return;
+        bool full = look.Hair is Hair.Long or Hair.Twin;
+        f.Ellipse(u - 0.5f, v + 2.2f, full ? 5.4f : 5.2f, full ? 3.4f : 3.2f, look.HairRamp);
     }
 
     private static void HairAndHat(Figure f, HumanLook look, float u, float v)
     {
-        var hr = look.hairRamp;
-        switch (look.hair)
+        var hr = look.HairRamp;
+        switch (look.Hair)
         {
             case Hair.Short:
                 f.Ellipse(u - 2.8f, v, 2.6f, 3.6f, hr);
@@ -148,16 +148,16 @@ internal static class HeadParts
                 f.Line(u + 2f, v - 1.5f, u + 4.5f, v - 1.5f, hr[1]);
                 break;
         }
-        var ht = look.hatRamp;
-        switch (look.hat)
+        var ht = look.HatRamp;
+        switch (look.Hat)
         {
             case Hat.Hood:
             case Hat.Mask:
                 f.Ellipse(u - 0.8f, v + 0.8f, 5.8f, 5.8f, ht);
                 f.Poly(ht[1], u - 5f, v - 1f, u - 6f, v - 6f, u - 1f, v - 5f);
-                f.Ellipse(u + 2.2f, v - 0.3f, 2.8f, 3.4f, look.skin);
-                Eye(f, u + 2.8f, v + 0.4f, look.eye, 1.4f);
-                if (look.hat == Hat.Mask) f.Box(u + 0.5f, v - 4f, u + 5.5f, v - 0.8f, ht[0]);
+                f.Ellipse(u + 2.2f, v - 0.3f, 2.8f, 3.4f, look.Skin);
+                Eye(f, u + 2.8f, v + 0.4f, look.Eye, 1.4f);
+                if (look.Hat == Hat.Mask) f.Box(u + 0.5f, v - 4f, u + 5.5f, v - 0.8f, ht[0]);
                 break;
             case Hat.Pointy:
                 f.Ellipse(u, v + 3.5f, 7f, 1.6f, ht);
@@ -177,9 +177,9 @@ internal static class HeadParts
                 f.Ellipse(u, v + 1f, 5.6f, 5.4f, ht);
                 f.Box(u + 1f, v - 0.2f, u + 5.8f, v + 0.8f, Palette.Ink);
                 f.Line(u - 5f, v - 1.5f, u + 5f, v - 1.5f, ht[0]);
-                if (look.hat == Hat.PlumeHelm) f.Poly(Palette.Red, u - 1f, v + 6f, u - 8f, v + 3f, u - 9f, v + 6f, u - 2f, v + 8f);
-                if (look.hat == Hat.CrestHelm) { f.Poly(Palette.Crimson, u - 6f, v + 5f, u - 3f, v + 8.5f, u + 3f, v + 8f, u + 1f, v + 5.5f); f.Line(u - 5f, v + 6.5f, u + 2.5f, v + 8.3f, Palette.Red); }
-                if (look.hat == Hat.HornedHelm) { f.Line(u - 3f, v + 5f, u - 7f, v + 9f, Palette.BoneLight, 1.5f); f.Line(u + 3f, v + 5f, u + 4f, v + 10f, Palette.BoneLight, 1.5f); }
+                if (look.Hat == Hat.PlumeHelm) f.Poly(Palette.Red, u - 1f, v + 6f, u - 8f, v + 3f, u - 9f, v + 6f, u - 2f, v + 8f);
+                if (look.Hat == Hat.CrestHelm) { f.Poly(Palette.Crimson, u - 6f, v + 5f, u - 3f, v + 8.5f, u + 3f, v + 8f, u + 1f, v + 5.5f); f.Line(u - 5f, v + 6.5f, u + 2.5f, v + 8.3f, Palette.Red); }
+                if (look.Hat == Hat.HornedHelm) { f.Line(u - 3f, v + 5f, u - 7f, v + 9f, Palette.BoneLight, 1.5f); f.Line(u + 3f, v + 5f, u + 4f, v + 10f, Palette.BoneLight, 1.5f); }
                 break;
             case Hat.Crown:
                 f.Box(u - 4f, v + 4f, u + 4f, v + 5.5f, Palette.RGold);
@@ -229,7 +229,7 @@ internal static class HeadParts
                 f.Pixel(u + 1f, v + 4.2f, Palette.Gold);
                 break;
             case Hat.Topknot:
-                f.Ellipse(u - 1.5f, v + 6.2f, 1.8f, 1.8f, look.hairRamp);
+                f.Ellipse(u - 1.5f, v + 6.2f, 1.8f, 1.8f, look.HairRamp);
                 f.Box(u - 2.5f, v + 4.5f, u - 0.5f, v + 5f, Palette.Red);
                 break;
             case Hat.Beak:

@@ -18,38 +18,38 @@ internal enum Stance { Swing, Thrust, Bow, Staff, Gun, Throw, Book, Punch }
 /// <summary>How a two-legged figure looks: the painter combines these into the five frames of a class.</summary>
 internal sealed record HumanLook
 {
-    public float scale { get; init; } = 1f;
-    public float bulk { get; init; } = 1f;
-    public HeadKind head { get; init; } = HeadKind.Human;
-    public uint[] skin { get; init; } = Palette.RSkin;
-    public Hair hair { get; init; } = Hair.Short;
-    public uint[] hairRamp { get; init; } = Palette.RWood;
-    public Hat hat { get; init; } = Hat.None;
-    public uint[] hatRamp { get; init; } = Palette.RSteel;
-    public Dress dress { get; init; } = Dress.Tunic;
-    public uint[] cloth { get; init; } = Palette.RBlue;
-    public uint[] legs { get; init; } = Palette.RWood;
-    public uint[] boots { get; init; } = Palette.RWood;
-    public uint[]? cape { get; init; }
-    public uint[]? shield { get; init; }
-    public uint[]? apron { get; init; }
-    public uint belt { get; init; } = Palette.Umber;
-    public Weapon weapon { get; init; } = Weapon.Sword;
-    public uint[] metal { get; init; } = Palette.RSteel;
+    public float Scale { get; init; } = 1f;
+    public float Bulk { get; init; } = 1f;
+    public HeadKind Head { get; init; } = HeadKind.Human;
+    public uint[] Skin { get; init; } = Palette.RSkin;
+    public Hair Hair { get; init; } = Hair.Short;
+    public uint[] HairRamp { get; init; } = Palette.RWood;
+    public Hat Hat { get; init; } = Hat.None;
+    public uint[] HatRamp { get; init; } = Palette.RSteel;
+    public Dress Dress { get; init; } = Dress.Tunic;
+    public uint[] Cloth { get; init; } = Palette.RBlue;
+    public uint[] Legs { get; init; } = Palette.RWood;
+    public uint[] Boots { get; init; } = Palette.RWood;
+    public uint[]? Cape { get; init; }
+    public uint[]? Shield { get; init; }
+    public uint[]? Apron { get; init; }
+    public uint Belt { get; init; } = Palette.Umber;
+    public Weapon Weapon { get; init; } = Weapon.Sword;
+    public uint[] Metal { get; init; } = Palette.RSteel;
     /// <summary>Glow of orbs, magic blades, bow strings.</summary>
     public uint[] magic { get; init; } = Palette.RIce;
-    public uint eye { get; init; } = Palette.Ink;
-    public bool backpack { get; init; }
-    public bool quiver { get; init; }
-    public bool tail { get; init; }
-    public bool wings { get; init; }
-    public uint[]? wingRamp { get; init; }
-    public bool eyepatch { get; init; }
-    public bool crossEmblem { get; init; }
-    public bool floating { get; init; }
-    public bool magicBlade { get; init; }
+    public uint Eye { get; init; } = Palette.Ink;
+    public bool Backpack { get; init; }
+    public bool Quiver { get; init; }
+    public bool Tail { get; init; }
+    public bool Wings { get; init; }
+    public uint[]? WingRamp { get; init; }
+    public bool Eyepatch { get; init; }
+    public bool CrossEmblem { get; init; }
+    public bool Floating { get; init; }
+    public bool MagicBlade { get; init; }
 
-    public Stance stance => weapon switch
+    public Stance Stance => Weapon switch
     {
         Weapon.Spear or Weapon.Pitchfork or Weapon.Rapier or Weapon.Dagger => Stance.Thrust,
         Weapon.Fists or Weapon.Claws => Stance.Punch,

@@ -9,7 +9,7 @@ internal static class HumanoidPainter
 
     public static (int w, int h, float cx, float fy) CanvasFor(HumanLook look)
     {
-        float s = look.scale;
+        float s = look.Scale;
         int w = (int)MathF.Ceiling(BaseWidth * s), h = (int)MathF.Ceiling(BaseHeight * s);
         return (w, h, MathF.Round(BaseCentre * s), h - 2);
     }
@@ -18,8 +18,8 @@ internal static class HumanoidPainter
     {
         var (w, h, cx, fy) = CanvasFor(look);
         var c = new PixelCanvas(w, h);
-        var f = new Figure(c, look.scale, cx, fy - (look.floating ? 3 * look.scale : 0));
-        var pose = Pose.Of(look.stance, look.weapon, frame);
+        var f = new Figure(c, look.Scale, cx, fy - (look.Floating ? 3 * look.Scale : 0));
+        var pose = Pose.Of(look.Stance, look.Weapon, frame);
         Draw(f, look, pose, frame);
         c.Outline(Palette.Ink);
         return c;
@@ -29,42 +29,42 @@ internal static class HumanoidPainter
     public static (int x, int y) HeadCentre(HumanLook look)
     {
         var (_, _, cx, fy) = CanvasFor(look);
-        var f = new Figure(new PixelCanvas(1, 1), look.scale, cx, fy - (look.floating ? 3 * look.scale : 0));
+        var f = new Figure(new PixelCanvas(1, 1), look.Scale, cx, fy - (look.Floating ? 3 * look.Scale : 0));
         return (f.X(1), f.Y(HeadV(look)));
     }
 
-    private static float HeadV(HumanLook look) => 22f + (look.bulk - 1f) * 3f;
+    private static float HeadV(HumanLook look) => 22f + (look.Bulk - 1f) * 3f;
 
     private static void Draw(Figure f, HumanLook look, Pose p, int frame)
     {
-        float b = look.bulk;
-        float up = p.bob, lean = p.lean;
+        float b = look.Bulk;
+        float up = p.Bob, lean = p.Lean;
         float torsoTop = 17f + (b - 1f) * 3f, headV = HeadV(look) + up;
         float shoulderV = torsoTop - 1 + up;
         float tw = 4f * b;
 
         // Behind the body.
-        if (look.wings) Wings(f, look.wingRamp ?? Palette.RPurple, lean, shoulderV, frame);
-        if (look.cape is { } cape)
+        if (look.Wings) Wings(f, look.WingRamp ?? Palette.RPurple, lean, shoulderV, frame);
+        if (look.Cape is { } cape)
         {
             float sway = frame % 2 == 0 ? 0f : 1f;
             f.Poly(cape[1], -tw + lean, torsoTop + up, 1f + lean, torsoTop + up, -2f - sway, 1.5f, -tw - 4f - sway, 2.5f);
             f.Line(-tw - 3.5f - sway, 2.5f, -tw + lean, torsoTop + up - 1, cape[0]);
         }
-        if (look.tail) f.Poly(look.skin[1], -2f, 9f, -1f, 7f, -11f * b, 1f, -12f * b, 2.5f);
-        if (look.quiver) { f.Box(-tw - 2.5f + lean, 9f + up, -tw + 0.5f + lean, 16f + up, Palette.RWood); f.Line(-tw - 2f + lean, 16f + up, -tw - 3f + lean, 19f + up, Palette.Chalk); }
-        if (look.backpack) f.Box(-tw - 3f + lean, 9f + up, -tw + 1f + lean, 16f + up, Palette.RWood);
+        if (look.Tail) f.Poly(look.Skin[1], -2f, 9f, -1f, 7f, -11f * b, 1f, -12f * b, 2.5f);
+        if (look.Quiver) { f.Box(-tw - 2.5f + lean, 9f + up, -tw + 0.5f + lean, 16f + up, Palette.RWood); f.Line(-tw - 2f + lean, 16f + up, -tw - 3f + lean, 19f + up, Palette.Chalk); }
+        if (look.Backpack) f.Box(-tw - 3f + lean, 9f + up, -tw + 1f + lean, 16f + up, Palette.RWood);
 
         // Far arm.
-        var sleeveDark = new[] { look.cloth[0], look.cloth[0], look.cloth[1], look.cloth[1] };
+        var sleeveDark = new[] { look.Cloth[0], look.Cloth[0], look.Cloth[1], look.Cloth[1] };
         float bsu = -1.5f * b + lean, bsv = shoulderV;
-        f.Line(bsu, bsv, p.backHand.u + lean, p.backHand.v + up, sleeveDark[1], 2f);
-        f.Box(p.backHand.u - 0.8f + lean, p.backHand.v - 0.8f + up, p.backHand.u + 1f + lean, p.backHand.v + 1f + up, look.skin[1]);
+        f.Line(bsu, bsv, p.BackHand.u + lean, p.BackHand.v + up, sleeveDark[1], 2f);
+        f.Box(p.BackHand.u - 0.8f + lean, p.BackHand.v - 0.8f + up, p.BackHand.u + 1f + lean, p.BackHand.v + 1f + up, look.Skin[1]);
 
         // Legs.
-        if (!look.floating && look.dress != Dress.Robe)
+        if (!look.Floating && look.Dress != Dress.Robe)
         {
-            float stride = p.stride;
+            float stride = p.Stride;
             Leg(f, look, -2.2f * b - stride, b, true);
             Leg(f, look, 1.6f * b + stride, b, false);
         }
@@ -75,50 +75,50 @@ internal static class HumanoidPainter
         // Head.
         HeadParts.Head(f, look, 1f + lean, headV);
 
-        if (look.shield is { } sh)
+        if (look.Shield is { } sh)
         {
             float su = tw + 1.5f + lean, sv = 11f + up;
             f.Ellipse(su, sv, 2.6f * b, 4.2f * b, sh);
             f.Line(su, sv + 3f * b, su, sv - 3f * b, sh[3]);
-            if (look.crossEmblem) { f.Line(su - 1.5f, sv + 1, su + 1.5f, sv + 1, Palette.Red); f.Line(su, sv + 3, su, sv - 2.5f, Palette.Red); }
+            if (look.CrossEmblem) { f.Line(su - 1.5f, sv + 1, su + 1.5f, sv + 1, Palette.Red); f.Line(su, sv + 3, su, sv - 2.5f, Palette.Red); }
         }
 
         // Near arm with its weapon.
         float fsu = 1.2f * b + lean, fsv = shoulderV;
-        var hand = (u: p.hand.u * MathF.Max(1f, b * 0.9f) + lean, v: p.hand.v + up + (b - 1f) * 2f);
-        bool weaponBehindArm = look.stance is Stance.Bow;
+        var hand = (u: p.Hand.u * MathF.Max(1f, b * 0.9f) + lean, v: p.Hand.v + up + (b - 1f) * 2f);
+        bool weaponBehindArm = look.Stance is Stance.Bow;
         if (!weaponBehindArm) WeaponPainter.Draw(f, look, p, hand.u, hand.v, frame);
-        f.Line(fsu, fsv, hand.u, hand.v, look.cloth[2], 2f);
-        f.Box(hand.u - 1f, hand.v - 1f, hand.u + 1f, hand.v + 1f, look.skin[2]);
+        f.Line(fsu, fsv, hand.u, hand.v, look.Cloth[2], 2f);
+        f.Box(hand.u - 1f, hand.v - 1f, hand.u + 1f, hand.v + 1f, look.Skin[2]);
         if (weaponBehindArm) WeaponPainter.Draw(f, look, p, hand.u, hand.v, frame);
         WeaponPainter.Effects(f, look, p, hand.u, hand.v, frame);
     }
 
     private static void Leg(Figure f, HumanLook look, float u, float b, bool far)
     {
-        var legs = far ? new[] { look.legs[0], look.legs[0], look.legs[1], look.legs[1] } : look.legs;
-        if (look.dress == Dress.Ribs)
+        var legs = far ? new[] { look.Legs[0], look.Legs[0], look.Legs[1], look.Legs[1] } : look.Legs;
+        if (look.Dress == Dress.Ribs)
         {
             f.Line(u, 8f, u + 0.5f, 2f, far ? Palette.BoneDark : Palette.Bone, 1f);
             f.Box(u - 0.5f, 0f, u + 2f, 1.5f, far ? Palette.BoneDark : Palette.Bone);
             return;
         }
         f.Box(u - 1f * b, 2f, u + 1.2f * b, 8.5f, legs);
-        var boots = far ? new[] { look.boots[0], look.boots[0], look.boots[1], look.boots[1] } : look.boots;
+        var boots = far ? new[] { look.Boots[0], look.Boots[0], look.Boots[1], look.Boots[1] } : look.Boots;
         f.Box(u - 1f * b, 0f, u + 2.2f * b, 2.5f, boots);
     }
 
     private static void Torso(Figure f, HumanLook look, float tw, float top, float up, float lean)
     {
-        var cl = look.cloth;
-        switch (look.dress)
+        var cl = look.Cloth;
+        switch (look.Dress)
         {
             case Dress.Robe:
                 f.Poly(cl[1], -tw - 0.5f + lean, top + up, tw + 0.5f + lean, top + up, tw + 2.5f, 0f, -tw - 2.5f, 0f);
                 f.Poly(cl[2], -tw + 0.5f + lean, top + up - 0.5f, lean + 1f, top + up - 0.5f, 0.5f, 0.5f, -tw - 1f, 0.5f);
                 f.Line(tw + 2f, 0.5f, tw + lean, top + up - 1, cl[0]);
                 f.Line(-tw - 2.2f, 0.5f, tw + 2.2f, 0.5f, cl[0]);
-                f.Box(-tw + lean, 9f + up, tw + lean, 10f + up, look.belt);
+                f.Box(-tw + lean, 9f + up, tw + lean, 10f + up, look.Belt);
                 break;
             case Dress.Skirt:
                 f.Box(-tw + lean, 10f + up, tw + lean, top + up, cl);
@@ -133,7 +133,7 @@ internal static class HumanoidPainter
                 f.Poly(cl[1], -tw + lean, 9f + up, tw + lean, 9f + up, tw + 0.5f, 6f, -tw - 0.5f, 6f);
                 break;
             case Dress.Bare:
-                f.Box(-tw + lean, 8f + up, tw + lean, top + up, look.skin);
+                f.Box(-tw + lean, 8f + up, tw + lean, top + up, look.Skin);
                 f.Box(-tw + lean, 7f + up, tw + lean, 10f + up, cl);
                 break;
             case Dress.Ribs:
@@ -148,15 +148,15 @@ internal static class HumanoidPainter
                 break;
             default:
                 f.Box(-tw + lean, 7f + up, tw + lean, top + up, cl);
-                f.Box(-tw + lean, 9f + up, tw + lean, 10f + up, look.belt);
+                f.Box(-tw + lean, 9f + up, tw + lean, 10f + up, look.Belt);
                 break;
         }
-        if (look.apron is { } ap)
+        if (look.Apron is { } ap)
         {
             f.Box(-0.5f + lean, 5f, tw + 0.5f + lean, 13f + up, ap);
             f.Line(-tw + lean, top + up - 1, tw + lean, top + up - 3, ap[2]);
         }
-        if (look.crossEmblem && look.shield is null)
+        if (look.CrossEmblem && look.Shield is null)
         {
             f.Line(lean, top + up - 2, lean, 10f + up, Palette.Red);
             f.Line(lean - 2f, top + up - 4, lean + 2f, top + up - 4, Palette.Red);
@@ -173,11 +173,13 @@ internal static class HumanoidPainter
 }
 
 /// <summary>Hand positions and weapon angles for one frame of a stance.</summary>
-internal readonly record struct Pose((float u, float v) hand, (float u, float v) backHand, float angle, float bob, float lean,
-    float stride, bool holding, bool release, bool charged)
+#pragma warning disable IDE1006 // names the game's design or a file format gives
+internal readonly record struct Pose((float u, float v) Hand, (float u, float v) BackHand, float angle, float Bob, float Lean,
+    float Stride, bool Holding, bool Release, bool Charged)
+#pragma warning restore IDE1006
 {
     /// <summary>Where the bowstring is pulled to: the far hand while drawing, else just behind the bow hand.</summary>
-    public float StringPull(float handU) => charged ? backHand.u + 0.5f : handU + 0.5f;
+    public float StringPull(float handU) => Charged ? BackHand.u + 0.5f : handU + 0.5f;
 
     public static Pose Of(Stance stance, Weapon weapon, int frame)
     {

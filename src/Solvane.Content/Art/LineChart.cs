@@ -4,11 +4,11 @@ using static Solvane.Content.Art.Palette;
 namespace Solvane.Content.Art;
 
 /// <summary>One curve of a chart: its name in the legend, its colour (0xRRGGBB) and its points (x ascending).</summary>
-public sealed record ChartSeries(string label, int rgb, IReadOnlyList<(double x, double y)> points);
+public sealed record ChartSeries(string Label, int Rgb, IReadOnlyList<(double x, double y)> Points);
 
-/// <summary>One panel of a chart: its title, its curves and its y axis (linear from 0 to <see cref="yMax"/> or the
+/// <summary>One panel of a chart: its title, its curves and its y axis (linear from 0 to <see cref="YMax"/> or the
 /// highest point, or logarithmic in powers of ten).</summary>
-public sealed record ChartPanel(string title, IReadOnlyList<ChartSeries> series, bool logScale = false, double? yMax = null);
+public sealed record ChartPanel(string Title, IReadOnlyList<ChartSeries> Series, bool LogScale = false, double? YMax = null);
 
 /// <summary>Line charts as PNG pictures, drawn pixel by pixel: panels stacked over one shared x axis, each with its
 /// axes, grid, tick labels in the tiny bitmap font and a legend beside it.</summary>
@@ -61,13 +61,13 @@ public static class LineChart
     private static void DrawPanel(PixelCanvas c, ChartPanel panel, int top, double xMax)
     {
         int plotW = Width - Left - Right, bottom = top + PanelPlotHeight;
-        TinyFont.Draw(c, panel.title, Left, top - PanelHeader + 6, Text, Scale);
+        TinyFont.Draw(c, panel.Title, Left, top - PanelHeader + 6, Text, Scale);
         c.Rect(Left, top, plotW, PanelPlotHeight, PlotBack);
 
-        var (yLow, yHigh, yTicks) = panel.logScale ? LogAxis(panel) : LinearAxis(panel);
+        var (yLow, yHigh, yTicks) = panel.LogScale ? LogAxis(panel) : LinearAxis(panel);
         int ToY(double v)
         {
-            double f = panel.logScale ? (Math.Log10(Math.Max(v, yLow)) - Math.Log10(yLow)) / (Math.Log10(yHigh) - Math.Log10(yLow))
+            double f = panel.LogScale ? (Math.Log10(Math.Max(v, yLow)) - Math.Log10(yLow)) / (Math.Log10(yHigh) - Math.Log10(yLow))
                 : (v - yLow) / (yHigh - yLow);
             return bottom - 1 - (int)Math.Round(Math.Clamp(f, 0, 1) * (PanelPlotHeight - 1));
         }
@@ -78,7 +78,7 @@ public static class LineChart
             int ty = ToY(v);
             c.HLine(Left + 1, Left + plotW - 2, ty, Grid);
             c.HLine(Left - 5, Left - 1, ty, Axis);
-            string label = panel.logScale ? Short(v) : Number(v);
+            string label = panel.LogScale ? Short(v) : Number(v);
             TinyFont.Draw(c, label, Left - 8 - TinyFont.Measure(label) * Scale, ty - TextH / 2, Text, Scale);
         }
         double step = XStep(xMax);
@@ -93,15 +93,15 @@ public static class LineChart
         c.RectOutline(Left - 1, top - 1, plotW + 2, PanelPlotHeight + 2, Axis);
 
         int legendY = top + 4;
-        foreach (var s in panel.series)
+        foreach (var s in panel.Series)
         {
-            uint colour = Rgb(s.rgb);
-            for (int i = 1; i < s.points.Count; i++)
-                Brush(c, ToX(s.points[i - 1].x), ToY(s.points[i - 1].y), ToX(s.points[i].x), ToY(s.points[i].y), colour);
-            if (s.points.Count == 1) c.Rect(ToX(s.points[0].x) - 1, ToY(s.points[0].y) - 1, 3, 3, colour);
+            uint colour = Rgb(s.Rgb);
+            for (int i = 1; i < s.Points.Count; i++)
+                Brush(c, ToX(s.Points[i - 1].x), ToY(s.Points[i - 1].y), ToX(s.Points[i].x), ToY(s.Points[i].y), colour);
+            if (s.Points.Count == 1) c.Rect(ToX(s.Points[0].x) - 1, ToY(s.Points[0].y) - 1, 3, 3, colour);
             int lx = Left + plotW + 14;
             c.Rect(lx, legendY + TextH / 2 - 2, LegendSwatch, 4, colour);
-            TinyFont.Draw(c, s.label, lx + LegendSwatch + 6, legendY, Text, Scale);
+            TinyFont.Draw(c, s.Label, lx + LegendSwatch + 6, legendY, Text, Scale);
             legendY += TextH + 10;
         }
     }
@@ -122,7 +122,7 @@ public static class LineChart
 
     private static (double low, double high, List<double> ticks) LinearAxis(ChartPanel panel)
     {
-        double max = panel.yMax ?? panel.series.SelectMany(s => s.points).Select(p => p.y).DefaultIfEmpty(1).Max();
+        double max = panel.YMax ?? panel.Series.SelectMany(s => s.Points).Select(p => p.y).DefaultIfEmpty(1).Max();
         double step = NiceStep(Math.Max(max, 1e-9) / LinearYTicks);
         double high = Math.Max(step, Math.Ceiling(max / step - 1e-9) * step);
         var ticks = new List<double>();
@@ -133,7 +133,7 @@ public static class LineChart
     // Whole powers of ten from 1 up to just above the highest point; values below 1 sit on the bottom line.
     private static (double low, double high, List<double> ticks) LogAxis(ChartPanel panel)
     {
-        double max = panel.series.SelectMany(s => s.points).Select(p => p.y).DefaultIfEmpty(10).Max();
+        double max = panel.Series.SelectMany(s => s.Points).Select(p => p.y).DefaultIfEmpty(10).Max();
         int top = Math.Max(1, (int)Math.Ceiling(Math.Log10(Math.Max(max, 10)) - 1e-9));
         var ticks = new List<double>();
         int every = top > 8 ? 2 : 1;

@@ -5,7 +5,7 @@ namespace Solvane.Content.Art;
 internal enum MissileKind { Arrow, Bullet, Knife, Ball, Bolt, Area }
 
 /// <summary>One projectile template's look: its kind and the ramp it is drawn in.</summary>
-internal sealed record MissileArt(string template, MissileKind kind, uint[] ramp, uint accent);
+internal sealed record MissileArt(string Template, MissileKind Kind, uint[] Ramp, uint Accent);
 
 /// <summary>Missiles point right (the game mirrors them for enemies). Bolts have two flight frames and three impact
 /// frames; areas have three rolling frames and leave a trail stone with a glow.</summary>
@@ -51,22 +51,22 @@ internal static class MissilePainter
     public static PixelCanvas Arrow(MissileArt m)
     {
         var c = new PixelCanvas(16, 5);
-        c.HLine(3, 12, 2, m.ramp[1]);
-        c.HLine(4, 11, 2, m.ramp[2]);
+        c.HLine(3, 12, 2, m.Ramp[1]);
+        c.HLine(4, 11, 2, m.Ramp[2]);
         c.Set(13, 1, Silver); c.Set(13, 2, Mist); c.Set(13, 3, Silver); c.Set(14, 2, Chalk);
         c.Set(12, 2, Grey);
-        for (int i = 0; i < 3; i++) { c.Set(1 + i, 1, m.accent); c.Set(1 + i, 3, m.accent); }
-        c.Set(0, 0, m.accent); c.Set(0, 4, m.accent);
+        for (int i = 0; i < 3; i++) { c.Set(1 + i, 1, m.Accent); c.Set(1 + i, 3, m.Accent); }
+        c.Set(0, 0, m.Accent); c.Set(0, 4, m.Accent);
         return c;
     }
 
     public static PixelCanvas Bullet(MissileArt m)
     {
         var c = new PixelCanvas(10, 5);
-        c.HLine(0, 4, 2, WithAlpha(m.accent, 120));
-        c.Ellipse(7f, 2.5f, 2.2f, 1.8f, m.ramp[2]);
-        c.Set(7, 1, m.ramp[3]);
-        c.Set(8, 2, m.ramp[3]);
+        c.HLine(0, 4, 2, WithAlpha(m.Accent, 120));
+        c.Ellipse(7f, 2.5f, 2.2f, 1.8f, m.Ramp[2]);
+        c.Set(7, 1, m.Ramp[3]);
+        c.Set(8, 2, m.Ramp[3]);
         c.Outline(Ink);
         return c;
     }
@@ -74,7 +74,7 @@ internal static class MissilePainter
     public static PixelCanvas Knife(MissileArt m)
     {
         var c = new PixelCanvas(11, 5);
-        c.HLine(1, 3, 2, m.accent);
+        c.HLine(1, 3, 2, m.Accent);
         c.Set(4, 1, Gold); c.Set(4, 2, Gold); c.Set(4, 3, Gold);
         c.HLine(5, 9, 2, Mist);
         c.HLine(5, 8, 1, Chalk);
@@ -85,8 +85,8 @@ internal static class MissilePainter
     public static PixelCanvas Ball(MissileArt m)
     {
         var c = new PixelCanvas(10, 10);
-        c.ShadedEllipse(5f, 5f, 3.6f, 3.6f, m.ramp);
-        c.Line(2, 5, 8, 5, m.accent);
+        c.ShadedEllipse(5f, 5f, 3.6f, 3.6f, m.Ramp);
+        c.Line(2, 5, 8, 5, m.Accent);
         c.Outline(Ink);
         return c;
     }
@@ -94,26 +94,26 @@ internal static class MissilePainter
     public static PixelCanvas BoltFly(MissileArt m, int frame)
     {
         var c = new PixelCanvas(18, 12);
-        bool shard = m.template == "sorcererIce";
+        bool shard = m.Template == "sorcererIce";
         for (int i = 0; i < 4; i++)
         {
             int x = 8 - i * 2 - frame;
             int y = 6 + ((i + frame) % 2 == 0 ? -1 : 1);
-            c.Set(x, y, WithAlpha(m.ramp[1], (byte)(200 - i * 40)));
+            c.Set(x, y, WithAlpha(m.Ramp[1], (byte)(200 - i * 40)));
         }
         if (shard)
         {
-            c.Polygon(new float[] { 6, 6, 11, 3, 17, 6, 11, 9 }, m.ramp[2]);
-            c.Line(8, 5, 15, 6, m.ramp[3]);
+            c.Polygon(new float[] { 6, 6, 11, 3, 17, 6, 11, 9 }, m.Ramp[2]);
+            c.Line(8, 5, 15, 6, m.Ramp[3]);
             c.Set(16, 6, Chalk);
         }
         else
         {
-            c.ShadedEllipse(12f, 6f, 4f + frame * 0.5f, 3.5f, m.ramp);
-            c.Set(13, 5, m.accent);
+            c.ShadedEllipse(12f, 6f, 4f + frame * 0.5f, 3.5f, m.Ramp);
+            c.Set(13, 5, m.Accent);
             c.Set(14, 5, Chalk);
         }
-        c.Outline(WithAlpha(m.ramp[0], 200));
+        c.Outline(WithAlpha(m.Ramp[0], 200));
         return c;
     }
 
@@ -121,29 +121,29 @@ internal static class MissilePainter
     {
         var c = new PixelCanvas(18, 18);
         float r = 3f + frame * 2.5f;
-        if (frame < 2) c.ShadedEllipse(10f, 9f, r, r, m.ramp);
+        if (frame < 2) c.ShadedEllipse(10f, 9f, r, r, m.Ramp);
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
             int x = (int)MathF.Round(10f + MathF.Cos(a) * (r + 1f)), y = (int)MathF.Round(9f + MathF.Sin(a) * (r + 1f));
-            c.Set(x, y, frame == 2 ? WithAlpha(m.accent, 160) : m.accent);
+            c.Set(x, y, frame == 2 ? WithAlpha(m.Accent, 160) : m.Accent);
         }
-        if (frame < 2) c.ShadedEllipse(10f, 9f, r * 0.5f, r * 0.5f, new[] { m.ramp[3], m.ramp[3], Chalk, Chalk });
+        if (frame < 2) c.ShadedEllipse(10f, 9f, r * 0.5f, r * 0.5f, new[] { m.Ramp[3], m.Ramp[3], Chalk, Chalk });
         return c;
     }
 
     public static PixelCanvas Area(MissileArt m, int frame)
     {
         var c = new PixelCanvas(28, 28);
-        c.ShadedEllipse(14f, 15f, 9f, 9f, new[] { WithAlpha(m.ramp[0], 170), WithAlpha(m.ramp[1], 200), m.ramp[2], m.ramp[3] });
+        c.ShadedEllipse(14f, 15f, 9f, 9f, new[] { WithAlpha(m.Ramp[0], 170), WithAlpha(m.Ramp[1], 200), m.Ramp[2], m.Ramp[3] });
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f + frame * 0.35f;
             int x = (int)MathF.Round(14f + MathF.Cos(a) * 11f), y = (int)MathF.Round(15f + MathF.Sin(a) * 11f);
-            c.Set(x, y, m.accent);
-            c.Set(x + 1, y, WithAlpha(m.accent, 150));
+            c.Set(x, y, m.Accent);
+            c.Set(x + 1, y, WithAlpha(m.Accent, 150));
         }
-        c.ShadedEllipse(14f, 15f, 4f, 4f, new[] { m.ramp[3], m.ramp[3], Chalk, Chalk });
+        c.ShadedEllipse(14f, 15f, 4f, 4f, new[] { m.Ramp[3], m.Ramp[3], Chalk, Chalk });
         c.Set(11 + frame, 12, Chalk);
         return c;
     }
@@ -151,9 +151,9 @@ internal static class MissilePainter
     public static PixelCanvas TrailStone(MissileArt m)
     {
         var c = new PixelCanvas(12, 9);
-        c.Polygon(new float[] { 1, 9, 3, 3, 6, 0, 9, 3, 11, 9 }, m.ramp[1]);
-        c.Line(3, 4, 6, 1, m.ramp[3]);
-        c.Line(6, 2, 6, 7, m.ramp[2]);
+        c.Polygon(new float[] { 1, 9, 3, 3, 6, 0, 9, 3, 11, 9 }, m.Ramp[1]);
+        c.Line(3, 4, 6, 1, m.Ramp[3]);
+        c.Line(6, 2, 6, 7, m.Ramp[2]);
         c.Outline(Ink);
         return c;
     }
@@ -166,7 +166,7 @@ internal static class MissilePainter
             {
                 float dx = (x - 7.5f) / 7.5f, dy = (y - 9f) / 5f;
                 float d = dx * dx + dy * dy;
-                if (d <= 1f && ((x + y) & 1) == 0) c.Set(x, y, WithAlpha(m.ramp[3], (byte)(150 * (1 - d) + 40)));
+                if (d <= 1f && ((x + y) & 1) == 0) c.Set(x, y, WithAlpha(m.Ramp[3], (byte)(150 * (1 - d) + 40)));
             }
         return c;
     }

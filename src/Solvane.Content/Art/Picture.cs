@@ -4,8 +4,8 @@ namespace Solvane.Content.Art;
 
 /// <summary>One generated picture before packing. Pivot is normalised, x from the left and y from the bottom;
 /// borders are the 9-slice insets in pixels (left, bottom, right, top), all 0 for plain pictures.</summary>
-internal sealed record Picture(string name, PixelCanvas canvas, float pivotX, float pivotY, float pixelsPerUnit,
-    int borderLeft = 0, int borderBottom = 0, int borderRight = 0, int borderTop = 0)
+internal sealed record Picture(string Name, PixelCanvas Canvas, float PivotX, float PivotY, float PixelsPerUnit,
+    int BorderLeft = 0, int BorderBottom = 0, int BorderRight = 0, int BorderTop = 0)
 {
     public static Picture Ui(string name, PixelCanvas canvas) => new(name, canvas, 0.5f, 0.5f, Pictures.UiPixelsPerUnit);
 

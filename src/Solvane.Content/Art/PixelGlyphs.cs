@@ -13,7 +13,7 @@ internal static class PixelGlyphs
         ['s'] = SkinShade, ['S'] = Skin, ['h'] = Umber, ['H'] = Brown, ['g'] = Green, ['G'] = Leaf, ['o'] = Gold,
     };
 
-    internal sealed record Art(Glyph glyph, uint[] ramp, string[] rows);
+    internal sealed record Art(Glyph Glyph, uint[] Ramp, string[] Rows);
 
     internal static readonly Art[] All =
     {
@@ -192,20 +192,20 @@ internal static class PixelGlyphs
         Art? best = null;
         foreach (var a in All)
         {
-            int n = Math.Max(a.rows.Length, a.rows[0].Length);
-            if (a.glyph == g && n <= size && size - n <= 2 && (best is null || n > best.rows[0].Length)) best = a;
+            int n = Math.Max(a.Rows.Length, a.Rows[0].Length);
+            if (a.Glyph == g && n <= size && size - n <= 2 && (best is null || n > best.Rows[0].Length)) best = a;
         }
         if (best is null) return false;
-        int h = best.rows.Length, w = best.rows.Max(r => r.Length);
+        int h = best.Rows.Length, w = best.Rows.Max(r => r.Length);
         int ox = 1 + (size - w) / 2, oy = 1 + (size - h) / 2;
         for (int y = 0; y < h; y++)
         {
-            var row = best.rows[y];
+            var row = best.Rows[y];
             for (int x = 0; x < row.Length; x++)
             {
                 char ch = row[x];
                 if (ch == '.') continue;
-                uint c = ch is >= '1' and <= '4' ? best.ramp[ch - '1'] : Fixed[ch];
+                uint c = ch is >= '1' and <= '4' ? best.Ramp[ch - '1'] : Fixed[ch];
                 layer.Set(ox + x, oy + y, c);
             }
         }

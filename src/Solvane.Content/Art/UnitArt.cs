@@ -11,7 +11,9 @@ internal enum Monster
 
 /// <summary>One unit class as the art sees it: its name, family, the missile it fires (null for melee classes)
 /// and how it is drawn (a two-legged look or a monster painter).</summary>
-internal sealed record UnitArt(int id, string name, Family family, string? shot, HumanLook? human, Monster monster = Monster.None)
+#pragma warning disable IDE1006 // names the game's design or a file format gives
+internal sealed record UnitArt(int id, string Name, Family Family, string? Shot, HumanLook? Human, Monster Monster = Monster.None)
+#pragma warning restore IDE1006
 {
-    public bool isRanged => shot is not null;
+    public bool IsRanged => Shot is not null;
 }

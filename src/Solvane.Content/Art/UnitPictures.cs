@@ -15,12 +15,12 @@ internal static class UnitPictures
         { (Pictures.StateIdle, 0), (Pictures.StateIdle, 1), (Pictures.StateAttack, 0), (Pictures.StateAttack, 1), (Pictures.StateAttack, 2) };
 
     public static PixelCanvas PaintFrame(UnitArt u, int frame) =>
-        u.human is { } look ? HumanoidPainter.Paint(look, frame) : MonsterPainter.Paint(u.monster, frame);
+        u.Human is { } look ? HumanoidPainter.Paint(look, frame) : MonsterPainter.Paint(u.Monster, frame);
 
     /// <summary>Pivot x of the feet, normalised.</summary>
     public static float PivotX(UnitArt u, PixelCanvas c)
     {
-        float cx = u.human is { } look ? HumanoidPainter.CanvasFor(look).cx : MonsterPainter.CanvasFor(u.monster).cx;
+        float cx = u.Human is { } look ? HumanoidPainter.CanvasFor(look).cx : MonsterPainter.CanvasFor(u.Monster).cx;
         return (cx + 0.5f) / c.width;
     }
 
@@ -28,7 +28,7 @@ internal static class UnitPictures
     public static float PivotY(PixelCanvas c) => 2f / c.height;
 
     public static (int x, int y) HeadCentre(UnitArt u) =>
-        u.human is { } look ? HumanoidPainter.HeadCentre(look) : MonsterPainter.HeadCentre(u.monster);
+        u.Human is { } look ? HumanoidPainter.HeadCentre(look) : MonsterPainter.HeadCentre(u.Monster);
 
     public static void AddAll(UnitArt u, List<Picture> into)
     {
@@ -38,12 +38,12 @@ internal static class UnitPictures
         for (int i = 0; i < Frames.Length; i++)
         {
             var (state, index) = Frames[i];
-            into.Add(Picture.World(Pictures.Frame(u.name, state, index), frames[i], px, PivotY(frames[i])));
+            into.Add(Picture.World(Pictures.Frame(u.Name, state, index), frames[i], px, PivotY(frames[i])));
             var shadow = Shadow(frames[i]);
-            into.Add(Picture.World(Pictures.Frame(Pictures.ShadowSet(u.name), state, index), shadow, px, 0.5f));
+            into.Add(Picture.World(Pictures.Frame(Pictures.ShadowSet(u.Name), state, index), shadow, px, 0.5f));
         }
-        into.Add(Picture.Ui(Pictures.Portrait(u.name), Portrait(u, frames[0])));
-        into.Add(Picture.Ui(Pictures.StatusPicture(u.name), Status(u, frames[0])));
+        into.Add(Picture.Ui(Pictures.Portrait(u.Name), Portrait(u, frames[0])));
+        into.Add(Picture.Ui(Pictures.StatusPicture(u.Name), Status(u, frames[0])));
     }
 
     /// <summary>Flattened silhouette: a pixel is shadow when any body pixel lies in its band of rows.</summary>
@@ -66,14 +66,14 @@ internal static class UnitPictures
     public static PixelCanvas Portrait(UnitArt u, PixelCanvas idle)
     {
         var p = new PixelCanvas(PortraitSize, PortraitSize);
-        var back = Backing(u.family);
+        var back = Backing(u.Family);
         for (int y = 0; y < PortraitSize; y++)
             for (int x = 0; x < PortraitSize; x++)
                 p.Put(x, y, y < 12 ? back[2] : y < 22 ? (((x + y) & 1) == 0 ? back[2] : back[1]) : back[1]);
         var (hx, hy) = HeadCentre(u);
         // Two-legged figures and small beasts are shown twice as large so the face reads (a giant's head at 1:1 was
         // a speck in a corner); big beasts show their head at 1:1.
-        bool small = u.human is not null || idle.height <= 36;
+        bool small = u.Human is not null || idle.height <= 36;
         int scale = small ? 2 : 1;
         int span = PortraitSize / scale;
         // The head sits a little above the middle, leaving room for the shoulders.

@@ -5,25 +5,25 @@ internal static class WeaponPainter
 {
     public static void Draw(Figure f, HumanLook look, Pose p, float u, float v, int frame)
     {
-        var m = look.metal;
+        var m = look.Metal;
         float a = p.angle;
         uint wood = Palette.Brown, woodLight = Palette.Tan;
-        switch (look.weapon)
+        switch (look.Weapon)
         {
             case Weapon.Sword:
             case Weapon.ShortSword:
             case Weapon.Greatsword:
             case Weapon.Katana:
                 {
-                    float len = look.weapon switch { Weapon.ShortSword => 7f, Weapon.Greatsword => 14f, Weapon.Katana => 12f, _ => 10f };
-                    float width = look.weapon == Weapon.Greatsword ? 2f : 1f;
-                    f.Stroke(u, v, a, -2.5f, 0f, look.weapon == Weapon.Katana ? Palette.Night : wood, 1f);
-                    bool glow = look.magicBlade;
+                    float len = look.Weapon switch { Weapon.ShortSword => 7f, Weapon.Greatsword => 14f, Weapon.Katana => 12f, _ => 10f };
+                    float width = look.Weapon == Weapon.Greatsword ? 2f : 1f;
+                    f.Stroke(u, v, a, -2.5f, 0f, look.Weapon == Weapon.Katana ? Palette.Night : wood, 1f);
+                    bool glow = look.MagicBlade;
                     f.Stroke(u, v, a, 1f, len, glow ? look.magic[2] : m[2], width);
                     f.Stroke(u, v, a, 1f, len - 1f, glow ? look.magic[3] : m[3], 1f, 0.5f);
                     var g0 = Figure.Along(u, v, a, 0.5f, -2f);
                     var g1 = Figure.Along(u, v, a, 0.5f, 2f);
-                    f.Line(g0.u, g0.v, g1.u, g1.v, look.weapon == Weapon.Katana ? Palette.Gold : m[1]);
+                    f.Line(g0.u, g0.v, g1.u, g1.v, look.Weapon == Weapon.Katana ? Palette.Gold : m[1]);
                     break;
                 }
             case Weapon.Rapier:
@@ -38,7 +38,7 @@ internal static class WeaponPainter
             case Weapon.Axe:
             case Weapon.Greataxe:
                 {
-                    float len = look.weapon == Weapon.Greataxe ? 13f : 9f, hw = look.weapon == Weapon.Greataxe ? 4f : 3f;
+                    float len = look.Weapon == Weapon.Greataxe ? 13f : 9f, hw = look.Weapon == Weapon.Greataxe ? 4f : 3f;
                     f.Stroke(u, v, a, -3f, len, wood, 1f);
                     var h0 = Figure.Along(u, v, a, len - 3f, 0f);
                     var h1 = Figure.Along(u, v, a, len, 0f);
@@ -46,7 +46,7 @@ internal static class WeaponPainter
                     var e1 = Figure.Along(u, v, a, len + 0.5f, -hw);
                     f.Poly(m[2], h0.u, h0.v, h1.u, h1.v, e1.u, e1.v, e0.u, e0.v);
                     f.Line(e0.u, e0.v, e1.u, e1.v, m[3]);
-                    if (look.weapon == Weapon.Greataxe)
+                    if (look.Weapon == Weapon.Greataxe)
                     {
                         var b0 = Figure.Along(u, v, a, len - 3f, hw - 1f);
                         var b1 = Figure.Along(u, v, a, len, hw - 1f);
@@ -58,11 +58,11 @@ internal static class WeaponPainter
             case Weapon.Club:
             case Weapon.Hammer:
                 {
-                    float len = look.weapon == Weapon.Hammer ? 12f : 8f;
-                    f.Stroke(u, v, a, -2f, len, look.weapon == Weapon.Club ? Palette.Tan : wood, look.weapon == Weapon.Club ? 1.5f : 1f);
+                    float len = look.Weapon == Weapon.Hammer ? 12f : 8f;
+                    f.Stroke(u, v, a, -2f, len, look.Weapon == Weapon.Club ? Palette.Tan : wood, look.Weapon == Weapon.Club ? 1.5f : 1f);
                     var h = Figure.Along(u, v, a, len, 0f);
-                    if (look.weapon == Weapon.Club) f.Ellipse(h.u, h.v, 2.2f, 2.2f, Palette.RWood);
-                    else if (look.weapon == Weapon.Mace) { f.Ellipse(h.u, h.v, 2f, 2f, m); f.Pixel(h.u + 2f, h.v + 1f, m[3]); f.Pixel(h.u - 2f, h.v - 1f, m[1]); }
+                    if (look.Weapon == Weapon.Club) f.Ellipse(h.u, h.v, 2.2f, 2.2f, Palette.RWood);
+                    else if (look.Weapon == Weapon.Mace) { f.Ellipse(h.u, h.v, 2f, 2f, m); f.Pixel(h.u + 2f, h.v + 1f, m[3]); f.Pixel(h.u - 2f, h.v - 1f, m[1]); }
                     else
                     {
                         var c0 = Figure.Along(u, v, a, len - 1.5f, -3.5f);
@@ -77,7 +77,7 @@ internal static class WeaponPainter
             case Weapon.Spear:
             case Weapon.Pitchfork:
                 f.Stroke(u, v, a, -6f, 12f, wood, 1f);
-                if (look.weapon == Weapon.Spear)
+                if (look.Weapon == Weapon.Spear)
                 {
                     var t0 = Figure.Along(u, v, a, 12f, -1.5f);
                     var t1 = Figure.Along(u, v, a, 12f, 1.5f);
@@ -131,7 +131,7 @@ internal static class WeaponPainter
                 {
                     f.Stroke(u, v, a, -9f, 8f, wood, 1f);
                     var orb = Figure.Along(u, v, a, 9.5f);
-                    float r = p.charged ? 2.4f : 1.8f;
+                    float r = p.Charged ? 2.4f : 1.8f;
                     f.Ellipse(orb.u, orb.v, r, r, look.magic);
                     var hook = Figure.Along(u, v, a, 8f, -1.8f);
                     f.Line(hook.u, hook.v, orb.u - 1f, orb.v - 1f, Palette.Tan);
@@ -141,22 +141,22 @@ internal static class WeaponPainter
                 {
                     f.Stroke(u, v, a, -1f, 6f, Palette.Chalk, 1f);
                     var tip = Figure.Along(u, v, a, 7f);
-                    Star(f, tip.u, tip.v, look.magic[3], p.charged ? 2f : 1f);
+                    Star(f, tip.u, tip.v, look.magic[3], p.Charged ? 2f : 1f);
                     break;
                 }
             case Weapon.Bow:
             case Weapon.Longbow:
                 {
-                    float half = look.weapon == Weapon.Longbow ? 9f : 7f;
+                    float half = look.Weapon == Weapon.Longbow ? 9f : 7f;
                     float bu = u + 1f;
                     f.Line(bu - 0.5f, v + half, bu + 2.5f, v + half * 0.5f, Palette.Brown);
                     f.Line(bu + 2.5f, v + half * 0.5f, bu + 2.5f, v - half * 0.5f, Palette.Brown);
                     f.Line(bu + 2.5f, v - half * 0.5f, bu - 0.5f, v - half, Palette.Brown);
-                    float pullU = p.release ? bu - 0.5f : p.StringPull(u);
+                    float pullU = p.Release ? bu - 0.5f : p.StringPull(u);
                     uint str = look.magic == Palette.RIce ? Palette.Mist : look.magic[3];
                     f.Line(bu - 0.5f, v + half, pullU, v, str);
                     f.Line(pullU, v, bu - 0.5f, v - half, str);
-                    if (!p.release && p.charged)
+                    if (!p.Release && p.Charged)
                     {
                         f.Line(pullU, v, bu + 6f, v, Palette.Tan);
                         f.Pixel(bu + 6.5f, v, look.magic == Palette.RIce ? Palette.Silver : look.magic[3]);
@@ -174,16 +174,16 @@ internal static class WeaponPainter
                 f.Stroke(u, v, a, -1f, 5f, Palette.Tan, 1f, -1f);
                 break;
             case Weapon.Knife:
-                if (p.holding) { f.Stroke(u, v, a, 0f, 4f, Palette.Mist, 1f); f.Stroke(u, v, a, -1.5f, 0f, Palette.Red, 1f); }
+                if (p.Holding) { f.Stroke(u, v, a, 0f, 4f, Palette.Mist, 1f); f.Stroke(u, v, a, -1.5f, 0f, Palette.Red, 1f); }
                 break;
             case Weapon.Ball:
-                if (p.holding) f.Ellipse(u + 1f, v + 1.5f, 2.4f, 2.4f, look.magic);
+                if (p.Holding) f.Ellipse(u + 1f, v + 1.5f, 2.4f, 2.4f, look.magic);
                 break;
             case Weapon.Claws:
                 for (int k = 0; k < 3; k++) f.Line(u + 1f, v - 1f + k, u + 3.5f, v - 1.5f + k, Palette.BoneLight);
                 break;
             case Weapon.Fists:
-                f.Box(u - 1.5f, v - 1.5f, u + 1.5f, v + 1.5f, look.metal[2]);
+                f.Box(u - 1.5f, v - 1.5f, u + 1.5f, v + 1.5f, look.Metal[2]);
                 break;
         }
     }
@@ -192,7 +192,7 @@ internal static class WeaponPainter
     public static void Effects(Figure f, HumanLook look, Pose p, float u, float v, int frame)
     {
         if (frame != 3) return;
-        switch (look.stance)
+        switch (look.Stance)
         {
             case Stance.Swing:
                 // A crescent of speed: thick in the middle of the arc, thin at its ends.
@@ -209,7 +209,7 @@ internal static class WeaponPainter
             case Stance.Thrust:
             case Stance.Punch:
                 {
-                    float reach = look.weapon == Weapon.Fists || look.weapon == Weapon.Claws ? 3f : look.weapon == Weapon.Dagger ? 6f : 14f;
+                    float reach = look.Weapon == Weapon.Fists || look.Weapon == Weapon.Claws ? 3f : look.Weapon == Weapon.Dagger ? 6f : 14f;
                     f.Line(u + reach, v + 2f, u + reach + 3f, v, Palette.Chalk);
                     f.Line(u + reach, v - 2f, u + reach + 3f, v, Palette.Chalk);
                     f.Line(u + reach - 4f, v + 1f, u + reach - 1f, v + 1f, Palette.Ice);
@@ -217,7 +217,7 @@ internal static class WeaponPainter
                 }
             case Stance.Gun:
                 {
-                    float len = look.weapon == Weapon.Musket ? 13f : 6f;
+                    float len = look.Weapon == Weapon.Musket ? 13f : 6f;
                     var m = Figure.Along(u, v, p.angle, len + 1.5f);
                     f.Ellipse(m.u, m.v, 2f, 1.5f, Palette.ROrange);
                     Star(f, m.u + 1f, m.v, Palette.Lemon, 2f);
@@ -226,7 +226,7 @@ internal static class WeaponPainter
             case Stance.Staff:
             case Stance.Book:
                 {
-                    var o = look.stance == Stance.Book ? (u: u + 5f, v: v + 1f) : Figure.Along(u, v, p.angle, 10f);
+                    var o = look.Stance == Stance.Book ? (u: u + 5f, v: v + 1f) : Figure.Along(u, v, p.angle, 10f);
                     Star(f, o.u + 1f, o.v + 1f, look.magic[3], 3f);
                     f.Pixel(o.u + 4f, o.v - 2f, look.magic[2]);
                     f.Pixel(o.u - 2f, o.v + 3f, look.magic[2]);

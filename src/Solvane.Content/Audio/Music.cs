@@ -97,7 +97,7 @@ internal static class Music
         Hat,
     }
 
-    private readonly record struct NoteEvent(Instrument instrument, double start, double length, int midi, double velocity);
+    private readonly record struct NoteEvent(Instrument Instrument, double Start, double Length, int Midi, double Velocity);
 
     public static SoundClip Build()
     {
@@ -108,19 +108,19 @@ internal static class Music
         {
             foreach (var note in Score(bar))
             {
-                if (note.start + note.length > BarLength + MaxTail) throw new InvalidOperationException($"Note rings too long: {note}");
-                placed.Add((note with { start = 0 }, bar * barSamples + (int)Math.Round(note.start * Synth.SampleRate)));
+                if (note.Start + note.Length > BarLength + MaxTail) throw new InvalidOperationException($"Note rings too long: {note}");
+                placed.Add((note with { Start = 0 }, bar * barSamples + (int)Math.Round(note.Start * Synth.SampleRate)));
             }
         }
 
         // The same note sounds the same wherever it falls, so each distinct note is rendered once (in parallel: each is
         // a pure function of its event) and then mixed in at every place it is played, in score order.
         // Longest first, so the long pad notes do not end up last on one thread.
-        var distinct = placed.Select(p => p.note).Distinct().OrderByDescending(n => n.length).ToArray();
+        var distinct = placed.Select(p => p.note).Distinct().OrderByDescending(n => n.Length).ToArray();
         var rendered = new float[distinct.Length][];
         Parallel.For(0, distinct.Length, i =>
         {
-            var buffer = Synth.Buffer(distinct[i].length);
+            var buffer = Synth.Buffer(distinct[i].Length);
             Render(buffer, distinct[i]);
             rendered[i] = buffer;
         });
@@ -197,45 +197,45 @@ internal static class Music
 
     private static void Render(float[] output, NoteEvent note)
     {
-        double f = Synth.Midi(note.midi);
-        double v = note.velocity;
-        double t = note.start;
-        ulong seed = (ulong)note.instrument * 131 + (ulong)(note.velocity * 100);
-        switch (note.instrument)
+        double f = Synth.Midi(note.Midi);
+        double v = note.Velocity;
+        double t = note.Start;
+        ulong seed = (ulong)note.Instrument * 131 + (ulong)(note.Velocity * 100);
+        switch (note.Instrument)
         {
             case Instrument.Lead:
-                Synth.Add(output, new Tone(t, note.length, f, Wave.Square, LeadLevel * v)
+                Synth.Add(output, new Tone(t, note.Length, f, Wave.Square, LeadLevel * v)
                 {
                     attack = 0.01, decay = 0.25, sustain = 0.55, release = 0.06, pulseWidth = 0.3, vibratoRate = 5.2, vibratoDepth = 0.07,
                 });
                 Synth.LowPass(output, LeadBrightness);
                 break;
             case Instrument.Harmony:
-                Synth.Add(output, new Tone(t, note.length, f, Wave.Triangle, HarmonyLevel * v)
+                Synth.Add(output, new Tone(t, note.Length, f, Wave.Triangle, HarmonyLevel * v)
                 {
                     attack = 0.02, decay = 0.3, sustain = 0.6, release = 0.08,
                 });
                 break;
             case Instrument.Bass:
-                Synth.Add(output, new Tone(t, note.length * 0.95, f, Wave.Triangle, BassLevel * v) { attack = 0.005, decay = 0.2, sustain = 0.7, release = 0.03 });
-                Synth.Add(output, new Tone(t, note.length * 0.95, f * 2, Wave.Sine, BassLevel * 0.25 * v) { attack = 0.005, decay = 0.08, release = 0.03 });
+                Synth.Add(output, new Tone(t, note.Length * 0.95, f, Wave.Triangle, BassLevel * v) { attack = 0.005, decay = 0.2, sustain = 0.7, release = 0.03 });
+                Synth.Add(output, new Tone(t, note.Length * 0.95, f * 2, Wave.Sine, BassLevel * 0.25 * v) { attack = 0.005, decay = 0.08, release = 0.03 });
                 break;
             case Instrument.Pad:
                 foreach (double detune in new[] { 0.996, 1.004 })
-                    Synth.Add(output, new Tone(t, note.length, f * detune, Wave.Triangle, PadLevel * v) { attack = 0.25, release = 0.35 });
+                    Synth.Add(output, new Tone(t, note.Length, f * detune, Wave.Triangle, PadLevel * v) { attack = 0.25, release = 0.35 });
                 break;
             case Instrument.Arp:
-                Synth.Add(output, new Tone(t, note.length, f, Wave.Sine, ArpLevel * v) { attack = 0.002, decay = 0.06, release = 0.03 });
+                Synth.Add(output, new Tone(t, note.Length, f, Wave.Sine, ArpLevel * v) { attack = 0.002, decay = 0.06, release = 0.03 });
                 break;
             case Instrument.Kick:
-                Synth.Add(output, new Tone(t, note.length, 125, Wave.Sine, KickLevel * v) { freqEnd = 42, slideCurve = 0.35, decay = 0.08, release = 0.05 });
+                Synth.Add(output, new Tone(t, note.Length, 125, Wave.Sine, KickLevel * v) { freqEnd = 42, slideCurve = 0.35, decay = 0.08, release = 0.05 });
                 break;
             case Instrument.Snare:
-                Synth.Add(output, new NoiseBurst(t, note.length, FilterKind.BandPass, 2200, SnareLevel * 1.6 * v, seed) { decay = 0.05, q = 0.7 });
+                Synth.Add(output, new NoiseBurst(t, note.Length, FilterKind.BandPass, 2200, SnareLevel * 1.6 * v, seed) { decay = 0.05, q = 0.7 });
                 Synth.Add(output, new Tone(t, 0.1, 195, Wave.Triangle, SnareLevel * 0.6 * v) { freqEnd = 160, decay = 0.03 });
                 break;
             case Instrument.Hat:
-                Synth.Add(output, new NoiseBurst(t, note.length, FilterKind.HighPass, 7500, HatLevel * v, seed) { decay = 0.012 });
+                Synth.Add(output, new NoiseBurst(t, note.Length, FilterKind.HighPass, 7500, HatLevel * v, seed) { decay = 0.012 });
                 break;
         }
     }

@@ -9,14 +9,14 @@ public sealed class SoundBank
     private SoundBank(Dictionary<string, IReadOnlyList<SoundClip>> groups, SoundClip music)
     {
         byName = groups;
-        this.music = music;
+        this.Music = music;
     }
 
     /// <summary>Sound groups by name; each holds one or more variations, of which a player picks one per play.</summary>
-    public IReadOnlyDictionary<string, IReadOnlyList<SoundClip>> groups => byName;
+    public IReadOnlyDictionary<string, IReadOnlyList<SoundClip>> Groups => byName;
 
     /// <summary>The background tune; it loops seamlessly from its last sample to its first.</summary>
-    public SoundClip music { get; }
+    public SoundClip Music { get; }
 
     public static SoundBank Build()
     {
@@ -29,7 +29,7 @@ public sealed class SoundBank
         SoundClip? music = null;
         // The tune is the longest job; it runs beside the effects, each of which is a pure function of its row.
         Parallel.Invoke(
-            () => music = Music.Build(),
+            () => music = Audio.Music.Build(),
             () => Parallel.For(0, jobs.Count, j =>
             {
                 var (row, variation) = jobs[j];

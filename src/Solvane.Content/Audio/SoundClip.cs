@@ -5,14 +5,14 @@ public sealed class SoundClip
 {
     public SoundClip(string name, short[] samples, int sampleRate)
     {
-        this.name = name;
-        this.samples = samples;
-        this.sampleRate = sampleRate;
+        this.Name = name;
+        this.Samples = samples;
+        this.SampleRate = sampleRate;
     }
 
     /// <summary>Group name, with the variation number when the group has several ("Damage1 (2)").</summary>
-    public string name { get; }
-    public short[] samples { get; }
-    public int sampleRate { get; }
-    public double seconds => (double)samples.Length / sampleRate;
+    public string Name { get; }
+    public short[] Samples { get; }
+    public int SampleRate { get; }
+    public double seconds => (double)Samples.Length / SampleRate;
 }

@@ -14,9 +14,9 @@ public static class SoundExport
     {
         Directory.CreateDirectory(dir);
         var written = new List<string>();
-        foreach (var clip in bank.groups.Values.SelectMany(v => v).Append(bank.music))
+        foreach (var clip in bank.Groups.Values.SelectMany(v => v).Append(bank.Music))
         {
-            string path = Path.Combine(dir, clip.name + ".wav");
+            string path = Path.Combine(dir, clip.Name + ".wav");
             File.WriteAllBytes(path, Wav(clip));
             written.Add(path);
         }
@@ -29,7 +29,7 @@ public static class SoundExport
         const int HeaderSize = 44;
         const short Channels = 1;
         const short BitsPerSample = 16;
-        int dataSize = clip.samples.Length * 2;
+        int dataSize = clip.Samples.Length * 2;
         var bytes = new byte[HeaderSize + dataSize];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -39,14 +39,14 @@ public static class SoundExport
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
         BinaryPrimitives.WriteInt16LittleEndian(span[22..], Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.sampleRate * Channels * BitsPerSample / 8);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * Channels * BitsPerSample / 8);
         BinaryPrimitives.WriteInt16LittleEndian(span[32..], Channels * BitsPerSample / 8);
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], BitsPerSample);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
-        for (int i = 0; i < clip.samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], clip.samples[i]);
+        for (int i = 0; i < clip.Samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + i * 2)..], clip.Samples[i]);
         return bytes;
     }
 }

@@ -4,7 +4,7 @@ using Solvane.Platform;
 namespace Solvane.Desktop.Audio;
 
 /// <summary>One synthesized variation of a sound group: mono 16-bit PCM.</summary>
-internal readonly record struct PcmClip(string name, short[] samples, int sampleRate);
+internal readonly record struct PcmClip(string Name, short[] Samples, int SampleRate);
 
 /// <summary>Sound groups and the looping tune played through the audio device. Each variation keeps a few voices that
 /// are reused, so a burst of hits neither allocates nor cuts off the sound that started a moment ago. Without an audio
@@ -68,16 +68,16 @@ internal sealed class DesktopAudio : ISoundPlayer, IMusicPlayer, IDisposable
         }
     }
 
-    public bool silent => _silent;
-    public bool isAvailable => !_silent;
-    public int groupCount => _groups.Count;
-    public long playCount { get; private set; }
+    public bool Silent => _silent;
+    public bool IsAvailable => !_silent;
+    public int GroupCount => _groups.Count;
+    public long PlayCount { get; private set; }
 
     private static SoundEffect Create(PcmClip clip)
     {
-        var bytes = new byte[clip.samples.Length * 2];
-        Buffer.BlockCopy(clip.samples, 0, bytes, 0, bytes.Length);
-        return new SoundEffect(bytes, clip.sampleRate, AudioChannels.Mono);
+        var bytes = new byte[clip.Samples.Length * 2];
+        Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
+        return new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono);
     }
 
     private void GoSilent(Exception e)
@@ -89,17 +89,17 @@ internal sealed class DesktopAudio : ISoundPlayer, IMusicPlayer, IDisposable
         DisposeAll();
     }
 
-    private bool silencedNow => _muted || _forcedMute;
+    private bool SilencedNow => _muted || _forcedMute;
 
     /// <summary>The game's sound switch.</summary>
-    public bool muted
+    public bool Muted
     {
         get => _muted;
         set
         {
             _muted = value;
             if (_silent) return;
-            try { if (_music is not null) _music.Volume = silencedNow ? 0f : MusicVolume; }
+            try { if (_music is not null) _music.Volume = SilencedNow ? 0f : MusicVolume; }
             catch (NoAudioHardwareException e) { GoSilent(e); }
         }
     }
@@ -111,7 +111,7 @@ internal sealed class DesktopAudio : ISoundPlayer, IMusicPlayer, IDisposable
             if (!_silent && _unknownReported.Add(group)) _log.Warn($"Sound group \"{group}\" does not exist.");
             return;
         }
-        if (silencedNow || _silent) return;
+        if (SilencedNow || _silent) return;
         var v = vars.Length == 1 ? vars[0] : vars[_pick.Next(vars.Length)];
         try
         {
@@ -126,7 +126,7 @@ internal sealed class DesktopAudio : ISoundPlayer, IMusicPlayer, IDisposable
                 voice.Stop();
             }
             voice.Play();
-            playCount++;
+            PlayCount++;
         }
         catch (NoAudioHardwareException e) { GoSilent(e); }
         catch (InstancePlayLimitException)
@@ -137,11 +137,11 @@ internal sealed class DesktopAudio : ISoundPlayer, IMusicPlayer, IDisposable
 
     void IMusicPlayer.Play()
     {
-        isPlaying = true;
+        IsPlaying = true;
         if (_silent || _music is null) return;
         try
         {
-            _music.Volume = silencedNow ? 0f : MusicVolume;
+            _music.Volume = SilencedNow ? 0f : MusicVolume;
             if (_music.State != SoundState.Playing) _music.Play();
         }
         catch (NoAudioHardwareException e) { GoSilent(e); }
@@ -149,13 +149,13 @@ internal sealed class DesktopAudio : ISoundPlayer, IMusicPlayer, IDisposable
 
     public void Stop()
     {
-        isPlaying = false;
+        IsPlaying = false;
         if (_silent || _music is null) return;
         try { _music.Stop(); }
         catch (NoAudioHardwareException e) { GoSilent(e); }
     }
 
-    public bool isPlaying { get; private set; }
+    public bool IsPlaying { get; private set; }
 
     private void DisposeAll()
     {

@@ -29,23 +29,23 @@ internal sealed class Autoplay
     public static void Attach(DesktopGame game, HostRuntime runtime)
     {
         var player = new Autoplay(runtime);
-        runtime.storeView = s => new ReportingStore(s);
-        game.script = player.Tick;
+        runtime.StoreView = s => new ReportingStore(s);
+        game.Script = player.Tick;
     }
 
     private bool Tick(DesktopGame window)
     {
-        if (_runtime.store is SqliteStore s && s.commitCount != _lastCommits)
+        if (_runtime.Store is SqliteStore s && s.CommitCount != _lastCommits)
         {
-            _lastCommits = s.commitCount;
+            _lastCommits = s.CommitCount;
             Line(FormattableString.Invariant($"c {Stopwatch.GetTimestamp()} {_lastCommits}"));
         }
-        if (window.game is not { } game) return true;
-        var gm = game.manager;
+        if (window.Game is not { } game) return true;
+        var gm = game.Manager;
         var ok = gm.uiVictory.victoryButton;
-        if (ok.interactable && ok.gameObject.activeInHierarchy)
+        if (ok.Interactable && ok.GameObject.ActiveInHierarchy)
         {
-            window.scene.input.Press(ok);
+            window.Scene.Input.Press(ok);
         }
         else if (gm.currentState == GameManager.State.Home && ++_homeFrames > HomeFrames && gm.waveSelectList.Count > 0)
         {

@@ -75,12 +75,12 @@ internal static class AutoplayCommand
         ChartSeries Waves(int d, int rgb) =>
             new(AutoplayReport.DifficultyNames[d], rgb, samples.Select(s => (s.hours, (double)s.highestWave[d])).ToList());
         var waves = new ChartPanel("HIGHEST WAVE WON", [Waves(0, NormalColour), Waves(1, HardColour), Waves(2, VeryHardColour)],
-            yMax: SaveKeys.WaveCount);
+            YMax: SaveKeys.WaveCount);
         var gold = new ChartPanel("GOLD (LOG SCALE)",
         [
             new("EARNED IN ALL", EarnedColour, samples.Select(s => (s.hours, s.goldEarned)).ToList()),
             new("HELD", HeldColour, samples.Select(s => (s.hours, (double)s.gold)).ToList()),
-        ], logScale: true);
+        ], LogScale: true);
         string title = string.Create(CultureInfo.InvariantCulture, $"GREEDY AUTOPLAY  {report.hours:0.##} H  SEED {report.seed}{(report.breaks ? "" : "  NO BREAKS")}");
         LineChart.Write(path, title, "SIMULATED TIME (HOURS)", report.hours, [waves, gold]);
     }

@@ -27,7 +27,7 @@ internal static class CommandLineApp
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after --frames frames, then exit" };
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 60 };
         var battle = new Option<int?>("--battle") { Description = "Open the battle panel and start wave W from the wave list (it must be listed)" };
-        var screen = new Option<string?>("--screen") { Description = "Open a screen by name once the game is up: " + string.Join(", ", PlayerActions.screenNames) };
+        var screen = new Option<string?>("--screen") { Description = "Open a screen by name once the game is up: " + string.Join(", ", PlayerActions.ScreenNames) };
         // For fault tests: plays wave after wave, unpaced, and prints every stored number; not for players.
         var autoplay = new Option<bool>("--autoplay") { Hidden = true };
 
@@ -48,9 +48,9 @@ internal static class CommandLineApp
                 Console.Error.WriteLine("solvane: --frames must be at least 1.");
                 return 2;
             }
-            if (r.GetValue(screen) is { } name && !PlayerActions.screenNames.Contains(name))
+            if (r.GetValue(screen) is { } name && !PlayerActions.ScreenNames.Contains(name))
             {
-                Console.Error.WriteLine($"solvane: unknown screen \"{name}\"; the screens are: {string.Join(", ", PlayerActions.screenNames)}.");
+                Console.Error.WriteLine($"solvane: unknown screen \"{name}\"; the screens are: {string.Join(", ", PlayerActions.ScreenNames)}.");
                 return 2;
             }
             var language = r.GetValue(lang);
@@ -61,21 +61,21 @@ internal static class CommandLineApp
             bool? fs = r.GetValue(fullscreen) ? true : r.GetValue(windowed) ? false : null;
             var options = new LaunchOptions
             {
-                dataDir = r.GetValue(dataDir),
-                language = language,
-                seed = r.GetValue(seed),
-                fullscreen = fs,
-                mute = r.GetValue(mute),
-                interfaceScale = r.GetValue(uiScale) is int percent ? percent / 100f : null,
-                reduceFlashing = r.GetValue(reduceFlashing) ? true : null,
-                stats = r.GetValue(stats),
-                screenshotPath = r.GetValue(screenshot),
-                frames = r.GetValue(frames),
-                framesGiven = r.GetResult(frames) is { Implicit: false },
-                battleWave = r.GetValue(battle),
-                screen = r.GetValue(screen),
+                DataDir = r.GetValue(dataDir),
+                Language = language,
+                Seed = r.GetValue(seed),
+                Fullscreen = fs,
+                Mute = r.GetValue(mute),
+                InterfaceScale = r.GetValue(uiScale) is int percent ? percent / 100f : null,
+                ReduceFlashing = r.GetValue(reduceFlashing) ? true : null,
+                Stats = r.GetValue(stats),
+                ScreenshotPath = r.GetValue(screenshot),
+                Frames = r.GetValue(frames),
+                FramesGiven = r.GetResult(frames) is { Implicit: false },
+                BattleWave = r.GetValue(battle),
+                Screen = r.GetValue(screen),
                 // Played as fast as frames can be drawn: many more writes between two commits than a player makes.
-                unpaced = r.GetValue(autoplay),
+                Unpaced = r.GetValue(autoplay),
             };
             return launch is null ? GameLauncher.Run(options, r.GetValue(autoplay)) : launch(options);
         });

@@ -45,13 +45,13 @@ internal static class GameLauncher
                 context.Cancel = true;
                 game.RequestExit();
             }
-            if (options.screenshotPath is not null && !File.Exists(options.screenshotPath))
+            if (options.ScreenshotPath is not null && !File.Exists(options.ScreenshotPath))
             {
                 Console.Error.WriteLine("solvane: the screenshot was not written.");
                 return 1;
             }
         }
-        if (runtime.exitProblem is { } lost)
+        if (runtime.ExitProblem is { } lost)
         {
             Console.Error.WriteLine($"solvane: {lost}");
             return ProgressLost;
@@ -64,11 +64,11 @@ internal static class GameLauncher
     private static void ShowInUse(LaunchOptions options)
     {
         var log = new MemoryLog();
-        string configDir = options.configDir ?? HostPaths.ConfigDirectory();
-        string language = options.language
+        string configDir = options.ConfigDir ?? HostPaths.ConfigDirectory();
+        string language = options.Language
             ?? HostSettings.Load(Path.Combine(configDir, HostSettings.FileName), _ => { }).language
             ?? Localization.DefaultLanguage;
         var texts = HostRuntime.Texts(log, language);
-        MessageWindow.Show(texts.Get(HostRuntime.SaveInUseTerm), options.screenshotPath, log);
+        MessageWindow.Show(texts.Get(HostRuntime.SaveInUseTerm), options.ScreenshotPath, log);
     }
 }

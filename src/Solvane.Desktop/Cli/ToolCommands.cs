@@ -25,13 +25,13 @@ internal static class ToolCommands
                 var store = ReadSave(DataDirectory.Locate(r.GetValue(dataDir)));
                 var request = new SimRequest
                 {
-                    wave = r.GetValue(wave),
+                    Wave = r.GetValue(wave),
                     difficulty = r.GetValue(difficulty),
-                    seed = r.GetValue(seed) ?? 1,
-                    runs = r.GetValue(runs),
-                    line = r.GetValue(line) is { } path ? LineFile.LoadFile(path) : null,
+                    Seed = r.GetValue(seed) ?? 1,
+                    Runs = r.GetValue(runs),
+                    Line = r.GetValue(line) is { } path ? LineFile.LoadFile(path) : null,
                 };
-                var services = HeadlessServices.Create(request.seed, store, ContentBridge.BuildAnimations(), log);
+                var services = HeadlessServices.Create(request.Seed, store, ContentBridge.BuildAnimations(), log);
                 var report = BattleSimulator.Run(services, request);
                 Console.WriteLine(r.GetValue(json) ? report.ToJson() : report.ToText());
                 return 0;

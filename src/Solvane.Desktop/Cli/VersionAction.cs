@@ -10,7 +10,7 @@ internal sealed class VersionAction : SynchronousCommandLineAction
 {
     public override int Invoke(ParseResult parseResult)
     {
-        Console.Out.WriteLine(BuildVersion.full);
+        Console.Out.WriteLine(BuildVersion.Full);
         return 0;
     }
 

@@ -10,22 +10,22 @@ internal static class BuildVersion
     public const int CommitLength = 7;
 
     /// <summary>What the build wrote, for example "0.1.0+729d2c8877484f31836f1aa4bc70b56ebd0a0c25".</summary>
-    public static string stamped { get; } =
+    public static string Stamped { get; } =
         typeof(BuildVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     /// <summary>The version players see, "0.1.0".</summary>
-    public static string version => Version(stamped);
+    public static string Version => VersionOf(Stamped);
 
     /// <summary>The version with the short commit, "0.1.0+729d2c8": what --version and the log say.</summary>
-    public static string full => Full(stamped);
+    public static string Full => FullOf(Stamped);
 
-    internal static string Version(string stamp)
+    internal static string VersionOf(string stamp)
     {
         int plus = stamp.IndexOf('+');
         return plus < 0 ? stamp : stamp[..plus];
     }
 
-    internal static string Full(string stamp)
+    internal static string FullOf(string stamp)
     {
         int plus = stamp.IndexOf('+');
         if (plus < 0) return stamp;

@@ -18,23 +18,23 @@ internal static class ContentBridge
     /// <summary>Uploads the art to the one texture; on the main thread, where the device lives.</summary>
     public static GpuAtlas Upload(GraphicsDevice device, Solvane.Content.Art.Atlas art)
     {
-        var regions = new Dictionary<string, AtlasRegion>(art.regions.Count, StringComparer.Ordinal);
-        foreach (var (name, r) in art.regions)
-            regions[name] = new AtlasRegion(new Rectangle(r.x, r.y, r.w, r.h), r.pivotX, r.pivotY,
-                r.borderLeft, r.borderBottom, r.borderRight, r.borderTop);
-        return new GpuAtlas(device, art.width, art.height, art.rgba, regions);
+        var regions = new Dictionary<string, AtlasRegion>(art.Regions.Count, StringComparer.Ordinal);
+        foreach (var (name, r) in art.Regions)
+            regions[name] = new AtlasRegion(new Rectangle(r.X, r.Y, r.W, r.H), r.PivotX, r.PivotY,
+                r.BorderLeft, r.BorderBottom, r.BorderRight, r.BorderTop);
+        return new GpuAtlas(device, art.width, art.height, art.Rgba, regions);
     }
 
     /// <summary>Synthesizes every sound group and the tune (pure computation: safe off the main thread).</summary>
     public static (IReadOnlyDictionary<string, IReadOnlyList<PcmClip>> groups, PcmClip? music) BuildSounds()
     {
         var bank = SoundBank.Build();
-        var groups = new Dictionary<string, IReadOnlyList<PcmClip>>(bank.groups.Count, StringComparer.Ordinal);
-        foreach (var (name, clips) in bank.groups)
-            groups[name] = clips.Select(c => new PcmClip(c.name, c.samples, c.sampleRate)).ToArray();
-        var m = bank.music;
-        return (groups, new PcmClip(m.name, m.samples, m.sampleRate));
+        var groups = new Dictionary<string, IReadOnlyList<PcmClip>>(bank.Groups.Count, StringComparer.Ordinal);
+        foreach (var (name, clips) in bank.Groups)
+            groups[name] = clips.Select(c => new PcmClip(c.Name, c.Samples, c.SampleRate)).ToArray();
+        var m = bank.Music;
+        return (groups, new PcmClip(m.Name, m.Samples, m.SampleRate));
     }
 
-    public static IAnimationLibrary BuildAnimations() => ContentLibrary.animations;
+    public static IAnimationLibrary BuildAnimations() => ContentLibrary.Animations;
 }

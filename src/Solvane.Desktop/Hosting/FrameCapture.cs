@@ -14,15 +14,15 @@ internal sealed class FrameCapture
     public FrameCapture(ILog log) { _log = log; }
 
     /// <summary>Where the next drawn frame goes, or null.</summary>
-    public string? pendingPath { get; private set; }
+    public string? PendingPath { get; private set; }
 
-    public void Request(string path) => pendingPath = path;
+    public void Request(string path) => PendingPath = path;
 
     /// <summary>Writes the pending picture from <paramref name="device"/>'s back buffer; true when one was written.</summary>
     public bool WriteIfPending(GraphicsDevice device)
     {
-        if (pendingPath is not { } path) return false;
-        pendingPath = null;
+        if (PendingPath is not { } path) return false;
+        PendingPath = null;
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         if (_pixels.Length != w * h)

@@ -5,7 +5,7 @@ namespace Solvane.Desktop.Hosting;
 /// <summary>Fixed-step pacing by sleeping: the game advances in whole ticks of <see cref="TickSeconds"/>; between ticks the
 /// thread sleeps instead of polling the clock.</summary>
 /// <remarks>Ticks are counted against the start time, not the previous wake-up, so late wake-ups do not drift the clock.
-/// After a long stall (debugger, dragged window) at most <see cref="maxCatchUp"/> ticks run and the rest are dropped, so a
+/// After a long stall (debugger, dragged window) at most <see cref="MaxCatchUp"/> ticks run and the rest are dropped, so a
 /// stall never turns into a burst of fast-forwarded game time.</remarks>
 internal sealed class FramePacer
 {
@@ -28,9 +28,9 @@ internal sealed class FramePacer
         _originTimestamp = _now();
     }
 
-    public int maxCatchUp { get; set; } = DefaultMaxCatchUp;
+    public int MaxCatchUp { get; set; } = DefaultMaxCatchUp;
     /// <summary>Ticks dropped after stalls, for the stats line.</summary>
-    public long droppedTicks { get; private set; }
+    public long DroppedTicks { get; private set; }
 
     private long TicksElapsed(long timestamp) => (long)((timestamp - _originTimestamp) * (double)TicksPerSecond / _frequency);
 
@@ -43,18 +43,18 @@ internal sealed class FramePacer
         return TimeSpan.FromSeconds((due - _now()) / (double)_frequency);
     }
 
-    /// <summary>Number of whole ticks that became due since the last call, capped at <see cref="maxCatchUp"/>.</summary>
+    /// <summary>Number of whole ticks that became due since the last call, capped at <see cref="MaxCatchUp"/>.</summary>
     public int ConsumeDueTicks()
     {
         var elapsed = TicksElapsed(_now());
         var due = elapsed - _ticksConsumed;
         if (due <= 0) return 0;
-        if (due > maxCatchUp)
+        if (due > MaxCatchUp)
         {
-            droppedTicks += due - maxCatchUp;
-            due = maxCatchUp;
+            DroppedTicks += due - MaxCatchUp;
+            due = MaxCatchUp;
             // Re-anchor so the dropped time is forgotten rather than owed.
-            _ticksConsumed = elapsed - maxCatchUp;
+            _ticksConsumed = elapsed - MaxCatchUp;
         }
         _ticksConsumed += due;
         return (int)due;
@@ -65,7 +65,7 @@ internal sealed class FramePacer
     public int WaitForSteps(bool focused)
     {
         int ahead = focused ? 1 : UnfocusedTicksPerWake;
-        maxCatchUp = ahead + DefaultMaxCatchUp;
+        MaxCatchUp = ahead + DefaultMaxCatchUp;
         SleepUntilDue(ahead);
         return ConsumeDueTicks();
     }

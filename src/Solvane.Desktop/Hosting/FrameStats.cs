@@ -16,28 +16,28 @@ internal sealed class FrameStats
     private double _stepSeconds, _drawSeconds, _presentSeconds;
     private long _stepBytes, _drawBytes, _presentBytes;
 
-    public int drawCalls { get; set; }
-    public int beginEndPairs { get; set; }
-    public int sprites { get; set; }
-    public int textures { get; set; }
+    public int DrawCalls { get; set; }
+    public int BeginEndPairs { get; set; }
+    public int Sprites { get; set; }
+    public int Textures { get; set; }
     /// <summary>Window pixels the last drawn frame redrew (the whole window, or its changed boxes).</summary>
-    public long pixelsRedrawn
+    public long PixelsRedrawn
     {
         get => _pixelsRedrawn;
         set { _pixelsRedrawn = value; _pixelsInWindow += value; }
     }
     private long _pixelsRedrawn, _pixelsInWindow;
-    public long framesDrawn { get; private set; }
+    public long FramesDrawn { get; private set; }
     /// <summary>Since start: main-thread seconds in scene steps, in building and submitting the batch, in the present.</summary>
-    public double totalStepSeconds { get; private set; }
-    public double totalDrawSeconds { get; private set; }
-    public double totalPresentSeconds { get; private set; }
-    public long stepsRun { get; private set; }
-    public double firstFrameSeconds { get; set; } = -1;
+    public double TotalStepSeconds { get; private set; }
+    public double TotalDrawSeconds { get; private set; }
+    public double TotalPresentSeconds { get; private set; }
+    public long StepsRun { get; private set; }
+    public double FirstFrameSeconds { get; set; } = -1;
     /// <summary>Bytes allocated on the main thread per drawn frame over the last report window.</summary>
-    public double allocBytesPerFrame { get; private set; }
-    public int gen0InWindow { get; private set; }
-    public double workMsPerFrame { get; private set; }
+    public double AllocBytesPerFrame { get; private set; }
+    public int Gen0InWindow { get; private set; }
+    public double WorkMsPerFrame { get; private set; }
 
     /// <summary>Where the memory is: the managed heap (live and committed) against the whole resident set.</summary>
     public static string MemoryLine()
@@ -48,14 +48,14 @@ internal sealed class FrameStats
             $"stats: memory resident {rss / 1048576.0:F0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB live of {gc.TotalCommittedBytes / 1048576.0:F0} MB committed");
     }
 
-    public void CountStep() { stepsRun++; _stepsInWindow++; }
+    public void CountStep() { StepsRun++; _stepsInWindow++; }
 
     /// <summary>Splits of the frame's main-thread work: scene steps, building the batch, handing it to the driver.</summary>
     public void AddSplits(double step, double draw, double present)
     {
-        totalStepSeconds += step;
-        totalDrawSeconds += draw;
-        totalPresentSeconds += present;
+        TotalStepSeconds += step;
+        TotalDrawSeconds += draw;
+        TotalPresentSeconds += present;
         _stepSeconds += step;
         _drawSeconds += draw;
         _presentSeconds += present;
@@ -71,7 +71,7 @@ internal sealed class FrameStats
 
     public void CountFrame(double workSeconds)
     {
-        framesDrawn++;
+        FramesDrawn++;
         _framesInWindow++;
         _workSecondsInWindow += workSeconds;
     }
@@ -88,11 +88,11 @@ internal sealed class FrameStats
         if (seconds < ReportSeconds) return null;
         var alloc = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
-        allocBytesPerFrame = _framesInWindow > 0 ? (alloc - _allocAtWindowStart) / (double)_framesInWindow : 0;
-        gen0InWindow = gen0 - _gen0AtWindowStart;
-        workMsPerFrame = _framesInWindow > 0 ? _workSecondsInWindow * 1000 / _framesInWindow : 0;
+        AllocBytesPerFrame = _framesInWindow > 0 ? (alloc - _allocAtWindowStart) / (double)_framesInWindow : 0;
+        Gen0InWindow = gen0 - _gen0AtWindowStart;
+        WorkMsPerFrame = _framesInWindow > 0 ? _workSecondsInWindow * 1000 / _framesInWindow : 0;
         var line = FormattableString.Invariant(
-            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {drawCalls} batches {beginEndPairs} sprites {sprites} textures {textures} redrawn-px/frame {(_framesInWindow > 0 ? _pixelsInWindow / _framesInWindow : 0)} update+draw {workMsPerFrame:F3} ms (step {Ms(_stepSeconds)} draw {Ms(_drawSeconds)} present {Ms(_presentSeconds)}) alloc/frame {allocBytesPerFrame:F0} B (step {B(_stepBytes)} draw {B(_drawBytes)} present {B(_presentBytes)}) gen0 {gen0InWindow} dropped-ticks {droppedTicks}");
+            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {DrawCalls} batches {BeginEndPairs} sprites {Sprites} textures {Textures} redrawn-px/frame {(_framesInWindow > 0 ? _pixelsInWindow / _framesInWindow : 0)} update+draw {WorkMsPerFrame:F3} ms (step {Ms(_stepSeconds)} draw {Ms(_drawSeconds)} present {Ms(_presentSeconds)}) alloc/frame {AllocBytesPerFrame:F0} B (step {B(_stepBytes)} draw {B(_drawBytes)} present {B(_presentBytes)}) gen0 {Gen0InWindow} dropped-ticks {droppedTicks}");
         _windowStart = now;
         _allocAtWindowStart = alloc;
         _gen0AtWindowStart = gen0;

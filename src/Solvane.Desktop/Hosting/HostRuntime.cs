@@ -29,14 +29,14 @@ internal sealed class HostRuntime : IDisposable
     private HostRuntime(LaunchOptions options)
     {
         _options = options;
-        dataDirectory = ResolveDataDirectory(options.dataDir);
-        Directory.CreateDirectory(dataDirectory);
-        _log = new FileLog(Path.Combine(dataDirectory, LogFileName));
+        DataDirectory = ResolveDataDirectory(options.DataDir);
+        Directory.CreateDirectory(DataDirectory);
+        _log = new FileLog(Path.Combine(DataDirectory, LogFileName));
         // The log is appended to: each session starts with the build that wrote it, for whoever reads a player's log.
-        _log.Info($"Solvane {BuildVersion.full} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}), process {Environment.ProcessId}");
+        _log.Info($"Solvane {BuildVersion.Full} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}), process {Environment.ProcessId}");
         try
         {
-            _saveLock = SaveLock.Acquire(dataDirectory, _log);
+            _saveLock = SaveLock.Acquire(DataDirectory, _log);
         }
         catch (SaveInUseException e)
         {
@@ -44,15 +44,15 @@ internal sealed class HostRuntime : IDisposable
             _log.Dispose();
             throw;
         }
-        configDirectory = options.configDir ?? HostPaths.ConfigDirectory();
-        _hostSettingsPath = Path.Combine(configDirectory, HostSettings.FileName);
-        hostSettings = HostSettings.Load(_hostSettingsPath, m => _log.Warn(m));
-        var shippedDir = options.shippedDir ?? AppContext.BaseDirectory;
-        settings = GameSettings.Load(Path.Combine(shippedDir, GameSettings.FileName), Path.Combine(configDirectory, GameSettings.FileName),
+        ConfigDirectory = options.ConfigDir ?? HostPaths.ConfigDirectory();
+        _hostSettingsPath = Path.Combine(ConfigDirectory, Hosting.HostSettings.FileName);
+        HostSettings = Hosting.HostSettings.Load(_hostSettingsPath, m => _log.Warn(m));
+        var shippedDir = options.ShippedDir ?? AppContext.BaseDirectory;
+        Settings = GameSettings.Load(Path.Combine(shippedDir, GameSettings.FileName), Path.Combine(ConfigDirectory, GameSettings.FileName),
             m => _log.Warn(m));
         try
         {
-            (store, storeRecoveredFrom) = OpenStore(dataDirectory, _log);
+            (Store, StoreRecoveredFrom) = OpenStore(DataDirectory, _log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,44 +65,44 @@ internal sealed class HostRuntime : IDisposable
 
     public static HostRuntime Create(LaunchOptions options) => new(options);
 
-    public string dataDirectory { get; }
-    public string configDirectory { get; }
-    public ILog log => _log;
-    public HostSettingsDto hostSettings { get; private set; }
-    public GameSettingsDto settings { get; }
-    public IKeyValueStore store { get; }
+    public string DataDirectory { get; }
+    public string ConfigDirectory { get; }
+    public ILog Log => _log;
+    public HostSettingsDto HostSettings { get; private set; }
+    public GameSettingsDto Settings { get; }
+    public IKeyValueStore Store { get; }
     /// <summary>Where a damaged progress file was moved, when the store had to start afresh.</summary>
-    public string? storeRecoveredFrom { get; }
+    public string? StoreRecoveredFrom { get; }
 
     /// <summary>What to tell the player once at start (a damaged save was set aside), or null.</summary>
-    public string? startNotice => storeRecoveredFrom is { } moved ? string.Format(Text(SaveDamagedTerm), Path.GetFileName(moved)) : null;
+    public string? StartNotice => StoreRecoveredFrom is { } moved ? string.Format(Text(SaveDamagedTerm), Path.GetFileName(moved)) : null;
 
     /// <summary>What to keep on screen while progress is not being saved (a save that can only be read, a disk that
     /// refuses commits), or null while it is. Cached texts: asking every frame allocates nothing.</summary>
-    public string? storeNotice => store is SqliteStore s
-        ? s.isReadOnly ? Text(SaveReadOnlyTerm) : s.isFailing ? Text(SaveFailingTerm) : null
+    public string? StoreNotice => Store is SqliteStore s
+        ? s.IsReadOnly ? Text(SaveReadOnlyTerm) : s.IsFailing ? Text(SaveFailingTerm) : null
         : null;
 
-    /// <summary>What the game is handed instead of <see cref="store"/> itself (a developer tool that watches writes).</summary>
-    internal Func<IKeyValueStore, IKeyValueStore>? storeView { get; set; }
+    /// <summary>What the game is handed instead of <see cref="Store"/> itself (a developer tool that watches writes).</summary>
+    internal Func<IKeyValueStore, IKeyValueStore>? StoreView { get; set; }
 
     /// <summary>Set at <see cref="Dispose"/> when progress of this session could not be saved: what was lost, for the
     /// player's terminal.</summary>
-    public string? exitProblem { get; private set; }
+    public string? ExitProblem { get; private set; }
 
-    internal static string ResolveDataDirectory(string? overrideDir) => DataDirectory.Resolve(overrideDir);
+    internal static string ResolveDataDirectory(string? overrideDir) => Platform.Storage.DataDirectory.Resolve(overrideDir);
 
     private static (IKeyValueStore, string?) OpenStore(string dir, ILog log)
     {
         var s = new SqliteStore(dir, log);
-        return (s, s.recoveredFrom);
+        return (s, s.RecoveredFrom);
     }
 
     /// <summary>The language to start in: the command line's (for this run only), else the remembered one, else English.
     /// An unknown code is reported and replaced by English rather than showing raw terms.</summary>
     public string StartLanguage()
     {
-        var wanted = _options.language ?? hostSettings.language ?? Localization.DefaultLanguage;
+        var wanted = _options.Language ?? HostSettings.language ?? Localization.DefaultLanguage;
         if (KnownLanguage(wanted) is { } code) return code;
         _log.Warn($"Unknown language \"{wanted}\"; using {Localization.DefaultLanguage}.");
         return Localization.DefaultLanguage;
@@ -119,8 +119,8 @@ internal sealed class HostRuntime : IDisposable
     /// <summary>Remembers the language the player chose in the game, at once (not only on a clean exit).</summary>
     public void RememberLanguage(string code)
     {
-        if (hostSettings.language == code) return;
-        SaveHostSettings(hostSettings with { language = code });
+        if (HostSettings.language == code) return;
+        SaveHostSettings(HostSettings with { language = code });
     }
 
     /// <summary>The interface texts in <paramref name="language"/>, from the files embedded in the game.</summary>
@@ -136,31 +136,31 @@ internal sealed class HostRuntime : IDisposable
     {
         var localization = _localization = Texts(_log, StartLanguage());
         // Only the player's own choice in the game is remembered, never a language the command line asked for.
-        if (!_options.isToolRun) localization.languageChanged += () => RememberLanguage(localization.currentLanguage);
-        var seed = _options.seed ?? Environment.TickCount;
-        _log.Info($"Starting: data {dataDirectory}, language {localization.currentLanguage}, seed {seed}");
-        var s = settings;
+        if (!_options.IsToolRun) localization.LanguageChanged += () => RememberLanguage(localization.CurrentLanguage);
+        var seed = _options.Seed ?? Environment.TickCount;
+        _log.Info($"Starting: data {DataDirectory}, language {localization.CurrentLanguage}, seed {seed}");
+        var s = Settings;
         return new GameServices
         {
-            store = storeView?.Invoke(store) ?? store,
-            localization = localization,
-            sound = audio,
-            music = audio,
-            ads = new RewardedBreak(s.breaks, _log),
-            links = new DesktopLinks(new Dictionary<string, string>
+            Store = StoreView?.Invoke(Store) ?? Store,
+            Localization = localization,
+            Sound = audio,
+            Music = audio,
+            Ads = new RewardedBreak(s.breaks, _log),
+            Links = new DesktopLinks(new Dictionary<string, string>
             {
                 [nameof(s.twitterUrl)] = s.twitterUrl,
                 [nameof(s.facebookUrl)] = s.facebookUrl,
                 [nameof(s.storeUrl)] = s.storeUrl,
                 [nameof(s.otherGameUrl)] = s.otherGameUrl,
             }, _log),
-            random = new RandomSource(seed),
-            log = _log,
-            animations = animations,
-            display = CreateDisplay(),
+            Random = new RandomSource(seed),
+            Log = _log,
+            Animations = animations,
+            Display = CreateDisplay(),
             // The local date, for what belongs to the player's day.
-            now = () => DateTimeOffset.Now,
-            version = BuildVersion.version,
+            Now = () => DateTimeOffset.Now,
+            Version = BuildVersion.Version,
         };
     }
 
@@ -168,40 +168,40 @@ internal sealed class HostRuntime : IDisposable
     /// player makes in the game is remembered, and never by a tool run.</summary>
     private IDisplayPreferences CreateDisplay()
     {
-        var display = new DisplayPreferences(_options.interfaceScale ?? hostSettings.interfaceScale ?? 1f,
-            _options.reduceFlashing ?? hostSettings.reduceFlashing);
-        if (!_options.isToolRun) display.changed += () => RememberDisplay(display);
+        var display = new DisplayPreferences(_options.InterfaceScale ?? HostSettings.interfaceScale ?? 1f,
+            _options.ReduceFlashing ?? HostSettings.reduceFlashing);
+        if (!_options.IsToolRun) display.Changed += () => RememberDisplay(display);
         return display;
     }
 
     private void RememberDisplay(IDisplayPreferences display)
     {
-        if (hostSettings.interfaceScale == display.interfaceScale && hostSettings.reduceFlashing == display.reduceFlashing) return;
-        SaveHostSettings(hostSettings with { interfaceScale = display.interfaceScale, reduceFlashing = display.reduceFlashing });
+        if (HostSettings.interfaceScale == display.InterfaceScale && HostSettings.reduceFlashing == display.ReduceFlashing) return;
+        SaveHostSettings(HostSettings with { interfaceScale = display.InterfaceScale, reduceFlashing = display.ReduceFlashing });
     }
 
     public void CommitIfDue(TimeSpan now)
     {
-        if (store is SqliteStore s) s.CommitIfDue(now);
+        if (Store is SqliteStore s) s.CommitIfDue(now);
     }
 
-    public void CommitNow() => store.Flush();
+    public void CommitNow() => Store.Flush();
 
     public void SaveHostSettings(HostSettingsDto dto)
     {
-        hostSettings = HostSettings.Sanitize(dto);
-        HostSettings.Save(_hostSettingsPath, hostSettings, m => _log.Warn(m));
+        HostSettings = Hosting.HostSettings.Sanitize(dto);
+        Hosting.HostSettings.Save(_hostSettingsPath, HostSettings, m => _log.Warn(m));
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        if (store is IDisposable d) d.Dispose();
-        if (store is SqliteStore { closedUnsaved: true } s)
-            exitProblem = s.isReadOnly
-                ? $"the save in {dataDirectory} can only be read; the progress of this session was not saved."
-                : $"progress could not be saved on exit ({s.problem}); the changes since the last save are lost.";
+        if (Store is IDisposable d) d.Dispose();
+        if (Store is SqliteStore { ClosedUnsaved: true } s)
+            ExitProblem = s.IsReadOnly
+                ? $"the save in {DataDirectory} can only be read; the progress of this session was not saved."
+                : $"progress could not be saved on exit ({s.Problem}); the changes since the last save are lost.";
         _saveLock.Dispose();
         _log.Dispose();
     }

@@ -5,10 +5,12 @@ using Solvane.Platform;
 namespace Solvane.Desktop.Hosting;
 
 /// <summary>An axis-aligned rectangle in desktop pixels.</summary>
-internal readonly record struct ScreenRect(int x, int y, int width, int height)
+#pragma warning disable IDE1006 // names the game's design or a file format gives
+internal readonly record struct ScreenRect(int X, int Y, int width, int height)
+#pragma warning restore IDE1006
 {
-    public bool Contains(in ScreenRect r) => r.x >= x && r.y >= y && r.x + r.width <= x + width && r.y + r.height <= y + height;
-    public bool ContainsPoint(int px, int py) => px >= x && py >= y && px < x + width && py < y + height;
+    public bool Contains(in ScreenRect r) => r.X >= X && r.Y >= Y && r.X + r.width <= X + width && r.Y + r.height <= Y + height;
+    public bool ContainsPoint(int px, int py) => px >= X && py >= Y && px < X + width && py < Y + height;
 }
 
 /// <summary>Where the first window goes: the remembered placement when it still fits the desktop, else the largest 16:9
@@ -51,12 +53,12 @@ internal static class WindowFit
             h = Math.Max(HostSettings.MinHeight, (int)(h * k));
         }
         if (saved is not { windowX: int x, windowY: int y }) return Centred(display, w, h);
-        x = Math.Clamp(x, display.x, display.x + display.width - w);
-        y = Math.Clamp(y, display.y, display.y + display.height - h);
+        x = Math.Clamp(x, display.X, display.X + display.width - w);
+        y = Math.Clamp(y, display.Y, display.Y + display.height - h);
         return new ScreenRect(x, y, w, h);
     }
 
-    private static ScreenRect Centred(in ScreenRect d, int w, int h) => new(d.x + (d.width - w) / 2, d.y + (d.height - h) / 2, w, h);
+    private static ScreenRect Centred(in ScreenRect d, int w, int h) => new(d.X + (d.width - w) / 2, d.Y + (d.height - h) / 2, w, h);
 
     /// <summary>The usable area of every display (without panels and docks), primary first; empty when SDL cannot say.</summary>
     public static List<ScreenRect> Displays()
@@ -96,7 +98,7 @@ internal sealed class WindowPlacement
         _window = window;
         _runtime = runtime;
         _fixedDesignSize = fixedDesignSize;
-        var saved = runtime.hostSettings;
+        var saved = runtime.HostSettings;
         var displays = WindowFit.Displays();
         _start = fixedDesignSize
             ? new ScreenRect(0, 0, DesktopGame.DesignWidth, DesktopGame.DesignHeight)
@@ -106,18 +108,18 @@ internal sealed class WindowPlacement
         graphics.IsFullScreen = !fixedDesignSize && (fullscreen ?? saved.fullscreen);
         graphics.HardwareModeSwitch = false;
         _windowedSize = new Point(_start.width, _start.height);
-        string desk = displays.Count > 0 ? $"{displays[0].width}x{displays[0].height} usable at ({displays[0].x},{displays[0].y})" : "unknown";
-        runtime.log.Info($"Window {_start.width}x{_start.height} at ({_start.x},{_start.y}){(graphics.IsFullScreen ? ", full screen" : "")}; display {desk}");
+        string desk = displays.Count > 0 ? $"{displays[0].width}x{displays[0].height} usable at ({displays[0].X},{displays[0].Y})" : "unknown";
+        runtime.Log.Info($"Window {_start.width}x{_start.height} at ({_start.X},{_start.Y}){(graphics.IsFullScreen ? ", full screen" : "")}; display {desk}");
     }
 
-    public bool isFullScreen => _graphics.IsFullScreen;
+    public bool IsFullScreen => _graphics.IsFullScreen;
 
     /// <summary>After the window exists: its position, and following the player's resizing.</summary>
     public void Attach()
     {
         _window.AllowUserResizing = true;
         _window.ClientSizeChanged += OnClientSizeChanged;
-        if (!_graphics.IsFullScreen && !_fixedDesignSize) _window.Position = new Point(_start.x, _start.y);
+        if (!_graphics.IsFullScreen && !_fixedDesignSize) _window.Position = new Point(_start.X, _start.Y);
     }
 
     /// <summary>Sets the client size, as a user dragging the border would (tests and benchmarks).</summary>

@@ -23,15 +23,15 @@ internal sealed class DesktopInput : IDisposable
     public DesktopInput(GameWindow window)
     {
         window.KeyDown += OnKeyDown;
-        eventDriven = _events.Start();
+        EventDriven = _events.Start();
     }
 
     /// <summary>False when SDL's event watch was not available and the mouse is sampled once a frame instead.</summary>
-    public bool eventDriven { get; }
-    public PointerEvents events => _events;
-    public Scene? scene { get; set; }
+    public bool EventDriven { get; }
+    public PointerEvents Events => _events;
+    public Scene? Scene { get; set; }
     /// <summary>Asked for when Alt+Enter or F11 is pressed.</summary>
-    public event Action? fullscreenToggled;
+    public event Action? FullscreenToggled;
 
     /// <summary>A new scene starts with the button up.</summary>
     public void Reset()
@@ -43,8 +43,8 @@ internal sealed class DesktopInput : IDisposable
     /// <summary>Hands everything received since the last call to the scene, relative to <paramref name="viewport"/>.</summary>
     public void Pump(GameWindow window, Rectangle viewport, bool active)
     {
-        if (scene is null) return;
-        if (!eventDriven)
+        if (Scene is null) return;
+        if (!EventDriven)
         {
             Sample(window, viewport, active);
             return;
@@ -53,15 +53,15 @@ internal sealed class DesktopInput : IDisposable
         for (int i = 0; i < n; i++)
         {
             ref readonly var e = ref _drained[i];
-            var p = new NVector2(e.x - viewport.X, e.y - viewport.Y);
-            switch (e.kind)
+            var p = new NVector2(e.X - viewport.X, e.Y - viewport.Y);
+            switch (e.Kind)
             {
                 case PointerEventKind.Down: Down(p, viewport); break;
                 case PointerEventKind.Move: Move(p); break;
                 case PointerEventKind.Up: Up(p); break;
                 case PointerEventKind.Wheel:
-                    scene.input.pointerPosition = p;
-                    scene.input.Scroll(e.notches);
+                    Scene.Input.PointerPosition = p;
+                    Scene.Input.Scroll(e.Notches);
                     break;
             }
         }
@@ -69,8 +69,8 @@ internal sealed class DesktopInput : IDisposable
 
     private void Down(NVector2 p, Rectangle viewport)
     {
-        var input = scene!.input;
-        input.pointerPosition = p;
+        var input = Scene!.Input;
+        input.PointerPosition = p;
         // Presses that start in the letterbox bars are not the game's.
         if (_pointerDown || p.X < 0 || p.Y < 0 || p.X >= viewport.Width || p.Y >= viewport.Height) return;
         input.PointerDown(p);
@@ -80,8 +80,8 @@ internal sealed class DesktopInput : IDisposable
 
     private void Move(NVector2 p)
     {
-        var input = scene!.input;
-        if (!_pointerDown) { input.pointerPosition = p; return; }
+        var input = Scene!.Input;
+        if (!_pointerDown) { input.PointerPosition = p; return; }
         if (p == _lastPointer) return;
         input.PointerMove(p);
         _lastPointer = p;
@@ -89,8 +89,8 @@ internal sealed class DesktopInput : IDisposable
 
     private void Up(NVector2 p)
     {
-        var input = scene!.input;
-        if (!_pointerDown) { input.pointerPosition = p; return; }
+        var input = Scene!.Input;
+        if (!_pointerDown) { input.PointerPosition = p; return; }
         input.PointerUp(p);
         _pointerDown = false;
     }
@@ -103,8 +103,8 @@ internal sealed class DesktopInput : IDisposable
         if (down && !_pointerDown) Down(p, viewport);
         else if (down) Move(p);
         else if (_pointerDown) Up(p);
-        else scene!.input.pointerPosition = p;
-        if (_wheelKnown && ms.ScrollWheelValue != _lastWheel && active) scene!.input.Scroll((ms.ScrollWheelValue - _lastWheel) / WheelUnitsPerNotch);
+        else Scene!.Input.PointerPosition = p;
+        if (_wheelKnown && ms.ScrollWheelValue != _lastWheel && active) Scene!.Input.Scroll((ms.ScrollWheelValue - _lastWheel) / WheelUnitsPerNotch);
         _lastWheel = ms.ScrollWheelValue;
         _wheelKnown = true;
     }
@@ -113,8 +113,8 @@ internal sealed class DesktopInput : IDisposable
     {
         var kb = Keyboard.GetState();
         bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
-        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt)) fullscreenToggled?.Invoke();
-        else if (e.Key == Keys.Escape) scene?.input.Back();
+        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt)) FullscreenToggled?.Invoke();
+        else if (e.Key == Keys.Escape) Scene?.Input.Back();
     }
 
     public void Dispose() => _events.Dispose();

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Solvane.Desktop.Input;
 
 /// <summary>One mouse event as the window received it, in window pixels.</summary>
-internal readonly record struct PointerEvent(PointerEventKind kind, int x, int y, float notches = 0f);
+internal readonly record struct PointerEvent(PointerEventKind Kind, int X, int Y, float Notches = 0f);
 
 internal enum PointerEventKind : byte { Down, Move, Up, Wheel }
 
@@ -41,7 +41,7 @@ internal sealed unsafe class PointerEvents : IDisposable
         return _watching;
     }
 
-    public bool watching => _watching;
+    public bool Watching => _watching;
 
     /// <summary>Set when the window was shown, uncovered or resized since the last <see cref="TakeWindowDamage"/>: what
     /// is on screen may then no longer be the last frame presented.</summary>
@@ -59,7 +59,7 @@ internal sealed unsafe class PointerEvents : IDisposable
     {
         lock (_gate)
         {
-            if (e.kind == PointerEventKind.Move && _count > 0 && _events[_count - 1].kind == PointerEventKind.Move)
+            if (e.Kind == PointerEventKind.Move && _count > 0 && _events[_count - 1].Kind == PointerEventKind.Move)
             {
                 _events[_count - 1] = e;
                 return;
@@ -73,7 +73,7 @@ internal sealed unsafe class PointerEvents : IDisposable
     {
         for (int i = 0; i < _count; i++)
         {
-            if (_events[i].kind != PointerEventKind.Move) continue;
+            if (_events[i].Kind != PointerEventKind.Move) continue;
             Array.Copy(_events, i + 1, _events, i, _count - i - 1);
             _count--;
             return true;

@@ -9,7 +9,7 @@ internal enum FontScript { Latin, Greek, Cyrillic, Cjk, Thai }
 internal static class FontChain
 {
     /// <summary>One script, the fontconfig language that stands for it, and the family names to prefer, best first.</summary>
-    internal readonly record struct Script(string name, string fcLang, string[] preferred);
+    internal readonly record struct Script(string Name, string FcLang, string[] Preferred);
 
     public const int ScriptCount = 5;
 
@@ -57,15 +57,15 @@ internal static class FontChain
         for (int i = 0; i < found.Length; i++)
         {
             if (found[i] is { } f) { if (!chain.Contains(f)) chain.Add(f); }
-            else missing($"No font found for {Scripts[i].name}; those texts will show replacement marks.");
+            else missing($"No font found for {Scripts[i].Name}; those texts will show replacement marks.");
         }
         return chain;
     }
 
     private static string? Locate(Script script, Func<string, List<string>> list)
     {
-        var files = list(script.fcLang);
-        foreach (var name in script.preferred)
+        var files = list(script.FcLang);
+        foreach (var name in script.Preferred)
             foreach (var f in files)
                 if (Path.GetFileName(f).Equals(name, StringComparison.OrdinalIgnoreCase)) return f;
         // Any regular TrueType/OpenType font fontconfig says covers the language.

@@ -84,12 +84,12 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Null when not even a Latin font could be loaded.</summary>
-    public FontSystem? system => _system;
+    public FontSystem? System => _system;
     /// <summary>Counts the resets of the font caches: a layout built before the last one must be built again.</summary>
-    public int generation { get; private set; }
-    public bool hasPending { get; private set; }
+    public int Generation { get; private set; }
+    public bool HasPending { get; private set; }
     /// <summary>The font files loaded so far, in chain order.</summary>
-    public IReadOnlyList<string> files => _files;
+    public IReadOnlyList<string> Files => _files;
 
     /// <summary>How much larger than the asked size a script's letters are set.</summary>
     public float Factor(FontScript script) => _factor[(int)script];
@@ -109,7 +109,7 @@ internal sealed class FontSet : IDisposable
         var s = (int)FontChain.ScriptOf(c);
         if (_resolved[s] || _pending[s]) return;
         _pending[s] = true;
-        hasPending = true;
+        HasPending = true;
     }
 
     /// <summary>Distance from the top of a run's line box to its baseline, for the font that draws <paramref name="c"/>
@@ -124,7 +124,7 @@ internal sealed class FontSet : IDisposable
     public void LoadAll()
     {
         for (int s = 0; s < FontChain.ScriptCount; s++)
-            if (!_resolved[s]) { _pending[s] = true; hasPending = true; }
+            if (!_resolved[s]) { _pending[s] = true; HasPending = true; }
         LoadPending();
     }
 
@@ -132,8 +132,8 @@ internal sealed class FontSet : IDisposable
     /// between frames, never while one is recorded. True when the fonts changed (layouts and glyphs start again).</summary>
     public bool LoadPending()
     {
-        if (!hasPending) return false;
-        hasPending = false;
+        if (!HasPending) return false;
+        HasPending = false;
         bool added = false;
         for (int s = 0; s < FontChain.ScriptCount; s++)
         {
@@ -154,7 +154,7 @@ internal sealed class FontSet : IDisposable
         var file = _locate(script);
         if (file is null)
         {
-            _log.Warn($"No font found for {info.name}; those texts are drawn in {Path.GetFileName(_files[0])}, with a replacement mark "
+            _log.Warn($"No font found for {info.Name}; those texts are drawn in {Path.GetFileName(_files[0])}, with a replacement mark "
                 + "for every letter it lacks.");
             return false;
         }
@@ -171,7 +171,7 @@ internal sealed class FontSet : IDisposable
         if (index > 0) MeasureExtremes(script);
         if (added)
             _log.Info(FormattableString.Invariant(
-                $"Font for {info.name} loaded on first use: {file}, its letters set {_factor[(int)script]:0.00} times the asked size."));
+                $"Font for {info.Name} loaded on first use: {file}, its letters set {_factor[(int)script]:0.00} times the asked size."));
         return added;
     }
 
@@ -248,7 +248,7 @@ internal sealed class FontSet : IDisposable
         foreach (var atlas in _system!.Atlases)
             if (atlas.Texture is { } t && !ReferenceEquals(t, _atlasTexture)) t.Dispose();
         _system.Reset();
-        generation++;
+        Generation++;
     }
 
     public void Dispose() => _system?.Dispose();

@@ -29,21 +29,21 @@ internal sealed class FrameComposer : IDisposable
         _device = device;
         _batch = new SpriteBatch(device);
         _white = atlas;
-        whiteSource = white;
-        this.keepsBuffer = keepsBuffer;
+        WhiteSource = white;
+        this.KeepsBuffer = keepsBuffer;
     }
 
     /// <summary>Whether the window's buffer still holds the last frame when the next one starts.</summary>
-    public bool keepsBuffer { get; }
-    public Rectangle whiteSource { get; }
-    public int beginCount { get; private set; }
+    public bool KeepsBuffer { get; }
+    public Rectangle WhiteSource { get; }
+    public int BeginCount { get; private set; }
     /// <summary>Window pixels shaded by the last frame's redraw (before overdraw).</summary>
-    public long pixelsRedrawn { get; private set; }
+    public long PixelsRedrawn { get; private set; }
 
     /// <summary>Draws the whole frame: background, then every quad.</summary>
     public void PresentFull(ReadOnlySpan<Quad> quads, Rectangle viewport, Color background, bool bars)
     {
-        beginCount = 0;
+        BeginCount = 0;
         var pp = _device.PresentationParameters;
         _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         // A scissor left by a partial frame must not clip the clear or this frame's quads.
@@ -56,15 +56,15 @@ internal sealed class FrameComposer : IDisposable
         if (bars) BackgroundQuad(new Rectangle(0, 0, viewport.Width, viewport.Height), background);
         for (int i = 0; i < quads.Length; i++) Draw(quads[i]);
         _batch.End();
-        pixelsRedrawn = (long)pp.BackBufferWidth * pp.BackBufferHeight;
+        PixelsRedrawn = (long)pp.BackBufferWidth * pp.BackBufferHeight;
     }
 
     /// <summary>Redraws only <paramref name="regions"/> (viewport pixels) over the kept last frame.</summary>
     public void PresentRegions(ReadOnlySpan<Quad> quads, ReadOnlySpan<QuadBounds> bounds, ReadOnlySpan<Rectangle> regions, Rectangle viewport,
         Color background)
     {
-        beginCount = 0;
-        pixelsRedrawn = 0;
+        BeginCount = 0;
+        PixelsRedrawn = 0;
         _device.Viewport = new Viewport(viewport);
         foreach (var r in regions)
         {
@@ -75,18 +75,18 @@ internal sealed class FrameComposer : IDisposable
             for (int i = 0; i < quads.Length; i++)
                 if (bounds[i].Intersects(r)) Draw(quads[i]);
             _batch.End();
-            pixelsRedrawn += (long)r.Width * r.Height;
+            PixelsRedrawn += (long)r.Width * r.Height;
         }
         var pp = _device.PresentationParameters;
         _device.ScissorRectangle = new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         _device.RasterizerState = RasterizerState.CullNone;
     }
 
-    private void BackgroundQuad(Rectangle r, Color background) => _batch.Draw(_white, r, whiteSource, background);
+    private void BackgroundQuad(Rectangle r, Color background) => _batch.Draw(_white, r, WhiteSource, background);
 
     private void Begin(RasterizerState rasterizer)
     {
-        beginCount++;
+        BeginCount++;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, rasterizer);
     }
 

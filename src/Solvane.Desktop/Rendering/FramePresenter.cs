@@ -36,16 +36,16 @@ internal sealed class FramePresenter : IDisposable
     public FramePresenter(GraphicsDevice device, GpuAtlas atlas, ILog log)
     {
         var gl = Sdl.GlRenderer();
-        _composer = new FrameComposer(device, atlas.texture, atlas.white, SoftwareRenderer(gl));
-        _subBufferPresents = _composer.keepsBuffer && SubBufferPresenter.TryStart();
-        log.Info($"Renderer {gl ?? "unknown"}; {(keepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}{(_subBufferPresents ? ", presented by sub-buffer copies" : "")}");
+        _composer = new FrameComposer(device, atlas.Texture, atlas.White, SoftwareRenderer(gl));
+        _subBufferPresents = _composer.KeepsBuffer && SubBufferPresenter.TryStart();
+        log.Info($"Renderer {gl ?? "unknown"}; {(KeepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}{(_subBufferPresents ? ", presented by sub-buffer copies" : "")}");
     }
 
     /// <summary>Whether frames redraw only their changed boxes (the window's buffer is kept between presents).</summary>
-    public bool keepsBuffer => _composer.keepsBuffer;
-    public int beginCount => _composer.beginCount;
-    public long pixelsRedrawn => _composer.pixelsRedrawn;
-    public TimeSpan presentedAt { get; private set; }
+    public bool KeepsBuffer => _composer.KeepsBuffer;
+    public int BeginCount => _composer.BeginCount;
+    public long PixelsRedrawn => _composer.PixelsRedrawn;
+    public TimeSpan PresentedAt { get; private set; }
 
     /// <summary>A GPU's swap flips buffers and leaves the next one undefined; a software renderer copies and keeps it.</summary>
     private static bool SoftwareRenderer(string? gl) =>
@@ -56,8 +56,8 @@ internal sealed class FramePresenter : IDisposable
     public bool Record(SceneRenderer renderer, QuadBatch quads, Scene scene, Rectangle viewport, Color background, bool windowDamaged, TimeSpan now)
     {
         _regions.Reset(viewport.Width, viewport.Height);
-        renderer.artScaleX = ChangeGridWidth / (float)viewport.Width;
-        renderer.artScaleY = ChangeGridHeight / (float)viewport.Height;
+        renderer.ArtScaleX = ChangeGridWidth / (float)viewport.Width;
+        renderer.ArtScaleY = ChangeGridHeight / (float)viewport.Height;
         quads.ResetCounters();
         renderer.Draw(scene, viewport.Width, viewport.Height);
         if (viewport != _presentedViewport || windowDamaged || _wholeUntil == TimeSpan.Zero)
@@ -66,30 +66,30 @@ internal sealed class FramePresenter : IDisposable
             _wholeUntil = now + WholeTimeAfterDamage;
         }
         bool compared = background == _presentedBackground && quads.CollectChanges(_regions);
-        bool changed = !compared || _regions.count > 0;
+        bool changed = !compared || _regions.Count > 0;
         bool settling = _wholeFramesLeft > 0 || now < _wholeUntil;
-        if (changed && compared && !settling && quads.onlyAmbientChanged && now - presentedAt < AmbientInterval) return false;
+        if (changed && compared && !settling && quads.OnlyAmbientChanged && now - PresentedAt < AmbientInterval) return false;
         if (_wholeFramesLeft > 0) _wholeFramesLeft--;
-        _wholeFrame = !keepsBuffer || !compared || settling || _regions.area > FrameComposer.FullFrameShare * viewport.Width * viewport.Height;
+        _wholeFrame = !KeepsBuffer || !compared || settling || _regions.Area > FrameComposer.FullFrameShare * viewport.Width * viewport.Height;
         return changed || settling;
     }
 
     /// <summary>Draws what <see cref="Record"/> found changed into the back buffer.</summary>
     public void Draw(QuadBatch quads, Rectangle viewport, Color background, bool bars, TimeSpan now)
     {
-        if (_wholeFrame) _composer.PresentFull(quads.quads, viewport, background, bars);
-        else _composer.PresentRegions(quads.quads, quads.bounds, _regions.boxes, viewport, background);
+        if (_wholeFrame) _composer.PresentFull(quads.Quads, viewport, background, bars);
+        else _composer.PresentRegions(quads.Quads, quads.Bounds, _regions.Boxes, viewport, background);
         quads.MarkPresented();
         _presentedBackground = background;
         _presentedViewport = viewport;
-        presentedAt = now;
+        PresentedAt = now;
     }
 
     /// <summary>Puts the drawn boxes on screen itself when it can; false when the host must swap the whole window.</summary>
     public bool PresentChanges(Rectangle viewport, int backBufferHeight)
     {
         if (!_subBufferPresents || _wholeFrame) return false;
-        SubBufferPresenter.Present(_regions.boxes, viewport, backBufferHeight);
+        SubBufferPresenter.Present(_regions.Boxes, viewport, backBufferHeight);
         return true;
     }
 

@@ -4,9 +4,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Solvane.Desktop.Rendering;
 
 /// <summary>A picture's place in the texture, its pivot (0..1 from the lower left) and its 9-slice borders in pixels.</summary>
-internal readonly record struct AtlasRegion(Rectangle source, float pivotX, float pivotY, int borderLeft, int borderBottom, int borderRight, int borderTop)
+internal readonly record struct AtlasRegion(Rectangle Source, float PivotX, float PivotY, int BorderLeft, int BorderBottom, int BorderRight, int BorderTop)
 {
-    public bool hasBorder => borderLeft > 0 || borderBottom > 0 || borderRight > 0 || borderTop > 0;
+    public bool HasBorder => BorderLeft > 0 || BorderBottom > 0 || BorderRight > 0 || BorderTop > 0;
 }
 
 /// <summary>The one texture every frame draws from: the art atlas; below it (or beside it) a white silhouette copy of the art
@@ -28,7 +28,7 @@ internal sealed class GpuAtlas : IDisposable
         if (artRgba.Length != artWidth * artHeight * 4) throw new ArgumentException("Atlas pixels do not match its size.");
         // Rows below the last packed picture are empty; they need no texture memory.
         int usedArtHeight = 0;
-        foreach (var r in regions.Values) usedArtHeight = Math.Max(usedArtHeight, r.source.Bottom);
+        foreach (var r in regions.Values) usedArtHeight = Math.Max(usedArtHeight, r.Source.Bottom);
         usedArtHeight = Math.Min(usedArtHeight, artHeight);
         // The silhouette copy goes below the art, or beside it when stacking would be too tall.
         bool stacked = 2 * usedArtHeight + WhiteBlock + GlyphSpaceHeight <= MaxSide;
@@ -36,10 +36,10 @@ internal sealed class GpuAtlas : IDisposable
         if (stacked) { _silhouetteDx = 0; _silhouetteDy = usedArtHeight; }
         else { _silhouetteDx = artWidth; _silhouetteDy = 0; }
         var whiteY = stacked ? 2 * usedArtHeight : usedArtHeight;
-        usedHeight = whiteY + WhiteBlock;
-        height = Math.Min(MaxSide, usedHeight + GlyphSpaceHeight);
+        UsedHeight = whiteY + WhiteBlock;
+        height = Math.Min(MaxSide, UsedHeight + GlyphSpaceHeight);
         // Only the art's rows are uploaded: the glyph rows below take memory only as glyphs are written into them.
-        var pixels = new byte[width * usedHeight * 4];
+        var pixels = new byte[width * UsedHeight * 4];
         for (int y = 0; y < usedArtHeight; y++)
         {
             for (int x = 0; x < artWidth; x++)
@@ -59,23 +59,23 @@ internal sealed class GpuAtlas : IDisposable
         for (int y = whiteY; y < whiteY + WhiteBlock; y++)
             for (int x = 0; x < WhiteBlock; x++)
                 pixels.AsSpan((y * width + x) * 4, 4).Fill(255);
-        texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(0, new Rectangle(0, 0, width, usedHeight), pixels, 0, pixels.Length);
-        white = new Rectangle(1, whiteY + 1, 2, 2);
+        Texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        Texture.SetData(0, new Rectangle(0, 0, width, UsedHeight), pixels, 0, pixels.Length);
+        White = new Rectangle(1, whiteY + 1, 2, 2);
         _regions = new Dictionary<string, AtlasRegion>(regions, StringComparer.Ordinal);
     }
 
-    public Texture2D texture { get; }
+    public Texture2D Texture { get; }
     public int width { get; }
     public int height { get; }
     /// <summary>Rows taken by the art, its silhouette and the white block; glyphs go below.</summary>
-    public int usedHeight { get; }
-    public Rectangle white { get; }
-    public int regionCount => _regions.Count;
+    public int UsedHeight { get; }
+    public Rectangle White { get; }
+    public int RegionCount => _regions.Count;
 
     public bool TryGet(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region);
 
     public Rectangle Silhouette(Rectangle source) => new(source.X + _silhouetteDx, source.Y + _silhouetteDy, source.Width, source.Height);
 
-    public void Dispose() => texture.Dispose();
+    public void Dispose() => Texture.Dispose();
 }

@@ -19,7 +19,7 @@ internal struct Quad
     public bool text;
 }
 
-/// <summary>Bits of <see cref="QuadKey.flags"/> beside the sprite effects.</summary>
+/// <summary>Bits of <see cref="QuadKey.Flags"/> beside the sprite effects.</summary>
 internal static class QuadFlags
 {
     public const int Text = 8;
@@ -28,9 +28,9 @@ internal static class QuadFlags
 }
 
 /// <summary>The viewport pixels a quad may touch, rounded outwards.</summary>
-internal readonly record struct QuadBounds(int x0, int y0, int x1, int y1)
+internal readonly record struct QuadBounds(int X0, int Y0, int X1, int Y1)
 {
-    public bool Intersects(in Rectangle r) => x0 < r.Right && r.X < x1 && y0 < r.Bottom && r.Y < y1;
+    public bool Intersects(in Rectangle r) => X0 < r.Right && r.X < X1 && Y0 < r.Bottom && r.Y < Y1;
 
     public static QuadBounds Of(in Quad q)
     {
@@ -56,7 +56,9 @@ internal readonly record struct QuadBounds(int x0, int y0, int x1, int y1)
 
 /// <summary>What a quad looks like on screen, rounded to the pixels it lands on: two frames with equal keys show the same
 /// picture, so the second need not be presented.</summary>
-internal readonly record struct QuadKey(int texture, int sx, int sy, int sw, int sh, int x, int y, int w, int h, uint color, int rotation, int flags);
+#pragma warning disable IDE1006 // names the game's design or a file format gives
+internal readonly record struct QuadKey(int Texture, int Sx, int Sy, int Sw, int Sh, int X, int Y, int W, int H, uint color, int Rotation, int Flags);
+#pragma warning restore IDE1006
 
 /// <summary>Records the frame's textured quads given in local frames, clipping axis-aligned quads against the current
 /// clip rectangle on the CPU (adjusting the source rectangle), so scroll lists never need a scissor change. The recorded
@@ -76,19 +78,19 @@ internal sealed class QuadBatch
     private int _presentedCount = -1;
     private float _artScaleX = 1f, _artScaleY = 1f;
 
-    /// <summary>Whether the quads drawn from now on show ambient motion (see <see cref="Solvane.Platform.SpriteRenderer.ambient"/>).</summary>
-    public bool ambient { get; set; }
+    /// <summary>Whether the quads drawn from now on show ambient motion (see <see cref="Solvane.Platform.SpriteRenderer.Ambient"/>).</summary>
+    public bool Ambient { get; set; }
     /// <summary>After <see cref="CollectChanges"/>: every difference found lies in ambient quads.</summary>
-    public bool onlyAmbientChanged { get; private set; }
+    public bool OnlyAmbientChanged { get; private set; }
 
     /// <summary>Clip in window pixels; null draws everything.</summary>
-    public RectangleF? clip { get; set; }
-    public int beginCount { get; private set; }
-    public int quadCount { get; private set; }
-    public ReadOnlySpan<Quad> quads => _quads.AsSpan(0, quadCount);
-    public ReadOnlySpan<QuadBounds> bounds => _bounds.AsSpan(0, quadCount);
+    public RectangleF? Clip { get; set; }
+    public int BeginCount { get; private set; }
+    public int QuadCount { get; private set; }
+    public ReadOnlySpan<Quad> Quads => _quads.AsSpan(0, QuadCount);
+    public ReadOnlySpan<QuadBounds> Bounds => _bounds.AsSpan(0, QuadCount);
 
-    public void ResetCounters() { beginCount = 0; quadCount = 0; }
+    public void ResetCounters() { BeginCount = 0; QuadCount = 0; }
 
     /// <summary>Starts a frame's list. Art positions are keyed in pixels of the target they are drawn into
     /// (<paramref name="artScaleX"/> target pixels per window pixel); texts in window pixels.</summary>
@@ -97,24 +99,24 @@ internal sealed class QuadBatch
         _texture = texture;
         _artScaleX = artScaleX;
         _artScaleY = artScaleY;
-        beginCount++;
-        quadCount = 0;
+        BeginCount++;
+        QuadCount = 0;
     }
 
     public void End() { }
 
     public void MarkPresented()
     {
-        if (_presentedKeys.Length < quadCount)
+        if (_presentedKeys.Length < QuadCount)
         {
             _presentedKeys = new QuadKey[_keys.Length];
             _presentedBounds = new QuadBounds[_keys.Length];
             _presentedQuads = new Quad[_keys.Length];
         }
-        _keys.AsSpan(0, quadCount).CopyTo(_presentedKeys);
-        _quads.AsSpan(0, quadCount).CopyTo(_presentedQuads);
-        _bounds.AsSpan(0, quadCount).CopyTo(_presentedBounds);
-        _presentedCount = quadCount;
+        _keys.AsSpan(0, QuadCount).CopyTo(_presentedKeys);
+        _quads.AsSpan(0, QuadCount).CopyTo(_presentedQuads);
+        _bounds.AsSpan(0, QuadCount).CopyTo(_presentedBounds);
+        _presentedCount = QuadCount;
     }
 
     /// <summary>Feeds <paramref name="changed"/> the bounds of every quad that differs between the presented list and
@@ -132,7 +134,7 @@ internal sealed class QuadBatch
 
     private void KeepPresentedPlaces()
     {
-        int oldN = _presentedCount, newN = quadCount;
+        int oldN = _presentedCount, newN = QuadCount;
         for (int i = 0; i < newN && i < oldN && _keys[i].Equals(_presentedKeys[i]); i++) Keep(i, i);
         for (int t = 1; t <= newN && t <= oldN && _keys[newN - t].Equals(_presentedKeys[oldN - t]); t++) Keep(newN - t, oldN - t);
         if (oldN != newN) return;
@@ -146,13 +148,13 @@ internal sealed class QuadBatch
         _bounds[now] = _presentedBounds[presented];
     }
 
-    private static bool IsAmbient(in QuadKey k) => (k.flags & QuadFlags.Ambient) != 0;
+    private static bool IsAmbient(in QuadKey k) => (k.Flags & QuadFlags.Ambient) != 0;
 
     private bool Compare(ChangedRegions changed)
     {
-        onlyAmbientChanged = true;
+        OnlyAmbientChanged = true;
         if (_presentedCount < 0) return false;
-        int oldN = _presentedCount, newN = quadCount;
+        int oldN = _presentedCount, newN = QuadCount;
         int head = 0;
         while (head < oldN && head < newN && _keys[head].Equals(_presentedKeys[head])) head++;
         int tail = 0;
@@ -163,7 +165,7 @@ internal sealed class QuadBatch
             for (int i = head; i < head + newMid; i++)
             {
                 if (_keys[i].Equals(_presentedKeys[i])) continue;
-                if (!IsAmbient(_keys[i]) || !IsAmbient(_presentedKeys[i])) onlyAmbientChanged = false;
+                if (!IsAmbient(_keys[i]) || !IsAmbient(_presentedKeys[i])) OnlyAmbientChanged = false;
                 changed.Add(_presentedBounds[i]);
                 changed.Add(_bounds[i]);
             }
@@ -171,12 +173,12 @@ internal sealed class QuadBatch
         }
         for (int i = head; i < head + oldMid; i++)
         {
-            if (!IsAmbient(_presentedKeys[i])) onlyAmbientChanged = false;
+            if (!IsAmbient(_presentedKeys[i])) OnlyAmbientChanged = false;
             changed.Add(_presentedBounds[i]);
         }
         for (int i = head; i < head + newMid; i++)
         {
-            if (!IsAmbient(_keys[i])) onlyAmbientChanged = false;
+            if (!IsAmbient(_keys[i])) OnlyAmbientChanged = false;
             changed.Add(_bounds[i]);
         }
         return true;
@@ -187,24 +189,24 @@ internal sealed class QuadBatch
 
     private void Add(Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 scale, SpriteEffects fx, bool text)
     {
-        if (quadCount == _quads.Length)
+        if (QuadCount == _quads.Length)
         {
             Array.Resize(ref _quads, _quads.Length * 2);
             Array.Resize(ref _keys, _quads.Length);
             Array.Resize(ref _bounds, _quads.Length);
         }
         float kx = _artScaleX, ky = _artScaleY;
-        _keys[quadCount] = new QuadKey(RuntimeHelpers.GetHashCode(texture), source.X, source.Y, source.Width, source.Height,
+        _keys[QuadCount] = new QuadKey(RuntimeHelpers.GetHashCode(texture), source.X, source.Y, source.Width, source.Height,
             (int)MathF.Round(position.X * kx), (int)MathF.Round(position.Y * ky),
             (int)MathF.Round(source.Width * scale.X * kx), (int)MathF.Round(source.Height * scale.Y * ky),
             color.PackedValue, (int)MathF.Round(rotation * RotationSteps),
-            (int)fx | (text ? QuadFlags.Text : 0) | (ambient ? QuadFlags.Ambient : 0));
-        _quads[quadCount] = new Quad
+            (int)fx | (text ? QuadFlags.Text : 0) | (Ambient ? QuadFlags.Ambient : 0));
+        _quads[QuadCount] = new Quad
         {
             texture = texture, position = position, source = source, color = color, rotation = rotation, scale = scale, effects = fx, text = text,
         };
-        _bounds[quadCount] = QuadBounds.Of(_quads[quadCount]);
-        quadCount++;
+        _bounds[QuadCount] = QuadBounds.Of(_quads[QuadCount]);
+        QuadCount++;
     }
 
     /// <summary>Draws <paramref name="source"/> (texture pixels, rows top down) over <paramref name="rect"/> of
@@ -213,23 +215,23 @@ internal sealed class QuadBatch
     {
         if (color.A == 0 && color.R == 0 && color.G == 0 && color.B == 0) return;
         if (rect.width == 0 || rect.height == 0 || source.Width <= 0 || source.Height <= 0) return;
-        if (frame.isAxisAligned)
+        if (frame.IsAxisAligned)
         {
-            var p0 = frame.Apply(rect.xMin, rect.yMax);
-            var p1 = frame.Apply(rect.xMax, rect.yMin);
+            var p0 = frame.Apply(rect.XMin, rect.YMax);
+            var p1 = frame.Apply(rect.XMax, rect.YMin);
             DrawAxisAligned(source, p0.X, p0.Y, p1.X, p1.Y, color);
             return;
         }
         // Texel u runs along the frame's x axis, texel v down its y axis.
         float kx = rect.width / source.Width, ky = rect.height / source.Height;
-        float ux = frame.a * kx, uy = frame.b * kx;
-        float vx = -frame.c * ky, vy = -frame.d * ky;
+        float ux = frame.A * kx, uy = frame.B * kx;
+        float vx = -frame.C * ky, vy = -frame.D * ky;
         float sx = MathF.Sqrt(ux * ux + uy * uy);
         if (sx < 1e-6f) return;
         float rot = MathF.Atan2(uy, ux);
         float ex = -MathF.Sin(rot), ey = MathF.Cos(rot);
         float sy = vx * ex + vy * ey;
-        var np = frame.Apply(rect.xMin, rect.yMax);
+        var np = frame.Apply(rect.XMin, rect.YMax);
         var pos = new Vector2(np.X, np.Y);
         var fx = SpriteEffects.None;
         if (sy < 0)
@@ -252,10 +254,10 @@ internal sealed class QuadBatch
         float srcX = source.X, srcY = source.Y, srcW = source.Width, srcH = source.Height;
         if (x1 < x0) { (x0, x1) = (x1, x0); fx |= SpriteEffects.FlipHorizontally; }
         if (y1 < y0) { (y0, y1) = (y1, y0); fx |= SpriteEffects.FlipVertically; }
-        if (clip is { } c)
+        if (Clip is { } c)
         {
-            float cx0 = Math.Max(x0, c.x), cy0 = Math.Max(y0, c.y);
-            float cx1 = Math.Min(x1, c.x + c.width), cy1 = Math.Min(y1, c.y + c.height);
+            float cx0 = Math.Max(x0, c.X), cy0 = Math.Max(y0, c.Y);
+            float cx1 = Math.Min(x1, c.X + c.width), cy1 = Math.Min(y1, c.Y + c.height);
             if (cx1 <= cx0 || cy1 <= cy0) return;
             float perX = srcW / (x1 - x0), perY = srcH / (y1 - y0);
             // Trim the source by the same fraction, from the side that the mirroring puts there.
@@ -284,12 +286,14 @@ internal sealed class QuadBatch
 }
 
 /// <summary>A float rectangle in window pixels.</summary>
-internal readonly record struct RectangleF(float x, float y, float width, float height)
+#pragma warning disable IDE1006 // names the game's design or a file format gives
+internal readonly record struct RectangleF(float X, float Y, float width, float height)
+#pragma warning restore IDE1006
 {
     public RectangleF Intersect(in RectangleF o)
     {
-        float x0 = Math.Max(x, o.x), y0 = Math.Max(y, o.y);
-        float x1 = Math.Min(x + width, o.x + o.width), y1 = Math.Min(y + height, o.y + o.height);
+        float x0 = Math.Max(X, o.X), y0 = Math.Max(Y, o.Y);
+        float x1 = Math.Min(X + width, o.X + o.width), y1 = Math.Min(Y + height, o.Y + o.height);
         return new RectangleF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

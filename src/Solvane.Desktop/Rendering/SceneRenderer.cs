@@ -46,19 +46,19 @@ internal sealed class SceneRenderer
         _log = log;
     }
 
-    public int lastSpriteCount { get; private set; }
+    public int LastSpriteCount { get; private set; }
     /// <summary>Pixels of the art's target per window pixel: art is keyed for change in the pixels it lands on.</summary>
-    public float artScaleX { get; set; } = 1f;
-    public float artScaleY { get; set; } = 1f;
+    public float ArtScaleX { get; set; } = 1f;
+    public float ArtScaleY { get; set; } = 1f;
 
     /// <summary>A message from the host itself (a damaged save, say), shown over everything until dismissed.</summary>
-    public string? notice
+    public string? Notice
     {
-        get => _notice.text.Length == 0 ? null : _notice.text;
-        set => _notice.text = value ?? "";
+        get => _notice.Text.Length == 0 ? null : _notice.Text;
+        set => _notice.Text = value ?? "";
     }
 
-    private readonly Text _notice = new() { fontSize = 9f, color = new PColor(1f, 0.93f, 0.75f), alignment = TextAlign.MiddleCenter, richText = false };
+    private readonly Label _notice = new() { FontSize = 9f, color = new PColor(1f, 0.93f, 0.75f), Alignment = TextAlign.MiddleCenter, RichText = false };
     // Just under the top bar, clear of the buttons.
     private static readonly LocalRect NoticeRect = new(-200f, 74f, 200f, 108f);
 
@@ -67,18 +67,18 @@ internal sealed class SceneRenderer
     {
         _worldCount = 0;
         _screenCount = 0;
-        var cam = scene.mainCamera;
-        float half = cam.orthographicSize > 1e-4f ? cam.orthographicSize : 1f;
+        var cam = scene.MainCamera;
+        float half = cam.OrthographicSize > 1e-4f ? cam.OrthographicSize : 1f;
         float ppu = height / (2f * half);
-        var world = new Affine(ppu, 0, 0, -ppu, width / 2f - cam.position.X * ppu, height / 2f + cam.position.Y * ppu);
-        var roots = scene.roots;
+        var world = new Affine(ppu, 0, 0, -ppu, width / 2f - cam.Position.X * ppu, height / 2f + cam.Position.Y * ppu);
+        var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i], world, 1f);
         _worldKeys.AsSpan(0, _worldCount).Sort();
         _screenKeys.AsSpan(0, _screenCount).Sort();
 
         // The camera's background is the clear colour of the frame, not a quad.
-        _quads.Begin(_atlas.texture, artScaleX, artScaleY);
-        _quads.clip = null;
+        _quads.Begin(_atlas.Texture, ArtScaleX, ArtScaleY);
+        _quads.Clip = null;
         for (int k = 0; k < _worldCount; k++)
         {
             ref var item = ref _world[(int)(_worldKeys[k] & 0xFFFFFFFF)];
@@ -86,64 +86,64 @@ internal sealed class SceneRenderer
             else if (item.canvas is { } c)
             {
                 // The canvas object's frame is in world units; its content is in canvas units.
-                var f = item.frame.Scaled(1f / c.unitsPerWorldUnit, 1f / c.unitsPerWorldUnit);
-                var rt = c.gameObject.GetComponent<RectTransform>();
-                var size = rt?.sizeDelta ?? System.Numerics.Vector2.Zero;
-                var pivot = rt?.pivot ?? new System.Numerics.Vector2(0.5f, 0.5f);
+                var f = item.frame.Scaled(1f / c.UnitsPerWorldUnit, 1f / c.UnitsPerWorldUnit);
+                var rt = c.GameObject.GetComponent<RectTransform>();
+                var size = rt?.SizeDelta ?? System.Numerics.Vector2.Zero;
+                var pivot = rt?.Pivot ?? new System.Numerics.Vector2(0.5f, 0.5f);
                 var rect = new LocalRect(-pivot.X * size.X, -pivot.Y * size.Y, (1 - pivot.X) * size.X, (1 - pivot.Y) * size.Y);
-                float pxPerUnit = ppu / c.unitsPerWorldUnit;
-                DrawWidgetContents(c.gameObject, f, rect, item.alpha, pxPerUnit);
-                DrawChildren(c.gameObject, f, rect, item.alpha, pxPerUnit);
+                float pxPerUnit = ppu / c.UnitsPerWorldUnit;
+                DrawWidgetContents(c.GameObject, f, rect, item.alpha, pxPerUnit);
+                DrawChildren(c.GameObject, f, rect, item.alpha, pxPerUnit);
             }
         }
         for (int k = 0; k < _screenCount; k++)
         {
             var c = _screen[(int)(_screenKeys[k] & 0xFFFFFFFF)].canvas;
-            var refSize = c.referenceSize;
+            var refSize = c.ReferenceSize;
             float s = Math.Min(width / refSize.X, height / refSize.Y);
             var f = new Affine(s, 0, 0, -s, width / 2f, height / 2f);
             var rect = new LocalRect(-refSize.X / 2, -refSize.Y / 2, refSize.X / 2, refSize.Y / 2);
-            float alpha = GroupAlpha(c.gameObject, 1f);
-            _quads.clip = null;
-            DrawWidgetContents(c.gameObject, f, rect, alpha, s);
-            DrawChildren(c.gameObject, f, rect, alpha, s);
+            float alpha = GroupAlpha(c.GameObject, 1f);
+            _quads.Clip = null;
+            DrawWidgetContents(c.GameObject, f, rect, alpha, s);
+            DrawChildren(c.GameObject, f, rect, alpha, s);
         }
-        _quads.clip = null;
-        if (_notice.text.Length > 0)
+        _quads.Clip = null;
+        if (_notice.Text.Length > 0)
         {
             float s = Math.Min(width / 480f, height / 270f);
             var f = new Affine(s, 0, 0, -s, width / 2f, height / 2f);
-            _quads.Draw(_atlas.white, f, NoticeRect, ToXna(new PColor(0.08f, 0.05f, 0.1f, 0.88f), 1f));
-            var inner = new LocalRect(NoticeRect.xMin + 6, NoticeRect.yMin + 3, NoticeRect.xMax - 6, NoticeRect.yMax - 3);
+            _quads.Draw(_atlas.White, f, NoticeRect, ToXna(new PColor(0.08f, 0.05f, 0.1f, 0.88f), 1f));
+            var inner = new LocalRect(NoticeRect.XMin + 6, NoticeRect.YMin + 3, NoticeRect.XMax - 6, NoticeRect.YMax - 3);
             _text.Draw(_notice, f, inner, s, ToXna(_notice.color, 1f));
         }
         _quads.End();
-        lastSpriteCount = _quads.quadCount;
+        LastSpriteCount = _quads.QuadCount;
     }
 
     private void Collect(GameObject go, in Affine parent, float parentAlpha)
     {
-        if (!go.activeSelf || go.isDestroyed) return;
-        var t = go.transform;
-        var lp = t.localPosition;
-        var ls = t.localScale;
-        var frame = Affine.Local(lp.X, lp.Y, t.localRotation, ls.X, ls.Y, parent);
-        var comps = go.components;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var t = go.Transform;
+        var lp = t.LocalPosition;
+        var ls = t.LocalScale;
+        var frame = Affine.Local(lp.X, lp.Y, t.LocalRotation, ls.X, ls.Y, parent);
+        var comps = go.Components;
         Canvas? canvas = null;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case Canvas c: canvas = c; break;
-                case SpriteRenderer sr when sr.enabled && sr.sprite is not null:
-                    Add(sr.sortingOrder, new WorldItem { frame = frame, sprite = sr, alpha = parentAlpha });
+                case SpriteRenderer sr when sr.Enabled && sr.Sprite is not null:
+                    Add(sr.SortingOrder, new WorldItem { frame = frame, sprite = sr, alpha = parentAlpha });
                     break;
             }
         }
         if (canvas is not null)
         {
-            if (canvas.mode == CanvasMode.World)
-                Add(canvas.sortingOrder, new WorldItem { frame = frame, canvas = canvas, alpha = parentAlpha });
+            if (canvas.Mode == CanvasMode.World)
+                Add(canvas.SortingOrder, new WorldItem { frame = frame, canvas = canvas, alpha = parentAlpha });
             else
             {
                 if (_screenCount == _screen.Length)
@@ -151,12 +151,12 @@ internal sealed class SceneRenderer
                     Array.Resize(ref _screen, _screen.Length * 2);
                     Array.Resize(ref _screenKeys, _screen.Length);
                 }
-                _screenKeys[_screenCount] = Key(canvas.sortingOrder, _screenCount);
+                _screenKeys[_screenCount] = Key(canvas.SortingOrder, _screenCount);
                 _screen[_screenCount++] = new ScreenItem { canvas = canvas };
             }
             return; // a canvas draws its own subtree
         }
-        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i).gameObject, frame, parentAlpha);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, frame, parentAlpha);
     }
 
     private static long Key(int sortingOrder, int index) => ((long)sortingOrder << 32) + index;
@@ -174,31 +174,31 @@ internal sealed class SceneRenderer
 
     private void DrawSprite(SpriteRenderer sr, in Affine frame, float alpha)
     {
-        if (!TryRegion(sr.sprite!, out var region)) return;
-        float ppu = sr.pixelsPerUnit > 0 ? sr.pixelsPerUnit : 100f;
-        float w = region.source.Width / ppu, h = region.source.Height / ppu;
-        var f = frame.Scaled(sr.flipX ? -1f : 1f, sr.flipY ? -1f : 1f);
-        var rect = new LocalRect(-region.pivotX * w, -region.pivotY * h, (1 - region.pivotX) * w, (1 - region.pivotY) * h);
+        if (!TryRegion(sr.Sprite!, out var region)) return;
+        float ppu = sr.PixelsPerUnit > 0 ? sr.PixelsPerUnit : 100f;
+        float w = region.Source.Width / ppu, h = region.Source.Height / ppu;
+        var f = frame.Scaled(sr.FlipX ? -1f : 1f, sr.FlipY ? -1f : 1f);
+        var rect = new LocalRect(-region.PivotX * w, -region.PivotY * h, (1 - region.PivotX) * w, (1 - region.PivotY) * h);
         var color = sr.color;
-        _quads.ambient = sr.ambient;
-        _quads.Draw(region.source, f, rect, ToXna(color, alpha));
+        _quads.Ambient = sr.Ambient;
+        _quads.Draw(region.Source, f, rect, ToXna(color, alpha));
         float flash = sr.GetFloat(FlashProperty);
         if (flash > 0f)
-            _quads.Draw(_atlas.Silhouette(region.source), f, rect, ToXna(new PColor(1, 1, 1, Math.Min(1f, flash) * color.a), alpha));
-        _quads.ambient = false;
+            _quads.Draw(_atlas.Silhouette(region.Source), f, rect, ToXna(new PColor(1, 1, 1, Math.Min(1f, flash) * color.A), alpha));
+        _quads.Ambient = false;
     }
 
     private void DrawChildren(GameObject go, in Affine frame, in LocalRect rect, float alpha, float pxPerUnit)
     {
-        var t = go.transform;
-        for (int i = 0; i < t.childCount; i++) DrawWidget(t.GetChild(i).gameObject, frame, rect, alpha, pxPerUnit);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) DrawWidget(t.GetChild(i).GameObject, frame, rect, alpha, pxPerUnit);
     }
 
     private void DrawWidget(GameObject go, in Affine parentFrame, in LocalRect parentRect, float parentAlpha, float pxPerUnit)
     {
-        if (!go.activeSelf || go.isDestroyed) return;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
         var rt = go.GetComponent<RectTransform>();
-        var (frame, rect) = UiRects.Place(rt, go.transform, parentFrame, parentRect);
+        var (frame, rect) = UiRects.Place(rt, go.Transform, parentFrame, parentRect);
         float alpha = GroupAlpha(go, parentAlpha);
         if (alpha <= 0.001f) return;
         DrawWidgetContents(go, frame, rect, alpha, pxPerUnit);
@@ -208,36 +208,36 @@ internal sealed class SceneRenderer
             DrawChildren(go, frame, rect, alpha, pxPerUnit);
             return;
         }
-        var saved = _quads.clip;
-        var p0 = frame.Apply(rect.xMin, rect.yMax);
-        var p1 = frame.Apply(rect.xMax, rect.yMin);
+        var saved = _quads.Clip;
+        var p0 = frame.Apply(rect.XMin, rect.YMax);
+        var p1 = frame.Apply(rect.XMax, rect.YMin);
         var own = new RectangleF(Math.Min(p0.X, p1.X), Math.Min(p0.Y, p1.Y), Math.Abs(p1.X - p0.X), Math.Abs(p1.Y - p0.Y));
-        _quads.clip = saved is { } s ? s.Intersect(own) : own;
+        _quads.Clip = saved is { } s ? s.Intersect(own) : own;
         DrawChildren(go, frame, rect, alpha, pxPerUnit);
-        _quads.clip = saved;
+        _quads.Clip = saved;
     }
 
     private static float GroupAlpha(GameObject go, float parentAlpha)
     {
         var g = go.GetComponent<CanvasGroup>();
-        return g is null ? parentAlpha : parentAlpha * Math.Clamp(g.alpha, 0f, 1f);
+        return g is null ? parentAlpha : parentAlpha * Math.Clamp(g.Alpha, 0f, 1f);
     }
 
     private void DrawWidgetContents(GameObject go, in Affine frame, in LocalRect rect, float alpha, float pxPerUnit)
     {
-        var comps = go.components;
+        var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Image img when img.enabled:
+                case Image img when img.Enabled:
                     var tint = img.color;
-                    if (go.GetComponent<Button>() is { interactable: false } b) tint *= b.disabledTint;
-                    _quads.ambient = img.ambient;
+                    if (go.GetComponent<Button>() is { Interactable: false } b) tint *= b.DisabledTint;
+                    _quads.Ambient = img.Ambient;
                     DrawImage(img, frame, rect, ToXna(tint, alpha));
-                    _quads.ambient = false;
+                    _quads.Ambient = false;
                     break;
-                case Text txt when txt.enabled:
+                case Label txt when txt.Enabled:
                     _text.Draw(txt, frame, rect, pxPerUnit, ToXna(txt.color, alpha));
                     break;
             }
@@ -248,30 +248,30 @@ internal sealed class SceneRenderer
     {
         if (color.A == 0) return;
         AtlasRegion region;
-        if (img.sprite is null) region = new AtlasRegion(_atlas.white, 0.5f, 0.5f, 0, 0, 0, 0);
-        else if (!TryRegion(img.sprite, out region)) return;
-        var src = region.source;
-        if (img.preserveAspect && src.Height > 0 && rect.height > 0)
+        if (img.Sprite is null) region = new AtlasRegion(_atlas.White, 0.5f, 0.5f, 0, 0, 0, 0);
+        else if (!TryRegion(img.Sprite, out region)) return;
+        var src = region.Source;
+        if (img.PreserveAspect && src.Height > 0 && rect.height > 0)
         {
             float aspect = (float)src.Width / src.Height;
             if (rect.width / rect.height > aspect)
             {
-                float w = rect.height * aspect, cx = (rect.xMin + rect.xMax) / 2;
-                rect = new LocalRect(cx - w / 2, rect.yMin, cx + w / 2, rect.yMax);
+                float w = rect.height * aspect, cx = (rect.XMin + rect.XMax) / 2;
+                rect = new LocalRect(cx - w / 2, rect.YMin, cx + w / 2, rect.YMax);
             }
             else
             {
-                float h = rect.width / aspect, cy = (rect.yMin + rect.yMax) / 2;
-                rect = new LocalRect(rect.xMin, cy - h / 2, rect.xMax, cy + h / 2);
+                float h = rect.width / aspect, cy = (rect.YMin + rect.YMax) / 2;
+                rect = new LocalRect(rect.XMin, cy - h / 2, rect.XMax, cy + h / 2);
             }
         }
         switch (img.type)
         {
-            case ImageType.Sliced when region.hasBorder:
+            case ImageType.Sliced when region.HasBorder:
                 NineSlice.Draw(_quads, region, frame, rect, color, ArtPixelsPerCanvasUnit);
                 break;
             case ImageType.Filled:
-                ImageFill.Draw(_quads, src, frame, rect, color, img.fillMethod, Math.Clamp(img.fillAmount, 0f, 1f));
+                ImageFill.Draw(_quads, src, frame, rect, color, img.FillMethod, Math.Clamp(img.FillAmount, 0f, 1f));
                 break;
             default:
                 _quads.Draw(src, frame, rect, color);
@@ -289,7 +289,7 @@ internal sealed class SceneRenderer
     /// <summary>Premultiplied, as the batch blends.</summary>
     internal static XnaColor ToXna(in PColor c, float alpha)
     {
-        float a = Math.Clamp(c.a * alpha, 0f, 1f);
-        return new XnaColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+        float a = Math.Clamp(c.A * alpha, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 }

@@ -13,7 +13,7 @@ namespace Solvane.Desktop.Rendering;
 internal sealed class TextLayout
 {
     /// <summary>Characters [start, start + length) of the source, drawn at (x, y) in one size.</summary>
-    public readonly record struct Run(int start, int length, int sizePx, float x, float y);
+    public readonly record struct Run(int Start, int Length, int SizePx, float X, float Y);
 
     public readonly List<Run> runs = new();
     public string? source;
@@ -24,7 +24,7 @@ internal sealed class TextLayout
     public float boxWidth, boxHeight;
     public TextAlign alignment;
     public bool richText;
-    /// <summary>The fonts' <see cref="FontSet.generation"/> the layout was built with.</summary>
+    /// <summary>The fonts' <see cref="FontSet.Generation"/> the layout was built with.</summary>
     public int fontGeneration = -1;
     /// <summary>Size of the laid-out block in layout pixels: its widest line and its lines' total height.</summary>
     public float width, height;
@@ -42,23 +42,23 @@ internal sealed class TextLayout
     private int[] _nominal = new int[64];
     private readonly int[] _scriptPx = new int[FontChain.ScriptCount];
 
-    public bool Matches(Text t, float pxPerUnit, float w, float h, FontSet fonts) =>
-        ReferenceEquals(source, t.text) && fontSize == t.fontSize * pxPerUnit && boxWidth == w && boxHeight == h
-        && alignment == t.alignment && richText == t.richText && minFontSize == t.minFontSize && fontGeneration == fonts.generation;
+    public bool Matches(Label t, float pxPerUnit, float w, float h, FontSet fonts) =>
+        ReferenceEquals(source, t.Text) && fontSize == t.FontSize * pxPerUnit && boxWidth == w && boxHeight == h
+        && alignment == t.Alignment && richText == t.RichText && minFontSize == t.MinFontSize && fontGeneration == fonts.Generation;
 
     /// <summary>Lays the text out in its box. A text with a smallest size is set smaller, step by step, until it fits the
     /// box (no line wider, no block taller) or reaches that size.</summary>
-    public void Build(Text t, float pxPerUnit, float w, float h, FontSet fonts)
+    public void Build(Label t, float pxPerUnit, float w, float h, FontSet fonts)
     {
-        fontGeneration = fonts.generation;
-        source = t.text;
-        fontSize = t.fontSize * pxPerUnit;
-        minFontSize = t.minFontSize;
+        fontGeneration = fonts.Generation;
+        source = t.Text;
+        fontSize = t.FontSize * pxPerUnit;
+        minFontSize = t.MinFontSize;
         boxWidth = w;
         boxHeight = h;
-        alignment = t.alignment;
-        richText = t.richText;
-        float smallest = t.minFontSize > 0f && t.minFontSize < t.fontSize ? t.minFontSize / t.fontSize : 1f;
+        alignment = t.Alignment;
+        richText = t.RichText;
+        float smallest = t.MinFontSize > 0f && t.MinFontSize < t.FontSize ? t.MinFontSize / t.FontSize : 1f;
         scale = 1f;
         while (!(fits = BuildAt(t, pxPerUnit * scale, w, h, fonts)) && scale > smallest)
             scale = MathF.Max(smallest, scale * ShrinkStep);
@@ -67,14 +67,14 @@ internal sealed class TextLayout
     private const float ShrinkStep = 0.9f;
 
     /// <summary>One layout at <paramref name="pxPerUnit"/>; false when it overflows its box.</summary>
-    private bool BuildAt(Text t, float pxPerUnit, float w, float h, FontSet fontSet)
+    private bool BuildAt(Label t, float pxPerUnit, float w, float h, FontSet fontSet)
     {
-        var fonts = fontSet.system!;
-        var text = t.text ?? "";
+        var fonts = fontSet.System!;
+        var text = t.Text ?? "";
         float widest = 0f;
         runs.Clear();
-        int lineCount = RichText.Parse(text, t.fontSize, _parsed, t.richText);
-        int basePx = Math.Max(1, (int)MathF.Round(t.fontSize * pxPerUnit));
+        int lineCount = RichText.Parse(text, t.FontSize, _parsed, t.RichText);
+        int basePx = Math.Max(1, (int)MathF.Round(t.FontSize * pxPerUnit));
         bool wordBreaks = LineBreaking.HasWordBreaks(text);
 
         // Line by line: flatten the logical line, wrap it, place its runs from the top; the block is shifted to its
@@ -85,19 +85,19 @@ internal sealed class TextLayout
         {
             int n = 0;
             int r = firstRun;
-            for (; r < _parsed.Count && _parsed[r].line == logical; r++)
+            for (; r < _parsed.Count && _parsed[r].Line == logical; r++)
             {
                 var run = _parsed[r];
-                int px = Math.Max(1, (int)MathF.Round(run.size * pxPerUnit));
+                int px = Math.Max(1, (int)MathF.Round(run.Size * pxPerUnit));
                 for (int s = 0; s < _scriptPx.Length; s++)
-                    _scriptPx[s] = Math.Max(1, (int)MathF.Round(run.size * pxPerUnit * fontSet.Factor((FontScript)s)));
-                Ensure(n + run.length);
-                for (int k = 0; k < run.length; k++)
+                    _scriptPx[s] = Math.Max(1, (int)MathF.Round(run.Size * pxPerUnit * fontSet.Factor((FontScript)s)));
+                Ensure(n + run.Length);
+                for (int k = 0; k < run.Length; k++)
                 {
-                    char c = text[run.start + k];
+                    char c = text[run.Start + k];
                     fontSet.Need(c);
                     _chars[n] = c;
-                    _index[n] = run.start + k;
+                    _index[n] = run.Start + k;
                     _size[n] = _scriptPx[(int)FontChain.ScriptOf(c)];
                     _nominal[n] = px;
                     n++;
@@ -145,7 +145,7 @@ internal sealed class TextLayout
         int row = (int)alignment / 3;
         float y0 = row switch { 0 => 0, 1 => (h - totalHeight) / 2, _ => h - totalHeight };
         if (y0 != 0)
-            for (int i = 0; i < runs.Count; i++) runs[i] = runs[i] with { y = runs[i].y + y0 };
+            for (int i = 0; i < runs.Count; i++) runs[i] = runs[i] with { Y = runs[i].Y + y0 };
         width = widest;
         height = totalHeight;
         return widest <= w + 0.5f && totalHeight <= h + 0.5f;

@@ -20,7 +20,7 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     private readonly FontSet _fontSet;
     private readonly FontSystem? _fonts;
     private readonly QuadBatch _quads;
-    private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
     private readonly GraphicsDevice _device;
 
     /// <param name="locate">The font file of each script, or null where none is installed; asked only when a text first
@@ -31,17 +31,17 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
         _quads = quads;
         var settings = new FontSystemSettings
         {
-            ExistingTexture = atlas.texture,
-            ExistingTextureUsedSpace = new Rectangle(0, 0, atlas.width, atlas.usedHeight),
+            ExistingTexture = atlas.Texture,
+            ExistingTextureUsedSpace = new Rectangle(0, 0, atlas.width, atlas.UsedHeight),
             TextureWidth = atlas.width,
             TextureHeight = atlas.height,
             PremultiplyAlpha = true,
         };
         _fontSet = new FontSet(locate, log, settings);
-        _fonts = _fontSet.system;
+        _fonts = _fontSet.System;
     }
 
-    public FontSet fonts => _fontSet;
+    public FontSet Fonts => _fontSet;
 
     /// <summary>Loads the fonts of scripts that texts showed for the first time in the frame just recorded. Between
     /// frames only: true when the fonts changed, and that frame must then be recorded again (its glyphs moved).</summary>
@@ -53,7 +53,7 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     }
 
     public GraphicsDevice GraphicsDevice => _device;
-    public int layoutsBuilt { get; private set; }
+    public int LayoutsBuilt { get; private set; }
 
     /// <summary>Outline of outlined texts as a share of their size: floating numbers must read over grass and sky alike.</summary>
     private const float OutlineFraction = 0.09f;
@@ -79,32 +79,32 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     /// <summary>Draws <paramref name="text"/> over <paramref name="rect"/> of <paramref name="frame"/>.
     /// <paramref name="pxPerUnit"/> is the canvas scale at which layouts are built; any extra scale of the widget is applied
     /// when drawing, so a pulsing button does not relayout.</summary>
-    public void Draw(Text text, in Affine frame, in LocalRect rect, float pxPerUnit, Color color)
+    public void Draw(Label text, in Affine frame, in LocalRect rect, float pxPerUnit, Color color)
     {
-        if (_fonts is null || string.IsNullOrEmpty(text.text) || pxPerUnit <= 0) return;
+        if (_fonts is null || string.IsNullOrEmpty(text.Text) || pxPerUnit <= 0) return;
         float w = rect.width * pxPerUnit, h = rect.height * pxPerUnit;
         var layout = _layouts.GetValue(text, static _ => new TextLayout());
         if (!layout.Matches(text, pxPerUnit, w, h, _fontSet))
         {
             layout.Build(text, pxPerUnit, w, h, _fontSet);
-            layoutsBuilt++;
+            LayoutsBuilt++;
         }
-        float frameScale = MathF.Sqrt(frame.a * frame.a + frame.b * frame.b);
+        float frameScale = MathF.Sqrt(frame.A * frame.A + frame.B * frame.B);
         if (frameScale <= 1e-6f) return;
         float k = frameScale / pxPerUnit;
-        float rotation = MathF.Atan2(frame.b, frame.a);
+        float rotation = MathF.Atan2(frame.B, frame.A);
         var runs = layout.runs;
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var p = frame.Apply(rect.xMin + run.x / pxPerUnit, rect.yMax - run.y / pxPerUnit);
-            var font = _fonts.GetFont(run.sizePx);
-            var segment = new StringSegment(text.text, run.start, run.length);
-            if (text.outline)
+            var p = frame.Apply(rect.XMin + run.X / pxPerUnit, rect.YMax - run.Y / pxPerUnit);
+            var font = _fonts.GetFont(run.SizePx);
+            var segment = new StringSegment(text.Text, run.Start, run.Length);
+            if (text.Outline)
             {
                 // A dark ring of offset copies under the text: crisp at any scale, and the same glyphs as the fill.
                 var shade = OutlineShade * (color.A / 255f);
-                float d = MathF.Max(1f, run.sizePx * k * OutlineFraction);
+                float d = MathF.Max(1f, run.SizePx * k * OutlineFraction);
                 foreach (var o in OutlineOffsets)
                     font.DrawText(this, segment, new Vector2(p.X + o.X * d, p.Y + o.Y * d), shade, rotation, Vector2.Zero, new Vector2(k, k));
             }

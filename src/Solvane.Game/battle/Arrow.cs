@@ -32,8 +32,8 @@ public sealed class Arrow : Behaviour
     {
         unitBehaviour = ub;
         isMagic = magic;
-        spriteRenderer = gameObject.RequireComponent<SpriteRenderer>();
-        boxCollider2D = gameObject.RequireComponent<BoxTrigger>();
+        spriteRenderer = GameObject.RequireComponent<SpriteRenderer>();
+        boxCollider2D = GameObject.RequireComponent<BoxTrigger>();
 
         float direction = Missiles.TakeSide(ub, spriteRenderer, out objTag);
         if (!ub.isPlayer) angle = EnemyAngle;
@@ -44,15 +44,15 @@ public sealed class Arrow : Behaviour
         if (magic)
         {
             time = MagicFlightTime(ub.unitID, r);
-            animator = gameObject.RequireComponent<Animator>();
+            animator = GameObject.RequireComponent<Animator>();
         }
 
-        var start = transform.position;
-        transform.MoveXTo(start.X + r * direction, time).SetEase(Ease.Linear).OnComplete(_end ??= End).SetPooled();
+        var start = Transform.Position;
+        Transform.MoveXTo(start.X + r * direction, time).SetEase(Ease.Linear).OnComplete(_end ??= End).SetPooled();
         if (!magic)
         {
-            transform.LocalMoveYTo(start.Y + arrowHight, time).SetEase(Ease.InCubic).SetPooled();
-            transform.RotateTo(angle.Z, time).SetEase(Ease.InCubic).SetPooled();
+            Transform.LocalMoveYTo(start.Y + arrowHight, time).SetEase(Ease.InCubic).SetPooled();
+            Transform.RotateTo(angle.Z, time).SetEase(Ease.InCubic).SetPooled();
         }
         spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time + FadeDelayAfterLanding)
             .OnComplete(_disable ??= Disable).SetPooled();
@@ -71,11 +71,11 @@ public sealed class Arrow : Behaviour
     /// <summary>Landing: no more hits; a bolt plays its end.</summary>
     public void End()
     {
-        boxCollider2D.enabled = false;
+        boxCollider2D.Enabled = false;
         if (isMagic) animator.SetTrigger(Pictures.TriggerEnd);
     }
 
-    public void Disable() => Missiles.PutAway(gameObject, pool);
+    public void Disable() => Missiles.PutAway(GameObject, pool);
 
     /// <summary>Back to the template's state before a reused missile flies again.</summary>
     internal void ResetFrom(Arrow template)

@@ -8,18 +8,18 @@ public sealed class AttackingArea : Behaviour
     public UnitBehaviour unitBehaviour = null!;
     public string objTag = "";
 
-    protected override void Awake() => unitBehaviour = transform.parent!.gameObject.RequireComponent<UnitBehaviour>();
+    protected override void Awake() => unitBehaviour = Transform.Parent!.GameObject.RequireComponent<UnitBehaviour>();
 
     /// <summary>Looks for the other side's bodies.</summary>
     public void SetUp() => objTag = unitBehaviour.isPlayer ? "Enemy" : "Player";
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.tag == objTag) unitBehaviour.FindEnemy(other.gameObject);
+        if (other.GameObject.Tag == objTag) unitBehaviour.FindEnemy(other.GameObject);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.tag == objTag) unitBehaviour.LoseEnemy(other.gameObject);
+        if (other.GameObject.Tag == objTag) unitBehaviour.LoseEnemy(other.GameObject);
     }
 }

@@ -12,17 +12,17 @@ public sealed partial class Battle
     internal void PayKill(UnitBehaviour enemy)
     {
         EnemyDied(enemy.battleID);
-        rewards.Gold(enemy.gold * (equipExtraGold + 1f + figures.SkillValue(SkillId.ExtraGold)));
-        rewards.Experience(enemy.gold * (equipBonusXP + 1f + figures.SkillValue(SkillId.BonusXP)));
+        Rewards.Gold(enemy.gold * (equipExtraGold + 1f + Figures.SkillValue(SkillId.ExtraGold)));
+        Rewards.Experience(enemy.gold * (equipBonusXP + 1f + Figures.SkillValue(SkillId.BonusXP)));
         enemy.gold = 0f;
-        rewards.Kill();
-        DrawItemDrop(enemy.transform.position.X);
+        Rewards.Kill();
+        DrawItemDrop(enemy.Transform.Position.X);
     }
 
     /// <summary>One draw per enemy death; the sink hears only of the items that dropped.</summary>
     public void DrawItemDrop(float posX)
     {
         float chance = MathF.Min(equipItemDrop + BaseDropChance, MaxDropChance);
-        if (services.random.Range(0f, 1f) <= chance) rewards.ItemDrop(posX);
+        if (Services.Random.Range(0f, 1f) <= chance) Rewards.ItemDrop(posX);
     }
 }

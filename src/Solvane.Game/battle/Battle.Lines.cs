@@ -34,8 +34,8 @@ public sealed partial class Battle
         {
             if (currentBattleState != GameManager.BattleState.Battle) return;
             currentBattleState = noneLeft;
-            if (noneLeft == GameManager.BattleState.Victory) outcome?.Victory();
-            else outcome?.Defeat();
+            if (noneLeft == GameManager.BattleState.Victory) Outcome?.Victory();
+            else Outcome?.Defeat();
             return;
         }
         for (int n = 0; n < _livingScratch.Count; n++)

@@ -56,16 +56,16 @@ public sealed partial class Battle : Behaviour
     // Reused by the line advances so a death does not allocate.
     private readonly List<UnitInfo> _livingScratch = new();
 
-    public IBattleFigures figures { get; private set; } = null!;
-    public IBattleRewards rewards { get; private set; } = null!;
-    public IBattleOutcome? outcome { get; private set; }
+    public IBattleFigures Figures { get; private set; } = null!;
+    public IBattleRewards Rewards { get; private set; } = null!;
+    public IBattleOutcome? Outcome { get; private set; }
 
     /// <summary>Gives the battle what it reads its line from, where it pays, and who hears its outcome.</summary>
     public void Attach(IBattleFigures figures, IBattleRewards rewards, IBattleOutcome? outcome = null)
     {
-        this.figures = figures;
-        this.rewards = rewards;
-        this.outcome = outcome;
+        this.Figures = figures;
+        this.Rewards = rewards;
+        this.Outcome = outcome;
     }
 
     protected override void LateUpdate() => EndOfFrame();
@@ -96,7 +96,7 @@ public sealed partial class Battle : Behaviour
         foreach (var actor in allPlayerBehaviour) actor.DestroyUnit();
         allPlayerBehaviour.Clear();
 
-        var line = figures.line;
+        var line = Figures.Line;
         for (int i = 0; i < line.Count; i++)
         {
             var e = line[i];
@@ -110,15 +110,15 @@ public sealed partial class Battle : Behaviour
             var actor = unit.RequireComponent<UnitBehaviour>();
             actor.SetUp(entry);
             // Placed by slot, so an empty slot shows as a gap until the first advance closes it.
-            unit.transform.position = new Vector3(playerFront - unitDistance * entry.battleID, LineY, LineZ);
+            unit.Transform.Position = new Vector3(playerFront - unitDistance * entry.battleID, LineY, LineZ);
             allPlayerBehaviour.Add(actor);
         }
     }
 
     private GameObject NewUnit()
     {
-        var unit = scene.Instantiate(unitPrefab);
-        if (!unit.activeSelf) unit.SetActive(true);
+        var unit = Scene.Instantiate(unitPrefab);
+        if (!unit.ActiveSelf) unit.SetActive(true);
         return unit;
     }
 
@@ -141,16 +141,16 @@ public sealed partial class Battle : Behaviour
 
             var unit = NewUnit();
             var body = unit.RequireComponent<SpriteRenderer>();
-            var shadow = unit.transform.GetChild(1).gameObject.RequireComponent<SpriteRenderer>();
+            var shadow = unit.Transform.GetChild(1).GameObject.RequireComponent<SpriteRenderer>();
             body.color = body.color.WithAlpha(0f);
             shadow.color = shadow.color.WithAlpha(0f);
 
             var actor = unit.RequireComponent<UnitBehaviour>();
             actor.SetUp(entry);
-            unit.transform.position = new Vector3(enemyFront + unitDistance * a, LineY, LineZ);
+            unit.Transform.Position = new Vector3(enemyFront + unitDistance * a, LineY, LineZ);
 
             // Hop in from below, one after the other (units are root objects, so local y is world y).
-            var t = unit.transform;
+            var t = unit.Transform;
             t.LocalMoveYTo(HopTopY, HopSeconds).SetEase(Ease.OutQuart).SetDelay(d);
             body.FadeTo(1f, HopSeconds).SetEase(Ease.OutSine).SetDelay(d);
             t.LocalMoveYTo(LineY, HopSeconds).SetEase(Ease.InQuart).SetDelay(d + HopSeconds);

@@ -6,7 +6,7 @@ namespace Solvane.Game;
 public interface IBattleFigures
 {
     /// <summary>The chosen battle line, one entry per filled slot (its class, level and slot).</summary>
-    IReadOnlyList<UnitInfo> line { get; }
+    IReadOnlyList<UnitInfo> Line { get; }
 
     /// <summary>The catalogue row of class <paramref name="id"/>, with the player's level, rank and equipment of it
     /// applied (enemies read only its fixed figures).</summary>

@@ -19,8 +19,8 @@ public static class BattleScene
         var battle = scene.CreateObject("Battle").AddComponent<Battle>();
         battle.Attach(figures, rewards, outcome);
         BattleTemplates.Build(scene, battle);
-        scene.tweens.Reserve(TweenReserve);
-        scene.delayedCalls.Reserve(DelayedCallReserve);
+        scene.Tweens.Reserve(TweenReserve);
+        scene.DelayedCalls.Reserve(DelayedCallReserve);
         return battle;
     }
 }

@@ -35,8 +35,10 @@ public static class BattleTemplates
 
     private enum MissileKind { Arrow, Bolt, Area }
 
-    private readonly record struct MissileRow(string name, MissileKind kind, Action<Battle, GameObject> assign,
+    #pragma warning disable IDE1006 // names the game's design or a file format gives
+    private readonly record struct MissileRow(string Name, MissileKind Kind, Action<Battle, GameObject> Assign,
         float speed = 0f, float timer = 0f);
+    #pragma warning restore IDE1006
 
     // Every projectile template of the ranged classes, in the battle's field order. Areas carry their travel speed
     // (world units per second) and the interval of their trail pieces.
@@ -79,13 +81,13 @@ public static class BattleTemplates
     private const int TextReserve = 96;
 
     /// <summary>The templates of the controller's battle.</summary>
-    public static void Build(Scene scene, GameManager gm) => Build(scene, gm.battle);
+    public static void Build(Scene scene, GameManager gm) => Build(scene, gm.Battle);
 
     public static void Build(Scene scene, Battle battle)
     {
         var holder = scene.CreateObject("BattleTemplates");
         holder.SetActive(false);
-        var parent = holder.transform;
+        var parent = holder.Transform;
 
         battle.unitPrefab = BuildUnit(scene, parent);
         // Every copy of the unit carries its battle.
@@ -99,69 +101,69 @@ public static class BattleTemplates
         battle.missilePool = missiles;
         foreach (var row in MissileRows)
         {
-            var template = row.kind == MissileKind.Area
+            var template = row.Kind == MissileKind.Area
                 ? BuildArea(scene, parent, row, missiles)
                 : BuildMissile(scene, parent, row, missiles);
-            row.assign(battle, template);
+            row.Assign(battle, template);
         }
     }
 
     private static GameObject BuildUnit(Scene scene, Transform parent)
     {
         var unit = scene.CreateObject("Unit", parent);
-        unit.tag = "Player";
+        unit.Tag = "Player";
         World(unit.AddComponent<SpriteRenderer>(), null, UnitOrder);
         unit.AddComponent<Animator>();
         var body = unit.AddComponent<BodyCollider>();
-        body.size = BodySize;
-        body.offset = BodyOffset;
+        body.Size = BodySize;
+        body.Offset = BodyOffset;
 
         // Child 0: the overlay with the health frame, its bars and status icons, and the magic-shield flash.
-        var overlay = scene.CreateObject("Overlay", unit.transform);
+        var overlay = scene.CreateObject("Overlay", unit.Transform);
         var canvas = overlay.AddComponent<Canvas>();
-        canvas.mode = CanvasMode.World;
-        canvas.unitsPerWorldUnit = OverlayUnitsPerWorldUnit;
-        canvas.sortingOrder = UnitOrder + 1;
-        overlay.AddComponent<RectTransform>().sizeDelta = OverlaySize;
+        canvas.Mode = CanvasMode.World;
+        canvas.UnitsPerWorldUnit = OverlayUnitsPerWorldUnit;
+        canvas.SortingOrder = UnitOrder + 1;
+        overlay.AddComponent<RectTransform>().SizeDelta = OverlaySize;
         overlay.AddComponent<CanvasGroup>();
 
-        var frame = scene.CreateObject("HealthFrame", overlay.transform);
-        frame.AddComponent<RectTransform>().sizeDelta = FrameSize;
-        frame.AddComponent<Image>().sprite = Pictures.HpFrame;
-        frame.AddComponent<CanvasGroup>().alpha = 0f;
-        Bar(scene, frame.transform, "HPBarBack", Pictures.HpBarBack);
-        Bar(scene, frame.transform, "HPBar", Pictures.HpBarFill);
+        var frame = scene.CreateObject("HealthFrame", overlay.Transform);
+        frame.AddComponent<RectTransform>().SizeDelta = FrameSize;
+        frame.AddComponent<Image>().Sprite = Pictures.HpFrame;
+        frame.AddComponent<CanvasGroup>().Alpha = 0f;
+        Bar(scene, frame.Transform, "HPBarBack", Pictures.HpBarBack);
+        Bar(scene, frame.Transform, "HPBar", Pictures.HpBarFill);
         string[] icons = { Pictures.IconStun, Pictures.IconSlow, Pictures.IconBlind, Pictures.IconPoison };
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = scene.CreateObject(icons[i], frame.transform);
+            var icon = scene.CreateObject(icons[i], frame.Transform);
             var rt = icon.AddComponent<RectTransform>();
-            rt.sizeDelta = IconSize;
-            rt.anchoredPosition = new Vector2((i - 1.5f) * IconSpacing, IconRowY);
-            icon.AddComponent<Image>().sprite = icons[i];
+            rt.SizeDelta = IconSize;
+            rt.AnchoredPosition = new Vector2((i - 1.5f) * IconSpacing, IconRowY);
+            icon.AddComponent<Image>().Sprite = icons[i];
             icon.SetActive(false);
         }
 
-        var shieldObj = scene.CreateObject("MagicShield", overlay.transform);
+        var shieldObj = scene.CreateObject("MagicShield", overlay.Transform);
         var shieldRect = shieldObj.AddComponent<RectTransform>();
-        shieldRect.sizeDelta = ShieldSize;
-        shieldRect.anchoredPosition = new Vector2(0f, ShieldY);
+        shieldRect.SizeDelta = ShieldSize;
+        shieldRect.AnchoredPosition = new Vector2(0f, ShieldY);
         var shieldImage = shieldObj.AddComponent<Image>();
-        shieldImage.sprite = Pictures.MagicShield;
-        shieldImage.raycastTarget = false;
+        shieldImage.Sprite = Pictures.MagicShield;
+        shieldImage.RaycastTarget = false;
         var shield = shieldObj.AddComponent<MagicShield>();
         shield.image = shieldImage;
         shield.rect = shieldRect;
         shieldObj.SetActive(false);
 
         // Child 1: the shadow, animated in step with the body.
-        var shadow = scene.CreateObject("Shadow", unit.transform);
+        var shadow = scene.CreateObject("Shadow", unit.Transform);
         var shadowSprite = World(shadow.AddComponent<SpriteRenderer>(), null, ShadowOrder);
         shadowSprite.color = Color.white.WithAlpha(ShadowAlpha);
         shadow.AddComponent<Animator>();
 
         // Child 2: the attack area, sized by the unit's reach at set-up and centred on the unit.
-        var area = scene.CreateObject("AttackArea", unit.transform);
+        var area = scene.CreateObject("AttackArea", unit.Transform);
         area.AddComponent<BoxTrigger>();
         area.AddComponent<AttackingArea>();
 
@@ -173,49 +175,49 @@ public static class BattleTemplates
     private static void Bar(Scene scene, Transform frame, string name, string sprite)
     {
         var bar = scene.CreateObject(name, frame);
-        bar.AddComponent<RectTransform>().sizeDelta = BarSize;
+        bar.AddComponent<RectTransform>().SizeDelta = BarSize;
         var image = bar.AddComponent<Image>();
-        image.sprite = sprite;
+        image.Sprite = sprite;
         image.type = ImageType.Filled;
-        image.fillMethod = FillMethod.Horizontal;
-        image.fillAmount = 1f;
-        image.raycastTarget = false;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 1f;
+        image.RaycastTarget = false;
     }
 
     private static GameObject BuildDamageText(Scene scene, Transform parent)
     {
         var go = scene.CreateObject("DamageText", parent);
-        go.AddComponent<RectTransform>().sizeDelta = DamageTextSize;
-        var text = go.AddComponent<Text>();
-        text.fontSize = DamageTextFontSize;
+        go.AddComponent<RectTransform>().SizeDelta = DamageTextSize;
+        var text = go.AddComponent<Label>();
+        text.FontSize = DamageTextFontSize;
         text.color = Color.white;
-        text.alignment = TextAlign.MiddleCenter;
-        text.outline = true;
+        text.Alignment = TextAlign.MiddleCenter;
+        text.Outline = true;
         go.AddComponent<DamageText>().textComp = text;
         return go;
     }
 
     private static GameObject BuildMissile(Scene scene, Transform parent, MissileRow row, MissilePool pool)
     {
-        var go = scene.CreateObject(row.name, parent);
-        World(go.AddComponent<SpriteRenderer>(), Pictures.Missile(row.name), MissileOrder);
-        go.AddComponent<BoxTrigger>().size = MissileBox;
-        if (row.kind == MissileKind.Bolt) go.AddComponent<Animator>().set = scene.services.animations.Get(Pictures.Missile(row.name));
+        var go = scene.CreateObject(row.Name, parent);
+        World(go.AddComponent<SpriteRenderer>(), Pictures.Missile(row.Name), MissileOrder);
+        go.AddComponent<BoxTrigger>().Size = MissileBox;
+        if (row.Kind == MissileKind.Bolt) go.AddComponent<Animator>().Set = scene.Services.Animations.Get(Pictures.Missile(row.Name));
         go.AddComponent<Arrow>().pool = pool;
         return go;
     }
 
     private static GameObject BuildArea(Scene scene, Transform parent, MissileRow row, MissilePool pool)
     {
-        var go = scene.CreateObject(row.name, parent);
-        World(go.AddComponent<SpriteRenderer>(), Pictures.Missile(row.name), MissileOrder);
-        go.AddComponent<Animator>().set = scene.services.animations.Get(Pictures.Missile(row.name));
-        go.AddComponent<BoxTrigger>().size = AreaBox;
+        var go = scene.CreateObject(row.Name, parent);
+        World(go.AddComponent<SpriteRenderer>(), Pictures.Missile(row.Name), MissileOrder);
+        go.AddComponent<Animator>().Set = scene.Services.Animations.Get(Pictures.Missile(row.Name));
+        go.AddComponent<BoxTrigger>().Size = AreaBox;
         var magic = go.AddComponent<SageMagic>();
         magic.speed = row.speed;
         magic.timer = row.timer;
         magic.pool = pool;
-        magic.stoneObj = BuildTrail(scene, parent, row.name, pool);
+        magic.stoneObj = BuildTrail(scene, parent, row.Name, pool);
         return go;
     }
 
@@ -224,7 +226,7 @@ public static class BattleTemplates
     {
         var stone = scene.CreateObject(Pictures.Trail(areaName), parent);
         World(stone.AddComponent<SpriteRenderer>(), Pictures.Trail(areaName), TrailOrder);
-        var glow = scene.CreateObject(Pictures.TrailGlow(areaName), stone.transform);
+        var glow = scene.CreateObject(Pictures.TrailGlow(areaName), stone.Transform);
         World(glow.AddComponent<SpriteRenderer>(), Pictures.TrailGlow(areaName), TrailOrder - 1);
         stone.AddComponent<SageMagicStone>().pool = pool;
         stone.SetActive(false);
@@ -233,9 +235,9 @@ public static class BattleTemplates
 
     private static SpriteRenderer World(SpriteRenderer s, string? picture, int order)
     {
-        s.sprite = picture;
-        s.sortingOrder = order;
-        s.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
+        s.Sprite = picture;
+        s.SortingOrder = order;
+        s.PixelsPerUnit = Pictures.WorldPixelsPerUnit;
         return s;
     }
 }

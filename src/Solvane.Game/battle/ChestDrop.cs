@@ -25,37 +25,37 @@ public sealed class ChestDrop : Behaviour
         var root = scene.CreateObject("ChestDrop", templates);
         var drop = root.AddComponent<ChestDrop>();
 
-        var chest = scene.CreateObject("Chest", root.transform);
+        var chest = scene.CreateObject("Chest", root.Transform);
         drop.chestObj = chest;
         drop.chestSprite = chest.AddComponent<SpriteRenderer>();
-        drop.chestSprite.sprite = Pictures.DropChest;
-        drop.chestSprite.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
+        drop.chestSprite.Sprite = Pictures.DropChest;
+        drop.chestSprite.PixelsPerUnit = Pictures.WorldPixelsPerUnit;
         drop.chestSprite.color = Color.white.WithAlpha(0f);
         drop.chestAnimator = chest.AddComponent<Animator>();
-        drop.chestAnimator.set = scene.services.animations.Get(Pictures.DropChest);
+        drop.chestAnimator.Set = scene.Services.Animations.Get(Pictures.DropChest);
 
-        var smoke = scene.CreateObject("Smoke", chest.transform);
+        var smoke = scene.CreateObject("Smoke", chest.Transform);
         var smokeSprite = smoke.AddComponent<SpriteRenderer>();
-        smokeSprite.sprite = Pictures.DropChestSmoke;
-        smokeSprite.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
-        smokeSprite.sortingOrder = 1;
+        smokeSprite.Sprite = Pictures.DropChestSmoke;
+        smokeSprite.PixelsPerUnit = Pictures.WorldPixelsPerUnit;
+        smokeSprite.SortingOrder = 1;
         drop.smokeAnimator = smoke.AddComponent<Animator>();
-        drop.smokeAnimator.set = scene.services.animations.Get(Pictures.DropChestSmoke);
+        drop.smokeAnimator.Set = scene.Services.Animations.Get(Pictures.DropChestSmoke);
 
-        var shadow = scene.CreateObject("Shadow", root.transform);
+        var shadow = scene.CreateObject("Shadow", root.Transform);
         drop.shadowSprite = shadow.AddComponent<SpriteRenderer>();
-        drop.shadowSprite.sprite = Pictures.DropChestShadow;
-        drop.shadowSprite.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
-        drop.shadowSprite.sortingOrder = -1;
+        drop.shadowSprite.Sprite = Pictures.DropChestShadow;
+        drop.shadowSprite.PixelsPerUnit = Pictures.WorldPixelsPerUnit;
+        drop.shadowSprite.SortingOrder = -1;
         drop.shadowSprite.color = Color.white.WithAlpha(0f);
         return root;
     }
 
     protected override void Start()
     {
-        var t = chestObj.transform;
+        var t = chestObj.Transform;
         // The chest moves in world y; it hangs under the drop's root, which stands on the ground.
-        float baseY = transform.position.Y;
+        float baseY = Transform.Position.Y;
 
         t.LocalMoveYTo(RiseY - baseY, DropSeconds).SetEase(Ease.OutQuart);
         chestSprite.FadeTo(1f, DropSeconds).SetEase(Ease.OutSine);
@@ -65,12 +65,12 @@ public sealed class ChestDrop : Behaviour
         {
             chestAnimator.SetTrigger("Start");
             smokeAnimator.SetTrigger("Start");
-            services.sound.Play("ChestDrop");
+            Services.Sound.Play("ChestDrop");
         });
 
         t.LocalMoveYTo(RiseY - baseY, LeaveSeconds).SetEase(Ease.Linear).SetDelay(LeaveDelay);
         chestSprite.FadeTo(0f, LeaveSeconds).SetEase(Ease.Linear).SetDelay(LeaveDelay);
         shadowSprite.FadeTo(0f, LeaveSeconds).SetEase(Ease.Linear).SetDelay(LeaveDelay)
-            .OnComplete(() => scene.Destroy(gameObject));
+            .OnComplete(() => Scene.Destroy(GameObject));
     }
 }

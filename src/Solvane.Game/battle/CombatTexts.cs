@@ -28,13 +28,13 @@ internal static class CombatTexts
     /// <summary>Shows the whole part of <paramref name="value"/> on <paramref name="target"/>, headed "CRITICAL" when
     /// <paramref name="critical"/>: a kept text for values the cache covers, otherwise characters written into the
     /// widget, so even the largest hits build no string in the game's frame.</summary>
-    public static void Show(Text target, float value, bool critical)
+    public static void Show(Label target, float value, bool critical)
     {
         long n = (long)MathF.Truncate(value);
         if (n >= 0 && n < CachedNumbers)
         {
             var number = WholeNumber(value);
-            target.text = critical ? Critical(number) : number;
+            target.Text = critical ? Critical(number) : number;
             return;
         }
         Span<char> line = stackalloc char[CriticalLine.Length + LongDigits];

@@ -19,10 +19,10 @@ public sealed class DamageText : Behaviour
     private const float BannerFadeSeconds = 0.4f;
     private const float LevelUpHoldSeconds = 1f;
 
-    public Text textComp = null!;
+    public Label textComp = null!;
     public Color critColor = new(1f, 0.779f, 0.3f, 1f);
     public int critFontSize = 9;
-    public Text goldText = null!;
+    public Label goldText = null!;
     public CanvasGroup goldCanvas = null!;
     public Color healColor = new(0.259f, 1f, 0.802f, 1f);
     public Color buffColor = new(1f, 0.373f, 0.373f, 1f);
@@ -46,7 +46,7 @@ public sealed class DamageText : Behaviour
         var pool = template.RequireComponent<DamageText>().pool;
         return pool is not null
             ? pool.Take(parent)
-            : template.scene.Instantiate(template, parent).RequireComponent<DamageText>();
+            : template.Scene.Instantiate(template, parent).RequireComponent<DamageText>();
     }
 
     /// <summary>A damage number; a critical one is larger, gold-coloured and headed "CRITICAL".</summary>
@@ -55,9 +55,9 @@ public sealed class DamageText : Behaviour
         TakeText(damage);
         if (crit)
         {
-            textComp.fontSize = critFontSize;
+            textComp.FontSize = critFontSize;
             textComp.color = critColor;
-            textComp.text = CombatTexts.Critical(damage);
+            textComp.Text = CombatTexts.Critical(damage);
         }
         Float();
     }
@@ -65,11 +65,11 @@ public sealed class DamageText : Behaviour
     /// <summary>A damage number from its value, its text kept or written in place (see <see cref="CombatTexts.Show"/>).</summary>
     public void Launch(float damage, bool crit)
     {
-        textComp = gameObject.RequireComponent<Text>();
+        textComp = GameObject.RequireComponent<Label>();
         CombatTexts.Show(textComp, damage, crit);
         if (crit)
         {
-            textComp.fontSize = critFontSize;
+            textComp.FontSize = critFontSize;
             textComp.color = critColor;
         }
         Float();
@@ -77,7 +77,7 @@ public sealed class DamageText : Behaviour
 
     public void Heal(float amount)
     {
-        textComp = gameObject.RequireComponent<Text>();
+        textComp = GameObject.RequireComponent<Label>();
         CombatTexts.Show(textComp, amount, false);
         textComp.color = healColor;
         Float();
@@ -101,58 +101,58 @@ public sealed class DamageText : Behaviour
     public void End()
     {
         if (pool is not null) pool.Return(this);
-        else scene.Destroy(gameObject);
+        else Scene.Destroy(GameObject);
     }
 
     public void GoldLaunch(string value)
     {
-        goldText.text = "+ " + value;
-        gameObject.SetActive(true);
-        goldCanvas.alpha = 1f;
+        goldText.Text = "+ " + value;
+        GameObject.SetActive(true);
+        goldCanvas.Alpha = 1f;
         Pop(BannerPopScale);
-        transform.LocalMoveYTo(BannerRiseY, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).SetPooled();
+        Transform.LocalMoveYTo(BannerRiseY, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).SetPooled();
         goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo)
             .OnComplete(_goldEnd ??= GoldEnd).SetPooled();
     }
 
     public void LevelUp()
     {
-        gameObject.SetActive(true);
-        goldCanvas.alpha = 1f;
+        GameObject.SetActive(true);
+        goldCanvas.Alpha = 1f;
         Pop(BannerPopScale);
         goldCanvas.FadeTo(0f, BannerFadeSeconds).SetDelay(LevelUpHoldSeconds).OnComplete(_goldEnd ??= GoldEnd).SetPooled();
     }
 
     public void GoldEnd()
     {
-        gameObject.SetActive(false);
-        var p = transform.localPosition;
-        transform.localPosition = new Vector3(p.X, 0f, p.Z);
+        GameObject.SetActive(false);
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, 0f, p.Z);
     }
 
     /// <summary>A quick grow and shrink back; none with flashing reduced.</summary>
     private void Pop(Vector3 scale)
     {
-        if (!services.display.reduceFlashing) transform.ScaleTo(scale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
+        if (!Services.Display.ReduceFlashing) Transform.ScaleTo(scale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
     }
 
     private void TakeText(string text)
     {
-        textComp = gameObject.RequireComponent<Text>();
-        textComp.text = text;
+        textComp = GameObject.RequireComponent<Label>();
+        textComp.Text = text;
     }
 
     // Pop, rise and fade: the text stays nearly opaque until just before it goes.
     private void Float()
     {
-        var random = services.random;
-        transform.localScale = FloatScale;
+        var random = Services.Random;
+        Transform.LocalScale = FloatScale;
         float x = random.Range(-1f, 1f);
         float y = random.Range(1f, 2f);
-        transform.localPosition = new Vector3(x, y, 0f);
+        Transform.LocalPosition = new Vector3(x, y, 0f);
         Pop(FloatPopScale);
         float w = random.Range(0.5f, 0.7f);
-        transform.LocalMoveYTo(y + w, RiseSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).SetPooled();
+        Transform.LocalMoveYTo(y + w, RiseSeconds).SetDelay(RiseDelay).SetEase(Ease.InExpo).SetPooled();
         textComp.FadeTo(0f, FloatFadeSeconds).SetEase(Ease.InExpo).OnComplete(_end ??= End).SetPooled();
     }
 }

@@ -11,14 +11,14 @@ public sealed class DamageTextPool : Behaviour
 
     public GameObject template = null!;
 
-    public int freeCount => _free.Count;
+    public int FreeCount => _free.Count;
 
     /// <summary>Makes <paramref name="count"/> texts ready before any battle, so a crowded fight does not copy the
     /// template.</summary>
     public void Reserve(int count)
     {
         for (int i = _free.Count; i < count; i++)
-            _free.Push(scene.Instantiate(template, transform).RequireComponent<DamageText>());
+            _free.Push(Scene.Instantiate(template, Transform).RequireComponent<DamageText>());
     }
 
     /// <summary>A floating text under <paramref name="parent"/>, in the template's fresh state.</summary>
@@ -26,32 +26,32 @@ public sealed class DamageTextPool : Behaviour
     {
         while (_free.TryPop(out var text))
         {
-            if (text.gameObject.isDestroyed) continue;
-            ResetText(text.gameObject.RequireComponent<Text>());
-            text.transform.SetParent(parent);
+            if (text.GameObject.IsDestroyed) continue;
+            ResetText(text.GameObject.RequireComponent<Label>());
+            text.Transform.SetParent(parent);
             return text;
         }
-        return scene.Instantiate(template, parent).RequireComponent<DamageText>();
+        return Scene.Instantiate(template, parent).RequireComponent<DamageText>();
     }
 
     /// <summary>Takes back a text whose animation has ended.</summary>
     public void Return(DamageText text)
     {
-        scene.tweens.Kill(text.transform);
-        scene.tweens.Kill(text.gameObject.RequireComponent<Text>());
-        text.transform.SetParent(transform);
+        Scene.Tweens.Kill(text.Transform);
+        Scene.Tweens.Kill(text.GameObject.RequireComponent<Label>());
+        text.Transform.SetParent(Transform);
         _free.Push(text);
     }
 
-    private void ResetText(Text t)
+    private void ResetText(Label t)
     {
-        var fresh = template.RequireComponent<Text>();
-        t.text = fresh.text;
-        t.fontSize = fresh.fontSize;
+        var fresh = template.RequireComponent<Label>();
+        t.Text = fresh.Text;
+        t.FontSize = fresh.FontSize;
         t.color = fresh.color;
-        t.alignment = fresh.alignment;
-        t.richText = fresh.richText;
-        t.outline = fresh.outline;
-        t.enabled = fresh.enabled;
+        t.Alignment = fresh.Alignment;
+        t.RichText = fresh.RichText;
+        t.Outline = fresh.Outline;
+        t.Enabled = fresh.Enabled;
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class GameManager
 {
     public void PlayerSetUp()
     {
-        battle.PlayerSetUp();
+        Battle.PlayerSetUp();
         RefreshBattleSlotPortraits();
     }
 
@@ -21,15 +21,15 @@ public sealed partial class GameManager
                 if (e.battleID == i) { inSlot = e; break; }
             if (inSlot is not null)
             {
-                battleMemberPortraits[i].sprite = unitPortraits[inSlot.databaseID];
-                battleMemberPortraitsSet[i].sprite = unitPortraits[inSlot.databaseID];
+                battleMemberPortraits[i].Sprite = unitPortraits[inSlot.databaseID];
+                battleMemberPortraitsSet[i].Sprite = unitPortraits[inSlot.databaseID];
                 uIUnitPanels[i].unitID = inSlot.databaseID;
                 uIUnitPanels[i].ButtonEnable();
             }
             else
             {
-                battleMemberPortraits[i].sprite = unitPortraitNone;
-                battleMemberPortraitsSet[i].sprite = unitPortraitNone;
+                battleMemberPortraits[i].Sprite = unitPortraitNone;
+                battleMemberPortraitsSet[i].Sprite = unitPortraitNone;
                 uIUnitPanels[i].ButtonDisable();
             }
         }
@@ -38,45 +38,45 @@ public sealed partial class GameManager
     public void BattleStart(int waveid)
     {
         battleEndRewardGoldValue = 0f;
-        battle.BattleStart(waveid);
+        Battle.BattleStart(waveid);
         BattleStarted();
     }
 
     // What the screens, the save and the speakers do once both lines stand.
     private void BattleStarted()
     {
-        ledger.BattleStarted();
+        Ledger.BattleStarted();
         SaveChestTimer();
         RefreshBattleSlotPortraits();
         // Every panel closes, the main buttons slide away and the menu button pauses.
-        navigator.Reset(State.Wave);
+        Navigator.Reset(State.Wave);
         if (isSpeedUp) SpeedUpStart();
         PlaySEMenu();
-        services.sound.Play("BattleStart");
+        Services.Sound.Play("BattleStart");
     }
 
     public void WaveBuild(int wlevel)
     {
-        battle.WaveBuild(wlevel);
+        Battle.WaveBuild(wlevel);
         SaveChestTimer();
     }
 
-    public void AllUnitActivate() => battle.AllUnitActivate();
+    public void AllUnitActivate() => Battle.AllUnitActivate();
 
-    public void PlayerDied(int diedID) => battle.PlayerDied(diedID);
+    public void PlayerDied(int diedID) => Battle.PlayerDied(diedID);
 
-    public void EnemyDied(int diedID) => battle.EnemyDied(diedID);
+    public void EnemyDied(int diedID) => Battle.EnemyDied(diedID);
 
-    public void PlayerPosUpdate() => battle.PlayerPosUpdate();
+    public void PlayerPosUpdate() => Battle.PlayerPosUpdate();
 
-    public void EnemyPosUpdate() => battle.EnemyPosUpdate();
+    public void EnemyPosUpdate() => Battle.EnemyPosUpdate();
 
-    public void PlayerMoveForward() => battle.PlayerMoveForward();
+    public void PlayerMoveForward() => Battle.PlayerMoveForward();
 
     public void EnemyMoveForward()
     {
         SaveBattleSpeedUpTimer();
-        battle.EnemyMoveForward();
+        Battle.EnemyMoveForward();
     }
 
     void IBattleOutcome.Defeat()
@@ -89,7 +89,7 @@ public sealed partial class GameManager
         SetBattleEndReward();
         uiVictory.Show(false);
         SpeedUpEnd();
-        services.sound.Play("Defeat");
+        Services.Sound.Play("Defeat");
     }
 
     void IBattleOutcome.Victory()
@@ -98,7 +98,7 @@ public sealed partial class GameManager
         RecordWin();
         SetBattleEndReward();
         uiVictory.Show(true);
-        services.sound.Play("LevelUp1");
+        Services.Sound.Play("LevelUp1");
     }
 
     /// <summary>First win of a wave on a difficulty: its star, a clear star, a gem, and the saved flag made durable at once.</summary>
@@ -119,7 +119,7 @@ public sealed partial class GameManager
         {
             GetClearStar();
             GetGem(1);
-            progress.clears.Record(currentDifficulty, index);
+            Progress.Clears.Record(currentDifficulty, index);
         }
         SetClearStarText();
         if (waveSelectList.Count == currentWave && currentWave != WaveCount)
@@ -131,9 +131,9 @@ public sealed partial class GameManager
 
     public void BattleEnd()
     {
-        battle.BattleEnd();
+        Battle.BattleEnd();
         RefreshBattleSlotPortraits();
-        navigator.Reset(State.Home);
+        Navigator.Reset(State.Home);
         PlaySEMenu();
     }
 
@@ -141,7 +141,7 @@ public sealed partial class GameManager
     {
         HidePausePanel();
         // Paused over the battle-end banner, the banner must not stay behind on the home screen.
-        uiVictory.gameObject.SetActive(false);
+        uiVictory.GameObject.SetActive(false);
         BattleEnd();
         currentBattleState = BattleState.Defeat;
         SpeedUpEnd();
@@ -151,7 +151,7 @@ public sealed partial class GameManager
     public void RepeatButton()
     {
         battleEndRewardGoldValue = 0f;
-        battle.RepeatBattle();
+        Battle.RepeatBattle();
         BattleStarted();
     }
 }

@@ -4,7 +4,7 @@ namespace Solvane.Game;
 // inventory. The outcome (banner, win record, sounds) is in GameManager.BattleFlow.cs.
 public sealed partial class GameManager : IBattleFigures, IBattleRewards, IBattleOutcome
 {
-    IReadOnlyList<UnitInfo> IBattleFigures.line => masterPlayerInfo;
+    IReadOnlyList<UnitInfo> IBattleFigures.Line => masterPlayerInfo;
 
     UnitData IBattleFigures.UnitRow(int id) => allUnitDatabase[id];
 

@@ -12,7 +12,7 @@ public sealed partial class GameManager
 
     public void SpeedUpStart()
     {
-        time.timeScale = BattleSpeedUpScale;
+        time.TimeScale = BattleSpeedUpScale;
         speedUpObj.SetActive(true);
         speedUpTimerCanvas.FadeTo(1f, SpeedUpFadeSeconds);
     }
@@ -21,7 +21,7 @@ public sealed partial class GameManager
     public void SpeedUpEnd()
     {
         // A battle that ends in the frame the pause opened keeps time standing until the pause closes.
-        if (!pausePanel.activeSelf) time.timeScale = 1f;
+        if (!pausePanel.ActiveSelf) time.TimeScale = 1f;
         speedUpTimerCanvas.FadeTo(0f, SpeedUpFadeSeconds).OnComplete(_speedUpEndProsess ??= SpeedUpEndProsess);
         SaveBattleSpeedUpTimer();
     }

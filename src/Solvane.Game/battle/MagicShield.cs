@@ -21,18 +21,18 @@ public sealed class MagicShield : Behaviour
     // Shown by an absorbed hit: tint and slide away from the attacker, then fade and hide again.
     protected override void OnEnable()
     {
-        scene.tweens.Kill(image);
-        scene.tweens.Kill(rect);
+        Scene.Tweens.Kill(image);
+        Scene.Tweens.Kill(rect);
         image.color = Color.white;
-        var p = rect.anchoredPosition;
-        rect.anchoredPosition = new System.Numerics.Vector2(0f, p.Y);
+        var p = rect.AnchoredPosition;
+        rect.AnchoredPosition = new System.Numerics.Vector2(0f, p.Y);
         image.color = image.color.WithAlpha(1f);
         image.ColorTo(color, FlashSeconds).SetEase(Ease.InCirc).SetPooled();
         rect.AnchorPosXTo(flip * Shift, FlashSeconds).SetPooled();
         image.FadeTo(0f, FlashSeconds).SetDelay(FlashSeconds).SetEase(Ease.InCirc).OnComplete(_end ??= End).SetPooled();
     }
 
-    public void End() => gameObject.SetActive(false);
+    public void End() => GameObject.SetActive(false);
 
     public void SetEnemyFlip() => flip = -1f;
 }

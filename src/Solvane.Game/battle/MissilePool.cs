@@ -14,7 +14,7 @@ public sealed class MissilePool : Behaviour
     private readonly Dictionary<GameObject, GameObject> _templateOf = new();
 
     /// <summary>How many pieces wait to be reused, over every template.</summary>
-    public int freeCount
+    public int FreeCount
     {
         get
         {
@@ -32,15 +32,15 @@ public sealed class MissilePool : Behaviour
         {
             while (stack.TryPop(out var go))
             {
-                if (go.isDestroyed) { _templateOf.Remove(go); continue; }
-                go.transform.SetParent(null);
+                if (go.IsDestroyed) { _templateOf.Remove(go); continue; }
+                go.Transform.SetParent(null);
                 ResetTree(go, template, isRoot: true);
-                go.transform.position = position;
-                go.SetActive(template.activeSelf);
+                go.Transform.Position = position;
+                go.SetActive(template.ActiveSelf);
                 return go;
             }
         }
-        var clone = scene.Instantiate(template, position);
+        var clone = Scene.Instantiate(template, position);
         _templateOf[clone] = template;
         return clone;
     }
@@ -48,10 +48,10 @@ public sealed class MissilePool : Behaviour
     /// <summary>Takes back a piece this pool handed out; false (and nothing done) for any other object.</summary>
     public bool Return(GameObject go)
     {
-        if (go.isDestroyed || !_templateOf.TryGetValue(go, out var template)) return false;
+        if (go.IsDestroyed || !_templateOf.TryGetValue(go, out var template)) return false;
         StopTweens(go);
         go.SetActive(false);
-        go.transform.SetParent(transform);
+        go.Transform.SetParent(Transform);
         if (!_free.TryGetValue(template, out var stack))
         {
             stack = new Stack<GameObject>();
@@ -63,48 +63,48 @@ public sealed class MissilePool : Behaviour
 
     private void StopTweens(GameObject go)
     {
-        var tweens = scene.tweens;
-        tweens.Kill(go.transform);
-        var components = go.components;
+        var tweens = Scene.Tweens;
+        tweens.Kill(go.Transform);
+        var components = go.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is SpriteRenderer s) tweens.Kill(s);
-        var t = go.transform;
-        for (int i = 0; i < t.childCount; i++) StopTweens(t.GetChild(i).gameObject);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) StopTweens(t.GetChild(i).GameObject);
     }
 
     private static void ResetTree(GameObject go, GameObject template, bool isRoot)
     {
-        var t = go.transform;
-        var tt = template.transform;
+        var t = go.Transform;
+        var tt = template.Transform;
         if (!isRoot)
         {
-            t.localPosition = tt.localPosition;
-            go.SetActive(template.activeSelf);
+            t.LocalPosition = tt.LocalPosition;
+            go.SetActive(template.ActiveSelf);
         }
-        t.localRotation = tt.localRotation;
-        t.localScale = tt.localScale;
+        t.LocalRotation = tt.LocalRotation;
+        t.LocalScale = tt.LocalScale;
 
-        var components = go.components;
-        var originals = template.components;
+        var components = go.Components;
+        var originals = template.Components;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case SpriteRenderer s:
                     var os = (SpriteRenderer)originals[i];
-                    s.sprite = os.sprite;
+                    s.Sprite = os.Sprite;
                     s.color = os.color;
-                    s.flipX = os.flipX;
-                    s.flipY = os.flipY;
-                    s.enabled = os.enabled;
+                    s.FlipX = os.FlipX;
+                    s.FlipY = os.FlipY;
+                    s.Enabled = os.Enabled;
                     break;
                 case BoxTrigger box:
-                    box.enabled = ((BoxTrigger)originals[i]).enabled;
+                    box.Enabled = ((BoxTrigger)originals[i]).Enabled;
                     break;
                 case Animator a:
                     a.speed = ((Animator)originals[i]).speed;
                     a.ResetTrigger(Pictures.TriggerEnd);
-                    if (a.set is { } set) a.Play(set.defaultState);
+                    if (a.Set is { } set) a.Play(set.DefaultState);
                     break;
                 case Arrow arrow:
                     arrow.ResetFrom((Arrow)originals[i]);
@@ -114,7 +114,7 @@ public sealed class MissilePool : Behaviour
                     break;
             }
         }
-        for (int i = 0; i < t.childCount; i++)
-            ResetTree(t.GetChild(i).gameObject, tt.GetChild(i).gameObject, isRoot: false);
+        for (int i = 0; i < t.ChildCount; i++)
+            ResetTree(t.GetChild(i).GameObject, tt.GetChild(i).GameObject, isRoot: false);
     }
 }

@@ -16,20 +16,20 @@ internal static class Missiles
             return 1f;
         }
         objTag = "Player";
-        sprite.flipX = true;
+        sprite.FlipX = true;
         return -1f;
     }
 
     /// <summary>While the box is on, every opposing body it meets takes a hit from the shooter, each once per contact.</summary>
     public static void Touch(BoxTrigger box, string objTag, Collider other, UnitBehaviour shooter)
     {
-        if (!box.enabled || other.gameObject.tag != objTag) return;
-        other.gameObject.GetComponent<UnitBehaviour>()?.Damaged(shooter);
+        if (!box.Enabled || other.GameObject.Tag != objTag) return;
+        other.GameObject.GetComponent<UnitBehaviour>()?.Damaged(shooter);
     }
 
     /// <summary>A piece that has played out goes back to the pool it came from, or leaves the scene.</summary>
     public static void PutAway(GameObject piece, MissilePool? pool)
     {
-        if (pool is null || !pool.Return(piece)) piece.scene.Destroy(piece);
+        if (pool is null || !pool.Return(piece)) piece.Scene.Destroy(piece);
     }
 }

@@ -31,14 +31,14 @@ public sealed class SageMagic : Behaviour
     public void SetUp(UnitBehaviour ub)
     {
         unitBehaviour = ub;
-        spriteRenderer = gameObject.RequireComponent<SpriteRenderer>();
-        boxCollider2D = gameObject.RequireComponent<BoxTrigger>();
+        spriteRenderer = GameObject.RequireComponent<SpriteRenderer>();
+        boxCollider2D = GameObject.RequireComponent<BoxTrigger>();
 
         float direction = Missiles.TakeSide(ub, spriteRenderer, out objTag);
 
         float r = ub.range * ReachShare;
         time = r / speed;
-        transform.MoveXTo(transform.position.X + r * direction, time).SetEase(Ease.Linear)
+        Transform.MoveXTo(Transform.Position.X + r * direction, time).SetEase(Ease.Linear)
             .OnComplete(_end ??= End).SetPooled();
         spriteRenderer.FadeTo(0f, FadeSeconds).SetDelay(time).OnComplete(_disable ??= Disable).SetPooled();
     }
@@ -46,7 +46,7 @@ public sealed class SageMagic : Behaviour
     protected override void Update()
     {
         if (isEnd) return;
-        stoneTimer -= scene.time.deltaTime;
+        stoneTimer -= Scene.time.DeltaTime;
         if (stoneTimer <= 0f)
         {
             GenerateStone();
@@ -56,19 +56,19 @@ public sealed class SageMagic : Behaviour
 
     public void GenerateStone()
     {
-        var at = new Vector3(transform.position.X, TrailY, TrailZ);
-        var stone = pool is not null ? pool.Take(stoneObj, at) : scene.Instantiate(stoneObj, at);
-        stone.transform.localRotation = 0f;
+        var at = new Vector3(Transform.Position.X, TrailY, TrailZ);
+        var stone = pool is not null ? pool.Take(stoneObj, at) : Scene.Instantiate(stoneObj, at);
+        stone.Transform.LocalRotation = 0f;
         stone.SetActive(true);
     }
 
     public void End()
     {
-        boxCollider2D.enabled = false;
+        boxCollider2D.Enabled = false;
         isEnd = true;
     }
 
-    public void Disable() => Missiles.PutAway(gameObject, pool);
+    public void Disable() => Missiles.PutAway(GameObject, pool);
 
     /// <summary>Back to the template's state before a reused area travels again.</summary>
     internal void ResetFrom(SageMagic template)

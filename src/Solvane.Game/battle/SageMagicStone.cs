@@ -16,11 +16,11 @@ public sealed class SageMagicStone : Behaviour
 
     protected override void OnEnable()
     {
-        var own = gameObject.RequireComponent<SpriteRenderer>();
+        var own = GameObject.RequireComponent<SpriteRenderer>();
         own.FadeTo(0f, FadeSeconds).SetDelay(FadeDelay).OnComplete(_end ??= End).SetPooled();
-        if (transform.childCount > 0 && transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>() is { } first)
+        if (Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } first)
             first.FadeTo(0f, FadeSeconds).SetDelay(FadeDelay).SetPooled();
     }
 
-    public void End() => Missiles.PutAway(gameObject, pool);
+    public void End() => Missiles.PutAway(GameObject, pool);
 }

@@ -15,7 +15,9 @@ public sealed partial class UnitBehaviour
 
     private enum ShotKind { Arrow, Shot, Bolt, Area }
 
-    private readonly record struct ShotRow(int unitID, Func<Battle, GameObject> template, ShotKind kind, float drop, bool rotates);
+    #pragma warning disable IDE1006 // names the game's design or a file format gives
+    private readonly record struct ShotRow(int unitID, Func<Battle, GameObject> Template, ShotKind Kind, float Drop, bool Rotates);
+    #pragma warning restore IDE1006
 
     // The missile of every ranged class, by unit id. Classes not listed are melee and never shoot.
     private static readonly ShotRow[] ShotTable =
@@ -71,7 +73,7 @@ public sealed partial class UnitBehaviour
     protected override void Update()
     {
         if (currentState != State.Active) return;
-        float dt = time.deltaTime;
+        float dt = time.DeltaTime;
 
         if (isBuff)
         {
@@ -211,20 +213,20 @@ public sealed partial class UnitBehaviour
         if (i >= 0)
         {
             var row = ShotTable[i];
-            var template = row.template(battle);
+            var template = row.Template(battle);
             var pool = battle.missilePool;
             var missile = pool is not null
-                ? pool.Take(template, transform.position)
-                : scene.Instantiate(template, transform.position);
-            missile.transform.localRotation = 0f;
-            switch (row.kind)
+                ? pool.Take(template, Transform.Position)
+                : Scene.Instantiate(template, Transform.Position);
+            missile.Transform.LocalRotation = 0f;
+            switch (row.Kind)
             {
                 case ShotKind.Arrow:
-                    missile.RequireComponent<Arrow>().SetUp(unitBehaviour, row.drop, !row.rotates, false);
+                    missile.RequireComponent<Arrow>().SetUp(unitBehaviour, row.Drop, !row.Rotates, false);
                     PlaySEArrow();
                     break;
                 case ShotKind.Shot:
-                    missile.RequireComponent<Arrow>().SetUp(unitBehaviour, row.drop, !row.rotates, false);
+                    missile.RequireComponent<Arrow>().SetUp(unitBehaviour, row.Drop, !row.Rotates, false);
                     break;
                 case ShotKind.Bolt:
                     missile.RequireComponent<Arrow>().SetUp(unitBehaviour, BoltDrop, false, true);
@@ -237,17 +239,17 @@ public sealed partial class UnitBehaviour
         if (skillValue[EffectId.DrainAttack] > 0f) DrainAttack();
     }
 
-    public void PlaySEArrow() => services.sound.Play(ArrowSounds[services.random.Range(0, ArrowSounds.Length)]);
+    public void PlaySEArrow() => Services.Sound.Play(ArrowSounds[Services.Random.Range(0, ArrowSounds.Length)]);
 
-    public void SEMandrake() => services.sound.Play("Mandrake");
+    public void SEMandrake() => Services.Sound.Play("Mandrake");
 
-    public void SEFungus() => services.sound.Play("Fungus");
+    public void SEFungus() => Services.Sound.Play("Fungus");
 
     /// <summary>Slides the unit to world x (a line closing ranks).</summary>
-    public void Move(float x) => transform.MoveXTo(x, MoveSeconds).SetPooled();
+    public void Move(float x) => Transform.MoveXTo(x, MoveSeconds).SetPooled();
 
     public void SetCanvasPos(float value) =>
-        canvasObj.transform.LocalMoveTo(new Vector3(positionFlip * value * CenterScale, 0f, 0f), CanvasMoveSeconds)
+        canvasObj.Transform.LocalMoveTo(new Vector3(positionFlip * value * CenterScale, 0f, 0f), CanvasMoveSeconds)
             .SetEase(Ease.Linear).SetPooled();
 
     public void FindEnemy(GameObject o) => targets.Add(o);
@@ -257,7 +259,7 @@ public sealed partial class UnitBehaviour
     /// <summary>The end of the death fade: the line is looked at again at the end of the frame.</summary>
     public void UnitDead()
     {
-        _body.enabled = false;
+        _body.Enabled = false;
         if (isPlayer) battle.PlayerPosUpdate();
         else battle.EnemyPosUpdate();
     }
@@ -265,7 +267,7 @@ public sealed partial class UnitBehaviour
     public void DestroyUnit()
     {
         ReclaimTexts();
-        scene.Destroy(gameObject);
+        Scene.Destroy(GameObject);
     }
 
     // Texts still floating when the line is torn down go back to their pool instead of down with the unit, so the next
@@ -273,15 +275,15 @@ public sealed partial class UnitBehaviour
     private void ReclaimTexts()
     {
         if (canvasObj is null) return;
-        var canvas = canvasObj.transform;
-        for (int i = canvas.childCount - 1; i >= 0; i--)
+        var canvas = canvasObj.Transform;
+        for (int i = canvas.ChildCount - 1; i >= 0; i--)
         {
-            var text = canvas.GetChild(i).gameObject.GetComponent<DamageText>();
+            var text = canvas.GetChild(i).GameObject.GetComponent<DamageText>();
             if (text?.pool is not null) text.End();
         }
     }
 
-    public void UnitDisable() => gameObject.SetActive(false);
+    public void UnitDisable() => GameObject.SetActive(false);
 
-    public void UnitEnable() => gameObject.SetActive(true);
+    public void UnitEnable() => GameObject.SetActive(true);
 }

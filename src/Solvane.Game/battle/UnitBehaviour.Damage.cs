@@ -44,7 +44,7 @@ public sealed partial class UnitBehaviour
 
     private Action? _unitDead;
 
-    private float Draw() => services.random.Range(0f, 1f);
+    private float Draw() => Services.Random.Range(0f, 1f);
 
     /// <summary>Resolves one hit on this unit by <paramref name="enemyUB"/>.</summary>
     public void Damaged(UnitBehaviour enemyUB)
@@ -53,18 +53,18 @@ public sealed partial class UnitBehaviour
         if (currentState == State.Dead) return;
         // A missile can outlive its shooter's battle: once the shooter has left the scene (the line was torn down), its
         // hits would land on the next line standing there, so they no longer count.
-        if (a.gameObject.isDestroyed) return;
+        if (a.GameObject.IsDestroyed) return;
 
         if (a.isBlinded && Draw() <= BlindMissChance)
         {
             NewText().Launch("Miss", false);
-            services.sound.Play("knife-throw1");
+            Services.Sound.Play("knife-throw1");
             return;
         }
         if (skillValue[EffectId.BlockChance] > 0f && Draw() <= skillValue[EffectId.BlockChance])
         {
             NewText().Launch("Block", false);
-            services.sound.Play("Sword Swipe And Klang 05");
+            Services.Sound.Play("Sword Swipe And Klang 05");
             return;
         }
         if (skillValue[EffectId.MagicShield] > 0f)
@@ -72,7 +72,7 @@ public sealed partial class UnitBehaviour
             skillValue[EffectId.MagicShield] -= 1f;
             magicShieldEffect.SetActive(true);
             NewText().Launch("0", false);
-            services.sound.Play("MagicShield");
+            Services.Sound.Play("MagicShield");
             return;
         }
 
@@ -87,12 +87,12 @@ public sealed partial class UnitBehaviour
         CountDamage(a, d);
         ShowHPChange(flash: true);
         NewText().Launch(d, crit);
-        services.sound.Play(DamageSounds[services.random.Range(0, DamageSounds.Length)]);
+        Services.Sound.Play(DamageSounds[Services.Random.Range(0, DamageSounds.Length)]);
         CheckFullHPSpeed();
         SpeedUpdate();
 
-        if (a.skillValue[EffectId.GoldOnHit] > 0f) battle.rewards.Gold(a.skillValue[EffectId.GoldOnHit]);
-        if (a.skillValue[EffectId.XPOnHit] > 0f) battle.rewards.Experience(a.skillValue[EffectId.XPOnHit]);
+        if (a.skillValue[EffectId.GoldOnHit] > 0f) battle.Rewards.Gold(a.skillValue[EffectId.GoldOnHit]);
+        if (a.skillValue[EffectId.XPOnHit] > 0f) battle.Rewards.Experience(a.skillValue[EffectId.XPOnHit]);
 
         if (curHP > 0f) RollStatusEffects(a, d);
         if (curHP <= 0f) DeathSequence(a);
@@ -296,16 +296,16 @@ public sealed partial class UnitBehaviour
     private void ShowHPChange(bool flash)
     {
         currentHPRate = curHP / maxHP;
-        hpBar.fillAmount = currentHPRate;
-        scene.tweens.Kill(hpBarBack);
+        hpBar.FillAmount = currentHPRate;
+        Scene.Tweens.Kill(hpBarBack);
         hpBarBack.FillTo(currentHPRate, TrailSeconds).SetDelay(TrailDelay).SetPooled();
         if (flash)
         {
-            spriteRenderer.SetFloat(FlashAmount, services.display.reduceFlashing ? ReducedFlashStrength : FlashStrength);
+            spriteRenderer.SetFloat(FlashAmount, Services.Display.ReduceFlashing ? ReducedFlashStrength : FlashStrength);
             spriteRenderer.MaterialFloatTo(FlashAmount, 0f, FlashSeconds).SetPooled();
         }
-        scene.tweens.Kill(hpFrame);
-        hpFrame.alpha = 1f;
+        Scene.Tweens.Kill(hpFrame);
+        hpFrame.Alpha = 1f;
         hpFrame.FadeTo(0f, FrameFadeSeconds).SetDelay(FrameShowSeconds).SetPooled();
     }
 
@@ -314,7 +314,7 @@ public sealed partial class UnitBehaviour
         currentState = State.Dead;
         ApplyAnimationSpeed();
         atk = 0f;
-        _body.offset = DeadBodyOffset;
+        _body.Offset = DeadBodyOffset;
 
         CountKill(killer);
         if (killer is not null && killer.skillValue[EffectId.HPRecoveryOnKill] > 0f) killer.KillHeal();
@@ -328,7 +328,7 @@ public sealed partial class UnitBehaviour
     private void BlinkAndFade()
     {
         // With flashing reduced the body stays shown and only fades.
-        if (!services.display.reduceFlashing)
+        if (!Services.Display.ReduceFlashing)
         {
             spriteRenderer.color = spriteRenderer.color.WithAlpha(0f);
             for (int i = 1; i <= BlinkChanges; i++)

@@ -119,21 +119,21 @@ public sealed partial class UnitBehaviour : Behaviour
     public void SetUp(UnitInfo unitInfo)
     {
         unitBehaviour = this;
-        animator = gameObject.RequireComponent<Animator>();
-        spriteRenderer = gameObject.RequireComponent<SpriteRenderer>();
-        _body = gameObject.RequireComponent<BodyCollider>();
+        animator = GameObject.RequireComponent<Animator>();
+        spriteRenderer = GameObject.RequireComponent<SpriteRenderer>();
+        _body = GameObject.RequireComponent<BodyCollider>();
         BindParts();
-        hpFrame.alpha = 0f;
+        hpFrame.Alpha = 0f;
         // Made now rather than during the fight: the battle's frames build nothing.
         if (targets.Capacity < TargetRoom) targets.Capacity = TargetRoom;
         if (_blowTargets.Capacity < TargetRoom) _blowTargets.Capacity = TargetRoom;
-        canvasObj.transform.EnsureChildCapacity(TextRoom);
+        canvasObj.Transform.EnsureChildCapacity(TextRoom);
         // The first hit's flash would otherwise make the renderer's value table mid-fight.
         spriteRenderer.SetFloat(FlashAmount, spriteRenderer.GetFloat(FlashAmount));
         _unitDead ??= UnitDead;
 
         var b = battle;
-        var figures = b.figures;
+        var figures = b.Figures;
         var row = figures.UnitRow(unitInfo.databaseID);
         unitID = unitInfo.databaseID;
         isPlayer = unitInfo.isPlayer;
@@ -152,13 +152,13 @@ public sealed partial class UnitBehaviour : Behaviour
             foreach (int n in row.unitSkill) skillValue[n] += figures.GetItemValue(n) * row.unitRank;
         }
 
-        gameObject.name = row.unitName;
+        GameObject.Name = row.unitName;
         unitName = row.unitName;
         lv = unitInfo.lv;
         maxHP = curHP = row.finalHP * (skillValue[EffectId.HP] + 1f + figures.SkillValue(SkillId.HP));
         currentHPRate = 1f;
         atk = row.finalATK * (skillValue[EffectId.ATK] + 1f + figures.SkillValue(SkillId.ATK));
-        attackAreaCollider.gameObject.RequireComponent<AttackingArea>().SetUp();
+        attackAreaCollider.GameObject.RequireComponent<AttackingArea>().SetUp();
         SetReach(row.finalRange);
         hight = row.hight;
         idleTimeCap = row.time;
@@ -173,19 +173,19 @@ public sealed partial class UnitBehaviour : Behaviour
         b.equipItemDrop += skillValue[EffectId.ItemDropChance];
 
         // The first idle frames show until the animation sets take over (and stay when a class has none).
-        spriteRenderer.sprite = Pictures.UnitBody(row.unitName);
-        shadowSpriteRenderer.sprite = Pictures.ShadowBody(row.unitName);
-        animator.set = services.animations.Get(Pictures.UnitSet(row.unitName));
-        shadowAnimator.set = services.animations.Get(Pictures.ShadowSet(row.unitName));
+        spriteRenderer.Sprite = Pictures.UnitBody(row.unitName);
+        shadowSpriteRenderer.Sprite = Pictures.ShadowBody(row.unitName);
+        animator.Set = Services.Animations.Get(Pictures.UnitSet(row.unitName));
+        shadowAnimator.Set = Services.Animations.Get(Pictures.ShadowSet(row.unitName));
         positionFlip = 1f;
 
         if (!isPlayer) SetUpEnemy(row);
 
-        hpFrameObj.transform.localPosition = new Vector3(0f, row.hight, 0f);
-        canvasObj.transform.localPosition = new Vector3(row.center * positionFlip * CenterScale, 0f, 0f);
-        shadowObj.transform.localPosition = ShadowLocalPosition;
+        hpFrameObj.Transform.LocalPosition = new Vector3(0f, row.hight, 0f);
+        canvasObj.Transform.LocalPosition = new Vector3(row.center * positionFlip * CenterScale, 0f, 0f);
+        shadowObj.Transform.LocalPosition = ShadowLocalPosition;
 
-        float animSpeed = services.random.Range(0.9f, 1.0f);
+        float animSpeed = Services.Random.Range(0.9f, 1.0f);
         animator.SetFloat(Pictures.ParamSpeed, animSpeed);
         shadowAnimator.SetFloat(Pictures.ParamSpeed, animSpeed);
 
@@ -201,10 +201,10 @@ public sealed partial class UnitBehaviour : Behaviour
     private void SetUpEnemy(UnitData row)
     {
         var b = battle;
-        spriteRenderer.flipX = true;
-        shadowSpriteRenderer.flipX = true;
+        spriteRenderer.FlipX = true;
+        shadowSpriteRenderer.FlipX = true;
         positionFlip = -1f;
-        gameObject.tag = "Enemy";
+        GameObject.Tag = "Enemy";
         hpBar.color = EnemyHealthBarColor;
 
         float r = DifficultyFactor(b.currentDifficulty);
@@ -212,37 +212,37 @@ public sealed partial class UnitBehaviour : Behaviour
         maxHP = curHP = t * UnitData.AtLevel(row.hp, lv);
         atk = t * UnitData.AtLevel(row.atk, lv);
         gold = (maxHP / 10f + atk) * 2f;
-        b.rewards.WaveGold(gold);
+        b.Rewards.WaveGold(gold);
 
         SetReach(row.range);
         idleTimeCap = row.time;
-        foreach (int n in row.unitSkill) skillValue[n] += r * b.figures.GetItemValue(n);
+        foreach (int n in row.unitSkill) skillValue[n] += r * b.Figures.GetItemValue(n);
         magicShieldEffect.RequireComponent<MagicShield>().SetEnemyFlip();
     }
 
     private void BindParts()
     {
-        canvasObj = transform.GetChild(0).gameObject;
-        var frame = canvasObj.transform.GetChild(0);
-        hpFrameObj = frame.gameObject;
+        canvasObj = Transform.GetChild(0).GameObject;
+        var frame = canvasObj.Transform.GetChild(0);
+        hpFrameObj = frame.GameObject;
         hpFrame = hpFrameObj.RequireComponent<CanvasGroup>();
-        hpBarBack = frame.GetChild(0).gameObject.RequireComponent<Image>();
-        hpBar = frame.GetChild(1).gameObject.RequireComponent<Image>();
-        stunEffect = frame.GetChild(2).gameObject;
-        slowEffect = frame.GetChild(3).gameObject;
-        blindEffect = frame.GetChild(4).gameObject;
-        poisonEffect = frame.GetChild(5).gameObject;
-        magicShieldEffect = canvasObj.transform.GetChild(1).gameObject;
-        shadowObj = transform.GetChild(1).gameObject;
+        hpBarBack = frame.GetChild(0).GameObject.RequireComponent<Image>();
+        hpBar = frame.GetChild(1).GameObject.RequireComponent<Image>();
+        stunEffect = frame.GetChild(2).GameObject;
+        slowEffect = frame.GetChild(3).GameObject;
+        blindEffect = frame.GetChild(4).GameObject;
+        poisonEffect = frame.GetChild(5).GameObject;
+        magicShieldEffect = canvasObj.Transform.GetChild(1).GameObject;
+        shadowObj = Transform.GetChild(1).GameObject;
         shadowSpriteRenderer = shadowObj.RequireComponent<SpriteRenderer>();
         shadowAnimator = shadowObj.RequireComponent<Animator>();
-        attackAreaCollider = transform.GetChild(2).gameObject.RequireComponent<BoxTrigger>();
+        attackAreaCollider = Transform.GetChild(2).GameObject.RequireComponent<BoxTrigger>();
     }
 
     private void SetReach(int rangeSteps)
     {
         range = (skillValue[EffectId.Range] + rangeSteps) * ReachPerRangeStep;
-        attackAreaCollider.size = new Vector2(range, AttackAreaHeight);
+        attackAreaCollider.Size = new Vector2(range, AttackAreaHeight);
     }
 
     /// <summary>Strength of an enemy's figures and innate effects by difficulty: NORMAL 1, HARD 3, VERYHARD 5.</summary>
@@ -323,5 +323,5 @@ public sealed partial class UnitBehaviour : Behaviour
     }
 
     /// <summary>A new floating text over this unit.</summary>
-    private DamageText NewText() => DamageText.Spawn(battle.damageTextPrefab, canvasObj.transform);
+    private DamageText NewText() => DamageText.Spawn(battle.damageTextPrefab, canvasObj.Transform);
 }

@@ -14,27 +14,27 @@ public sealed partial class GameManager
     protected override void Update()
     {
         // Chests and the delete hold follow real time, so pausing or speeding up changes nothing for them.
-        float realDt = time.unscaledDeltaTime;
+        float realDt = time.UnscaledDeltaTime;
         RunChestCountdowns(realDt);
-        progress.records.AddTime(realDt);
+        Progress.Records.AddTime(realDt);
         if (isEquipDeleting)
         {
             equipDeleteTimer += realDt;
-            equipDeleteProgressBar.fillAmount = equipDeleteTimer * 0.5f;
+            equipDeleteProgressBar.FillAmount = equipDeleteTimer * 0.5f;
             if (equipDeleteTimer >= DeleteHoldSeconds) EquipDelete();
         }
 
-        float dt = time.deltaTime;
+        float dt = time.DeltaTime;
         if (currentBattleState == BattleState.Battle && isSpeedUp)
         {
             // The time scale is 2 while sped up, so half the scaled time is real time.
             speedUpTimer -= dt * 0.5f;
             if (speedUpTimer <= 0f)
             {
-                time.timeScale = 1f;
+                time.TimeScale = 1f;
                 isSpeedUp = false;
                 speedUpTimer = 0f;
-                speedUpTimerText.text = TimerZeroText;
+                speedUpTimerText.Text = TimerZeroText;
             }
         }
 
@@ -76,11 +76,11 @@ public sealed partial class GameManager
     protected override void LateUpdate()
     {
         if (checkEnemy) SaveBattleSpeedUpTimer();
-        battle.EndOfFrame();
+        Battle.EndOfFrame();
     }
 
     /// <summary>Deletes the held item once the hold completes.</summary>
-    public void EquipDelete() => screens.equipment.EquipDelete();
+    public void EquipDelete() => Screens.Equipment.EquipDelete();
 
     public void ResetDayCycleTimer()
     {
@@ -92,7 +92,7 @@ public sealed partial class GameManager
         nightTimer = 0f;
     }
 
-    public void SaveChestTimer() => progress.chests.Save();
+    public void SaveChestTimer() => Progress.Chests.Save();
 
-    public void SaveBattleSpeedUpTimer() => progress.speedUp.Save();
+    public void SaveBattleSpeedUpTimer() => Progress.SpeedUp.Save();
 }

@@ -7,110 +7,110 @@ public sealed partial class GameManager
     private Progress? _progress;
 
     /// <summary>Every model of the saved progress, made on first use from the scene's store and log.</summary>
-    public Progress progress => _progress ??= new Progress(services.store, services.log, services.now);
+    public Progress Progress => _progress ??= new Progress(Services.Store, Services.Log, Services.Now);
 
-    public Wallet wallet => progress.wallet;
+    public Wallet Wallet => Progress.Wallet;
 
     public float gold
     {
-        get => progress.wallet.gold;
-        set => progress.wallet.SetGold(value);
+        get => Progress.Wallet.gold;
+        set => Progress.Wallet.SetGold(value);
     }
 
     public int gem
     {
-        get => progress.wallet.gem;
-        set => progress.wallet.SetGem(value);
+        get => Progress.Wallet.gem;
+        set => Progress.Wallet.SetGem(value);
     }
 
     public int playerLV
     {
-        get => progress.wallet.playerLV;
-        set => progress.wallet.SetLevel(value, currentXP, sp);
+        get => Progress.Wallet.playerLV;
+        set => Progress.Wallet.SetLevel(value, currentXP, sp);
     }
 
     public float currentXP
     {
-        get => progress.wallet.currentXP;
-        set => progress.wallet.SetLevel(playerLV, value, sp);
+        get => Progress.Wallet.currentXP;
+        set => Progress.Wallet.SetLevel(playerLV, value, sp);
     }
 
     /// <summary>Follows the level: level × level × 100.</summary>
-    public float requiredXP => progress.wallet.requiredXP;
+    public float requiredXP => Progress.Wallet.requiredXP;
 
     public int sp
     {
-        get => progress.wallet.sp;
-        set => progress.wallet.SetLevel(playerLV, currentXP, value);
+        get => Progress.Wallet.sp;
+        set => Progress.Wallet.SetLevel(playerLV, currentXP, value);
     }
 
     public List<UnitData> allUnitDatabase
     {
-        get => progress.units.rows;
-        set => progress.units.SetRows(value);
+        get => Progress.Units.Rows;
+        set => Progress.Units.SetRows(value);
     }
 
-    public List<UnitInfo> masterPlayerInfo => progress.line.entries;
+    public List<UnitInfo> masterPlayerInfo => Progress.Line.Entries;
 
     public List<Skill> skillDatabase
     {
-        get => progress.skills.rows;
-        set => progress.skills.SetRows(value);
+        get => Progress.Skills.Rows;
+        set => Progress.Skills.SetRows(value);
     }
 
-    public List<int> itemInventory => progress.inventory.codes;
+    public List<int> itemInventory => Progress.Inventory.Codes;
 
     public float goldChestTimer
     {
-        get => progress.chests.goldChestTimer;
-        set => progress.chests.goldChestTimer = value;
+        get => Progress.Chests.goldChestTimer;
+        set => Progress.Chests.goldChestTimer = value;
     }
 
     public bool goldChestReady
     {
-        get => progress.chests.goldChestReady;
-        set => progress.chests.goldChestReady = value;
+        get => Progress.Chests.goldChestReady;
+        set => Progress.Chests.goldChestReady = value;
     }
 
     public float itemChestTimer
     {
-        get => progress.chests.itemChestTimer;
-        set => progress.chests.itemChestTimer = value;
+        get => Progress.Chests.itemChestTimer;
+        set => Progress.Chests.itemChestTimer = value;
     }
 
     public bool itemChestReady
     {
-        get => progress.chests.itemChestReady;
-        set => progress.chests.itemChestReady = value;
+        get => Progress.Chests.itemChestReady;
+        set => Progress.Chests.itemChestReady = value;
     }
 
     public float speedUpTimer
     {
-        get => progress.speedUp.speedUpTimer;
-        set => progress.speedUp.speedUpTimer = value;
+        get => Progress.SpeedUp.speedUpTimer;
+        set => Progress.SpeedUp.speedUpTimer = value;
     }
 
     public bool isSpeedUp
     {
-        get => progress.speedUp.isSpeedUp;
-        set => progress.speedUp.isSpeedUp = value;
+        get => Progress.SpeedUp.isSpeedUp;
+        set => Progress.SpeedUp.isSpeedUp = value;
     }
 
     public int questCount
     {
-        get => progress.quest.questCount;
-        set => progress.quest.questCount = value;
+        get => Progress.Quest.questCount;
+        set => Progress.Quest.questCount = value;
     }
 
     public int questCountCap
     {
-        get => progress.quest.questCountCap;
-        set => progress.quest.questCountCap = value;
+        get => Progress.Quest.questCountCap;
+        set => Progress.Quest.questCountCap = value;
     }
 
     public int questRewardID
     {
-        get => progress.quest.questRewardID;
-        set => progress.quest.questRewardID = value;
+        get => Progress.Quest.questRewardID;
+        set => Progress.Quest.questRewardID = value;
     }
 }

@@ -7,11 +7,11 @@ public sealed partial class GameManager
 {
     private const int WaveCount = SaveKeys.WaveCount;
 
-    private IKeyValueStore store => services.store;
+    private IKeyValueStore Store => Services.Store;
 
     protected override void Start()
     {
-        var p = progress;
+        var p = Progress;
         ShowWallet();
 
         // 1-2. Unit catalogue and each class's saved progress.
@@ -20,9 +20,9 @@ public sealed partial class GameManager
         for (int j = 0; j < allUnitDatabase.Count; j++)
         {
             var row = allUnitDatabase[j];
-            row.unitRank = p.units.SavedRank(j);
-            SetUnitFinalStatus(j, p.units.SavedLevel(j));
-            for (int k = 0; k < UnitData.EquipSlotCount; k++) row.equipSlot[k] = p.units.SavedEquip(j, k);
+            row.unitRank = p.Units.SavedRank(j);
+            SetUnitFinalStatus(j, p.Units.SavedLevel(j));
+            for (int k = 0; k < UnitData.EquipSlotCount; k++) row.equipSlot[k] = p.Units.SavedEquip(j, k);
         }
 
         // 3. Skill and item catalogues.
@@ -30,37 +30,37 @@ public sealed partial class GameManager
         itemDatabase.AddRange(ItemCatalogue.Build());
 
         // 4. Inventory.
-        p.inventory.Load();
+        p.Inventory.Load();
         UpdateItemInventory();
 
         // 5-7. Currencies and level; each display is set through its operation.
-        p.wallet.LoadGold();
+        p.Wallet.LoadGold();
         GetGold(0f);
-        p.wallet.LoadGem();
+        p.Wallet.LoadGem();
         ShowGem();
-        p.wallet.LoadLevel();
+        p.Wallet.LoadLevel();
         GetXP(0f);
 
         // 8. Battle line; an empty one (never chosen, or every unit removed) becomes the starting pair.
-        p.line.Load(p.units);
+        p.Line.Load(p.Units);
 
         // 9-10.
         PlayerSetUp();
         currentState = State.Home;
 
         // 11. Chests.
-        p.chests.LoadGold();
-        goldChestImage.sprite = goldChestSprites[0];
-        p.chests.LoadItem();
-        itemChestImage.sprite = itemChestSprites[0];
+        p.Chests.LoadGold();
+        goldChestImage.Sprite = goldChestSprites[0];
+        p.Chests.LoadItem();
+        itemChestImage.Sprite = itemChestSprites[0];
         // Written now, so the countdowns' once-a-second writes only ever update keys that exist.
-        p.chests.Save();
+        p.Chests.Save();
 
         // 12. Quest.
-        p.quest.Load();
+        p.Quest.Load();
 
         // 13. Skill levels.
-        p.skills.Load();
+        p.Skills.Load();
 
         // 14. The skill panel opens on skill 1 (its detail widgets come with the skill screen).
         skillShowing = 1;
@@ -68,7 +68,7 @@ public sealed partial class GameManager
         // 15. Wave list and clear stars, replaying unlocks on the way. Only now can a saved line be checked for classes
         // not yet unlocked; when it held one, it stands again without it.
         BuildWaveList();
-        if (p.line.DropLocked(IsUnitUnlocked, p.units)) PlayerSetUp();
+        if (p.Line.DropLocked(IsUnitUnlocked, p.Units)) PlayerSetUp();
 
         // 16. Day cycle.
         isDay = true;
@@ -80,12 +80,12 @@ public sealed partial class GameManager
 
         // 17-18.
         currentBattleState = BattleState.None;
-        p.speedUp.Load();
+        p.SpeedUp.Load();
 
         // 19. Music and sound switches. The tune starts here when it is on, as nothing else starts it.
-        if (p.switches.musicOff) audioSource.Stop();
+        if (p.Switches.MusicOff) audioSource.Stop();
         else audioSource.Play();
-        if (p.switches.soundOff) services.sound.muted = true;
+        if (p.Switches.SoundOff) Services.Sound.Muted = true;
     }
 
     /// <summary>Lists every leading wave won on NORMAL plus the first one not yet won, counting each saved clear flag
@@ -95,7 +95,7 @@ public sealed partial class GameManager
         clearStar = 0;
         for (int i = 0; ; i++)
         {
-            var clears = progress.clears;
+            var clears = Progress.Clears;
             bool normal = clears.IsCleared(0, i);
             bool hard = clears.IsCleared(1, i);
             bool veryhard = clears.IsCleared(2, i);
@@ -111,8 +111,8 @@ public sealed partial class GameManager
 
     private void AppendWaveEntry(int waveID, bool normal, bool hard, bool veryhard)
     {
-        var entry = scene.Instantiate(battlePanelWavePrefab, battlePanelRect.transform);
-        entry.transform.localScale = System.Numerics.Vector3.One;
+        var entry = Scene.Instantiate(battlePanelWavePrefab, battlePanelRect.Transform);
+        entry.Transform.LocalScale = System.Numerics.Vector3.One;
         var wave = entry.RequireComponent<WaveSelect>();
         wave.SetUp(waveID, normal, hard, veryhard);
         waveSelectList.Add(wave);

@@ -213,7 +213,7 @@ public static class PrefsUtility
             problem = "not a UnitInfo record";
             return null;
         }
-        var names = UnitInfoShape.memberNames;
+        var names = UnitInfoShape.MemberNames;
         // Records of one class share their member list, so it is checked once per class record, not per entry.
         var members = record.MemberNames;
         if (!ReferenceEquals(members, checkedMembers))

@@ -17,41 +17,41 @@ public sealed class SolvaneGame
 
     private SolvaneGame(Scene scene, GameManager manager)
     {
-        this.scene = scene;
-        this.manager = manager;
+        this.Scene = scene;
+        this.Manager = manager;
     }
 
-    public Scene scene { get; }
-    public GameManager manager { get; }
-    public GameServices services => scene.services;
+    public Scene Scene { get; }
+    public GameManager Manager { get; }
+    public GameServices Services => Scene.Services;
 
     public static SolvaneGame Create(GameServices services)
     {
         var scene = new Scene(services);
         var root = scene.CreateObject("GameManager");
-        root.tag = "GameManager";
+        root.Tag = "GameManager";
         var gm = root.AddComponent<GameManager>();
         SceneBuilder.Build(scene, gm);
         BattleTemplates.Build(scene, gm);
         var templates = scene.CreateObject("CoreTemplates");
         templates.SetActive(false);
-        gm.chestPrefab = ChestDrop.BuildTemplate(scene, templates.transform);
-        scene.tweens.Reserve(TweenReserve);
-        scene.delayedCalls.Reserve(DelayedCallReserve);
+        gm.chestPrefab = ChestDrop.BuildTemplate(scene, templates.Transform);
+        scene.Tweens.Reserve(TweenReserve);
+        scene.DelayedCalls.Reserve(DelayedCallReserve);
         return new SolvaneGame(scene, gm);
     }
 
     /// <summary>One frame of <paramref name="realDt"/> real seconds (the first frame runs the start-up sequence).</summary>
-    public void Step(float realDt = FixedStep) => scene.Step(realDt);
+    public void Step(float realDt = FixedStep) => Scene.Step(realDt);
 
     /// <summary>Writes what runs on without being written at each change (the chest countdowns), for a host about to
     /// commit the store and quit.</summary>
-    public void SaveBeforeExit() => manager.SaveChestTimer();
+    public void SaveBeforeExit() => Manager.SaveChestTimer();
 
     /// <summary>Runs <paramref name="frames"/> fixed 60 Hz frames.</summary>
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames; i++) scene.Step(FixedStep);
+        for (int i = 0; i < frames; i++) Scene.Step(FixedStep);
     }
 
     /// <summary>Runs fixed frames until <paramref name="done"/> holds or <paramref name="maxFrames"/> have run;
@@ -61,7 +61,7 @@ public sealed class SolvaneGame
         int n = 0;
         while (n < maxFrames && !done())
         {
-            scene.Step(FixedStep);
+            Scene.Step(FixedStep);
             n++;
         }
         return n;

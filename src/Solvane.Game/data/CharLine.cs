@@ -17,7 +17,7 @@ internal ref struct CharLine
         _length = 0;
     }
 
-    public readonly ReadOnlySpan<char> written => _buffer[.._length];
+    public readonly ReadOnlySpan<char> Written => _buffer[.._length];
 
     public CharLine Append(ReadOnlySpan<char> text)
     {

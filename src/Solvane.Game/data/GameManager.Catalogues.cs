@@ -8,7 +8,7 @@ public sealed partial class GameManager
     private readonly StringBuilder _catalogueText = new(64);
 
     /// <summary>Current value of skill <paramref name="id"/>.</summary>
-    public float SkillValue(int id) => progress.skills.Value(id);
+    public float SkillValue(int id) => Progress.Skills.Value(id);
 
     /// <summary>Strength per grade of item effect <paramref name="id"/> (an effect id, not an item code).</summary>
     public float GetItemValue(int id) => itemDatabase[id].itemValue;
@@ -17,7 +17,7 @@ public sealed partial class GameManager
     public string SkillDescription()
     {
         _catalogueText.Clear();
-        return CatalogueText.AppendSkillDescription(_catalogueText, skillDatabase, skillShowing, services.localization)
+        return CatalogueText.AppendSkillDescription(_catalogueText, skillDatabase, skillShowing, Services.Localization)
             .ToString();
     }
 
@@ -25,16 +25,16 @@ public sealed partial class GameManager
     public string NextSkillDescription()
     {
         _catalogueText.Clear().Append("→ ");
-        int level = progress.skills.IsSkill(skillShowing) ? skillDatabase[skillShowing].skillLV + 1 : 0;
+        int level = Progress.Skills.IsSkill(skillShowing) ? skillDatabase[skillShowing].skillLV + 1 : 0;
         return CatalogueText.AppendSkillDescription(_catalogueText, skillDatabase, skillShowing, level,
-            services.localization).ToString();
+            Services.Localization).ToString();
     }
 
     /// <summary>Describes item code <paramref name="itemID"/> (effect id × 10 + grade).</summary>
     public string ItemDescription(int itemID)
     {
         _catalogueText.Clear();
-        return CatalogueText.AppendItemDescription(_catalogueText, itemDatabase, itemID, services.localization)
+        return CatalogueText.AppendItemDescription(_catalogueText, itemDatabase, itemID, Services.Localization)
             .ToString();
     }
 

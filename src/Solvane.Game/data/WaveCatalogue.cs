@@ -1,7 +1,9 @@
 namespace Solvane.Game;
 
 /// <summary>One enemy of a wave's roster.</summary>
+#pragma warning disable IDE1006 // names the game's design or a file format gives
 public readonly record struct WaveEnemy(int databaseID, int lv);
+#pragma warning restore IDE1006
 
 /// <summary>The enemy rosters of the 100 waves in each difficulty.</summary>
 /// <remarks>Only the NORMAL rosters are tabled. HARD and VERYHARD share one roster per wave: a boss wave keeps its lone
@@ -20,8 +22,8 @@ public static class WaveCatalogue
     /// <summary>Marks a NORMAL wave whose enemies each carry their own level.</summary>
     private const int Each = -1;
 
-    private readonly record struct WaveRow(int wave, int normalLv, int hardLv, int veryHardLv, int[] roster,
-        int[]? levels = null);
+    private readonly record struct WaveRow(int Wave, int NormalLv, int HardLv, int VeryHardLv, int[] Roster,
+        int[]? Levels = null);
 
     private static readonly WaveRow[] rows =
     [
@@ -147,26 +149,26 @@ public static class WaveCatalogue
         for (int w = 1; w <= WaveCount; w++)
         {
             var row = rows[w - 1];
-            var normal = new WaveEnemy[row.roster.Length];
+            var normal = new WaveEnemy[row.Roster.Length];
             for (int i = 0; i < normal.Length; i++)
-                normal[i] = new WaveEnemy(row.roster[i], row.normalLv == Each ? row.levels![i] : row.normalLv);
+                normal[i] = new WaveEnemy(row.Roster[i], row.NormalLv == Each ? row.Levels![i] : row.NormalLv);
             result[Normal][w - 1] = normal;
 
             var ids = HardRoster(w);
-            result[Hard][w - 1] = Array.ConvertAll(ids, id => new WaveEnemy(id, row.hardLv));
-            result[VeryHard][w - 1] = Array.ConvertAll(ids, id => new WaveEnemy(id, row.veryHardLv));
+            result[Hard][w - 1] = Array.ConvertAll(ids, id => new WaveEnemy(id, row.HardLv));
+            result[VeryHard][w - 1] = Array.ConvertAll(ids, id => new WaveEnemy(id, row.VeryHardLv));
         }
         return result;
     }
 
     private static int[] HardRoster(int wave)
     {
-        if (IsBossWave(wave)) return rows[wave - 1].roster;
+        if (IsBossWave(wave)) return rows[wave - 1].Roster;
         var ids = new List<int>(MaxRosterSize);
         for (int w = wave; w <= WaveCount && ids.Count < MaxRosterSize; w++)
         {
             if (IsBossWave(w)) continue;
-            foreach (int id in rows[w - 1].roster)
+            foreach (int id in rows[w - 1].Roster)
             {
                 if (ids.Count == MaxRosterSize) break;
                 ids.Add(id);

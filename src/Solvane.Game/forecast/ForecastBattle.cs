@@ -15,7 +15,7 @@ public static class ForecastBattle
     {
         var services = HeadlessServices.Create(seed, new MemoryStore(), animations, log);
         var battle = BattleScene.Create(services, figures, new RewardTally(new Wallet(new MemoryStore(), log)));
-        var scene = battle.scene;
+        var scene = battle.Scene;
         battle.PlayerSetUp();
         scene.Step(SolvaneGame.FixedStep);
 
@@ -25,7 +25,7 @@ public static class ForecastBattle
         while (battle.currentBattleState == GameManager.BattleState.Battle && gameSeconds < BattleSimulator.DefaultTimeCapSeconds)
         {
             scene.Step(SolvaneGame.FixedStep);
-            gameSeconds += scene.time.deltaTime;
+            gameSeconds += scene.time.DeltaTime;
         }
         return battle.currentBattleState == GameManager.BattleState.Victory;
     }

@@ -21,7 +21,7 @@ public sealed class ForecastFigures : IBattleFigures
     /// <summary>Copies <paramref name="live"/> as it stands now. Call it on the thread that owns the live figures.</summary>
     public static ForecastFigures Snapshot(IBattleFigures live)
     {
-        var source = live.line;
+        var source = live.Line;
         var line = new UnitInfo[source.Count];
         for (int i = 0; i < line.Length; i++) line[i] = source[i].Copy();
         var rows = new UnitData[UnitCatalogue.Count];
@@ -51,7 +51,7 @@ public sealed class ForecastFigures : IBattleFigures
         return c;
     }
 
-    public IReadOnlyList<UnitInfo> line => _line;
+    public IReadOnlyList<UnitInfo> Line => _line;
 
     public UnitData UnitRow(int id) => _rows[id];
 

@@ -45,13 +45,13 @@ public sealed class WinForecast
     /// <summary>Every core but one, which is the game's.</summary>
     public static int DefaultWorkers => Math.Max(1, Environment.ProcessorCount - 1);
 
-    public int workers => _workers.Length;
+    public int Workers => _workers.Length;
 
     /// <summary>Whether figures were taken to forecast with.</summary>
-    public bool hasFigures => Volatile.Read(ref _batch) is not null;
+    public bool HasFigures => Volatile.Read(ref _batch) is not null;
 
     /// <summary>No battle is being fought or waiting to be.</summary>
-    public bool idle
+    public bool Idle
     {
         get
         {

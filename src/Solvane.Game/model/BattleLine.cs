@@ -25,7 +25,7 @@ public sealed class BattleLine
         _log = log;
     }
 
-    public List<UnitInfo> entries { get; private set; } = new();
+    public List<UnitInfo> Entries { get; private set; } = new();
 
     /// <summary>Reads the line and mends what a hand-edited or damaged save can hold (an unknown class, a slot off the
     /// line, a class or a slot twice), keeping the raw text and saving the mended line. An empty line becomes the
@@ -33,9 +33,9 @@ public sealed class BattleLine
     public void Load(UnitProgress units)
     {
         _loadedText = _store.GetString(SaveKeys.Line, string.Empty);
-        entries = PrefsUtility.LoadList<UnitInfo>(_store, SaveKeys.Line, _log);
-        if (entries.Count > 0 && Repair()) KeepLoadedAndSave();
-        if (entries.Count == 0) StartingPair(units);
+        Entries = PrefsUtility.LoadList<UnitInfo>(_store, SaveKeys.Line, _log);
+        if (Entries.Count > 0 && Repair()) KeepLoadedAndSave();
+        if (Entries.Count == 0) StartingPair(units);
     }
 
     /// <summary>Takes out the classes not yet unlocked (a locked class can only stand in an edited save), once the clear
@@ -43,23 +43,23 @@ public sealed class BattleLine
     public bool DropLocked(Func<int, bool> isUnlocked, UnitProgress units)
     {
         int removed = 0;
-        for (int i = entries.Count - 1; i >= 0; i--)
+        for (int i = Entries.Count - 1; i >= 0; i--)
         {
-            int id = entries[i].databaseID;
+            int id = Entries[i].databaseID;
             if (isUnlocked(id)) continue;
             _log.Warn(Invariant($"The saved battle line holds unit class {id}, which is not unlocked yet; it is taken out."));
-            entries.RemoveAt(i);
+            Entries.RemoveAt(i);
             removed++;
         }
         if (removed == 0) return false;
         KeepLoadedAndSave();
-        if (entries.Count == 0) StartingPair(units);
+        if (Entries.Count == 0) StartingPair(units);
         return true;
     }
 
     public int SlotOf(int unit)
     {
-        foreach (var e in entries)
+        foreach (var e in Entries)
             if (e.databaseID == unit) return e.battleID;
         return -1;
     }
@@ -69,43 +69,43 @@ public sealed class BattleLine
     /// it was not. Entries written carry their class's current level. Sorted and saved.</summary>
     public void Place(int unit, int slot, UnitProgress units)
     {
-        int levelOf(int id) => units.rows[id].lv;
+        int levelOf(int id) => units.Rows[id].lv;
         if (!IsKnownClass(unit) || !IsSlot(slot)) return;
         int displaced = -1;
-        for (int i = entries.Count - 1; i >= 0; i--)
+        for (int i = Entries.Count - 1; i >= 0; i--)
         {
-            if (entries[i].positionID != slot) continue;
-            displaced = entries[i].databaseID;
-            entries.RemoveAt(i);
+            if (Entries[i].positionID != slot) continue;
+            displaced = Entries[i].databaseID;
+            Entries.RemoveAt(i);
         }
         UnitInfo? moved = null;
-        foreach (var e in entries)
+        foreach (var e in Entries)
             if (e.databaseID == unit) moved = e;
-        if (moved is null) entries.Add(new UnitInfo(true, unit, levelOf(unit), slot, slot));
+        if (moved is null) Entries.Add(new UnitInfo(true, unit, levelOf(unit), slot, slot));
         else
         {
             int from = moved.positionID;
             moved.battleID = moved.positionID = slot;
             moved.lv = levelOf(unit);
-            if (displaced >= 0) entries.Add(new UnitInfo(true, displaced, levelOf(displaced), from, from));
+            if (displaced >= 0) Entries.Add(new UnitInfo(true, displaced, levelOf(displaced), from, from));
         }
-        entries.Sort(BySlot);
+        Entries.Sort(BySlot);
         Save();
     }
 
     /// <summary>Takes class <paramref name="unit"/> out of the line (which may leave it empty) and saves it.</summary>
     public void Remove(int unit)
     {
-        if (entries.RemoveAll(e => e.databaseID == unit) > 0) Save();
+        if (Entries.RemoveAll(e => e.databaseID == unit) > 0) Save();
     }
 
     /// <summary>Raised after the line was saved changed (placed, removed, mended).</summary>
-    public event Action? changed;
+    public event Action? Changed;
 
     public void Save()
     {
-        PrefsUtility.SaveList(_store, SaveKeys.Line, entries);
-        changed?.Invoke();
+        PrefsUtility.SaveList(_store, SaveKeys.Line, Entries);
+        Changed?.Invoke();
     }
 
     /// <summary>One entry per slot and per class, each a known class in a slot of the line, standing where its slot is,
@@ -113,25 +113,25 @@ public sealed class BattleLine
     private bool Repair()
     {
         bool mended = false;
-        for (int i = entries.Count - 1; i >= 0; i--)
+        for (int i = Entries.Count - 1; i >= 0; i--)
         {
-            var e = entries[i];
+            var e = Entries[i];
             if (!IsKnownClass(e.databaseID))
                 mended |= Drop(i, $"names unit class {e.databaseID}, which does not exist");
             else if (!IsSlot(e.battleID))
                 mended |= Drop(i, $"puts unit class {e.databaseID} in slot {e.battleID}, which the line does not have");
         }
         // Stable, so among entries for one slot the one saved first stays.
-        var sorted = entries.OrderBy(e => e.battleID).ToList();
-        if (!sorted.SequenceEqual(entries)) mended = Mend($"was not in slot order; it is sorted");
-        entries = sorted;
-        for (int i = entries.Count - 1; i > 0; i--)
-            if (entries[i].battleID == entries[i - 1].battleID)
-                mended |= Drop(i, $"puts a second unit in slot {entries[i].battleID}; unit class {entries[i].databaseID} is left out");
-        for (int i = entries.Count - 1; i >= 0; i--)
-            if (entries.FindIndex(e => e.databaseID == entries[i].databaseID) < i)
-                mended |= Drop(i, $"holds unit class {entries[i].databaseID} twice; the one further back is left out");
-        foreach (var e in entries)
+        var sorted = Entries.OrderBy(e => e.battleID).ToList();
+        if (!sorted.SequenceEqual(Entries)) mended = Mend($"was not in slot order; it is sorted");
+        Entries = sorted;
+        for (int i = Entries.Count - 1; i > 0; i--)
+            if (Entries[i].battleID == Entries[i - 1].battleID)
+                mended |= Drop(i, $"puts a second unit in slot {Entries[i].battleID}; unit class {Entries[i].databaseID} is left out");
+        for (int i = Entries.Count - 1; i >= 0; i--)
+            if (Entries.FindIndex(e => e.databaseID == Entries[i].databaseID) < i)
+                mended |= Drop(i, $"holds unit class {Entries[i].databaseID} twice; the one further back is left out");
+        foreach (var e in Entries)
         {
             if (e.isPlayer && e.positionID == e.battleID) continue;
             e.isPlayer = true;
@@ -143,7 +143,7 @@ public sealed class BattleLine
 
     private bool Drop(int index, FormattableString why)
     {
-        entries.RemoveAt(index);
+        Entries.RemoveAt(index);
         return Mend(why);
     }
 
@@ -155,8 +155,8 @@ public sealed class BattleLine
 
     private void StartingPair(UnitProgress units)
     {
-        entries.Add(new UnitInfo(true, FirstUnit, units.SavedLevel(FirstUnit), 0, 0));
-        entries.Add(new UnitInfo(true, SecondUnit, units.SavedLevel(SecondUnit), 1, 1));
+        Entries.Add(new UnitInfo(true, FirstUnit, units.SavedLevel(FirstUnit), 0, 0));
+        Entries.Add(new UnitInfo(true, SecondUnit, units.SavedLevel(SecondUnit), 1, 1));
         Save();
     }
 

@@ -26,10 +26,10 @@ public sealed class DayTally
     }
 
     /// <summary>The date the counts belong to, as yyyymmdd (0 before anything was counted).</summary>
-    public int day { get; private set; }
-    public int kills { get; private set; }
-    public int chests { get; private set; }
-    public int breaks { get; private set; }
+    public int Day { get; private set; }
+    public int Kills { get; private set; }
+    public int Chests { get; private set; }
+    public int Breaks { get; private set; }
 
     /// <summary>Brings the tally to today (reading the save the first time); call before showing it.</summary>
     public void Refresh()
@@ -37,19 +37,19 @@ public sealed class DayTally
         if (!_loaded)
         {
             _loaded = true;
-            day = SavedValues.ReadInt(_store, _log, SaveKeys.Day, 0, 0, MaxDate);
-            kills = SavedValues.ReadInt(_store, _log, SaveKeys.DayKills, 0, 0, MaxCount);
-            chests = SavedValues.ReadInt(_store, _log, SaveKeys.DayChests, 0, 0, MaxCount);
-            breaks = SavedValues.ReadInt(_store, _log, SaveKeys.DayBreaks, 0, 0, MaxCount);
+            Day = SavedValues.ReadInt(_store, _log, SaveKeys.Day, 0, 0, MaxDate);
+            Kills = SavedValues.ReadInt(_store, _log, SaveKeys.DayKills, 0, 0, MaxCount);
+            Chests = SavedValues.ReadInt(_store, _log, SaveKeys.DayChests, 0, 0, MaxCount);
+            Breaks = SavedValues.ReadInt(_store, _log, SaveKeys.DayBreaks, 0, 0, MaxCount);
         }
         var date = _now().DateTime;
         int today = date.Year * 10000 + date.Month * 100 + date.Day;
-        if (today == day) return;
-        if (today < day)
-            _log.Info(string.Create(CultureInfo.InvariantCulture, $"The date went back from {day} to {today}; today's tally starts again."));
-        day = today;
-        kills = chests = breaks = 0;
-        _store.SetInt(SaveKeys.Day, day);
+        if (today == Day) return;
+        if (today < Day)
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"The date went back from {Day} to {today}; today's tally starts again."));
+        Day = today;
+        Kills = Chests = Breaks = 0;
+        _store.SetInt(SaveKeys.Day, Day);
         _store.SetInt(SaveKeys.DayKills, 0);
         _store.SetInt(SaveKeys.DayChests, 0);
         _store.SetInt(SaveKeys.DayBreaks, 0);
@@ -58,22 +58,22 @@ public sealed class DayTally
     public void AddKill()
     {
         Refresh();
-        kills = Next(kills);
-        _store.SetInt(SaveKeys.DayKills, kills);
+        Kills = Next(Kills);
+        _store.SetInt(SaveKeys.DayKills, Kills);
     }
 
     public void AddChest()
     {
         Refresh();
-        chests = Next(chests);
-        _store.SetInt(SaveKeys.DayChests, chests);
+        Chests = Next(Chests);
+        _store.SetInt(SaveKeys.DayChests, Chests);
     }
 
     public void AddBreak()
     {
         Refresh();
-        breaks = Next(breaks);
-        _store.SetInt(SaveKeys.DayBreaks, breaks);
+        Breaks = Next(Breaks);
+        _store.SetInt(SaveKeys.DayBreaks, Breaks);
     }
 
     private static int Next(int n) => n == MaxCount ? n : n + 1;

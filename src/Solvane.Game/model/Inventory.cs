@@ -21,20 +21,20 @@ public sealed class Inventory
     public const int Capacity = 200;
 
     /// <summary>The codes, duplicates allowed; sorted ascending after every <see cref="Save"/>.</summary>
-    public List<int> codes { get; private set; } = new();
+    public List<int> Codes { get; private set; } = new();
 
-    public event Action? changed;
+    public event Action? Changed;
 
     /// <summary>Reads the saved codes. Entries that name no item (an unknown effect, a grade items never come in) are set
     /// aside: logged, appended to the list under "INVENTORY.setaside" and left out, so the rest opens as it was.</summary>
     public void Load()
     {
         var saved = PrefsUtility.LoadList<int>(_store, SaveKeys.Inventory, _log);
-        codes = new List<int>(saved.Count);
+        Codes = new List<int>(saved.Count);
         List<int>? bad = null;
         foreach (int code in saved)
         {
-            if (ItemCodes.IsValidInInventory(code)) codes.Add(code);
+            if (ItemCodes.IsValidInInventory(code)) Codes.Add(code);
             else (bad ??= new List<int>()).Add(code);
         }
         if (bad is not null) SetAside(bad);
@@ -45,7 +45,7 @@ public sealed class Inventory
         var kept = PrefsUtility.LoadList<int>(_store, SaveKeys.InventorySetAside, _log);
         kept.AddRange(bad);
         PrefsUtility.SaveList(_store, SaveKeys.InventorySetAside, kept);
-        PrefsUtility.SaveList(_store, SaveKeys.Inventory, codes);
+        PrefsUtility.SaveList(_store, SaveKeys.Inventory, Codes);
         _log.Warn(string.Create(CultureInfo.InvariantCulture,
             $"The saved inventory held {bad.Count} code(s) naming no item ({string.Join(", ", bad)}); they are kept under \"{SaveKeys.InventorySetAside}\" and left out."));
     }
@@ -53,33 +53,33 @@ public sealed class Inventory
     /// <summary>Writes the list in its current order, then sorts it (unopened chests first).</summary>
     public void Save()
     {
-        PrefsUtility.SaveList(_store, SaveKeys.Inventory, codes);
-        codes.Sort();
-        changed?.Invoke();
+        PrefsUtility.SaveList(_store, SaveKeys.Inventory, Codes);
+        Codes.Sort();
+        Changed?.Invoke();
     }
 
-    public bool isFull => codes.Count >= Capacity;
+    public bool IsFull => Codes.Count >= Capacity;
 
-    public void Add(int code) => codes.Add(code);
+    public void Add(int code) => Codes.Add(code);
 
     /// <summary>Adds <paramref name="code"/> unless the inventory is full.</summary>
     public bool TryAdd(int code)
     {
-        if (isFull) return false;
-        codes.Add(code);
+        if (IsFull) return false;
+        Codes.Add(code);
         return true;
     }
 
     /// <summary>Removes one occurrence; false when the inventory holds none.</summary>
-    public bool Remove(int code) => codes.Remove(code);
+    public bool Remove(int code) => Codes.Remove(code);
 
-    public bool Contains(int code) => codes.Contains(code);
+    public bool Contains(int code) => Codes.Contains(code);
 
     /// <summary>How many entries of <paramref name="code"/> the inventory holds.</summary>
     public int CountOf(int code)
     {
         int n = 0;
-        foreach (int c in codes)
+        foreach (int c in Codes)
             if (c == code) n++;
         return n;
     }

@@ -9,32 +9,32 @@ public sealed class Progress
     public Progress(IKeyValueStore store, ILog log, Func<DateTimeOffset>? now = null)
     {
         _store = store;
-        wallet = new Wallet(store, log);
-        units = new UnitProgress(store, log);
-        skills = new SkillBook(store, log);
-        inventory = new Inventory(store, log);
-        chests = new ChestTimers(store, log);
-        quest = new QuestTracker(store, log);
-        speedUp = new SpeedUpTime(store, log);
-        line = new BattleLine(store, log);
-        clears = new WaveClears(store, log);
-        switches = new Switches(store, log);
-        day = new DayTally(store, log, now ?? (() => DateTimeOffset.UtcNow));
-        records = new Records(store, log, clears);
+        Wallet = new Wallet(store, log);
+        Units = new UnitProgress(store, log);
+        Skills = new SkillBook(store, log);
+        Inventory = new Inventory(store, log);
+        Chests = new ChestTimers(store, log);
+        Quest = new QuestTracker(store, log);
+        SpeedUp = new SpeedUpTime(store, log);
+        Line = new BattleLine(store, log);
+        Clears = new WaveClears(store, log);
+        Switches = new Switches(store, log);
+        Day = new DayTally(store, log, now ?? (() => DateTimeOffset.UtcNow));
+        Records = new Records(store, log, Clears);
     }
 
-    public Wallet wallet { get; }
-    public UnitProgress units { get; }
-    public SkillBook skills { get; }
-    public Inventory inventory { get; }
-    public ChestTimers chests { get; }
-    public QuestTracker quest { get; }
-    public SpeedUpTime speedUp { get; }
-    public BattleLine line { get; }
-    public WaveClears clears { get; }
-    public Switches switches { get; }
-    public DayTally day { get; }
-    public Records records { get; }
+    public Wallet Wallet { get; }
+    public UnitProgress Units { get; }
+    public SkillBook Skills { get; }
+    public Inventory Inventory { get; }
+    public ChestTimers Chests { get; }
+    public QuestTracker Quest { get; }
+    public SpeedUpTime SpeedUp { get; }
+    public BattleLine Line { get; }
+    public WaveClears Clears { get; }
+    public Switches Switches { get; }
+    public DayTally Day { get; }
+    public Records Records { get; }
 
     private readonly IKeyValueStore _store;
 

@@ -30,7 +30,7 @@ public sealed class QuestTracker
 
     /// <summary>The quest is complete but its reward could not be paid yet (no room for it): the count stays at the
     /// cap and the next kill tries again.</summary>
-    public bool isWaiting => questCount >= questCountCap;
+    public bool IsWaiting => questCount >= questCountCap;
 
     /// <summary>Counts one kill. When it completes the quest and <paramref name="rewardFits"/>, returns the reward to
     /// pay (0..3) and moves on to the next quest; otherwise -1, and a completed quest waits at the cap rather than

@@ -31,16 +31,16 @@ public sealed class Records
     }
 
     /// <summary>Raised after any record changed (the time played once a second).</summary>
-    public event Action? changed;
+    public event Action? Changed;
 
     /// <summary>Battles started, whatever their end (a battle left from the pause screen counts too).</summary>
-    public int battlesFought { get { Load(); return _fought; } }
-    public int battlesWon { get { Load(); return _won; } }
-    public int kills { get { Load(); return _kills; } }
+    public int BattlesFought { get { Load(); return _fought; } }
+    public int BattlesWon { get { Load(); return _won; } }
+    public int Kills { get { Load(); return _kills; } }
     /// <summary>Gold paid by kills and hits (the end-of-battle video offer is not the battle's pay).</summary>
-    public float goldEarned { get { Load(); return _gold; } }
+    public float GoldEarned { get { Load(); return _gold; } }
     /// <summary>Whole seconds the game has run, paused or not.</summary>
-    public int secondsPlayed { get { Load(); return _seconds; } }
+    public int SecondsPlayed { get { Load(); return _seconds; } }
 
     /// <summary>The highest wave won on <paramref name="difficulty"/> (0 NORMAL, 1 HARD, 2 VERYHARD); 0 before any win.</summary>
     public int HighestWave(int difficulty)
@@ -67,7 +67,7 @@ public sealed class Records
             _highestWave[difficulty] = wave;
             _store.SetInt(SaveKeys.RecordWave(difficulty), wave);
         }
-        changed?.Invoke();
+        Changed?.Invoke();
     }
 
     public void AddKill()
@@ -83,7 +83,7 @@ public sealed class Records
         Load();
         _gold = MathF.Min(_gold + amount, MaxGold);
         _store.SetFloat(SaveKeys.RecordGold, _gold);
-        changed?.Invoke();
+        Changed?.Invoke();
     }
 
     /// <summary>Adds real time played; saved (and announced) only when it completes another whole second.</summary>
@@ -102,7 +102,7 @@ public sealed class Records
     private void Save(string key, int value)
     {
         _store.SetInt(key, value);
-        changed?.Invoke();
+        Changed?.Invoke();
     }
 
     private void Load()

@@ -16,12 +16,12 @@ public sealed class Switches
     }
 
     /// <summary>Raised after any switch was written.</summary>
-    public event Action? changed;
+    public event Action? Changed;
 
-    public bool musicOff => Read(SaveKeys.Music);
-    public bool soundOff => Read(SaveKeys.Sound);
-    public bool twitterGemPaid => Read(SaveKeys.TwitterGem);
-    public bool facebookGemPaid => Read(SaveKeys.FacebookGem);
+    public bool MusicOff => Read(SaveKeys.Music);
+    public bool SoundOff => Read(SaveKeys.Sound);
+    public bool TwitterGemPaid => Read(SaveKeys.TwitterGem);
+    public bool FacebookGemPaid => Read(SaveKeys.FacebookGem);
 
     public void SetMusicOff(bool off) => Write(SaveKeys.Music, off ? 1 : 0);
     public void SetSoundOff(bool off) => Write(SaveKeys.Sound, off ? 1 : 0);
@@ -37,13 +37,13 @@ public sealed class Switches
     private void Write(string key, int value)
     {
         _store.SetInt(key, value);
-        changed?.Invoke();
+        Changed?.Invoke();
     }
 
     private void WriteDurably(string key)
     {
         _store.SetInt(key, 1);
         _store.Flush();
-        changed?.Invoke();
+        Changed?.Invoke();
     }
 }

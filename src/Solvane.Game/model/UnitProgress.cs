@@ -40,21 +40,21 @@ public sealed class UnitProgress
     }
 
     /// <summary>The catalogue rows, position = unit id.</summary>
-    public List<UnitData> rows { get; private set; } = new();
+    public List<UnitData> Rows { get; private set; } = new();
 
     /// <summary>Puts other rows in place of the catalogue's (tests that build a battlefield by hand).</summary>
-    public void SetRows(List<UnitData> value) => rows = value;
+    public void SetRows(List<UnitData> value) => Rows = value;
 
     /// <summary>Raised after a class's level, rank or equipment changed, with its id.</summary>
-    public event Action<int>? changed;
+    public event Action<int>? Changed;
 
     /// <summary>Gold that <paramref name="steps"/> levels (1 or 10) of class <paramref name="id"/> cost now.</summary>
-    public float LevelCost(int id, int steps) => steps == TenLevels ? rows[id].lvupGold10 : rows[id].lvupGold;
+    public float LevelCost(int id, int steps) => steps == TenLevels ? Rows[id].lvupGold10 : Rows[id].lvupGold;
 
     /// <summary>Whether <paramref name="steps"/> levels could be bought now, and if not, why.</summary>
     public Purchase CanLevelUp(int id, int steps, Wallet wallet)
     {
-        if (rows[id].lv > MaxLevel - steps) return Purchase.AtMax;
+        if (Rows[id].lv > MaxLevel - steps) return Purchase.AtMax;
         return LevelCost(id, steps) <= wallet.gold ? Purchase.Done : Purchase.NotEnoughGold;
     }
 
@@ -65,7 +65,7 @@ public sealed class UnitProgress
         var can = CanLevelUp(id, steps, wallet);
         if (can != Purchase.Done) return can;
         if (!wallet.TrySpendGold(LevelCost(id, steps))) return Purchase.NotEnoughGold;
-        setFinalStatus(id, rows[id].lv + steps);
+        setFinalStatus(id, Rows[id].lv + steps);
         SaveLevel(id);
         return Purchase.Done;
     }
@@ -73,7 +73,7 @@ public sealed class UnitProgress
     /// <summary>Whether class <paramref name="id"/> could rank up now, and if not, why (the level before the gems).</summary>
     public Purchase CanRankUp(int id, Wallet wallet)
     {
-        var row = rows[id];
+        var row = Rows[id];
         if (row.unitRank >= MaxRank) return Purchase.AtMax;
         if (row.lv < LevelsPerRank * row.unitRank) return Purchase.LevelTooLow;
         return wallet.gem >= RankUpGems ? Purchase.Done : Purchase.NotEnoughGems;
@@ -86,8 +86,8 @@ public sealed class UnitProgress
         var can = CanRankUp(id, wallet);
         if (can != Purchase.Done) return can;
         if (!wallet.TrySpendGems(RankUpGems)) return Purchase.NotEnoughGems;
-        rows[id].unitRank++;
-        setFinalStatus(id, rows[id].lv);
+        Rows[id].unitRank++;
+        setFinalStatus(id, Rows[id].lv);
         SaveRank(id);
         return Purchase.Done;
     }
@@ -116,21 +116,21 @@ public sealed class UnitProgress
 
     public void SaveLevel(int id)
     {
-        _store.SetInt(SaveKeys.UnitLevel(id), rows[id].lv);
-        changed?.Invoke(id);
+        _store.SetInt(SaveKeys.UnitLevel(id), Rows[id].lv);
+        Changed?.Invoke(id);
     }
 
     public void SaveRank(int id)
     {
-        _store.SetInt(SaveKeys.UnitRank(id), rows[id].unitRank);
-        changed?.Invoke(id);
+        _store.SetInt(SaveKeys.UnitRank(id), Rows[id].unitRank);
+        Changed?.Invoke(id);
     }
 
     /// <summary>Writes all four slots of class <paramref name="id"/>.</summary>
     public void SaveEquip(int id)
     {
-        var slots = rows[id].equipSlot;
+        var slots = Rows[id].equipSlot;
         for (int k = 0; k < slots.Length; k++) _store.SetInt(SaveKeys.UnitEquip(id, k), slots[k]);
-        changed?.Invoke(id);
+        Changed?.Invoke(id);
     }
 }

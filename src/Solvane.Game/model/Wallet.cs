@@ -34,13 +34,13 @@ public sealed class Wallet
     public float requiredXP { get; private set; }
     public int sp { get; private set; }
 
-    public event Action? goldChanged;
-    public event Action? gemChanged;
+    public event Action? GoldChanged;
+    public event Action? GemChanged;
     /// <summary>The level or the skill points changed.</summary>
-    public event Action? levelChanged;
-    public event Action? xpChanged;
+    public event Action? LevelChanged;
+    public event Action? XpChanged;
     /// <summary>Raised once for every level gained, after the level and skill points moved on.</summary>
-    public event Action? leveledUp;
+    public event Action? LeveledUp;
 
     public static float RequiredXP(int level) => level * level * XPPerLevelSquared;
 
@@ -68,7 +68,7 @@ public sealed class Wallet
         }
         gold = MathF.Min(next, MaxGold);
         _store.SetFloat(SaveKeys.Gold, gold);
-        goldChanged?.Invoke();
+        GoldChanged?.Invoke();
     }
 
     /// <summary>Pays <paramref name="cost"/> when the balance covers it.</summary>
@@ -90,7 +90,7 @@ public sealed class Wallet
         }
         gem = (int)Math.Min(next, int.MaxValue);
         _store.SetInt(SaveKeys.Gem, gem);
-        gemChanged?.Invoke();
+        GemChanged?.Invoke();
     }
 
     public bool TrySpendGems(int cost)
@@ -109,8 +109,8 @@ public sealed class Wallet
         // Reaching the requirement exactly is enough for a level.
         while (requiredXP <= currentXP && playerLV < MaxPlayerLevel) LevelUp(currentXP - requiredXP);
         if (playerLV >= MaxPlayerLevel && currentXP > requiredXP) currentXP = requiredXP;
-        levelChanged?.Invoke();
-        xpChanged?.Invoke();
+        LevelChanged?.Invoke();
+        XpChanged?.Invoke();
         _store.SetFloat(SaveKeys.Experience, currentXP);
     }
 
@@ -131,7 +131,7 @@ public sealed class Wallet
         _store.SetInt(SaveKeys.SkillPoints, sp);
         requiredXP = RequiredXP(playerLV);
         currentXP += excess;
-        leveledUp?.Invoke();
+        LeveledUp?.Invoke();
     }
 
     /// <summary>Skill points from a quest reward.</summary>
@@ -140,7 +140,7 @@ public sealed class Wallet
         if (n <= 0) return;
         sp = (int)Math.Min((long)sp + n, int.MaxValue);
         _store.SetInt(SaveKeys.SkillPoints, sp);
-        levelChanged?.Invoke();
+        LevelChanged?.Invoke();
     }
 
     /// <summary>Spends skill points when enough are unspent.</summary>
@@ -149,7 +149,7 @@ public sealed class Wallet
         if (n < 0 || n > sp) return false;
         sp -= n;
         _store.SetInt(SaveKeys.SkillPoints, sp);
-        levelChanged?.Invoke();
+        LevelChanged?.Invoke();
         return true;
     }
 
@@ -158,14 +158,14 @@ public sealed class Wallet
     {
         gold = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, MaxGold);
         _store.SetFloat(SaveKeys.Gold, gold);
-        goldChanged?.Invoke();
+        GoldChanged?.Invoke();
     }
 
     public void SetGem(int value)
     {
         gem = Math.Max(0, value);
         _store.SetInt(SaveKeys.Gem, gem);
-        gemChanged?.Invoke();
+        GemChanged?.Invoke();
     }
 
     public void SetLevel(int level, float xp, int points)
@@ -177,7 +177,7 @@ public sealed class Wallet
         _store.SetInt(SaveKeys.PlayerLevel, playerLV);
         _store.SetFloat(SaveKeys.Experience, currentXP);
         _store.SetInt(SaveKeys.SkillPoints, sp);
-        levelChanged?.Invoke();
-        xpChanged?.Invoke();
+        LevelChanged?.Invoke();
+        XpChanged?.Invoke();
     }
 }

@@ -38,13 +38,13 @@ public sealed class Wardrobe
     public static bool IsOpen(int rank, int slot) => slot == 0 || (slot < SlotCount && slot <= rank - 1);
 
     /// <summary>The code worn in slot <paramref name="slot"/> of class <paramref name="unitId"/>, 0 when empty or out of range.</summary>
-    public int Worn(int unitId, int slot) => IsPlayerClass(unitId) && (uint)slot < SlotCount ? _units.rows[unitId].equipSlot[slot] : ItemCodes.Empty;
+    public int Worn(int unitId, int slot) => IsPlayerClass(unitId) && (uint)slot < SlotCount ? _units.Rows[unitId].equipSlot[slot] : ItemCodes.Empty;
 
     /// <summary>Puts one <paramref name="code"/> from the inventory into the slot; what the slot held goes back.</summary>
     public Result Equip(int unitId, int slot, int code)
     {
         if (!IsPlayerClass(unitId) || (uint)slot >= SlotCount || !ItemCodes.IsIdentified(code)) return Result.Refused;
-        var row = _units.rows[unitId];
+        var row = _units.Rows[unitId];
         if (!IsOpen(row.unitRank, slot) || !_inventory.Remove(code)) return Result.Refused;
         int previous = row.equipSlot[slot];
         // The slot's item takes the place the new one left, so the inventory never grows here.
@@ -60,7 +60,7 @@ public sealed class Wardrobe
         int code = Worn(unitId, slot);
         if (code == ItemCodes.Empty) return Result.Refused;
         if (!_inventory.TryAdd(code)) return Result.InventoryFull;
-        _units.rows[unitId].equipSlot[slot] = ItemCodes.Empty;
+        _units.Rows[unitId].equipSlot[slot] = ItemCodes.Empty;
         Save(unitId);
         return Result.Done;
     }
@@ -88,7 +88,7 @@ public sealed class Wardrobe
     }
 
     private bool IsPlayerClass(int unitId) =>
-        unitId >= UnitCatalogue.FirstPlayerClass && unitId <= UnitCatalogue.LastPlayerClass && unitId < _units.rows.Count;
+        unitId >= UnitCatalogue.FirstPlayerClass && unitId <= UnitCatalogue.LastPlayerClass && unitId < _units.Rows.Count;
 
     private void Save(int unitId)
     {

@@ -28,18 +28,18 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
     protected override void Awake()
     {
         gameManager ??= FindWithTag("GameManager")!.RequireComponent<GameManager>();
-        services.ads.AddListener(this);
-        services.ads.Initialize(gameId, testMode);
+        Services.Ads.AddListener(this);
+        Services.Ads.Initialize(gameId, testMode);
     }
 
-    public bool AdIsReady() => services.ads.IsReady(myPlacementId);
+    public bool AdIsReady() => Services.Ads.IsReady(myPlacementId);
 
     /// <summary>Whether videos are offered at all: false when the break service is turned off, so every offer hides
     /// instead of waiting for a video that never comes.</summary>
-    public bool AdIsOffered() => services.ads is not RewardedBreak b || b.enabled;
+    public bool AdIsOffered() => Services.Ads is not RewardedBreak b || b.Enabled;
 
     /// <summary>The reward the video on screen (or the one just watched) will pay.</summary>
-    public AdReward pendingReward =>
+    public AdReward PendingReward =>
         isSpeedUp ? AdReward.SpeedUp : isGems ? AdReward.Gems : isGold ? AdReward.Gold : AdReward.None;
 
     public void ShowRewardedAdSpeedUp() => Request(AdReward.SpeedUp);
@@ -54,7 +54,7 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
         isGems = reward == AdReward.Gems;
         isGold = reward == AdReward.Gold;
         _showing = true;
-        services.ads.Show(myPlacementId);
+        Services.Ads.Show(myPlacementId);
     }
 
     protected override void Update()
@@ -68,8 +68,8 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
         isSpeedUp = false;
         isGems = false;
         isGold = false;
-        gameManager.progress.day.AddBreak();
-        gameManager.progress.Commit();
+        gameManager.Progress.Day.AddBreak();
+        gameManager.Progress.Commit();
     }
 
     void IRewardedAdsListener.OnAdsReady(string placementId) { }

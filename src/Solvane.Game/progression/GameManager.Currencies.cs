@@ -20,15 +20,15 @@ public sealed partial class GameManager
     {
         if (_walletShown) return;
         _walletShown = true;
-        var w = wallet;
-        w.goldChanged += () => DisplayGold(MathF.Floor(w.gold));
-        w.gemChanged += ShowGem;
-        w.levelChanged += DisplayPlayerLV;
-        w.xpChanged += DisplayXP;
-        w.leveledUp += LevelUpFanfare;
+        var w = Wallet;
+        w.GoldChanged += () => DisplayGold(MathF.Floor(w.gold));
+        w.GemChanged += ShowGem;
+        w.LevelChanged += DisplayPlayerLV;
+        w.XpChanged += DisplayXP;
+        w.LeveledUp += LevelUpFanfare;
     }
 
-    public void GetGold(float value) => wallet.GetGold(value);
+    public void GetGold(float value) => Wallet.GetGold(value);
 
     public void DisplayGold(float value)
     {
@@ -39,7 +39,7 @@ public sealed partial class GameManager
         goldText.SetText(digits[..n]);
     }
 
-    public void GetGem(int value) => wallet.GetGem(value);
+    public void GetGem(int value) => Wallet.GetGem(value);
 
     private void ShowGem()
     {
@@ -49,17 +49,17 @@ public sealed partial class GameManager
         gemText.SetText(digits[..n]);
     }
 
-    public void DisplayGem(string str) => gemText.text = str;
+    public void DisplayGem(string str) => gemText.Text = str;
 
-    public void GetXP(float value) => wallet.GetXP(value);
+    public void GetXP(float value) => Wallet.GetXP(value);
 
-    public void PlayerLVUP(float xp) => wallet.PlayerLVUP(xp);
+    public void PlayerLVUP(float xp) => Wallet.PlayerLVUP(xp);
 
     // Each level gained shows the banner and plays its sound.
     private void LevelUpFanfare()
     {
         levelUpTextScript?.LevelUp();
-        services.sound.Play(SoundGroups.Victory);
+        Services.Sound.Play(SoundGroups.Victory);
     }
 
     public void DisplayPlayerLV()
@@ -68,7 +68,7 @@ public sealed partial class GameManager
         _shownLV = playerLV;
         _shownSP = sp;
         var line = new CharLine(stackalloc char[LVLineLength]);
-        playerLVText.SetText(line.AppendTerm(services.localization.Get(UiTerms.LevelLine), playerLV, sp).written);
+        playerLVText.SetText(line.AppendTerm(Services.Localization.Get(UiTerms.LevelLine), playerLV, sp).Written);
     }
 
     /// <summary>Writes the level line again in the current language.</summary>
@@ -80,6 +80,6 @@ public sealed partial class GameManager
 
     public void DisplayXP()
     {
-        if (xpBar is not null) xpBar.fillAmount = currentXP / requiredXP;
+        if (xpBar is not null) xpBar.FillAmount = currentXP / requiredXP;
     }
 }

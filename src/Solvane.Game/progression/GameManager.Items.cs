@@ -10,13 +10,13 @@ public sealed partial class GameManager
     private const int UnidentifiedItem = ItemCodes.Unidentified;
 
     /// <summary>The drop draw of a kill at <paramref name="posX"/>; the battle makes it, with its line's drop chance.</summary>
-    public void DrawItemDrop(float posX) => battle.DrawItemDrop(posX);
+    public void DrawItemDrop(float posX) => Battle.DrawItemDrop(posX);
 
     /// <summary>A killed enemy dropped an item: the chest falls where it died and the item waits unidentified in the
     /// inventory, or, with the inventory full, the player is told it could not be kept.</summary>
     public void ItemDropped(float posX)
     {
-        scene.Instantiate(chestPrefab, new Vector3(posX, DropY, DropZ));
+        Scene.Instantiate(chestPrefab, new Vector3(posX, DropY, DropZ));
         GiveItem(UnidentifiedItem);
     }
 
@@ -24,9 +24,9 @@ public sealed partial class GameManager
     /// item is never lost without the player seeing why.</summary>
     public bool GiveItem(int code)
     {
-        if (!progress.inventory.TryAdd(code))
+        if (!Progress.Inventory.TryAdd(code))
         {
-            screens?.hud.ShowNotice(EquipmentTerms.InventoryFull);
+            Screens?.Hud.ShowNotice(EquipmentTerms.InventoryFull);
             return false;
         }
         UpdateItemInventory();
@@ -36,10 +36,10 @@ public sealed partial class GameManager
     /// <summary>Saves the inventory in its current order, then sorts it (unidentified items first) and rebuilds the grid.</summary>
     public void UpdateItemInventory()
     {
-        progress.inventory.Save();
+        Progress.Inventory.Save();
         RebuildInventoryGrid();
     }
 
     /// <summary>The widgets of the inventory grid (none in a scene built without an interface).</summary>
-    private void RebuildInventoryGrid() => screens?.equipment.RebuildGrid();
+    private void RebuildInventoryGrid() => Screens?.Equipment.RebuildGrid();
 }

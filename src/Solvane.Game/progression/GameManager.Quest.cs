@@ -10,28 +10,28 @@ public sealed partial class GameManager
 
     public void CheckQuestStatus()
     {
-        var quest = progress.quest;
-        progress.day.AddKill();
+        var quest = Progress.Quest;
+        Progress.Day.AddKill();
         // An item reward waits at the cap while the inventory is full, rather than being lost.
-        bool fits = quest.questRewardID != QuestTracker.ItemReward || !progress.inventory.isFull;
-        bool wasWaiting = quest.isWaiting;
+        bool fits = quest.questRewardID != QuestTracker.ItemReward || !Progress.Inventory.IsFull;
+        bool wasWaiting = quest.IsWaiting;
         int paid = quest.AddKill(fits);
         if (paid < 0)
         {
-            if (quest.isWaiting && !wasWaiting) screens?.home.QuestRewardWaiting();
+            if (quest.IsWaiting && !wasWaiting) Screens?.Home.QuestRewardWaiting();
             return;
         }
         switch (paid)
         {
             case QuestTracker.GoldReward: GetGold(QuestGold()); break;
             case QuestTracker.GemReward: GetGem(1); break;
-            case QuestTracker.SkillPointReward: wallet.AddSkillPoints(1); break;
+            case QuestTracker.SkillPointReward: Wallet.AddSkillPoints(1); break;
             case QuestTracker.ItemReward:
-                progress.inventory.TryAdd(UnidentifiedItem);
+                Progress.Inventory.TryAdd(UnidentifiedItem);
                 UpdateItemInventory();
                 break;
         }
         // A battlefield built without the interface has no notice to show.
-        screens?.home.QuestCompleted();
+        Screens?.Home.QuestCompleted();
     }
 }

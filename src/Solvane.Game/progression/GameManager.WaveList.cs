@@ -23,8 +23,8 @@ public sealed partial class GameManager
             int k = clearStar / Unlocks.StarsPerSlot - 1;
             unitSetLockObj[k].SetActive(false);
             unitSetEquipLockObj[k].SetActive(false);
-            unitSetButton[k].interactable = true;
-            unitSetEquipButton[k].interactable = true;
+            unitSetButton[k].Interactable = true;
+            unitSetEquipButton[k].Interactable = true;
             unitSetGuideObj[k].SetActive(true);
         }
         if (clearStar >= Unlocks.HardStars) battleDifficultyLock[0].SetActive(false);
@@ -37,7 +37,7 @@ public sealed partial class GameManager
     /// <summary>Whether class <paramref name="unit"/> may be recruited with the stars counted so far.</summary>
     public bool IsUnitUnlocked(int unit) => Unlocks.IndexOf(unit) is var k && (k == Unlocks.AlwaysUnlocked || k >= 0 && unitUnlockState[k]);
 
-    public void ShowUnlockNotification(int star) => screens.unlock.Show(UnlockedUnitAt(star), unitPortraits);
+    public void ShowUnlockNotification(int star) => Screens.Unlock.Show(UnlockedUnitAt(star), unitPortraits);
 
     public void HideUnlockNotification() => unlockNotificationPanel.SetActive(false);
 
@@ -46,14 +46,14 @@ public sealed partial class GameManager
         // Only the three selectors call this; anything else would index past them.
         if ((uint)difficulty >= DifficultyCount) return;
         currentDifficulty = difficulty;
-        screens.battle.SelectDifficulty(difficulty);
+        Screens.Battle.SelectDifficulty(difficulty);
         PlaySEMenu();
     }
 
     public int GetDifficulty() => currentDifficulty;
 
-    public void SetClearStarText() => screens.battle.ShowClearStars(clearStar);
+    public void SetClearStarText() => Screens.Battle.ShowClearStars(clearStar);
 
     /// <summary>Sizes the list's content to its entries and stacks them top-down, one entry every 28 units.</summary>
-    public void SetBattlePanelSizeDelta() => screens.battle.SizeList(waveSelectList);
+    public void SetBattlePanelSizeDelta() => Screens.Battle.SizeList(waveSelectList);
 }

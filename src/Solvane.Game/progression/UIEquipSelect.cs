@@ -11,15 +11,15 @@ public sealed class UIEquipSelect : Behaviour
     public GameManager gameManager = null!;
     public Button slotButton = null!;
 
-    protected override void Awake() => slotButton.onClick += ShowItemSpecFromEquip;
+    protected override void Awake() => slotButton.OnClick += ShowItemSpecFromEquip;
 
     public void ShowItemSpecFromEquip()
     {
         if (itemID == ItemCodes.Empty || itemID == Wardrobe.NoSlot) return;
-        gameManager.ShowItemSpec(itemID, gameObject, true, slotID);
+        gameManager.ShowItemSpec(itemID, GameObject, true, slotID);
     }
 
-    public void ButtonEnable() => slotButton.interactable = true;
+    public void ButtonEnable() => slotButton.Interactable = true;
 
-    public void ButtonDisable() => slotButton.interactable = false;
+    public void ButtonDisable() => slotButton.Interactable = false;
 }

@@ -14,15 +14,15 @@ public sealed class UIItemSelect : Behaviour
     public Button button = null!;
 
     // Listeners are not part of a template's copy, so each grid item binds its own button.
-    protected override void Awake() => button.onClick += ShowItemSpec;
+    protected override void Awake() => button.OnClick += ShowItemSpec;
 
     /// <summary>Shows item code <paramref name="id"/> with icon <paramref name="spr"/>.</summary>
     public void ItemSetUp(int id, string spr)
     {
         itemID = id;
-        itemImage.sprite = spr;
-        itemImage.enabled = true;
+        itemImage.Sprite = spr;
+        itemImage.Enabled = true;
     }
 
-    public void ShowItemSpec() => gameManager.ShowItemSpec(itemID, gameObject, false, slotID);
+    public void ShowItemSpec() => gameManager.ShowItemSpec(itemID, GameObject, false, slotID);
 }

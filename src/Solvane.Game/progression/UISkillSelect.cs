@@ -9,14 +9,14 @@ public sealed class UISkillSelect : Behaviour
     public GameManager gameManager = null!;
     public Button button = null!;
     /// <summary>The skill's level, small in the button's corner, so the grid shows what has been bought.</summary>
-    public Text levelText = null!;
+    public Label levelText = null!;
 
-    protected override void Awake() => button.onClick += ShowSkillSpec;
+    protected override void Awake() => button.OnClick += ShowSkillSpec;
 
-    public void ShowSkillSpec() => gameManager.ShowSkillSpec(skillID, gameObject);
+    public void ShowSkillSpec() => gameManager.ShowSkillSpec(skillID, GameObject);
 
     /// <summary>Writes the level (texts made once, so a refresh allocates nothing).</summary>
-    public void ShowLevel(int level) => levelText.text = LevelTexts.Of(level);
+    public void ShowLevel(int level) => levelText.Text = LevelTexts.Of(level);
 }
 
 /// <summary>Small whole numbers as texts, made once.</summary>

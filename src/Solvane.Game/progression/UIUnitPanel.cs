@@ -14,14 +14,14 @@ public sealed class UIUnitPanel : Behaviour
     public GameManager? gameManager;
     public Button slotButton = null!;
 
-    private GameManager manager => gameManager ??= FindWithTag("GameManager")!.RequireComponent<GameManager>();
+    private GameManager Manager => gameManager ??= FindWithTag("GameManager")!.RequireComponent<GameManager>();
 
     /// <summary>A roster entry: the class's panel, locked until its stars are reached.</summary>
-    public void ShowStatus() => manager.ShowStatus(unitID, false, unlockID);
+    public void ShowStatus() => Manager.ShowStatus(unitID, false, unlockID);
 
     /// <summary>A battle slot: the panel of the class standing there, with the remove button.</summary>
-    public void ShwoStatusFromEquip() => manager.ShowStatus(unitID, true, unlockID);
+    public void ShwoStatusFromEquip() => Manager.ShowStatus(unitID, true, unlockID);
 
-    public void ButtonDisable() => slotButton.interactable = false;
-    public void ButtonEnable() => slotButton.interactable = true;
+    public void ButtonDisable() => slotButton.Interactable = false;
+    public void ButtonEnable() => slotButton.Interactable = true;
 }

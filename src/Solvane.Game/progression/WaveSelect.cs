@@ -19,7 +19,7 @@ public sealed class WaveSelect : Behaviour
     // Listeners are not part of a template's copy, so each entry binds its own button.
     protected override void Awake()
     {
-        if (GetComponent<Button>() is { } button) button.onClick += WaveStartButton;
+        if (GetComponent<Button>() is { } button) button.OnClick += WaveStartButton;
     }
 
     public void SetUp(int id, bool isnormal, bool ishard, bool isveryhard)
@@ -38,8 +38,8 @@ public sealed class WaveSelect : Behaviour
     /// <summary>Writes "Wave N" in the current language.</summary>
     public void Relabel()
     {
-        var label = transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
-        label.SetText(new CharLine(stackalloc char[LabelLength]).AppendTerm(services.localization.Get(UiTerms.WaveLabel), waveID).written);
+        var label = Transform.GetChild(0).GetChild(0).GameObject.RequireComponent<Label>();
+        label.SetText(new CharLine(stackalloc char[LabelLength]).AppendTerm(Services.Localization.Get(UiTerms.WaveLabel), waveID).Written);
     }
 
     public void WaveStartButton() => gameManager.BattleStart(waveID);
@@ -63,5 +63,5 @@ public sealed class WaveSelect : Behaviour
     }
 
     private void ShowStar(int child) =>
-        transform.GetChild(child).gameObject.RequireComponent<Image>().sprite = gameManager.battlePanelStarSprites[1];
+        Transform.GetChild(child).GameObject.RequireComponent<Image>().Sprite = gameManager.battlePanelStarSprites[1];
 }

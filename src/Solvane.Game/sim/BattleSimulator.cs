@@ -6,15 +6,15 @@ namespace Solvane.Game;
 /// <summary>What to fight headless.</summary>
 public sealed record SimRequest
 {
-    public required int wave { get; init; }
+    public required int Wave { get; init; }
     /// <summary>0 NORMAL, 1 HARD, 2 VERYHARD.</summary>
     public required int difficulty { get; init; }
-    public int seed { get; init; } = 1;
+    public int Seed { get; init; } = 1;
     /// <summary>The line to fight with; null fights with the saved line.</summary>
-    public IReadOnlyList<UnitInfo>? line { get; init; }
-    public int runs { get; init; } = 1;
+    public IReadOnlyList<UnitInfo>? Line { get; init; }
+    public int Runs { get; init; } = 1;
     /// <summary>Game seconds after which a battle still running is reported as a timeout.</summary>
-    public float timeCapSeconds { get; init; } = BattleSimulator.DefaultTimeCapSeconds;
+    public float TimeCapSeconds { get; init; } = BattleSimulator.DefaultTimeCapSeconds;
 }
 
 /// <summary>Fights waves headless in a scene that holds only the battle, stepped at a fixed 60 Hz like the game.</summary>
@@ -30,53 +30,53 @@ public static class BattleSimulator
     {
         Validate(request);
         var (battle, purse) = Prepare(services, request);
-        var results = new List<SimRunResult>(request.runs);
-        for (int run = 0; run < request.runs; run++)
+        var results = new List<SimRunResult>(request.Runs);
+        for (int run = 0; run < request.Runs; run++)
             results.Add(FightOne(battle, purse, request, run));
-        return new SimReport(request.wave, request.difficulty, request.seed, results);
+        return new SimReport(request.Wave, request.difficulty, request.Seed, results);
     }
 
     /// <summary>The battle a request fights in, with the saved line standing at home after its first frame, and the purse
     /// it pays into.</summary>
     internal static (Battle battle, RewardTally purse) Prepare(GameServices services, SimRequest request)
     {
-        var progress = SavedProgress.Read(services.store, services.log);
-        var purse = new RewardTally(progress.wallet);
-        var silent = HeadlessServices.Create(request.seed, new MemoryStore(), services.animations, services.log);
+        var progress = SavedProgress.Read(services.Store, services.Log);
+        var purse = new RewardTally(progress.Wallet);
+        var silent = HeadlessServices.Create(request.Seed, new MemoryStore(), services.Animations, services.Log);
         var battle = BattleScene.Create(silent, progress, purse);
 
         // As in the game, the saved line stands at home through the first frame before any battle: placed, then placed
         // again without the classes its clear stars have not unlocked, if it held any.
         battle.PlayerSetUp();
         if (progress.DropLockedClasses()) battle.PlayerSetUp();
-        battle.scene.Step(SolvaneGame.FixedStep);
-        if (request.line is { } line) progress.UseLine(line);
+        battle.Scene.Step(SolvaneGame.FixedStep);
+        if (request.Line is { } line) progress.UseLine(line);
         return (battle, purse);
     }
 
     private static void Validate(SimRequest r)
     {
-        if (r.wave < 1 || r.wave > 100) throw new SimInputException($"wave {r.wave} is outside 1..100.");
+        if (r.Wave < 1 || r.Wave > 100) throw new SimInputException($"wave {r.Wave} is outside 1..100.");
         if (r.difficulty < 0 || r.difficulty > 2) throw new SimInputException($"difficulty {r.difficulty} is not 0, 1 or 2.");
-        if (r.runs < 1 || r.runs > MaxRuns) throw new SimInputException($"runs {r.runs} is outside 1..{MaxRuns}.");
-        if (!(r.timeCapSeconds > 0f)) throw new SimInputException("the time cap must be a positive number of seconds.");
+        if (r.Runs < 1 || r.Runs > MaxRuns) throw new SimInputException($"runs {r.Runs} is outside 1..{MaxRuns}.");
+        if (!(r.TimeCapSeconds > 0f)) throw new SimInputException("the time cap must be a positive number of seconds.");
     }
 
     private static SimRunResult FightOne(Battle battle, RewardTally purse, SimRequest request, int run)
     {
-        var scene = battle.scene;
+        var scene = battle.Scene;
         if (battle.currentBattleState != GameManager.BattleState.None) battle.BattleEnd();
 
-        float goldBefore = purse.wallet.gold;
+        float goldBefore = purse.Wallet.gold;
         double xpBefore = purse.TotalXP();
         battle.currentDifficulty = request.difficulty;
-        battle.BattleStart(request.wave);
+        battle.BattleStart(request.Wave);
 
         double gameSeconds = 0;
-        while (battle.currentBattleState == GameManager.BattleState.Battle && gameSeconds < request.timeCapSeconds)
+        while (battle.currentBattleState == GameManager.BattleState.Battle && gameSeconds < request.TimeCapSeconds)
         {
             scene.Step(SolvaneGame.FixedStep);
-            gameSeconds += scene.time.deltaTime;
+            gameSeconds += scene.time.DeltaTime;
         }
 
         string outcome = battle.currentBattleState switch
@@ -91,7 +91,7 @@ public static class BattleSimulator
         var units = new List<SimUnitResult>(battle.allPlayerBehaviour.Count + battle.allEnemyBehaviour.Count);
         AddUnits(units, battle.allPlayerBehaviour, battle.allPlayerInfo, "player");
         AddUnits(units, battle.allEnemyBehaviour, battle.allEnemyInfo, "enemy");
-        return new SimRunResult(run + 1, outcome, (float)gameSeconds, kills, purse.wallet.gold - goldBefore,
+        return new SimRunResult(run + 1, outcome, (float)gameSeconds, kills, purse.Wallet.gold - goldBefore,
             (float)(purse.TotalXP() - xpBefore), units);
     }
 

@@ -39,8 +39,8 @@ public sealed class GameInvariants(GameManager gm)
 
     private static void Wallet(GameManager gm, List<string> v)
     {
-        var w = gm.wallet;
-        var store = gm.services.store;
+        var w = gm.Wallet;
+        var store = gm.Services.Store;
         if (!(w.gold >= 0f && w.gold <= Game.Wallet.MaxGold)) v.Add($"gold {F(w.gold)} outside 0..{F(Game.Wallet.MaxGold)}");
         if (w.gem < 0) v.Add($"gems {w.gem} below 0");
         if (w.sp < 0) v.Add($"skill points {w.sp} below 0");
@@ -74,7 +74,7 @@ public sealed class GameInvariants(GameManager gm)
             if (e.databaseID < UnitCatalogue.FirstPlayerClass || e.databaseID > UnitCatalogue.LastEnemyClass) v.Add($"battle line entry {i} ({e}): no such class");
             else if (!gm.IsUnitUnlocked(e.databaseID)) v.Add($"battle line entry {i} ({e}): class {e.databaseID} not unlocked");
         }
-        string saved = gm.services.store.GetString(SaveKeys.Line, "");
+        string saved = gm.Services.Store.GetString(SaveKeys.Line, "");
         if (!ReferenceEquals(saved, _lineText))
         {
             _lineText = saved;
@@ -110,7 +110,7 @@ public sealed class GameInvariants(GameManager gm)
             if (!ItemCodes.IsValidInInventory(c)) v.Add($"inventory holds code {c}, which names no item");
         for (int i = 1; i < codes.Count; i++)
             if (codes[i - 1] > codes[i]) { v.Add("inventory not sorted"); break; }
-        string text = gm.services.store.GetString(SaveKeys.Inventory, "");
+        string text = gm.Services.Store.GetString(SaveKeys.Inventory, "");
         if (!ReferenceEquals(text, _inventoryText))
         {
             _inventoryText = text;
@@ -122,7 +122,7 @@ public sealed class GameInvariants(GameManager gm)
 
     private static void Units(GameManager gm, List<string> v)
     {
-        var store = gm.services.store;
+        var store = gm.Services.Store;
         var rows = gm.allUnitDatabase;
         if (rows.Count != UnitCatalogue.Count) { v.Add($"{rows.Count} unit rows, not {UnitCatalogue.Count}"); return; }
         for (int id = 0; id < rows.Count; id++)
@@ -146,7 +146,7 @@ public sealed class GameInvariants(GameManager gm)
 
     private static void Skills(GameManager gm, List<string> v)
     {
-        var store = gm.services.store;
+        var store = gm.Services.Store;
         var rows = gm.skillDatabase;
         for (int id = 1; id < rows.Count; id++)
         {
@@ -159,17 +159,17 @@ public sealed class GameInvariants(GameManager gm)
 
     private static void QuestAndTimers(GameManager gm, List<string> v)
     {
-        var p = gm.progress;
-        var q = p.quest;
+        var p = gm.Progress;
+        var q = p.Quest;
         if (q.questCountCap != QuestTracker.KillsPerQuest) v.Add($"quest cap {q.questCountCap}, not {QuestTracker.KillsPerQuest}");
         if (q.questCount < 0 || q.questCount > QuestTracker.KillsPerQuest) v.Add($"quest count {q.questCount} outside 0..{QuestTracker.KillsPerQuest}");
         if (q.questRewardID < 0 || q.questRewardID >= QuestTracker.RewardKinds) v.Add($"quest reward {q.questRewardID} outside 0..{QuestTracker.RewardKinds - 1}");
-        Saved(v, SaveKeys.Quest, gm.services.store.GetInt(SaveKeys.Quest, 0), q.questCount);
-        Saved(v, SaveKeys.Reward, gm.services.store.GetInt(SaveKeys.Reward, 0), q.questRewardID);
-        var c = p.chests;
+        Saved(v, SaveKeys.Quest, gm.Services.Store.GetInt(SaveKeys.Quest, 0), q.questCount);
+        Saved(v, SaveKeys.Reward, gm.Services.Store.GetInt(SaveKeys.Reward, 0), q.questRewardID);
+        var c = p.Chests;
         Timer(v, "gold chest", c.goldChestTimer, c.goldChestReady);
         Timer(v, "item chest", c.itemChestTimer, c.itemChestReady);
-        var s = p.speedUp;
+        var s = p.SpeedUp;
         if (!(s.speedUpTimer >= 0f && s.speedUpTimer <= SpeedUpTime.MaxSeconds)) v.Add($"speed-up time {F(s.speedUpTimer)} outside 0..{F(SpeedUpTime.MaxSeconds)}");
         if (s.isSpeedUp != s.speedUpTimer > 0f) v.Add($"speed-up {(s.isSpeedUp ? "on" : "off")} with {F(s.speedUpTimer)} s left");
     }
@@ -179,7 +179,7 @@ public sealed class GameInvariants(GameManager gm)
     private static void Waves(GameManager gm, List<string> v)
     {
         var list = gm.waveSelectList;
-        var clears = gm.progress.clears;
+        var clears = gm.Progress.Clears;
         if (list.Count < 1 || list.Count > SaveKeys.WaveCount) v.Add($"the wave list holds {list.Count} entries");
         int stars = 0;
         for (int i = 0; i < list.Count; i++)
@@ -202,12 +202,12 @@ public sealed class GameInvariants(GameManager gm)
 
     private static void Screens(GameManager gm, List<string> v)
     {
-        var nav = gm.screens.navigator;
-        var stack = nav.stack;
+        var nav = gm.Screens.Navigator;
+        var stack = nav.Stack;
         if (stack.Count == 0 || stack[0] != State.Home) { v.Add("the navigator's stack does not start at home"); return; }
         for (int i = 1; i < stack.Count; i++)
         {
-            var parent = Navigator.Rows[(int)stack[i]].parent;
+            var parent = Navigator.Rows[(int)stack[i]].Parent;
             // A screen whose parent is not open lies over whatever was in front (a unit's status opened in a battle).
             if (stack[i - 1] != parent && stack.Contains(parent)) v.Add($"{stack[i]} lies over {stack[i - 1]}, not over its parent {parent}");
             if (stack.Take(i).Contains(stack[i])) v.Add($"{stack[i]} is open twice");
@@ -216,22 +216,22 @@ public sealed class GameInvariants(GameManager gm)
         for (int i = 0; i < stack.Count; i++)
         {
             var screen = nav.ScreenOf(stack[i]);
-            bool covered = i + 1 < stack.Count && Navigator.Rows[(int)stack[i + 1]].cover != Cover.None;
-            bool backCovered = i + 1 < stack.Count && Navigator.Rows[(int)stack[i + 1]].cover == Cover.PanelAndBack;
-            if (screen?.panel is { } panel && panel.activeInHierarchy == covered) v.Add($"{stack[i]}'s panel {(covered ? "shows" : "is hidden")} at depth {i} of {Stack(stack)}");
-            if (screen?.back is { } back && back.activeInHierarchy == backCovered) v.Add($"{stack[i]}'s backdrop {(backCovered ? "shows" : "is hidden")} at depth {i} of {Stack(stack)}");
+            bool covered = i + 1 < stack.Count && Navigator.Rows[(int)stack[i + 1]].Cover != Cover.None;
+            bool backCovered = i + 1 < stack.Count && Navigator.Rows[(int)stack[i + 1]].Cover == Cover.PanelAndBack;
+            if (screen?.Panel is { } panel && panel.ActiveInHierarchy == covered) v.Add($"{stack[i]}'s panel {(covered ? "shows" : "is hidden")} at depth {i} of {Stack(stack)}");
+            if (screen?.Backdrop is { } back && back.ActiveInHierarchy == backCovered) v.Add($"{stack[i]}'s backdrop {(backCovered ? "shows" : "is hidden")} at depth {i} of {Stack(stack)}");
         }
-        foreach (var (state, screen) in gm.screens.ByState())
+        foreach (var (state, screen) in gm.Screens.ByState())
         {
             // Some screens share a panel (the item notice at home and over the shop, the menu's pages).
-            if (nav.IsOpen(state) || stack.Any(s => nav.ScreenOf(s)?.panel == screen.panel)) continue;
-            if (screen.panel is { activeInHierarchy: true }) v.Add($"{state}'s panel shows though it is not open ({Stack(stack)})");
+            if (nav.IsOpen(state) || stack.Any(s => nav.ScreenOf(s)?.Panel == screen.Panel)) continue;
+            if (screen.Panel is { ActiveInHierarchy: true }) v.Add($"{state}'s panel shows though it is not open ({Stack(stack)})");
         }
         Blur(gm, top, v);
         var icons = gm.menuIconSprites;
         string icon = top == State.Home ? icons[0] : top == State.Wave ? icons[2] : icons[1];
-        if (gm.menuIcon.sprite != icon) v.Add($"menu icon {gm.menuIcon.sprite} with {top} in front");
-        bool hidesButtons = stack.Any(s => Navigator.Rows[(int)s].hidesMainButtons);
+        if (gm.menuIcon.Sprite != icon) v.Add($"menu icon {gm.menuIcon.Sprite} with {top} in front");
+        bool hidesButtons = stack.Any(s => Navigator.Rows[(int)s].HidesMainButtons);
         if (gm.uiMainButtonPanel.showing == hidesButtons) v.Add($"main buttons {(hidesButtons ? "showing" : "hidden")} under {Stack(stack)}");
         Battle(gm, top, v);
         BreakCard(gm, v);
@@ -241,39 +241,39 @@ public sealed class GameInvariants(GameManager gm)
     private static void Blur(GameManager gm, State top, List<string> v)
     {
         var blur = gm.statusBlur;
-        var back = gm.screens.navigator.ScreenOf(top)?.back;
+        var back = gm.Screens.Navigator.ScreenOf(top)?.Backdrop;
         bool dim = top != State.Home && top != State.Wave && back is not null;
-        if (blur.activeSelf != dim) v.Add($"blur {(blur.activeSelf ? "shows" : "is hidden")} with {top} in front");
-        if (dim && back!.transform.parent == blur.transform.parent && blur.transform.GetSiblingIndex() != back.transform.GetSiblingIndex() - 1)
+        if (blur.ActiveSelf != dim) v.Add($"blur {(blur.ActiveSelf ? "shows" : "is hidden")} with {top} in front");
+        if (dim && back!.Transform.Parent == blur.Transform.Parent && blur.Transform.GetSiblingIndex() != back.Transform.GetSiblingIndex() - 1)
             v.Add($"blur is not directly behind {top}'s backdrop");
     }
 
     private static void Battle(GameManager gm, State top, List<string> v)
     {
-        var time = gm.scene.time;
-        bool inBattle = gm.screens.navigator.IsOpen(State.Wave);
-        bool paused = gm.pausePanel.activeSelf;
-        if (paused != gm.pausePanelBack.activeSelf) v.Add("pause panel and its backdrop disagree");
+        var time = gm.Scene.time;
+        bool inBattle = gm.Screens.Navigator.IsOpen(State.Wave);
+        bool paused = gm.pausePanel.ActiveSelf;
+        if (paused != gm.pausePanelBack.ActiveSelf) v.Add("pause panel and its backdrop disagree");
         if (paused && top != State.Wave) v.Add($"pause panel shows with {top} in front");
-        if ((time.timeScale == 0f) != paused)
-            v.Add($"time scale {F(time.timeScale)} with the pause panel {(paused ? "up" : "down")}");
-        if (!paused && time.timeScale != 1f && !(time.timeScale == 2f && gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle))
-            v.Add($"time scale {F(time.timeScale)} outside a sped-up battle");
+        if ((time.TimeScale == 0f) != paused)
+            v.Add($"time scale {F(time.TimeScale)} with the pause panel {(paused ? "up" : "down")}");
+        if (!paused && time.TimeScale != 1f && !(time.TimeScale == 2f && gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle))
+            v.Add($"time scale {F(time.TimeScale)} outside a sped-up battle");
         if (!inBattle)
         {
             if (gm.currentBattleState == GameManager.BattleState.Battle) v.Add("a battle is being fought with no battle on screen");
             if (gm.allEnemyBehaviour.Count > 0) v.Add($"{gm.allEnemyBehaviour.Count} enemies on the field with no battle on screen");
-            if (gm.uiVictory.gameObject.activeSelf) v.Add("the battle-end banner shows with no battle on screen");
+            if (gm.uiVictory.GameObject.ActiveSelf) v.Add("the battle-end banner shows with no battle on screen");
         }
-        if (gm.currentBattleState == GameManager.BattleState.Battle && gm.uiVictory.gameObject.activeSelf) v.Add("the battle-end banner shows during the battle");
+        if (gm.currentBattleState == GameManager.BattleState.Battle && gm.uiVictory.GameObject.ActiveSelf) v.Add("the battle-end banner shows during the battle");
     }
 
     private static void BreakCard(GameManager gm, List<string> v)
     {
-        bool running = gm.services.ads is RewardedBreak { running: true };
-        var card = gm.screens.breakCard;
-        if (card.panel!.activeSelf != running || card.back!.activeSelf != running)
-            v.Add($"break card {(card.panel.activeSelf ? "shows" : "is hidden")} while a break {(running ? "runs" : "does not run")}");
+        bool running = gm.Services.Ads is RewardedBreak { Running: true };
+        var card = gm.Screens.BreakCard;
+        if (card.Panel!.ActiveSelf != running || card.Backdrop!.ActiveSelf != running)
+            v.Add($"break card {(card.Panel.ActiveSelf ? "shows" : "is hidden")} while a break {(running ? "runs" : "does not run")}");
     }
 
     private static void Saved(List<string> v, string key, float saved, float held)
@@ -295,5 +295,5 @@ public sealed class GameInvariants(GameManager gm)
 public sealed class InvariantException(IReadOnlyList<string> violations)
     : Exception("Invariants broken:\n  " + string.Join("\n  ", violations))
 {
-    public IReadOnlyList<string> violations { get; } = violations;
+    public IReadOnlyList<string> Violations { get; } = violations;
 }

@@ -8,15 +8,15 @@ public static class HeadlessServices
 {
     public static GameServices Create(int seed, IKeyValueStore store, IAnimationLibrary animations, ILog log) => new()
     {
-        store = store,
-        localization = new Localization(OpenLanguage, log),
-        sound = new SilentSound(),
-        music = new SilentMusic(),
-        ads = new NoAds(),
-        links = new NoLinks(log),
-        random = new RandomSource(seed),
-        log = log,
-        animations = animations,
+        Store = store,
+        Localization = new Localization(OpenLanguage, log),
+        Sound = new SilentSound(),
+        Music = new SilentMusic(),
+        Ads = new NoAds(),
+        Links = new NoLinks(log),
+        Random = new RandomSource(seed),
+        Log = log,
+        Animations = animations,
     };
 
     /// <summary>Opens an interface-language file embedded in the game.</summary>

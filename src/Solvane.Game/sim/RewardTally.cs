@@ -8,29 +8,29 @@ public sealed class RewardTally : IBattleRewards
 {
     private const int XPPerLevelSquared = 100;
 
-    public RewardTally(Wallet wallet) => this.wallet = wallet;
+    public RewardTally(Wallet wallet) => this.Wallet = wallet;
 
-    public Wallet wallet { get; }
-    public int kills { get; private set; }
-    public int itemDrops { get; private set; }
+    public Wallet Wallet { get; }
+    public int Kills { get; private set; }
+    public int ItemDrops { get; private set; }
     /// <summary>The wave gold of every battle so far, which the game offers (tripled) at each battle's end.</summary>
-    public float waveGold { get; private set; }
+    public float GoldOfWave { get; private set; }
 
-    public void Gold(float amount) => wallet.GetGold(amount);
+    public void Gold(float amount) => Wallet.GetGold(amount);
 
-    public void Experience(float amount) => wallet.GetXP(amount);
+    public void Experience(float amount) => Wallet.GetXP(amount);
 
-    public void Kill() => kills++;
+    public void Kill() => Kills++;
 
-    public void ItemDrop(float posX) => itemDrops++;
+    public void ItemDrop(float posX) => ItemDrops++;
 
-    public void WaveGold(float amount) => waveGold += amount;
+    public void WaveGold(float amount) => GoldOfWave += amount;
 
     /// <summary>Experience gathered since level 1: every completed level plus the current progress.</summary>
     public double TotalXP()
     {
-        double total = wallet.currentXP;
-        for (int l = 1; l < wallet.playerLV; l++) total += (double)l * l * XPPerLevelSquared;
+        double total = Wallet.currentXP;
+        for (int l = 1; l < Wallet.playerLV; l++) total += (double)l * l * XPPerLevelSquared;
         return total;
     }
 }

@@ -14,22 +14,22 @@ public sealed class SavedProgress : IBattleFigures
     private SavedProgress(Progress progress) => _progress = progress;
 
     /// <summary>Starts from the saved gold, level and experience; pays stay in memory.</summary>
-    public Wallet wallet => _progress.wallet;
+    public Wallet Wallet => _progress.Wallet;
 
     // The start-up's reading of the same keys, without its screens and without writing anything back.
     public static SavedProgress Read(IKeyValueStore save, ILog log)
     {
         var p = new Progress(new OverlayStore(save), log);
-        var units = p.units;
+        var units = p.Units;
         units.SetRows(UnitCatalogue.Build());
-        foreach (var row in units.rows) ApplySaved(units, row);
-        p.skills.SetRows(SkillCatalogue.Build());
-        p.skills.Load();
-        p.wallet.LoadGold();
-        p.wallet.LoadLevel();
+        foreach (var row in units.Rows) ApplySaved(units, row);
+        p.Skills.SetRows(SkillCatalogue.Build());
+        p.Skills.Load();
+        p.Wallet.LoadGold();
+        p.Wallet.LoadLevel();
         // A saved experience at or past the requirement turns into levels first.
-        p.wallet.GetXP(0f);
-        p.line.Load(units);
+        p.Wallet.GetXP(0f);
+        p.Line.Load(units);
         return new SavedProgress(p);
     }
 
@@ -45,13 +45,13 @@ public sealed class SavedProgress : IBattleFigures
     public bool DropLockedClasses()
     {
         int stars = ClearStars();
-        return _progress.line.DropLocked(id => IsUnlocked(id, stars), _progress.units);
+        return _progress.Line.DropLocked(id => IsUnlocked(id, stars), _progress.Units);
     }
 
     // Every saved flag of the waves the list shows, which run on while NORMAL was won.
     private int ClearStars()
     {
-        var clears = _progress.clears;
+        var clears = _progress.Clears;
         int stars = 0;
         for (int i = 0; i < SaveKeys.WaveCount; i++)
         {
@@ -70,7 +70,7 @@ public sealed class SavedProgress : IBattleFigures
     /// entry's level is given to its class.</summary>
     public void UseLine(IReadOnlyList<UnitInfo> line)
     {
-        var entries = _progress.line.entries;
+        var entries = _progress.Line.Entries;
         entries.Clear();
         foreach (var e in line)
         {
@@ -79,11 +79,11 @@ public sealed class SavedProgress : IBattleFigures
         }
     }
 
-    public IReadOnlyList<UnitInfo> line => _progress.line.entries;
+    public IReadOnlyList<UnitInfo> Line => _progress.Line.Entries;
 
-    public UnitData UnitRow(int id) => _progress.units.rows[id];
+    public UnitData UnitRow(int id) => _progress.Units.Rows[id];
 
-    public float SkillValue(int id) => _progress.skills.Value(id);
+    public float SkillValue(int id) => _progress.Skills.Value(id);
 
     public float GetItemValue(int id) => _items[id].itemValue;
 }

@@ -5,14 +5,20 @@ using System.Text.Json;
 namespace Solvane.Game;
 
 /// <summary>One unit's battle: what it dealt, took and won back, and the kills of its blows and missiles.</summary>
+#pragma warning disable IDE1006 // names the game's design or a file format gives
 public sealed record SimUnitResult(string side, int slot, int unitID, string name, int lv, float damageDealt,
     float damageTaken, float healing, int kills, bool survived);
+#pragma warning restore IDE1006
 
 /// <summary>One battle: "victory", "defeat" or "timeout", its length in game seconds, and what it paid.</summary>
+#pragma warning disable IDE1006 // names the game's design or a file format gives
 public sealed record SimRunResult(int run, string outcome, float battleSeconds, int kills, float goldEarned,
     float experienceEarned, IReadOnlyList<SimUnitResult> units);
+#pragma warning restore IDE1006
 
+#pragma warning disable IDE1006 // names the game's design or a file format gives
 public sealed record SimReport(int wave, int difficulty, int seed, IReadOnlyList<SimRunResult> runs)
+#pragma warning restore IDE1006
 {
     private static readonly string[] DifficultyNames = ["NORMAL", "HARD", "VERYHARD"];
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };

@@ -3,9 +3,9 @@ namespace Solvane.Game;
 // Chests, the shop and the quest panel under their usual names: each a step of the screen or model that owns it.
 public sealed partial class GameManager
 {
-    public void GoldChestButton() => screens.home.OpenGoldChest();
+    public void GoldChestButton() => Screens.Home.OpenGoldChest();
 
-    public void ItemChestButton() => screens.home.OpenItemChest();
+    public void ItemChestButton() => Screens.Home.OpenItemChest();
 
     /// <summary>The gold chest's next countdown: 600 s less skill 3's seconds.</summary>
     public float SetGoldChestTime() => ChestTimers.NextCountdown(SkillValue(SkillCatalogue.GoldChestTime));
@@ -13,22 +13,22 @@ public sealed partial class GameManager
     /// <summary>The item chest's next countdown: 600 s less skill 5's seconds.</summary>
     public float SetItemChestTime() => ChestTimers.NextCountdown(SkillValue(SkillCatalogue.ItemChestTime));
 
-    public void CheckShopGem() => screens.shop.Refresh();
+    public void CheckShopGem() => Screens.Shop.Refresh();
 
-    public void ShopPanelBuyGold() => screens.shop.BuyGold();
+    public void ShopPanelBuyGold() => Screens.Shop.BuyGold();
 
-    public void ShopPanelBuyItem() => screens.shop.BuyItem();
+    public void ShopPanelBuyItem() => Screens.Shop.BuyItem();
 
-    public void ShopPanelBuyGem() => screens.shop.GrantGems();
+    public void ShopPanelBuyGem() => Screens.Shop.GrantGems();
 
-    public void ShopPanelBuySpeedUp() => screens.shop.GrantSpeedUp();
+    public void ShopPanelBuySpeedUp() => Screens.Shop.GrantSpeedUp();
 
-    internal void SetUpQuestPanel() => screens.quest.Refresh();
+    internal void SetUpQuestPanel() => Screens.Quest.Refresh();
 
     /// <summary>The chests' real-time countdowns, run by the per-frame update.</summary>
     private void RunChestCountdowns(float realDt)
     {
-        var ready = progress.chests.Tick(realDt, services.now);
-        if (ready != ChestsReady.None) screens?.home.ChestsBecameReady(ready);
+        var ready = Progress.Chests.Tick(realDt, Services.Now);
+        if (ready != ChestsReady.None) Screens?.Home.ChestsBecameReady(ready);
     }
 }

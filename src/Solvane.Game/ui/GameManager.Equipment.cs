@@ -8,18 +8,18 @@ public sealed partial class GameManager
     private Wardrobe? _wardrobe;
 
     /// <summary>Moves items between the inventory and the slots of the unit classes.</summary>
-    public Wardrobe wardrobe => _wardrobe ??= new Wardrobe(progress.inventory, progress.units);
+    public Wardrobe Wardrobe => _wardrobe ??= new Wardrobe(Progress.Inventory, Progress.Units);
 
     public void ShowItemSpec(int id, GameObject obj, bool removable, int slotID) =>
-        screens.equipment.ShowItemSpec(id, obj, removable, slotID);
+        Screens.Equipment.ShowItemSpec(id, obj, removable, slotID);
 
-    public void SetEquipItem(int slotID) => screens.equipment.SetEquipItem(slotID);
+    public void SetEquipItem(int slotID) => Screens.Equipment.SetEquipItem(slotID);
 
-    public void RemoveEquippedItem() => screens.equipment.RemoveEquippedItem();
+    public void RemoveEquippedItem() => Screens.Equipment.RemoveEquippedItem();
 
-    public void EquipDeleteOn() => screens.equipment.EquipDeleteOn();
+    public void EquipDeleteOn() => Screens.Equipment.EquipDeleteOn();
 
-    public void EquipDeleteOff() => screens.equipment.EquipDeleteOff();
+    public void EquipDeleteOff() => Screens.Equipment.EquipDeleteOff();
 
-    public void InventoryChestOpen() => screens.equipment.InventoryChestOpen();
+    public void InventoryChestOpen() => Screens.Equipment.InventoryChestOpen();
 }

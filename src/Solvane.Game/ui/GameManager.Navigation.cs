@@ -7,17 +7,17 @@ namespace Solvane.Game;
 // parent, or go back from it; the table in Navigator says what that shows, hides and dims.
 public sealed partial class GameManager
 {
-    private Navigator navigator => screens.navigator;
+    private Navigator Navigator => Screens.Navigator;
 
     /// <summary>The screen in front. Setting it puts the navigator there without showing or hiding anything (tests
     /// and tools that start from a given screen).</summary>
     public State currentState
     {
-        get => screens?.navigator.current ?? _stateWithoutScreens;
+        get => Screens?.Navigator.Current ?? _stateWithoutScreens;
         set
         {
-            if (screens is null) _stateWithoutScreens = value;
-            else screens.navigator.JumpTo(value);
+            if (Screens is null) _stateWithoutScreens = value;
+            else Screens.Navigator.JumpTo(value);
         }
     }
 
@@ -30,53 +30,53 @@ public sealed partial class GameManager
         {
             case State.Home: ShowMenuPanel(); break;
             case State.Wave: ShowPausePanel(); break;
-            default: navigator.Exit(); break;
+            default: Navigator.Exit(); break;
         }
     }
 
-    public void ShowUnitPanel() => navigator.Open(State.Unit);
-    public void HideUnitPanel() => navigator.Close(State.Unit);
-    public void ShowSkillPanel() => navigator.Open(State.Skill);
-    public void HideSkillPanel() => navigator.Close(State.Skill);
-    public void ShowShopPanel() => navigator.Open(State.Shop);
-    public void HideShopPanel() => navigator.Close(State.Shop);
-    public void ShowBattlePanel() => navigator.Open(State.Battle);
-    public void HideBattlePanel() => navigator.Close(State.Battle);
-    public void ShowMenuPanel() => navigator.Open(State.Menu);
-    public void HideMenuPanel() => navigator.Close(State.Menu);
-    public void ShowUnitSetPanel() => navigator.Open(State.UnitSet);
-    public void HideUnitSetPanel() => navigator.Close(State.UnitSet);
-    public void ShowEquipPanel() => navigator.Open(State.Equip);
-    public void HideEquipPanel() => navigator.Close(State.Equip);
-    public void ShowEquipSetPanel() => navigator.Open(State.EquipSet);
-    public void HideEquipSetPanel() => navigator.Close(State.EquipSet);
-    public void HideStatus() => navigator.Close(State.Status);
-    public void ShowRankUpPanel() => navigator.Open(State.RankUp);
-    public void HideRankUpPanel() => navigator.Close(State.RankUp);
-    public void ShowItemGetPanel() => navigator.Open(State.ItemGet);
-    public void HideItemGetPanel() => navigator.Close(State.ItemGet);
-    public void ShowItemGetPanelFromShop() => navigator.Open(State.ItemGetShop);
-    public void HideItemGetPanelFromShop() => navigator.Close(State.ItemGetShop);
-    public void ShowQuestPanel() => navigator.Open(State.Quest);
-    public void HideQuestPanel() => navigator.Close(State.Quest);
-    public void ShowEquipChestOpenPanel() => navigator.Open(State.EquipChest);
-    public void HideEquipChestOpenPanel() => navigator.Close(State.EquipChest);
-    public void ShowMenuContentCredit() => navigator.Open(State.MenuCredit);
-    public void ShowMenuContentLanguage() => navigator.Open(State.MenuLanguage);
-    public void ShowMenuContentPrivacy() => navigator.Open(State.MenuPrivacy);
+    public void ShowUnitPanel() => Navigator.Open(State.Unit);
+    public void HideUnitPanel() => Navigator.Close(State.Unit);
+    public void ShowSkillPanel() => Navigator.Open(State.Skill);
+    public void HideSkillPanel() => Navigator.Close(State.Skill);
+    public void ShowShopPanel() => Navigator.Open(State.Shop);
+    public void HideShopPanel() => Navigator.Close(State.Shop);
+    public void ShowBattlePanel() => Navigator.Open(State.Battle);
+    public void HideBattlePanel() => Navigator.Close(State.Battle);
+    public void ShowMenuPanel() => Navigator.Open(State.Menu);
+    public void HideMenuPanel() => Navigator.Close(State.Menu);
+    public void ShowUnitSetPanel() => Navigator.Open(State.UnitSet);
+    public void HideUnitSetPanel() => Navigator.Close(State.UnitSet);
+    public void ShowEquipPanel() => Navigator.Open(State.Equip);
+    public void HideEquipPanel() => Navigator.Close(State.Equip);
+    public void ShowEquipSetPanel() => Navigator.Open(State.EquipSet);
+    public void HideEquipSetPanel() => Navigator.Close(State.EquipSet);
+    public void HideStatus() => Navigator.Close(State.Status);
+    public void ShowRankUpPanel() => Navigator.Open(State.RankUp);
+    public void HideRankUpPanel() => Navigator.Close(State.RankUp);
+    public void ShowItemGetPanel() => Navigator.Open(State.ItemGet);
+    public void HideItemGetPanel() => Navigator.Close(State.ItemGet);
+    public void ShowItemGetPanelFromShop() => Navigator.Open(State.ItemGetShop);
+    public void HideItemGetPanelFromShop() => Navigator.Close(State.ItemGetShop);
+    public void ShowQuestPanel() => Navigator.Open(State.Quest);
+    public void HideQuestPanel() => Navigator.Close(State.Quest);
+    public void ShowEquipChestOpenPanel() => Navigator.Open(State.EquipChest);
+    public void HideEquipChestOpenPanel() => Navigator.Close(State.EquipChest);
+    public void ShowMenuContentCredit() => Navigator.Open(State.MenuCredit);
+    public void ShowMenuContentLanguage() => Navigator.Open(State.MenuLanguage);
+    public void ShowMenuContentPrivacy() => Navigator.Open(State.MenuPrivacy);
 
     /// <summary>Closes whichever menu page is open, back to the menu.</summary>
     public void HideMenuContent()
     {
-        if (currentState is State.MenuCredit or State.MenuLanguage or State.MenuPrivacy) navigator.Exit();
+        if (currentState is State.MenuCredit or State.MenuLanguage or State.MenuPrivacy) Navigator.Exit();
     }
 
-    public void ShowPausePanel() => screens.wave.Pause();
-    public void HidePausePanel() => screens.wave.Resume();
+    public void ShowPausePanel() => Screens.Wave.Pause();
+    public void HidePausePanel() => Screens.Wave.Resume();
 
-    public void ChangeManuIconMenu() => menuIcon.sprite = menuIconSprites[0];
-    public void ChangeManuIconBack() => menuIcon.sprite = menuIconSprites[1];
-    public void ChangeMenuIconStop() => menuIcon.sprite = menuIconSprites[2];
+    public void ChangeManuIconMenu() => menuIcon.Sprite = menuIconSprites[0];
+    public void ChangeManuIconBack() => menuIcon.Sprite = menuIconSprites[1];
+    public void ChangeMenuIconStop() => menuIcon.Sprite = menuIconSprites[2];
 
-    public void PlaySEMenu() => services.sound.Play(SoundGroups.MenuClick);
+    public void PlaySEMenu() => Services.Sound.Play(SoundGroups.MenuClick);
 }

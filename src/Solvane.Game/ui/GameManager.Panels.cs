@@ -4,7 +4,7 @@ namespace Solvane.Game;
 // OnEntering hooks.
 public sealed partial class GameManager
 {
-    public void CheckSkillPoint() => screens.skills.CheckSkillPoint();
-    public void UpdateEquipPanel() => screens.equipment.UpdateEquipPanel();
-    public void DisplayBlankItem() => screens.equipment.DisplayBlankItem();
+    public void CheckSkillPoint() => Screens.Skills.CheckSkillPoint();
+    public void UpdateEquipPanel() => Screens.Equipment.UpdateEquipPanel();
+    public void DisplayBlankItem() => Screens.Equipment.DisplayBlankItem();
 }

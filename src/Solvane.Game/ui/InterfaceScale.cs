@@ -14,17 +14,17 @@ public sealed class InterfaceScaler : Behaviour
 
     protected override void Awake()
     {
-        services.display.changed += _apply ??= Apply;
+        Services.Display.Changed += _apply ??= Apply;
         Apply();
     }
 
-    protected override void OnDestroy() => services.display.changed -= _apply;
+    protected override void OnDestroy() => Services.Display.Changed -= _apply;
 
     private void Apply()
     {
-        var size = CanvasSize(services.display.interfaceScale);
-        canvas.referenceSize = size;
-        canvas.gameObject.RequireComponent<RectTransform>().sizeDelta = size;
+        var size = CanvasSize(Services.Display.InterfaceScale);
+        canvas.ReferenceSize = size;
+        canvas.GameObject.RequireComponent<RectTransform>().SizeDelta = size;
     }
 
     /// <summary>The canvas an interface of <paramref name="scale"/> is laid out on.</summary>
@@ -36,9 +36,9 @@ public sealed class InterfaceScaler : Behaviour
     public static float FitScale(RectTransform window)
     {
         const float margin = 4f;
-        var half = UiLayout.CanvasSize(UiLayout.FindCanvas(window.transform)) / 2f;
-        var size = window.sizeDelta / 2f;
-        var at = window.anchoredPosition;
+        var half = UiLayout.CanvasSize(UiLayout.FindCanvas(window.Transform)) / 2f;
+        var size = window.SizeDelta / 2f;
+        var at = window.AnchoredPosition;
         if (size.X <= 0f || size.Y <= 0f) return 1f;
         float across = (half.X - margin - MathF.Abs(at.X)) / size.X;
         float up = (half.Y - Hud.TopBarBoxesBottom - at.Y) / size.Y;

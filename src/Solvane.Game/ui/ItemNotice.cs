@@ -9,46 +9,46 @@ internal sealed class ItemNotice
     private readonly GameManager _gm;
     private int _code = ItemCodes.Empty;
 
-    private ItemNotice(GameManager gm, GameObject back, GameObject panel, Image icon, Text text)
+    private ItemNotice(GameManager gm, GameObject back, GameObject panel, Image icon, Label text)
     {
         _gm = gm;
-        this.back = back;
-        this.panel = panel;
-        this.icon = icon;
-        this.text = text;
+        this.Back = back;
+        this.Panel = panel;
+        this.Icon = icon;
+        this.Text = text;
     }
 
-    public GameObject back { get; }
-    public GameObject panel { get; }
-    public Image icon { get; }
-    public Text text { get; }
+    public GameObject Back { get; }
+    public GameObject Panel { get; }
+    public Image Icon { get; }
+    public Label Text { get; }
 
     public static ItemNotice Build(ScreenKit kit, string name, Action onOk)
     {
-        var scene = kit.scene;
+        var scene = kit.Scene;
         var back = kit.Back(name + "Back");
         var panel = kit.Window(name, 200f, 124f, UiTerms.ItemGet, 0f);
-        UiKit.ImageAt(scene, panel.transform, "IconBack", Pictures.SlotSkin, 0f, 14f, 40f, 40f, sliced: true);
-        var icon = UiKit.ImageAt(scene, panel.transform, "Icon", null, 0f, 14f, 32f, 32f);
+        UiKit.ImageAt(scene, panel.Transform, "IconBack", Pictures.SlotSkin, 0f, 14f, 40f, 40f, sliced: true);
+        var icon = UiKit.ImageAt(scene, panel.Transform, "Icon", null, 0f, 14f, 32f, 32f);
         // Two lines of room: effect names run long in some languages.
-        var text = kit.Label(panel.transform, "Text", "", 8f, 0f, -20f, 184f, 22f);
-        text.minFontSize = 5f;
-        var ok = kit.TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 12f, 70f, 20f, onOk, UiKit.BottomCenter);
-        ok.transform.Find("Text")!.gameObject.RequireComponent<Text>().minFontSize = 6f;
-        return new ItemNotice(kit.gm, back, panel, icon, text);
+        var text = kit.Label(panel.Transform, "Text", "", 8f, 0f, -20f, 184f, 22f);
+        text.MinFontSize = 5f;
+        var ok = kit.TextButton(panel.Transform, "OKButton", UiTerms.Ok, 0f, 12f, 70f, 20f, onOk, UiKit.BottomCenter);
+        ok.Transform.Find("Text")!.GameObject.RequireComponent<Label>().MinFontSize = 6f;
+        return new ItemNotice(kit.Gm, back, panel, icon, text);
     }
 
     /// <summary>Puts item <paramref name="code"/>'s icon and description into the notice (before it opens).</summary>
     public void Show(int code)
     {
         _code = code;
-        icon.sprite = _gm.ItemSprite(code);
-        text.text = _gm.ItemDescription(code);
+        Icon.Sprite = _gm.ItemSprite(code);
+        Text.Text = _gm.ItemDescription(code);
     }
 
     /// <summary>The description again in the current language.</summary>
     public void Relabel()
     {
-        if (_code != ItemCodes.Empty) text.text = _gm.ItemDescription(_code);
+        if (_code != ItemCodes.Empty) Text.Text = _gm.ItemDescription(_code);
     }
 }

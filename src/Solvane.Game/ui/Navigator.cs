@@ -15,12 +15,12 @@ public enum Cover
 }
 
 /// <summary>One row of the navigation table.</summary>
-/// <param name="state">The screen state this row opens.</param>
-/// <param name="parent">Where going back from it leads.</param>
-/// <param name="cover">What happens to the screen below while this one is open.</param>
-/// <param name="hidesMainButtons">Whether the home screen's main buttons slide away while it is open.</param>
-/// <param name="openSound">Sound group played when it opens (null: none).</param>
-public readonly record struct ScreenRow(State state, State parent, Cover cover, bool hidesMainButtons, string? openSound);
+/// <param name="State">The screen state this row opens.</param>
+/// <param name="Parent">Where going back from it leads.</param>
+/// <param name="Cover">What happens to the screen below while this one is open.</param>
+/// <param name="HidesMainButtons">Whether the home screen's main buttons slide away while it is open.</param>
+/// <param name="OpenSound">Sound group played when it opens (null: none).</param>
+public readonly record struct ScreenRow(State State, State Parent, Cover Cover, bool HidesMainButtons, string? OpenSound);
 
 /// <summary>Every screen of the game as one table and one stack. Opening a screen unwinds to its parent and pushes it;
 /// going back exits the top one. The shared blur always lies directly behind the top screen's backdrop, and the
@@ -64,13 +64,13 @@ public sealed class Navigator
     public Navigator(ISoundPlayer sound) => _sound = sound;
 
     /// <summary>The screen in front.</summary>
-    public State current => _stack[^1];
+    public State Current => _stack[^1];
 
     /// <summary>The open screens, home first.</summary>
-    public IReadOnlyList<State> stack => _stack;
+    public IReadOnlyList<State> Stack => _stack;
 
     /// <summary>Raised after every change of the screen in front.</summary>
-    public event Action? changed;
+    public event Action? Changed;
 
     public void Register(State state, Screen screen) => _screens[(int)state] = screen;
 
@@ -93,18 +93,18 @@ public sealed class Navigator
     public void Open(State state)
     {
         var row = Rows[(int)state];
-        if (_stack.Contains(row.parent))
-            while (current != row.parent) Pop(resume: false);
-        var below = current;
+        if (_stack.Contains(row.Parent))
+            while (Current != row.Parent) Pop(resume: false);
+        var below = Current;
         if (below == state) return;
-        Suspend(below, row.cover);
+        Suspend(below, row.Cover);
         var screen = ScreenOf(state);
         screen?.OnEntering();
         Show(screen, true);
         _stack.Add(state);
-        if (row.hidesMainButtons) SetMainButtons(hidden: true);
+        if (row.HidesMainButtons) SetMainButtons(hidden: true);
         Settle();
-        if (row.openSound is { } sound) _sound.Play(sound);
+        if (row.OpenSound is { } sound) _sound.Play(sound);
     }
 
     /// <summary>Closes the screen in front and shows the one below it again.</summary>
@@ -120,7 +120,7 @@ public sealed class Navigator
     public void Close(State state, bool sound = true)
     {
         if (state == State.Home || !_stack.Contains(state)) return;
-        while (current != state) Pop(resume: false);
+        while (Current != state) Pop(resume: false);
         Exit(sound);
     }
 
@@ -135,7 +135,7 @@ public sealed class Navigator
             screen?.OnEntering();
             Show(screen, true);
             _stack.Add(state);
-            if (Rows[(int)state].hidesMainButtons) SetMainButtons(hidden: true);
+            if (Rows[(int)state].HidesMainButtons) SetMainButtons(hidden: true);
         }
         else SetMainButtons(hidden: false);
         Settle();
@@ -146,28 +146,28 @@ public sealed class Navigator
     public void JumpTo(State state)
     {
         _stack.Clear();
-        for (var s = state; ; s = Rows[(int)s].parent)
+        for (var s = state; ; s = Rows[(int)s].Parent)
         {
             _stack.Insert(0, s);
             if (s == State.Home) break;
         }
-        changed?.Invoke();
+        Changed?.Invoke();
     }
 
     private void Pop(bool resume)
     {
-        var top = current;
+        var top = Current;
         _stack.RemoveAt(_stack.Count - 1);
         var screen = ScreenOf(top);
         Show(screen, false);
         screen?.OnExiting();
-        var below = current;
-        var cover = Rows[(int)top].cover;
+        var below = Current;
+        var cover = Rows[(int)top].Cover;
         if (cover != Cover.None)
         {
             var under = ScreenOf(below);
-            if (under?.panel is { } p) p.SetActive(true);
-            if (cover == Cover.PanelAndBack && under?.back is { } b) b.SetActive(true);
+            if (under?.Panel is { } p) p.SetActive(true);
+            if (cover == Cover.PanelAndBack && under?.Backdrop is { } b) b.SetActive(true);
         }
         if (resume) ScreenOf(below)?.OnResuming();
         if (below == State.Home) SetMainButtons(hidden: false);
@@ -179,15 +179,15 @@ public sealed class Navigator
         if (screen is null) return;
         screen.OnSuspending();
         if (cover == Cover.None) return;
-        screen.panel?.SetActive(false);
-        if (cover == Cover.PanelAndBack) screen.back?.SetActive(false);
+        screen.Panel?.SetActive(false);
+        if (cover == Cover.PanelAndBack) screen.Backdrop?.SetActive(false);
     }
 
     private static void Show(Screen? screen, bool visible)
     {
         if (screen is null) return;
-        screen.back?.SetActive(visible);
-        screen.panel?.SetActive(visible);
+        screen.Backdrop?.SetActive(visible);
+        screen.Panel?.SetActive(visible);
     }
 
     private void SetMainButtons(bool hidden)
@@ -201,25 +201,25 @@ public sealed class Navigator
     /// <summary>Blur and icon for the screen now in front.</summary>
     private void Settle()
     {
-        var top = current;
+        var top = Current;
         if (_blur is not null)
         {
-            var back = ScreenOf(top)?.back;
+            var back = ScreenOf(top)?.Backdrop;
             bool dim = top != State.Home && top != State.Wave && back is not null;
             if (dim) PlaceBehind(_blur, back!);
-            if (_blur.activeSelf != dim) _blur.SetActive(dim);
+            if (_blur.ActiveSelf != dim) _blur.SetActive(dim);
         }
         if (_menuIcon is not null && _menuIcons.Length >= 3)
-            _menuIcon.sprite = _menuIcons[top == State.Home ? 0 : top == State.Wave ? 2 : 1];
-        changed?.Invoke();
+            _menuIcon.Sprite = _menuIcons[top == State.Home ? 0 : top == State.Wave ? 2 : 1];
+        Changed?.Invoke();
     }
 
     /// <summary>Moves the blur directly behind <paramref name="target"/> among their common parent's children.</summary>
     private static void PlaceBehind(GameObject blur, GameObject target)
     {
-        var bt = blur.transform;
-        var tt = target.transform;
-        if (bt.parent != tt.parent) return;
+        var bt = blur.Transform;
+        var tt = target.Transform;
+        if (bt.Parent != tt.Parent) return;
         int from = bt.GetSiblingIndex(), to = tt.GetSiblingIndex();
         bt.SetSiblingIndex(from < to ? to - 1 : to);
     }

@@ -34,17 +34,17 @@ public static class PlayerActions
     }
 
     /// <summary>Screen names for <see cref="OpenScreen"/>, in menu order.</summary>
-    public static IReadOnlyList<string> screenNames { get; } = Screens.Select(s => s.name).ToArray();
+    public static IReadOnlyList<string> ScreenNames { get; } = Screens.Select(s => s.name).ToArray();
 
-    /// <summary>Opens the screen called <paramref name="name"/> (one of <see cref="screenNames"/>) the way a player
+    /// <summary>Opens the screen called <paramref name="name"/> (one of <see cref="ScreenNames"/>) the way a player
     /// would reach it from the home screen; false for an unknown name.</summary>
     public static bool OpenScreen(SolvaneGame game, string name)
     {
         foreach (var s in Screens)
         {
             if (s.name != name) continue;
-            s.open(game.manager);
-            return game.manager.currentState == s.state;
+            s.open(game.Manager);
+            return game.Manager.currentState == s.state;
         }
         return false;
     }
@@ -53,13 +53,13 @@ public static class PlayerActions
     /// tap would; false when that wave is not on the list yet (the panel stays open).</summary>
     public static bool PressWave(SolvaneGame game, int wave)
     {
-        var gm = game.manager;
+        var gm = game.Manager;
         gm.ShowBattlePanel();
         foreach (var entry in gm.waveSelectList)
         {
             if (entry.waveID != wave) continue;
             if (entry.GetComponent<Button>() is not { } button) return false;
-            game.scene.input.Press(button);
+            game.Scene.Input.Press(button);
             return true;
         }
         return false;

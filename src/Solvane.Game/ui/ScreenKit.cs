@@ -17,43 +17,43 @@ public sealed class ScreenKit
     public const float PortraitSize = 32f;
     public const float SlotSize = 36f;
 
-    private readonly List<(Text text, string term)> _pending = new();
+    private readonly List<(Label text, string term)> _pending = new();
 
     public ScreenKit(Scene scene, GameManager gm, GameObject panels, GameObject hud, GameObject overlay, GameObject templates)
     {
-        this.scene = scene;
-        this.gm = gm;
-        this.panels = panels;
-        this.hud = hud;
-        this.overlay = overlay;
-        this.templates = templates;
+        this.Scene = scene;
+        this.Gm = gm;
+        this.Panels = panels;
+        this.Hud = hud;
+        this.Overlay = overlay;
+        this.Templates = templates;
     }
 
-    public Scene scene { get; }
-    public GameManager gm { get; }
+    public Scene Scene { get; }
+    public GameManager Gm { get; }
     /// <summary>The panel layer, back to front: main buttons, notices, the shared blur, then each screen's backdrop
     /// directly before its panel.</summary>
-    public GameObject panels { get; }
-    public GameObject hud { get; }
+    public GameObject Panels { get; }
+    public GameObject Hud { get; }
     /// <summary>Over everything: banners, the battle-end banner, the unlock notice, the pause screen.</summary>
-    public GameObject overlay { get; }
+    public GameObject Overlay { get; }
     /// <summary>Inactive holder of templates: they are cloned, never shown themselves.</summary>
-    public GameObject templates { get; }
+    public GameObject Templates { get; }
     /// <summary>The notices under every panel (quest-complete tab, speed-up indicator); made by the home screen.</summary>
-    public GameObject notices { get; set; } = null!;
+    public GameObject Notices { get; set; } = null!;
 
-    public string T(string term) => scene.services.localization.Get(term);
+    public string T(string term) => Scene.Services.Localization.Get(term);
 
     /// <summary>A screen built in several parts (the battle's pause panel and end banner): while set, bound texts go
     /// straight to it instead of waiting for the next <see cref="Attach"/>.</summary>
-    public Screen? target { get; set; }
+    public Screen? Target { get; set; }
 
     /// <summary>Shows a term in <paramref name="text"/>, relabelled with the screen that <see cref="Attach"/> adds next
-    /// (or with <see cref="target"/>).</summary>
-    public Text Term(Text text, string term)
+    /// (or with <see cref="Target"/>).</summary>
+    public Label Term(Label text, string term)
     {
-        if (target is not null) return target.Bind(text, term);
-        text.text = T(term);
+        if (Target is not null) return Target.Bind(text, term);
+        text.Text = T(term);
         _pending.Add((text, term));
         return text;
     }
@@ -72,7 +72,7 @@ public sealed class ScreenKit
     /// <paramref name="realTime"/> is set.</summary>
     public GameObject Back(string name, Transform? parent = null, bool realTime = false)
     {
-        var go = UiKit.Stretch(scene, parent ?? panels.transform, name);
+        var go = UiKit.Stretch(Scene, parent ?? Panels.Transform, name);
         go.SetActive(false);
         UiKit.AddImage(go, Pictures.WhitePixel, PanelBackColor, raycast: true);
         var group = UiKit.AddGroup(go, 0f);
@@ -89,7 +89,7 @@ public sealed class ScreenKit
     public GameObject Window(string name, float w, float h, string? titleTerm, float y = -8f, Transform? parent = null,
         bool realTime = false)
     {
-        var go = UiKit.Rect(scene, parent ?? panels.transform, name, 0f, y, w, h);
+        var go = UiKit.Rect(Scene, parent ?? Panels.Transform, name, 0f, y, w, h);
         go.SetActive(false);
         UiKit.AddImage(go, Pictures.PanelSkin, sliced: true, raycast: true);
         var group = UiKit.AddGroup(go, 0f);
@@ -101,7 +101,7 @@ public sealed class ScreenKit
             p.realTime = realTime;
         });
         if (titleTerm is not null)
-            Term(UiKit.TextAt(scene, go.transform, "Title", "", 12f, 0f, -10f, w - 20f, 16f, UiKit.TopCenter,
+            Term(UiKit.TextAt(Scene, go.Transform, "Title", "", 12f, 0f, -10f, w - 20f, 16f, UiKit.TopCenter,
                 color: TitleColor, outline: true), titleTerm);
         return go;
     }
@@ -109,26 +109,26 @@ public sealed class ScreenKit
     public Button TextButton(Transform parent, string name, string term, float x, float y, float w, float h,
         Action onClick, Vector2? anchor = null, float size = 10f)
     {
-        var button = UiKit.TextButton(scene, parent, name, Pictures.ButtonSkin, "", size, x, y, w, h, onClick, anchor);
-        Term(button.transform.Find("Text")!.gameObject.RequireComponent<Text>(), term);
+        var button = UiKit.TextButton(Scene, parent, name, Pictures.ButtonSkin, "", size, x, y, w, h, onClick, anchor);
+        Term(button.Transform.Find("Text")!.GameObject.RequireComponent<Label>(), term);
         return button;
     }
 
     /// <summary>A lock overlay that covers its parent and catches taps, so what lies under it is out of reach.</summary>
     public GameObject Lock(Transform parent, string name = "Lock")
     {
-        var go = UiKit.Stretch(scene, parent, name);
+        var go = UiKit.Stretch(Scene, parent, name);
         UiKit.AddImage(go, Pictures.WhitePixel, LockColor, raycast: true);
-        UiKit.ImageAt(scene, go.transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
+        UiKit.ImageAt(Scene, go.Transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
         return go;
     }
 
-    public Text Label(Transform parent, string name, string text, float size, float x, float y, float w, float h,
+    public Label Label(Transform parent, string name, string text, float size, float x, float y, float w, float h,
         TextAlign align = TextAlign.MiddleCenter, Vector2? anchor = null, Color? color = null) =>
-        UiKit.TextAt(scene, parent, name, text, size, x, y, w, h, anchor, align, color, outline: true);
+        UiKit.TextAt(Scene, parent, name, text, size, x, y, w, h, anchor, align, color, outline: true);
 
     /// <summary>A label that shows a term.</summary>
-    public Text TermLabel(Transform parent, string name, string term, float size, float x, float y, float w, float h,
+    public Label TermLabel(Transform parent, string name, string term, float size, float x, float y, float w, float h,
         TextAlign align = TextAlign.MiddleCenter, Vector2? anchor = null, Color? color = null) =>
         Term(Label(parent, name, "", size, x, y, w, h, align, anchor, color), term);
 
@@ -136,17 +136,17 @@ public sealed class ScreenKit
     public (GameObject slot, Button button, Image icon) Slot(Transform parent, string name, float x, float y,
         float size, float iconSize, Vector2 anchor)
     {
-        var slot = UiKit.Rect(scene, parent, name, x, y, size, size, anchor);
+        var slot = UiKit.Rect(Scene, parent, name, x, y, size, size, anchor);
         UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
         var button = slot.AddComponent<Button>();
-        var icon = UiKit.ImageAt(scene, slot.transform, "Icon", null, 0f, 0f, iconSize, iconSize);
+        var icon = UiKit.ImageAt(Scene, slot.Transform, "Icon", null, 0f, 0f, iconSize, iconSize);
         return (slot, button, icon);
     }
 
     /// <summary>The frame that marks the chosen entry; it moves to whichever entry is picked.</summary>
     public GameObject SelectFrame(Transform parent, float size)
     {
-        var frame = UiKit.Rect(scene, parent, "SelectFrame", 0f, 0f, size, size);
+        var frame = UiKit.Rect(Scene, parent, "SelectFrame", 0f, 0f, size, size);
         UiKit.AddImage(frame, Pictures.SelectFrame, sliced: true);
         var frameRect = UiKit.RectOf(frame);
         frame.With<UIFrame>(f => f.rectTransform = frameRect);
@@ -156,12 +156,12 @@ public sealed class ScreenKit
     /// <summary>A bobbing pair of arrows above and below a newly opened slot.</summary>
     public GameObject Guide(Transform parent)
     {
-        var guide = UiKit.Stretch(scene, parent, "Guide");
+        var guide = UiKit.Stretch(Scene, parent, "Guide");
         guide.SetActive(false);
-        var top = UiKit.ImageAt(scene, guide.transform, "Top", Pictures.GuideTop, 0f, 24f, 12f, 8f);
-        var bottom = UiKit.ImageAt(scene, guide.transform, "Bottom", Pictures.GuideBottom, 0f, -26f, 12f, 8f);
-        var topRect = UiKit.RectOf(top.gameObject);
-        var bottomRect = UiKit.RectOf(bottom.gameObject);
+        var top = UiKit.ImageAt(Scene, guide.Transform, "Top", Pictures.GuideTop, 0f, 24f, 12f, 8f);
+        var bottom = UiKit.ImageAt(Scene, guide.Transform, "Bottom", Pictures.GuideBottom, 0f, -26f, 12f, 8f);
+        var topRect = UiKit.RectOf(top.GameObject);
+        var bottomRect = UiKit.RectOf(bottom.GameObject);
         guide.With<UIGuide>(g =>
         {
             g.top = topRect;
@@ -174,14 +174,14 @@ public sealed class ScreenKit
     public RectTransform ScrollList(Transform parent, string name, float x, float y, float w, float h, Vector2 anchor,
         Vector2 pivot, string skin = Pictures.PanelSkinDark)
     {
-        var view = UiKit.Rect(scene, parent, name, x, y, w, h, anchor, pivot);
+        var view = UiKit.Rect(Scene, parent, name, x, y, w, h, anchor, pivot);
         UiKit.AddImage(view, skin, sliced: true, raycast: true);
-        var content = scene.CreateObject("Content", view.transform);
+        var content = Scene.CreateObject("Content", view.Transform);
         var contentRect = content.AddComponent<RectTransform>();
-        contentRect.anchorMin = new Vector2(0f, 1f);
-        contentRect.anchorMax = new Vector2(1f, 1f);
-        contentRect.pivot = new Vector2(0.5f, 1f);
-        contentRect.sizeDelta = Vector2.Zero;
+        contentRect.AnchorMin = new Vector2(0f, 1f);
+        contentRect.AnchorMax = new Vector2(1f, 1f);
+        contentRect.Pivot = new Vector2(0.5f, 1f);
+        contentRect.SizeDelta = Vector2.Zero;
         view.AddComponent<ScrollRect>().content = contentRect;
         return contentRect;
     }

@@ -7,63 +7,63 @@ namespace Solvane.Game;
 /// them.</summary>
 public sealed class Screens
 {
-    public required Navigator navigator { get; init; }
-    public required GameObject blur { get; init; }
-    public required HomeScreen home { get; init; }
-    public required Hud hud { get; init; }
-    public required WaveScreen wave { get; init; }
-    public required BattleScreen battle { get; init; }
-    public required UnitsScreen units { get; init; }
-    public required UnlockNotice unlock { get; init; }
-    public required StatusScreen status { get; init; }
-    public required UnitSetScreen unitSet { get; init; }
-    public required RankUpScreen rankUp { get; init; }
-    public required EquipmentScreen equipment { get; init; }
-    public required EquipSetScreen equipSet { get; init; }
-    public required EquipChestScreen equipChest { get; init; }
-    public required SkillsScreen skills { get; init; }
-    public required ShopScreen shop { get; init; }
-    public required ItemGetScreen itemGet { get; init; }
-    public required ItemGetShopScreen itemGetShop { get; init; }
-    public required QuestScreen quest { get; init; }
-    public required MenuScreen menu { get; init; }
-    public required MenuPageScreen credit { get; init; }
-    public required SettingsScreen settings { get; init; }
-    public required MenuPageScreen privacy { get; init; }
+    public required Navigator Navigator { get; init; }
+    public required GameObject Blur { get; init; }
+    public required HomeScreen Home { get; init; }
+    public required Hud Hud { get; init; }
+    public required WaveScreen Wave { get; init; }
+    public required BattleScreen Battle { get; init; }
+    public required UnitsScreen Units { get; init; }
+    public required UnlockNotice Unlock { get; init; }
+    public required StatusScreen Status { get; init; }
+    public required UnitSetScreen UnitSet { get; init; }
+    public required RankUpScreen RankUp { get; init; }
+    public required EquipmentScreen Equipment { get; init; }
+    public required EquipSetScreen EquipSet { get; init; }
+    public required EquipChestScreen EquipChest { get; init; }
+    public required SkillsScreen Skills { get; init; }
+    public required ShopScreen Shop { get; init; }
+    public required ItemGetScreen ItemGet { get; init; }
+    public required ItemGetShopScreen ItemGetShop { get; init; }
+    public required QuestScreen Quest { get; init; }
+    public required MenuScreen Menu { get; init; }
+    public required MenuPageScreen Credit { get; init; }
+    public required SettingsScreen Settings { get; init; }
+    public required MenuPageScreen Privacy { get; init; }
     /// <summary>The card of a rewarded break, over everything.</summary>
-    public required BreakScreen breakCard { get; init; }
+    public required BreakScreen BreakCard { get; init; }
 
     /// <summary>Each navigable state's screen.</summary>
     public IEnumerable<(State state, Screen screen)> ByState()
     {
-        yield return (State.Home, home);
-        yield return (State.Unit, units);
-        yield return (State.UnitSet, unitSet);
-        yield return (State.Equip, equipment);
-        yield return (State.EquipSet, equipSet);
-        yield return (State.Status, status);
-        yield return (State.RankUp, rankUp);
-        yield return (State.Skill, skills);
-        yield return (State.Shop, shop);
-        yield return (State.Battle, battle);
-        yield return (State.Menu, menu);
-        yield return (State.Wave, wave);
-        yield return (State.ItemGet, itemGet);
-        yield return (State.Quest, quest);
-        yield return (State.EquipChest, equipChest);
-        yield return (State.ItemGetShop, itemGetShop);
-        yield return (State.MenuCredit, credit);
-        yield return (State.MenuLanguage, settings);
-        yield return (State.MenuPrivacy, privacy);
+        yield return (State.Home, Home);
+        yield return (State.Unit, Units);
+        yield return (State.UnitSet, UnitSet);
+        yield return (State.Equip, Equipment);
+        yield return (State.EquipSet, EquipSet);
+        yield return (State.Status, Status);
+        yield return (State.RankUp, RankUp);
+        yield return (State.Skill, Skills);
+        yield return (State.Shop, Shop);
+        yield return (State.Battle, Battle);
+        yield return (State.Menu, Menu);
+        yield return (State.Wave, Wave);
+        yield return (State.ItemGet, ItemGet);
+        yield return (State.Quest, Quest);
+        yield return (State.EquipChest, EquipChest);
+        yield return (State.ItemGetShop, ItemGetShop);
+        yield return (State.MenuCredit, Credit);
+        yield return (State.MenuLanguage, Settings);
+        yield return (State.MenuPrivacy, Privacy);
     }
 
     /// <summary>Every screen, the ones outside the navigation (top bar, unlock notice, break card) included.</summary>
     public IEnumerable<Screen> All()
     {
         foreach (var (_, screen) in ByState()) yield return screen;
-        yield return hud;
-        yield return unlock;
-        yield return breakCard;
+        yield return Hud;
+        yield return Unlock;
+        yield return BreakCard;
     }
 
     /// <summary>Writes every screen's texts again in the current language.</summary>

@@ -7,7 +7,7 @@ namespace Solvane.Game;
 public sealed class SpeedUpTimer : Behaviour
 {
     public GameManager gameManager = null!;
-    public Text timerText = null!;
+    public Label timerText = null!;
     public CountdownText.State countdown = new();
 
     protected override void Update()
@@ -38,7 +38,7 @@ public static class CountdownText
         public State() => _shown = NothingShown;
 
         /// <summary>Reads <paramref name="time"/> and rewrites <paramref name="text"/> when its whole second changed.</summary>
-        public void Show(Text text, float time)
+        public void Show(Label text, float time)
         {
             totalTime = time;
             minute = Whole(time) / 60;
@@ -50,7 +50,7 @@ public static class CountdownText
 
     /// <summary>Writes <paramref name="time"/> when its whole second differs from the one last written (so the first
     /// frame always writes, even right after a restart).</summary>
-    public static void WriteIfChanged(Text text, float time, ref int shown)
+    public static void WriteIfChanged(Label text, float time, ref int shown)
     {
         int whole = Whole(time);
         if (whole == shown) return;
@@ -58,7 +58,7 @@ public static class CountdownText
         Write(text, whole);
     }
 
-    public static void Write(Text text, int wholeSeconds)
+    public static void Write(Label text, int wholeSeconds)
     {
         Span<char> s = stackalloc char[MaxLength];
         int n = Format(wholeSeconds, s);

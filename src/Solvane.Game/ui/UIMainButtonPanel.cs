@@ -32,19 +32,19 @@ public sealed class UIMainButtonPanel : Behaviour
         for (int i = 0; i < bottomButtonObj.Length; i++)
         {
             float delay = Stagger * i;
-            UiTween.LocalY(bottomButtonObj[i].transform, BottomShownY, SlideTime).SetEase(Ease.InOutBack).SetDelay(delay);
+            UiTween.LocalY(bottomButtonObj[i].Transform, BottomShownY, SlideTime).SetEase(Ease.InOutBack).SetDelay(delay);
             UiTween.Fade(bottomButtonCanvas[i], 1f, SlideTime).SetDelay(delay);
-            bottomButtonCanvas[i].blocksRaycasts = true;
-            bottomButtonButton[i].interactable = true;
+            bottomButtonCanvas[i].BlocksRaycasts = true;
+            bottomButtonButton[i].Interactable = true;
         }
         for (int j = 0; j < sideButtonObj.Length; j++)
         {
             float delay = Stagger * j;
             showing = true;
             sideButtonObj[j].SetActive(true);
-            UiTween.LocalX(sideButtonObj[j].transform, SideShownX, SlideTime).SetEase(Ease.InOutBack).SetDelay(delay);
+            UiTween.LocalX(sideButtonObj[j].Transform, SideShownX, SlideTime).SetEase(Ease.InOutBack).SetDelay(delay);
             UiTween.Fade(sideButtonCanvas[j], 1f, SlideTime).SetDelay(delay);
-            sideButtonButton[j].interactable = true;
+            sideButtonButton[j].Interactable = true;
         }
     }
 
@@ -53,18 +53,18 @@ public sealed class UIMainButtonPanel : Behaviour
         StopSlides();
         for (int i = 0; i < bottomButtonObj.Length; i++)
         {
-            UiTween.LocalY(bottomButtonObj[i].transform, BottomHiddenY, SlideTime).SetEase(Ease.InOutBack);
+            UiTween.LocalY(bottomButtonObj[i].Transform, BottomHiddenY, SlideTime).SetEase(Ease.InOutBack);
             UiTween.Fade(bottomButtonCanvas[i], 0f, SlideTime);
             // Faded-out buttons let drags through to the battlefield behind them.
-            bottomButtonCanvas[i].blocksRaycasts = false;
-            bottomButtonButton[i].interactable = false;
+            bottomButtonCanvas[i].BlocksRaycasts = false;
+            bottomButtonButton[i].Interactable = false;
         }
         for (int j = 0; j < sideButtonObj.Length; j++)
         {
             showing = false;
-            UiTween.LocalX(sideButtonObj[j].transform, SideHiddenX, SlideTime).SetEase(Ease.InOutBack);
+            UiTween.LocalX(sideButtonObj[j].Transform, SideHiddenX, SlideTime).SetEase(Ease.InOutBack);
             UiTween.Fade(sideButtonCanvas[j], 0f, SlideTime);
-            sideButtonButton[j].interactable = false;
+            sideButtonButton[j].Interactable = false;
         }
         Invoke(nameof(SideButtonDisable), SideDisableDelay);
     }
@@ -75,13 +75,13 @@ public sealed class UIMainButtonPanel : Behaviour
     {
         for (int i = 0; i < bottomButtonObj.Length; i++)
         {
-            scene.tweens.Kill(bottomButtonObj[i].transform);
-            scene.tweens.Kill(bottomButtonCanvas[i]);
+            Scene.Tweens.Kill(bottomButtonObj[i].Transform);
+            Scene.Tweens.Kill(bottomButtonCanvas[i]);
         }
         for (int j = 0; j < sideButtonObj.Length; j++)
         {
-            scene.tweens.Kill(sideButtonObj[j].transform);
-            scene.tweens.Kill(sideButtonCanvas[j]);
+            Scene.Tweens.Kill(sideButtonObj[j].Transform);
+            Scene.Tweens.Kill(sideButtonCanvas[j]);
         }
     }
 

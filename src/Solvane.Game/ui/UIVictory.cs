@@ -18,7 +18,7 @@ public sealed class UIVictory : Behaviour
 
     public CanvasGroup canvasGroup = null!;
     public GameObject textObj = null!;
-    public Text victoryText = null!;
+    public Label victoryText = null!;
     public GameObject blurObj = null!;
     public Button victoryButton = null!;
     /// <summary>The repeat button; held with the OK button so both wait for the drop to land.</summary>
@@ -26,58 +26,58 @@ public sealed class UIVictory : Behaviour
     public GameManager gameManager = null!;
     public AdManager adManager = null!;
     /// <summary>Optional line under the banner's word naming the wave and difficulty fought.</summary>
-    public Text? waveText;
+    public Label? waveText;
     public Color victoryColor = Color.white;
     public Color defeatColor = Color.white;
     private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
 
     public void Show(bool win)
     {
-        gameObject.SetActive(true);
-        victoryText.text = win ? VictoryText : DefeatText;
+        GameObject.SetActive(true);
+        victoryText.Text = win ? VictoryText : DefeatText;
         victoryText.color = win ? victoryColor : defeatColor;
         if (waveText is not null) WriteWaveLine(waveText, gameManager.currentWave, gameManager.GetDifficulty());
         blurObj.SetActive(true);
         UiTween.Fade(canvasGroup, 1f, FadeTime);
-        UiTween.LocalY(textObj.transform, TextRestY, DropTime).SetEase(Ease.OutBounce).OnComplete(_enableButton ??= EnableButton);
+        UiTween.LocalY(textObj.Transform, TextRestY, DropTime).SetEase(Ease.OutBounce).OnComplete(_enableButton ??= EnableButton);
     }
 
     // Written as characters: the frame that ends a battle builds no string.
-    private void WriteWaveLine(Text target, int wave, int difficulty)
+    private void WriteWaveLine(Label target, int wave, int difficulty)
     {
-        var d = (uint)difficulty < DifficultyTerms.Length ? services.localization.Get(DifficultyTerms[difficulty]) : "";
+        var d = (uint)difficulty < DifficultyTerms.Length ? Services.Localization.Get(DifficultyTerms[difficulty]) : "";
         var line = new CharLine(stackalloc char[WaveSelect.LabelLength + WaveLineRoom + d.Length]);
-        target.SetText(line.AppendTerm(services.localization.Get(UiTerms.WaveLabel), wave).Append("  ·  ").Append(d).written);
+        target.SetText(line.AppendTerm(Services.Localization.Get(UiTerms.WaveLabel), wave).Append("  ·  ").Append(d).Written);
     }
 
     public void EnableButton()
     {
-        victoryButton.interactable = true;
-        if (repeatButton is not null) repeatButton.interactable = true;
+        victoryButton.Interactable = true;
+        if (repeatButton is not null) repeatButton.Interactable = true;
     }
 
     public void VictoryOKButton()
     {
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         gameManager.BattleEnd();
     }
 
     public void RepeatButton()
     {
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         gameManager.RepeatButton();
     }
 
     protected override void OnDisable()
     {
         // A drop still running would otherwise re-enable the buttons of a hidden banner.
-        scene.tweens.Kill(canvasGroup);
-        scene.tweens.Kill(textObj.transform);
+        Scene.Tweens.Kill(canvasGroup);
+        Scene.Tweens.Kill(textObj.Transform);
         blurObj.SetActive(false);
-        canvasGroup.alpha = 0f;
-        var p = textObj.transform.localPosition;
-        textObj.transform.localPosition = new Vector3(p.X, TextHiddenY, p.Z);
-        victoryButton.interactable = false;
-        if (repeatButton is not null) repeatButton.interactable = false;
+        canvasGroup.Alpha = 0f;
+        var p = textObj.Transform.LocalPosition;
+        textObj.Transform.LocalPosition = new Vector3(p.X, TextHiddenY, p.Z);
+        victoryButton.Interactable = false;
+        if (repeatButton is not null) repeatButton.Interactable = false;
     }
 }

@@ -22,10 +22,10 @@ internal static class UiKit
     {
         var go = scene.CreateObject(name, parent);
         var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = rt.anchorMax = anchor ?? Center;
-        rt.pivot = pivot ?? Center;
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, y);
+        rt.AnchorMin = rt.AnchorMax = anchor ?? Center;
+        rt.Pivot = pivot ?? Center;
+        rt.SizeDelta = new Vector2(w, h);
+        rt.AnchoredPosition = new Vector2(x, y);
         return go;
     }
 
@@ -34,10 +34,10 @@ internal static class UiKit
     {
         var go = scene.CreateObject(name, parent);
         var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = new Vector2(-2f * inset, -2f * inset);
-        rt.anchoredPosition = Vector2.Zero;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = new Vector2(-2f * inset, -2f * inset);
+        rt.AnchoredPosition = Vector2.Zero;
         return go;
     }
 
@@ -46,29 +46,29 @@ internal static class UiKit
     public static Image AddImage(GameObject go, string? sprite, Color? color = null, bool sliced = false, bool raycast = false)
     {
         var img = go.AddComponent<Image>();
-        img.sprite = sprite;
+        img.Sprite = sprite;
         img.color = color ?? Color.white;
         img.type = sliced ? ImageType.Sliced : ImageType.Simple;
-        img.raycastTarget = raycast;
+        img.RaycastTarget = raycast;
         return img;
     }
 
-    public static Text AddText(GameObject go, string text, float size, TextAlign align = TextAlign.MiddleCenter,
+    public static Label AddText(GameObject go, string text, float size, TextAlign align = TextAlign.MiddleCenter,
         Color? color = null, bool outline = false)
     {
-        var t = go.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = align;
+        var t = go.AddComponent<Label>();
+        t.Text = text;
+        t.FontSize = size;
+        t.Alignment = align;
         t.color = color ?? Color.white;
-        t.outline = outline;
+        t.Outline = outline;
         return t;
     }
 
     public static CanvasGroup AddGroup(GameObject go, float alpha = 1f)
     {
         var g = go.AddComponent<CanvasGroup>();
-        g.alpha = alpha;
+        g.Alpha = alpha;
         return g;
     }
 
@@ -76,21 +76,21 @@ internal static class UiKit
     public static Button AddButton(GameObject go, Action onClick)
     {
         var img = go.GetComponent<Image>();
-        if (img is not null) img.raycastTarget = true;
+        if (img is not null) img.RaycastTarget = true;
         var b = go.AddComponent<Button>();
-        b.onClick += onClick;
+        b.OnClick += onClick;
         return b;
     }
 
     /// <summary>A text child filling its parent, for labels on buttons and panels.</summary>
-    public static Text Label(Scene scene, Transform parent, string name, string text, float size,
+    public static Label Label(Scene scene, Transform parent, string name, string text, float size,
         TextAlign align = TextAlign.MiddleCenter, Color? color = null, float inset = 0f, bool outline = false)
     {
         var go = Stretch(scene, parent, name, inset);
         return AddText(go, text, size, align, color, outline);
     }
 
-    public static Text TextAt(Scene scene, Transform parent, string name, string text, float size,
+    public static Label TextAt(Scene scene, Transform parent, string name, string text, float size,
         float x, float y, float w, float h, Vector2? anchor = null, TextAlign align = TextAlign.MiddleCenter,
         Color? color = null, bool outline = false)
     {
@@ -111,7 +111,7 @@ internal static class UiKit
     {
         var go = Rect(scene, parent, name, x, y, w, h, anchor);
         AddImage(go, skin, sliced: true, raycast: true);
-        Label(scene, go.transform, "Text", label, size, color: labelColor, outline: true);
+        Label(scene, go.Transform, "Text", label, size, color: labelColor, outline: true);
         return AddButton(go, onClick);
     }
 
@@ -128,7 +128,7 @@ internal static class UiAttach
     /// references are filled, so Awake and OnEnable never see them empty.</summary>
     public static T With<T>(this GameObject go, Action<T> init) where T : Behaviour, new()
     {
-        var wasActive = go.activeSelf;
+        var wasActive = go.ActiveSelf;
         go.SetActive(false);
         var b = go.AddComponent<T>();
         init(b);

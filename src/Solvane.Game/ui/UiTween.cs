@@ -13,12 +13,12 @@ internal static class UiTween
     public static Tween Size(RectTransform r, Vector2 size, float duration) => r.SizeTo(size, duration);
     public static Tween Fade(CanvasGroup g, float alpha, float duration) => g.FadeTo(alpha, duration);
     public static Tween Fade(Image img, float alpha, float duration) => img.FadeTo(alpha, duration);
-    public static Tween Fade(Text text, float alpha, float duration) => text.FadeTo(alpha, duration);
+    public static Tween Fade(Label text, float alpha, float duration) => text.FadeTo(alpha, duration);
     public static Tween Fade(SpriteRenderer sr, float alpha, float duration) => sr.FadeTo(alpha, duration);
     public static Tween Tint(SpriteRenderer sr, Color color, float duration) => sr.ColorTo(color, duration);
     public static Tween Tint(Image img, Color color, float duration) => img.ColorTo(color, duration);
 
     /// <summary>A float held by its owner (the blur strength), tweened with the owner as target.</summary>
     public static Tween Float(Component owner, Func<float> get, Action<float> set, float end, float duration) =>
-        owner.scene.tweens.To(owner, get, set, end, duration);
+        owner.Scene.Tweens.To(owner, get, set, end, duration);
 }

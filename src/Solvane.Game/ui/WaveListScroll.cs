@@ -7,5 +7,5 @@ public sealed class WaveListScroll : Behaviour
 {
     public ScrollRect scroll = null!;
 
-    protected override void OnEnable() => scroll.scrollPosition = 1f;
+    protected override void OnEnable() => scroll.ScrollPosition = 1f;
 }

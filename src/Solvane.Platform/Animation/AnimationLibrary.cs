@@ -8,7 +8,7 @@ public sealed class AnimationLibrary : IAnimationLibrary
     public AnimationLibrary() { }
     public AnimationLibrary(IEnumerable<AnimationSet> sets) { foreach (var s in sets) Add(s); }
 
-    public void Add(AnimationSet set) => _sets[set.name] = set;
+    public void Add(AnimationSet set) => _sets[set.Name] = set;
     public AnimationSet? Get(string name) => _sets.TryGetValue(name, out var s) ? s : null;
-    public int count => _sets.Count;
+    public int Count => _sets.Count;
 }

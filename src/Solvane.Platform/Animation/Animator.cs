@@ -31,7 +31,7 @@ public sealed class Animator : Component, IActivationAware
     internal readonly long order = Interlocked.Increment(ref _nextOrder);
     internal bool registered;
 
-    public AnimationSet? set
+    public AnimationSet? Set
     {
         get => _set;
         set
@@ -41,21 +41,21 @@ public sealed class Animator : Component, IActivationAware
             _pendingTrigger = null;
             _clip = null;
             currentState = null;
-            stateTime = 0f;
-            if (value is not null && gameObject is not null && gameObject.activeInHierarchy) Play(value.defaultState);
+            StateTime = 0f;
+            if (value is not null && GameObject is not null && GameObject.ActiveInHierarchy) Play(value.DefaultState);
         }
     }
 
     /// <summary>Playback speed multiplier (0 freezes the clip, as a stun does).</summary>
     public float speed { get; set; } = 1f;
     public string? currentState { get; private set; }
-    public float stateTime { get; private set; }
-    public AnimationClip? currentClip => _clip;
+    public float StateTime { get; private set; }
+    public AnimationClip? CurrentClip => _clip;
 
     /// <summary>Enters <paramref name="state"/> at time 0 at once (its first frame is shown now). Unknown states are ignored.</summary>
     public void Play(string state)
     {
-        if (_set is null || !_set.states.TryGetValue(state, out var clip)) return;
+        if (_set is null || !_set.States.TryGetValue(state, out var clip)) return;
         Enter(state, clip);
     }
 
@@ -70,10 +70,10 @@ public sealed class Animator : Component, IActivationAware
 
     /// <summary>The float parameter; the speed parameter reads 1 while never set, others 0.</summary>
     public float GetFloat(string name) =>
-        _floats.TryGetValue(name, out var v) ? v : (_set?.speedParameter == name ? 1f : 0f);
+        _floats.TryGetValue(name, out var v) ? v : (_set?.SpeedParameter == name ? 1f : 0f);
 
     /// <summary>The effective playback rate this frame.</summary>
-    public float playbackSpeed => _set?.speedParameter is { } p ? speed * GetFloat(p) : speed;
+    public float PlaybackSpeed => _set?.SpeedParameter is { } p ? speed * GetFloat(p) : speed;
 
     protected internal override void CopyExtrasTo(Component clone, CloneMap map)
     {
@@ -83,17 +83,17 @@ public sealed class Animator : Component, IActivationAware
 
     void IActivationAware.OnActivated()
     {
-        if (_set is not null && _clip is null) Play(_set.defaultState);
-        scene.animators.Register(this);
+        if (_set is not null && _clip is null) Play(_set.DefaultState);
+        Scene.Animators.Register(this);
     }
 
-    void IActivationAware.OnDeactivated() => scene.animators.Unregister(this);
+    void IActivationAware.OnDeactivated() => Scene.Animators.Unregister(this);
 
     private void Enter(string state, AnimationClip clip)
     {
         currentState = state;
         _clip = clip;
-        stateTime = 0f;
+        StateTime = 0f;
         _frameIndex = -1;
         _stateVersion++;
         ApplyFrame();
@@ -105,37 +105,37 @@ public sealed class Animator : Component, IActivationAware
         if (_pendingTrigger is { } trigger)
         {
             _pendingTrigger = null;
-            if (_set.triggers.TryGetValue(trigger, out var target)) Play(target);
+            if (_set.Triggers.TryGetValue(trigger, out var target)) Play(target);
         }
-        if (_clip is null) { Play(_set.defaultState); if (_clip is null) return; }
+        if (_clip is null) { Play(_set.DefaultState); if (_clip is null) return; }
 
-        var remaining = dt * playbackSpeed;
+        var remaining = dt * PlaybackSpeed;
         if (remaining <= 0f) return;
         for (int transitions = 0; remaining > 0f && transitions < MaxTransitionsPerAdvance; transitions++)
         {
             var clip = _clip!;
             var version = _stateVersion;
-            var length = MathF.Max(clip.length, 0f);
-            var start = stateTime;
+            var length = MathF.Max(clip.Length, 0f);
+            var start = StateTime;
             var end = start + remaining;
             var reachesEnd = end >= length;
             if (reachesEnd) end = length;
             remaining -= end - start;
-            stateTime = end;
+            StateTime = end;
             ApplyFrame();
             if (!FireEvents(clip, start, end, version)) return;
             if (!reachesEnd) return;
             if (length < MinClipLength) remaining = 0f;
-            if (clip.loop)
+            if (clip.Loop)
             {
-                stateTime = 0f;
+                StateTime = 0f;
                 _frameIndex = -1;
                 ApplyFrame();
             }
             else
             {
-                var next = clip.next ?? _set.defaultState;
-                if (!_set.states.TryGetValue(next, out var nextClip)) return;
+                var next = clip.Next ?? _set.DefaultState;
+                if (!_set.States.TryGetValue(next, out var nextClip)) return;
                 Enter(next, nextClip);
             }
         }
@@ -145,52 +145,52 @@ public sealed class Animator : Component, IActivationAware
     /// state (or the object went away): the rest of this advance no longer applies.</summary>
     private bool FireEvents(AnimationClip clip, float start, float end, int version)
     {
-        var events = clip.events;
+        var events = clip.Events;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
             var due = (e.time > start && e.time <= end) || (start == 0f && e.time <= 0f);
             if (!due) continue;
             Dispatch(e);
-            if (_stateVersion != version || !registered || gameObject.isDestroyed) return false;
+            if (_stateVersion != version || !registered || GameObject.IsDestroyed) return false;
         }
         return true;
     }
 
     private void Dispatch(AnimationEvent e)
     {
-        var components = gameObject.components;
+        var components = GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b) continue;
             var type = b.GetType();
-            if (e.hasArg)
+            if (e.HasArg)
             {
-                if (MethodCache.GetFloatAction(type, e.function) is { } withArg) withArg(b, e.floatArg);
-                else MethodCache.GetAction(type, e.function)?.Invoke(b);
+                if (MethodCache.GetFloatAction(type, e.Function) is { } withArg) withArg(b, e.FloatArg);
+                else MethodCache.GetAction(type, e.Function)?.Invoke(b);
             }
             else
             {
-                if (MethodCache.GetAction(type, e.function) is { } plain) plain(b);
-                else MethodCache.GetFloatAction(type, e.function)?.Invoke(b, 0f);
+                if (MethodCache.GetAction(type, e.Function) is { } plain) plain(b);
+                else MethodCache.GetFloatAction(type, e.Function)?.Invoke(b, 0f);
             }
         }
     }
 
     private void ApplyFrame()
     {
-        var frames = _clip?.frames;
+        var frames = _clip?.Frames;
         if (frames is null || frames.Count == 0) return;
         int index = 0;
         for (int i = 0; i < frames.Count; i++)
         {
-            if (frames[i].time <= stateTime) index = i;
+            if (frames[i].time <= StateTime) index = i;
             else break;
         }
         if (index == _frameIndex) return;
         _frameIndex = index;
-        _renderer ??= gameObject.GetComponent<SpriteRenderer>();
-        if (_renderer is not null) _renderer.sprite = frames[index].sprite;
+        _renderer ??= GameObject.GetComponent<SpriteRenderer>();
+        if (_renderer is not null) _renderer.Sprite = frames[index].Sprite;
     }
 }
 
@@ -205,7 +205,7 @@ public sealed class AnimatorSystem
 
     internal AnimatorSystem(Scene scene) { _scene = scene; }
 
-    public int count => _animators.Count;
+    public int Count => _animators.Count;
 
     internal void Register(Animator a)
     {

@@ -6,7 +6,7 @@ namespace Solvane.Platform;
 /// <list type="number">
 /// <item><c>Awake</c> once, when the behaviour is added to an object that is active in the hierarchy, or else when that
 /// object first becomes active.</item>
-/// <item><c>OnEnable</c> after Awake and whenever the object becomes active again (and <see cref="enabled"/> is true);
+/// <item><c>OnEnable</c> after Awake and whenever the object becomes active again (and <see cref="Enabled"/> is true);
 /// <c>OnDisable</c> mirrors it exactly: every OnEnable is followed by one OnDisable before the next OnEnable.</item>
 /// <item><c>Start</c> once, at the start pass of the first frame in which the behaviour is active, before its first Update.
 /// Behaviours created during a frame start in the next frame.</item>
@@ -29,22 +29,22 @@ public abstract class Behaviour : Component
     internal bool enabledNotified;
     internal int creationOrder;
 
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (gameObject is not null && gameObject.activeInHierarchy) scene.ActivationChanged(this, value);
+            if (GameObject is not null && GameObject.ActiveInHierarchy) Scene.ActivationChanged(this, value);
         }
     }
 
     /// <summary>True when the behaviour gets its per-frame calls.</summary>
-    public bool isActiveAndEnabled => _enabled && gameObject.activeInHierarchy && !gameObject.isDestroyed;
+    public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
-    public GameTime time => scene.time;
-    public GameServices services => scene.services;
+    public GameTime time => Scene.time;
+    public GameServices Services => Scene.Services;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -58,14 +58,14 @@ public abstract class Behaviour : Component
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of this behaviour after
     /// <paramref name="delay"/> seconds of scaled time.</summary>
-    public ScheduledCall Invoke(string methodName, float delay) => scene.delayedCalls.Invoke(this, methodName, delay);
+    public ScheduledCall Invoke(string methodName, float delay) => Scene.DelayedCalls.Invoke(this, methodName, delay);
 
     /// <summary>Cancels every pending delayed call of this behaviour with that method name.</summary>
-    public void CancelInvoke(string methodName) => scene.delayedCalls.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => Scene.DelayedCalls.Cancel(this, methodName);
 
-    public void CancelInvoke() => scene.delayedCalls.CancelAll(this);
+    public void CancelInvoke() => Scene.DelayedCalls.CancelAll(this);
 
-    public bool IsInvoking(string methodName) => scene.delayedCalls.IsPending(this, methodName);
+    public bool IsInvoking(string methodName) => Scene.DelayedCalls.IsPending(this, methodName);
 
-    public GameObject? FindWithTag(string tag) => scene.FindWithTag(tag);
+    public GameObject? FindWithTag(string tag) => Scene.FindWithTag(tag);
 }

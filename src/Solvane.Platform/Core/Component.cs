@@ -4,18 +4,18 @@ using System.Reflection;
 
 namespace Solvane.Platform;
 
-/// <summary>Anything attached to a <see cref="GameObject"/>. Plain components (renderers, widgets) hold data the host draws;
+/// <summary>Anything attached to a <see cref="Platform.GameObject"/>. Plain components (renderers, widgets) hold data the host draws;
 /// <see cref="Behaviour"/> adds the lifecycle hooks.</summary>
 /// <remarks>Cloning a template copies every public field and every public read-write property of each component, the way a
 /// template editor would have saved them. References to objects inside the cloned subtree are remapped to their copies;
 /// lists and arrays are copied, never shared. Private state starts fresh from the constructor.</remarks>
 public abstract class Component
 {
-    public GameObject gameObject { get; internal set; } = null!;
-    public Transform transform => gameObject.transform;
-    public Scene scene => gameObject.scene;
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public Scene Scene => GameObject.Scene;
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>Extra copying for state that public members do not expose.</summary>
     protected internal virtual void CopyExtrasTo(Component clone, CloneMap map) { }

@@ -12,16 +12,16 @@ public sealed class ScheduledCall
     internal double due;
     internal long sequence;
 
-    public bool isPending { get; internal set; }
-    public bool isCompleted { get; internal set; }
-    public bool isCancelled { get; internal set; }
+    public bool IsPending { get; internal set; }
+    public bool IsCompleted { get; internal set; }
+    public bool IsCancelled { get; internal set; }
 
     /// <summary>Lets the scene reuse this handle once the call has run or been dropped, so calls asked for on every hit
     /// allocate nothing once a scene has warmed up. The caller promises to keep no handle past the statement that asks
     /// for the call.</summary>
     public ScheduledCall SetPooled()
     {
-        if (isPending) pooled = true;
+        if (IsPending) pooled = true;
         return this;
     }
 
@@ -34,17 +34,17 @@ public sealed class ScheduledCall
         action = null;
         due = 0;
         sequence = 0;
-        isPending = false;
-        isCompleted = false;
-        isCancelled = false;
+        IsPending = false;
+        IsCompleted = false;
+        IsCancelled = false;
     }
 
     /// <summary>Stops the call if it has not run yet; does nothing afterwards.</summary>
     public void Cancel()
     {
-        if (!isPending) return;
-        isPending = false;
-        isCancelled = true;
+        if (!IsPending) return;
+        IsPending = false;
+        IsCancelled = true;
     }
 }
 
@@ -75,7 +75,7 @@ public sealed class DelayedCalls
         if (_scaled.Capacity < count) _scaled.Capacity = count;
     }
 
-    public int pendingCount => CountPending(_scaled) + CountPending(_unscaled);
+    public int PendingCount => CountPending(_scaled) + CountPending(_unscaled);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of <paramref name="owner"/> after
     /// <paramref name="delay"/> seconds of scaled time.</summary>
@@ -88,8 +88,8 @@ public sealed class DelayedCalls
         if (method is null)
         {
             if (_reportedUnknown.Add((owner.GetType(), methodName)))
-                _scene.services.log.Warn($"Invoke: {owner.GetType().Name} has no method {methodName}()");
-            call.isCancelled = true;
+                _scene.Services.Log.Warn($"Invoke: {owner.GetType().Name} has no method {methodName}()");
+            call.IsCancelled = true;
             return call;
         }
         call.byName = method;
@@ -137,7 +137,7 @@ public sealed class DelayedCalls
     {
         call.due = due;
         call.sequence = _nextSequence++;
-        call.isPending = true;
+        call.IsPending = true;
         // Kept sorted by due time; equal times keep their asking order.
         int i = list.Count;
         while (i > 0 && list[i - 1].due > due) i--;
@@ -160,7 +160,7 @@ public sealed class DelayedCalls
         while (i < list.Count)
         {
             var call = list[i];
-            if (!call.isPending)
+            if (!call.IsPending)
             {
                 list.RemoveAt(i);
                 Release(call);
@@ -170,15 +170,15 @@ public sealed class DelayedCalls
             if (call.sequence >= sequenceLimit) { i++; continue; }
             list.RemoveAt(i);
             var owner = call.owner!;
-            if (owner.gameObject is null || owner.gameObject.isDestroyed)
+            if (owner.GameObject is null || owner.GameObject.IsDestroyed)
             {
-                call.isPending = false;
-                call.isCancelled = true;
+                call.IsPending = false;
+                call.IsCancelled = true;
                 Release(call);
                 continue;
             }
-            call.isPending = false;
-            call.isCompleted = true;
+            call.IsPending = false;
+            call.IsCompleted = true;
             if (call.byName is not null) call.byName(owner);
             else call.action!();
             Release(call);
@@ -188,20 +188,20 @@ public sealed class DelayedCalls
     private static void CancelWhere(List<ScheduledCall> list, Behaviour owner, string? methodName)
     {
         foreach (var c in list)
-            if (c.isPending && c.owner == owner && (methodName is null || c.methodName == methodName)) c.Cancel();
+            if (c.IsPending && c.owner == owner && (methodName is null || c.methodName == methodName)) c.Cancel();
     }
 
     private static bool AnyPending(List<ScheduledCall> list, Behaviour owner, string methodName)
     {
         foreach (var c in list)
-            if (c.isPending && c.owner == owner && c.methodName == methodName) return true;
+            if (c.IsPending && c.owner == owner && c.methodName == methodName) return true;
         return false;
     }
 
     private static int CountPending(List<ScheduledCall> list)
     {
         int n = 0;
-        foreach (var c in list) if (c.isPending) n++;
+        foreach (var c in list) if (c.IsPending) n++;
         return n;
     }
 }

@@ -10,22 +10,22 @@ public sealed class GameObject
     internal GameObject(Scene scene, string name, int componentCapacity = 4)
     {
         _components = new List<Component>(componentCapacity);
-        this.scene = scene;
-        this.name = name;
-        transform = new Transform(this);
+        this.Scene = scene;
+        this.Name = name;
+        Transform = new Transform(this);
     }
 
-    public Scene scene { get; }
-    public string name { get; set; }
-    public string tag { get; set; } = "Untagged";
-    public Transform transform { get; }
-    public bool activeSelf => _activeSelf;
-    public bool activeInHierarchy => _activeInHierarchy;
+    public Scene Scene { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy;
     /// <summary>Set once <see cref="Scene.Destroy"/> was asked for; the object leaves the scene at the end of the frame.</summary>
-    public bool isDestroyed { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
     /// <summary>Set when the object has actually left the scene (end of the frame it was destroyed in).</summary>
     internal bool removed;
-    public IReadOnlyList<Component> components => _components;
+    public IReadOnlyList<Component> Components => _components;
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -36,9 +36,9 @@ public sealed class GameObject
 
     internal void Attach(Component c)
     {
-        c.gameObject = this;
+        c.GameObject = this;
         _components.Add(c);
-        if (c is Behaviour b) scene.Register(b);
+        if (c is Behaviour b) Scene.Register(b);
         else if (_activeInHierarchy && c is IActivationAware aware) aware.OnActivated();
     }
 
@@ -51,7 +51,7 @@ public sealed class GameObject
 
     internal void AddClonedComponent(Component c)
     {
-        c.gameObject = this;
+        c.GameObject = this;
         _components.Add(c);
     }
 
@@ -63,15 +63,15 @@ public sealed class GameObject
     }
 
     public T RequireComponent<T>() where T : class =>
-        GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}.");
+        GetComponent<T>() ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}.");
 
     public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
     {
         if (GetComponent<T>() is { } own) return own;
-        var t = transform;
-        for (int i = 0; i < t.childCount; i++)
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = t.GetChild(i).gameObject;
+            var child = t.GetChild(i).GameObject;
             if ((includeInactive || child._activeSelf) && child.GetComponentInChildren<T>(includeInactive) is { } found)
                 return found;
         }
@@ -82,10 +82,10 @@ public sealed class GameObject
     {
         foreach (var c in _components)
             if (c is T t) results.Add(t);
-        var tr = transform;
-        for (int i = 0; i < tr.childCount; i++)
+        var tr = Transform;
+        for (int i = 0; i < tr.ChildCount; i++)
         {
-            var child = tr.GetChild(i).gameObject;
+            var child = tr.GetChild(i).GameObject;
             if (includeInactive || child._activeSelf) child.GetComponentsInChildren(results, includeInactive);
         }
     }
@@ -99,8 +99,8 @@ public sealed class GameObject
 
     internal void RefreshActiveInHierarchy()
     {
-        var parent = transform.parent;
-        var now = _activeSelf && !isDestroyed && (parent is null ? scene.Contains(this) : parent.gameObject._activeInHierarchy);
+        var parent = Transform.Parent;
+        var now = _activeSelf && !IsDestroyed && (parent is null ? Scene.Contains(this) : parent.GameObject._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         // Enable runs parent first, disable runs children first, so each mirrors the other.
@@ -119,14 +119,14 @@ public sealed class GameObject
     // Handlers may re-parent children while we walk them, so walk a snapshot (pooled: toggling objects must not allocate).
     private void RefreshChildren()
     {
-        var children = transform.children;
+        var children = Transform.Children;
         int n = children.Count;
         if (n == 0) return;
         var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
         try
         {
             for (int i = 0; i < n; i++) snapshot[i] = children[i];
-            for (int i = 0; i < n; i++) snapshot[i].gameObject.RefreshActiveInHierarchy();
+            for (int i = 0; i < n; i++) snapshot[i].GameObject.RefreshActiveInHierarchy();
         }
         finally
         {
@@ -142,7 +142,7 @@ public sealed class GameObject
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c is Behaviour b) scene.ActivationChanged(b, active);
+            if (c is Behaviour b) Scene.ActivationChanged(b, active);
             else if (c is IActivationAware aware)
             {
                 if (active) aware.OnActivated(); else aware.OnDeactivated();
@@ -150,7 +150,7 @@ public sealed class GameObject
         }
     }
 
-    public override string ToString() => $"GameObject({name})";
+    public override string ToString() => $"GameObject({Name})";
 }
 
 /// <summary>Non-behaviour components that care when their object becomes active or inactive (trigger boxes, animators).</summary>

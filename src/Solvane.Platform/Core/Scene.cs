@@ -26,33 +26,33 @@ public sealed class Scene
 
     public Scene(GameServices services)
     {
-        this.services = services;
-        tweens = new TweenEngine(this);
-        delayedCalls = new DelayedCalls(this);
-        triggers = new TriggerSystem(this);
-        animators = new AnimatorSystem(this);
-        input = new InputQueue(this);
+        this.Services = services;
+        Tweens = new TweenEngine(this);
+        DelayedCalls = new DelayedCalls(this);
+        Triggers = new TriggerSystem(this);
+        Animators = new AnimatorSystem(this);
+        Input = new InputQueue(this);
     }
 
-    public GameServices services { get; }
+    public GameServices Services { get; }
     public GameTime time { get; } = new();
-    public TweenEngine tweens { get; }
-    public DelayedCalls delayedCalls { get; }
-    public TriggerSystem triggers { get; }
-    public AnimatorSystem animators { get; }
-    public InputQueue input { get; }
-    public Camera mainCamera { get; } = new();
+    public TweenEngine Tweens { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public TriggerSystem Triggers { get; }
+    public AnimatorSystem Animators { get; }
+    public InputQueue Input { get; }
+    public Camera MainCamera { get; } = new();
     /// <summary>Size of the host's drawing area in pixels; the headless default is the design size.</summary>
-    public int screenWidth { get; set; } = 1600;
-    public int screenHeight { get; set; } = 900;
+    public int ScreenWidth { get; set; } = 1600;
+    public int ScreenHeight { get; set; } = 900;
 
-    public IReadOnlyList<GameObject> roots => _roots;
+    public IReadOnlyList<GameObject> Roots => _roots;
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var go = new GameObject(this, name);
         if (parent is null) AddRoot(go);
-        else go.transform.SetParent(parent);
+        else go.Transform.SetParent(parent);
         go.RefreshActiveInHierarchy();
         return go;
     }
@@ -67,7 +67,7 @@ public sealed class Scene
         CopyComponents(template, clone, map);
         map.Clear();
         // Attached without activation: nothing may awaken before the whole copy is registered.
-        if (parent is null) AddRoot(clone); else clone.transform.SetParentSilently(parent);
+        if (parent is null) AddRoot(clone); else clone.Transform.SetParentSilently(parent);
         // Behaviours register, and so awaken, only now that every reference in the copy points into the copy.
         AttachBehaviours(template, clone);
         clone.RefreshActiveInHierarchy();
@@ -77,66 +77,66 @@ public sealed class Scene
     public GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, Transform? parent = null)
     {
         var clone = Instantiate(template, parent);
-        clone.transform.position = position;
+        clone.Transform.Position = position;
         return clone;
     }
 
     private GameObject CloneTree(GameObject src, CloneMap map)
     {
-        var go = new GameObject(this, src.name, src.components.Count) { tag = src.tag };
-        go.SetActiveSilently(src.activeSelf);
+        var go = new GameObject(this, src.Name, src.Components.Count) { Tag = src.Tag };
+        go.SetActiveSilently(src.ActiveSelf);
         map.Add(src, go);
-        map.Add(src.transform, go.transform);
-        go.transform.localPosition = src.transform.localPosition;
-        go.transform.localRotation = src.transform.localRotation;
-        go.transform.localScale = src.transform.localScale;
-        foreach (var c in src.components)
+        map.Add(src.Transform, go.Transform);
+        go.Transform.LocalPosition = src.Transform.LocalPosition;
+        go.Transform.LocalRotation = src.Transform.LocalRotation;
+        go.Transform.LocalScale = src.Transform.LocalScale;
+        foreach (var c in src.Components)
         {
             var copy = (Component)Activator.CreateInstance(c.GetType())!;
             map.Add(c, copy);
         }
-        foreach (var child in src.transform.children)
+        foreach (var child in src.Transform.Children)
         {
-            var childClone = CloneTree(child.gameObject, map);
-            childClone.transform.SetParentSilently(go.transform);
+            var childClone = CloneTree(child.GameObject, map);
+            childClone.Transform.SetParentSilently(go.Transform);
         }
         return go;
     }
 
     private static void CopyComponents(GameObject src, GameObject dst, CloneMap map)
     {
-        foreach (var c in src.components)
+        foreach (var c in src.Components)
         {
             var copy = map.Remap(c)!;
             dst.AddClonedComponent(copy);
             c.CopyStateTo(copy, map);
         }
-        for (int i = 0; i < src.transform.childCount; i++)
-            CopyComponents(src.transform.GetChild(i).gameObject, dst.transform.GetChild(i).gameObject, map);
+        for (int i = 0; i < src.Transform.ChildCount; i++)
+            CopyComponents(src.Transform.GetChild(i).GameObject, dst.Transform.GetChild(i).GameObject, map);
     }
 
     private void AttachBehaviours(GameObject src, GameObject dst)
     {
         dst.AttachClonedComponents(src, this);
-        for (int i = 0; i < src.transform.childCount; i++)
-            AttachBehaviours(src.transform.GetChild(i).gameObject, dst.transform.GetChild(i).gameObject);
+        for (int i = 0; i < src.Transform.ChildCount; i++)
+            AttachBehaviours(src.Transform.GetChild(i).GameObject, dst.Transform.GetChild(i).GameObject);
     }
 
     /// <summary>Marks an object and its subtree for removal at the end of the frame. Its delayed calls and tweens are dropped then.</summary>
-    /// <remarks>From the call on the object and its subtree report <see cref="GameObject.isDestroyed"/>, get no more
+    /// <remarks>From the call on the object and its subtree report <see cref="GameObject.IsDestroyed"/>, get no more
     /// updates, triggers or delayed calls; OnDisable and OnDestroy run when the frame ends.</remarks>
     public void Destroy(GameObject go)
     {
-        if (go.isDestroyed) return;
+        if (go.IsDestroyed) return;
         MarkDestroyed(go);
         _destroyQueue.Add(go);
     }
 
     private static void MarkDestroyed(GameObject go)
     {
-        go.isDestroyed = true;
-        var t = go.transform;
-        for (int i = 0; i < t.childCount; i++) MarkDestroyed(t.GetChild(i).gameObject);
+        go.IsDestroyed = true;
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i).GameObject);
     }
 
     public GameObject? FindWithTag(string tag)
@@ -148,10 +148,10 @@ public sealed class Scene
 
     private static GameObject? FindTag(GameObject go, string tag)
     {
-        if (go.activeInHierarchy && !go.isDestroyed && go.tag == tag) return go;
-        var t = go.transform;
-        for (int i = 0; i < t.childCount; i++)
-            if (FindTag(t.GetChild(i).gameObject, tag) is { } found) return found;
+        if (go.ActiveInHierarchy && !go.IsDestroyed && go.Tag == tag) return go;
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindTag(t.GetChild(i).GameObject, tag) is { } found) return found;
         return null;
     }
 
@@ -162,9 +162,9 @@ public sealed class Scene
         var rootName = slash < 0 ? path : path[..slash];
         foreach (var r in _roots)
         {
-            if (r.name != rootName) continue;
+            if (r.Name != rootName) continue;
             if (slash < 0) return r;
-            if (r.transform.Find(path[(slash + 1)..]) is { } t) return t.gameObject;
+            if (r.Transform.Find(path[(slash + 1)..]) is { } t) return t.GameObject;
         }
         return null;
     }
@@ -173,23 +173,23 @@ public sealed class Scene
     public void Step(float realDt)
     {
         time.Advance(realDt);
-        input.Dispatch();
-        triggers.Pass();
+        Input.Dispatch();
+        Triggers.Pass();
         RunStarts();
         int count = _behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (b.started && b.isActiveAndEnabled) b.Update();
+            if (b.started && b.IsActiveAndEnabled) b.Update();
         }
-        animators.Advance(time.deltaTime);
-        tweens.Advance(time.deltaTime, time.unscaledDeltaTime);
-        delayedCalls.Advance(time.deltaTime, time.unscaledDeltaTime);
+        Animators.Advance(time.DeltaTime);
+        Tweens.Advance(time.DeltaTime, time.UnscaledDeltaTime);
+        DelayedCalls.Advance(time.DeltaTime, time.UnscaledDeltaTime);
         count = _behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (b.started && b.isActiveAndEnabled) b.LateUpdate();
+            if (b.started && b.IsActiveAndEnabled) b.LateUpdate();
         }
         RemoveDestroyed();
     }
@@ -202,7 +202,7 @@ public sealed class Scene
         foreach (var b in _startBatch)
         {
             if (b.started) continue;
-            if (!b.isActiveAndEnabled) continue; // re-queued when it becomes active
+            if (!b.IsActiveAndEnabled) continue; // re-queued when it becomes active
             b.started = true;
             b.Start();
         }
@@ -215,39 +215,39 @@ public sealed class Scene
         // OnDestroy may destroy more; those go in the same sweep.
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
-        _behaviours.RemoveAll(static b => b.gameObject.removed);
+        _behaviours.RemoveAll(static b => b.GameObject.removed);
     }
 
     private void DestroyNow(GameObject go)
     {
         if (go.removed) return; // already gone with a destroyed ancestor
-        go.isDestroyed = true;
+        go.IsDestroyed = true;
         go.RefreshActiveInHierarchy(); // runs OnDisable down the subtree, children first
         CallOnDestroy(go);
-        if (go.transform.parent is null) RemoveRoot(go);
-        else go.transform.DetachForDestroy();
+        if (go.Transform.Parent is null) RemoveRoot(go);
+        else go.Transform.DetachForDestroy();
     }
 
     private void CallOnDestroy(GameObject go)
     {
-        go.isDestroyed = true;
+        go.IsDestroyed = true;
         go.removed = true;
-        var t = go.transform;
-        for (int i = 0; i < t.childCount; i++) CallOnDestroy(t.GetChild(i).gameObject);
-        var components = go.components;
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CallOnDestroy(t.GetChild(i).GameObject);
+        var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            tweens.KillComponent(c);
+            Tweens.KillComponent(c);
             if (c is Behaviour b)
             {
-                delayedCalls.CancelAll(b);
+                DelayedCalls.CancelAll(b);
                 if (b.awoken) b.OnDestroy();
             }
             else if (c is IDestroyAware d) d.OnDestroyed();
         }
-        tweens.KillComponent(t);
-        tweens.KillComponent(go);
+        Tweens.KillComponent(t);
+        Tweens.KillComponent(go);
     }
 
     // ---- bookkeeping used by GameObject and Transform ----
@@ -267,7 +267,7 @@ public sealed class Scene
     {
         b.creationOrder = _nextCreationOrder++;
         _behaviours.Add(b);
-        if (b.gameObject.activeInHierarchy) ActivationChanged(b, true);
+        if (b.GameObject.ActiveInHierarchy) ActivationChanged(b, true);
     }
 
     internal void ActivationChanged(Behaviour b, bool active)
@@ -279,7 +279,7 @@ public sealed class Scene
                 b.awoken = true;
                 b.Awake();
             }
-            if (b.enabled && !b.enabledNotified && b.gameObject.activeInHierarchy)
+            if (b.Enabled && !b.enabledNotified && b.GameObject.ActiveInHierarchy)
             {
                 b.enabledNotified = true;
                 b.OnEnable();

@@ -9,33 +9,33 @@ public abstract class Collider : Component, IActivationAware
     private bool _enabled = true;
     internal bool registered;
 
-    public Vector2 offset { get; set; }
-    public Vector2 size { get; set; } = Vector2.One;
+    public Vector2 Offset { get; set; }
+    public Vector2 Size { get; set; } = Vector2.One;
 
     /// <summary>A disabled collider takes no part in overlaps (a body that is disabled leaves every box it was in).</summary>
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set => _enabled = value;
     }
 
-    public string tag => gameObject.tag;
+    public string Tag => GameObject.Tag;
 
     /// <summary>The box in world space: position + offset × lossy scale, size × |lossy scale|.</summary>
     public void GetWorldBox(out Vector2 min, out Vector2 max)
     {
-        var t = transform;
-        var scale = t.lossyScale;
+        var t = Transform;
+        var scale = t.LossyScale;
         var s2 = new Vector2(scale.X, scale.Y);
-        var p = t.position;
-        var centre = new Vector2(p.X, p.Y) + offset * s2;
-        var half = size * Vector2.Abs(s2) * 0.5f;
+        var p = t.Position;
+        var centre = new Vector2(p.X, p.Y) + Offset * s2;
+        var half = Size * Vector2.Abs(s2) * 0.5f;
         min = centre - half;
         max = centre + half;
     }
 
-    void IActivationAware.OnActivated() => scene.triggers.Register(this);
-    void IActivationAware.OnDeactivated() => scene.triggers.Unregister(this);
+    void IActivationAware.OnActivated() => Scene.Triggers.Register(this);
+    void IActivationAware.OnDeactivated() => Scene.Triggers.Unregister(this);
 }
 
 /// <summary>The body of a unit: what trigger boxes detect.</summary>
@@ -52,6 +52,6 @@ public sealed class BoxTrigger : Collider
     internal readonly List<BodyCollider> contacts = new(ContactCapacity);
     internal readonly List<BodyCollider> scratch = new(ContactCapacity);
 
-    public int contactCount => contacts.Count;
+    public int ContactCount => contacts.Count;
     public BodyCollider GetContact(int index) => contacts[index];
 }

@@ -4,7 +4,7 @@ namespace Solvane.Platform;
 
 /// <summary>Overlap test of every trigger box against every body, once a frame at the start of the frame.</summary>
 /// <remarks>
-/// Only colliders on objects active in the hierarchy take part; a collider whose <see cref="Collider.enabled"/> is false is
+/// Only colliders on objects active in the hierarchy take part; a collider whose <see cref="Collider.Enabled"/> is false is
 /// treated as absent. A body that leaves a box — it moved out, was disabled, deactivated or destroyed — produces one exit
 /// at the next pass. A box that is itself disabled or deactivated forgets its contacts without events (its behaviours
 /// are not running), and reports fresh enters once back. Bodies on the box's own object are ignored. Events go to the
@@ -25,12 +25,12 @@ public sealed class TriggerSystem
     private Vector2[] _bodyMin = new Vector2[BodyCapacity];
     private Vector2[] _bodyMax = new Vector2[BodyCapacity];
 
-    private readonly record struct PendingEvent(BoxTrigger box, BodyCollider body, bool enter);
+    private readonly record struct PendingEvent(BoxTrigger Box, BodyCollider Body, bool Enter);
 
     internal TriggerSystem(Scene scene) { _scene = scene; }
 
-    public int boxCount => _boxes.Count;
-    public int bodyCount => _bodies.Count;
+    public int BoxCount => _boxes.Count;
+    public int BodyCount => _bodies.Count;
 
     internal void Register(Collider c)
     {
@@ -66,7 +66,7 @@ public sealed class TriggerSystem
         for (int b = 0; b < _boxes.Count; b++)
         {
             var box = _boxes[b];
-            if (!box.enabled || box.gameObject.isDestroyed)
+            if (!box.Enabled || box.GameObject.IsDestroyed)
             {
                 box.contacts.Clear();
                 continue;
@@ -77,7 +77,7 @@ public sealed class TriggerSystem
             for (int i = 0; i < _bodies.Count; i++)
             {
                 var body = _bodies[i];
-                if (!body.enabled || body.gameObject == box.gameObject || body.gameObject.isDestroyed) continue;
+                if (!body.Enabled || body.GameObject == box.GameObject || body.GameObject.IsDestroyed) continue;
                 if (Overlaps(bMin, bMax, _bodyMin[i], _bodyMax[i])) inside.Add(body);
             }
             var contacts = box.contacts;
@@ -104,14 +104,14 @@ public sealed class TriggerSystem
 
     private static void Deliver(PendingEvent e)
     {
-        var go = e.box.gameObject;
-        var components = go.components;
+        var go = e.Box.GameObject;
+        var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!go.activeInHierarchy || go.isDestroyed) return;
-            if (components[i] is Behaviour b && b.isActiveAndEnabled)
+            if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+            if (components[i] is Behaviour b && b.IsActiveAndEnabled)
             {
-                if (e.enter) b.OnTriggerEnter(e.body); else b.OnTriggerExit(e.body);
+                if (e.Enter) b.OnTriggerEnter(e.Body); else b.OnTriggerExit(e.Body);
             }
         }
     }

@@ -6,9 +6,9 @@ public interface IDisplayPreferences
 {
     /// <summary>Size of the interface over its designed size, within <see cref="DisplayPreferences.MinInterfaceScale"/>
     /// and <see cref="DisplayPreferences.MaxInterfaceScale"/>.</summary>
-    float interfaceScale { get; set; }
-    bool reduceFlashing { get; set; }
-    event Action? changed;
+    float InterfaceScale { get; set; }
+    bool ReduceFlashing { get; set; }
+    event Action? Changed;
 }
 
 /// <summary>Preferences held in memory: a headless game's, and what the host builds its remembered ones on.</summary>
@@ -30,7 +30,7 @@ public class DisplayPreferences : IDisplayPreferences
         _reduceFlashing = reduceFlashing;
     }
 
-    public float interfaceScale
+    public float InterfaceScale
     {
         get => _interfaceScale;
         set
@@ -38,22 +38,22 @@ public class DisplayPreferences : IDisplayPreferences
             var v = Clamp(value);
             if (v == _interfaceScale) return;
             _interfaceScale = v;
-            Changed();
+            OnChanged();
         }
     }
 
-    public bool reduceFlashing
+    public bool ReduceFlashing
     {
         get => _reduceFlashing;
         set
         {
             if (value == _reduceFlashing) return;
             _reduceFlashing = value;
-            Changed();
+            OnChanged();
         }
     }
 
-    public event Action? changed;
+    public event Action? Changed;
 
     /// <summary>Into range, on a whole step; a value that is not a number (a damaged file) is the designed size.</summary>
     public static float Clamp(float scale)
@@ -63,5 +63,5 @@ public class DisplayPreferences : IDisplayPreferences
         return Math.Clamp(stepped, MinInterfaceScale, MaxInterfaceScale);
     }
 
-    protected virtual void Changed() => changed?.Invoke();
+    protected virtual void OnChanged() => Changed?.Invoke();
 }

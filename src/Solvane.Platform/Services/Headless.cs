@@ -4,16 +4,16 @@ namespace Solvane.Platform;
 public sealed class SilentSound : ISoundPlayer
 {
     public void Play(string group) { }
-    public bool muted { get; set; }
-    public bool isAvailable { get; init; } = true;
+    public bool Muted { get; set; }
+    public bool IsAvailable { get; init; } = true;
 }
 
 /// <summary>Music for headless runs: remembers whether it was asked to play.</summary>
 public sealed class SilentMusic : IMusicPlayer
 {
-    public void Play() => isPlaying = true;
-    public void Stop() => isPlaying = false;
-    public bool isPlaying { get; private set; }
+    public void Play() => IsPlaying = true;
+    public void Stop() => IsPlaying = false;
+    public bool IsPlaying { get; private set; }
 }
 
 /// <summary>The ad service where there is none: never ready; a show anyway ends at once as failed, so a flow that waits

@@ -27,34 +27,34 @@ public sealed class Localization : ILocalization
     {
         _open = open;
         _log = log;
-        this.languages = languages ?? AllLanguages;
+        this.Languages = languages ?? AllLanguages;
         _fallback = Load(DefaultLanguage);
         _current = _fallback;
-        currentLanguage = DefaultLanguage;
+        CurrentLanguage = DefaultLanguage;
         if (!string.IsNullOrEmpty(initial)) Select(initial);
     }
 
-    public IReadOnlyList<string> languages { get; }
-    public string currentLanguage { get; private set; }
-    public event Action? languageChanged;
+    public IReadOnlyList<string> Languages { get; }
+    public string CurrentLanguage { get; private set; }
+    public event Action? LanguageChanged;
 
     public void SetLanguage(string code)
     {
         Select(code);
-        languageChanged?.Invoke();
+        LanguageChanged?.Invoke();
     }
 
     public string Get(string term)
     {
         if (_current.TryGetValue(term, out var text)) return text;
         if (_fallback.TryGetValue(term, out text)) return text;
-        if (_reportedMissing.Add(term)) _log.Warn($"unknown localisation term '{term}' ({currentLanguage})");
+        if (_reportedMissing.Add(term)) _log.Warn($"unknown localisation term '{term}' ({CurrentLanguage})");
         return term;
     }
 
     private void Select(string? code)
     {
-        if (string.IsNullOrEmpty(code) || !Contains(languages, code))
+        if (string.IsNullOrEmpty(code) || !Contains(Languages, code))
         {
             if (!string.IsNullOrEmpty(code)) _log.Warn($"unknown language '{code}', using {DefaultLanguage}");
             code = DefaultLanguage;
@@ -66,7 +66,7 @@ public sealed class Localization : ILocalization
             code = DefaultLanguage;
             table = _fallback;
         }
-        currentLanguage = code;
+        CurrentLanguage = code;
         _current = table;
     }
 

@@ -3,7 +3,9 @@ using System.Text;
 namespace Solvane.Platform;
 
 /// <summary>One line of a log.</summary>
-public readonly record struct LogEntry(DateTimeOffset at, LogLevel level, string message);
+#pragma warning disable IDE1006 // names the game's design or a file format gives
+public readonly record struct LogEntry(DateTimeOffset At, LogLevel level, string Message);
+#pragma warning restore IDE1006
 
 /// <summary>Keeps the log in memory (headless runs and tests). Holds the newest <see cref="Capacity"/> lines so a long
 /// simulation cannot grow it without bound.</summary>
@@ -22,7 +24,7 @@ public sealed class MemoryLog : ILog
 
     public int Capacity { get; }
 
-    public IReadOnlyList<LogEntry> entries { get { lock (_entries) return _entries.ToArray(); } }
+    public IReadOnlyList<LogEntry> Entries { get { lock (_entries) return _entries.ToArray(); } }
 
     public void Write(LogLevel level, string message)
     {
@@ -38,7 +40,7 @@ public sealed class MemoryLog : ILog
     {
         lock (_entries)
             foreach (var e in _entries)
-                if (e.message.Contains(fragment, StringComparison.Ordinal)) return true;
+                if (e.Message.Contains(fragment, StringComparison.Ordinal)) return true;
         return false;
     }
 
@@ -47,7 +49,7 @@ public sealed class MemoryLog : ILog
         int n = 0;
         lock (_entries)
             foreach (var e in _entries)
-                if (e.message.Contains(fragment, StringComparison.Ordinal)) n++;
+                if (e.Message.Contains(fragment, StringComparison.Ordinal)) n++;
         return n;
     }
 
@@ -69,18 +71,18 @@ public sealed class FileLog : ILog, IDisposable
 
     public FileLog(string path, Func<DateTimeOffset>? now = null)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         // Unbuffered: a write that fails leaves nothing behind to come out twice later.
         _stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         _now = now ?? (() => DateTimeOffset.UtcNow);
-        this.path = path;
+        this.Path = path;
     }
 
-    public string path { get; }
+    public string Path { get; }
 
     /// <summary>Lines dropped so far because the file could not be written.</summary>
-    public int lostLines { get; private set; }
+    public int LostLines { get; private set; }
 
     public void Write(LogLevel level, string message)
     {
@@ -101,7 +103,7 @@ public sealed class FileLog : ILog, IDisposable
             catch (IOException)
             {
                 _lostInRow++;
-                lostLines++;
+                LostLines++;
             }
         }
     }

@@ -4,8 +4,10 @@ namespace Solvane.Platform;
 
 /// <summary>How long a rewarded break lasts, how long after one the next can start, and whether breaks are offered at
 /// all. Values out of their range are brought into it (and reported) by <see cref="Checked"/>.</summary>
-public sealed record RewardedBreakSettings(bool enabled = true, float seconds = RewardedBreakSettings.DefaultSeconds,
-    float coolDownSeconds = RewardedBreakSettings.DefaultCoolDownSeconds)
+#pragma warning disable IDE1006 // names the game's design or a file format gives
+public sealed record RewardedBreakSettings(bool Enabled = true, float seconds = RewardedBreakSettings.DefaultSeconds,
+    float CoolDownSeconds = RewardedBreakSettings.DefaultCoolDownSeconds)
+#pragma warning restore IDE1006
 {
     public const float DefaultSeconds = 15f;
     public const float DefaultCoolDownSeconds = 5f;
@@ -17,8 +19,8 @@ public sealed record RewardedBreakSettings(bool enabled = true, float seconds = 
     public RewardedBreakSettings Checked(Action<string> report)
     {
         float length = Clamp(seconds, MinSeconds, MaxSeconds, DefaultSeconds, "length", report);
-        float coolDown = Clamp(coolDownSeconds, 0f, MaxCoolDownSeconds, DefaultCoolDownSeconds, "cool-down", report);
-        return this with { seconds = length, coolDownSeconds = coolDown };
+        float coolDown = Clamp(CoolDownSeconds, 0f, MaxCoolDownSeconds, DefaultCoolDownSeconds, "cool-down", report);
+        return this with { seconds = length, CoolDownSeconds = coolDown };
     }
 
     private static float Clamp(float value, float min, float max, float fallback, string what, Action<string> report)
@@ -62,17 +64,17 @@ public sealed class RewardedBreak : IRewardedAds
     public RewardedBreak(RewardedBreakSettings settings, ILog log)
     {
         _log = log;
-        this.settings = settings.Checked(m => log.Warn(m));
+        this.Settings = settings.Checked(m => log.Warn(m));
     }
 
-    public RewardedBreakSettings settings { get; }
-    public bool enabled => settings.enabled;
+    public RewardedBreakSettings Settings { get; }
+    public bool Enabled => Settings.Enabled;
     /// <summary>A break is on screen.</summary>
-    public bool running => _placement is not null;
+    public bool Running => _placement is not null;
     /// <summary>Real seconds left of the running break (0 when none runs).</summary>
-    public float remaining { get; private set; }
+    public float Remaining { get; private set; }
     /// <summary>Real seconds before the next break may start.</summary>
-    public float coolDownLeft { get; private set; }
+    public float CoolDownLeft { get; private set; }
 
     /// <summary>The card that shows breaks; until one is attached no break can start.</summary>
     public void Attach(IBreakCard card) => _card = card;
@@ -80,13 +82,13 @@ public sealed class RewardedBreak : IRewardedAds
     public void Detach(IBreakCard card)
     {
         if (_card != card) return;
-        if (running) End(ShowResult.Skipped);
+        if (Running) End(ShowResult.Skipped);
         _card = null;
     }
 
     public void Initialize(string gameId, bool testMode) =>
-        _log.Info(settings.enabled
-            ? string.Create(CultureInfo.InvariantCulture, $"Rewarded breaks on: {settings.seconds} s each, {settings.coolDownSeconds} s apart.")
+        _log.Info(Settings.Enabled
+            ? string.Create(CultureInfo.InvariantCulture, $"Rewarded breaks on: {Settings.seconds} s each, {Settings.CoolDownSeconds} s apart.")
             : "Rewarded breaks are turned off.");
 
     public void AddListener(IRewardedAdsListener listener)
@@ -95,24 +97,24 @@ public sealed class RewardedBreak : IRewardedAds
     }
 
     public bool IsReady(string placementId) =>
-        settings.enabled && _card is not null && !running && coolDownLeft <= 0f && !string.IsNullOrEmpty(placementId);
+        Settings.Enabled && _card is not null && !Running && CoolDownLeft <= 0f && !string.IsNullOrEmpty(placementId);
 
     public void Show(string placementId)
     {
-        if (running)
+        if (Running)
         {
             // The break on screen goes on; the second request is only refused.
             foreach (var l in _listeners.ToArray()) l.OnAdsError("A break is already running.");
             return;
         }
-        if (!IsReady(placementId) || !_card!.Open(placementId, settings.seconds))
+        if (!IsReady(placementId) || !_card!.Open(placementId, Settings.seconds))
         {
             _log.Info($"A rewarded break for \"{placementId}\" could not start.");
             foreach (var l in _listeners.ToArray()) l.OnAdsDidFinish(placementId, ShowResult.Failed);
             return;
         }
         _placement = placementId;
-        remaining = settings.seconds;
+        Remaining = Settings.seconds;
         foreach (var l in _listeners.ToArray()) l.OnAdsDidStart(placementId);
     }
 
@@ -120,29 +122,29 @@ public sealed class RewardedBreak : IRewardedAds
     public void Advance(float realSeconds)
     {
         if (!(realSeconds > 0f)) return;
-        if (running)
+        if (Running)
         {
-            remaining = MathF.Max(0f, remaining - realSeconds);
-            if (remaining <= DoneWithin) End(ShowResult.Finished);
+            Remaining = MathF.Max(0f, Remaining - realSeconds);
+            if (Remaining <= DoneWithin) End(ShowResult.Finished);
         }
-        else if (coolDownLeft > 0f)
+        else if (CoolDownLeft > 0f)
         {
-            coolDownLeft = MathF.Max(0f, coolDownLeft - realSeconds);
+            CoolDownLeft = MathF.Max(0f, CoolDownLeft - realSeconds);
         }
     }
 
     /// <summary>Closes the running break before its end: it pays nothing.</summary>
     public void Skip()
     {
-        if (running) End(ShowResult.Skipped);
+        if (Running) End(ShowResult.Skipped);
     }
 
     private void End(ShowResult result)
     {
         var placement = _placement!;
         _placement = null;
-        remaining = 0f;
-        coolDownLeft = settings.coolDownSeconds;
+        Remaining = 0f;
+        CoolDownLeft = Settings.CoolDownSeconds;
         _card?.Close();
         foreach (var l in _listeners.ToArray()) l.OnAdsDidFinish(placement, result);
     }

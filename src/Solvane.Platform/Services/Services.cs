@@ -3,21 +3,21 @@ namespace Solvane.Platform;
 /// <summary>Everything the scene needs from the outside world, handed in by the host (window or test).</summary>
 public sealed class GameServices
 {
-    public required IKeyValueStore store { get; init; }
-    public required ILocalization localization { get; init; }
-    public required ISoundPlayer sound { get; init; }
-    public required IMusicPlayer music { get; init; }
-    public required IRewardedAds ads { get; init; }
-    public required ILinkOpener links { get; init; }
-    public required IRandomSource random { get; init; }
-    public required ILog log { get; init; }
-    public required IAnimationLibrary animations { get; init; }
+    public required IKeyValueStore Store { get; init; }
+    public required ILocalization Localization { get; init; }
+    public required ISoundPlayer Sound { get; init; }
+    public required IMusicPlayer Music { get; init; }
+    public required IRewardedAds Ads { get; init; }
+    public required ILinkOpener Links { get; init; }
+    public required IRandomSource Random { get; init; }
+    public required ILog Log { get; init; }
+    public required IAnimationLibrary Animations { get; init; }
     /// <summary>Interface size and reduced flashing; the host's remembered ones, or plain defaults.</summary>
-    public IDisplayPreferences display { get; init; } = new DisplayPreferences();
+    public IDisplayPreferences Display { get; init; } = new DisplayPreferences();
     /// <summary>Wall-clock source for anything that must not follow game time.</summary>
-    public Func<DateTimeOffset> now { get; init; } = () => DateTimeOffset.UtcNow;
+    public Func<DateTimeOffset> Now { get; init; } = () => DateTimeOffset.UtcNow;
     /// <summary>The build's version as players see it (the host knows it; empty where nobody set it).</summary>
-    public string version { get; init; } = "";
+    public string Version { get; init; } = "";
 }
 
 /// <summary>The persistent key-value store of ints, floats and strings. A write changes the value at once;
@@ -38,29 +38,29 @@ public interface IKeyValueStore
 public interface ILocalization
 {
     /// <summary>Language codes available, in menu order.</summary>
-    IReadOnlyList<string> languages { get; }
-    string currentLanguage { get; }
+    IReadOnlyList<string> Languages { get; }
+    string CurrentLanguage { get; }
     void SetLanguage(string code);
     /// <summary>The text of <paramref name="term"/>; an unknown term yields the term itself (and is logged once).</summary>
     string Get(string term);
     /// <summary>Raised after the language changed, so visible texts can refresh.</summary>
-    event Action? languageChanged;
+    event Action? LanguageChanged;
 }
 
 /// <summary>Plays named sound groups (each group picks one of its variations).</summary>
 public interface ISoundPlayer
 {
     void Play(string group);
-    bool muted { get; set; }
+    bool Muted { get; set; }
     /// <summary>False when nothing can be heard whatever the switches say (no audio device: the game runs silent).</summary>
-    bool isAvailable => true;
+    bool IsAvailable => true;
 }
 
 public interface IMusicPlayer
 {
     void Play();
     void Stop();
-    bool isPlaying { get; }
+    bool IsPlaying { get; }
 }
 
 /// <summary>The rewarded-video service, shaped like the usual ad SDKs: initialise, listen, ask, show.</summary>

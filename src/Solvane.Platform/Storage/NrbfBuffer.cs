@@ -13,8 +13,8 @@ internal sealed class NrbfBuffer
     private int length;
 
     /// <summary>The whole working buffer, including the zero bytes after the written graph.</summary>
-    public byte[] buffer => data;
-    public int written => length;
+    public byte[] Buffer => data;
+    public int Written => length;
 
     public void Byte(byte value)
     {

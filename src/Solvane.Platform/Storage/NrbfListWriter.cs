@@ -14,16 +14,16 @@ public sealed class NrbfClassShape
     public NrbfClassShape(string typeName, string libraryName, params (string name, NrbfPrimitive type)[] members)
     {
         if (members.Length == 0) throw new ArgumentException("A record needs at least one member.", nameof(members));
-        this.typeName = typeName;
-        this.libraryName = libraryName;
-        memberNames = members.Select(m => m.name).ToArray();
-        memberTypes = members.Select(m => m.type).ToArray();
+        this.TypeName = typeName;
+        this.LibraryName = libraryName;
+        MemberNames = members.Select(m => m.name).ToArray();
+        MemberTypes = members.Select(m => m.type).ToArray();
     }
 
-    public string typeName { get; }
-    public string libraryName { get; }
-    public IReadOnlyList<string> memberNames { get; }
-    public IReadOnlyList<NrbfPrimitive> memberTypes { get; }
+    public string TypeName { get; }
+    public string LibraryName { get; }
+    public IReadOnlyList<string> MemberNames { get; }
+    public IReadOnlyList<NrbfPrimitive> MemberTypes { get; }
 }
 
 /// <summary>Receives the member values of one record, in declared order.</summary>
@@ -43,8 +43,8 @@ public sealed class NrbfMemberSink
 
     internal void End()
     {
-        if (next != shape.memberTypes.Count)
-            throw new InvalidOperationException($"{shape.typeName}: {next} of {shape.memberTypes.Count} members written.");
+        if (next != shape.MemberTypes.Count)
+            throw new InvalidOperationException($"{shape.TypeName}: {next} of {shape.MemberTypes.Count} members written.");
     }
 
     public void Boolean(bool value)
@@ -61,8 +61,8 @@ public sealed class NrbfMemberSink
 
     private void Expect(NrbfPrimitive type)
     {
-        if (next >= shape.memberTypes.Count || shape.memberTypes[next] != type)
-            throw new InvalidOperationException($"{shape.typeName}: member {next} is not {type}.");
+        if (next >= shape.MemberTypes.Count || shape.MemberTypes[next] != type)
+            throw new InvalidOperationException($"{shape.TypeName}: member {next} is not {type}.");
         next++;
     }
 }
@@ -127,7 +127,7 @@ public static class NrbfListWriter
         for (int i = items.Length; i < capacity; i++) output.Int32(0);
 
         output.Byte(MessageEnd);
-        return output.buffer;
+        return output.Buffer;
     }
 
     /// <summary>The whole working buffer holding a list of records described by <paramref name="itemShape"/>; entries
@@ -140,13 +140,13 @@ public static class NrbfListWriter
         Header(output);
         output.Byte(BinaryLibrary);
         output.Int32(LibraryId);
-        output.String(itemShape.libraryName);
+        output.String(itemShape.LibraryName);
 
         ListRecordStart(output, listTypeName);
         output.Byte(BinaryTypeClass);
         output.Byte(BinaryTypePrimitive);
         output.Byte(BinaryTypePrimitive);
-        output.String(itemShape.typeName + "[]");
+        output.String(itemShape.TypeName + "[]");
         output.Int32(LibraryId);
         output.Byte((byte)NrbfPrimitive.Int32);
         output.Byte((byte)NrbfPrimitive.Int32);
@@ -158,7 +158,7 @@ public static class NrbfListWriter
         output.Int32(1);
         output.Int32(capacity);
         output.Byte(BinaryTypeClass);
-        output.String(itemShape.typeName);
+        output.String(itemShape.TypeName);
         output.Int32(LibraryId);
 
         var sink = new NrbfMemberSink(output);
@@ -193,7 +193,7 @@ public static class NrbfListWriter
         Nulls(output, pendingNulls + capacity - items.Length);
 
         output.Byte(MessageEnd);
-        return output.buffer;
+        return output.Buffer;
     }
 
     private static void CheckCapacity(int count, int capacity)
@@ -231,11 +231,11 @@ public static class NrbfListWriter
     {
         output.Byte(ClassWithMembersAndTypes);
         output.Int32(id);
-        output.String(shape.typeName);
-        output.Int32(shape.memberNames.Count);
-        foreach (string name in shape.memberNames) output.String(name);
-        foreach (var _ in shape.memberTypes) output.Byte(BinaryTypePrimitive);
-        foreach (var type in shape.memberTypes) output.Byte((byte)type);
+        output.String(shape.TypeName);
+        output.Int32(shape.MemberNames.Count);
+        foreach (string name in shape.MemberNames) output.String(name);
+        foreach (var _ in shape.MemberTypes) output.Byte(BinaryTypePrimitive);
+        foreach (var type in shape.MemberTypes) output.Byte((byte)type);
         output.Int32(LibraryId);
     }
 

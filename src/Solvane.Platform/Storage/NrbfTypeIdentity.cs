@@ -16,23 +16,23 @@ public sealed class NrbfTypeIdentity
     /// <param name="publicKeyToken">The token of the assembly's strong name; empty for an assembly without one.</param>
     public NrbfTypeIdentity(string fullName, string assembly, byte[]? publicKeyToken = null)
     {
-        this.fullName = fullName;
-        this.assembly = assembly;
+        this.FullName = fullName;
+        this.Assembly = assembly;
         this.publicKeyToken = publicKeyToken ?? [];
     }
 
     /// <summary>A type of the core library.</summary>
     public static NrbfTypeIdentity Core(string fullName) => new(fullName, CoreLibrary, CoreLibraryToken);
 
-    public string fullName { get; }
-    public string assembly { get; }
+    public string FullName { get; }
+    public string Assembly { get; }
 
     /// <summary>True when <paramref name="name"/> is this type: same full name (a plain type, not an array or a generic),
     /// same assembly. A name without an assembly is one of the core library's, as the format reads it.</summary>
     public bool Matches(TypeName name)
     {
         if (name.IsArray || name.IsPointer || name.IsByRef || name.IsConstructedGenericType) return false;
-        if (!string.Equals(name.FullName, fullName, StringComparison.Ordinal)) return false;
+        if (!string.Equals(name.FullName, FullName, StringComparison.Ordinal)) return false;
         return IsAssembly(name.AssemblyName);
     }
 
@@ -50,8 +50,8 @@ public sealed class NrbfTypeIdentity
     // culture's satellite and a differently signed assembly apart: so do we.
     private bool IsAssembly(AssemblyNameInfo? name)
     {
-        if (name is null) return assembly == CoreLibrary;
-        if (!string.Equals(name.Name, assembly, StringComparison.OrdinalIgnoreCase)) return false;
+        if (name is null) return Assembly == CoreLibrary;
+        if (!string.Equals(name.Name, Assembly, StringComparison.OrdinalIgnoreCase)) return false;
         if (!string.IsNullOrEmpty(name.CultureName) && !string.Equals(name.CultureName, "neutral", StringComparison.OrdinalIgnoreCase))
             return false;
         var key = name.PublicKeyOrToken;

@@ -16,7 +16,7 @@ public sealed class SaveLock : IDisposable
 
     /// <summary>True when the lock is held; false when the folder allowed no lock file (it cannot be written either,
     /// so no two games can both save there).</summary>
-    public bool held => stream is not null;
+    public bool Held => stream is not null;
 
     /// <summary>Takes the lock of <paramref name="directory"/>.</summary>
     /// <exception cref="SaveInUseException">Another process holds it.</exception>
@@ -60,5 +60,5 @@ public sealed class SaveLock : IDisposable
 public sealed class SaveInUseException(string directory)
     : IOException($"the save in {directory} is open in another window of the game. Close that window first, or use another --data-dir.")
 {
-    public string directory { get; } = directory;
+    public string Directory { get; } = directory;
 }

@@ -32,9 +32,9 @@ public static class SaveReader
                 throw new StoreUnavailableException($"The saved progress in {source} cannot be read ({e.Message}).", e);
             }
             using var store = new SqliteStore(copy.FullName, new MemoryLog());
-            if (store.recoveredFrom is not null)
+            if (store.RecoveredFrom is not null)
             {
-                damage = $"the saved progress in {source} is damaged ({store.damage}); it is left as it is.";
+                damage = $"the saved progress in {source} is damaged ({store.Damage}); it is left as it is.";
                 return result;
             }
             store.CopyTo(result);

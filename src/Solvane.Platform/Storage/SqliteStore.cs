@@ -57,19 +57,19 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         this.log = log;
         this.checkpointEveryCommits = checkpointEveryCommits;
         Directory.CreateDirectory(directory);
-        path = Path.Combine(directory, FileName);
+        Path = System.IO.Path.Combine(directory, FileName);
 
-        if (Directory.Exists(path))
-            throw new StoreUnavailableException($"{path} is a directory, not a file of saved progress. Move it away or choose another --data-dir.");
+        if (Directory.Exists(Path))
+            throw new StoreUnavailableException($"{Path} is a directory, not a file of saved progress. Move it away or choose another --data-dir.");
         try
         {
             Open(writable: true);
         }
         catch (Exception e) when (IsDamage(e))
         {
-            recoveredFrom = Recover(e);
+            RecoveredFrom = Recover(e);
         }
-        catch (SqliteException e) when (IsRefusal(e) && File.Exists(path))
+        catch (SqliteException e) when (IsRefusal(e) && File.Exists(Path))
         {
             // A folder the game may not write to: the progress can still be played from, just not kept.
             Close();
@@ -79,38 +79,38 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         catch (SqliteException e)
         {
             Close();
-            throw new StoreUnavailableException($"The saved progress in {path} cannot be opened ({e.Message}).", e);
+            throw new StoreUnavailableException($"The saved progress in {Path} cannot be opened ({e.Message}).", e);
         }
-        if (isReadOnly)
-            log.Warn($"Saved progress in {path} can only be read: the game plays from it, but nothing of this session will be saved.");
+        if (IsReadOnly)
+            log.Warn($"Saved progress in {Path} can only be read: the game plays from it, but nothing of this session will be saved.");
     }
 
     /// <summary>The database file.</summary>
-    public string path { get; }
+    public string Path { get; }
 
     /// <summary>Where a damaged database found at open was moved, or null. The host tells the player.</summary>
-    public string? recoveredFrom { get; }
+    public string? RecoveredFrom { get; }
 
-    /// <summary>What was wrong with the file moved to <see cref="recoveredFrom"/>.</summary>
-    public string? damage { get; private set; }
+    /// <summary>What was wrong with the file moved to <see cref="RecoveredFrom"/>.</summary>
+    public string? Damage { get; private set; }
 
     /// <summary>Commits made so far (explicit, timed and at close).</summary>
-    public int commitCount { get; private set; }
+    public int CommitCount { get; private set; }
 
     /// <summary>True while writes wait to be committed.</summary>
-    public bool isDirty => inTransaction || rewriteAll;
+    public bool IsDirty => inTransaction || rewriteAll;
 
     /// <summary>The file could only be opened for reading: writes stay in memory and are lost at close.</summary>
-    public bool isReadOnly { get; private set; }
+    public bool IsReadOnly { get; private set; }
 
     /// <summary>True from a commit the disk refused until one goes through; everything written waits in memory.</summary>
-    public bool isFailing { get; private set; }
+    public bool IsFailing { get; private set; }
 
-    /// <summary>Why the last commit failed (SQLite's words), while <see cref="isFailing"/>.</summary>
-    public string? problem { get; private set; }
+    /// <summary>Why the last commit failed (SQLite's words), while <see cref="IsFailing"/>.</summary>
+    public string? Problem { get; private set; }
 
     /// <summary>Set by <see cref="Dispose"/> when changes could not be saved and are lost.</summary>
-    public bool closedUnsaved { get; private set; }
+    public bool ClosedUnsaved { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
@@ -141,20 +141,20 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>Commits, folds the WAL back into the database and closes the file. What cannot be saved now is lost:
-    /// that is logged and told by <see cref="closedUnsaved"/>.</summary>
+    /// that is logged and told by <see cref="ClosedUnsaved"/>.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         Commit();
-        if (isDirty)
+        if (IsDirty)
         {
-            closedUnsaved = true;
-            log.Error(isReadOnly
-                ? $"Progress of this session was not saved: {path} can only be read."
-                : $"Saving progress on exit failed ({problem}); the changes since the last save are lost.");
+            ClosedUnsaved = true;
+            log.Error(IsReadOnly
+                ? $"Progress of this session was not saved: {Path} can only be read."
+                : $"Saving progress on exit failed ({Problem}); the changes since the last save are lost.");
         }
-        else if (!isReadOnly)
+        else if (!IsReadOnly)
         {
             try
             {
@@ -163,7 +163,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             catch (SqliteException e)
             {
                 // Everything is committed in the WAL; the next start folds it in.
-                log.Warn($"Folding the journal of {path} into the file failed: {e.Message}");
+                log.Warn($"Folding the journal of {Path} into the file failed: {e.Message}");
             }
         }
         Close();
@@ -172,7 +172,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>Every value held, into <paramref name="target"/>.</summary>
     internal void CopyTo(MemoryStore target)
     {
-        foreach (var (key, value) in values.entries) target.Set(key, value);
+        foreach (var (key, value) in values.Entries) target.Set(key, value);
     }
 
     /// <summary>For tests: caps the file's size in pages, so a write that needs one more page fails as on a full disk.</summary>
@@ -183,7 +183,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!values.Set(key, value)) return;
         if (rewriteAll) return;
-        if (isReadOnly)
+        if (IsReadOnly)
         {
             rewriteAll = true;
             return;
@@ -196,7 +196,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private void Commit()
     {
-        if (isReadOnly || (!inTransaction && !rewriteAll)) return;
+        if (IsReadOnly || (!inTransaction && !rewriteAll)) return;
         lastAttemptAt = lastNow;
         if (rewriteAll)
         {
@@ -216,13 +216,13 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         // Cleared only once the commit went through: the disk may refuse the commit after taking every write.
         inTransaction = false;
         rewriteAll = false;
-        commitCount++;
-        if (isFailing)
+        CommitCount++;
+        if (IsFailing)
         {
             log.Info($"Saving progress works again after {failedAttempts} failed attempts; nothing kept in memory was lost.");
-            isFailing = false;
+            IsFailing = false;
             failedAttempts = 0;
-            problem = null;
+            Problem = null;
         }
         if (++commitsSinceCheckpoint >= checkpointEveryCommits)
         {
@@ -243,7 +243,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private int RewriteEverything()
     {
         int result = Begin();
-        foreach (var (key, value) in values.entries)
+        foreach (var (key, value) in values.Entries)
         {
             if (result != raw.SQLITE_OK) break;
             result = Upsert(key, value);
@@ -255,11 +255,11 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private void Fail(string what, int result)
     {
         failedAttempts++;
-        if (!isFailing)
+        if (!IsFailing)
         {
-            isFailing = true;
-            problem = raw.sqlite3_errstr(result).utf8_to_string();
-            log.Error($"{what} ({problem}); progress is kept in memory and tried again every second until the disk takes it.");
+            IsFailing = true;
+            Problem = raw.sqlite3_errstr(result).utf8_to_string();
+            log.Error($"{what} ({Problem}); progress is kept in memory and tried again every second until the disk takes it.");
         }
         rewriteAll = true;
         if (inTransaction) Run(rollbackStatement);
@@ -315,24 +315,24 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = dataSource ?? path,
+            DataSource = dataSource ?? Path,
             Mode = writable ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadOnly,
             Pooling = false,
         }.ToString());
         connection.Open();
         // SQLite opens a file it may not write to for reading only, without an error.
-        isReadOnly = !writable || raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
+        IsReadOnly = !writable || raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
 
         string check = Scalar("PRAGMA quick_check") as string ?? "no answer";
         if (check != "ok") throw new DamagedStoreException($"quick_check: {check}");
-        if (!isReadOnly)
+        if (!IsReadOnly)
         {
             Execute("PRAGMA journal_mode = WAL");
             Execute("PRAGMA synchronous = NORMAL");
             Execute("PRAGMA wal_autocheckpoint = 0");
             Execute(CreateTable);
         }
-        if (isReadOnly && Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is 0L) return;
+        if (IsReadOnly && Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is 0L) return;
         Load();
 
         // The value column has no declared type: it keeps the storage class bound (integer, real or text).
@@ -366,7 +366,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             if (value is { } v) values.Set(key, v);
             else skipped++;
         }
-        if (skipped > 0) log.Warn($"{skipped} saved values in {path} had an unknown form and were ignored.");
+        if (skipped > 0) log.Warn($"{skipped} saved values in {Path} had an unknown form and were ignored.");
     }
 
     private void Execute(string sql)
@@ -400,23 +400,23 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>Moves a damaged file aside and opens a fresh one in its place; returns where the old one went.</summary>
     private string Recover(Exception damage)
     {
-        string backup = BackupName(path);
+        string backup = BackupName(Path);
         try
         {
             // Copied before closing: closing the last connection may delete the WAL file.
-            CopySidecars(path, backup);
+            CopySidecars(Path, backup);
             Close();
             values.Clear();
-            MoveAside(path, backup);
+            MoveAside(Path, backup);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Close();
             throw new StoreUnavailableException(
-                $"The saved progress in {path} is damaged ({damage.Message}) and cannot be moved aside ({e.Message}).", e);
+                $"The saved progress in {Path} is damaged ({damage.Message}) and cannot be moved aside ({e.Message}).", e);
         }
-        this.damage = damage.Message;
-        log.Warn($"Saved progress in {path} was damaged ({damage.Message}). It was moved to {backup} and the game starts with empty progress.");
+        this.Damage = damage.Message;
+        log.Warn($"Saved progress in {Path} was damaged ({damage.Message}). It was moved to {backup} and the game starts with empty progress.");
         Open(writable: true);
         return backup;
     }
@@ -438,16 +438,16 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         catch (Exception e) when (IsDamage(e))
         {
             Close();
-            throw new StoreUnavailableException($"The saved progress in {path} is damaged ({e.Message}) and its folder cannot be written, so it cannot be moved aside.", e);
+            throw new StoreUnavailableException($"The saved progress in {Path} is damaged ({e.Message}) and its folder cannot be written, so it cannot be moved aside.", e);
         }
         try
         {
-            Open(writable: false, ImmutableUri(path));
+            Open(writable: false, ImmutableUri(Path));
         }
         catch (Exception e) when (e is SqliteException || IsDamage(e))
         {
             Close();
-            throw new StoreUnavailableException($"The saved progress in {path} cannot be opened ({refusal.Message}; reading it: {e.Message}).", e);
+            throw new StoreUnavailableException($"The saved progress in {Path} cannot be opened ({refusal.Message}; reading it: {e.Message}).", e);
         }
     }
 

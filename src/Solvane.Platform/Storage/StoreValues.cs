@@ -44,9 +44,9 @@ internal sealed class StoreValues
 {
     private readonly Dictionary<string, StoreValue> table = new(StringComparer.Ordinal);
 
-    public int count => table.Count;
-    public IEnumerable<string> keys => table.Keys;
-    public IReadOnlyDictionary<string, StoreValue> entries => table;
+    public int Count => table.Count;
+    public IEnumerable<string> Keys => table.Keys;
+    public IReadOnlyDictionary<string, StoreValue> Entries => table;
 
     public void Clear() => table.Clear();
 

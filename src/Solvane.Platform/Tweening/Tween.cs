@@ -16,8 +16,8 @@ public enum LoopType { Restart, Yoyo }
 /// the tween ended is harmless: it just reports the end state — unless the tween was marked <see cref="SetPooled"/>.</summary>
 /// <remarks>
 /// The start value is read when the tween begins, after its delay. A tween ends in one of two ways: it completes
-/// (<see cref="isComplete"/>: the final value was written, then <see cref="OnComplete"/> ran once), or it is killed
-/// (<see cref="isKilled"/>: it stops where it is and no callback runs, unless killed with <c>complete: true</c>, which
+/// (<see cref="IsComplete"/>: the final value was written, then <see cref="OnComplete"/> ran once), or it is killed
+/// (<see cref="IsKilled"/>: it stops where it is and no callback runs, unless killed with <c>complete: true</c>, which
 /// counts as completing).
 /// </remarks>
 public sealed class Tween
@@ -43,10 +43,10 @@ public sealed class Tween
     internal bool pooled;
     private Action? _onComplete;
 
-    public object? target { get; internal set; }
-    public bool isActive { get; internal set; }
-    public bool isComplete { get; internal set; }
-    public bool isKilled { get; private set; }
+    public object? Target { get; internal set; }
+    public bool IsActive { get; internal set; }
+    public bool IsComplete { get; internal set; }
+    public bool IsKilled { get; private set; }
     public float delay { get; private set; }
 
     public Tween SetEase(Ease ease) { this.ease = ease; return this; }
@@ -81,15 +81,15 @@ public sealed class Tween
     /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its final value and completes.</summary>
     public void Kill(bool complete = false)
     {
-        if (!isActive) return;
+        if (!IsActive) return;
         if (complete)
         {
             if (!started) Begin();
             Finish();
             return;
         }
-        isKilled = true;
-        isActive = false;
+        IsKilled = true;
+        IsActive = false;
         engine?.Ended();
     }
 
@@ -134,8 +134,8 @@ public sealed class Tween
     {
         var endsBackwards = loopType == LoopType.Yoyo && loops != -1 && loops % 2 == 0;
         Write(endsBackwards ? from : requestedEnd);
-        isActive = false;
-        isComplete = true;
+        IsActive = false;
+        IsComplete = true;
         engine?.Ended();
         var callback = _onComplete;
         _onComplete = null;
@@ -163,10 +163,10 @@ public sealed class Tween
         unscaled = false;
         pooled = false;
         _onComplete = null;
-        target = null;
-        isActive = false;
-        isComplete = false;
-        isKilled = false;
+        Target = null;
+        IsActive = false;
+        IsComplete = false;
+        IsKilled = false;
         delay = 0f;
     }
 }

@@ -13,7 +13,7 @@ internal abstract class TweenAccessor
     internal static Vector4 V(float x) => new(x, 0f, 0f, 0f);
     internal static Vector4 V(Vector2 v) => new(v, 0f, 0f);
     internal static Vector4 V(Vector3 v) => new(v, 0f);
-    internal static Vector4 V(Color c) => new(c.r, c.g, c.b, c.a);
+    internal static Vector4 V(Color c) => new(c.R, c.G, c.B, c.A);
     internal static Color C(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
     internal static Vector2 V2(Vector4 v) => new(v.X, v.Y);
     internal static Vector3 V3(Vector4 v) => new(v.X, v.Y, v.Z);
@@ -50,57 +50,57 @@ internal sealed class ColorDelegates : TweenAccessor
 internal static class Accessors
 {
     public static readonly TweenAccessor Position = new Member<Transform>(
-        tr => V(tr.position), (tr, v) => tr.position = V3(v));
+        tr => V(tr.Position), (tr, v) => tr.Position = V3(v));
     public static readonly TweenAccessor PositionX = new Member<Transform>(
-        tr => V(tr.position.X), (tr, v) => tr.position = tr.position with { X = v.X });
+        tr => V(tr.Position.X), (tr, v) => tr.Position = tr.Position with { X = v.X });
     public static readonly TweenAccessor LocalPosition = new Member<Transform>(
-        tr => V(tr.localPosition), (tr, v) => tr.localPosition = V3(v));
+        tr => V(tr.LocalPosition), (tr, v) => tr.LocalPosition = V3(v));
     public static readonly TweenAccessor LocalPositionX = new Member<Transform>(
-        tr => V(tr.localPosition.X), (tr, v) => tr.localPosition = tr.localPosition with { X = v.X });
+        tr => V(tr.LocalPosition.X), (tr, v) => tr.LocalPosition = tr.LocalPosition with { X = v.X });
     public static readonly TweenAccessor LocalPositionY = new Member<Transform>(
-        tr => V(tr.localPosition.Y), (tr, v) => tr.localPosition = tr.localPosition with { Y = v.X });
+        tr => V(tr.LocalPosition.Y), (tr, v) => tr.LocalPosition = tr.LocalPosition with { Y = v.X });
     public static readonly TweenAccessor Scale = new Member<Transform>(
-        tr => V(tr.localScale), (tr, v) => tr.localScale = V3(v));
+        tr => V(tr.LocalScale), (tr, v) => tr.LocalScale = V3(v));
     public static readonly TweenAccessor Rotation = new Member<Transform>(
-        tr => V(tr.localRotation), (tr, v) => tr.localRotation = v.X);
+        tr => V(tr.LocalRotation), (tr, v) => tr.LocalRotation = v.X);
     public static readonly TweenAccessor SpriteColor = new Member<SpriteRenderer>(
         s => V(s.color), (s, v) => s.color = C(v));
     public static readonly TweenAccessor SpriteAlpha = new Member<SpriteRenderer>(
-        s => V(s.color.a), (s, v) => s.color = s.color.WithAlpha(v.X));
+        s => V(s.color.A), (s, v) => s.color = s.color.WithAlpha(v.X));
     public static readonly TweenAccessor MaterialFloat = new MaterialFloatAccessor();
     public static readonly TweenAccessor ImageColor = new Member<Image>(
         i => V(i.color), (i, v) => i.color = C(v));
     public static readonly TweenAccessor ImageAlpha = new Member<Image>(
-        i => V(i.color.a), (i, v) => i.color = i.color.WithAlpha(v.X));
+        i => V(i.color.A), (i, v) => i.color = i.color.WithAlpha(v.X));
     public static readonly TweenAccessor ImageFill = new Member<Image>(
-        i => V(i.fillAmount), (i, v) => i.fillAmount = v.X);
-    public static readonly TweenAccessor TextColor = new Member<Text>(
+        i => V(i.FillAmount), (i, v) => i.FillAmount = v.X);
+    public static readonly TweenAccessor TextColor = new Member<Label>(
         x => V(x.color), (x, v) => x.color = C(v));
-    public static readonly TweenAccessor TextAlpha = new Member<Text>(
-        x => V(x.color.a), (x, v) => x.color = x.color.WithAlpha(v.X));
+    public static readonly TweenAccessor TextAlpha = new Member<Label>(
+        x => V(x.color.A), (x, v) => x.color = x.color.WithAlpha(v.X));
     public static readonly TweenAccessor GroupAlpha = new Member<CanvasGroup>(
-        g => V(g.alpha), (g, v) => g.alpha = v.X);
+        g => V(g.Alpha), (g, v) => g.Alpha = v.X);
     public static readonly TweenAccessor RectSize = new Member<RectTransform>(
-        r => V(r.sizeDelta), (r, v) => r.sizeDelta = V2(v));
+        r => V(r.SizeDelta), (r, v) => r.SizeDelta = V2(v));
     public static readonly TweenAccessor AnchorPos = new Member<RectTransform>(
-        r => V(r.anchoredPosition), (r, v) => r.anchoredPosition = V2(v));
+        r => V(r.AnchoredPosition), (r, v) => r.AnchoredPosition = V2(v));
     public static readonly TweenAccessor AnchorPosX = new Member<RectTransform>(
-        r => V(r.anchoredPosition.X), (r, v) => r.anchoredPosition = r.anchoredPosition with { X = v.X });
+        r => V(r.AnchoredPosition.X), (r, v) => r.AnchoredPosition = r.AnchoredPosition with { X = v.X });
     public static readonly TweenAccessor AnchorPosY = new Member<RectTransform>(
-        r => V(r.anchoredPosition.Y), (r, v) => r.anchoredPosition = r.anchoredPosition with { Y = v.X });
+        r => V(r.AnchoredPosition.Y), (r, v) => r.AnchoredPosition = r.AnchoredPosition with { Y = v.X });
 
     /// <summary>One member of one kind of target. The lambdas capture nothing, so each is built once with its
     /// singleton.</summary>
     private sealed class Member<TTarget>(Func<TTarget, Vector4> get, Action<TTarget, Vector4> set) : TweenAccessor
         where TTarget : class
     {
-        public override Vector4 Get(Tween t) => get((TTarget)t.target!);
-        public override void Set(Tween t, Vector4 v) => set((TTarget)t.target!, v);
+        public override Vector4 Get(Tween t) => get((TTarget)t.Target!);
+        public override void Set(Tween t, Vector4 v) => set((TTarget)t.Target!, v);
     }
 
     private sealed class MaterialFloatAccessor : TweenAccessor
     {
-        public override Vector4 Get(Tween t) => V(((SpriteRenderer)t.target!).GetFloat(t.key!));
-        public override void Set(Tween t, Vector4 v) => ((SpriteRenderer)t.target!).SetFloat(t.key!, v.X);
+        public override Vector4 Get(Tween t) => V(((SpriteRenderer)t.Target!).GetFloat(t.key!));
+        public override void Set(Tween t, Vector4 v) => ((SpriteRenderer)t.Target!).SetFloat(t.key!, v.X);
     }
 }

@@ -32,7 +32,7 @@ public sealed class TweenEngine
     }
 
     /// <summary>Tweens that have not yet completed or been killed.</summary>
-    public int activeCount => _active;
+    public int ActiveCount => _active;
 
     public Tween To(object target, Func<float> get, Action<float> set, float end, float duration) =>
         Add(target, FloatDelegates.Instance, new Vector4(end, 0f, 0f, 0f), duration, get, set);
@@ -44,7 +44,7 @@ public sealed class TweenEngine
         Add(target, Vector2Delegates.Instance, new Vector4(end, 0f, 0f), duration, get, set);
 
     public Tween To(object target, Func<Color> get, Action<Color> set, Color end, float duration) =>
-        Add(target, ColorDelegates.Instance, new Vector4(end.r, end.g, end.b, end.a), duration, get, set);
+        Add(target, ColorDelegates.Instance, new Vector4(end.R, end.G, end.B, end.A), duration, get, set);
 
     /// <summary>Kills every running tween of <paramref name="target"/>; with <paramref name="complete"/> they jump to their
     /// end and complete first. Returns how many were stopped.</summary>
@@ -57,7 +57,7 @@ public sealed class TweenEngine
         for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (!t.isActive || !SameTarget(t.target, target)) continue;
+            if (!t.IsActive || !SameTarget(t.Target, target)) continue;
             t.Kill(complete);
             n++;
         }
@@ -68,21 +68,21 @@ public sealed class TweenEngine
     public bool IsTweening(object target)
     {
         foreach (var t in _tweens)
-            if (t.isActive && SameTarget(t.target, target)) return true;
+            if (t.IsActive && SameTarget(t.Target, target)) return true;
         return false;
     }
 
     private static bool SameTarget(object? tweenTarget, object target) =>
         ReferenceEquals(tweenTarget, target)
-        || (tweenTarget is RectTransform r && target is Transform t && ReferenceEquals(r.gameObject.transform, t))
-        || (tweenTarget is Transform t2 && target is RectTransform r2 && ReferenceEquals(r2.gameObject.transform, t2));
+        || (tweenTarget is RectTransform r && target is Transform t && ReferenceEquals(r.GameObject.Transform, t))
+        || (tweenTarget is Transform t2 && target is RectTransform r2 && ReferenceEquals(r2.GameObject.Transform, t2));
 
     internal Tween Add(object target, TweenAccessor accessor, Vector4 end, float duration,
         Delegate? get = null, Delegate? set = null, string? key = null, bool isAngle = false)
     {
         if (!_free.TryPop(out var t)) t = new Tween();
         t.engine = this;
-        t.target = target;
+        t.Target = target;
         t.accessor = accessor;
         t.getter = get;
         t.setter = set;
@@ -90,7 +90,7 @@ public sealed class TweenEngine
         t.requestedEnd = end;
         t.isAngle = isAngle;
         t.duration = Math.Max(0f, duration);
-        t.isActive = true;
+        t.IsActive = true;
         _tweens.Add(t);
         _active++;
         return t;
@@ -104,7 +104,7 @@ public sealed class TweenEngine
         for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (t.isActive) t.Step(t.unscaled ? unscaledDt : scaledDt);
+            if (t.IsActive) t.Step(t.unscaled ? unscaledDt : scaledDt);
         }
         Compact();
     }
@@ -115,7 +115,7 @@ public sealed class TweenEngine
         for (int r = 0; r < _tweens.Count; r++)
         {
             var t = _tweens[r];
-            if (!t.isActive)
+            if (!t.IsActive)
             {
                 if (t.pooled)
                 {

@@ -6,12 +6,12 @@ namespace Solvane.Platform;
 /// <c>scene.tweens.Kill(component)</c> stops it, and destroying the object stops it too.</summary>
 public static class TweenExtensions
 {
-    private static TweenEngine Engine(Component c) => c.scene.tweens;
-    private static TweenEngine Engine(Transform t) => t.gameObject.scene.tweens;
+    private static TweenEngine Engine(Component c) => c.Scene.Tweens;
+    private static TweenEngine Engine(Transform t) => t.GameObject.Scene.Tweens;
     private static Vector4 V(float x) => new(x, 0f, 0f, 0f);
     private static Vector4 V(Vector2 v) => new(v, 0f, 0f);
     private static Vector4 V(Vector3 v) => new(v, 0f);
-    private static Vector4 V(Color c) => new(c.r, c.g, c.b, c.a);
+    private static Vector4 V(Color c) => new(c.R, c.G, c.B, c.A);
 
     // ---- Transform ----
 
@@ -69,10 +69,10 @@ public static class TweenExtensions
 
     // ---- Text ----
 
-    public static Tween ColorTo(this Text x, Color color, float duration) =>
+    public static Tween ColorTo(this Label x, Color color, float duration) =>
         Engine(x).Add(x, Accessors.TextColor, V(color), duration);
 
-    public static Tween FadeTo(this Text x, float alpha, float duration) =>
+    public static Tween FadeTo(this Label x, float alpha, float duration) =>
         Engine(x).Add(x, Accessors.TextAlpha, V(alpha), duration);
 
     // ---- CanvasGroup ----

@@ -4,9 +4,9 @@ namespace Solvane.Platform;
 
 /// <summary>Input as data: the host (or a test) queues events; the scene dispatches them at the start of the next frame.</summary>
 /// <remarks>
-/// Hit testing looks at screen canvases from the one drawn last (highest <see cref="Canvas.sortingOrder"/>, then later in
+/// Hit testing looks at screen canvases from the one drawn last (highest <see cref="Canvas.SortingOrder"/>, then later in
 /// the tree) and, inside a canvas, from the node drawn last (children after their parent, later siblings after earlier
-/// ones). The first enabled <see cref="Image"/> with <see cref="Image.raycastTarget"/> under the point on an active object
+/// ones). The first enabled <see cref="Image"/> with <see cref="Image.RaycastTarget"/> under the point on an active object
 /// catches it; a <see cref="CanvasGroup"/> that does not block raycasts hides its whole subtree from hits, and a
 /// <see cref="ScrollRect"/> hides the parts of its content outside its own rectangle. A press is released as a click on
 /// the <see cref="Button"/> of the caught object or its nearest ancestor when the release is on that same button, the
@@ -23,7 +23,7 @@ public sealed class InputQueue
 
     private enum Kind { Down, Move, Up, Press, Wheel, Back, FocusLost }
 
-    private readonly record struct InputEvent(Kind kind, Vector2 point, Button? button = null, float amount = 0f);
+    private readonly record struct InputEvent(Kind Kind, Vector2 Point, Button? Button = null, float Amount = 0f);
 
     private readonly Scene _scene;
     private List<InputEvent> _queue = new();
@@ -40,30 +40,30 @@ public sealed class InputQueue
     internal InputQueue(Scene scene) { _scene = scene; }
 
     /// <summary>Pointer position in screen pixels (y down), as the host last saw it.</summary>
-    public Vector2 pointerPosition { get; set; }
-    public bool pointerHeld { get; private set; }
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; private set; }
     /// <summary>The world point under the pointer, through the main camera.</summary>
-    public Vector2 pointerWorldPosition => _scene.mainCamera.ScreenToWorld(pointerPosition, _scene.screenWidth, _scene.screenHeight);
+    public Vector2 PointerWorldPosition => _scene.MainCamera.ScreenToWorld(PointerPosition, _scene.ScreenWidth, _scene.ScreenHeight);
     /// <summary>True while the held pointer is dragging (it will not click).</summary>
-    public bool isDragging => _dragging;
+    public bool IsDragging => _dragging;
 
-    public void PointerDown(Vector2 screenPoint) { pointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Down, screenPoint)); }
-    public void PointerMove(Vector2 screenPoint) { pointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Move, screenPoint)); }
-    public void PointerUp(Vector2 screenPoint) { pointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Up, screenPoint)); }
+    public void PointerDown(Vector2 screenPoint) { PointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Down, screenPoint)); }
+    public void PointerMove(Vector2 screenPoint) { PointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Move, screenPoint)); }
+    public void PointerUp(Vector2 screenPoint) { PointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Up, screenPoint)); }
     /// <summary>A down and an up at one point.</summary>
     public void Tap(Vector2 screenPoint) { PointerDown(screenPoint); PointerUp(screenPoint); }
     /// <summary>Presses <paramref name="button"/> as a tap on it would, when a tap could reach it (active, interactable,
     /// not hidden from raycasts by a fade group); whatever lies over it is not considered.</summary>
     public void Press(Button button) => _queue.Add(new InputEvent(Kind.Press, default, button));
     /// <summary>Mouse wheel at the pointer: positive notches scroll toward the top (or left).</summary>
-    public void Scroll(float notches) => _queue.Add(new InputEvent(Kind.Wheel, pointerPosition, amount: notches));
+    public void Scroll(float notches) => _queue.Add(new InputEvent(Kind.Wheel, PointerPosition, Amount: notches));
     /// <summary>The menu button key (Escape on the desktop); raised in the input step of the next frame like every event.</summary>
-    public void Back() => _queue.Add(new InputEvent(Kind.Back, pointerPosition));
-    public event Action? backPressed;
+    public void Back() => _queue.Add(new InputEvent(Kind.Back, PointerPosition));
+    public event Action? BackPressed;
     /// <summary>The window lost the keyboard focus (another window came to the front, or it was minimised); raised in
     /// the input step of the next frame.</summary>
-    public void FocusLost() => _queue.Add(new InputEvent(Kind.FocusLost, pointerPosition));
-    public event Action? focusLost;
+    public void LoseFocus() => _queue.Add(new InputEvent(Kind.FocusLost, PointerPosition));
+    public event Action? FocusLost;
 
     /// <summary>The object whose image would catch a tap at <paramref name="screenPoint"/>, or null.</summary>
     public GameObject? HitTest(Vector2 screenPoint) => HitTest(screenPoint, out _, out _);
@@ -71,9 +71,9 @@ public sealed class InputQueue
     /// <summary>Whether a tap could click <paramref name="button"/> (ignoring what covers it).</summary>
     public static bool CanClick(Button button)
     {
-        if (!button.interactable || !button.gameObject.activeInHierarchy || button.gameObject.isDestroyed) return false;
-        for (var t = button.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<CanvasGroup>() is { } g && (!g.interactable || !g.blocksRaycasts)) return false;
+        if (!button.Interactable || !button.GameObject.ActiveInHierarchy || button.GameObject.IsDestroyed) return false;
+        for (var t = button.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } g && (!g.Interactable || !g.BlocksRaycasts)) return false;
         return true;
     }
 
@@ -85,15 +85,15 @@ public sealed class InputQueue
         for (int i = 0; i < _dispatching.Count; i++)
         {
             var e = _dispatching[i];
-            switch (e.kind)
+            switch (e.Kind)
             {
-                case Kind.Down: Down(e.point); break;
-                case Kind.Move: Move(e.point); break;
-                case Kind.Up: Up(e.point); break;
-                case Kind.Press: if (e.button is { } b && CanClick(b)) b.Click(); break;
-                case Kind.Wheel: Wheel(e.point, e.amount); break;
-                case Kind.Back: backPressed?.Invoke(); break;
-                case Kind.FocusLost: focusLost?.Invoke(); break;
+                case Kind.Down: Down(e.Point); break;
+                case Kind.Move: Move(e.Point); break;
+                case Kind.Up: Up(e.Point); break;
+                case Kind.Press: if (e.Button is { } b && CanClick(b)) b.Click(); break;
+                case Kind.Wheel: Wheel(e.Point, e.Amount); break;
+                case Kind.Back: BackPressed?.Invoke(); break;
+                case Kind.FocusLost: FocusLost?.Invoke(); break;
             }
         }
         _dispatching.Clear();
@@ -101,7 +101,7 @@ public sealed class InputQueue
 
     private void Down(Vector2 screen)
     {
-        pointerHeld = true;
+        PointerHeld = true;
         _dragging = false;
         _pressed = HitTest(screen, out var canvas, out var canvasPoint);
         _pressedCanvas = canvas;
@@ -116,7 +116,7 @@ public sealed class InputQueue
 
     private void Move(Vector2 screen)
     {
-        if (!pointerHeld || _pressed is null) return;
+        if (!PointerHeld || _pressed is null) return;
         var p = ToCanvas(_pressedCanvas, screen);
         var delta = p - _lastCanvasPoint;
         _lastCanvasPoint = p;
@@ -133,9 +133,9 @@ public sealed class InputQueue
 
     private void Up(Vector2 screen)
     {
-        if (!pointerHeld) return;
+        if (!PointerHeld) return;
         Move(screen);
-        pointerHeld = false;
+        PointerHeld = false;
         var pressed = _pressed;
         var button = _pressedButton;
         var dragged = _dragging;
@@ -159,7 +159,7 @@ public sealed class InputQueue
     }
 
     private Vector2 ToCanvas(Canvas? canvas, Vector2 screen) =>
-        UiLayout.ScreenToCanvas(canvas, screen, _scene.screenWidth, _scene.screenHeight);
+        UiLayout.ScreenToCanvas(canvas, screen, _scene.ScreenWidth, _scene.ScreenHeight);
 
     // ---- hit testing ----
 
@@ -170,8 +170,8 @@ public sealed class InputQueue
         {
             var c = _canvases[i];
             var p = ToCanvas(c, screen);
-            UiLayout.Resolve(c.transform, out var map, out var min, out var size);
-            if (HitNode(c.transform, map, min, size, p) is { } hit)
+            UiLayout.Resolve(c.Transform, out var map, out var min, out var size);
+            if (HitNode(c.Transform, map, min, size, p) is { } hit)
             {
                 canvas = c;
                 canvasPoint = p;
@@ -185,22 +185,22 @@ public sealed class InputQueue
 
     private static GameObject? HitNode(Transform t, UiAffine map, Vector2 min, Vector2 size, Vector2 p)
     {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy || go.isDestroyed) return null;
-        if (go.GetComponent<CanvasGroup>() is { blocksRaycasts: false }) return null;
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.IsDestroyed) return null;
+        if (go.GetComponent<CanvasGroup>() is { BlocksRaycasts: false }) return null;
         var rect = UiRect.FromCorners(map.Apply(min), map.Apply(min + size));
         var clipsChildren = go.GetComponent<ScrollRect>() is not null && !rect.Contains(p);
         if (!clipsChildren)
         {
-            for (int i = t.childCount - 1; i >= 0; i--)
+            for (int i = t.ChildCount - 1; i >= 0; i--)
             {
                 var child = t.GetChild(i);
-                if (child.gameObject.GetComponent<Canvas>() is { mode: CanvasMode.World }) continue;
+                if (child.GameObject.GetComponent<Canvas>() is { Mode: CanvasMode.World }) continue;
                 UiLayout.Child(child, map, min, size, out var cMap, out var cMin, out var cSize);
                 if (HitNode(child, cMap, cMin, cSize, p) is { } hit) return hit;
             }
         }
-        if (go.GetComponent<Image>() is { enabled: true, raycastTarget: true } && rect.Contains(p)) return go;
+        if (go.GetComponent<Image>() is { Enabled: true, RaycastTarget: true } && rect.Contains(p)) return go;
         return null;
     }
 
@@ -209,36 +209,36 @@ public sealed class InputQueue
     private void CollectCanvases()
     {
         _canvases.Clear();
-        var roots = _scene.roots;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform);
+        var roots = _scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
         // Insertion sort: stable, allocation-free, and the list is short.
         for (int i = 1; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
             int j = i - 1;
-            while (j >= 0 && _canvases[j].sortingOrder > c.sortingOrder) { _canvases[j + 1] = _canvases[j]; j--; }
+            while (j >= 0 && _canvases[j].SortingOrder > c.SortingOrder) { _canvases[j + 1] = _canvases[j]; j--; }
             _canvases[j + 1] = c;
         }
     }
 
     private void Collect(Transform t)
     {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy) return;
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
         if (go.GetComponent<Canvas>() is { } c)
         {
-            if (c.mode == CanvasMode.Screen) _canvases.Add(c);
+            if (c.Mode == CanvasMode.Screen) _canvases.Add(c);
             return;
         }
-        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i));
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
     }
 
     private static T? FindUp<T>(GameObject go) where T : class
     {
-        for (var t = go.transform; t is not null; t = t.parent)
+        for (var t = go.Transform; t is not null; t = t.Parent)
         {
-            if (t.gameObject.GetComponent<T>() is { } found) return found;
-            if (t.gameObject.GetComponent<Canvas>() is not null) break;
+            if (t.GameObject.GetComponent<T>() is { } found) return found;
+            if (t.GameObject.GetComponent<Canvas>() is not null) break;
         }
         return null;
     }
@@ -246,73 +246,73 @@ public sealed class InputQueue
     /// <summary>The object that handles an event: the hit object or its nearest ancestor with a behaviour that implements it.</summary>
     private static GameObject? FindHandler<T>(GameObject go) where T : class
     {
-        for (var t = go.transform; t is not null; t = t.parent)
+        for (var t = go.Transform; t is not null; t = t.Parent)
         {
-            var components = t.gameObject.components;
+            var components = t.GameObject.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Behaviour { isActiveAndEnabled: true } and T) return t.gameObject;
-            if (t.gameObject.GetComponent<Canvas>() is not null) break;
+                if (components[i] is Behaviour { IsActiveAndEnabled: true } and T) return t.GameObject;
+            if (t.GameObject.GetComponent<Canvas>() is not null) break;
         }
         return null;
     }
 
     private static void ForEachHandler<T>(GameObject go, Action<T> call) where T : class
     {
-        var components = go.components;
+        var components = go.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { isActiveAndEnabled: true } b && b is T handler) call(handler);
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b && b is T handler) call(handler);
     }
 
     // ---- scrolling ----
 
     /// <summary>Moves a scroll list's content by a canvas-space delta, kept so the content covers the view: its top (left)
     /// edge never comes below (right of) the view's, its bottom (right) never above (left of) it; content smaller than the
-    /// view stays at the top (left). Updates <see cref="ScrollRect.scrollPosition"/>.</summary>
+    /// view stays at the top (left). Updates <see cref="ScrollRect.ScrollPosition"/>.</summary>
     public static void ScrollBy(ScrollRect scroll, Vector2 delta)
     {
         if (scroll.content is not { } content) return;
-        var view = UiLayout.GetCanvasRect(scroll.transform);
-        var rect = UiLayout.GetCanvasRect(content.transform);
+        var view = UiLayout.GetCanvasRect(scroll.Transform);
+        var rect = UiLayout.GetCanvasRect(content.Transform);
         float dx = 0f, dy = 0f;
-        if (scroll.vertical)
+        if (scroll.Vertical)
         {
             dy = rect.height <= view.height
-                ? view.yMax - rect.yMax
-                : Math.Clamp(delta.Y, view.yMax - rect.yMax, view.yMin - rect.yMin);
+                ? view.YMax - rect.YMax
+                : Math.Clamp(delta.Y, view.YMax - rect.YMax, view.YMin - rect.YMin);
         }
-        if (scroll.horizontal)
+        if (scroll.Horizontal)
         {
             dx = rect.width <= view.width
-                ? view.xMin - rect.xMin
-                : Math.Clamp(delta.X, view.xMax - rect.xMax, view.xMin - rect.xMin);
+                ? view.XMin - rect.XMin
+                : Math.Clamp(delta.X, view.XMax - rect.XMax, view.XMin - rect.XMin);
         }
         if (dx == 0f && dy == 0f) return;
-        var parentScale = ParentScale(content.transform);
-        var pos = content.anchoredPosition;
-        content.anchoredPosition = new Vector2(pos.X + dx / parentScale.X, pos.Y + dy / parentScale.Y);
-        var moved = UiLayout.GetCanvasRect(content.transform);
-        if (scroll.vertical)
-            scroll.SetPositionSilently(moved.height > view.height ? Math.Clamp((moved.yMax - view.yMax) / (moved.height - view.height), 0f, 1f) : 0f);
-        else if (scroll.horizontal)
-            scroll.SetPositionSilently(moved.width > view.width ? Math.Clamp((view.xMin - moved.xMin) / (moved.width - view.width), 0f, 1f) : 0f);
+        var parentScale = ParentScale(content.Transform);
+        var pos = content.AnchoredPosition;
+        content.AnchoredPosition = new Vector2(pos.X + dx / parentScale.X, pos.Y + dy / parentScale.Y);
+        var moved = UiLayout.GetCanvasRect(content.Transform);
+        if (scroll.Vertical)
+            scroll.SetPositionSilently(moved.height > view.height ? Math.Clamp((moved.YMax - view.YMax) / (moved.height - view.height), 0f, 1f) : 0f);
+        else if (scroll.Horizontal)
+            scroll.SetPositionSilently(moved.width > view.width ? Math.Clamp((view.XMin - moved.XMin) / (moved.width - view.width), 0f, 1f) : 0f);
     }
 
     /// <summary>Moves a scroll list's content to <paramref name="position"/> (0 top or left, 1 bottom or right).</summary>
     internal static void ScrollTo(ScrollRect scroll, float position)
     {
         if (scroll.content is not { } content) { scroll.SetPositionSilently(position); return; }
-        var view = UiLayout.GetCanvasRect(scroll.transform);
-        var rect = UiLayout.GetCanvasRect(content.transform);
+        var view = UiLayout.GetCanvasRect(scroll.Transform);
+        var rect = UiLayout.GetCanvasRect(content.Transform);
         var delta = Vector2.Zero;
-        if (scroll.vertical)
+        if (scroll.Vertical)
         {
-            var top = view.yMax + position * MathF.Max(0f, rect.height - view.height);
-            delta.Y = top - rect.yMax;
+            var top = view.YMax + position * MathF.Max(0f, rect.height - view.height);
+            delta.Y = top - rect.YMax;
         }
-        if (scroll.horizontal && !scroll.vertical)
+        if (scroll.Horizontal && !scroll.Vertical)
         {
-            var left = view.xMin - position * MathF.Max(0f, rect.width - view.width);
-            delta.X = left - rect.xMin;
+            var left = view.XMin - position * MathF.Max(0f, rect.width - view.width);
+            delta.X = left - rect.XMin;
         }
         ScrollBy(scroll, delta);
         if (delta == Vector2.Zero) scroll.SetPositionSilently(position);
@@ -320,9 +320,9 @@ public sealed class InputQueue
 
     private static Vector2 ParentScale(Transform t)
     {
-        if (t.parent is null) return Vector2.One;
-        UiLayout.Resolve(t.parent, out var map, out _, out _);
-        var s = map.scale;
+        if (t.Parent is null) return Vector2.One;
+        UiLayout.Resolve(t.Parent, out var map, out _, out _);
+        var s = map.Scale;
         return new Vector2(s.X == 0f ? 1f : s.X, s.Y == 0f ? 1f : s.Y);
     }
 }

@@ -1,7 +1,7 @@
 namespace Solvane.Platform;
 
 /// <summary>A piece of text in one size on one line: characters [start, start + length) of the source string.</summary>
-public readonly record struct TextRun(int start, int length, float size, int line);
+public readonly record struct TextRun(int Start, int Length, float Size, int Line);
 
 /// <summary>Splits the small markup of texts into runs: <c>&lt;size=N&gt;…&lt;/size&gt;</c> (nestable) and line breaks
 /// (the character '\n'). Anything else, including a malformed tag, is ordinary text.</summary>
@@ -64,8 +64,8 @@ public static class RichText
         int line = 0;
         foreach (var r in runs)
         {
-            while (line < r.line) { sb.Append('\n'); line++; }
-            sb.Append(text, r.start, r.length);
+            while (line < r.Line) { sb.Append('\n'); line++; }
+            sb.Append(text, r.Start, r.Length);
         }
         while (line < lines - 1) { sb.Append('\n'); line++; }
         return sb.ToString();

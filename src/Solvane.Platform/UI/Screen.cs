@@ -15,12 +15,12 @@ namespace Solvane.Platform;
 /// </remarks>
 public abstract class Screen : Behaviour
 {
-    private readonly List<(Text text, string term)> _labels = new();
+    private readonly List<(Label text, string term)> _labels = new();
 
     /// <summary>The panel the screen shows; null for a screen that is the backdrop itself (the home screen).</summary>
-    public GameObject? panel { get; protected set; }
+    public GameObject? Panel { get; protected set; }
     /// <summary>The dimming backdrop shown under the panel, if it has one.</summary>
-    public GameObject? back { get; protected set; }
+    public GameObject? Backdrop { get; protected set; }
 
     public virtual void OnEntering() { }
     public virtual void OnSuspending() { }
@@ -28,20 +28,20 @@ public abstract class Screen : Behaviour
     public virtual void OnExiting() { }
 
     /// <summary>Shows <paramref name="term"/> in <paramref name="text"/> now and after every change of language.</summary>
-    public Text Bind(Text text, string term)
+    public Label Bind(Label text, string term)
     {
         _labels.Add((text, term));
-        text.text = services.localization.Get(term);
+        text.Text = Services.Localization.Get(term);
         return text;
     }
 
     /// <summary>Writes every bound text again from the current language.</summary>
     public virtual void Relabel()
     {
-        var loc = services.localization;
-        foreach (var (text, term) in _labels) text.text = loc.Get(term);
+        var loc = Services.Localization;
+        foreach (var (text, term) in _labels) text.Text = loc.Get(term);
     }
 
     /// <summary>Every bound text with its term, for checks that each shows the current language.</summary>
-    public IReadOnlyList<(Text text, string term)> boundLabels => _labels;
+    public IReadOnlyList<(Label text, string term)> BoundLabels => _labels;
 }

@@ -3,19 +3,21 @@ using System.Numerics;
 namespace Solvane.Platform;
 
 /// <summary>An axis-aligned rectangle: (x, y) is its lowest corner in the space it is given in.</summary>
-public readonly record struct UiRect(float x, float y, float width, float height)
+#pragma warning disable IDE1006 // names the game's design or a file format gives
+public readonly record struct UiRect(float X, float Y, float width, float height)
+#pragma warning restore IDE1006
 {
-    public float xMin => x;
-    public float yMin => y;
-    public float xMax => x + width;
-    public float yMax => y + height;
-    public Vector2 min => new(x, y);
-    public Vector2 max => new(x + width, y + height);
-    public Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
-    public Vector2 size => new(width, height);
+    public float XMin => X;
+    public float YMin => Y;
+    public float XMax => X + width;
+    public float YMax => Y + height;
+    public Vector2 min => new(X, Y);
+    public Vector2 max => new(X + width, Y + height);
+    public Vector2 center => new(X + width * 0.5f, Y + height * 0.5f);
+    public Vector2 Size => new(width, height);
 
     /// <summary>Inclusive of the edges, so a tap on a button's border still presses it.</summary>
-    public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + width && p.Y >= Y && p.Y <= Y + height;
 
     public static UiRect FromCorners(Vector2 a, Vector2 b)
     {
@@ -26,20 +28,20 @@ public readonly record struct UiRect(float x, float y, float width, float height
 }
 
 /// <summary>Maps a node's local coordinates (origin at its pivot) to canvas space: offset + scale × p.</summary>
-internal readonly record struct UiAffine(Vector2 offset, Vector2 scale)
+internal readonly record struct UiAffine(Vector2 Offset, Vector2 Scale)
 {
-    public Vector2 Apply(Vector2 p) => offset + scale * p;
+    public Vector2 Apply(Vector2 p) => Offset + Scale * p;
 }
 
 /// <summary>Layout arithmetic of the widget tree, shared by input (hit testing) and the host (drawing).</summary>
 /// <remarks>
 /// Canvas space: units of the canvas, origin at the canvas's lower-left corner, y up. A node's rectangle follows from its
 /// <see cref="RectTransform"/> inside its parent's rectangle: anchors pick points of the parent rectangle, the size is the
-/// anchors' span plus <see cref="RectTransform.sizeDelta"/>, and the pivot sits at the anchors' pivot point plus the
+/// anchors' span plus <see cref="RectTransform.SizeDelta"/>, and the pivot sits at the anchors' pivot point plus the
 /// anchored position (the transform's local x/y). Local scale scales the node about its pivot; rotation is ignored. A node
-/// without a RectTransform fills its parent. A screen canvas is <see cref="Canvas.referenceSize"/> units, scaled
+/// without a RectTransform fills its parent. A screen canvas is <see cref="Canvas.ReferenceSize"/> units, scaled
 /// uniformly to fit the screen and centred (letterboxed); a world canvas is centred on its object (or on its
-/// RectTransform's pivot), <see cref="Canvas.unitsPerWorldUnit"/> canvas units per world unit.
+/// RectTransform's pivot), <see cref="Canvas.UnitsPerWorldUnit"/> canvas units per world unit.
 /// </remarks>
 public static class UiLayout
 {
@@ -51,12 +53,12 @@ public static class UiLayout
     /// <summary>The canvas of a node: the nearest <see cref="Canvas"/> on it or above it.</summary>
     public static Canvas? FindCanvas(Transform t)
     {
-        for (var n = t; n is not null; n = n.parent)
-            if (n.gameObject.GetComponent<Canvas>() is { } c) return c;
+        for (var n = t; n is not null; n = n.Parent)
+            if (n.GameObject.GetComponent<Canvas>() is { } c) return c;
         return null;
     }
 
-    public static UiRect GetCanvasRect(RectTransform rt) => GetCanvasRect(rt.transform);
+    public static UiRect GetCanvasRect(RectTransform rt) => GetCanvasRect(rt.Transform);
 
     /// <summary>The node's rectangle in canvas space.</summary>
     public static UiRect GetCanvasRect(Transform t)
@@ -79,8 +81,8 @@ public static class UiLayout
     public static Vector2 CanvasSize(Canvas? canvas)
     {
         if (canvas is null) return new Vector2(ReferenceWidth, ReferenceHeight);
-        if (canvas.mode == CanvasMode.World && canvas.GetComponent<RectTransform>() is { } rt) return rt.sizeDelta;
-        return canvas.referenceSize;
+        if (canvas.Mode == CanvasMode.World && canvas.GetComponent<RectTransform>() is { } rt) return rt.SizeDelta;
+        return canvas.ReferenceSize;
     }
 
     /// <summary>Screen pixels per canvas unit of a screen canvas: the largest uniform scale that fits.</summary>
@@ -121,31 +123,31 @@ public static class UiLayout
         return (world - origin) / scale + CanvasPivot(canvas) * CanvasSize(canvas);
     }
 
-    /// <summary>Product of the <see cref="CanvasGroup.alpha"/> values on the node and above it.</summary>
+    /// <summary>Product of the <see cref="CanvasGroup.Alpha"/> values on the node and above it.</summary>
     public static float GroupAlpha(Transform t)
     {
         var alpha = 1f;
-        for (var n = t; n is not null; n = n.parent)
-            if (n.gameObject.GetComponent<CanvasGroup>() is { } g) alpha *= g.alpha;
+        for (var n = t; n is not null; n = n.Parent)
+            if (n.GameObject.GetComponent<CanvasGroup>() is { } g) alpha *= g.Alpha;
         return alpha;
     }
 
     private static (Vector2 origin, Vector2 scale) WorldFrame(Canvas canvas)
     {
-        var t = canvas.transform;
-        var p = t.position;
-        var lossy = t.lossyScale;
-        return (new Vector2(p.X, p.Y), new Vector2(lossy.X, lossy.Y) / canvas.unitsPerWorldUnit);
+        var t = canvas.Transform;
+        var p = t.Position;
+        var lossy = t.LossyScale;
+        return (new Vector2(p.X, p.Y), new Vector2(lossy.X, lossy.Y) / canvas.UnitsPerWorldUnit);
     }
 
     private static Vector2 CanvasPivot(Canvas canvas) =>
-        canvas.mode == CanvasMode.World && canvas.GetComponent<RectTransform>() is { } rt ? rt.pivot : Centre;
+        canvas.Mode == CanvasMode.World && canvas.GetComponent<RectTransform>() is { } rt ? rt.Pivot : Centre;
 
     /// <summary>The node's map to canvas space and its local rectangle (min corner and size, origin at its pivot).</summary>
     internal static void Resolve(Transform t, out UiAffine toCanvas, out Vector2 min, out Vector2 size)
     {
-        var canvas = t.gameObject.GetComponent<Canvas>();
-        if (canvas is not null || t.parent is null)
+        var canvas = t.GameObject.GetComponent<Canvas>();
+        if (canvas is not null || t.Parent is null)
         {
             size = CanvasSize(canvas);
             var pivot = canvas is not null ? CanvasPivot(canvas) : Centre;
@@ -153,7 +155,7 @@ public static class UiLayout
             min = -pivot * size;
             return;
         }
-        Resolve(t.parent, out var parentMap, out var parentMin, out var parentSize);
+        Resolve(t.Parent, out var parentMap, out var parentMin, out var parentSize);
         Child(t, parentMap, parentMin, parentSize, out toCanvas, out min, out size);
     }
 
@@ -162,9 +164,9 @@ public static class UiLayout
         out UiAffine toCanvas, out Vector2 min, out Vector2 size)
     {
         Vector2 anchorMin, anchorMax, pivot, sizeDelta;
-        if (t.gameObject.GetComponent<RectTransform>() is { } rt)
+        if (t.GameObject.GetComponent<RectTransform>() is { } rt)
         {
-            anchorMin = rt.anchorMin; anchorMax = rt.anchorMax; pivot = rt.pivot; sizeDelta = rt.sizeDelta;
+            anchorMin = rt.AnchorMin; anchorMax = rt.AnchorMax; pivot = rt.Pivot; sizeDelta = rt.SizeDelta;
         }
         else
         {
@@ -173,10 +175,10 @@ public static class UiLayout
         var aMin = parentMin + anchorMin * parentSize;
         var aMax = parentMin + anchorMax * parentSize;
         size = aMax - aMin + sizeDelta;
-        var lp = t.localPosition;
+        var lp = t.LocalPosition;
         var pivotInParent = aMin + (aMax - aMin) * pivot + new Vector2(lp.X, lp.Y);
-        var ls = t.localScale;
-        toCanvas = new UiAffine(parentMap.Apply(pivotInParent), parentMap.scale * new Vector2(ls.X, ls.Y));
+        var ls = t.LocalScale;
+        toCanvas = new UiAffine(parentMap.Apply(pivotInParent), parentMap.Scale * new Vector2(ls.X, ls.Y));
         min = -pivot * size;
     }
 }

@@ -5,7 +5,7 @@ namespace Solvane.Content.Tests.Art;
 /// <summary>Builds the atlas once for all art tests (it is the slow part).</summary>
 public sealed class ArtFixture
 {
-    public Atlas atlas { get; } = ContentLibrary.BuildAtlas();
+    public Atlas Atlas { get; } = ContentLibrary.BuildAtlas();
 }
 
 [CollectionDefinition("art")]

@@ -6,21 +6,21 @@ namespace Solvane.Content.Tests.Art;
 [Collection("art")]
 public sealed class AtlasTests(ArtFixture fixture)
 {
-    private readonly Atlas atlas = fixture.atlas;
+    private readonly Atlas atlas = fixture.Atlas;
 
     [Fact]
     public void Everything_fits_one_texture_of_at_most_4096_squared()
     {
         Assert.InRange(atlas.width, 256, 4096);
         Assert.InRange(atlas.height, 256, 4096);
-        Assert.Equal(atlas.width * atlas.height * 4, atlas.rgba.Length);
-        Assert.All(atlas.regions.Values, r => Assert.True(r.x >= 1 && r.y >= 1 && r.x + r.w + 1 <= atlas.width && r.y + r.h + 1 <= atlas.height));
+        Assert.Equal(atlas.width * atlas.height * 4, atlas.Rgba.Length);
+        Assert.All(atlas.Regions.Values, r => Assert.True(r.X >= 1 && r.Y >= 1 && r.X + r.W + 1 <= atlas.width && r.Y + r.H + 1 <= atlas.height));
     }
 
     [Fact]
     public void Regions_do_not_overlap_except_where_a_picture_is_shared()
     {
-        var rects = atlas.regions.Values.Select(r => (r.x, r.y, r.w, r.h)).Distinct().OrderBy(r => r.y).ThenBy(r => r.x).ToArray();
+        var rects = atlas.Regions.Values.Select(r => (x: r.X, y: r.Y, w: r.W, h: r.H)).Distinct().OrderBy(r => r.y).ThenBy(r => r.x).ToArray();
         for (int i = 0; i < rects.Length; i++)
             for (int j = i + 1; j < rects.Length && rects[j].y < rects[i].y + rects[i].h + 2; j++)
             {
@@ -34,18 +34,18 @@ public sealed class AtlasTests(ArtFixture fixture)
     [Fact]
     public void The_padding_repeats_the_edge_texels()
     {
-        foreach (var r in atlas.regions.Values.Take(400))
+        foreach (var r in atlas.Regions.Values.Take(400))
         {
-            for (int y = 0; y < r.h; y++)
+            for (int y = 0; y < r.H; y++)
             {
-                Assert.Equal(Texel(r.x, r.y + y), Texel(r.x - 1, r.y + y));
-                Assert.Equal(Texel(r.x + r.w - 1, r.y + y), Texel(r.x + r.w, r.y + y));
+                Assert.Equal(Texel(r.X, r.Y + y), Texel(r.X - 1, r.Y + y));
+                Assert.Equal(Texel(r.X + r.W - 1, r.Y + y), Texel(r.X + r.W, r.Y + y));
             }
-            Assert.Equal(Texel(r.x, r.y), Texel(r.x - 1, r.y - 1));
+            Assert.Equal(Texel(r.X, r.Y), Texel(r.X - 1, r.Y - 1));
         }
     }
 
-    private uint Texel(int x, int y) => BitConverter.ToUInt32(atlas.rgba, (y * atlas.width + x) * 4);
+    private uint Texel(int x, int y) => BitConverter.ToUInt32(atlas.Rgba, (y * atlas.width + x) * 4);
 
     [Fact]
     public void Generation_is_deterministic()
@@ -53,8 +53,8 @@ public sealed class AtlasTests(ArtFixture fixture)
         var again = ContentLibrary.BuildAtlas();
         Assert.Equal(atlas.width, again.width);
         Assert.Equal(atlas.height, again.height);
-        Assert.Equal(System.Security.Cryptography.SHA256.HashData(atlas.rgba), System.Security.Cryptography.SHA256.HashData(again.rgba));
-        Assert.Equal(atlas.regions.OrderBy(kv => kv.Key, StringComparer.Ordinal), again.regions.OrderBy(kv => kv.Key, StringComparer.Ordinal));
+        Assert.Equal(System.Security.Cryptography.SHA256.HashData(atlas.Rgba), System.Security.Cryptography.SHA256.HashData(again.Rgba));
+        Assert.Equal(atlas.Regions.OrderBy(kv => kv.Key, StringComparer.Ordinal), again.Regions.OrderBy(kv => kv.Key, StringComparer.Ordinal));
     }
 
     [Fact]

@@ -5,20 +5,20 @@ namespace Solvane.Content.Tests.Art;
 [Collection("art")]
 public sealed class IconTests(ArtFixture fixture)
 {
-    private readonly Atlas atlas = fixture.atlas;
+    private readonly Atlas atlas = fixture.Atlas;
 
     private uint Pixel(string region, int x, int y)
     {
-        var r = atlas.regions[region];
-        int i = ((r.y + y) * atlas.width + r.x + x) * 4;
-        return BitConverter.ToUInt32(atlas.rgba, i);
+        var r = atlas.Regions[region];
+        int i = ((r.Y + y) * atlas.width + r.X + x) * 4;
+        return BitConverter.ToUInt32(atlas.Rgba, i);
     }
 
     private byte[] Bytes(string region)
     {
-        var r = atlas.regions[region];
-        var bytes = new byte[r.w * r.h * 4];
-        for (int y = 0; y < r.h; y++) Array.Copy(atlas.rgba, ((r.y + y) * atlas.width + r.x) * 4, bytes, y * r.w * 4, r.w * 4);
+        var r = atlas.Regions[region];
+        var bytes = new byte[r.W * r.H * 4];
+        for (int y = 0; y < r.H; y++) Array.Copy(atlas.Rgba, ((r.Y + y) * atlas.width + r.X) * 4, bytes, y * r.W * 4, r.W * 4);
         return bytes;
     }
 
@@ -91,8 +91,8 @@ public sealed class PixelGlyphTests
     {
         foreach (var a in PixelGlyphs.All)
         {
-            Assert.All(a.rows, r => Assert.Equal(a.rows[0].Length, r.Length));
-            Assert.All(string.Concat(a.rows), ch => Assert.True(ch == '.' || ch is >= '1' and <= '4' || PixelGlyphs.Fixed.ContainsKey(ch), $"{a.glyph}: '{ch}'"));
+            Assert.All(a.Rows, r => Assert.Equal(a.Rows[0].Length, r.Length));
+            Assert.All(string.Concat(a.Rows), ch => Assert.True(ch == '.' || ch is >= '1' and <= '4' || PixelGlyphs.Fixed.ContainsKey(ch), $"{a.Glyph}: '{ch}'"));
         }
     }
 }

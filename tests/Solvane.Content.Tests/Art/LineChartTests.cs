@@ -26,8 +26,8 @@ public sealed class LineChartTests
     {
         var panels = new[]
         {
-            new ChartPanel("LINEAR", [new ChartSeries("UP", Red, [(0, 0), (10, 100)])], yMax: 100),
-            new ChartPanel("LOG", [new ChartSeries("GROWS", Blue, [(0, 1), (5, 1000), (10, 1e6)])], logScale: true),
+            new ChartPanel("LINEAR", [new ChartSeries("UP", Red, [(0, 0), (10, 100)])], YMax: 100),
+            new ChartPanel("LOG", [new ChartSeries("GROWS", Blue, [(0, 1), (5, 1000), (10, 1e6)])], LogScale: true),
         };
         var rgba = LineChart.Render("TEST", "HOURS", 10, panels);
         Assert.Equal(LineChart.Width * LineChart.HeightFor(2) * 4, rgba.Length);
@@ -71,7 +71,7 @@ public sealed class LineChartTests
     {
         var panels = new[]
         {
-            new ChartPanel("ZEROES", [new ChartSeries("NONE", Red, [(0, 0), (1, 0)])], logScale: true),
+            new ChartPanel("ZEROES", [new ChartSeries("NONE", Red, [(0, 0), (1, 0)])], LogScale: true),
             new ChartPanel("FLAT", [new ChartSeries("NONE", Blue, [(0, 0), (1, 0)])]),
             new ChartPanel("ONE POINT", [new ChartSeries("DOT", Red, [(0.5, 2)])]),
         };

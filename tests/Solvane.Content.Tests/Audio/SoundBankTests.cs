@@ -6,21 +6,21 @@ namespace Solvane.Content.Tests.Audio;
 /// <summary>One bank shared by the tests of this class; building it is the expensive part.</summary>
 public sealed class SoundBankFixture
 {
-    public SoundBank bank { get; } = SoundBank.Build();
+    public SoundBank Bank { get; } = SoundBank.Build();
 }
 
 public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
 {
     private const int SampleRate = 44100;
-    private readonly SoundBank bank = fixture.bank;
+    private readonly SoundBank bank = fixture.Bank;
 
-    private IEnumerable<SoundClip> effects => bank.groups.Values.SelectMany(v => v);
+    private IEnumerable<SoundClip> Effects => bank.Groups.Values.SelectMany(v => v);
 
     [Fact]
     public void EveryGroupTheGamePlaysExistsAndNothingElse()
     {
-        Assert.Equal(SoundGroups.all.Order(StringComparer.Ordinal), bank.groups.Keys.Order(StringComparer.Ordinal));
-        foreach (string name in SoundGroups.all) Assert.NotEmpty(bank.groups[name]);
+        Assert.Equal(SoundGroups.all.Order(StringComparer.Ordinal), bank.Groups.Keys.Order(StringComparer.Ordinal));
+        foreach (string name in SoundGroups.all) Assert.NotEmpty(bank.Groups[name]);
         Assert.Equal(SoundGroups.all.Length, SoundGroups.all.Distinct().Count());
         Assert.All(SoundGroups.arrows.Concat(SoundGroups.damages), name => Assert.Contains(name, SoundGroups.all));
     }
@@ -29,30 +29,30 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
     public void BuildingTwiceGivesTheSameSamples()
     {
         var again = SoundBank.Build();
-        foreach (var (name, clips) in bank.groups)
+        foreach (var (name, clips) in bank.Groups)
         {
-            var other = again.groups[name];
+            var other = again.Groups[name];
             Assert.Equal(clips.Count, other.Count);
             for (int i = 0; i < clips.Count; i++)
             {
-                Assert.Equal(clips[i].name, other[i].name);
-                Assert.True(clips[i].samples.AsSpan().SequenceEqual(other[i].samples), $"{clips[i].name} differs");
+                Assert.Equal(clips[i].Name, other[i].Name);
+                Assert.True(clips[i].Samples.AsSpan().SequenceEqual(other[i].Samples), $"{clips[i].Name} differs");
             }
         }
-        Assert.True(bank.music.samples.AsSpan().SequenceEqual(again.music.samples), "music differs");
+        Assert.True(bank.Music.Samples.AsSpan().SequenceEqual(again.Music.Samples), "music differs");
     }
 
     [Fact]
     public void EffectsAreNormalisedUnclippedCenteredAndSilentAtTheEnds()
     {
-        Assert.All(effects, clip =>
+        Assert.All(Effects, clip =>
         {
-            Assert.Equal(SampleRate, clip.sampleRate);
+            Assert.Equal(SampleRate, clip.SampleRate);
             Assert.InRange(clip.seconds, 0.05, 3.0);
-            var s = clip.samples;
+            var s = clip.Samples;
             int peak = s.Max(v => Math.Abs((int)v));
             Assert.InRange(peak, 0.8 * short.MaxValue, 0.95 * short.MaxValue);
-            Assert.True(Rms(s) > 0.03 * short.MaxValue, $"{clip.name} is nearly silent");
+            Assert.True(Rms(s) > 0.03 * short.MaxValue, $"{clip.Name} is nearly silent");
             Assert.InRange(s.Average(v => (double)v), -0.005 * short.MaxValue, 0.005 * short.MaxValue);
             Assert.InRange(Math.Abs((int)s[0]), 0, 64);
             Assert.InRange(Math.Abs((int)s[^1]), 0, 64);
@@ -62,9 +62,9 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
     [Fact]
     public void VariationsOfAGroupDiffer()
     {
-        foreach (var clips in bank.groups.Values.Where(c => c.Count > 1))
+        foreach (var clips in bank.Groups.Values.Where(c => c.Count > 1))
             for (int i = 1; i < clips.Count; i++)
-                Assert.False(clips[0].samples.AsSpan().SequenceEqual(clips[i].samples), $"{clips[i].name} repeats {clips[0].name}");
+                Assert.False(clips[0].Samples.AsSpan().SequenceEqual(clips[i].Samples), $"{clips[i].Name} repeats {clips[0].Name}");
     }
 
     [Fact]
@@ -73,20 +73,20 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
         // Zero crossings per second: a rough measure of brightness, enough to catch designs mixed up between groups.
         string[] bright = [SoundGroups.PickupCoins01, SoundGroups.PickupCoins03, SoundGroups.MagicShield, SoundGroups.KnifeThrow, SoundGroups.MenuClick];
         string[] dull = [SoundGroups.ChestDrop, SoundGroups.Damage1, SoundGroups.Damage2, SoundGroups.Damage3, SoundGroups.Damage4, SoundGroups.ArrowHit];
-        double dullest = bright.SelectMany(g => bank.groups[g]).Min(Crossings);
-        double brightest = dull.SelectMany(g => bank.groups[g]).Max(Crossings);
+        double dullest = bright.SelectMany(g => bank.Groups[g]).Min(Crossings);
+        double brightest = dull.SelectMany(g => bank.Groups[g]).Max(Crossings);
         Assert.True(dullest > brightest, $"bright sounds reach down to {dullest:F0}/s, thuds up to {brightest:F0}/s");
     }
 
     [Fact]
     public void TuneLastsOverAMinuteAndDoesNotRepeatWithinIt()
     {
-        var music = bank.music;
-        Assert.Equal(SampleRate, music.sampleRate);
+        var music = bank.Music;
+        Assert.Equal(SampleRate, music.SampleRate);
         Assert.True(music.seconds >= 60, $"{music.seconds} s");
 
         // The second half is the same score played fuller, not a copy of the first.
-        var s = music.samples;
+        var s = music.Samples;
         int half = s.Length / 2;
         double difference = Math.Sqrt(Enumerable.Range(0, half).Average(i => Math.Pow(s[i] - s[half + i], 2)));
         Assert.True(difference > 0.2 * Rms(s), $"halves differ by only {difference:F0}");
@@ -99,7 +99,7 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
     [Fact]
     public void TuneLoopsWithoutAJumpAtTheSeam()
     {
-        var s = bank.music.samples;
+        var s = bank.Music.Samples;
         var steps = new int[s.Length - 1];
         for (int i = 0; i < steps.Length; i++) steps[i] = Math.Abs(s[i + 1] - s[i]);
         Array.Sort(steps);
@@ -118,8 +118,8 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
     private static double Crossings(SoundClip clip)
     {
         int count = 0;
-        for (int i = 1; i < clip.samples.Length; i++)
-            if ((clip.samples[i - 1] < 0) != (clip.samples[i] < 0)) count++;
+        for (int i = 1; i < clip.Samples.Length; i++)
+            if ((clip.Samples[i - 1] < 0) != (clip.Samples[i] < 0)) count++;
         return count / clip.seconds;
     }
 }

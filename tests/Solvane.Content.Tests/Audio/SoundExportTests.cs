@@ -9,12 +9,12 @@ public class SoundExportTests(SoundBankFixture fixture) : IClassFixture<SoundBan
     [Fact]
     public void EveryClipIsWrittenAsAWavFileThatParsesBack()
     {
-        var bank = fixture.bank;
+        var bank = fixture.Bank;
         string dir = Path.Combine(Path.GetTempPath(), "solvane-sounds-" + Guid.NewGuid().ToString("N"));
         try
         {
             var written = SoundExport.WriteAll(bank, dir);
-            var clips = bank.groups.Values.SelectMany(v => v).Append(bank.music).ToList();
+            var clips = bank.Groups.Values.SelectMany(v => v).Append(bank.Music).ToList();
             Assert.Equal(clips.Count, written.Count);
             Assert.Equal(clips.Count, Directory.GetFiles(dir, "*.wav").Length);
             Assert.Contains(Path.Combine(dir, "Sword Swipe And Klang 05 (1).wav"), written);
@@ -22,12 +22,12 @@ public class SoundExportTests(SoundBankFixture fixture) : IClassFixture<SoundBan
 
             foreach (var clip in clips)
             {
-                byte[] file = File.ReadAllBytes(Path.Combine(dir, clip.name + ".wav"));
+                byte[] file = File.ReadAllBytes(Path.Combine(dir, clip.Name + ".wav"));
                 var (rate, channels, bits, data) = ParseWav(file);
                 Assert.Equal((44100, 1, 16), (rate, channels, bits));
-                Assert.Equal(clip.samples.Length * 2, data.Length);
-                for (int i = 0; i < clip.samples.Length; i += 97)
-                    Assert.Equal(clip.samples[i], BinaryPrimitives.ReadInt16LittleEndian(data.AsSpan(i * 2)));
+                Assert.Equal(clip.Samples.Length * 2, data.Length);
+                for (int i = 0; i < clip.Samples.Length; i += 97)
+                    Assert.Equal(clip.Samples[i], BinaryPrimitives.ReadInt16LittleEndian(data.AsSpan(i * 2)));
             }
         }
         finally

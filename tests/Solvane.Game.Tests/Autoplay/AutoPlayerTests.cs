@@ -20,7 +20,7 @@ public sealed class AutoPlayerTests
     private static AutoPlayer Play(out AutoplayReport report, double hours, int seed = 1, bool breaks = true)
     {
         var player = AutoPlayer.Create(new AutoplayOptions { hours = hours, seed = seed, breaks = breaks },
-            Solvane.Content.ContentLibrary.animations);
+            Solvane.Content.ContentLibrary.Animations);
         report = player.Play();
         return player;
     }
@@ -31,7 +31,7 @@ public sealed class AutoPlayerTests
     public void A_quarter_hour_makes_progress_through_every_system_and_breaks_no_rule(bool breaks)
     {
         var player = Play(out var report, 0.25, breaks: breaks);
-        var gm = player.manager;
+        var gm = player.Manager;
         var m = report.summary;
 
         Assert.Empty(report.violations);
@@ -48,10 +48,10 @@ public sealed class AutoPlayerTests
 
         // It played at simulated time, a fixed 60 Hz step, and the clocks the game reads followed it.
         Assert.Equal(0.25 * 3600 * SolvaneGame.StepsPerSecond, m.frames, 1.0);
-        Assert.Equal(0.25 * 3600, gm.scene.time.unscaledTime, 0.05);
-        Assert.Equal(gm.services.now() - TimeSpan.FromHours(0.25), player.log.entries[0].at, TimeSpan.FromSeconds(1));
-        Assert.IsType<MemoryStore>(player.store);
-        Assert.Same(player.store, gm.services.store);
+        Assert.Equal(0.25 * 3600, gm.Scene.time.UnscaledTime, 0.05);
+        Assert.Equal(gm.Services.Now() - TimeSpan.FromHours(0.25), player.Log.Entries[0].At, TimeSpan.FromSeconds(1));
+        Assert.IsType<MemoryStore>(player.Store);
+        Assert.Same(player.Store, gm.Services.Store);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class AutoPlayerTests
     [Fact]
     public void The_curve_is_sampled_at_the_asked_interval_and_at_the_end()
     {
-        var report = AutoPlayer.Run(new AutoplayOptions { hours = 0.05, sampleSeconds = 30 }, Solvane.Content.ContentLibrary.animations);
+        var report = AutoPlayer.Run(new AutoplayOptions { hours = 0.05, sampleSeconds = 30 }, Solvane.Content.ContentLibrary.Animations);
         var hours = report.samples.Select(s => s.hours).ToList();
         Assert.Equal(0.05, hours[^1], 1e-6);
         Assert.Equal(0.05 * 3600 / 30 + 1, hours.Count, 1.0);
@@ -79,14 +79,14 @@ public sealed class AutoPlayerTests
     [Fact]
     public void Battles_that_go_on_too_long_are_left_from_the_pause_menu()
     {
-        var player = AutoPlayer.Create(new AutoplayOptions { hours = 0.02, battleCapSeconds = 2 }, Solvane.Content.ContentLibrary.animations);
+        var player = AutoPlayer.Create(new AutoplayOptions { hours = 0.02, battleCapSeconds = 2 }, Solvane.Content.ContentLibrary.Animations);
         var report = player.Play();
         Assert.True(report.summary.timeouts > 3, report.ToText());
         // The last one may still be going when the time is up.
         Assert.InRange(report.summary.battles - report.summary.timeouts - report.summary.victories - report.summary.defeats, 0, 1);
         Assert.Equal(0, report.summary.victories);
         Assert.Empty(report.violations);
-        Assert.False(player.manager.screens.wave.pausePanel.activeSelf);
+        Assert.False(player.Manager.Screens.Wave.pausePanel.ActiveSelf);
     }
 
     [Theory]
@@ -97,13 +97,13 @@ public sealed class AutoPlayerTests
     public void Hours_outside_the_range_are_refused(double hours)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() =>
-            AutoPlayer.Create(new AutoplayOptions { hours = hours }, Solvane.Content.ContentLibrary.animations));
+            AutoPlayer.Create(new AutoplayOptions { hours = hours }, Solvane.Content.ContentLibrary.Animations));
     }
 
     [LongAutoplayFact]
     public void A_day_of_play_ends_with_every_invariant_holding_within_two_minutes()
     {
-        var report = AutoPlayer.Run(new AutoplayOptions { hours = 24 }, Solvane.Content.ContentLibrary.animations);
+        var report = AutoPlayer.Run(new AutoplayOptions { hours = 24 }, Solvane.Content.ContentLibrary.Animations);
         Assert.Empty(report.violations);
         Assert.Equal(0, report.summary.warnings);
         Assert.True(report.wallSeconds < 120, $"{report.wallSeconds:0.0} s");

@@ -6,13 +6,13 @@ public sealed class GameInvariantsTests
     public void A_fresh_game_and_one_after_a_won_battle_break_no_rule()
     {
         var f = GameFixture.Start();
-        Assert.Empty(new GameInvariants(f.gm).Violations());
-        f.gm.ShowBattlePanel();
-        f.gm.BattleStart(1);
+        Assert.Empty(new GameInvariants(f.Gm).Violations());
+        f.Gm.ShowBattlePanel();
+        f.Gm.BattleStart(1);
         Assert.Equal(GameManager.BattleState.Victory, f.FightToEnd());
         f.Seconds(1f);
-        f.gm.uiVictory.VictoryOKButton();
-        Assert.Empty(new GameInvariants(f.gm).Violations());
+        f.Gm.uiVictory.VictoryOKButton();
+        Assert.Empty(new GameInvariants(f.Gm).Violations());
     }
 
     public static TheoryData<string, Action<GameManager>, string> Breaks => new()
@@ -36,12 +36,12 @@ public sealed class GameInvariantsTests
         { "ready chest still counting", gm => gm.itemChestReady = true, "item chest ready with " },
         { "speed-up without time", gm => gm.isSpeedUp = true, "speed-up on with 0 s left" },
         { "star not counted", gm => gm.waveSelectList[0].NormalClear(), "0 clear stars counted, 1 on the wave list" },
-        { "flag saved without its star", gm => gm.progress.clears.Record(0, 0), "wave 1: its stars differ from its saved flags" },
-        { "save behind memory", gm => gm.services.store.SetFloat(SaveKeys.Gold, 5f), $"saved {SaveKeys.Gold} 5 differs" },
-        { "saved level behind", gm => gm.services.store.SetInt(SaveKeys.UnitLevel(1), 7), $"saved {SaveKeys.UnitLevel(1)} 7 differs" },
+        { "flag saved without its star", gm => gm.Progress.Clears.Record(0, 0), "wave 1: its stars differ from its saved flags" },
+        { "save behind memory", gm => gm.Services.Store.SetFloat(SaveKeys.Gold, 5f), $"saved {SaveKeys.Gold} 5 differs" },
+        { "saved level behind", gm => gm.Services.Store.SetInt(SaveKeys.UnitLevel(1), 7), $"saved {SaveKeys.UnitLevel(1)} 7 differs" },
         { "saved line behind", gm => gm.masterPlayerInfo.RemoveAt(1), "the saved battle line differs" },
-        { "a panel left showing", gm => gm.screens.shop.panel!.SetActive(true), "Shop's panel shows though it is not open" },
-        { "sped up at home", gm => gm.scene.time.timeScale = 2f, "time scale 2 outside a sped-up battle" },
+        { "a panel left showing", gm => gm.Screens.Shop.Panel!.SetActive(true), "Shop's panel shows though it is not open" },
+        { "sped up at home", gm => gm.Scene.time.TimeScale = 2f, "time scale 2 outside a sped-up battle" },
     };
 
     [Theory]
@@ -49,8 +49,8 @@ public sealed class GameInvariantsTests
     public void Each_broken_rule_is_named(string what, Action<GameManager> breakIt, string expected)
     {
         var f = GameFixture.Start();
-        breakIt(f.gm);
-        var faults = new GameInvariants(f.gm).Violations();
+        breakIt(f.Gm);
+        var faults = new GameInvariants(f.Gm).Violations();
         Assert.True(faults.Any(x => x.Contains(expected, StringComparison.Ordinal)),
             $"{what}: expected \"{expected}\" among: {string.Join(" | ", faults)}");
     }

@@ -19,7 +19,7 @@ public class AllocationTests
     public void Once_warm_a_fight_of_blows_arrows_bolts_areas_and_texts_allocates_nothing()
     {
         var f = new CombatField();
-        f.sound.played.Capacity = 1 << 14; // the recorder's own list is not the game's
+        f.Sound.Played.Capacity = 1 << 14; // the recorder's own list is not the game's
         var units = new List<UnitBehaviour>
         {
             f.Plain(Sage, true, 0.3f, atk: 10f, hp: 1e7f, battleID: 0),
@@ -69,9 +69,9 @@ public class AllocationTests
     public void A_second_late_battle_allocates_nothing_over_ten_seconds_of_kills_drains_and_gold()
     {
         // The real headless services and store: the test recorders keep lists of their own.
-        var game = SolvaneGame.Create(HeadlessServices.Create(5, new MemoryStore(), Solvane.Content.ContentLibrary.animations, new MemoryLog()));
+        var game = SolvaneGame.Create(HeadlessServices.Create(5, new MemoryStore(), Solvane.Content.ContentLibrary.Animations, new MemoryLog()));
         game.RunFrames(1);
-        var gm = game.manager;
+        var gm = game.Manager;
         gm.masterPlayerInfo.Clear();
         foreach (var e in LineFile.Parse(NineLine))
         {

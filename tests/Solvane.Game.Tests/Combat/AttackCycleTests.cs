@@ -45,7 +45,7 @@ public class AttackCycleTests
         }
         u.SpeedUpdate();
         f.Step();
-        Assert.Single(u.targets, target.gameObject);
+        Assert.Single(u.targets, target.GameObject);
 
         u.UnitActivate();
         var starts = AttackStarts(f, u, first + 3 * interval + 0.2f);
@@ -103,7 +103,7 @@ public class AttackCycleTests
 
         f.Run(0.1f);
         Assert.False(u.isStunned);
-        Assert.False(u.stunEffect.activeSelf);
+        Assert.False(u.stunEffect.ActiveSelf);
         Assert.True(u.idleTime > idle);
         Assert.Equal(u.unitSpeed * 0.5f, u.animator.speed);
     }
@@ -125,7 +125,7 @@ public class AttackCycleTests
         f.Run(3f);
         Assert.Equal(afterHit - 50f, u.curHP, 3);
         Assert.False(u.isPoisoned);
-        Assert.False(u.poisonEffect.activeSelf);
+        Assert.False(u.poisonEffect.ActiveSelf);
         Assert.Equal(2f, u.poisonCount);
     }
 
@@ -171,7 +171,7 @@ public class AttackCycleTests
 
         foreach (var e in enemies) Assert.Equal(980f, e.curHP);
         Assert.Equal(1000f, allyInPath.curHP);
-        Assert.Contains(f.sound.played, s => s is "Arrow Hit" or "Arrow1" or "Arrow2" or "Arrow3");
+        Assert.Contains(f.Sound.Played, s => s is "Arrow Hit" or "Arrow1" or "Arrow2" or "Arrow3");
         f.Run(1.5f);
         Assert.Equal(0, f.CountRoots<Arrow>());
     }

@@ -15,67 +15,67 @@ public sealed class CombatField
     public CombatField(IRandomSource? random = null)
     {
         var baseServices = TestServices.Create(seed: 3, animations: new TestAnimations());
-        services = new GameServices
+        Services = new GameServices
         {
-            store = baseServices.store,
-            localization = baseServices.localization,
-            sound = baseServices.sound,
-            music = baseServices.music,
-            ads = baseServices.ads,
-            links = baseServices.links,
-            random = random ?? baseServices.random,
-            log = baseServices.log,
-            animations = baseServices.animations,
-            now = baseServices.now,
+            Store = baseServices.Store,
+            Localization = baseServices.Localization,
+            Sound = baseServices.Sound,
+            Music = baseServices.Music,
+            Ads = baseServices.Ads,
+            Links = baseServices.Links,
+            Random = random ?? baseServices.Random,
+            Log = baseServices.Log,
+            Animations = baseServices.Animations,
+            Now = baseServices.Now,
         };
-        scene = new Scene(services);
-        var root = scene.CreateObject("GameManager");
-        root.tag = "GameManager";
-        gm = root.AddComponent<GameManager>();
+        Scene = new Scene(Services);
+        var root = Scene.CreateObject("GameManager");
+        root.Tag = "GameManager";
+        Gm = root.AddComponent<GameManager>();
         // The controller's own frame work stays off: these tests drive the units alone.
-        gm.enabled = false;
-        gm.allUnitDatabase = UnitCatalogue.Build();
-        gm.itemDatabase = ItemCatalogue.Build();
-        gm.skillDatabase = SkillCatalogue.Build();
-        for (int id = 0; id < gm.allUnitDatabase.Count; id++)
+        Gm.Enabled = false;
+        Gm.allUnitDatabase = UnitCatalogue.Build();
+        Gm.itemDatabase = ItemCatalogue.Build();
+        Gm.skillDatabase = SkillCatalogue.Build();
+        for (int id = 0; id < Gm.allUnitDatabase.Count; id++)
         {
-            gm.allUnitDatabase[id].unitRank = 1;
-            gm.SetUnitFinalStatus(id, 1);
+            Gm.allUnitDatabase[id].unitRank = 1;
+            Gm.SetUnitFinalStatus(id, 1);
         }
-        gm.currentBattleState = GameManager.BattleState.Battle;
+        Gm.currentBattleState = GameManager.BattleState.Battle;
         GiveDisplays();
-        BattleTemplates.Build(scene, gm);
+        BattleTemplates.Build(Scene, Gm);
     }
 
-    public GameServices services { get; }
-    public Scene scene { get; }
-    public GameManager gm { get; }
-    public RecordingSound sound => services.Sound();
+    public GameServices Services { get; }
+    public Scene Scene { get; }
+    public GameManager Gm { get; }
+    public RecordingSound Sound => Services.Sound();
 
     /// <summary>Kills pay without any display: the wallet announces its changes, and no screen listens here.</summary>
     private void GiveDisplays()
     {
         // Kills never drop a chest here: the drop chance is below any draw.
-        gm.equipItemDrop = -1f;
+        Gm.equipItemDrop = -1f;
     }
 
     /// <summary>Creates and sets up a unit of class <paramref name="id"/> at world x, like the battle flow does.</summary>
     public UnitBehaviour Spawn(int id, bool isPlayer, float x, int battleID = 0, int lv = 1)
     {
         var info = new UnitInfo(isPlayer, id, lv, battleID, battleID);
-        var unit = scene.Instantiate(gm.unitPrefab);
+        var unit = Scene.Instantiate(Gm.unitPrefab);
         var ub = unit.RequireComponent<UnitBehaviour>();
         ub.SetUp(info);
-        unit.transform.position = new Vector3(x, LineY, -0.0063f);
+        unit.Transform.Position = new Vector3(x, LineY, -0.0063f);
         if (isPlayer)
         {
-            gm.allPlayerInfo.Add(info);
-            gm.allPlayerBehaviour.Add(ub);
+            Gm.allPlayerInfo.Add(info);
+            Gm.allPlayerBehaviour.Add(ub);
         }
         else
         {
-            gm.allEnemyInfo.Add(info);
-            gm.allEnemyBehaviour.Add(ub);
+            Gm.allEnemyInfo.Add(info);
+            Gm.allEnemyBehaviour.Add(ub);
         }
         return ub;
     }
@@ -96,7 +96,7 @@ public sealed class CombatField
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) scene.Step(Dt);
+        for (int i = 0; i < frames; i++) Scene.Step(Dt);
     }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
@@ -105,8 +105,8 @@ public sealed class CombatField
     public int CountRoots<T>() where T : Component
     {
         int n = 0;
-        foreach (var r in scene.roots)
-            if (!r.isDestroyed && r.GetComponent<T>() is not null) n++;
+        foreach (var r in Scene.Roots)
+            if (!r.IsDestroyed && r.GetComponent<T>() is not null) n++;
         return n;
     }
 
@@ -114,9 +114,9 @@ public sealed class CombatField
     public List<string> Texts(UnitBehaviour ub)
     {
         var list = new List<string>();
-        foreach (var child in ub.canvasObj.transform.children)
-            if (!child.gameObject.isDestroyed && child.gameObject.GetComponent<DamageText>() is not null)
-                list.Add(child.gameObject.RequireComponent<Text>().text);
+        foreach (var child in ub.canvasObj.Transform.Children)
+            if (!child.GameObject.IsDestroyed && child.GameObject.GetComponent<DamageText>() is not null)
+                list.Add(child.GameObject.RequireComponent<Label>().Text);
         return list;
     }
 }
@@ -141,14 +141,14 @@ public sealed class TestAnimations : IAnimationLibrary
         var events = shadow ? Array.Empty<AnimationEvent>() : new[] { new AnimationEvent(CombatField.BlowTime, blow) };
         set = new AnimationSet
         {
-            name = name,
-            defaultState = "Idle",
-            speedParameter = "Speed",
-            triggers = new Dictionary<string, string> { ["Attack"] = "Attack" },
-            states = new Dictionary<string, AnimationClip>
+            Name = name,
+            DefaultState = "Idle",
+            SpeedParameter = "Speed",
+            Triggers = new Dictionary<string, string> { ["Attack"] = "Attack" },
+            States = new Dictionary<string, AnimationClip>
             {
-                ["Idle"] = new() { name = "Idle", length = 1f, loop = true },
-                ["Attack"] = new() { name = "Attack", length = 0.6f, next = "Idle", events = events },
+                ["Idle"] = new() { Name = "Idle", Length = 1f, Loop = true },
+                ["Attack"] = new() { Name = "Attack", Length = 0.6f, Next = "Idle", Events = events },
             },
         };
         _cache[name] = set;

@@ -114,7 +114,7 @@ public class DamageTests
 
         Assert.Equal(critical ? 200f : 100f, 1000f - t.curHP, 3);
         // The chance is always drawn; the resistance only after a successful chance.
-        Assert.Equal(critical ? 2 : 1, random.draws.TakeWhile(d => d == "f[0,1]").Count());
+        Assert.Equal(critical ? 2 : 1, random.Draws.TakeWhile(d => d == "f[0,1]").Count());
     }
 
     [Fact]
@@ -142,11 +142,11 @@ public class DamageTests
             "i[0,4)",                      // damage sound
             "f[0,1]", "f[0,1]",            // stun chance, stun resistance
             "f[0,1]",                      // slow chance (fails)
-        }, random.draws);
+        }, random.Draws);
         Assert.Equal(800f, t.curHP);
         Assert.True(t.isStunned);
         Assert.False(t.isSlowed);
-        Assert.Equal("Damage3", f.sound.played[^1]);
+        Assert.Equal("Damage3", f.Sound.Played[^1]);
         Assert.Equal("<size=5>CRITICAL</size>\n200", f.Texts(t)[^1]);
     }
 
@@ -165,13 +165,13 @@ public class DamageTests
 
         t.Damaged(a);
 
-        Assert.Equal(new[] { "f[0,1]", "f[-1,1]", "f[1,2]", "f[0.5,0.7]" }, random.draws);
+        Assert.Equal(new[] { "f[0,1]", "f[-1,1]", "f[1,2]", "f[0.5,0.7]" }, random.Draws);
         Assert.Equal(1000f, t.curHP);
         Assert.Equal(2f, t.skillValue[26]);
         Assert.False(t.isStunned);
         Assert.Equal(new[] { "Miss" }, f.Texts(t));
-        Assert.Equal("knife-throw1", f.sound.played[^1]);
-        Assert.Equal(0f, t.hpFrame.alpha);
+        Assert.Equal("knife-throw1", f.Sound.Played[^1]);
+        Assert.Equal(0f, t.hpFrame.Alpha);
     }
 
     [Fact]
@@ -186,15 +186,15 @@ public class DamageTests
         for (int i = 0; i < 3; i++)
         {
             t.Damaged(a);
-            Assert.True(t.magicShieldEffect.activeSelf);
+            Assert.True(t.magicShieldEffect.ActiveSelf);
             f.Run(0.1f);
-            Assert.True(rect.anchoredPosition.X < 0f); // an enemy's shield slides left
+            Assert.True(rect.AnchoredPosition.X < 0f); // an enemy's shield slides left
             f.Run(0.4f);
-            Assert.False(t.magicShieldEffect.activeSelf);
+            Assert.False(t.magicShieldEffect.ActiveSelf);
         }
         Assert.Equal(1000f, t.curHP);
-        Assert.Equal(3, f.sound.CountOf("MagicShield"));
-        Assert.Equal(-0.2f, rect.anchoredPosition.X, 4);
+        Assert.Equal(3, f.Sound.CountOf("MagicShield"));
+        Assert.Equal(-0.2f, rect.AnchoredPosition.X, 4);
 
         t.Damaged(a);
         Assert.Equal(900f, t.curHP);
@@ -216,7 +216,7 @@ public class DamageTests
         Assert.Contains("50", f.Texts(a));
         Assert.True(t.isATKDebuffed);
         Assert.Contains("ATK↓↓", f.Texts(t));
-        Assert.True(f.gm.allEnemyInfo[0].isDead);
+        Assert.True(f.Gm.allEnemyInfo[0].isDead);
     }
 
     [Fact]
@@ -302,7 +302,7 @@ public class DamageTests
         Assert.Equal(1000f, u.curHP);
         Assert.Equal(new[] { "30" }, f.Texts(u));
         Assert.Equal(1f, u.currentHPRate);
-        Assert.Equal(1f, u.hpFrame.alpha);
+        Assert.Equal(1f, u.hpFrame.Alpha);
     }
 
     [Fact]
@@ -324,7 +324,7 @@ public class DamageTests
         random.Clear();
         random.Floats(PlainHit);
         t.Damaged(a);   // still poisoned: no roll, no draw
-        Assert.Equal(5, random.draws.Count); // four floats and the sound
+        Assert.Equal(5, random.Draws.Count); // four floats and the sound
 
         f.Run(5.1f);
         Assert.False(t.isPoisoned);
@@ -347,7 +347,7 @@ public class DamageTests
         var t = f.Plain(Slime, false, 1.9f, hp: 1e6f);
         t.skillValue[25] = 0.5f;  // blocks a draw at or below 0.5
         t.skillValue[26] = 1f;    // and absorbs one hit
-        float gold = f.gm.gold, xp = f.gm.currentXP;
+        float gold = f.Gm.gold, xp = f.Gm.currentXP;
 
         random.Floats(0.4f);                 // blocked
         t.Damaged(a);
@@ -357,8 +357,8 @@ public class DamageTests
         t.Damaged(a);
         t.Damaged(a);
 
-        Assert.Equal(gold + 4f, f.gm.gold);
-        Assert.Equal(xp + 6f, f.gm.currentXP);
+        Assert.Equal(gold + 4f, f.Gm.gold);
+        Assert.Equal(xp + 6f, f.Gm.currentXP);
     }
 
     [Fact]
@@ -372,7 +372,7 @@ public class DamageTests
         const int hits = 1000;
         for (int i = 0; i < hits; i++) t.Damaged(a);
 
-        int misses = f.sound.CountOf("knife-throw1");
+        int misses = f.Sound.CountOf("knife-throw1");
         Assert.InRange(misses, 430, 570);
         Assert.Equal(hits - misses, t.maxHP - t.curHP, 1);
     }

@@ -8,7 +8,7 @@ public class DeathTests
     private static GameFixture StartWave()
     {
         var g = GameFixture.Start(seed: 5);
-        g.gm.BattleStart(1);
+        g.Gm.BattleStart(1);
         g.Seconds(1.2f); // hopped in and activated
         return g;
     }
@@ -17,11 +17,11 @@ public class DeathTests
     public void A_killed_enemy_reports_at_once_pays_once_and_reports_again_when_its_fade_ends()
     {
         var g = StartWave();
-        var enemy = g.gm.allEnemyBehaviour[0];
-        var entry = g.gm.allEnemyInfo.Find(e => e.battleID == enemy.battleID)!;
+        var enemy = g.Gm.allEnemyBehaviour[0];
+        var entry = g.Gm.allEnemyInfo.Find(e => e.battleID == enemy.battleID)!;
         float gold = enemy.gold;
-        float goldBefore = g.gm.gold;
-        int questBefore = g.gm.questCount;
+        float goldBefore = g.Gm.gold;
+        int questBefore = g.Gm.questCount;
 
         enemy.PoisonDamaged(enemy.curHP + 1f);
 
@@ -29,15 +29,15 @@ public class DeathTests
         Assert.Equal(UnitBehaviour.State.Dead, enemy.currentState);
         Assert.Equal(0f, enemy.atk);
         Assert.Equal(0f, enemy.gold);
-        float paid = g.gm.gold - goldBefore;
-        Assert.Equal(gold * (g.gm.equipExtraGold + 1f + g.gm.SkillValue(1)), paid, 2);
-        Assert.Equal(questBefore + 1, g.gm.questCount);
-        Assert.Equal(0f, enemy.spriteRenderer.color.a);
+        float paid = g.Gm.gold - goldBefore;
+        Assert.Equal(gold * (g.Gm.equipExtraGold + 1f + g.Gm.SkillValue(1)), paid, 2);
+        Assert.Equal(questBefore + 1, g.Gm.questCount);
+        Assert.Equal(0f, enemy.spriteRenderer.color.A);
 
         enemy.PoisonDamaged(10f);
-        enemy.Damaged(g.gm.allPlayerBehaviour[0]);
-        Assert.Equal(goldBefore + paid, g.gm.gold);
-        Assert.Equal(questBefore + 1, g.gm.questCount);
+        enemy.Damaged(g.Gm.allPlayerBehaviour[0]);
+        Assert.Equal(goldBefore + paid, g.Gm.gold);
+        Assert.Equal(questBefore + 1, g.Gm.questCount);
 
         var body = enemy.GetComponent<BodyCollider>()!;
         // Blink: visible at 0.1, 0.3, 0.5; hidden at 0.2 and 0.4; then a fade from 0.6 to 1.1.
@@ -45,17 +45,17 @@ public class DeathTests
         g.Seconds(0.05f);
         for (int i = 0; i < expectedAlpha.Length; i++)
         {
-            Assert.Equal(expectedAlpha[i], enemy.spriteRenderer.color.a);
+            Assert.Equal(expectedAlpha[i], enemy.spriteRenderer.color.A);
             g.Seconds(0.1f);
         }
         g.Seconds(0.2f);
-        Assert.InRange(enemy.spriteRenderer.color.a, 0.01f, 0.99f);
-        Assert.True(body.enabled);
-        Assert.False(g.gm.checkEnemy);
+        Assert.InRange(enemy.spriteRenderer.color.A, 0.01f, 0.99f);
+        Assert.True(body.Enabled);
+        Assert.False(g.Gm.checkEnemy);
         g.Seconds(0.25f);
-        Assert.False(body.enabled);
-        Assert.Equal(0f, enemy.spriteRenderer.color.a);
-        Assert.Equal(0f, enemy.shadowSpriteRenderer.color.a);
-        Assert.Equal(0f, enemy.canvasObj.GetComponent<CanvasGroup>()!.alpha);
+        Assert.False(body.Enabled);
+        Assert.Equal(0f, enemy.spriteRenderer.color.A);
+        Assert.Equal(0f, enemy.shadowSpriteRenderer.color.A);
+        Assert.Equal(0f, enemy.canvasObj.GetComponent<CanvasGroup>()!.Alpha);
     }
 }

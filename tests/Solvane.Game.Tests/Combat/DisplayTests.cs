@@ -8,7 +8,7 @@ public class DisplayTests
     private const int Slime = 36;
 
     private static DamageText NewText(CombatField f, UnitBehaviour over) =>
-        DamageText.Spawn(f.gm.damageTextPrefab, over.canvasObj.transform);
+        DamageText.Spawn(f.Gm.damageTextPrefab, over.canvasObj.Transform);
 
     [Fact]
     public void A_critical_hit_shows_a_small_critical_line_over_the_number_and_the_text_then_removes_itself()
@@ -19,17 +19,17 @@ public class DisplayTests
 
         text.Launch("57", true);
 
-        Assert.Equal("<size=5>CRITICAL</size>\n57", text.textComp.text);
-        Assert.Equal(9f, text.textComp.fontSize);
+        Assert.Equal("<size=5>CRITICAL</size>\n57", text.textComp.Text);
+        Assert.Equal(9f, text.textComp.FontSize);
         Assert.Equal(new Color(1f, 0.779f, 0.3f, 1f), text.textComp.color);
-        var p = text.transform.localPosition;
+        var p = text.Transform.LocalPosition;
         Assert.InRange(p.X, -1f, 1f);
         Assert.InRange(p.Y, 1f, 2f);
-        Assert.Equal(0.1f, text.transform.localScale.X);
+        Assert.Equal(0.1f, text.Transform.LocalScale.X);
 
         f.Run(0.95f);
-        Assert.False(text.gameObject.isDestroyed);
-        Assert.True(text.transform.localPosition.Y > p.Y + 0.4f);
+        Assert.False(text.GameObject.IsDestroyed);
+        Assert.True(text.Transform.LocalPosition.Y > p.Y + 0.4f);
         f.Run(0.1f);
         Assert.Empty(f.Texts(u));
     }
@@ -64,7 +64,7 @@ public class DisplayTests
     {
         var f = new CombatField();
         var text = NewText(f, f.Plain(Maid, true, 1.5f));
-        var template = f.gm.damageTextPrefab.RequireComponent<Text>();
+        var template = f.Gm.damageTextPrefab.RequireComponent<Label>();
         switch (kind)
         {
             case "heal": text.Heal("12"); break;
@@ -72,7 +72,7 @@ public class DisplayTests
             default: text.BuffDebuff("ATK↓↓", false); break;
         }
         Assert.Equal(new Color(r, g, b, 1f), text.textComp.color);
-        Assert.Equal(template.fontSize, text.textComp.fontSize);
+        Assert.Equal(template.FontSize, text.textComp.FontSize);
     }
 
     [Fact]
@@ -83,25 +83,25 @@ public class DisplayTests
         var t = f.Plain(Slime, false, 1.9f, hp: 1000f);
 
         t.Damaged(a);
-        Assert.Equal(0.9f, t.hpBar.fillAmount, 5);
-        Assert.Equal(1f, t.hpBarBack.fillAmount);
-        Assert.Equal(1f, t.hpFrame.alpha);
+        Assert.Equal(0.9f, t.hpBar.FillAmount, 5);
+        Assert.Equal(1f, t.hpBarBack.FillAmount);
+        Assert.Equal(1f, t.hpFrame.Alpha);
         Assert.Equal(0.8f, t.spriteRenderer.GetFloat("_FlashAmount"));
 
         f.Run(0.5f);
-        Assert.Equal(1f, t.hpBarBack.fillAmount);
-        Assert.Equal(1f, t.hpFrame.alpha);
+        Assert.Equal(1f, t.hpBarBack.FillAmount);
+        Assert.Equal(1f, t.hpFrame.Alpha);
         Assert.Equal(0f, t.spriteRenderer.GetFloat("_FlashAmount"));
         t.Damaged(a);   // a second hit half a second later
-        Assert.Equal(0.8f, t.hpBar.fillAmount, 5);
+        Assert.Equal(0.8f, t.hpBar.FillAmount, 5);
 
         f.Run(0.95f);
-        Assert.Equal(1f, t.hpFrame.alpha);
-        Assert.InRange(t.hpBarBack.fillAmount, 0.8f, 0.9f);
+        Assert.Equal(1f, t.hpFrame.Alpha);
+        Assert.InRange(t.hpBarBack.FillAmount, 0.8f, 0.9f);
         f.Run(0.1f);
-        Assert.Equal(0.8f, t.hpBarBack.fillAmount, 5);
+        Assert.Equal(0.8f, t.hpBarBack.FillAmount, 5);
         f.Run(0.2f);
-        Assert.Equal(0f, t.hpFrame.alpha);
+        Assert.Equal(0f, t.hpFrame.Alpha);
     }
 
     [Fact]
@@ -114,8 +114,8 @@ public class DisplayTests
 
         u.Heal();
 
-        Assert.Equal(0.6f, u.hpBar.fillAmount, 5);
-        Assert.Equal(1f, u.hpFrame.alpha);
+        Assert.Equal(0.6f, u.hpBar.FillAmount, 5);
+        Assert.Equal(1f, u.hpFrame.Alpha);
         Assert.Equal(0f, u.spriteRenderer.GetFloat("_FlashAmount"));
         Assert.Equal(new[] { "100" }, f.Texts(u));
     }
@@ -124,8 +124,8 @@ public class DisplayTests
     public void The_gold_banner_pops_rises_fades_and_returns_to_rest()
     {
         var f = new CombatField();
-        var banner = f.scene.CreateObject("GoldBanner");
-        var text = banner.AddComponent<Text>();
+        var banner = f.Scene.CreateObject("GoldBanner");
+        var text = banner.AddComponent<Label>();
         var group = banner.AddComponent<CanvasGroup>();
         var dt = banner.AddComponent<DamageText>();
         dt.goldText = text;
@@ -134,17 +134,17 @@ public class DisplayTests
 
         dt.GoldLaunch("1,234");
 
-        Assert.True(banner.activeSelf);
-        Assert.Equal("+ 1,234", text.text);
-        Assert.Equal(1f, group.alpha);
+        Assert.True(banner.ActiveSelf);
+        Assert.Equal("+ 1,234", text.Text);
+        Assert.Equal(1f, group.Alpha);
         f.Run(0.05f);
-        Assert.True(banner.transform.localScale.X > 1f);
+        Assert.True(banner.Transform.LocalScale.X > 1f);
         f.Run(0.8f);
-        Assert.True(banner.transform.localPosition.Y > 0f);
+        Assert.True(banner.Transform.LocalPosition.Y > 0f);
         f.Run(0.2f);
-        Assert.False(banner.activeSelf);
-        Assert.Equal(0f, banner.transform.localPosition.Y);
-        Assert.Equal(1f, banner.transform.localScale.X, 4);
+        Assert.False(banner.ActiveSelf);
+        Assert.Equal(0f, banner.Transform.LocalPosition.Y);
+        Assert.Equal(1f, banner.Transform.LocalScale.X, 4);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class DisplayTests
         var f = new CombatField();
         var a = f.Plain(Slime, false, 1.9f);
         var t = f.Plain(Maid, true, 1.5f);
-        var template = f.gm.damageTextPrefab.RequireComponent<Text>();
+        var template = f.Gm.damageTextPrefab.RequireComponent<Label>();
         var first = NewText(f, a);
         first.Launch("57", true);
         f.Run(1.1f);
@@ -163,8 +163,8 @@ public class DisplayTests
 
         var again = Assert.Single(f.Texts(t));
         Assert.Equal("100", again);
-        Assert.Same(first.transform.parent, t.canvasObj.transform);
-        Assert.Equal(template.fontSize, first.textComp.fontSize);
+        Assert.Same(first.Transform.Parent, t.canvasObj.Transform);
+        Assert.Equal(template.FontSize, first.textComp.FontSize);
         Assert.Equal(template.color, first.textComp.color);
     }
 }

@@ -17,8 +17,8 @@ public class MissileTests
     private static GameObject LastRoot<T>(CombatField f) where T : Component
     {
         GameObject? found = null;
-        foreach (var r in f.scene.roots)
-            if (!r.isDestroyed && r.GetComponent<T>() is not null) found = r;
+        foreach (var r in f.Scene.Roots)
+            if (!r.IsDestroyed && r.GetComponent<T>() is not null) found = r;
         return found!;
     }
 
@@ -29,7 +29,7 @@ public class MissileTests
         var shooter = f.Plain(cls, isPlayer, x);
         f.Plain(Slime, !isPlayer, isPlayer ? 1.9f : 1.5f, battleID: 1);
         f.Step();
-        var start = shooter.transform.position;
+        var start = shooter.Transform.Position;
         shooter.Shot();
         var missile = cls == Sage ? LastRoot<SageMagic>(f) : LastRoot<Arrow>(f);
         return (f, shooter, missile, start);
@@ -50,26 +50,26 @@ public class MissileTests
         float r = shooter.range * 0.5f;
         float flight = r * perUnit;
         Assert.Equal(flight, arrow.time, 4);
-        Assert.Equal(!isPlayer, arrow.spriteRenderer.flipX);
+        Assert.Equal(!isPlayer, arrow.spriteRenderer.FlipX);
         Assert.Equal(isPlayer ? "Enemy" : "Player", arrow.objTag);
 
         int frames = (int)(flight * 0.5f / CombatField.Dt);
         f.Step(frames);
-        Assert.True(arrow.boxCollider2D.enabled);
+        Assert.True(arrow.boxCollider2D.Enabled);
         int landed = (int)MathF.Ceiling(flight / CombatField.Dt) + 1;
         f.Step(landed - frames);
 
-        var p = missile.transform.position;
+        var p = missile.Transform.Position;
         Assert.Equal(start.X + (isPlayer ? r : -r), p.X, 3);
         Assert.Equal(start.Y + drop, p.Y, 3);
-        Assert.Equal(angle, missile.transform.localRotation, 2);
-        Assert.False(arrow.boxCollider2D.enabled);
+        Assert.Equal(angle, missile.Transform.LocalRotation, 2);
+        Assert.False(arrow.boxCollider2D.Enabled);
 
         int gone = (int)MathF.Ceiling((flight + 1.5f) / CombatField.Dt) + 1;
         f.Step(gone - landed - 4);
-        Assert.True(missile.activeInHierarchy);
+        Assert.True(missile.ActiveInHierarchy);
         f.Step(4);
-        Assert.False(missile.activeInHierarchy); // back in the pool, out of the field
+        Assert.False(missile.ActiveInHierarchy); // back in the pool, out of the field
     }
 
     [Theory]
@@ -82,42 +82,42 @@ public class MissileTests
     {
         var (f, first, missile, _) = Fire(firstClass, firstIsPlayer);
         var bolt = missile.GetComponent<Animator>();
-        bolt?.set = new AnimationSet
+        bolt?.Set = new AnimationSet
         {
-            name = "bolt",
-            defaultState = "Fly",
-            triggers = new Dictionary<string, string> { ["End"] = "End" },
-            states = new Dictionary<string, AnimationClip>
+            Name = "bolt",
+            DefaultState = "Fly",
+            Triggers = new Dictionary<string, string> { ["End"] = "End" },
+            States = new Dictionary<string, AnimationClip>
             {
-                ["Fly"] = new() { name = "Fly", length = 0.2f, loop = true },
-                ["End"] = new() { name = "End", length = 5f },
+                ["Fly"] = new() { Name = "Fly", Length = 0.2f, Loop = true },
+                ["End"] = new() { Name = "End", Length = 5f },
             },
         };
         f.Run(first.range * 0.5f + 2f);
         if (bolt is not null) Assert.Equal("End", bolt.currentState);
-        Assert.False(missile.activeInHierarchy);
+        Assert.False(missile.ActiveInHierarchy);
 
         var shooter = f.Plain(cls, isPlayer, isPlayer ? 0.3f : 3.1f, atk: 30f, battleID: 5);
         var target = f.Plain(Slime, !isPlayer, isPlayer ? 0.7f : 2.7f, battleID: 6);
         f.Step();
-        var start = shooter.transform.position;
+        var start = shooter.Transform.Position;
         shooter.Shot();
         var reused = LastRoot<Arrow>(f);
         Assert.Same(missile, reused);
 
         var arrow = reused.RequireComponent<Arrow>();
-        Assert.True(reused.activeInHierarchy);
-        Assert.Equal(!isPlayer, arrow.spriteRenderer.flipX);
-        Assert.Equal(1f, arrow.spriteRenderer.color.a);
-        Assert.Equal(0f, reused.transform.localRotation);
-        Assert.True(arrow.boxCollider2D.enabled);
+        Assert.True(reused.ActiveInHierarchy);
+        Assert.Equal(!isPlayer, arrow.spriteRenderer.FlipX);
+        Assert.Equal(1f, arrow.spriteRenderer.color.A);
+        Assert.Equal(0f, reused.Transform.LocalRotation);
+        Assert.True(arrow.boxCollider2D.Enabled);
         if (arrow.isMagic) Assert.Equal("Fly", arrow.animator.currentState);
         f.Run(arrow.time + 2 * CombatField.Dt);
 
         float r = shooter.range * 0.5f;
-        Assert.Equal(start.X + (isPlayer ? r : -r), reused.transform.position.X, 3);
+        Assert.Equal(start.X + (isPlayer ? r : -r), reused.Transform.Position.X, 3);
         float angle = arrow.isMagic ? 0f : isPlayer ? -15f : 15f;
-        Assert.Equal(angle, reused.transform.localRotation, 2);
+        Assert.Equal(angle, reused.Transform.LocalRotation, 2);
         Assert.Equal(970f, target.curHP, 3);
     }
 
@@ -148,7 +148,7 @@ public class MissileTests
         Assert.True(stonesMidway > 0);
         f.Run(area.time * 0.5f + 2 * CombatField.Dt);
         Assert.True(area.isEnd);
-        Assert.False(area.boxCollider2D.enabled);
+        Assert.False(area.boxCollider2D.Enabled);
         int stones = f.CountRoots<SageMagicStone>();
         f.Run(0.2f);
         Assert.Equal(stones, f.CountRoots<SageMagicStone>()); // no more pieces once it ended
@@ -195,7 +195,7 @@ public class MissileTests
         archer.Shot();
         if (shooterRemoved)
         {
-            f.gm.currentBattleState = GameManager.BattleState.Defeat;
+            f.Gm.currentBattleState = GameManager.BattleState.Defeat;
             archer.DestroyUnit();
         }
         f.Run(0.6f);

@@ -11,7 +11,7 @@ public sealed class ScriptedRandom : IRandomSource
     private readonly RandomSource _fallback = new(7);
 
     /// <summary>Every draw, as "f[min,max]" or "i[min,max)".</summary>
-    public List<string> draws { get; } = new();
+    public List<string> Draws { get; } = new();
 
     public ScriptedRandom Floats(params float[] values)
     {
@@ -29,18 +29,18 @@ public sealed class ScriptedRandom : IRandomSource
     {
         _floats.Clear();
         _ints.Clear();
-        draws.Clear();
+        Draws.Clear();
     }
 
     public float Range(float minInclusive, float maxInclusive)
     {
-        draws.Add($"f[{minInclusive},{maxInclusive}]");
+        Draws.Add($"f[{minInclusive},{maxInclusive}]");
         return _floats.Count > 0 ? _floats.Dequeue() : _fallback.Range(minInclusive, maxInclusive);
     }
 
     public int Range(int minInclusive, int maxExclusive)
     {
-        draws.Add($"i[{minInclusive},{maxExclusive})");
+        Draws.Add($"i[{minInclusive},{maxExclusive})");
         return _ints.Count > 0 ? _ints.Dequeue() : _fallback.Range(minInclusive, maxExclusive);
     }
 }

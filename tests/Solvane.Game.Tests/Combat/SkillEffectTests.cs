@@ -57,7 +57,7 @@ public class SkillEffectTests
     public void Enemies_take_no_skill_values()
     {
         var f = new CombatField();
-        foreach (var s in f.gm.skillDatabase) SkillCatalogue.SetLevel(s, s.skillMaxLV);
+        foreach (var s in f.Gm.skillDatabase) SkillCatalogue.SetLevel(s, s.skillMaxLV);
         var enemy = f.Spawn(Slime, false, 1.9f);
         Assert.All(enemy.solvaneSkillValue, v => Assert.Equal(0f, v));
     }
@@ -66,7 +66,7 @@ public class SkillEffectTests
     {
         var random = new FixedRandom(Draw(skill));
         var f = new CombatField(random);
-        SkillCatalogue.SetLevel(f.gm.skillDatabase[skill], level);
+        SkillCatalogue.SetLevel(f.Gm.skillDatabase[skill], level);
         switch (skill)
         {
             case 1 or 2:
@@ -74,9 +74,9 @@ public class SkillEffectTests
                 var player = Carrier(f, Maid);
                 var enemy = f.Plain(Slime, false, 1.9f, hp: 1f);
                 enemy.gold = 10f;
-                float gold = f.gm.gold, xp = f.gm.currentXP;
+                float gold = f.Gm.gold, xp = f.Gm.currentXP;
                 enemy.Damaged(player);
-                return skill == 1 ? f.gm.gold - gold : f.gm.currentXP - xp;
+                return skill == 1 ? f.Gm.gold - gold : f.Gm.currentXP - xp;
             }
             case 7: return f.Spawn(Maid, true, 1.5f).maxHP;
             case 8: return f.Spawn(Maid, true, 1.5f).atk;
@@ -106,7 +106,7 @@ public class SkillEffectTests
             default:
             {
                 var type = (UnitType)((skill - 16) / 2);
-                int enemyClass = f.gm.allUnitDatabase.First(r => r.id >= UnitCatalogue.FirstEnemyClass && r.unitType == type).id;
+                int enemyClass = f.Gm.allUnitDatabase.First(r => r.id >= UnitCatalogue.FirstEnemyClass && r.unitType == type).id;
                 var player = Carrier(f, Maid);
                 var enemy = f.Plain(enemyClass, false, 1.9f);
                 return skill % 2 == 0 ? DamageDealt(player, enemy) : DamageDealt(enemy, player);

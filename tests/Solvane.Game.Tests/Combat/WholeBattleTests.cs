@@ -14,7 +14,7 @@ public class WholeBattleTests
         var services = TestServices.Create(seed, animations: new TestAnimations());
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
-        var gm = game.manager;
+        var gm = game.Manager;
         gm.BattleStart(wave);
         var kills = new Dictionary<UnitBehaviour, float>();
         foreach (var e in gm.allEnemyBehaviour) kills[e] = e.gold;
@@ -25,7 +25,7 @@ public class WholeBattleTests
         while (gm.currentBattleState == GameManager.BattleState.Battle && t < 600)
         {
             game.Step();
-            t += game.scene.time.deltaTime;
+            t += game.Scene.time.DeltaTime;
         }
 
         Assert.NotEqual(GameManager.BattleState.Battle, gm.currentBattleState);
@@ -36,7 +36,7 @@ public class WholeBattleTests
             if (enemy.currentState != UnitBehaviour.State.Dead) continue;
             dead++;
             expectedGold += gold * (gm.equipExtraGold + 1f + gm.SkillValue(1));
-            Assert.Equal(0f, enemy.spriteRenderer.color.a);
+            Assert.Equal(0f, enemy.spriteRenderer.color.A);
             Assert.True(gm.allEnemyInfo.Find(i => i.battleID == enemy.battleID)!.isDead);
         }
         if (gm.currentBattleState == GameManager.BattleState.Victory) Assert.Equal(kills.Count, dead);

@@ -11,38 +11,38 @@ public class CurrencyTests
     public void Gold_keeps_its_fraction_and_shows_the_whole_part_grouped(float gain, string shown)
     {
         var f = GameFixture.Start();
-        f.gm.GetGold(gain);
+        f.Gm.GetGold(gain);
 
-        Assert.Equal(gain, f.gm.gold);
-        Assert.Equal(gain, f.store.GetFloat("GOLD"));
-        Assert.Equal(shown, f.gm.goldText.text);
+        Assert.Equal(gain, f.Gm.gold);
+        Assert.Equal(gain, f.Store.GetFloat("GOLD"));
+        Assert.Equal(shown, f.Gm.goldText.Text);
     }
 
     [Fact]
     public void Small_gains_that_leave_the_shown_values_alone_do_not_rebuild_the_texts()
     {
         var f = GameFixture.Start();
-        f.gm.GetGold(10.2f);
-        f.gm.GetXP(3f);
-        string gold = f.gm.goldText.text, level = f.gm.playerLVText.text;
+        f.Gm.GetGold(10.2f);
+        f.Gm.GetXP(3f);
+        string gold = f.Gm.goldText.Text, level = f.Gm.playerLVText.Text;
 
-        f.gm.GetGold(0.3f);
-        f.gm.GetXP(3f);
+        f.Gm.GetGold(0.3f);
+        f.Gm.GetXP(3f);
 
-        Assert.Same(gold, f.gm.goldText.text);
-        Assert.Same(level, f.gm.playerLVText.text);
-        f.gm.GetGold(0.5f);
-        Assert.Equal("11", f.gm.goldText.text);
+        Assert.Same(gold, f.Gm.goldText.Text);
+        Assert.Same(level, f.Gm.playerLVText.Text);
+        f.Gm.GetGold(0.5f);
+        Assert.Equal("11", f.Gm.goldText.Text);
     }
 
     [Fact]
     public void Spending_gems_stores_and_shows_the_plain_count()
     {
         var f = GameFixture.Start(prepare: s => s.SetInt("GEM", 1500));
-        f.gm.GetGem(-3);
+        f.Gm.GetGem(-3);
 
-        Assert.Equal(1497, f.store.GetInt("GEM"));
-        Assert.Equal("1497", f.gm.gemText.text);
+        Assert.Equal(1497, f.Store.GetInt("GEM"));
+        Assert.Equal("1497", f.Gm.gemText.Text);
     }
 
     [Theory]
@@ -59,15 +59,15 @@ public class CurrencyTests
             s.SetInt("PLV", lv);
             s.SetFloat("XP", xp);
         });
-        f.sound.played.Clear();
+        f.Sound.Played.Clear();
 
-        f.gm.GetXP(gain);
+        f.Gm.GetXP(gain);
 
-        Assert.Equal((lvAfter, xpAfter, spAfter), (f.gm.playerLV, f.gm.currentXP, f.gm.sp));
-        Assert.Equal(lvAfter * lvAfter * 100f, f.gm.requiredXP);
-        Assert.Equal((lvAfter, xpAfter, spAfter), (f.store.GetInt("PLV", 1), f.store.GetFloat("XP"), f.store.GetInt("SP", 1)));
-        Assert.Equal(levelUps, f.sound.CountOf("Victory"));
-        Assert.Equal(xpAfter / f.gm.requiredXP, f.gm.xpBar.fillAmount);
+        Assert.Equal((lvAfter, xpAfter, spAfter), (f.Gm.playerLV, f.Gm.currentXP, f.Gm.sp));
+        Assert.Equal(lvAfter * lvAfter * 100f, f.Gm.requiredXP);
+        Assert.Equal((lvAfter, xpAfter, spAfter), (f.Store.GetInt("PLV", 1), f.Store.GetFloat("XP"), f.Store.GetInt("SP", 1)));
+        Assert.Equal(levelUps, f.Sound.CountOf("Victory"));
+        Assert.Equal(xpAfter / f.Gm.requiredXP, f.Gm.xpBar.FillAmount);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public class CurrencyTests
             s.SetInt("REWARD", reward);
             s.SetInt("NORMAL0", 1);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
         Assert.Equal(1, gm.clearStar);
         float gold = gm.gold;
         int gem = gm.gem, sp = gm.sp, items = gm.itemInventory.Count;
@@ -94,16 +94,16 @@ public class CurrencyTests
         Assert.Equal(reward == 0 ? gold + 500f : gold, gm.gold);
         Assert.Equal(reward == 1 ? gem + 1 : gem, gm.gem);
         Assert.Equal(reward == 2 ? sp + 1 : sp, gm.sp);
-        Assert.Equal(reward == 2 ? sp + 1 : sp, f.store.GetInt("SP", 1));
+        Assert.Equal(reward == 2 ? sp + 1 : sp, f.Store.GetInt("SP", 1));
         Assert.Equal(reward == 3 ? items + 1 : items, gm.itemInventory.Count);
-        if (reward == 3) Assert.Contains(1, PrefsUtility.LoadList<int>(f.store, "INVENTORY"));
-        Assert.True(gm.questNotificationObj.activeSelf);
+        if (reward == 3) Assert.Contains(1, PrefsUtility.LoadList<int>(f.Store, "INVENTORY"));
+        Assert.True(gm.questNotificationObj.ActiveSelf);
         Assert.Equal((0, (reward + 1) % 4), (gm.questCount, gm.questRewardID));
-        Assert.Equal(((reward + 1) % 4, 0), (f.store.GetInt("REWARD"), f.store.GetInt("QUEST", -1)));
+        Assert.Equal(((reward + 1) % 4, 0), (f.Store.GetInt("REWARD"), f.Store.GetInt("QUEST", -1)));
 
         gm.CheckQuestStatus();
         Assert.Equal(1, gm.questCount);
-        Assert.Equal(1, f.store.GetInt("QUEST"));
+        Assert.Equal(1, f.Store.GetInt("QUEST"));
     }
 
     [Theory]
@@ -119,14 +119,14 @@ public class CurrencyTests
     public void An_item_drops_with_two_percent_plus_the_line_effect_capped_at_six(float effect, float draw, bool dropped, bool inBattle)
     {
         var f = GameFixture.Start(random: new FixedRandom(draw));
-        f.gm.equipItemDrop = effect;
+        f.Gm.equipItemDrop = effect;
         int chestsBefore = CountChests(f);
 
-        if (inBattle) f.gm.battle.DrawItemDrop(2.3f);
-        else f.gm.DrawItemDrop(2.3f);
+        if (inBattle) f.Gm.Battle.DrawItemDrop(2.3f);
+        else f.Gm.DrawItemDrop(2.3f);
 
-        Assert.Equal(dropped ? new[] { 1 } : Array.Empty<int>(), f.gm.itemInventory.ToArray());
-        Assert.Equal(dropped ? 1 : 0, PrefsUtility.LoadList<int>(f.store, "INVENTORY").Count);
+        Assert.Equal(dropped ? new[] { 1 } : Array.Empty<int>(), f.Gm.itemInventory.ToArray());
+        Assert.Equal(dropped ? 1 : 0, PrefsUtility.LoadList<int>(f.Store, "INVENTORY").Count);
         Assert.Equal(chestsBefore + (dropped ? 1 : 0), CountChests(f));
     }
 
@@ -134,15 +134,15 @@ public class CurrencyTests
     public void A_dropped_chest_removes_itself_after_its_animation()
     {
         var f = GameFixture.Start(random: new FixedRandom(0f));
-        f.gm.DrawItemDrop(2.3f);
+        f.Gm.DrawItemDrop(2.3f);
         Assert.Equal(1, CountChests(f));
 
         f.Seconds(2.5f);
 
         Assert.Equal(0, CountChests(f));
-        Assert.Equal(1, f.sound.CountOf("ChestDrop"));
+        Assert.Equal(1, f.Sound.CountOf("ChestDrop"));
     }
 
     private static int CountChests(GameFixture f) =>
-        f.scene.roots.Count(r => !r.isDestroyed && r.GetComponent<ChestDrop>() is not null);
+        f.Scene.Roots.Count(r => !r.IsDestroyed && r.GetComponent<ChestDrop>() is not null);
 }

@@ -8,11 +8,11 @@ public class FrameTests
     public void While_paused_the_chests_run_on_but_the_day_cycle_stands_still()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         float chestBefore = gm.goldChestTimer;
         float dayBefore = gm.dayTimer;
 
-        f.scene.time.timeScale = 0f;
+        f.Scene.time.TimeScale = 0f;
         f.Seconds(2f);
 
         Assert.Equal(chestBefore - 2f, gm.goldChestTimer, 2);
@@ -24,15 +24,15 @@ public class FrameTests
     public void While_paused_in_a_battle_the_speed_up_countdown_stands_still()
     {
         var f = GameFixture.Start(prepare: s => s.SetFloat("SPEEDUP", 30f));
-        f.gm.BattleStart(1);
+        f.Gm.BattleStart(1);
         f.Frames(1);
-        float left = f.gm.speedUpTimer;
+        float left = f.Gm.speedUpTimer;
 
-        f.scene.time.timeScale = 0f;
+        f.Scene.time.TimeScale = 0f;
         f.Seconds(1f);
 
-        Assert.Equal(left, f.gm.speedUpTimer);
-        Assert.True(f.gm.isSpeedUp);
+        Assert.Equal(left, f.Gm.speedUpTimer);
+        Assert.True(f.Gm.isSpeedUp);
     }
 
     [Fact]
@@ -40,13 +40,13 @@ public class FrameTests
     {
         var f = GameFixture.Start(prepare: s => s.SetFloat("GOLDCHEST", 0f));
 
-        Assert.True(f.gm.goldChestReady);
-        Assert.Equal(0f, f.gm.goldChestTimer);
-        Assert.Equal("00:00", f.gm.goldChestText.text);
-        Assert.Equal(f.gm.goldChestSprites[1], f.gm.goldChestImage.sprite);
-        Assert.True(f.gm.chestNotificationObjs[0].activeSelf);
-        Assert.Equal(0f, f.store.GetFloat("GOLDCHEST", -1f));
-        Assert.False(f.gm.itemChestReady);
+        Assert.True(f.Gm.goldChestReady);
+        Assert.Equal(0f, f.Gm.goldChestTimer);
+        Assert.Equal("00:00", f.Gm.goldChestText.Text);
+        Assert.Equal(f.Gm.goldChestSprites[1], f.Gm.goldChestImage.Sprite);
+        Assert.True(f.Gm.chestNotificationObjs[0].ActiveSelf);
+        Assert.Equal(0f, f.Store.GetFloat("GOLDCHEST", -1f));
+        Assert.False(f.Gm.itemChestReady);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class FrameTests
     public void Each_phase_ends_after_its_length_and_the_next_starts_counting_in_the_same_frame(string from, float timer, string to)
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.ResetDayCycleTimer();
         switch (from)
         {

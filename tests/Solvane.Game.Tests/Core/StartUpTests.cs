@@ -9,12 +9,12 @@ public class StartUpTests
     public void First_start_on_an_empty_store_shows_the_starting_state_and_saves_it()
     {
         var f = GameFixture.Start(language: "en");
-        var gm = f.gm;
+        var gm = f.Gm;
 
-        Assert.Equal("0", gm.goldText.text);
-        Assert.Equal("0", gm.gemText.text);
-        Assert.Equal("LV 1 / SP 1", gm.playerLVText.text);
-        Assert.Equal(0f, gm.xpBar.fillAmount);
+        Assert.Equal("0", gm.goldText.Text);
+        Assert.Equal("0", gm.gemText.Text);
+        Assert.Equal("LV 1 / SP 1", gm.playerLVText.Text);
+        Assert.Equal(0f, gm.xpBar.FillAmount);
         Assert.Equal(100f, gm.requiredXP);
 
         Assert.Collection(gm.masterPlayerInfo,
@@ -31,12 +31,12 @@ public class StartUpTests
         Assert.False(gm.isTwilight || gm.isNight);
         Assert.Equal(GameManager.State.Home, gm.currentState);
         Assert.Equal(GameManager.BattleState.None, gm.currentBattleState);
-        Assert.Equal(1f, f.scene.time.timeScale);
+        Assert.Equal(1f, f.Scene.time.TimeScale);
 
-        Assert.Equal(0f, f.store.GetFloat("GOLD", -1f));
-        Assert.Equal(0f, f.store.GetFloat("XP", -1f));
-        Assert.Empty(PrefsUtility.LoadList<int>(f.store, "INVENTORY"));
-        Assert.Equal(new[] { 1, 18 }, PrefsUtility.LoadList<UnitInfo>(f.store, "UNIT").Select(e => e.databaseID));
+        Assert.Equal(0f, f.Store.GetFloat("GOLD", -1f));
+        Assert.Equal(0f, f.Store.GetFloat("XP", -1f));
+        Assert.Empty(PrefsUtility.LoadList<int>(f.Store, "INVENTORY"));
+        Assert.Equal(new[] { 1, 18 }, PrefsUtility.LoadList<UnitInfo>(f.Store, "UNIT").Select(e => e.databaseID));
     }
 
     [Fact]
@@ -49,8 +49,8 @@ public class StartUpTests
             s.SetInt("U18LV", 3);
         });
 
-        Assert.Equal(new[] { (1, 7, 0), (18, 3, 1) }, f.gm.masterPlayerInfo.Select(e => (e.databaseID, e.lv, e.battleID)));
-        Assert.Equal(2, PrefsUtility.LoadList<UnitInfo>(f.store, "UNIT").Count);
+        Assert.Equal(new[] { (1, 7, 0), (18, 3, 1) }, f.Gm.masterPlayerInfo.Select(e => (e.databaseID, e.lv, e.battleID)));
+        Assert.Equal(2, PrefsUtility.LoadList<UnitInfo>(f.Store, "UNIT").Count);
     }
 
     [Theory]
@@ -63,9 +63,9 @@ public class StartUpTests
         var f = GameFixture.Start(prepare: s => PrefsUtility.SaveList(s, "UNIT",
             stored.Chunk(2).Select(p => new UnitInfo(true, p[0], 1, p[1], p[1])).ToList()));
 
-        Assert.Equal(ids, f.gm.masterPlayerInfo.Select(e => e.databaseID));
-        Assert.Equal(ids.Length, f.gm.allPlayerBehaviour.Count);
-        Assert.True(f.services.Log().Contains("does not exist"));
+        Assert.Equal(ids, f.Gm.masterPlayerInfo.Select(e => e.databaseID));
+        Assert.Equal(ids.Length, f.Gm.allPlayerBehaviour.Count);
+        Assert.True(f.Services.Log().Contains("does not exist"));
     }
 
     [Theory]
@@ -79,9 +79,9 @@ public class StartUpTests
             s.SetInt("U1EQUIP1", 725);
         });
 
-        Assert.Equal(new[] { 0, 725, 0, 0 }, f.gm.allUnitDatabase[1].equipSlot);
-        Assert.Equal(1, f.gm.allPlayerBehaviour[0].unitID);
-        Assert.True(f.services.Log().Contains("names no wearable item"));
+        Assert.Equal(new[] { 0, 725, 0, 0 }, f.Gm.allUnitDatabase[1].equipSlot);
+        Assert.Equal(1, f.Gm.allPlayerBehaviour[0].unitID);
+        Assert.True(f.Services.Log().Contains("names no wearable item"));
     }
 
     [Fact]
@@ -105,12 +105,12 @@ public class StartUpTests
             s.SetInt("SKILL7", 4);
             s.SetFloat("SPEEDUP", 30f);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
 
-        Assert.Equal("1,234,567", gm.goldText.text);
-        Assert.Equal("42", gm.gemText.text);
-        Assert.Equal("LV 4 / SP 2", gm.playerLVText.text);
-        Assert.Equal(400f / 1600f, gm.xpBar.fillAmount);
+        Assert.Equal("1,234,567", gm.goldText.Text);
+        Assert.Equal("42", gm.gemText.Text);
+        Assert.Equal("LV 4 / SP 2", gm.playerLVText.Text);
+        Assert.Equal(400f / 1600f, gm.xpBar.FillAmount);
         Assert.Equal(new[] { 1, 31, 725 }, gm.itemInventory);
         var row = gm.allUnitDatabase[3];
         Assert.Equal((9, 3, 52), (row.lv, row.unitRank, row.equipSlot[2]));
@@ -120,7 +120,7 @@ public class StartUpTests
         Assert.Equal(0.08f, gm.skillDatabase[7].skillValue, 5);
         Assert.True(gm.isSpeedUp);
         // A line with a gap: the single unit stands in its slot until a battle closes ranks.
-        Assert.Equal(gm.playerFront - gm.unitDistance * 2, gm.allPlayerBehaviour[0].transform.position.X, 4);
+        Assert.Equal(gm.playerFront - gm.unitDistance * 2, gm.allPlayerBehaviour[0].Transform.Position.X, 4);
     }
 
     [Fact]
@@ -128,13 +128,13 @@ public class StartUpTests
     {
         var f = GameFixture.Start(language: "en", prepare: s => s.SetFloat("XP", 550f));
 
-        Assert.Equal(3, f.gm.playerLV);
-        Assert.Equal(50f, f.gm.currentXP);
-        Assert.Equal(3, f.gm.sp);
-        Assert.Equal("LV 3 / SP 3", f.gm.playerLVText.text);
-        Assert.Equal(3, f.store.GetInt("PLV"));
-        Assert.Equal(50f, f.store.GetFloat("XP"));
-        Assert.Equal(2, f.sound.CountOf("Victory"));
+        Assert.Equal(3, f.Gm.playerLV);
+        Assert.Equal(50f, f.Gm.currentXP);
+        Assert.Equal(3, f.Gm.sp);
+        Assert.Equal("LV 3 / SP 3", f.Gm.playerLVText.Text);
+        Assert.Equal(3, f.Store.GetInt("PLV"));
+        Assert.Equal(50f, f.Store.GetFloat("XP"));
+        Assert.Equal(2, f.Sound.CountOf("Victory"));
     }
 
     [Fact]
@@ -146,8 +146,8 @@ public class StartUpTests
             s.SetInt("SOUND", 1);
         });
 
-        Assert.True(f.services.Music().stops > 0);
-        Assert.False(f.services.Music().isPlaying);
-        Assert.True(f.services.sound.muted);
+        Assert.True(f.Services.Music().Stops > 0);
+        Assert.False(f.Services.Music().IsPlaying);
+        Assert.True(f.Services.Sound.Muted);
     }
 }

@@ -10,7 +10,7 @@ public class UnitFinalStatusTests
     [InlineData(83, 250, 5)]
     public void Final_figures_grow_a_fifth_per_level_and_a_tenth_per_rank_while_costs_ignore_the_rank(int id, int lv, int rank)
     {
-        var gm = GameFixture.Start().gm;
+        var gm = GameFixture.Start().Gm;
         var row = gm.allUnitDatabase[id];
         row.unitRank = rank;
 

@@ -17,7 +17,7 @@ public class CataloguesInGameTests
     [Fact]
     public void A_fresh_start_puts_every_class_at_level_1_rank_1_with_costs_for_level_1()
     {
-        var gm = StartInEnglish().manager;
+        var gm = StartInEnglish().Manager;
         Assert.Equal(UnitCatalogue.Count, gm.allUnitDatabase.Count);
         Assert.All(gm.allUnitDatabase, row =>
         {
@@ -39,7 +39,7 @@ public class CataloguesInGameTests
     [InlineData(5, "Unidentified")]
     public void Items_read_in_english(int code, string text)
     {
-        Assert.Equal(text, StartInEnglish().manager.ItemDescription(code));
+        Assert.Equal(text, StartInEnglish().Manager.ItemDescription(code));
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class CataloguesInGameTests
     [InlineData(1, 10, "+20% Extra Gold")]
     public void Skills_read_in_english(int skill, int level, string text)
     {
-        var gm = StartInEnglish().manager;
+        var gm = StartInEnglish().Manager;
         SkillCatalogue.SetLevel(gm.skillDatabase[skill], level);
         gm.skillShowing = skill;
         Assert.Equal(text, gm.SkillDescription());
@@ -58,9 +58,9 @@ public class CataloguesInGameTests
     public void Names_follow_the_language_and_never_show_the_fixed_class_name()
     {
         var game = StartInEnglish();
-        Assert.Equal("Assassin", game.services.localization.Get(Terms.Unit(7)));
-        game.services.localization.SetLanguage("de");
-        Assert.Equal("+60% Giftchance", game.manager.ItemDescription(213));
-        Assert.Equal("+2.4s Blendungsdauer", game.manager.ItemDescription(183));
+        Assert.Equal("Assassin", game.Services.Localization.Get(Terms.Unit(7)));
+        game.Services.Localization.SetLanguage("de");
+        Assert.Equal("+60% Giftchance", game.Manager.ItemDescription(213));
+        Assert.Equal("+2.4s Blendungsdauer", game.Manager.ItemDescription(183));
     }
 }

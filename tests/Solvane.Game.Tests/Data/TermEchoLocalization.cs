@@ -5,9 +5,9 @@ namespace Solvane.Game.Tests.Data;
 /// <summary>Shows every looked-up term in brackets, so a text reveals exactly which terms went into it.</summary>
 internal sealed class TermEchoLocalization : ILocalization
 {
-    public IReadOnlyList<string> languages { get; } = ["en"];
-    public string currentLanguage => "en";
+    public IReadOnlyList<string> Languages { get; } = ["en"];
+    public string CurrentLanguage => "en";
     public void SetLanguage(string code) { }
     public string Get(string term) => "[" + term + "]";
-    public event Action? languageChanged { add { } remove { } }
+    public event Action? LanguageChanged { add { } remove { } }
 }

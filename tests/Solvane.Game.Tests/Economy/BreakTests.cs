@@ -14,14 +14,14 @@ public class BreakTests
     {
         var service = new RewardedBreak(new RewardedBreakSettings(enabled, Length, CoolDown), new MemoryLog());
         var f = GameFixture.Start(ads: service, prepare: s => s.SetInt("GEM", gems));
-        f.gm.ShowShopPanel();
+        f.Gm.ShowShopPanel();
         f.Frames(1);
         return (f, service);
     }
 
     private static void Press(GameFixture f, Button button)
     {
-        f.scene.input.Press(button);
+        f.Scene.Input.Press(button);
         f.Frames(1);
     }
 
@@ -43,16 +43,16 @@ public class BreakTests
         int paid, int counted)
     {
         var (f, service) = Game(gems: 1);
-        var gm = f.gm;
-        var card = gm.screens.breakCard;
+        var gm = f.Gm;
+        var card = gm.Screens.BreakCard;
 
         Press(f, gm.shopPanelButtons[ShopScreen.GemOffer]);
-        Assert.True(service.running, name);
-        Assert.True(card.panel!.activeSelf);
-        Assert.Equal("00:15", card.countdownText.text);
-        Assert.Equal(AdReward.Gems, gm.adManager.pendingReward);
+        Assert.True(service.Running, name);
+        Assert.True(card.Panel!.ActiveSelf);
+        Assert.Equal("00:15", card.countdownText.Text);
+        Assert.Equal(AdReward.Gems, gm.adManager.PendingReward);
         f.Seconds(3f);
-        Assert.Equal("00:12", card.countdownText.text);
+        Assert.Equal("00:12", card.countdownText.Text);
 
         foreach (var step in script.Split(';', StringSplitOptions.TrimEntries))
         {
@@ -60,12 +60,12 @@ public class BreakTests
             {
                 case "wait": f.Seconds(Length); break;
                 case "close": Press(f, card.closeButton); break;
-                case "escape": f.scene.input.Back(); f.Frames(1); break;
-                case "focus": f.scene.input.FocusLost(); f.Frames(1); break;
+                case "escape": f.Scene.Input.Back(); f.Frames(1); break;
+                case "focus": f.Scene.Input.LoseFocus(); f.Frames(1); break;
                 case "tap shop":
                     // The veil lies over the shop: a tap on the gold card reaches nothing.
-                    var r = UiLayout.GetScreenRect(gm.shopPanelButtons[ShopScreen.GoldOffer].transform, f.scene.screenWidth, f.scene.screenHeight);
-                    f.scene.input.Tap(r.center);
+                    var r = UiLayout.GetScreenRect(gm.shopPanelButtons[ShopScreen.GoldOffer].Transform, f.Scene.ScreenWidth, f.Scene.ScreenHeight);
+                    f.Scene.Input.Tap(r.center);
                     f.Frames(1);
                     break;
                 case "ask again":
@@ -79,13 +79,13 @@ public class BreakTests
         f.Frames(3);
 
         Assert.True(1 + paid == gm.gem, $"{name}: {gm.gem} gems");
-        Assert.Equal(1 + paid, f.store.GetInt("GEM"));
-        Assert.Equal(counted, f.store.GetInt("DAYBREAKS"));
-        Assert.False(service.running);
-        Assert.False(card.panel!.activeSelf);
-        Assert.False(card.back!.activeSelf);
+        Assert.Equal(1 + paid, f.Store.GetInt("GEM"));
+        Assert.Equal(counted, f.Store.GetInt("DAYBREAKS"));
+        Assert.False(service.Running);
+        Assert.False(card.Panel!.ActiveSelf);
+        Assert.False(card.Backdrop!.ActiveSelf);
         Assert.Equal(GameManager.State.Shop, gm.currentState);
-        Assert.Equal(AdReward.None, gm.adManager.pendingReward);
+        Assert.Equal(AdReward.None, gm.adManager.PendingReward);
         f.Seconds(30f);
         Assert.Equal(1 + paid, gm.gem);
     }
@@ -94,23 +94,23 @@ public class BreakTests
     public void The_reward_is_committed_the_frame_it_is_paid()
     {
         var (f, service) = Game();
-        Press(f, f.gm.shopPanelButtons[ShopScreen.GemOffer]);
+        Press(f, f.Gm.shopPanelButtons[ShopScreen.GemOffer]);
         f.Seconds(Length - 0.5f);
-        int flushes = f.store.flushCount;
+        int flushes = f.Store.FlushCount;
 
-        f.game.RunUntil(() => !service.running, 60);
+        f.Game.RunUntil(() => !service.Running, 60);
         f.Frames(1);
 
-        Assert.Equal(5, f.gm.gem);
-        Assert.Equal(5, f.store.GetInt("GEM"));
-        Assert.True(f.store.flushCount > flushes);
+        Assert.Equal(5, f.Gm.gem);
+        Assert.Equal(5, f.Store.GetInt("GEM"));
+        Assert.True(f.Store.FlushCount > flushes);
     }
 
     [Fact]
     public void The_game_clocks_go_on_underneath_a_break()
     {
         var (f, _) = Game();
-        var gm = f.gm;
+        var gm = f.Gm;
         float chest = gm.goldChestTimer, day = gm.dayTimer;
 
         Press(f, gm.shopPanelButtons[ShopScreen.SpeedUpOffer]);
@@ -118,26 +118,26 @@ public class BreakTests
 
         Assert.Equal(chest - 10f - SolvaneGame.FixedStep, gm.goldChestTimer, 1);
         Assert.Equal(day + 10f + SolvaneGame.FixedStep, gm.dayTimer, 1);
-        Assert.Equal(1f, f.scene.time.timeScale);
+        Assert.Equal(1f, f.Scene.time.TimeScale);
     }
 
     [Fact]
     public void After_a_break_the_offers_wait_out_the_cool_down()
     {
         var (f, _) = Game();
-        var gm = f.gm;
+        var gm = f.Gm;
         Press(f, gm.shopPanelButtons[ShopScreen.SpeedUpOffer]);
         f.Seconds(Length + 0.2f);
         Assert.Equal(600f, gm.speedUpTimer);
 
         Assert.False(gm.adManager.AdIsReady());
-        Assert.False(gm.screens.shop.offerOpen[ShopScreen.GemOffer]);
+        Assert.False(gm.Screens.Shop.offerOpen[ShopScreen.GemOffer]);
         Press(f, gm.shopPanelButtons[ShopScreen.GemOffer]);
-        Assert.Equal(ShopTerms.BreakNotReady, gm.screens.hud.noticeText.text);
+        Assert.Equal(ShopTerms.BreakNotReady, gm.Screens.Hud.noticeText.Text);
 
         f.Seconds(CoolDown);
         Assert.True(gm.adManager.AdIsReady());
-        Assert.True(gm.screens.shop.offerOpen[ShopScreen.GemOffer]);
+        Assert.True(gm.Screens.Shop.offerOpen[ShopScreen.GemOffer]);
         Assert.Equal(600f, gm.speedUpTimer);
     }
 
@@ -145,15 +145,15 @@ public class BreakTests
     public void With_breaks_turned_off_every_offer_hides_and_nothing_can_be_paid()
     {
         var (f, service) = Game(enabled: false);
-        var gm = f.gm;
+        var gm = f.Gm;
 
-        Assert.False(gm.shopPanelButtons[ShopScreen.SpeedUpOffer].gameObject.activeSelf);
-        Assert.False(gm.shopPanelButtons[ShopScreen.GemOffer].gameObject.activeSelf);
+        Assert.False(gm.shopPanelButtons[ShopScreen.SpeedUpOffer].GameObject.ActiveSelf);
+        Assert.False(gm.shopPanelButtons[ShopScreen.GemOffer].GameObject.ActiveSelf);
         gm.adManager.ShowRewardedAdGem();
         service.Show("rewardedVideo");
         f.Frames(2);
         Assert.Equal(0, gm.gem);
-        Assert.False(gm.screens.breakCard.panel!.activeSelf);
+        Assert.False(gm.Screens.BreakCard.Panel!.ActiveSelf);
 
         gm.HideShopPanel();
         gm.BattleStart(1);
@@ -162,7 +162,7 @@ public class BreakTests
         gm.PlayerPosUpdate();
         f.Frames(1);
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
-        Assert.False(gm.battleEndRewardGoldObj.activeSelf);
+        Assert.False(gm.battleEndRewardGoldObj.ActiveSelf);
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public class BreakTests
     {
         var service = new RewardedBreak(new RewardedBreakSettings(true, Length, CoolDown), new MemoryLog());
         var f = GameFixture.Start(ads: service);
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.BattleStart(1);
         float wave = gm.battleEndRewardGoldValue;
         f.Frames(2);
@@ -178,19 +178,19 @@ public class BreakTests
         gm.EnemyPosUpdate();
         f.Frames(1);
         // Units marked dead by hand would fight on and earn gold of their own meanwhile.
-        foreach (var u in gm.allPlayerBehaviour.Concat(gm.allEnemyBehaviour)) u.gameObject.SetActive(false);
+        foreach (var u in gm.allPlayerBehaviour.Concat(gm.allEnemyBehaviour)) u.GameObject.SetActive(false);
         Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
-        Assert.True(gm.battleEndRewardGoldObj.activeSelf);
+        Assert.True(gm.battleEndRewardGoldObj.ActiveSelf);
         float gold = gm.gold;
 
-        f.scene.input.Press(gm.battleEndRewardGoldObj.RequireComponent<Button>());
+        f.Scene.Input.Press(gm.battleEndRewardGoldObj.RequireComponent<Button>());
         f.Frames(1);
-        Assert.Equal(AdReward.Gold, gm.adManager.pendingReward);
-        f.scene.input.Press(gm.battleEndRewardGoldObj.RequireComponent<Button>());
+        Assert.Equal(AdReward.Gold, gm.adManager.PendingReward);
+        f.Scene.Input.Press(gm.battleEndRewardGoldObj.RequireComponent<Button>());
         f.Seconds(Length + 1f);
 
         Assert.Equal(gold + wave * 3f, gm.gold, 1);
-        Assert.False(gm.battleEndRewardGoldObj.activeSelf);
+        Assert.False(gm.battleEndRewardGoldObj.ActiveSelf);
         Assert.Equal(0f, gm.battleEndRewardGoldValue);
     }
 }

@@ -30,26 +30,26 @@ public class ChestTests
     public void An_opened_chest_counts_down_its_skill_shortened_time_on_real_time_then_is_ready_again(bool gold, int level, float countdown)
     {
         var f = Ready(s => s.SetInt(gold ? "SKILL3" : "SKILL5", level));
-        var gm = f.gm;
+        var gm = f.Gm;
         Assert.True(gold ? gm.goldChestReady : gm.itemChestReady);
 
         if (gold) gm.GoldChestButton(); else gm.ItemChestButton();
         Assert.Equal(countdown, gold ? gm.SetGoldChestTime() : gm.SetItemChestTime());
         Assert.Equal(countdown, gold ? gm.goldChestTimer : gm.itemChestTimer);
-        Assert.Equal(countdown, f.store.GetFloat(gold ? "GOLDCHEST" : "ITEMCHEST"));
+        Assert.Equal(countdown, f.Store.GetFloat(gold ? "GOLDCHEST" : "ITEMCHEST"));
         if (!gold) gm.HideItemGetPanel();
 
         // A speed-up's time scale and a pause change nothing: the chests follow real time.
-        f.scene.time.timeScale = 2f;
+        f.Scene.time.TimeScale = 2f;
         f.Seconds(countdown - 1.5f);
         Assert.False(gold ? gm.goldChestReady : gm.itemChestReady);
-        Assert.Equal("00:01", (gold ? gm.goldChestText : gm.itemChestText).text);
-        f.scene.time.timeScale = 0f;
+        Assert.Equal("00:01", (gold ? gm.goldChestText : gm.itemChestText).Text);
+        f.Scene.time.TimeScale = 0f;
         f.Seconds(1.55f);
         Assert.True(gold ? gm.goldChestReady : gm.itemChestReady);
-        Assert.Equal("00:00", (gold ? gm.goldChestText : gm.itemChestText).text);
-        Assert.True(gm.chestNotificationObjs[gold ? 0 : 1].activeSelf);
-        Assert.Equal(0f, f.store.GetFloat(gold ? "GOLDCHEST" : "ITEMCHEST", -1f));
+        Assert.Equal("00:00", (gold ? gm.goldChestText : gm.itemChestText).Text);
+        Assert.True(gm.chestNotificationObjs[gold ? 0 : 1].ActiveSelf);
+        Assert.Equal(0f, f.Store.GetFloat(gold ? "GOLDCHEST" : "ITEMCHEST", -1f));
     }
 
     [Theory]
@@ -65,9 +65,9 @@ public class ChestTests
             for (int w = 0; w < stars; w++) s.SetInt("NORMAL" + w, 1);
             s.SetInt("SKILL4", level);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
         float gold = gm.gold;
-        int flushes = f.store.flushCount;
+        int flushes = f.Store.FlushCount;
 
         gm.GoldChestButton();
         gm.GoldChestButton();
@@ -75,14 +75,14 @@ public class ChestTests
         gm.GoldChestButton();
 
         Assert.Equal(gold + paid, gm.gold, 2);
-        Assert.Equal(gold + paid, f.store.GetFloat("GOLD"), 2);
-        Assert.True(f.store.flushCount > flushes);
+        Assert.Equal(gold + paid, f.Store.GetFloat("GOLD"), 2);
+        Assert.True(f.Store.FlushCount > flushes);
         Assert.False(gm.goldChestReady);
-        Assert.False(gm.chestNotificationObjs[0].activeSelf);
-        Assert.Equal(gm.goldChestSprites[0], gm.goldChestImage.sprite);
-        Assert.Equal(1, f.sound.CountOf(SoundGroups.PickupCoins01));
-        Assert.Equal("+ " + DigitGrouping.Format(paid, "en"), gm.goldTextScript.goldText.text);
-        Assert.Equal(1, f.store.GetInt("DAYCHESTS"));
+        Assert.False(gm.chestNotificationObjs[0].ActiveSelf);
+        Assert.Equal(gm.goldChestSprites[0], gm.goldChestImage.Sprite);
+        Assert.Equal(1, f.Sound.CountOf(SoundGroups.PickupCoins01));
+        Assert.Equal("+ " + DigitGrouping.Format(paid, "en"), gm.goldTextScript.goldText.Text);
+        Assert.Equal(1, f.Store.GetInt("DAYCHESTS"));
     }
 
     [Theory]
@@ -95,16 +95,16 @@ public class ChestTests
     public void The_item_chest_draws_a_rare_grade_within_skill_6s_chance(int level, float draw, int code)
     {
         var f = Ready(s => s.SetInt("SKILL6", level), new FixedRandom(draw));
-        var gm = f.gm;
+        var gm = f.Gm;
         int items = gm.itemInventory.Count;
 
         gm.ItemChestButton();
 
         Assert.Equal(items + 1, gm.itemInventory.Count);
-        Assert.Contains(code, PrefsUtility.LoadList<int>(f.store, "INVENTORY"));
+        Assert.Contains(code, PrefsUtility.LoadList<int>(f.Store, "INVENTORY"));
         Assert.Equal(GameManager.State.ItemGet, gm.currentState);
-        Assert.Equal(gm.ItemSprite(code), gm.itemGetPanelIconImage.sprite);
-        Assert.Equal(gm.ItemDescription(code), gm.itemGetPanelText.text);
+        Assert.Equal(gm.ItemSprite(code), gm.itemGetPanelIconImage.Sprite);
+        Assert.Equal(gm.ItemDescription(code), gm.itemGetPanelText.Text);
         Assert.False(gm.itemChestReady);
         gm.ItemChestButton();
         Assert.Equal(items + 1, gm.itemInventory.Count);
@@ -114,22 +114,22 @@ public class ChestTests
     public void A_full_inventory_keeps_the_item_chest_closed_and_ready_and_says_why()
     {
         var f = Ready(s => PrefsUtility.SaveList(s, "INVENTORY", Enumerable.Repeat(11, Inventory.Capacity).ToList()));
-        var gm = f.gm;
+        var gm = f.Gm;
 
         gm.ItemChestButton();
 
         Assert.True(gm.itemChestReady);
         Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
         Assert.Equal(GameManager.State.Home, gm.currentState);
-        Assert.True(gm.screens.hud.notice.activeSelf);
-        Assert.Equal(HomeTerms.InventoryFull, gm.screens.hud.noticeText.text);
+        Assert.True(gm.Screens.Hud.notice.ActiveSelf);
+        Assert.Equal(HomeTerms.InventoryFull, gm.Screens.Hud.noticeText.Text);
     }
 
     [Fact]
     public void Before_it_is_ready_a_chest_pays_nothing()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         float timer = gm.goldChestTimer;
 
         gm.GoldChestButton();
@@ -145,31 +145,31 @@ public class ChestTests
     public void The_countdown_shows_the_restored_time_at_once_and_follows_it_second_by_second()
     {
         var f = GameFixture.Start(prepare: s => s.SetFloat("GOLDCHEST", 300.5f));
-        var gm = f.gm;
-        Assert.Equal("05:00", gm.goldChestText.text);
-        Assert.Equal("09:59", gm.itemChestText.text);
+        var gm = f.Gm;
+        Assert.Equal("05:00", gm.goldChestText.Text);
+        Assert.Equal("09:59", gm.itemChestText.Text);
 
         f.Seconds(2f);
-        Assert.Equal("04:58", gm.goldChestText.text);
-        Assert.Equal("09:57", gm.itemChestText.text);
+        Assert.Equal("04:58", gm.goldChestText.Text);
+        Assert.Equal("09:57", gm.itemChestText.Text);
     }
 
     [Fact]
     public void A_running_countdown_is_written_once_a_second_and_before_exit()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
-        Assert.Equal(600f, f.store.GetFloat("GOLDCHEST")); // written at start-up, so later writes update a key that exists
+        var gm = f.Gm;
+        Assert.Equal(600f, f.Store.GetFloat("GOLDCHEST")); // written at start-up, so later writes update a key that exists
 
         f.Seconds(1.5f);
-        float written = f.store.GetFloat("GOLDCHEST");
+        float written = f.Store.GetFloat("GOLDCHEST");
         Assert.InRange(written, 598.4f, 599.1f);
-        Assert.InRange(f.store.GetFloat("ITEMCHEST"), 598.4f, 599.1f);
+        Assert.InRange(f.Store.GetFloat("ITEMCHEST"), 598.4f, 599.1f);
 
         f.Frames(10);
-        f.game.SaveBeforeExit();
-        Assert.Equal(gm.goldChestTimer, f.store.GetFloat("GOLDCHEST"));
-        Assert.Equal(gm.itemChestTimer, f.store.GetFloat("ITEMCHEST"));
+        f.Game.SaveBeforeExit();
+        Assert.Equal(gm.goldChestTimer, f.Store.GetFloat("GOLDCHEST"));
+        Assert.Equal(gm.itemChestTimer, f.Store.GetFloat("ITEMCHEST"));
     }
 
     public static TheoryData<string, double> ClockJumps => new()
@@ -186,7 +186,7 @@ public class ChestTests
     {
         var wall = new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
         var f = GameFixture.Start(now: () => wall);
-        var gm = f.gm;
+        var gm = f.Gm;
         float before = gm.goldChestTimer;
 
         for (int second = 0; second < 4; second++)
@@ -196,7 +196,7 @@ public class ChestTests
         }
 
         Assert.True(MathF.Abs(before - 4f - gm.goldChestTimer) < 0.05f, $"{name}: {gm.goldChestTimer}");
-        bool logged = f.log.entries.Any(e => e.message.Contains("system clock moved"));
+        bool logged = f.Log.Entries.Any(e => e.Message.Contains("system clock moved"));
         Assert.Equal(Math.Abs(jump - 1) >= ChestTimers.ClockJumpSeconds, logged);
     }
 
@@ -216,11 +216,11 @@ public class ChestTests
         float countdown, bool logged)
     {
         var f = GameFixture.Start(prepare: damage);
-        var gm = f.gm;
+        var gm = f.Gm;
 
         Assert.True(MathF.Abs(countdown - gm.goldChestTimer) <= 2 * SolvaneGame.FixedStep, $"{name}: {gm.goldChestTimer}");
         Assert.InRange(gm.goldChestTimer, 0f, ChestTimers.Countdown);
-        Assert.Equal(logged, f.log.entries.Any(e => e.level == LogLevel.Warning && e.message.Contains("GOLDCHEST")));
+        Assert.Equal(logged, f.Log.Entries.Any(e => e.level == LogLevel.Warning && e.Message.Contains("GOLDCHEST")));
         Assert.Equal(countdown == 0f, gm.goldChestReady);
     }
 
@@ -228,9 +228,9 @@ public class ChestTests
     public void One_enormous_frame_makes_a_chest_ready_once_at_zero_and_it_pays_once()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
 
-        f.game.Step(1e9f);
+        f.Game.Step(1e9f);
         f.Frames(1);
 
         Assert.True(gm.goldChestReady);

@@ -15,7 +15,7 @@ public class QuestTests
     public void Five_quests_in_a_row_pay_gold_gem_skill_point_item_and_gold_again()
     {
         var f = OneStar();
-        var gm = f.gm;
+        var gm = f.Gm;
         var paid = new List<string>();
         for (int quest = 0; quest < 5; quest++)
         {
@@ -29,14 +29,14 @@ public class QuestTests
             paid.Add(gm.gold > gold ? $"gold {gm.gold - gold}" : gm.gem > gem ? $"gem {gm.gem - gem}"
                 : gm.sp > sp ? $"sp {gm.sp - sp}" : gm.itemInventory.Count > items ? $"item {gm.itemInventory[0]}" : "nothing");
             Assert.Equal(0, gm.questCount);
-            Assert.Equal((quest + 1) % 4, f.store.GetInt("REWARD"));
+            Assert.Equal((quest + 1) % 4, f.Store.GetInt("REWARD"));
         }
         gm.CheckQuestStatus();
 
         Assert.Equal(new[] { "gold 500", "gem 1", "sp 1", "item 1", "gold 500" }, paid);
         Assert.Equal(1, gm.questCount);
-        Assert.Equal(1, f.store.GetInt("QUEST"));
-        Assert.Equal(5 * QuestTracker.KillsPerQuest + 1, f.store.GetInt("DAYKILLS"));
+        Assert.Equal(1, f.Store.GetInt("QUEST"));
+        Assert.Equal(5 * QuestTracker.KillsPerQuest + 1, f.Store.GetInt("DAYKILLS"));
     }
 
     [Fact]
@@ -47,26 +47,26 @@ public class QuestTests
             s.SetInt("QUEST", 137);
             s.SetInt("REWARD", 0);
         });
-        var gm = f.gm;
-        var quest = gm.screens.quest;
+        var gm = f.Gm;
+        var quest = gm.Screens.Quest;
 
         gm.ShowQuestPanel();
 
         Assert.Equal(GameManager.State.Quest, gm.currentState);
-        Assert.Equal("137/250", quest.questStatusText.text);
-        Assert.Equal(137f / 250f, quest.questStatusBarImage.fillAmount);
-        Assert.Equal(new[] { true, false, false, false }, quest.questRewardObj.Select(o => o.activeSelf));
-        Assert.Equal(quest.rotation[0].transform.localPosition, quest.rotationFrame.transform.localPosition);
+        Assert.Equal("137/250", quest.questStatusText.Text);
+        Assert.Equal(137f / 250f, quest.questStatusBarImage.FillAmount);
+        Assert.Equal(new[] { true, false, false, false }, quest.questRewardObj.Select(o => o.ActiveSelf));
+        Assert.Equal(quest.rotation[0].Transform.LocalPosition, quest.rotationFrame.Transform.LocalPosition);
 
         gm.HideQuestPanel();
         for (int i = 0; i < 113; i++) gm.CheckQuestStatus();
         gm.ShowQuestPanel();
 
-        Assert.Equal("0/250", quest.questStatusText.text);
-        Assert.Equal(0f, quest.questStatusBarImage.fillAmount);
-        Assert.Equal(new[] { false, true, false, false }, quest.questRewardObj.Select(o => o.activeSelf));
-        Assert.Equal(quest.rotation[1].transform.localPosition, quest.rotationFrame.transform.localPosition);
-        Assert.Equal(QuestTerms.RewardGem, quest.rewardText.text);
+        Assert.Equal("0/250", quest.questStatusText.Text);
+        Assert.Equal(0f, quest.questStatusBarImage.FillAmount);
+        Assert.Equal(new[] { false, true, false, false }, quest.questRewardObj.Select(o => o.ActiveSelf));
+        Assert.Equal(quest.rotation[1].Transform.LocalPosition, quest.rotationFrame.Transform.LocalPosition);
+        Assert.Equal(QuestTerms.RewardGem, quest.rewardText.Text);
     }
 
     [Theory]
@@ -81,25 +81,25 @@ public class QuestTests
             for (int w = 0; w < 3; w++) s.SetInt("NORMAL" + w, 1);
         });
 
-        f.gm.ShowQuestPanel();
+        f.Gm.ShowQuestPanel();
 
-        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(shown), f.gm.screens.quest.rewardText.text);
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(shown), f.Gm.Screens.Quest.rewardText.Text);
     }
 
     [Fact]
     public void A_completed_quest_marks_the_quest_button_until_the_panel_is_opened()
     {
         var f = OneStar(s => s.SetInt("QUEST", 249));
-        var gm = f.gm;
-        var marker = gm.screens.home.questReadyMarker;
-        Assert.False(marker.activeSelf);
+        var gm = f.Gm;
+        var marker = gm.Screens.Home.questReadyMarker;
+        Assert.False(marker.ActiveSelf);
 
         gm.CheckQuestStatus();
-        Assert.True(marker.activeSelf);
-        Assert.True(gm.questNotificationObj.activeSelf);
+        Assert.True(marker.ActiveSelf);
+        Assert.True(gm.questNotificationObj.ActiveSelf);
 
         gm.ShowQuestPanel();
-        Assert.False(marker.activeSelf);
+        Assert.False(marker.ActiveSelf);
     }
 
     [Fact]
@@ -112,22 +112,22 @@ public class QuestTests
             s.SetInt("REWARD", 3);
             PrefsUtility.SaveList(s, "INVENTORY", full);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
 
         gm.CheckQuestStatus();
         gm.CheckQuestStatus();
 
         Assert.Equal((250, 3), (gm.questCount, gm.questRewardID));
-        Assert.True(gm.screens.home.questReadyMarker.activeSelf);
-        Assert.Equal(QuestTerms.RewardWaiting, gm.screens.hud.noticeText.text);
+        Assert.True(gm.Screens.Home.questReadyMarker.ActiveSelf);
+        Assert.Equal(QuestTerms.RewardWaiting, gm.Screens.Hud.noticeText.Text);
         Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
         gm.ShowQuestPanel();
-        Assert.Equal("250/250", gm.screens.quest.questStatusText.text);
-        Assert.Equal(QuestTerms.RewardWaiting, gm.screens.quest.hintText.text);
-        Assert.True(gm.screens.home.questReadyMarker.activeSelf);
+        Assert.Equal("250/250", gm.Screens.Quest.questStatusText.Text);
+        Assert.Equal(QuestTerms.RewardWaiting, gm.Screens.Quest.hintText.Text);
+        Assert.True(gm.Screens.Home.questReadyMarker.ActiveSelf);
         gm.HideQuestPanel();
 
-        gm.progress.inventory.Remove(11);
+        gm.Progress.Inventory.Remove(11);
         gm.CheckQuestStatus();
 
         Assert.Equal((0, 0), (gm.questCount, gm.questRewardID));
@@ -144,9 +144,9 @@ public class QuestTests
             s.SetInt("REWARD", 1);
         });
 
-        Assert.True(f.gm.screens.home.questReadyMarker.activeSelf);
-        f.gm.CheckQuestStatus();
-        Assert.Equal(1, f.gm.gem);
-        Assert.Equal(0, f.gm.questCount);
+        Assert.True(f.Gm.Screens.Home.questReadyMarker.ActiveSelf);
+        f.Gm.CheckQuestStatus();
+        Assert.Equal(1, f.Gm.gem);
+        Assert.Equal(0, f.Gm.questCount);
     }
 }

@@ -17,14 +17,14 @@ public class ShopTests
             for (int w = 0; w < stars; w++) s.SetInt("NORMAL" + w, 1);
             if (fullInventory) PrefsUtility.SaveList(s, "INVENTORY", Enumerable.Repeat(11, Inventory.Capacity).ToList());
         });
-        f.gm.ShowShopPanel();
+        f.Gm.ShowShopPanel();
         f.Frames(1);
         return f;
     }
 
     private static void Press(GameFixture f, int offer)
     {
-        f.scene.input.Press(f.gm.shopPanelButtons[offer]);
+        f.Scene.Input.Press(f.Gm.shopPanelButtons[offer]);
         f.Frames(2);
     }
 
@@ -47,20 +47,20 @@ public class ShopTests
         int offer, bool breakReady, int gemsAfter, float goldGained, int itemsGained, string? notice)
     {
         var f = Shop(gems, full);
-        f.ads.SetReady(Placement, breakReady);
-        var gm = f.gm;
+        f.Ads.SetReady(Placement, breakReady);
+        var gm = f.Gm;
         int items = gm.itemInventory.Count;
 
         Press(f, offer);
 
         Assert.True(gemsAfter == gm.gem, $"{name}: {gm.gem} gems");
-        Assert.Equal(gemsAfter, f.store.GetInt("GEM"));
+        Assert.Equal(gemsAfter, f.Store.GetInt("GEM"));
         Assert.Equal(goldGained, gm.gold);
         Assert.Equal(items + itemsGained, gm.itemInventory.Count);
-        Assert.Equal(notice is not null, gm.screens.hud.notice.activeSelf);
-        if (notice is not null) Assert.Equal(notice, gm.screens.hud.noticeText.text);
+        Assert.Equal(notice is not null, gm.Screens.Hud.notice.ActiveSelf);
+        if (notice is not null) Assert.Equal(notice, gm.Screens.Hud.noticeText.Text);
         Assert.Equal(itemsGained > 0 ? GameManager.State.ItemGetShop : GameManager.State.Shop, gm.currentState);
-        Assert.Equal(breakReady ? 1 : 0, f.ads.shown.Count);
+        Assert.Equal(breakReady ? 1 : 0, f.Ads.Shown.Count);
         Assert.True(gm.gem >= 0 && gm.gold >= 0f);
     }
 
@@ -68,15 +68,15 @@ public class ShopTests
     public void A_bought_item_is_grade_5_and_shown_over_the_shop()
     {
         var f = Shop(3);
-        var gm = f.gm;
+        var gm = f.Gm;
 
         Press(f, ShopScreen.ItemOffer);
 
         int code = Assert.Single(gm.itemInventory);
         Assert.Equal(5, code % 10);
         Assert.InRange(code / 10, 1, 71);
-        Assert.Equal(gm.ItemSprite(code), gm.itemGetPanelIconImage.sprite);
-        Assert.True(gm.shopItemGetPanelBack.activeSelf);
+        Assert.Equal(gm.ItemSprite(code), gm.itemGetPanelIconImage.Sprite);
+        Assert.True(gm.shopItemGetPanelBack.ActiveSelf);
         gm.MenuButton();
         Assert.Equal(GameManager.State.Shop, gm.currentState);
     }
@@ -85,18 +85,18 @@ public class ShopTests
     public void A_speed_up_break_adds_ten_minutes_once_saved_at_once_with_its_notice()
     {
         var f = Shop(0);
-        f.ads.SetReady(Placement);
-        var gm = f.gm;
-        int flushes = f.store.flushCount;
+        f.Ads.SetReady(Placement);
+        var gm = f.Gm;
+        int flushes = f.Store.FlushCount;
 
         Press(f, ShopScreen.SpeedUpOffer);
         f.Frames(5);
 
         Assert.True(gm.isSpeedUp);
         Assert.Equal(600f, gm.speedUpTimer);
-        Assert.Equal(600f, f.store.GetFloat("SPEEDUP"));
-        Assert.True(f.store.flushCount > flushes);
-        Assert.True(gm.shopPanelNotificationObj.activeSelf);
+        Assert.Equal(600f, f.Store.GetFloat("SPEEDUP"));
+        Assert.True(f.Store.FlushCount > flushes);
+        Assert.True(gm.shopPanelNotificationObj.ActiveSelf);
     }
 
     [Theory]
@@ -115,10 +115,10 @@ public class ShopTests
             s.SetFloat("GOLD", gold);
             for (int w = 0; w < stars; w++) s.SetInt("NORMAL" + w, 1);
         });
-        f.gm.ShowShopPanel();
-        var shop = f.gm.screens.shop;
+        f.Gm.ShowShopPanel();
+        var shop = f.Gm.Screens.Shop;
 
-        Assert.Equal((gemShown, goldShown, goldValue), (shop.gemBalanceText.text, shop.goldBalanceText.text, shop.shopPanelGoldValueText.text));
+        Assert.Equal((gemShown, goldShown, goldValue), (shop.gemBalanceText.Text, shop.goldBalanceText.Text, shop.shopPanelGoldValueText.Text));
     }
 
     [Theory]
@@ -129,15 +129,15 @@ public class ShopTests
     public void The_cards_show_what_can_be_paid_and_follow_the_balance(int gems, bool gold, bool item)
     {
         var f = Shop(gems);
-        var shop = f.gm.screens.shop;
-        string Skin(int offer) => f.gm.shopPanelButtons[offer].gameObject.RequireComponent<Image>().sprite!;
+        var shop = f.Gm.Screens.Shop;
+        string Skin(int offer) => f.Gm.shopPanelButtons[offer].GameObject.RequireComponent<Image>().Sprite!;
 
         Assert.Equal((gold, item), (shop.offerOpen[ShopScreen.GoldOffer], shop.offerOpen[ShopScreen.ItemOffer]));
         Assert.Equal(gold ? Pictures.ButtonSkin : Pictures.ButtonSkinDisabled, Skin(ShopScreen.GoldOffer));
         Assert.Equal(item ? Pictures.ButtonSkin : Pictures.ButtonSkinDisabled, Skin(ShopScreen.ItemOffer));
         Assert.NotEqual(item, shop.priceTexts[ShopScreen.ItemOffer].color == new Color(1f, 0.45f, 0.4f, 1f));
 
-        f.gm.GetGem(3);
+        f.Gm.GetGem(3);
         Assert.True(shop.offerOpen[ShopScreen.ItemOffer]);
         Assert.Equal(Pictures.ButtonSkin, Skin(ShopScreen.ItemOffer));
     }
@@ -146,14 +146,14 @@ public class ShopTests
     public void The_video_cards_follow_whether_a_break_is_ready()
     {
         var f = Shop(0);
-        var shop = f.gm.screens.shop;
+        var shop = f.Gm.Screens.Shop;
         Assert.False(shop.offerOpen[ShopScreen.GemOffer]);
 
-        f.ads.SetReady(Placement);
+        f.Ads.SetReady(Placement);
         f.Frames(1);
 
         Assert.True(shop.offerOpen[ShopScreen.GemOffer]);
         Assert.True(shop.offerOpen[ShopScreen.SpeedUpOffer]);
-        Assert.Equal(Pictures.ButtonSkin, f.gm.shopPanelButtons[ShopScreen.GemOffer].gameObject.RequireComponent<Image>().sprite);
+        Assert.Equal(Pictures.ButtonSkin, f.Gm.shopPanelButtons[ShopScreen.GemOffer].GameObject.RequireComponent<Image>().Sprite);
     }
 }

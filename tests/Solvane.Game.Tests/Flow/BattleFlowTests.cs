@@ -7,16 +7,16 @@ public class BattleFlowTests
     /// <summary>Every enemy dies at once and the next frame sees the field empty.</summary>
     private static void KillAllEnemies(GameFixture f)
     {
-        foreach (var e in f.gm.allEnemyInfo) f.gm.EnemyDied(e.battleID);
-        f.gm.EnemyPosUpdate();
+        foreach (var e in f.Gm.allEnemyInfo) f.Gm.EnemyDied(e.battleID);
+        f.Gm.EnemyPosUpdate();
         f.Frames(1);
     }
 
     /// <summary>Every player unit dies at once and the next frame sees the line empty.</summary>
     private static void KillAllPlayers(GameFixture f)
     {
-        foreach (var e in f.gm.allPlayerInfo) f.gm.PlayerDied(e.battleID);
-        f.gm.PlayerPosUpdate();
+        foreach (var e in f.Gm.allPlayerInfo) f.Gm.PlayerDied(e.battleID);
+        f.Gm.PlayerPosUpdate();
         f.Frames(1);
     }
 
@@ -31,7 +31,7 @@ public class BattleFlowTests
     public void Starting_a_battle_builds_both_lines_and_activates_them_one_second_later()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.BattleStart(1);
 
         Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
@@ -42,12 +42,12 @@ public class BattleFlowTests
         for (int a = 0; a < gm.allEnemyInfo.Count; a++)
         {
             Assert.Equal((a, a), (gm.allEnemyInfo[a].battleID, gm.allEnemyInfo[a].positionID));
-            Assert.Equal(gm.enemyFront + gm.unitDistance * a, gm.allEnemyBehaviour[a].transform.position.X, 4);
+            Assert.Equal(gm.enemyFront + gm.unitDistance * a, gm.allEnemyBehaviour[a].Transform.Position.X, 4);
         }
-        Assert.Contains("BattleStart", f.sound.played);
+        Assert.Contains("BattleStart", f.Sound.Played);
         // Every enemy's gold is in the end reward from the start.
         Assert.Equal(gm.allEnemyBehaviour.Sum(e => e.gold), gm.battleEndRewardGoldValue, 2);
-        Assert.True(f.store.HasKey("GOLDCHEST"));
+        Assert.True(f.Store.HasKey("GOLDCHEST"));
 
         f.Seconds(0.9f);
         Assert.All(gm.allPlayerBehaviour.Concat(gm.allEnemyBehaviour), u => Assert.Equal(UnitBehaviour.State.Standby, u.currentState));
@@ -59,20 +59,20 @@ public class BattleFlowTests
     public void A_line_with_gaps_closes_ranks_at_the_end_of_the_first_frame()
     {
         var f = WithLine((1, 0), (18, 2), (2, 5));
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.BattleStart(1);
         f.Frames(1);
 
         Assert.Equal(new[] { (0, 0), (2, 1), (5, 2) }, gm.allPlayerInfo.Select(e => (e.battleID, e.positionID)));
         f.Seconds(0.3f);
-        Assert.Equal(new[] { 1.5f, 1.1f, 0.7f }, gm.allPlayerBehaviour.Select(u => MathF.Round(u.transform.position.X, 3)));
+        Assert.Equal(new[] { 1.5f, 1.1f, 0.7f }, gm.allPlayerBehaviour.Select(u => MathF.Round(u.Transform.Position.X, 3)));
     }
 
     [Fact]
     public void After_deaths_the_living_enemies_close_ranks_once_at_the_end_of_the_frame()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         // A full wave, before the fight starts at 1 s.
         gm.BattleStart(71);
         f.Seconds(0.7f);
@@ -94,29 +94,29 @@ public class BattleFlowTests
         foreach (var e in living)
         {
             var actor = gm.allEnemyBehaviour.Single(u => u.battleID == e.battleID);
-            Assert.Equal(gm.enemyFront + gm.unitDistance * e.positionID, actor.transform.position.X, 3);
+            Assert.Equal(gm.enemyFront + gm.unitDistance * e.positionID, actor.Transform.Position.X, 3);
         }
-        Assert.True(f.store.HasKey("SPEEDUP"));
+        Assert.True(f.Store.HasKey("SPEEDUP"));
     }
 
     [Fact]
     public void An_empty_line_loses_at_once()
     {
         var f = GameFixture.Start();
-        f.gm.masterPlayerInfo.Clear();
-        f.gm.BattleStart(1);
+        f.Gm.masterPlayerInfo.Clear();
+        f.Gm.BattleStart(1);
         f.Frames(1);
 
-        Assert.Equal(GameManager.BattleState.Defeat, f.gm.currentBattleState);
-        Assert.Equal(1, f.sound.CountOf("Defeat"));
-        Assert.Equal(0, f.sound.CountOf("LevelUp1"));
+        Assert.Equal(GameManager.BattleState.Defeat, f.Gm.currentBattleState);
+        Assert.Equal(1, f.Sound.CountOf("Defeat"));
+        Assert.Equal(0, f.Sound.CountOf("LevelUp1"));
     }
 
     [Fact]
     public void Both_lines_emptied_in_one_frame_is_a_defeat_because_the_player_line_is_checked_first()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.BattleStart(1);
         f.Frames(2);
         foreach (var e in gm.allPlayerInfo) gm.PlayerDied(e.battleID);
@@ -128,7 +128,7 @@ public class BattleFlowTests
 
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
         Assert.False(gm.checkPlayer || gm.checkEnemy);
-        Assert.Equal(0, f.sound.CountOf("LevelUp1"));
+        Assert.Equal(0, f.Sound.CountOf("LevelUp1"));
         Assert.Equal(0, gm.clearStar);
     }
 
@@ -136,18 +136,18 @@ public class BattleFlowTests
     public void A_first_win_records_its_star_and_gem_and_flushes_while_a_repeat_win_pays_neither()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.BattleStart(1);
         f.Frames(2);
         KillAllEnemies(f);
 
         Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
         Assert.Equal((1, 1), (gm.clearStar, gm.gem));
-        Assert.Equal(1, f.store.GetInt("NORMAL0"));
-        Assert.Equal(1, f.store.flushCount);
+        Assert.Equal(1, f.Store.GetInt("NORMAL0"));
+        Assert.Equal(1, f.Store.FlushCount);
         Assert.Equal(new[] { 1, 2 }, gm.waveSelectList.Select(w => w.waveID));
         Assert.True(gm.waveSelectList[0].normal);
-        Assert.Equal(1, f.sound.CountOf("LevelUp1"));
+        Assert.Equal(1, f.Sound.CountOf("LevelUp1"));
 
         gm.RepeatButton();
         f.Frames(2);
@@ -155,7 +155,7 @@ public class BattleFlowTests
 
         Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
         Assert.Equal((1, 1), (gm.clearStar, gm.gem));
-        Assert.Equal(1, f.store.flushCount);
+        Assert.Equal(1, f.Store.FlushCount);
         Assert.Equal(2, gm.waveSelectList.Count);
     }
 
@@ -166,10 +166,10 @@ public class BattleFlowTests
         {
             for (int i = 0; i < 99; i++) s.SetInt("NORMAL" + i, 1);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
         Assert.Equal(100, gm.waveSelectList.Count);
         Assert.Equal(99, gm.clearStar);
-        Assert.True(gm.battleDifficultyLock[0].activeSelf);
+        Assert.True(gm.battleDifficultyLock[0].ActiveSelf);
 
         gm.BattleStart(100);
         f.Frames(2);
@@ -178,8 +178,8 @@ public class BattleFlowTests
         Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
         Assert.Equal(100, gm.waveSelectList.Count);
         Assert.Equal(100, gm.clearStar);
-        Assert.Equal(1, f.store.GetInt("NORMAL99"));
-        Assert.False(gm.battleDifficultyLock[0].activeSelf);
+        Assert.Equal(1, f.Store.GetInt("NORMAL99"));
+        Assert.False(gm.battleDifficultyLock[0].ActiveSelf);
     }
 
     [Theory]
@@ -188,25 +188,25 @@ public class BattleFlowTests
     public void The_end_reward_is_tripled_and_offered_only_when_a_video_is_ready(bool ready)
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
-        f.ads.SetReady("rewardedVideo", ready);
+        var gm = f.Gm;
+        f.Ads.SetReady("rewardedVideo", ready);
         gm.BattleStart(1);
         float wave = gm.battleEndRewardGoldValue;
         f.Frames(2);
         KillAllEnemies(f);
 
         Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
-        Assert.Equal(ready, gm.battleEndRewardGoldObj.activeSelf);
+        Assert.Equal(ready, gm.battleEndRewardGoldObj.ActiveSelf);
         Assert.Equal(ready ? wave * 3f : wave, gm.battleEndRewardGoldValue, 2);
         if (!ready) return;
-        Assert.Equal("+ " + NumberFormat.Amount(MathF.Floor(wave * 3f)), gm.battleEndRewardGoldText.text);
+        Assert.Equal("+ " + NumberFormat.Amount(MathF.Floor(wave * 3f)), gm.battleEndRewardGoldText.Text);
 
         float gold = gm.gold;
         gm.adManager.ShowRewardedAdGold();
         f.Frames(1);
         Assert.Equal(gold + wave * 3f, gm.gold, 1);
         Assert.Equal(0f, gm.battleEndRewardGoldValue);
-        Assert.False(gm.battleEndRewardGoldObj.activeSelf);
+        Assert.False(gm.battleEndRewardGoldObj.ActiveSelf);
     }
 
     [Theory]
@@ -215,8 +215,8 @@ public class BattleFlowTests
     public void A_lost_battle_offers_the_gold_of_the_enemies_it_defeated_tripled(int kills)
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
-        f.ads.SetReady("rewardedVideo");
+        var gm = f.Gm;
+        f.Ads.SetReady("rewardedVideo");
         gm.BattleStart(1);
         f.Frames(2);
         float paid = 0f;
@@ -230,7 +230,7 @@ public class BattleFlowTests
 
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
         Assert.Equal(paid * 3f, gm.battleEndRewardGoldValue, 2);
-        Assert.Equal(kills > 0, gm.battleEndRewardGoldObj.activeSelf);
+        Assert.Equal(kills > 0, gm.battleEndRewardGoldObj.ActiveSelf);
     }
 
     [Theory]
@@ -239,20 +239,20 @@ public class BattleFlowTests
     public void The_offer_shows_the_whole_part_of_the_tripled_gold(float wave, string shown)
     {
         var f = GameFixture.Start();
-        f.ads.SetReady("rewardedVideo");
-        f.gm.battleEndRewardGoldValue = wave;
+        f.Ads.SetReady("rewardedVideo");
+        f.Gm.battleEndRewardGoldValue = wave;
 
-        f.gm.SetBattleEndReward();
+        f.Gm.SetBattleEndReward();
 
-        Assert.Equal(shown, f.gm.battleEndRewardGoldText.text);
-        Assert.Equal(wave * 3f, f.gm.battleEndRewardGoldValue);
+        Assert.Equal(shown, f.Gm.battleEndRewardGoldText.Text);
+        Assert.Equal(wave * 3f, f.Gm.battleEndRewardGoldValue);
     }
 
     [Fact]
     public void Ending_a_battle_returns_home_with_a_fresh_line_and_keeps_the_outcome()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.BattleStart(1);
         f.Frames(2);
         KillAllPlayers(f);
@@ -265,7 +265,7 @@ public class BattleFlowTests
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
         Assert.Empty(gm.allEnemyInfo);
         Assert.Empty(gm.allEnemyBehaviour);
-        Assert.All(oldPlayers, u => Assert.True(u.gameObject.isDestroyed));
+        Assert.All(oldPlayers, u => Assert.True(u.GameObject.IsDestroyed));
         Assert.All(gm.allPlayerInfo, e => Assert.False(e.isDead));
         Assert.Equal(2, gm.allPlayerBehaviour.Count);
     }
@@ -274,7 +274,7 @@ public class BattleFlowTests
     public void Quitting_from_the_pause_panel_is_a_defeat_without_banner_that_keeps_the_earnings()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.BattleStart(1);
         f.Frames(2);
         gm.GetGold(40f);
@@ -286,8 +286,8 @@ public class BattleFlowTests
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
         Assert.Equal(GameManager.State.Home, gm.currentState);
         Assert.Equal(40f, gm.gold);
-        Assert.Equal(0, f.sound.CountOf("Defeat"));
-        Assert.Equal(1f, f.scene.time.timeScale);
+        Assert.Equal(0, f.Sound.CountOf("Defeat"));
+        Assert.Equal(1f, f.Scene.time.TimeScale);
     }
 
     [Theory]
@@ -296,7 +296,7 @@ public class BattleFlowTests
     public void A_battle_left_before_its_units_wake_does_not_wake_the_next_line(bool startAgain)
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.BattleStart(1);
         f.Seconds(0.3f);
         gm.ShowPausePanel();
@@ -317,20 +317,20 @@ public class BattleFlowTests
     public void A_speed_up_that_runs_out_mid_battle_drops_the_time_scale_at_once_and_keeps_showing_zero()
     {
         var f = GameFixture.Start(prepare: s => s.SetFloat("SPEEDUP", 0.5f));
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.BattleStart(1);
-        Assert.Equal(2f, f.scene.time.timeScale);
-        Assert.True(gm.speedUpObj.activeSelf);
+        Assert.Equal(2f, f.Scene.time.TimeScale);
+        Assert.True(gm.speedUpObj.ActiveSelf);
 
         f.Seconds(0.55f);
 
         Assert.False(gm.isSpeedUp);
         Assert.Equal(0f, gm.speedUpTimer);
-        Assert.Equal(1f, f.scene.time.timeScale);
-        Assert.Equal("00:00", gm.speedUpTimerText.text);
+        Assert.Equal(1f, f.Scene.time.TimeScale);
+        Assert.Equal("00:00", gm.speedUpTimerText.Text);
         Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
         f.Seconds(0.5f);
-        Assert.True(gm.speedUpObj.activeSelf);
-        Assert.Equal("00:00", gm.speedUpTimerText.text);
+        Assert.True(gm.speedUpObj.ActiveSelf);
+        Assert.Equal("00:00", gm.speedUpTimerText.Text);
     }
 }

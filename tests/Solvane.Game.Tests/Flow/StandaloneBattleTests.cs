@@ -8,7 +8,7 @@ namespace Solvane.Game.Tests.Flow;
 public class StandaloneBattleTests
 {
     private static GameServices Services(int seed, IKeyValueStore? store = null) =>
-        TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.animations);
+        TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.Animations);
 
     /// <summary>A save well past the start: ranks, levels, worn items, skills, a purse, nine waves won (enough to open the
     /// Hunter) and a three-unit line.</summary>
@@ -35,7 +35,7 @@ public class StandaloneBattleTests
         PrefsUtility.SaveList(s, "UNIT", new List<UnitInfo> { new(true, 1, 40, 0, 0), new(true, 18, 35, 1, 1), new(true, 3, 30, 2, 2) });
     }
 
-    private static Dictionary<string, object> Copy(DictionaryStore s) => s.values.ToDictionary(kv => kv.Key, kv => kv.Value);
+    private static Dictionary<string, object> Copy(DictionaryStore s) => s.Values.ToDictionary(kv => kv.Key, kv => kv.Value);
 
     /// <summary>The same save with only eight waves won: the Hunter in the line is still locked there.</summary>
     private static void ProgressBeforeTheHunter(DictionaryStore s)
@@ -53,10 +53,10 @@ public class StandaloneBattleTests
         Action<DictionaryStore> prepare = hunterOpen ? Progress : ProgressBeforeTheHunter;
         var save = new DictionaryStore();
         prepare(save);
-        var run = Assert.Single(BattleSimulator.Run(Services(seed, save), new SimRequest { wave = wave, difficulty = difficulty, seed = seed }).runs);
+        var run = Assert.Single(BattleSimulator.Run(Services(seed, save), new SimRequest { Wave = wave, difficulty = difficulty, Seed = seed }).runs);
 
         var f = GameFixture.Start(seed, prepare: prepare);
-        var gm = f.gm;
+        var gm = f.Gm;
         float goldBefore = gm.gold;
         double xpBefore = TotalXP(gm);
         gm.currentDifficulty = difficulty;
@@ -88,22 +88,22 @@ public class StandaloneBattleTests
         save.SetString("UNIT", "not a list");
         var before = Copy(save);
 
-        var (battle, _) = BattleSimulator.Prepare(Services(1, save), new SimRequest { wave = 1, difficulty = 0 });
-        var objects = Objects(battle.scene);
+        var (battle, _) = BattleSimulator.Prepare(Services(1, save), new SimRequest { Wave = 1, difficulty = 0 });
+        var objects = Objects(battle.Scene);
         var game = SolvaneGame.Create(Services(1));
         game.RunFrames(1);
 
-        Assert.DoesNotContain(objects, o => o.GetComponent<Canvas>() is { mode: CanvasMode.Screen });
+        Assert.DoesNotContain(objects, o => o.GetComponent<Canvas>() is { Mode: CanvasMode.Screen });
         Assert.DoesNotContain(objects, o => o.GetComponent<GameManager>() is not null);
-        Assert.True(objects.Count * 4 < Objects(game.scene).Count, $"{objects.Count} objects in the runner's scene");
+        Assert.True(objects.Count * 4 < Objects(game.Scene).Count, $"{objects.Count} objects in the runner's scene");
         // The damaged line fell back to the starting pair.
         Assert.Equal(new[] { 1, 18 }, battle.allPlayerInfo.Select(e => e.databaseID));
 
-        var report = BattleSimulator.Run(Services(1, save), new SimRequest { wave = 5, difficulty = 0, runs = 2 });
+        var report = BattleSimulator.Run(Services(1, save), new SimRequest { Wave = 5, difficulty = 0, Runs = 2 });
 
         Assert.Equal(2, report.runs.Count);
-        Assert.Equal(before, save.values);
-        Assert.Equal(0, save.flushCount);
+        Assert.Equal(before, save.Values);
+        Assert.Equal(0, save.FlushCount);
     }
 
     private static List<GameObject> Objects(Scene scene)
@@ -112,9 +112,9 @@ public class StandaloneBattleTests
         void Walk(GameObject go)
         {
             all.Add(go);
-            foreach (var child in go.transform.children) Walk(child.gameObject);
+            foreach (var child in go.Transform.Children) Walk(child.GameObject);
         }
-        foreach (var root in scene.roots) Walk(root);
+        foreach (var root in scene.Roots) Walk(root);
         return all;
     }
 
@@ -124,22 +124,22 @@ public class StandaloneBattleTests
         var lineA = LineFile.Parse("""[{"databaseID": 3, "lv": 40, "battleID": 0}, {"databaseID": 8, "lv": 40, "battleID": 1}, {"databaseID": 10, "lv": 40, "battleID": 2}]""");
         var requests = new[]
         {
-            new SimRequest { wave = 12, difficulty = 0, seed = 7, runs = 2 },
-            new SimRequest { wave = 30, difficulty = 1, seed = 42, runs = 2, line = lineA },
-            new SimRequest { wave = 55, difficulty = 0, seed = 3, runs = 2, line = lineA },
-            new SimRequest { wave = 5, difficulty = 2, seed = 11, runs = 3 },
+            new SimRequest { Wave = 12, difficulty = 0, Seed = 7, Runs = 2 },
+            new SimRequest { Wave = 30, difficulty = 1, Seed = 42, Runs = 2, Line = lineA },
+            new SimRequest { Wave = 55, difficulty = 0, Seed = 3, Runs = 2, Line = lineA },
+            new SimRequest { Wave = 5, difficulty = 2, Seed = 11, Runs = 3 },
         };
         var together = new string[requests.Length];
         using var start = new Barrier(requests.Length);
         var threads = requests.Select((r, i) => new Thread(() =>
         {
             start.SignalAndWait();
-            together[i] = BattleSimulator.Run(Services(r.seed), r).ToJson();
+            together[i] = BattleSimulator.Run(Services(r.Seed), r).ToJson();
         })).ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
 
-        var alone = requests.Select(r => BattleSimulator.Run(Services(r.seed), r).ToJson()).ToArray();
+        var alone = requests.Select(r => BattleSimulator.Run(Services(r.Seed), r).ToJson()).ToArray();
 
         Assert.Equal(alone, together);
         Assert.Equal(requests.Length, alone.Distinct().Count());
@@ -180,8 +180,8 @@ public class StandaloneBattleTests
         Assert.Equal(wave, sink.waveGold, 2);
 
         for (int i = 0; i < 60 * 300 && battle.currentBattleState == GameManager.BattleState.Battle; i++)
-            battle.scene.Step(SolvaneGame.FixedStep);
-        battle.scene.Step(SolvaneGame.FixedStep);
+            battle.Scene.Step(SolvaneGame.FixedStep);
+        battle.Scene.Step(SolvaneGame.FixedStep);
 
         Assert.Equal(GameManager.BattleState.Victory, battle.currentBattleState);
         Assert.Equal(new[] { "victory" }, sink.outcomes);

@@ -4,24 +4,24 @@ namespace Solvane.Game.Tests.Flow;
 
 public class WholeBattleTests
 {
-    private static Solvane.Platform.GameServices Services(int seed) => TestServices.Create(seed, animations: Solvane.Content.ContentLibrary.animations);
+    private static Solvane.Platform.GameServices Services(int seed) => TestServices.Create(seed, animations: Solvane.Content.ContentLibrary.Animations);
 
     [Fact]
     public void Wave_1_on_normal_is_won_by_the_starting_line()
     {
         var f = GameFixture.Start(seed: 7);
-        f.gm.BattleStart(1);
+        f.Gm.BattleStart(1);
 
         Assert.Equal(GameManager.BattleState.Victory, f.FightToEnd());
-        Assert.All(f.gm.allEnemyInfo, e => Assert.True(e.isDead));
-        Assert.True(f.gm.gold > 0f);
-        Assert.Equal(f.gm.allEnemyInfo.Count, f.gm.questCount);
+        Assert.All(f.Gm.allEnemyInfo, e => Assert.True(e.isDead));
+        Assert.True(f.Gm.gold > 0f);
+        Assert.Equal(f.Gm.allEnemyInfo.Count, f.Gm.questCount);
     }
 
     [Fact]
     public void Wave_100_on_veryhard_beats_the_starting_line()
     {
-        var report = BattleSimulator.Run(Services(3), new SimRequest { wave = 100, difficulty = 2, seed = 3 });
+        var report = BattleSimulator.Run(Services(3), new SimRequest { Wave = 100, difficulty = 2, Seed = 3 });
 
         var run = Assert.Single(report.runs);
         Assert.Equal("defeat", run.outcome);
@@ -31,7 +31,7 @@ public class WholeBattleTests
     [Fact]
     public void One_seed_gives_the_same_battles_twice()
     {
-        var request = new SimRequest { wave = 5, difficulty = 0, seed = 11, runs = 2 };
+        var request = new SimRequest { Wave = 5, difficulty = 0, Seed = 11, Runs = 2 };
         var first = BattleSimulator.Run(Services(1), request).ToJson();
         var second = BattleSimulator.Run(Services(2), request).ToJson();
 
@@ -42,7 +42,7 @@ public class WholeBattleTests
     [Fact]
     public void The_runner_reports_what_a_won_battle_paid_and_who_did_the_damage()
     {
-        var report = BattleSimulator.Run(Services(1), new SimRequest { wave = 1, difficulty = 0, seed = 5 });
+        var report = BattleSimulator.Run(Services(1), new SimRequest { Wave = 1, difficulty = 0, Seed = 5 });
 
         var run = Assert.Single(report.runs);
         Assert.Equal("victory", run.outcome);
@@ -61,7 +61,7 @@ public class WholeBattleTests
     [Fact]
     public void A_battle_still_running_at_the_time_cap_is_a_timeout_and_the_next_run_starts_afresh()
     {
-        var report = BattleSimulator.Run(Services(1), new SimRequest { wave = 1, difficulty = 0, runs = 2, timeCapSeconds = 0.5f });
+        var report = BattleSimulator.Run(Services(1), new SimRequest { Wave = 1, difficulty = 0, Runs = 2, TimeCapSeconds = 0.5f });
 
         Assert.All(report.runs, r => Assert.Equal("timeout", r.outcome));
         Assert.All(report.runs, r => Assert.InRange(r.battleSeconds, 0.5f, 0.5f + 2 * SolvaneGame.FixedStep));
@@ -74,20 +74,20 @@ public class WholeBattleTests
     {
         var store = new DictionaryStore();
         store.SetFloat("GOLD", 10f);
-        var before = store.values.ToDictionary(kv => kv.Key, kv => kv.Value);
+        var before = store.Values.ToDictionary(kv => kv.Key, kv => kv.Value);
 
-        BattleSimulator.Run(TestServices.Create(1, store, animations: Solvane.Content.ContentLibrary.animations), new SimRequest { wave = 1, difficulty = 0 });
+        BattleSimulator.Run(TestServices.Create(1, store, animations: Solvane.Content.ContentLibrary.Animations), new SimRequest { Wave = 1, difficulty = 0 });
 
-        Assert.Equal(before, store.values);
-        Assert.Equal(0, store.flushCount);
+        Assert.Equal(before, store.Values);
+        Assert.Equal(0, store.FlushCount);
     }
 
     [Fact]
     public void A_line_from_a_file_fights_with_its_levels()
     {
         var line = LineFile.Parse("""[{"databaseID": 1, "lv": 60, "battleID": 0}, {"databaseID": 18, "lv": 60, "battleID": 1}]""");
-        var weak = BattleSimulator.Run(Services(1), new SimRequest { wave = 10, difficulty = 0, seed = 4 });
-        var strong = BattleSimulator.Run(Services(1), new SimRequest { wave = 10, difficulty = 0, seed = 4, line = line });
+        var weak = BattleSimulator.Run(Services(1), new SimRequest { Wave = 10, difficulty = 0, Seed = 4 });
+        var strong = BattleSimulator.Run(Services(1), new SimRequest { Wave = 10, difficulty = 0, Seed = 4, Line = line });
 
         Assert.Equal(new[] { 60, 60 }, strong.runs[0].units.Where(u => u.side == "player").Select(u => u.lv));
         Assert.Equal("victory", strong.runs[0].outcome);

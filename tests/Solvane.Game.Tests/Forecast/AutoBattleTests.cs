@@ -6,17 +6,17 @@ namespace Solvane.Game.Tests.Forecast;
 /// player stops it or the inventory fills.</summary>
 public class AutoBattleTests
 {
-    private static AutoBattle Auto(GameFixture f) => f.gm.screens.wave.autoBattle;
+    private static AutoBattle Auto(GameFixture f) => f.Gm.Screens.Wave.AutoBattle;
 
     /// <summary>Arms auto-battle in <paramref name="mode"/> on the battle panel, as its button does.</summary>
     private static void Arm(GameFixture f, AutoMode mode)
     {
-        f.gm.ShowBattlePanel();
+        f.Gm.ShowBattlePanel();
         f.Frames(1);
-        var button = f.gm.screens.battle.autoButton;
-        while (Auto(f).mode != mode) button.Click();
-        Assert.Equal(f.services.localization.Get(AutoBattle.TermOf(mode)),
-            button.transform.Find("Text")!.gameObject.RequireComponent<Platform.Text>().text);
+        var button = f.Gm.Screens.Battle.autoButton;
+        while (Auto(f).Mode != mode) button.Click();
+        Assert.Equal(f.Services.Localization.Get(AutoBattle.TermOf(mode)),
+            button.Transform.Find("Text")!.GameObject.RequireComponent<Platform.Label>().Text);
     }
 
     /// <summary>A game with auto-battle armed in <paramref name="mode"/>, its first battle (wave 1) started from the list.</summary>
@@ -24,34 +24,34 @@ public class AutoBattleTests
     {
         var f = GameFixture.Start(prepare: prepare, language: language);
         Arm(f, mode);
-        f.gm.waveSelectList[0].WaveStartButton();
+        f.Gm.waveSelectList[0].WaveStartButton();
         return f;
     }
 
     /// <summary>Runs until the next battle has started, and returns its wave.</summary>
     private static int NextBattle(GameFixture f)
     {
-        f.FramesUntil(() => f.gm.currentBattleState == BattleState.Battle);
-        return f.gm.currentWave;
+        f.FramesUntil(() => f.Gm.currentBattleState == BattleState.Battle);
+        return f.Gm.currentWave;
     }
 
     [Fact]
     public void Repeat_fights_the_same_wave_again_two_seconds_after_the_banner_can_be_pressed_with_speed_up()
     {
         var f = Started(AutoMode.Repeat);
-        var gm = f.gm;
+        var gm = f.Gm;
         Assert.Equal(BattleState.Victory, f.FightAndLand());
-        Assert.True(Auto(f).tab.activeInHierarchy);
-        int fought = gm.progress.records.battlesFought;
+        Assert.True(Auto(f).tab.ActiveInHierarchy);
+        int fought = gm.Progress.Records.BattlesFought;
         gm.isSpeedUp = true;
         gm.speedUpTimer = 100f;
 
         f.Seconds(AutoBattle.AnswerDelay - 0.7f);
         Assert.NotEqual(BattleState.Battle, gm.currentBattleState);
         Assert.Equal(1, NextBattle(f));
-        Assert.Equal(fought + 1, gm.progress.records.battlesFought);
-        Assert.Equal(2f, f.scene.time.timeScale);
-        Assert.False(gm.screens.wave.uiVictory.gameObject.activeSelf);
+        Assert.Equal(fought + 1, gm.Progress.Records.BattlesFought);
+        Assert.Equal(2f, f.Scene.time.TimeScale);
+        Assert.False(gm.Screens.Wave.uiVictory.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class AutoBattleTests
     {
         // The starting pair wins wave 1 and loses wave 3.
         var f = Started(AutoMode.Onward, BattleGame.Won(2));
-        var gm = f.gm;
+        var gm = f.Gm;
 
         Assert.Equal(BattleState.Victory, f.FightAndLand());
         Assert.Equal(2, NextBattle(f));
@@ -68,7 +68,7 @@ public class AutoBattleTests
         Assert.Equal(BattleState.Defeat, f.FightAndLand());
         // Wave 1 was the last won in this run.
         Assert.Equal(1, NextBattle(f));
-        Assert.Equal(AutoMode.Onward, Auto(f).mode);
+        Assert.Equal(AutoMode.Onward, Auto(f).Mode);
     }
 
     [Fact]
@@ -76,26 +76,26 @@ public class AutoBattleTests
     {
         var f = Started(AutoMode.Repeat, s => PrefsUtility.SaveList(s, SaveKeys.Inventory,
             Enumerable.Repeat(ItemCodes.Unidentified, Inventory.Capacity).ToList()), "en");
-        var gm = f.gm;
-        Assert.True(gm.progress.inventory.isFull);
+        var gm = f.Gm;
+        Assert.True(gm.Progress.Inventory.IsFull);
         f.FightAndLand();
 
         f.Seconds(AutoBattle.AnswerDelay + 1f);
 
-        Assert.Equal(AutoMode.Off, Auto(f).mode);
+        Assert.Equal(AutoMode.Off, Auto(f).Mode);
         Assert.NotEqual(BattleState.Battle, gm.currentBattleState);
-        Assert.Equal("Inventory full: auto-battle stopped", gm.screens.hud.noticeText.text);
-        Assert.False(Auto(f).tab.activeSelf);
-        gm.screens.wave.uiVictory.VictoryOKButton();
+        Assert.Equal("Inventory full: auto-battle stopped", gm.Screens.Hud.noticeText.Text);
+        Assert.False(Auto(f).tab.ActiveSelf);
+        gm.Screens.Wave.uiVictory.VictoryOKButton();
         gm.ShowBattlePanel();
-        Assert.Equal("Auto: off", gm.screens.battle.autoButton.transform.Find("Text")!.gameObject.RequireComponent<Platform.Text>().text);
+        Assert.Equal("Auto: off", gm.Screens.Battle.autoButton.Transform.Find("Text")!.GameObject.RequireComponent<Platform.Label>().Text);
     }
 
     [Fact]
     public void It_waits_while_something_lies_over_the_banner_or_the_game_is_paused()
     {
         var f = Started(AutoMode.Repeat);
-        var gm = f.gm;
+        var gm = f.Gm;
         f.FightAndLand();
 
         gm.unlockNotificationPanel.SetActive(true);
@@ -117,21 +117,21 @@ public class AutoBattleTests
     public void The_player_stops_it_with_its_tab_or_by_leaving_the_battle(string how)
     {
         var f = Started(AutoMode.Repeat);
-        var gm = f.gm;
+        var gm = f.Gm;
         f.Frames(2);
         switch (how)
         {
             case "tab": Auto(f).tab.RequireComponent<Platform.Button>().Click(); break;
             case "ok":
                 f.FightAndLand();
-                gm.screens.wave.uiVictory.VictoryOKButton();
+                gm.Screens.Wave.uiVictory.VictoryOKButton();
                 break;
             case "quit": gm.QuitWave(); break;
         }
         f.Frames(2);
 
-        Assert.Equal(AutoMode.Off, Auto(f).mode);
-        Assert.False(Auto(f).tab.activeSelf);
+        Assert.Equal(AutoMode.Off, Auto(f).Mode);
+        Assert.False(Auto(f).tab.ActiveSelf);
         if (how == "tab")
         {
             f.FightAndLand();

@@ -28,20 +28,20 @@ internal static class BattleGame
     /// <summary>Opens the battle panel and waits until every wave entry in view shows its figure.</summary>
     public static void OpenPanelAndWait(this GameFixture f)
     {
-        f.gm.ShowBattlePanel();
+        f.Gm.ShowBattlePanel();
         f.Frames(30);
         f.FramesUntil(() => InView(f).All(i => Chance(f, i) != "…"));
     }
 
     public static IEnumerable<int> InView(GameFixture f)
     {
-        f.gm.screens.battle.VisibleEntries(f.gm.waveSelectList.Count, out int first, out int last);
+        f.Gm.Screens.Battle.VisibleEntries(f.Gm.waveSelectList.Count, out int first, out int last);
         return Enumerable.Range(first, last - first + 1);
     }
 
-    public static WaveChance Cell(GameFixture f, int index) => f.gm.waveSelectList[index].gameObject.RequireComponent<WaveChance>();
+    public static WaveChance Cell(GameFixture f, int index) => f.Gm.waveSelectList[index].GameObject.RequireComponent<WaveChance>();
 
-    public static string Chance(GameFixture f, int index) => Cell(f, index).chance.text;
+    public static string Chance(GameFixture f, int index) => Cell(f, index).chance.Text;
 
     /// <summary>Fights the running battle to its end and lets the banner land.</summary>
     public static GameManager.BattleState FightAndLand(this GameFixture f)

@@ -12,7 +12,7 @@ public class BattlePanelForecastTests
     {
         // The starting pair always wins wave 1 and never wave 5.
         var f = GameFixture.Start(prepare: BattleGame.Won(4), language: "en");
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.ShowBattlePanel();
         f.Frames(1);
         Assert.All(BattleGame.InView(f), i => Assert.Equal("…", BattleGame.Chance(f, i)));
@@ -22,32 +22,32 @@ public class BattlePanelForecastTests
         Assert.Equal(5, gm.waveSelectList.Count);
         Assert.Equal("100%", BattleGame.Chance(f, 0));
         Assert.Equal("0%", BattleGame.Chance(f, 4));
-        Assert.Equal("of 32", BattleGame.Cell(f, 0).fought.text);
-        Assert.Equal(1f, BattleGame.Cell(f, 0).bar.fillAmount);
+        Assert.Equal("of 32", BattleGame.Cell(f, 0).fought.Text);
+        Assert.Equal(1f, BattleGame.Cell(f, 0).bar.FillAmount);
         for (int w = 1; w <= 5; w++)
         {
-            Assert.True(gm.screens.battle.forecast.TryGetWins(w, 0, out int wins));
+            Assert.True(gm.Screens.Battle.Forecast.TryGetWins(w, 0, out int wins));
             Assert.Equal(BattleGame.Chance(f, w - 1), $"{MathF.Round(100f * wins / WinForecast.BattlesPerWave)}%");
         }
-        Assert.False(gm.screens.battle.forecast.TryGetWins(1, 1, out _));
+        Assert.False(gm.Screens.Battle.Forecast.TryGetWins(1, 1, out _));
     }
 
     [Fact]
     public void Only_the_entries_the_list_window_shows_are_in_view_wherever_it_is_scrolled()
     {
         var f = GameFixture.Start(prepare: BattleGame.Won(40));
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.ShowBattlePanel();
         f.Seconds(0.5f);
-        var scroll = gm.screens.battle.waveList.RequireComponent<ScrollRect>();
+        var scroll = gm.Screens.Battle.waveList.RequireComponent<ScrollRect>();
         foreach (float at in new[] { 0f, 0.37f, 1f })
         {
-            scroll.scrollPosition = at;
-            var view = UiLayout.GetCanvasRect(gm.screens.battle.waveList.transform);
+            scroll.ScrollPosition = at;
+            var view = UiLayout.GetCanvasRect(gm.Screens.Battle.waveList.Transform);
             var seen = Enumerable.Range(0, gm.waveSelectList.Count).Where(i =>
             {
-                var r = UiLayout.GetCanvasRect(gm.waveSelectList[i].transform);
-                return r.yMin < view.yMax && r.yMax > view.yMin;
+                var r = UiLayout.GetCanvasRect(gm.waveSelectList[i].Transform);
+                return r.YMin < view.YMax && r.YMax > view.YMin;
             }).ToList();
             Assert.Equal(seen, BattleGame.InView(f));
             Assert.InRange(seen.Count, 5, 7);
@@ -60,7 +60,7 @@ public class BattlePanelForecastTests
     public void Figures_stay_while_nothing_changes_and_are_fought_again_after_a_level_is_bought()
     {
         var f = GameFixture.Start(prepare: BattleGame.Won(4), language: "en");
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenPanelAndWait();
         gm.MenuButton();
         f.Seconds(0.5f);
@@ -70,8 +70,8 @@ public class BattlePanelForecastTests
         Assert.Equal("100%", BattleGame.Chance(f, 0));
 
         gm.MenuButton();
-        gm.wallet.SetGold(1e6f);
-        Assert.Equal(Purchase.Done, gm.progress.units.LevelUp(1, UnitProgress.TenLevels, gm.wallet, gm.SetUnitFinalStatus));
+        gm.Wallet.SetGold(1e6f);
+        Assert.Equal(Purchase.Done, gm.Progress.Units.LevelUp(1, UnitProgress.TenLevels, gm.Wallet, gm.SetUnitFinalStatus));
         gm.ShowBattlePanel();
         f.Frames(1);
         Assert.Equal("…", BattleGame.Chance(f, 0));
@@ -83,13 +83,13 @@ public class BattlePanelForecastTests
     public void A_level_bought_in_a_status_panel_opened_over_the_list_counts_when_the_list_comes_back()
     {
         var f = GameFixture.Start(prepare: BattleGame.Won(4));
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenPanelAndWait();
         // As a unit tapped on the battlefield opens it: over the battle panel.
         gm.ShowStatus(1, false, Unlocks.AlwaysUnlocked);
-        Assert.True(gm.screens.navigator.IsOpen(GameManager.State.Battle));
-        gm.wallet.SetGold(1e6f);
-        gm.progress.units.LevelUp(1, 1, gm.wallet, gm.SetUnitFinalStatus);
+        Assert.True(gm.Screens.Navigator.IsOpen(GameManager.State.Battle));
+        gm.Wallet.SetGold(1e6f);
+        gm.Progress.Units.LevelUp(1, 1, gm.Wallet, gm.SetUnitFinalStatus);
         gm.MenuButton();
         f.Frames(1);
 
@@ -104,17 +104,17 @@ public class BattlePanelForecastTests
     public void Each_change_that_shapes_the_line_makes_the_figures_stale(string change)
     {
         var f = GameFixture.Start(prepare: BattleGame.Won(4));
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenPanelAndWait();
         gm.MenuButton();
-        var p = gm.progress;
+        var p = gm.Progress;
         switch (change)
         {
-            case "line": p.line.Remove(BattleLine.SecondUnit); break;
-            case "skill": p.skills.LevelUp(1); break;
+            case "line": p.Line.Remove(BattleLine.SecondUnit); break;
+            case "skill": p.Skills.LevelUp(1); break;
             case "equipment":
                 gm.allUnitDatabase[1].equipSlot[0] = ItemCatalogue.Code(1, 1);
-                p.units.SaveEquip(1);
+                p.Units.SaveEquip(1);
                 break;
         }
         gm.ShowBattlePanel();
@@ -126,23 +126,23 @@ public class BattlePanelForecastTests
     public void Closing_the_panel_stops_the_work_and_the_records_page_takes_the_lists_place()
     {
         var f = GameFixture.Start(prepare: BattleGame.Won(40));
-        var gm = f.gm;
-        var forecast = gm.screens.battle.forecast;
+        var gm = f.Gm;
+        var forecast = gm.Screens.Battle.Forecast;
         gm.ShowBattlePanel();
         f.Frames(2);
         gm.MenuButton();
-        f.FramesUntil(() => forecast.idle);
+        f.FramesUntil(() => forecast.Idle);
         // Wave 1 is far above the window, which opened at the list's end.
         Assert.Null(forecast.Outcome(1, 0, 0));
 
         gm.ShowBattlePanel();
         f.Frames(1);
-        gm.screens.battle.ToggleRecords();
-        Assert.False(gm.screens.battle.waveList.activeSelf);
-        f.FramesUntil(() => forecast.idle);
+        gm.Screens.Battle.ToggleRecords();
+        Assert.False(gm.Screens.Battle.waveList.ActiveSelf);
+        f.FramesUntil(() => forecast.Idle);
         f.Frames(5);
-        Assert.True(forecast.idle);
-        gm.screens.battle.ToggleRecords();
-        Assert.True(gm.screens.battle.waveList.activeSelf);
+        Assert.True(forecast.Idle);
+        gm.Screens.Battle.ToggleRecords();
+        Assert.True(gm.Screens.Battle.waveList.ActiveSelf);
     }
 }

@@ -15,8 +15,8 @@ public partial class BattleTermsTests
     [MemberData(nameof(Languages))]
     public void Every_translation_keeps_the_slots_its_values_go_into(string code)
     {
-        var english = TestServices.Create(languageFiles: GameFixture.LanguageFile, language: "en").localization;
-        var loc = TestServices.Create(languageFiles: GameFixture.LanguageFile, language: code).localization;
+        var english = TestServices.Create(languageFiles: GameFixture.LanguageFile, language: "en").Localization;
+        var loc = TestServices.Create(languageFiles: GameFixture.LanguageFile, language: code).Localization;
         foreach (var term in BattleTerms.WithValues)
         {
             static string Slots(string text) => string.Join(",", Slot().Matches(text).Select(m => m.Value).Order());

@@ -12,12 +12,12 @@ public class ForecastAllocationTests
     {
         // Forty waves won by a level-1 pair that has never been that strong: the waves in view are long fights to lose.
         var f = GameFixture.Start(prepare: BattleGame.Won(40), language: "en");
-        var forecast = f.gm.screens.battle.forecast;
-        f.gm.ShowBattlePanel();
+        var forecast = f.Gm.Screens.Battle.Forecast;
+        f.Gm.ShowBattlePanel();
         f.Frames(3);
 
         long running = Allocations.Measure(() => f.Frames(30));
-        bool stillRunning = !forecast.idle;
+        bool stillRunning = !forecast.Idle;
 
         f.FramesUntil(() => BattleGame.InView(f).All(i => BattleGame.Chance(f, i) != "…"));
         f.Frames(2);

@@ -8,7 +8,7 @@ namespace Solvane.Game.Tests.Forecast;
 /// the line as it was when the figures were taken, and only for the waves in view.</summary>
 public class WinForecastTests
 {
-    private static readonly IAnimationLibrary Animations = Solvane.Content.ContentLibrary.animations;
+    private static readonly IAnimationLibrary Animations = Solvane.Content.ContentLibrary.Animations;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     /// <summary>Nine classes at level 500, one per slot.</summary>
@@ -90,7 +90,7 @@ public class WinForecastTests
         {
             int seed = WinForecast.SeedOf(2, 0, k);
             var run = BattleSimulator.Run(TestServices.Create(seed, animations: Animations),
-                new SimRequest { wave = 2, difficulty = 0, seed = seed }).runs[0];
+                new SimRequest { Wave = 2, difficulty = 0, Seed = seed }).runs[0];
             Assert.Equal(run.outcome == "victory", one.Outcome(2, 0, k));
         }
     }
@@ -121,7 +121,7 @@ public class WinForecastTests
         Settle(f, 1, 3, 4);
         f.StopWatching();
         var until = DateTime.UtcNow + Patience;
-        while (!f.idle) { Assert.True(DateTime.UtcNow < until); Thread.Sleep(2); }
+        while (!f.Idle) { Assert.True(DateTime.UtcNow < until); Thread.Sleep(2); }
 
         for (int w = 1; w <= 10; w++)
             for (int d = 0; d < 3; d++)

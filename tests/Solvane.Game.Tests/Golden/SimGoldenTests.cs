@@ -29,8 +29,8 @@ public class SimGoldenTests
         int difficulty = int.Parse(parts[^2][1..]);
         int seed = int.Parse(parts[^1][1..]);
         IReadOnlyList<UnitInfo>? line = parts.Length == 4 ? LineFile.LoadFile(Path.Combine(Dir, parts[0] + ".json")) : null;
-        var request = new SimRequest { wave = wave, difficulty = difficulty, seed = seed, runs = line is null ? 2 : 3, line = line };
-        var services = TestServices.Create(seed, animations: Solvane.Content.ContentLibrary.animations);
+        var request = new SimRequest { Wave = wave, difficulty = difficulty, Seed = seed, Runs = line is null ? 2 : 3, Line = line };
+        var services = TestServices.Create(seed, animations: Solvane.Content.ContentLibrary.Animations);
 
         string json = BattleSimulator.Run(services, request).ToJson();
 

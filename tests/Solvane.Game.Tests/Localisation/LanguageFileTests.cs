@@ -114,9 +114,9 @@ public partial class LanguageFileTests
     public void The_game_loader_reads_each_file_as_written(string code)
     {
         var services = TestServices.Create(languageFiles: Open, language: code);
-        Assert.Equal(code, services.localization.currentLanguage);
-        foreach (var (term, text) in Read(code)) Assert.Equal(text, services.localization.Get(term));
-        Assert.DoesNotContain(services.Log().entries, e => e.level >= LogLevel.Warning);
+        Assert.Equal(code, services.Localization.CurrentLanguage);
+        foreach (var (term, text) in Read(code)) Assert.Equal(text, services.Localization.Get(term));
+        Assert.DoesNotContain(services.Log().Entries, e => e.level >= LogLevel.Warning);
     }
 
     [Theory]

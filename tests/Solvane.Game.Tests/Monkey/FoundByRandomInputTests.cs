@@ -11,16 +11,16 @@ public class FoundByRandomInputTests
     public void The_status_panels_equipment_slots_lead_to_the_equipment_panel()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
-        f.TapOn(gm.screens.home.mainButtons.bottomButtonButton[0].gameObject);
-        f.TapOn(gm.screens.units.transform.Find("Roster/Content/Unit" + BattleLine.SecondUnit)!.gameObject);
+        var gm = f.Gm;
+        f.TapOn(gm.Screens.Home.mainButtons.bottomButtonButton[0].GameObject);
+        f.TapOn(gm.Screens.Units.Transform.Find("Roster/Content/Unit" + BattleLine.SecondUnit)!.GameObject);
         Assert.Equal(State.Status, gm.currentState);
 
-        f.TapOn(gm.statusPanel.transform.Find("Equip2")!.gameObject);
+        f.TapOn(gm.statusPanel.Transform.Find("Equip2")!.GameObject);
 
         Assert.Equal(State.Equip, gm.currentState);
         Assert.Equal(BattleLine.SecondUnit, gm.showingID);
-        Assert.True(gm.equipPanel.activeInHierarchy);
+        Assert.True(gm.equipPanel.ActiveInHierarchy);
         Assert.Empty(new GameInvariants(gm).Violations());
     }
 
@@ -30,18 +30,18 @@ public class FoundByRandomInputTests
     public void No_tap_anywhere_on_a_locked_class_s_status_panel_buys_or_places_it()
     {
         var f = GameFixture.Start(prepare: s => s.SetFloat(SaveKeys.Gold, 1e6f));
-        var gm = f.gm;
+        var gm = f.Gm;
         const int locked = 32;
         gm.ShowUnitPanel();
         gm.ShowStatus(locked, false, Unlocks.IndexOf(locked));
         f.Seconds(0.5f);
         var line = PrefsUtility.Serialize(gm.masterPlayerInfo);
-        var panel = UiLayout.GetScreenRect(gm.statusPanel.transform, f.scene.screenWidth, f.scene.screenHeight);
+        var panel = UiLayout.GetScreenRect(gm.statusPanel.Transform, f.Scene.ScreenWidth, f.Scene.ScreenHeight);
         var opened = new List<string>();
-        for (float y = panel.yMin; y <= panel.yMax; y += 4f)
-            for (float x = panel.xMin; x <= panel.xMax; x += 4f)
+        for (float y = panel.YMin; y <= panel.YMax; y += 4f)
+            for (float x = panel.XMin; x <= panel.XMax; x += 4f)
             {
-                f.scene.input.Tap(new System.Numerics.Vector2(x, y));
+                f.Scene.Input.Tap(new System.Numerics.Vector2(x, y));
                 f.Frames(1);
                 if (gm.currentState == State.Status && gm.showingID == locked) continue;
                 opened.Add(FormattableString.Invariant($"({x:F0}, {y:F0}): {gm.currentState}"));
@@ -57,14 +57,14 @@ public class FoundByRandomInputTests
     public void The_slot_chooser_never_places_a_class_not_yet_unlocked()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         var line = PrefsUtility.Serialize(gm.masterPlayerInfo);
         gm.ShowUnitPanel();
         gm.ShowStatus(32, false, Unlocks.IndexOf(32));
         gm.ShowUnitSetPanel();
         f.Frames(1);
 
-        f.Press(gm.screens.unitSet.slots[0].RequireComponent<Button>());
+        f.Press(gm.Screens.UnitSet.slots[0].RequireComponent<Button>());
 
         Assert.Equal(line, PrefsUtility.Serialize(gm.masterPlayerInfo));
         Assert.Equal(State.Unit, gm.currentState); // the chooser closed, as after a placement
@@ -75,16 +75,16 @@ public class FoundByRandomInputTests
     public void A_pause_opened_in_the_frame_a_battle_is_lost_keeps_time_standing()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         // With no one in the line the battle is lost at the end of its first frame.
-        foreach (var e in gm.masterPlayerInfo.ToList()) gm.progress.line.Remove(e.databaseID);
+        foreach (var e in gm.masterPlayerInfo.ToList()) gm.Progress.Line.Remove(e.databaseID);
         gm.BattleStart(1);
         gm.ShowPausePanel();
 
         f.Frames(1);
 
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
-        Assert.True(gm.pausePanel.activeSelf);
-        Assert.Equal(0f, f.scene.time.timeScale);
+        Assert.True(gm.pausePanel.ActiveSelf);
+        Assert.Equal(0f, f.Scene.time.TimeScale);
     }
 }

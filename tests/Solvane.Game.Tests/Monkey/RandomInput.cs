@@ -7,11 +7,11 @@ namespace Solvane.Game.Tests.Monkey;
 public enum StepKind { Down, Move, Up, Back, Wheel, FocusLost, Frames }
 
 /// <summary>One piece of an action: an input event at a screen point (pixels of the game's drawing area, y down), or
-/// frames passing (at most <see cref="frames"/>, fewer once <see cref="until"/> holds).</summary>
-public readonly record struct InputStep(StepKind kind, Vector2 point = default, int frames = 0, Func<bool>? until = null, float amount = 0f);
+/// frames passing (at most <see cref="Frames"/>, fewer once <see cref="Until"/> holds).</summary>
+public readonly record struct InputStep(StepKind Kind, Vector2 Point = default, int Frames = 0, Func<bool>? Until = null, float Amount = 0f);
 
 /// <summary>What a player might do next, as a line for the log and the steps that do it.</summary>
-public sealed record InputAction(string what, bool isInput, IReadOnlyList<InputStep> steps);
+public sealed record InputAction(string What, bool IsInput, IReadOnlyList<InputStep> Steps);
 
 /// <summary>Chooses seeded random actions on the screen in front: taps on the buttons a tap could reach, taps anywhere,
 /// press-and-holds, drags and wheel turns, the menu key, and time passing (a few frames, or a battle fought out, a
@@ -56,10 +56,10 @@ public sealed class RandomInput
     private readonly int _frameCap;
 
     /// <summary>Buttons pressed so far, by path, and how often: the run's reach.</summary>
-    public Dictionary<string, int> pressed { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, int> Pressed { get; } = new(StringComparer.Ordinal);
 
-    private Scene scene => _game.scene;
-    private GameManager gm => _game.manager;
+    private Scene Scene => _game.Scene;
+    private GameManager Gm => _game.Manager;
 
     public InputAction Next()
     {
@@ -100,7 +100,7 @@ public sealed class RandomInput
             Count(b);
             last = b;
         }
-        steps.Add(new(StepKind.Frames, frames: 1));
+        steps.Add(new(StepKind.Frames, Frames: 1));
         return new InputAction("in one frame: " + string.Join(", ", what), true, steps);
     }
 
@@ -111,13 +111,13 @@ public sealed class RandomInput
         var p = Centre(b);
         Count(b);
         return new InputAction($"tap {PathOf(b)} at {P(p)}", true,
-            [new(StepKind.Down, p), new(StepKind.Up, p), new(StepKind.Frames, frames: 1)]);
+            [new(StepKind.Down, p), new(StepKind.Up, p), new(StepKind.Frames, Frames: 1)]);
     }
 
     private InputAction TapAnywhere()
     {
-        var p = new Vector2(_random.Range(0f, scene.screenWidth - 1), _random.Range(0f, scene.screenHeight - 1));
-        return new InputAction($"tap at {P(p)}", true, [new(StepKind.Down, p), new(StepKind.Up, p), new(StepKind.Frames, frames: 1)]);
+        var p = new Vector2(_random.Range(0f, Scene.ScreenWidth - 1), _random.Range(0f, Scene.ScreenHeight - 1));
+        return new InputAction($"tap at {P(p)}", true, [new(StepKind.Down, p), new(StepKind.Up, p), new(StepKind.Frames, Frames: 1)]);
     }
 
     private InputAction HoldButton()
@@ -129,43 +129,43 @@ public sealed class RandomInput
         int frames = Math.Min(_frameCap, _random.Range(2, 3 * SolvaneGame.StepsPerSecond + 30));
         Count(b);
         return new InputAction($"hold {PathOf(b)} at {P(p)} for {frames} frames", true,
-            [new(StepKind.Down, p), new(StepKind.Frames, frames: frames), new(StepKind.Up, p), new(StepKind.Frames, frames: 1)]);
+            [new(StepKind.Down, p), new(StepKind.Frames, Frames: frames), new(StepKind.Up, p), new(StepKind.Frames, Frames: 1)]);
     }
 
     /// <summary>A press that wanders away before its release: it scrolls a list or the battlefield, and clicks nothing.</summary>
     private InputAction Drag()
     {
         var b = _random.Range(0, 2) == 0 ? PickButton() : null;
-        var from = b is not null ? Centre(b) : new Vector2(_random.Range(0f, scene.screenWidth - 1), _random.Range(0f, scene.screenHeight - 1));
-        float scale = UiLayout.ScreenScale(null, scene.screenWidth, scene.screenHeight);
+        var from = b is not null ? Centre(b) : new Vector2(_random.Range(0f, Scene.ScreenWidth - 1), _random.Range(0f, Scene.ScreenHeight - 1));
+        float scale = UiLayout.ScreenScale(null, Scene.ScreenWidth, Scene.ScreenHeight);
         var by = new Vector2(_random.Range(-DragUnits, DragUnits), _random.Range(-DragUnits * 2f, DragUnits * 2f)) * scale;
         int moves = _random.Range(1, 6);
-        var steps = new List<InputStep> { new(StepKind.Down, from), new(StepKind.Frames, frames: 1) };
+        var steps = new List<InputStep> { new(StepKind.Down, from), new(StepKind.Frames, Frames: 1) };
         for (int i = 1; i <= moves; i++)
         {
             steps.Add(new(StepKind.Move, Clamp(from + by * i / moves)));
-            steps.Add(new(StepKind.Frames, frames: 1));
+            steps.Add(new(StepKind.Frames, Frames: 1));
         }
         var to = Clamp(from + by);
         steps.Add(new(StepKind.Up, to));
-        steps.Add(new(StepKind.Frames, frames: 1));
+        steps.Add(new(StepKind.Frames, Frames: 1));
         return new InputAction($"drag from {P(from)} to {P(to)}", true, steps);
     }
 
     private InputAction Wheel()
     {
-        var p = new Vector2(_random.Range(0f, scene.screenWidth - 1), _random.Range(0f, scene.screenHeight - 1));
+        var p = new Vector2(_random.Range(0f, Scene.ScreenWidth - 1), _random.Range(0f, Scene.ScreenHeight - 1));
         float notches = _random.Range(-3, 4);
         return new InputAction($"wheel {notches} at {P(p)}", true,
-            [new(StepKind.Move, p), new(StepKind.Wheel, p, amount: notches), new(StepKind.Frames, frames: 1)]);
+            [new(StepKind.Move, p), new(StepKind.Wheel, p, Amount: notches), new(StepKind.Frames, Frames: 1)]);
     }
 
     private InputAction Key()
     {
         // The window turning away is rarer than the menu key.
         if (_longWaits && _random.Range(0, 8) == 0)
-            return new InputAction("focus lost", true, [new(StepKind.FocusLost), new(StepKind.Frames, frames: 1)]);
-        return new InputAction("menu key", true, [new(StepKind.Back), new(StepKind.Frames, frames: 1)]);
+            return new InputAction("focus lost", true, [new(StepKind.FocusLost), new(StepKind.Frames, Frames: 1)]);
+        return new InputAction("menu key", true, [new(StepKind.Back), new(StepKind.Frames, Frames: 1)]);
     }
 
     private InputAction TimePasses()
@@ -175,23 +175,23 @@ public sealed class RandomInput
             int roll = _random.Range(0, 100);
             if (roll < 30)
             {
-                if (gm.currentBattleState == GameManager.BattleState.Battle && !gm.pausePanel.activeSelf)
-                    return Wait("the battle fought to its end", BattleFrames, () => gm.currentBattleState != GameManager.BattleState.Battle);
+                if (Gm.currentBattleState == GameManager.BattleState.Battle && !Gm.pausePanel.ActiveSelf)
+                    return Wait("the battle fought to its end", BattleFrames, () => Gm.currentBattleState != GameManager.BattleState.Battle);
             }
             else if (roll < 60)
             {
-                if (_game.services.ads is RewardedBreak { running: true } service)
-                    return Wait("the break waited out", BreakFrames, () => !service.running);
+                if (_game.Services.Ads is RewardedBreak { Running: true } service)
+                    return Wait("the break waited out", BreakFrames, () => !service.Running);
             }
-            else if (roll == 60 && !(gm.goldChestReady && gm.itemChestReady))
-                return Wait("a chest countdown running out", ChestFrames, () => gm.goldChestReady || gm.itemChestReady);
+            else if (roll == 60 && !(Gm.goldChestReady && Gm.itemChestReady))
+                return Wait("a chest countdown running out", ChestFrames, () => Gm.goldChestReady || Gm.itemChestReady);
         }
         int frames = Math.Min(_frameCap, _random.Range(0, 4) == 0 ? _random.Range(30, 6 * SolvaneGame.StepsPerSecond) : _random.Range(1, 20));
         return Wait($"{frames} frames", frames, null);
     }
 
     private static InputAction Wait(string what, int frames, Func<bool>? until) =>
-        new(what, false, [new(StepKind.Frames, frames: frames, until: until)]);
+        new(what, false, [new(StepKind.Frames, Frames: frames, Until: until)]);
 
     /// <summary>A button a tap could press: active, interactable, its centre on the screen and, preferably, not covered
     /// by something else (a covered one is still tapped when no other turns up, as a player would).</summary>
@@ -215,8 +215,8 @@ public sealed class RandomInput
 
     private bool Reaches(Button b)
     {
-        for (var t = scene.input.HitTest(Centre(b))?.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Button>() is { } hit) return hit == b;
+        for (var t = Scene.Input.HitTest(Centre(b))?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() is { } hit) return hit == b;
         return false;
     }
 
@@ -225,30 +225,30 @@ public sealed class RandomInput
         _buttons.Clear();
         _weights.Clear();
         _totalWeight = 0f;
-        foreach (var root in scene.roots)
-            if (root.activeInHierarchy && root.GetComponent<Canvas>() is { mode: CanvasMode.Screen }) Collect(root.transform);
+        foreach (var root in Scene.Roots)
+            if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { Mode: CanvasMode.Screen }) Collect(root.Transform);
     }
 
     private void Collect(Transform t)
     {
-        if (!t.gameObject.activeInHierarchy) return;
+        if (!t.GameObject.ActiveInHierarchy) return;
         int first = _buttons.Count;
-        for (int i = 0; i < t.childCount; i++)
+        for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.gameObject.GetComponent<Button>() is { } b && InputQueue.CanClick(b))
+            if (child.GameObject.GetComponent<Button>() is { } b && InputQueue.CanClick(b))
             {
                 var c = Centre(b);
-                if (c.X >= 0f && c.Y >= 0f && c.X < scene.screenWidth && c.Y < scene.screenHeight) _buttons.Add(b);
+                if (c.X >= 0f && c.Y >= 0f && c.X < Scene.ScreenWidth && c.Y < Scene.ScreenHeight) _buttons.Add(b);
             }
         }
         int count = _buttons.Count - first;
         if (count > 0)
         {
-            bool list = count > LongGroup || t.parent?.gameObject.GetComponent<ScrollRect>() is not null;
+            bool list = count > LongGroup || t.Parent?.GameObject.GetComponent<ScrollRect>() is not null;
             // Battles are where most of the game happens (kills, drops, experience, stars), so the way into one is
             // taken more often than a uniform pick would.
-            float each = t == gm.battlePanelRect.transform ? WaveListWeight / count : list ? MathF.Min(1f, ListWeight / count) : 1f;
+            float each = t == Gm.battlePanelRect.Transform ? WaveListWeight / count : list ? MathF.Min(1f, ListWeight / count) : 1f;
             for (int k = first; k < _buttons.Count; k++)
             {
                 float w = each * Boost(_buttons[k]);
@@ -256,33 +256,33 @@ public sealed class RandomInput
                 _totalWeight += w;
             }
         }
-        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i));
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
     }
 
     /// <summary>Taking a class out of the line is rarer than the rest, or the line soon stands empty and every battle
     /// is lost at once.</summary>
     private float Boost(Button b)
     {
-        if (b == gm.uiMainButtonPanel.bottomButtonButton[BattleButtonIndex]) return BattleButtonWeight;
-        if (b.gameObject == gm.statusSetButtons[1]) return RemoveWeight;
+        if (b == Gm.uiMainButtonPanel.bottomButtonButton[BattleButtonIndex]) return BattleButtonWeight;
+        if (b.GameObject == Gm.statusSetButtons[1]) return RemoveWeight;
         return 1f;
     }
 
-    private Vector2 Centre(Button b) => UiLayout.GetScreenRect(b.transform, scene.screenWidth, scene.screenHeight).center;
+    private Vector2 Centre(Button b) => UiLayout.GetScreenRect(b.Transform, Scene.ScreenWidth, Scene.ScreenHeight).center;
 
-    private Vector2 Clamp(Vector2 p) => Vector2.Clamp(p, Vector2.Zero, new Vector2(scene.screenWidth - 1, scene.screenHeight - 1));
+    private Vector2 Clamp(Vector2 p) => Vector2.Clamp(p, Vector2.Zero, new Vector2(Scene.ScreenWidth - 1, Scene.ScreenHeight - 1));
 
     private void Count(Button b)
     {
         var path = PathOf(b);
-        pressed[path] = pressed.GetValueOrDefault(path) + 1;
+        Pressed[path] = Pressed.GetValueOrDefault(path) + 1;
     }
 
     /// <summary>The button's place in the tree, from under the canvas (a wave entry's clone is named by its template).</summary>
     public static string PathOf(Component c)
     {
         var names = new List<string>();
-        for (var t = c.transform; t is not null && t.gameObject.GetComponent<Canvas>() is null; t = t.parent) names.Add(t.gameObject.name);
+        for (var t = c.Transform; t is not null && t.GameObject.GetComponent<Canvas>() is null; t = t.Parent) names.Add(t.GameObject.Name);
         names.Reverse();
         return string.Join('/', names);
     }

@@ -14,10 +14,10 @@ public class RandomInputTests(ITestOutputHelper output)
 
     public static readonly MonkeyStart[] Starts =
     [
-        new("rich", gold: 2_000_000f, gems: 400, skillPoints: 60, inventoryItems: 10),
-        new("poor", gold: 600f, gems: 12, skillPoints: 2, inventoryItems: 3),
-        new("veteran", gold: 300_000f, gems: 150, skillPoints: 20, clearedWaves: 40, inventoryItems: 30, unitLevel: 195, unitRank: 2),
-        new("crowded", gold: 50_000f, gems: 90, skillPoints: 10, clearedWaves: 12, inventoryItems: Inventory.Capacity - 4, breaksOn: false),
+        new("rich", gold: 2_000_000f, Gems: 400, SkillPoints: 60, InventoryItems: 10),
+        new("poor", gold: 600f, Gems: 12, SkillPoints: 2, InventoryItems: 3),
+        new("veteran", gold: 300_000f, Gems: 150, SkillPoints: 20, ClearedWaves: 40, InventoryItems: 30, UnitLevel: 195, unitRank: 2),
+        new("crowded", gold: 50_000f, Gems: 90, SkillPoints: 10, ClearedWaves: 12, InventoryItems: Inventory.Capacity - 4, BreaksOn: false),
     ];
 
     private static readonly (int seed, string start)[] FixedSeeds = [(11, "rich"), (23, "poor"), (37, "veteran"), (41, "crowded")];
@@ -45,7 +45,7 @@ public class RandomInputTests(ITestOutputHelper output)
             {
                 var (run, took) = MonkeyRun.Timed(r.seed, r.start, Inputs());
                 summaries[r.seed] = run.Summary(took);
-                foreach (var s in run.visited) reached[s] = true;
+                foreach (var s in run.Visited) reached[s] = true;
             }
             catch (MonkeyFailure e)
             {
@@ -58,7 +58,7 @@ public class RandomInputTests(ITestOutputHelper output)
         if (runs.Count >= FixedSeeds.Length) Assert.All(RandomInput.AllStates, s => Assert.True(reached.ContainsKey(s), $"no run reached {s}"));
     }
 
-    private static MonkeyStart StartNamed(string name) => Starts.Single(s => s.name == name);
+    private static MonkeyStart StartNamed(string name) => Starts.Single(s => s.Name == name);
 
     private static int Inputs() => EnvInt("SOLVANE_MONKEY_INPUTS") ?? DefaultInputs;
 

@@ -9,57 +9,57 @@ public class EquipmentPanelTests
     private static GameFixture WithItems(params int[] codes) =>
         GameFixture.Start(language: "en", prepare: s => PrefsUtility.SaveList(s, "INVENTORY", codes.ToList()));
 
-    private static List<int> Saved(GameFixture f) => PrefsUtility.LoadList<int>(f.store, "INVENTORY");
+    private static List<int> Saved(GameFixture f) => PrefsUtility.LoadList<int>(f.Store, "INVENTORY");
 
-    private static EquipmentScreen Screen(GameFixture f) => f.gm.screens.equipment;
+    private static EquipmentScreen Screen(GameFixture f) => f.Gm.Screens.Equipment;
 
     /// <summary>The codes the grid shows, in its order.</summary>
     private static List<int> Grid(GameFixture f)
     {
         var grid = Screen(f).grid;
-        return Enumerable.Range(0, grid.count).Select(i => grid[i].itemID).ToList();
+        return Enumerable.Range(0, grid.Count).Select(i => grid[i].itemID).ToList();
     }
 
     private static UIItemSelect GridItem(GameFixture f, int code)
     {
         var grid = Screen(f).grid;
-        return Enumerable.Range(0, grid.count).Select(i => grid[i]).First(w => w.itemID == code);
+        return Enumerable.Range(0, grid.Count).Select(i => grid[i]).First(w => w.itemID == code);
     }
 
-    private static bool Shown(GameObject go) => go.activeInHierarchy;
+    private static bool Shown(GameObject go) => go.ActiveInHierarchy;
 
     /// <summary>Taps the grid item, the equip control and the chooser's slot, as a player does.</summary>
     private static void EquipByTaps(GameFixture f, int code, int slot)
     {
-        f.TapOn(GridItem(f, code).gameObject);
-        f.Press(f.gm.equipSpecSetButton);
-        f.Press(f.gm.screens.equipSet.slotButtons[slot]);
+        f.TapOn(GridItem(f, code).GameObject);
+        f.Press(f.Gm.equipSpecSetButton);
+        f.Press(f.Gm.Screens.EquipSet.slotButtons[slot]);
     }
 
     /// <summary>The same through the controller's operations, past what the interface would allow.</summary>
     private static void EquipByCalls(GameFixture f, int code, int slot)
     {
-        f.gm.ShowItemSpec(code, GridItem(f, code).gameObject, false, 999);
-        f.gm.ShowEquipSetPanel();
-        f.gm.SetEquipItem(slot);
+        f.Gm.ShowItemSpec(code, GridItem(f, code).GameObject, false, 999);
+        f.Gm.ShowEquipSetPanel();
+        f.Gm.SetEquipItem(slot);
     }
 
     [Fact]
     public void The_grid_shows_the_saved_items_in_ascending_order_five_a_row_with_their_icons()
     {
         var f = WithItems(213, 1, 42, 692, 1, 183);
-        var content = f.gm.equipInventoryRect;
+        var content = f.Gm.equipInventoryRect;
 
         Assert.Equal(new[] { 1, 1, 42, 183, 213, 692 }, Grid(f));
-        Assert.Equal(new System.Numerics.Vector2(0f, 70f), content.sizeDelta);
-        Assert.Equal(6, content.transform.children.Count(c => c.gameObject.activeSelf));
-        var first = Screen(f).grid[0].transform.localPosition;
-        var sixth = Screen(f).grid[5].transform.localPosition;
+        Assert.Equal(new System.Numerics.Vector2(0f, 70f), content.SizeDelta);
+        Assert.Equal(6, content.Transform.Children.Count(c => c.GameObject.ActiveSelf));
+        var first = Screen(f).grid[0].Transform.LocalPosition;
+        var sixth = Screen(f).grid[5].Transform.LocalPosition;
         Assert.Equal(first.X, sixth.X);
         Assert.Equal(first.Y - 36f, sixth.Y);
-        Assert.Equal(first.X + 4 * 36f, Screen(f).grid[4].transform.localPosition.X);
-        Assert.Equal("ItemIconAll_21_3", GridItem(f, 213).itemImage.sprite);
-        Assert.Equal("6 / 200", Screen(f).inventoryCountText.text);
+        Assert.Equal(first.X + 4 * 36f, Screen(f).grid[4].Transform.LocalPosition.X);
+        Assert.Equal("ItemIconAll_21_3", GridItem(f, 213).itemImage.Sprite);
+        Assert.Equal("6 / 200", Screen(f).inventoryCountText.Text);
     }
 
     [Theory]
@@ -74,49 +74,49 @@ public class EquipmentPanelTests
     public void Tapped_items_show_their_description_grade_and_only_the_controls_that_apply()
     {
         var f = WithItems(213, 1, 1);
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenEquipment();
         var s = Screen(f);
 
         var poison = GridItem(f, 213);
-        f.TapOn(poison.gameObject);
+        f.TapOn(poison.GameObject);
         Assert.Equal(213, gm.equipShowing);
         Assert.Equal(999, gm.slotShowing);
-        Assert.Equal("+60% Poison Chance", gm.equipSpecText.text);
-        Assert.Equal("Grade 3", gm.equipSpecAmountText.text);
-        Assert.Equal("ItemIconAll_21_3", gm.equipSpecImage.sprite);
-        Assert.Same(poison.transform, gm.equipSpecSelectFrame.transform.parent);
-        Assert.True(Shown(s.equipSpecSetButton.gameObject) && Shown(gm.equipDeleteButton));
-        Assert.False(Shown(s.takeOffButton.gameObject) || Shown(s.openButton.gameObject));
+        Assert.Equal("+60% Poison Chance", gm.equipSpecText.Text);
+        Assert.Equal("Grade 3", gm.equipSpecAmountText.Text);
+        Assert.Equal("ItemIconAll_21_3", gm.equipSpecImage.Sprite);
+        Assert.Same(poison.Transform, gm.equipSpecSelectFrame.Transform.Parent);
+        Assert.True(Shown(s.equipSpecSetButton.GameObject) && Shown(gm.equipDeleteButton));
+        Assert.False(Shown(s.takeOffButton.GameObject) || Shown(s.openButton.GameObject));
 
-        f.TapOn(GridItem(f, 1).gameObject);
-        Assert.Equal("Unidentified\nOpen it to find out what it is.", gm.equipSpecText.text);
-        Assert.Equal("×2", gm.equipSpecAmountText.text);
-        Assert.True(Shown(s.openButton.gameObject) && Shown(gm.equipDeleteButton));
-        Assert.False(Shown(s.equipSpecSetButton.gameObject) || Shown(s.takeOffButton.gameObject));
+        f.TapOn(GridItem(f, 1).GameObject);
+        Assert.Equal("Unidentified\nOpen it to find out what it is.", gm.equipSpecText.Text);
+        Assert.Equal("×2", gm.equipSpecAmountText.Text);
+        Assert.True(Shown(s.openButton.GameObject) && Shown(gm.equipDeleteButton));
+        Assert.False(Shown(s.equipSpecSetButton.GameObject) || Shown(s.takeOffButton.GameObject));
     }
 
     [Fact]
     public void Equipping_moves_one_entry_into_the_slot_and_an_occupied_slot_gives_its_item_back()
     {
         var f = WithItems(213, 213, 42);
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenEquipment(Solvane);
 
-        f.TapOn(GridItem(f, 213).gameObject);
+        f.TapOn(GridItem(f, 213).GameObject);
         f.Press(gm.equipSpecSetButton);
         Assert.Equal(GameManager.State.EquipSet, gm.currentState);
-        f.Press(gm.screens.equipSet.slotButtons[0]);
+        f.Press(gm.Screens.EquipSet.slotButtons[0]);
 
         Assert.Equal(GameManager.State.Equip, gm.currentState);
         Assert.Equal(213, gm.allUnitDatabase[Solvane].equipSlot[0]);
-        Assert.Equal(213, f.store.GetInt("U1EQUIP0", -1));
+        Assert.Equal(213, f.Store.GetInt("U1EQUIP0", -1));
         Assert.Equal(new[] { 42, 213 }, Saved(f));
         Assert.Equal(new[] { 42, 213 }, Grid(f));
-        Assert.Equal("ItemIconAll_21_3", gm.equippedItemImages[0].sprite);
-        Assert.Equal("ItemIconAll_21_3", gm.equippedItemImagesSet[0].sprite);
+        Assert.Equal("ItemIconAll_21_3", gm.equippedItemImages[0].Sprite);
+        Assert.Equal("ItemIconAll_21_3", gm.equippedItemImagesSet[0].Sprite);
         Assert.Equal(0, gm.equipShowing);
-        Assert.False(gm.equipSpecSelectFrame.activeSelf);
+        Assert.False(gm.equipSpecSelectFrame.ActiveSelf);
 
         EquipByTaps(f, 42, 0);
 
@@ -128,7 +128,7 @@ public class EquipmentPanelTests
     public void A_slot_the_rank_keeps_locked_takes_nothing_and_each_rank_opens_one_more()
     {
         var f = WithItems(213, 42, 183, 692);
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenEquipment(Solvane);
 
         EquipByCalls(f, 213, 1);
@@ -154,33 +154,33 @@ public class EquipmentPanelTests
             s.SetInt("U1EQUIP0", 213);
             PrefsUtility.SaveList(s, "INVENTORY", new List<int> { 42 });
         });
-        var gm = f.gm;
+        var gm = f.Gm;
         var s = Screen(f);
         f.OpenEquipment(Solvane);
 
-        f.TapOn(gm.uIEquipSelects[0].gameObject);
+        f.TapOn(gm.uIEquipSelects[0].GameObject);
         Assert.Equal(0, gm.slotShowing);
-        Assert.True(Shown(s.takeOffButton.gameObject));
-        Assert.False(Shown(s.equipSpecSetButton.gameObject) || Shown(gm.equipDeleteButton) || Shown(s.openButton.gameObject));
+        Assert.True(Shown(s.takeOffButton.GameObject));
+        Assert.False(Shown(s.equipSpecSetButton.GameObject) || Shown(gm.equipDeleteButton) || Shown(s.openButton.GameObject));
 
         f.Press(s.takeOffButton);
         Assert.Equal(0, gm.allUnitDatabase[Solvane].equipSlot[0]);
-        Assert.Equal(0, f.store.GetInt("U1EQUIP0", -1));
+        Assert.Equal(0, f.Store.GetInt("U1EQUIP0", -1));
         Assert.Equal(new[] { 42, 213 }, Saved(f));
-        Assert.False(gm.uIEquipSelects[0].slotButton.interactable);
+        Assert.False(gm.uIEquipSelects[0].slotButton.Interactable);
 
         // Back on, then the inventory filled up: taking it off again is refused with a notice.
         EquipByCalls(f, 213, 0);
-        while (!gm.progress.inventory.isFull) gm.itemInventory.Add(11);
+        while (!gm.Progress.Inventory.IsFull) gm.itemInventory.Add(11);
         gm.UpdateItemInventory();
-        f.TapOn(gm.uIEquipSelects[0].gameObject);
+        f.TapOn(gm.uIEquipSelects[0].GameObject);
         f.Press(s.takeOffButton);
 
         Assert.Equal(213, gm.allUnitDatabase[Solvane].equipSlot[0]);
         Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
-        Assert.True(gm.screens.hud.notice.activeSelf);
-        Assert.Equal("Inventory full", gm.screens.hud.noticeText.text);
-        Assert.Equal("200 / 200", s.inventoryCountText.text);
+        Assert.True(gm.Screens.Hud.notice.ActiveSelf);
+        Assert.Equal("Inventory full", gm.Screens.Hud.noticeText.Text);
+        Assert.Equal("200 / 200", s.inventoryCountText.Text);
     }
 
     [Fact]
@@ -189,20 +189,20 @@ public class EquipmentPanelTests
         var random = new Combat.ScriptedRandom();
         var f = GameFixture.Start(language: "en", random: random,
             prepare: s => PrefsUtility.SaveList(s, "INVENTORY", new List<int> { 1, 1, 1 }));
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenEquipment();
-        f.TapOn(GridItem(f, 1).gameObject);
+        f.TapOn(GridItem(f, 1).GameObject);
         random.Clear();
         random.Ints(21, 3);
 
         f.Press(Screen(f).openButton);
 
-        Assert.Equal(new[] { "i[1,72)", "i[1,4)" }, random.draws.Where(d => d.StartsWith('i')).Take(2));
+        Assert.Equal(new[] { "i[1,72)", "i[1,4)" }, random.Draws.Where(d => d.StartsWith('i')).Take(2));
         Assert.Equal(new[] { 1, 1, 213 }, Saved(f));
         Assert.Equal(GameManager.State.EquipChest, gm.currentState);
-        Assert.Equal("+60% Poison Chance", gm.equipChestOpenText.text);
-        Assert.Equal("ItemIconAll_21_3", gm.equipChestOpenImage.sprite);
-        Assert.Equal("ChestOpen", f.sound.played[^1]);
+        Assert.Equal("+60% Poison Chance", gm.equipChestOpenText.Text);
+        Assert.Equal("ItemIconAll_21_3", gm.equipChestOpenImage.Sprite);
+        Assert.Equal("ChestOpen", f.Sound.Played[^1]);
         Assert.Equal(0, gm.equipShowing);
 
         gm.HideEquipChestOpenPanel();
@@ -213,17 +213,17 @@ public class EquipmentPanelTests
     public void The_best_grade_order_changes_only_the_picture()
     {
         var f = WithItems(213, 1, 42, 695, 21);
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenEquipment();
         var saved = Saved(f);
 
         f.Press(Screen(f).sortButton);
 
         Assert.Equal(new[] { 1, 695, 213, 42, 21 }, Grid(f));
-        Assert.Equal("By grade", Screen(f).sortButtonText.text);
+        Assert.Equal("By grade", Screen(f).sortButtonText.Text);
         Assert.Equal(saved, Saved(f));
         Assert.Equal(new[] { 1, 21, 42, 213, 695 }, gm.itemInventory);
-        f.TapOn(Screen(f).grid[1].gameObject);
+        f.TapOn(Screen(f).grid[1].GameObject);
         Assert.Equal(695, gm.equipShowing);
     }
 
@@ -231,34 +231,34 @@ public class EquipmentPanelTests
     public void A_change_of_language_rewrites_the_shown_item_and_the_order_toggle()
     {
         var f = WithItems(213, 213);
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenEquipment();
-        f.TapOn(GridItem(f, 213).gameObject);
+        f.TapOn(GridItem(f, 213).GameObject);
 
-        f.services.localization.SetLanguage("de");
+        f.Services.Localization.SetLanguage("de");
 
-        Assert.Equal("+60% Giftchance", gm.equipSpecText.text);
-        Assert.Equal("Stufe 3 ×2", gm.equipSpecAmountText.text);
-        Assert.Equal("Nach Art", Screen(f).sortButtonText.text);
+        Assert.Equal("+60% Giftchance", gm.equipSpecText.Text);
+        Assert.Equal("Stufe 3 ×2", gm.equipSpecAmountText.Text);
+        Assert.Equal("Nach Art", Screen(f).sortButtonText.Text);
     }
 
     [Fact]
     public void A_drop_waits_unidentified_and_a_full_inventory_refuses_it_with_a_notice()
     {
         var f = WithItems();
-        var gm = f.gm;
+        var gm = f.Gm;
 
         gm.ItemDropped(0.5f);
         Assert.Equal(new[] { 1 }, Saved(f));
-        Assert.False(gm.screens.hud.notice.activeSelf);
+        Assert.False(gm.Screens.Hud.notice.ActiveSelf);
 
-        while (!gm.progress.inventory.isFull) gm.itemInventory.Add(11);
+        while (!gm.Progress.Inventory.IsFull) gm.itemInventory.Add(11);
         gm.UpdateItemInventory();
         gm.ItemDropped(0.5f);
 
         Assert.Equal(Inventory.Capacity, Saved(f).Count);
-        Assert.True(gm.screens.hud.notice.activeSelf);
-        Assert.Equal("Inventory full", gm.screens.hud.noticeText.text);
+        Assert.True(gm.Screens.Hud.notice.ActiveSelf);
+        Assert.Equal("Inventory full", gm.Screens.Hud.noticeText.Text);
     }
 
     [Theory]
@@ -271,25 +271,25 @@ public class EquipmentPanelTests
     {
         var random = new FixedRandom(1f);
         var f = GameFixture.Start(random: random);
-        f.gm.equipItemDrop = effect;
+        f.Gm.equipItemDrop = effect;
         random.value = draw;
 
-        f.gm.DrawItemDrop(0f);
+        f.Gm.DrawItemDrop(0f);
 
-        Assert.Equal(dropped ? 1 : 0, f.gm.itemInventory.Count);
+        Assert.Equal(dropped ? 1 : 0, f.Gm.itemInventory.Count);
     }
 
     [Fact]
     public void A_worn_item_shapes_the_unit_in_the_next_battle()
     {
         var f = WithItems(23);
-        var gm = f.gm;
+        var gm = f.Gm;
         f.OpenEquipment(Solvane);
         EquipByTaps(f, 23, 0);
         gm.HideEquipPanel();
         gm.HideUnitPanel();
 
-        Assert.True(PlayerActions.PressWave(f.game, 1));
+        Assert.True(PlayerActions.PressWave(f.Game, 1));
         f.Frames(2);
 
         var unit = gm.allPlayerBehaviour.Single(u => u.unitID == Solvane);

@@ -24,13 +24,13 @@ public class PanelAllocationTests
         var f = GameFixture.Start(language: "en",
             prepare: s => PrefsUtility.SaveList(s, "INVENTORY", Enumerable.Range(0, 60).Select(i => 11 + 10 * i).ToList()));
         f.OpenEquipment();
-        f.TapOn(f.gm.screens.equipment.grid[3].gameObject);
-        f.scene.input.PointerDown(f.CenterOf(f.gm.equipDeleteButton));
+        f.TapOn(f.Gm.Screens.Equipment.grid[3].GameObject);
+        f.Scene.Input.PointerDown(f.CenterOf(f.Gm.equipDeleteButton));
         f.Seconds(0.3f);
 
         long allocated = Allocations.Measure(() => f.Seconds(1.5f));
 
-        Assert.True(f.gm.isEquipDeleting);
+        Assert.True(f.Gm.isEquipDeleting);
         Assert.True(allocated == 0, allocated + " bytes allocated in 90 frames");
     }
 }

@@ -16,9 +16,9 @@ public class BattleLineTests
         entries.Select(e => new UnitInfo(true, e.id, 1, e.slot, e.slot)).ToList();
 
     private static (int, int)[] Saved(GameFixture f) =>
-        PrefsUtility.LoadList<UnitInfo>(f.store, "UNIT").Select(e => (e.databaseID, e.battleID)).ToArray();
+        PrefsUtility.LoadList<UnitInfo>(f.Store, "UNIT").Select(e => (e.databaseID, e.battleID)).ToArray();
 
-    private static (int, int)[] Shown(GameFixture f) => f.gm.masterPlayerInfo.Select(e => (e.databaseID, e.battleID)).ToArray();
+    private static (int, int)[] Shown(GameFixture f) => f.Gm.masterPlayerInfo.Select(e => (e.databaseID, e.battleID)).ToArray();
 
     /// <summary>Wave 1 won on all three difficulties: three stars, the Adventurer unlocked.</summary>
     private static void ThreeStars(IKeyValueStore s)
@@ -59,12 +59,12 @@ public class BattleLineTests
 
         Assert.Equal(expected, Shown(f));
         Assert.Equal(expected, Saved(f));
-        Assert.Equal(expected.Select(e => e.Item1).Order(), f.gm.allPlayerBehaviour.Select(u => u.unitID).Order());
-        Assert.Contains(f.services.Log().entries, e => e.level == LogLevel.Warning && e.message.Contains("battle line") && e.message.Contains(logged));
-        Assert.Equal(PrefsUtility.Serialize(damaged), f.store.GetString("UNIT.damaged"));
-        var others = f.store.values.Where(kv => kv.Key is not ("UNIT" or "UNIT.damaged")).OrderBy(kv => kv.Key, StringComparer.Ordinal);
-        Assert.Equal(clean.store.values.Where(kv => kv.Key != "UNIT").OrderBy(kv => kv.Key, StringComparer.Ordinal), others);
-        Assert.False(clean.store.HasKey("UNIT.damaged"), what);
+        Assert.Equal(expected.Select(e => e.Item1).Order(), f.Gm.allPlayerBehaviour.Select(u => u.unitID).Order());
+        Assert.Contains(f.Services.Log().Entries, e => e.level == LogLevel.Warning && e.Message.Contains("battle line") && e.Message.Contains(logged));
+        Assert.Equal(PrefsUtility.Serialize(damaged), f.Store.GetString("UNIT.damaged"));
+        var others = f.Store.Values.Where(kv => kv.Key is not ("UNIT" or "UNIT.damaged")).OrderBy(kv => kv.Key, StringComparer.Ordinal);
+        Assert.Equal(clean.Store.Values.Where(kv => kv.Key != "UNIT").OrderBy(kv => kv.Key, StringComparer.Ordinal), others);
+        Assert.False(clean.Store.HasKey("UNIT.damaged"), what);
     }
 
     [Fact]
@@ -78,9 +78,9 @@ public class BattleLineTests
         });
 
         Assert.Equal(new[] { (1, 0), (Adventurer, 3) }, Shown(f));
-        Assert.Equal(PrefsUtility.Serialize(stored), f.store.GetString("UNIT"));
-        Assert.False(f.store.HasKey("UNIT.damaged"));
-        Assert.DoesNotContain(f.services.Log().entries, e => e.message.Contains("battle line"));
+        Assert.Equal(PrefsUtility.Serialize(stored), f.Store.GetString("UNIT"));
+        Assert.False(f.Store.HasKey("UNIT.damaged"));
+        Assert.DoesNotContain(f.Services.Log().Entries, e => e.Message.Contains("battle line"));
     }
 
     public static TheoryData<int, int, (int, int)[]> Placements => new()
@@ -100,7 +100,7 @@ public class BattleLineTests
     public void Setting_a_class_in_a_slot_moves_swaps_or_replaces_and_saves_the_line_in_slot_order(int showing, int slot, (int, int)[] expected)
     {
         var f = GameFixture.Start(prepare: ThreeStars);
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.allUnitDatabase[Adventurer].lv = 7;
         gm.ShowUnitPanel();
         gm.ShowStatus(showing, false, Unlocks.AlwaysUnlocked);
@@ -117,8 +117,8 @@ public class BattleLineTests
         for (int i = 0; i < gm.battleMemberPortraits.Length; i++)
         {
             var inSlot = expected.Where(e => e.Item2 == i).Select(e => e.Item1).ToArray();
-            Assert.Equal(inSlot.Length == 1 ? gm.unitPortraits[inSlot[0]] : gm.unitPortraitNone, gm.battleMemberPortraits[i].sprite);
-            Assert.Equal(inSlot.Length == 1, gm.uIUnitPanels[i].slotButton.interactable);
+            Assert.Equal(inSlot.Length == 1 ? gm.unitPortraits[inSlot[0]] : gm.unitPortraitNone, gm.battleMemberPortraits[i].Sprite);
+            Assert.Equal(inSlot.Length == 1, gm.uIUnitPanels[i].slotButton.Interactable);
         }
         Assert.Equal(State.Unit, gm.currentState);
     }
@@ -127,11 +127,11 @@ public class BattleLineTests
     public void The_slot_chooser_is_reached_from_a_roster_tap_and_places_the_class_with_a_tap()
     {
         var f = GameFixture.Start(prepare: ThreeStars);
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.ShowUnitPanel();
         f.Frames(20);
-        var input = f.scene.input;
-        input.Press(gm.unitPanel.transform.Find("Roster/Content/Unit" + Adventurer)!.gameObject.RequireComponent<Button>());
+        var input = f.Scene.Input;
+        input.Press(gm.unitPanel.Transform.Find("Roster/Content/Unit" + Adventurer)!.GameObject.RequireComponent<Button>());
         f.Frames(20);
         Assert.Equal((State.Status, Adventurer), (gm.currentState, gm.showingID));
         input.Press(gm.statusSetButtons[0].RequireComponent<Button>());
@@ -141,7 +141,7 @@ public class BattleLineTests
         input.Press(gm.unitSetButton[0]); // slot 2 opens with 10 stars: still locked
         f.Frames(2);
         Assert.Equal(State.UnitSet, gm.currentState);
-        input.Press(gm.unitSetPanel.transform.Find("Slot1")!.gameObject.RequireComponent<Button>());
+        input.Press(gm.unitSetPanel.Transform.Find("Slot1")!.GameObject.RequireComponent<Button>());
         f.Frames(2);
 
         Assert.Equal(new[] { (1, 0), (Adventurer, 1) }, Saved(f));
@@ -152,27 +152,27 @@ public class BattleLineTests
     public void Removing_takes_the_class_out_of_the_line_saves_it_and_closes_the_status_panel()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.ShowUnitPanel();
-        f.scene.input.Press(gm.uIUnitPanels[1].slotButton);
+        f.Scene.Input.Press(gm.uIUnitPanels[1].slotButton);
         f.Frames(2);
         Assert.Equal((State.Status, 18), (gm.currentState, gm.showingID));
-        Assert.True(gm.statusSetButtons[1].activeSelf);
-        Assert.False(gm.statusSetButtons[0].activeSelf);
+        Assert.True(gm.statusSetButtons[1].ActiveSelf);
+        Assert.False(gm.statusSetButtons[0].ActiveSelf);
 
-        f.scene.input.Press(gm.statusSetButtons[1].RequireComponent<Button>());
+        f.Scene.Input.Press(gm.statusSetButtons[1].RequireComponent<Button>());
         f.Frames(2);
 
         Assert.Equal(new[] { (1, 0) }, Saved(f));
         Assert.Equal(new[] { 1 }, gm.allPlayerBehaviour.Select(u => u.unitID));
         Assert.Equal(State.Unit, gm.currentState);
-        Assert.Equal(gm.unitPortraitNone, gm.battleMemberPortraits[1].sprite);
+        Assert.Equal(gm.unitPortraitNone, gm.battleMemberPortraits[1].Sprite);
 
         // The last one too: the line may be empty; the next start puts the starting pair back.
         gm.ShowStatus(1, true, Unlocks.AlwaysUnlocked);
         gm.RemoveUnit();
         Assert.Empty(Saved(f));
-        var again = GameFixture.Start(prepare: s => PrefsUtility.SaveList(s, "UNIT", PrefsUtility.LoadList<UnitInfo>(f.store, "UNIT")));
+        var again = GameFixture.Start(prepare: s => PrefsUtility.SaveList(s, "UNIT", PrefsUtility.LoadList<UnitInfo>(f.Store, "UNIT")));
         Assert.Equal(new[] { (1, 0), (18, 1) }, Shown(again));
     }
 }

@@ -12,7 +12,7 @@ public class RosterAllocationTests
     public void An_open_roster_screen_allocates_nothing_per_frame(string screen)
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.ShowUnitPanel();
         if (screen != "units") gm.ShowStatus(BattleLine.SecondUnit, false, Unlocks.AlwaysUnlocked);
         if (screen == "rankup") gm.ShowRankUpPanel();
@@ -20,8 +20,8 @@ public class RosterAllocationTests
         if (screen == "status-held")
         {
             // Held on a level-up that cannot be paid: the hold waits without buying.
-            var r = Solvane.Platform.UiLayout.GetScreenRect(gm.statusButtonLVUP.transform, f.scene.screenWidth, f.scene.screenHeight);
-            f.scene.input.PointerDown(r.center);
+            var r = Solvane.Platform.UiLayout.GetScreenRect(gm.statusButtonLVUP.Transform, f.Scene.ScreenWidth, f.Scene.ScreenHeight);
+            f.Scene.Input.PointerDown(r.center);
         }
         f.Seconds(2f);
 

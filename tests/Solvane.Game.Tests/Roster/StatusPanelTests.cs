@@ -28,19 +28,19 @@ public class StatusPanelTests
         {
             foreach (var d in new[] { "NORMAL0", "HARD0", "VERYHARD0" }) s.SetInt(d, 1);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.ShowUnitPanel();
         int unit = unlockid == Unlocks.AlwaysUnlocked ? 1 : Unlocks.UnitAt(Unlocks.StarsFor(unlockid));
-        f.scene.input.Press(gm.unitPanel.transform.Find("Roster/Content/Unit" + unit)!.gameObject.RequireComponent<Button>());
+        f.Scene.Input.Press(gm.unitPanel.Transform.Find("Roster/Content/Unit" + unit)!.GameObject.RequireComponent<Button>());
         f.Frames(1);
 
         Assert.Equal((State.Status, unit), (gm.currentState, gm.showingID));
-        Assert.All(gm.statusLockObjs, o => Assert.Equal(locked, o.activeSelf));
-        if (locked) Assert.Equal(stars, gm.statusUnlockStarText.text);
+        Assert.All(gm.statusLockObjs, o => Assert.Equal(locked, o.ActiveSelf));
+        if (locked) Assert.Equal(stars, gm.statusUnlockStarText.Text);
         // The lock over the buttons catches their taps.
-        var input = f.scene.input;
-        var r = UiLayout.GetScreenRect(gm.statusButtonLVUP.transform, f.scene.screenWidth, f.scene.screenHeight);
-        Assert.Equal(locked ? "LockedButtons" : "LevelUpButton", input.HitTest(r.center)!.name);
+        var input = f.Scene.Input;
+        var r = UiLayout.GetScreenRect(gm.statusButtonLVUP.Transform, f.Scene.ScreenWidth, f.Scene.ScreenHeight);
+        Assert.Equal(locked ? "LockedButtons" : "LevelUpButton", input.HitTest(r.center)!.Name);
     }
 
     [Fact]
@@ -51,27 +51,27 @@ public class StatusPanelTests
             s.SetInt("U18RANK", 2);
             s.SetInt("U18EQUIP0", 725);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.ShowUnitPanel();
         gm.ShowStatus(Maid, false, Unlocks.AlwaysUnlocked);
         gm.LVUP10Enable();
         gm.HideStatus();
-        f.scene.input.Press(gm.uIUnitPanels[1].slotButton);
+        f.Scene.Input.Press(gm.uIUnitPanels[1].slotButton);
         f.Frames(1);
 
         Assert.False(gm.lvup10state);
-        Assert.Equal("× 1", gm.lvup10Text.text);
-        Assert.Equal(gm.battlePanelButtonSprites[0], gm.lvup10Image.sprite);
-        Assert.Equal((false, true), (gm.statusSetButtons[0].activeSelf, gm.statusSetButtons[1].activeSelf));
-        Assert.Equal(gm.unitImages[Maid], gm.statusImage.sprite);
-        Assert.Equal("Rank 2", gm.statusTextRank.text);
+        Assert.Equal("× 1", gm.lvup10Text.Text);
+        Assert.Equal(gm.battlePanelButtonSprites[0], gm.lvup10Image.Sprite);
+        Assert.Equal((false, true), (gm.statusSetButtons[0].ActiveSelf, gm.statusSetButtons[1].ActiveSelf));
+        Assert.Equal(gm.unitImages[Maid], gm.statusImage.Sprite);
+        Assert.Equal("Rank 2", gm.statusTextRank.Text);
         var row = gm.allUnitDatabase[Maid];
         var expected = row.unitSkill.Where(e => e != 0).Select(e => gm.ItemDescription(e * 10 + 2) + "\n")
             .Append(gm.ItemDescription(725) + "\n");
-        Assert.Equal(string.Concat(expected), gm.statusTextSkill.text);
-        Assert.Equal(new[] { true, false, false, false }, gm.statusEquippeItemImages.Select(i => i.enabled));
-        Assert.Equal(gm.ItemSprite(725), gm.statusEquippeItemImages[0].sprite);
-        Assert.Equal(Vector2.Zero, gm.statusSkillRect.anchoredPosition);
+        Assert.Equal(string.Concat(expected), gm.statusTextSkill.Text);
+        Assert.Equal(new[] { true, false, false, false }, gm.statusEquippeItemImages.Select(i => i.Enabled));
+        Assert.Equal(gm.ItemSprite(725), gm.statusEquippeItemImages[0].Sprite);
+        Assert.Equal(Vector2.Zero, gm.statusSkillRect.AnchoredPosition);
     }
 
     public static TheoryData<int, int, bool> Markers => new()
@@ -88,43 +88,43 @@ public class StatusPanelTests
             s.SetInt("U18LV", lv);
             s.SetInt("U18RANK", rank);
         });
-        f.gm.ShowStatus(Maid, false, Unlocks.AlwaysUnlocked);
-        Assert.Equal(shown, f.gm.statusRankUpNotificationObj.activeSelf);
+        f.Gm.ShowStatus(Maid, false, Unlocks.AlwaysUnlocked);
+        Assert.Equal(shown, f.Gm.statusRankUpNotificationObj.ActiveSelf);
     }
 
     private static Vector2 ScreenPointOf(GameFixture f, UnitBehaviour unit)
     {
-        var p = unit.transform.position;
-        return f.scene.mainCamera.WorldToScreen(new Vector2(p.X, p.Y + 0.2f), f.scene.screenWidth, f.scene.screenHeight);
+        var p = unit.Transform.Position;
+        return f.Scene.MainCamera.WorldToScreen(new Vector2(p.X, p.Y + 0.2f), f.Scene.ScreenWidth, f.Scene.ScreenHeight);
     }
 
     [Fact]
     public void A_unit_standing_on_the_home_screen_opens_its_status_panel_unlocked_when_tapped_and_only_there()
     {
         var f = GameFixture.Start();
-        var gm = f.gm;
+        var gm = f.Gm;
         var maid = gm.allPlayerBehaviour.Single(u => u.unitID == Maid);
 
-        f.scene.input.Tap(ScreenPointOf(f, maid));
+        f.Scene.Input.Tap(ScreenPointOf(f, maid));
         f.Frames(1);
         Assert.Equal((State.Status, Maid), (gm.currentState, gm.showingID));
-        Assert.All(gm.statusLockObjs, o => Assert.False(o.activeSelf));
-        Assert.True(gm.statusSetButtons[0].activeSelf);
+        Assert.All(gm.statusLockObjs, o => Assert.False(o.ActiveSelf));
+        Assert.True(gm.statusSetButtons[0].ActiveSelf);
 
         gm.MenuButton();
         Assert.Equal(State.Home, gm.currentState);
         // A drag over a unit scrolls the field and opens nothing; nor does a tap beside the line.
         var at = ScreenPointOf(f, maid);
-        f.scene.input.PointerDown(at);
-        f.scene.input.PointerMove(at + new Vector2(80f, 0f));
-        f.scene.input.PointerUp(at + new Vector2(80f, 0f));
+        f.Scene.Input.PointerDown(at);
+        f.Scene.Input.PointerMove(at + new Vector2(80f, 0f));
+        f.Scene.Input.PointerUp(at + new Vector2(80f, 0f));
         f.Frames(1);
-        f.scene.input.Tap(ScreenPointOf(f, maid) + new Vector2(0f, -300f));
+        f.Scene.Input.Tap(ScreenPointOf(f, maid) + new Vector2(0f, -300f));
         f.Frames(1);
         Assert.Equal(State.Home, gm.currentState);
 
         gm.currentState = State.Wave;
-        maid.gameObject.RequireComponent<UIStatusButton>().ShowUnitStatus();
+        maid.GameObject.RequireComponent<UIStatusButton>().ShowUnitStatus();
         Assert.Equal(State.Wave, gm.currentState);
     }
 
@@ -138,26 +138,26 @@ public class StatusPanelTests
             s.SetInt("U1LV", 30); // strong enough for wave 3
             s.SetInt("U18LV", 30);
         });
-        var gm = f.gm;
-        Assert.False(gm.unlockNotificationPanel.activeSelf);
+        var gm = f.Gm;
+        Assert.False(gm.unlockNotificationPanel.ActiveSelf);
         Assert.Equal(2, gm.clearStar);
 
         gm.BattleStart(3);
         Assert.Equal(BattleState.Victory, f.FightToEnd());
 
         Assert.Equal(3, gm.clearStar);
-        Assert.True(gm.unlockNotificationPanel.activeSelf);
-        Assert.Equal(gm.unitPortraits[2], gm.unlockNotificationImage.sprite);
+        Assert.True(gm.unlockNotificationPanel.ActiveSelf);
+        Assert.Equal(gm.unitPortraits[2], gm.unlockNotificationImage.Sprite);
         Assert.True(gm.IsUnitUnlocked(2));
-        Assert.False(gm.unitLockObj[0].activeSelf);
+        Assert.False(gm.unitLockObj[0].ActiveSelf);
 
         var again = GameFixture.Start(prepare: s =>
         {
-            foreach (var key in new[] { "NORMAL0", "NORMAL1", "NORMAL2" }) s.SetInt(key, f.store.GetInt(key));
+            foreach (var key in new[] { "NORMAL0", "NORMAL1", "NORMAL2" }) s.SetInt(key, f.Store.GetInt(key));
         });
-        Assert.Equal(3, again.gm.clearStar);
-        Assert.True(again.gm.IsUnitUnlocked(2));
-        Assert.False(again.gm.unlockNotificationPanel.activeSelf);
+        Assert.Equal(3, again.Gm.clearStar);
+        Assert.True(again.Gm.IsUnitUnlocked(2));
+        Assert.False(again.Gm.unlockNotificationPanel.ActiveSelf);
     }
 }
 
@@ -168,17 +168,17 @@ public class StatusRelabelTests
     {
         var game = SolvaneGame.Create(TestServices.Create(languageFiles: HeadlessServices.OpenLanguage));
         game.RunFrames(1);
-        var gm = game.manager;
+        var gm = game.Manager;
         gm.ShowUnitPanel();
         gm.ShowStatus(18, false, Unlocks.AlwaysUnlocked);
-        Assert.Equal("Maid LV 1", gm.statusTextName.text);
+        Assert.Equal("Maid LV 1", gm.statusTextName.Text);
 
-        game.services.localization.SetLanguage("de");
+        game.Services.Localization.SetLanguage("de");
 
-        var loc = game.services.localization;
-        Assert.Equal(loc.Get("U18") + " LV 1", gm.statusTextName.text);
-        Assert.Equal(loc.Get("Rank") + " 1", gm.statusTextRank.text);
-        Assert.NotEqual("Maid LV 1", gm.statusTextName.text);
-        Assert.StartsWith(gm.ItemDescription(gm.allUnitDatabase[18].unitSkill[0] * 10 + 1), gm.statusTextSkill.text);
+        var loc = game.Services.Localization;
+        Assert.Equal(loc.Get("U18") + " LV 1", gm.statusTextName.Text);
+        Assert.Equal(loc.Get("Rank") + " 1", gm.statusTextRank.Text);
+        Assert.NotEqual("Maid LV 1", gm.statusTextName.Text);
+        Assert.StartsWith(gm.ItemDescription(gm.allUnitDatabase[18].unitSkill[0] * 10 + 1), gm.statusTextSkill.Text);
     }
 }

@@ -29,8 +29,8 @@ public class UpgradeTests
     private static GameFixture Status(Action<DictionaryStore>? prepare = null, int unlockid = Unlocks.AlwaysUnlocked)
     {
         var f = GameFixture.Start(prepare: prepare);
-        f.gm.ShowUnitPanel();
-        f.gm.ShowStatus(Maid, false, unlockid);
+        f.Gm.ShowUnitPanel();
+        f.Gm.ShowStatus(Maid, false, unlockid);
         f.Frames(15);
         return f;
     }
@@ -53,16 +53,16 @@ public class UpgradeTests
     {
         float price = ten ? TenCost(1) : StepCost(1);
         var f = Status(s => Gold(s, price * share));
-        var gm = f.gm;
+        var gm = f.Gm;
         if (ten) gm.LVUP10Button();
-        Assert.Equal(ten ? "× 10" : "× 1", gm.lvup10Text.text);
-        Assert.Equal(NumberFormat.Amount(MathF.Floor(price)), gm.statusTextLVUPGold.text);
-        Assert.Equal(bought, gm.statusButtonLVUP.interactable);
-        var refusal = gm.statusPanel.transform.Find("Refusal")!.gameObject;
-        Assert.Equal(!bought, refusal.activeSelf);
+        Assert.Equal(ten ? "× 10" : "× 1", gm.lvup10Text.Text);
+        Assert.Equal(NumberFormat.Amount(MathF.Floor(price)), gm.statusTextLVUPGold.Text);
+        Assert.Equal(bought, gm.statusButtonLVUP.Interactable);
+        var refusal = gm.statusPanel.Transform.Find("Refusal")!.GameObject;
+        Assert.Equal(!bought, refusal.ActiveSelf);
         float goldBefore = gm.gold;
 
-        f.scene.input.Press(gm.statusButtonLVUP);
+        f.Scene.Input.Press(gm.statusButtonLVUP);
         f.Frames(1);
         gm.LVUP(); // past the button as well: the purchase checks for itself
 
@@ -72,25 +72,25 @@ public class UpgradeTests
         {
             Assert.Equal(goldBefore, gm.gold);
             Assert.Equal(1, row.lv);
-            Assert.False(f.store.HasKey("U18LV"));
-            Assert.Equal("NotEnoughGold", refusal.RequireComponent<Text>().text);
+            Assert.False(f.Store.HasKey("U18LV"));
+            Assert.Equal("NotEnoughGold", refusal.RequireComponent<Label>().Text);
             return;
         }
         Assert.Equal(1 + levels, row.lv);
-        Assert.Equal(1 + levels, f.store.GetInt("U18LV"));
+        Assert.Equal(1 + levels, f.Store.GetInt("U18LV"));
         Assert.Equal(goldBefore - price, gm.gold, 2);
         Assert.True(gm.gold >= 0f);
-        Assert.Equal($"U18 LV {1 + levels}", gm.statusTextName.text);
-        Assert.Equal(NumberFormat.General(row.finalHP), gm.statusTextHP.text);
-        Assert.Equal(f.store.GetFloat("GOLD"), gm.gold);
+        Assert.Equal($"U18 LV {1 + levels}", gm.statusTextName.Text);
+        Assert.Equal(NumberFormat.General(row.finalHP), gm.statusTextHP.Text);
+        Assert.Equal(f.Store.GetFloat("GOLD"), gm.gold);
     }
 
     [Fact]
     public void The_panel_shows_what_the_next_purchase_makes_of_the_figures()
     {
         var f = Status();
-        var gm = f.gm;
-        var after = (string name) => gm.statusPanel.transform.Find(name)!.gameObject.RequireComponent<Text>().text;
+        var gm = f.Gm;
+        var after = (string name) => gm.statusPanel.Transform.Find(name)!.GameObject.RequireComponent<Label>().Text;
         float hp2 = MaidHP + MaidHP * 0.2f * 2, atk2 = MaidATK + MaidATK * 0.2f * 2;
         Assert.Equal("→ " + NumberFormat.General(hp2), after("E1After"));
         Assert.Equal("→ " + NumberFormat.General(atk2), after("E2After"));
@@ -99,9 +99,9 @@ public class UpgradeTests
         gm.LVUP10Enable();
         Assert.Equal("→ " + NumberFormat.General(MaidHP + MaidHP * 0.2f * 11), after("E1After"));
         // The preview reads exactly what the level gives.
-        gm.wallet.SetGold(1e6f);
+        gm.Wallet.SetGold(1e6f);
         gm.LVUP();
-        Assert.Equal(NumberFormat.General(gm.allUnitDatabase[Maid].finalHP), gm.statusTextHP.text);
+        Assert.Equal(NumberFormat.General(gm.allUnitDatabase[Maid].finalHP), gm.statusTextHP.Text);
         Assert.Equal("→ " + NumberFormat.General(MaidHP + MaidHP * 0.2f * 21), after("E1After"));
     }
 
@@ -109,13 +109,13 @@ public class UpgradeTests
     public void A_press_on_a_level_up_that_cannot_be_paid_says_why()
     {
         var f = Status();
-        var gm = f.gm;
-        var r = UiLayout.GetScreenRect(gm.statusButtonLVUP.transform, f.scene.screenWidth, f.scene.screenHeight);
-        f.scene.input.Tap(r.center);
+        var gm = f.Gm;
+        var r = UiLayout.GetScreenRect(gm.statusButtonLVUP.Transform, f.Scene.ScreenWidth, f.Scene.ScreenHeight);
+        f.Scene.Input.Tap(r.center);
         f.Frames(1);
 
-        Assert.True(gm.screens.hud.notice.activeSelf);
-        Assert.Equal("NotEnoughGold", gm.screens.hud.noticeText.text);
+        Assert.True(gm.Screens.Hud.notice.ActiveSelf);
+        Assert.Equal("NotEnoughGold", gm.Screens.Hud.noticeText.Text);
         Assert.Equal(0f, gm.gold);
     }
 
@@ -123,9 +123,9 @@ public class UpgradeTests
     /// go; the frames in which a level was bought.</summary>
     private static List<int> Hold(GameFixture f, float seconds, Vector2? dragTo = null)
     {
-        var gm = f.gm;
-        var r = UiLayout.GetScreenRect(gm.statusButtonLVUP.transform, f.scene.screenWidth, f.scene.screenHeight);
-        var input = f.scene.input;
+        var gm = f.Gm;
+        var r = UiLayout.GetScreenRect(gm.statusButtonLVUP.Transform, f.Scene.ScreenWidth, f.Scene.ScreenHeight);
+        var input = f.Scene.Input;
         var bought = new List<int>();
         int level = gm.allUnitDatabase[Maid].lv;
         input.PointerDown(r.center);
@@ -147,7 +147,7 @@ public class UpgradeTests
     public void A_click_buys_once_and_holding_repeats_sooner_and_sooner_without_a_last_purchase_on_release()
     {
         var f = Status(s => Gold(s, 1e9f));
-        var gm = f.gm;
+        var gm = f.Gm;
 
         Assert.Single(Hold(f, 0.2f));
         Assert.Equal(2, gm.allUnitDatabase[Maid].lv);
@@ -160,7 +160,7 @@ public class UpgradeTests
         Assert.True(gaps[^1] < gaps[0], $"gaps {string.Join(",", gaps)}");
         Assert.True(gaps.Zip(gaps.Skip(1)).All(p => p.Second <= p.First + 1), $"gaps {string.Join(",", gaps)}");
         Assert.Equal(2 + bought.Count, gm.allUnitDatabase[Maid].lv);
-        Assert.Equal(2 + bought.Count, f.store.GetInt("U18LV"));
+        Assert.Equal(2 + bought.Count, f.Store.GetInt("U18LV"));
     }
 
     [Fact]
@@ -168,17 +168,17 @@ public class UpgradeTests
     {
         // Gold for three levels from level 1, and a little.
         var f = Status(s => Gold(s, StepCost(1) + StepCost(2) + StepCost(3) + 1f));
-        var gm = f.gm;
+        var gm = f.Gm;
 
         var bought = Hold(f, 3f);
         Assert.Equal(3, bought.Count);
         Assert.Equal(4, gm.allUnitDatabase[Maid].lv);
         Assert.InRange(gm.gold, 0.5f, 1.5f);
-        Assert.False(gm.statusButtonLVUP.interactable);
+        Assert.False(gm.statusButtonLVUP.Interactable);
 
-        gm.wallet.SetGold(1e9f);
+        gm.Wallet.SetGold(1e9f);
         gm.CheckLVUPGold();
-        var r = UiLayout.GetScreenRect(gm.statusButtonLVUP.transform, f.scene.screenWidth, f.scene.screenHeight);
+        var r = UiLayout.GetScreenRect(gm.statusButtonLVUP.Transform, f.Scene.ScreenWidth, f.Scene.ScreenHeight);
         var dragged = Hold(f, 2f, dragTo: r.center + new Vector2(0f, -200f));
         Assert.True(dragged.Count < 8, $"{dragged.Count} levels after the drag");
         Assert.True(dragged[^1] < 60, "kept buying after the drag");
@@ -209,29 +209,29 @@ public class UpgradeTests
             s.SetInt("U18RANK", rank);
             s.SetInt("GEM", gems);
         });
-        var gm = f.gm;
-        Assert.Equal(StatusScreen.RankUpReady(lv, rank), gm.statusRankUpNotificationObj.activeSelf);
+        var gm = f.Gm;
+        Assert.Equal(StatusScreen.RankUpReady(lv, rank), gm.statusRankUpNotificationObj.ActiveSelf);
         gm.ShowRankUpPanel();
 
         Assert.Equal(State.RankUp, gm.currentState);
-        Assert.All(gm.rankupPanelMask, m => Assert.Equal(masked, m.activeSelf));
-        if (masked) Assert.Equal(caption, gm.rankupPanelTextRequiredLV.text);
-        Assert.Equal(interactable, gm.rankupPanelButton.interactable);
-        var refusal = gm.rankupPanel.transform.Find("Refusal")!.gameObject;
-        Assert.Equal(!masked && !interactable, refusal.activeSelf);
+        Assert.All(gm.rankupPanelMask, m => Assert.Equal(masked, m.ActiveSelf));
+        if (masked) Assert.Equal(caption, gm.rankupPanelTextRequiredLV.Text);
+        Assert.Equal(interactable, gm.rankupPanelButton.Interactable);
+        var refusal = gm.rankupPanel.Transform.Find("Refusal")!.GameObject;
+        Assert.Equal(!masked && !interactable, refusal.ActiveSelf);
         var row = gm.allUnitDatabase[Maid];
-        Assert.Equal($"Rank {rank}", gm.rankupPanelTextRank[1].text);
-        Assert.Equal(NumberFormat.General(row.finalHP), gm.rankupPanelTextHP[1].text);
+        Assert.Equal($"Rank {rank}", gm.rankupPanelTextRank[1].Text);
+        Assert.Equal(NumberFormat.General(row.finalHP), gm.rankupPanelTextHP[1].Text);
         if (rank == 5)
         {
             Assert.All(new[] { gm.rankupPanelTextRank, gm.rankupPanelTextHP, gm.rankupPanelTextATK, gm.rankupPanelTextRange, gm.rankupPanelTextSkill },
-                t => Assert.Equal("", t[0].text));
+                t => Assert.Equal("", t[0].Text));
             return;
         }
-        Assert.Equal($"Rank {rank + 1}", gm.rankupPanelTextRank[0].text);
-        Assert.Equal(NumberFormat.General((rank * 0.1f + 1f) * (MaidHP + MaidHP * 0.2f * lv)), gm.rankupPanelTextHP[0].text);
-        Assert.Equal(NumberFormat.General((rank * 0.1f + 1f) * (MaidATK + MaidATK * 0.2f * lv)), gm.rankupPanelTextATK[0].text);
-        Assert.Equal("2", gm.rankupPanelTextRange[0].text);
+        Assert.Equal($"Rank {rank + 1}", gm.rankupPanelTextRank[0].Text);
+        Assert.Equal(NumberFormat.General((rank * 0.1f + 1f) * (MaidHP + MaidHP * 0.2f * lv)), gm.rankupPanelTextHP[0].Text);
+        Assert.Equal(NumberFormat.General((rank * 0.1f + 1f) * (MaidATK + MaidATK * 0.2f * lv)), gm.rankupPanelTextATK[0].Text);
+        Assert.Equal("2", gm.rankupPanelTextRange[0].Text);
     }
 
     [Fact]
@@ -242,13 +242,13 @@ public class UpgradeTests
             s.SetInt("U18LV", 450);
             s.SetInt("GEM", 25);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
         float rank1HP = gm.allUnitDatabase[Maid].finalHP;
         gm.ShowRankUpPanel();
         f.Frames(15);
-        string nextEffects = gm.rankupPanelTextSkill[0].text;
+        string nextEffects = gm.rankupPanelTextSkill[0].Text;
 
-        var input = f.scene.input;
+        var input = f.Scene.Input;
         input.Press(gm.rankupPanelButton);
         input.Press(gm.rankupPanelButton);
         f.Frames(1);
@@ -256,19 +256,19 @@ public class UpgradeTests
 
         var row = gm.allUnitDatabase[Maid];
         Assert.Equal(15, gm.gem);
-        Assert.Equal(15, f.store.GetInt("GEM"));
-        Assert.Equal((2, 2), (row.unitRank, f.store.GetInt("U18RANK")));
+        Assert.Equal(15, f.Store.GetInt("GEM"));
+        Assert.Equal((2, 2), (row.unitRank, f.Store.GetInt("U18RANK")));
         Assert.Equal(State.Status, gm.currentState);
-        Assert.True(gm.statusRankUpped.activeSelf);
+        Assert.True(gm.statusRankUpped.ActiveSelf);
         Assert.Equal(rank1HP * 1.1f, row.finalHP, 2);
-        Assert.Equal(NumberFormat.General(row.finalHP), gm.statusTextHP.text);
-        Assert.StartsWith(nextEffects, gm.statusTextSkill.text);
+        Assert.Equal(NumberFormat.General(row.finalHP), gm.statusTextHP.Text);
+        Assert.StartsWith(nextEffects, gm.statusTextSkill.Text);
         // Rank 2: two usable equipment slots, here and on both equipment panels.
-        Assert.Equal(new[] { false, true, true }, gm.statusSlotLockObj.Select(o => o.activeSelf));
-        Assert.Equal(new[] { false, true, true }, gm.equipSlotLockObj.Select(o => o.activeSelf));
-        Assert.Equal(new[] { true, false, false }, gm.equipSetSlotButton.Select(b => b.interactable));
-        Assert.Equal(new[] { true, false, false }, gm.equipSetGuideObj.Select(o => o.activeSelf));
-        Assert.Equal("× 1", gm.lvup10Text.text);
+        Assert.Equal(new[] { false, true, true }, gm.statusSlotLockObj.Select(o => o.ActiveSelf));
+        Assert.Equal(new[] { false, true, true }, gm.equipSlotLockObj.Select(o => o.ActiveSelf));
+        Assert.Equal(new[] { true, false, false }, gm.equipSetSlotButton.Select(b => b.Interactable));
+        Assert.Equal(new[] { true, false, false }, gm.equipSetGuideObj.Select(o => o.ActiveSelf));
+        Assert.Equal("× 1", gm.lvup10Text.Text);
     }
 
     [Theory]
@@ -281,19 +281,19 @@ public class UpgradeTests
             s.SetInt("U18LV", lv);
             s.SetInt("GEM", gems);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
         gm.ShowRankUpPanel();
         f.Frames(15);
-        var r = UiLayout.GetScreenRect(gm.rankupPanelButton.transform, f.scene.screenWidth, f.scene.screenHeight);
-        f.scene.input.Tap(r.center);
+        var r = UiLayout.GetScreenRect(gm.rankupPanelButton.Transform, f.Scene.ScreenWidth, f.Scene.ScreenHeight);
+        f.Scene.Input.Tap(r.center);
         f.Frames(1);
         gm.RankUpButton();
 
         Assert.Equal(gems, gm.gem);
         Assert.Equal(1, gm.allUnitDatabase[Maid].unitRank);
-        Assert.False(f.store.HasKey("U18RANK"));
+        Assert.False(f.Store.HasKey("U18RANK"));
         Assert.Equal(State.RankUp, gm.currentState);
-        if (notice == "NotEnoughGems") Assert.Equal(notice, gm.screens.hud.noticeText.text);
+        if (notice == "NotEnoughGems") Assert.Equal(notice, gm.Screens.Hud.noticeText.Text);
     }
 
     public static TheoryData<int, int> SlotsByRank => new() { { 1, 0 }, { 2, 1 }, { 3, 2 }, { 4, 3 }, { 5, 3 } };
@@ -303,14 +303,14 @@ public class UpgradeTests
     public void Each_rank_up_to_four_frees_one_more_equipment_slot_on_all_three_panels(int rank, int freed)
     {
         var f = Status(s => s.SetInt("U18RANK", rank));
-        var gm = f.gm;
+        var gm = f.Gm;
         var usable = Enumerable.Range(0, 3).Select(k => k < freed).ToArray();
 
-        Assert.Equal(usable.Select(u => !u), gm.statusSlotLockObj.Select(o => o.activeSelf));
-        Assert.Equal(usable.Select(u => !u), gm.equipSlotLockObj.Select(o => o.activeSelf));
-        Assert.Equal(usable.Select(u => !u), gm.equipSetSlotLockObj.Select(o => o.activeSelf));
-        Assert.Equal(usable, gm.equipSlotButton.Select(b => b.interactable));
-        Assert.Equal(usable, gm.equipSetSlotButton.Select(b => b.interactable));
-        Assert.Equal(usable, gm.equipSetGuideObj.Select(o => o.activeSelf));
+        Assert.Equal(usable.Select(u => !u), gm.statusSlotLockObj.Select(o => o.ActiveSelf));
+        Assert.Equal(usable.Select(u => !u), gm.equipSlotLockObj.Select(o => o.ActiveSelf));
+        Assert.Equal(usable.Select(u => !u), gm.equipSetSlotLockObj.Select(o => o.ActiveSelf));
+        Assert.Equal(usable, gm.equipSlotButton.Select(b => b.Interactable));
+        Assert.Equal(usable, gm.equipSetSlotButton.Select(b => b.Interactable));
+        Assert.Equal(usable, gm.equipSetGuideObj.Select(o => o.ActiveSelf));
     }
 }

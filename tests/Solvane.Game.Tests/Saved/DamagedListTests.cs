@@ -50,7 +50,7 @@ public class DamagedListTests
         Assert.Empty(list);
         Assert.Equal(text, store.GetString("LIST.damaged"));
         Assert.Equal(text, store.GetString("LIST"));
-        var warning = Assert.Single(log.warnings);
+        var warning = Assert.Single(log.Warnings);
         Assert.Contains("LIST", warning);
     }
 
@@ -106,7 +106,7 @@ public class DamagedListTests
                     ("isDead", NrbfPrimitive.Boolean)));
             case "another record type":
                 return Units(new NrbfClassShape("Solvane.Game.Other", PrefsUtility.GameLibraryName,
-                    PrefsUtility.UnitInfoShape.memberNames.Zip(PrefsUtility.UnitInfoShape.memberTypes).ToArray()));
+                    PrefsUtility.UnitInfoShape.MemberNames.Zip(PrefsUtility.UnitInfoShape.MemberTypes).ToArray()));
             case "record beyond the count":
             {
                 // Three records in the array but a count of two.
@@ -127,7 +127,7 @@ public class DamagedListTests
         return Text(NrbfListWriter.WriteRecordList<UnitInfo>(PrefsUtility.UnitInfoListTypeName, shape, items, 2, 0,
             (unit, members) =>
             {
-                foreach (var type in shape.memberTypes)
+                foreach (var type in shape.MemberTypes)
                 {
                     if (type == NrbfPrimitive.Boolean) members.Boolean(unit.isPlayer);
                     else members.Int32(unit.lv);

@@ -22,31 +22,31 @@ public class InventorySaveTests
 
         var f = StartWith(saved);
 
-        Assert.Equal(new[] { 1, 15, 42, 213, 721 }, f.gm.itemInventory);
-        Assert.Equal(new[] { 0, 5, 210, 216, 219, 735, -3 }, List(f.store, "INVENTORY.setaside"));
-        Assert.Equal(new[] { 1, 15, 42, 213, 721 }, List(f.store, "INVENTORY").Order());
-        var warning = Assert.Single(f.services.Log().entries, e => e.message.Contains("INVENTORY.setaside"));
-        Assert.Contains("219", warning.message);
-        Assert.Equal(5, f.gm.screens.equipment.grid.count);
+        Assert.Equal(new[] { 1, 15, 42, 213, 721 }, f.Gm.itemInventory);
+        Assert.Equal(new[] { 0, 5, 210, 216, 219, 735, -3 }, List(f.Store, "INVENTORY.setaside"));
+        Assert.Equal(new[] { 1, 15, 42, 213, 721 }, List(f.Store, "INVENTORY").Order());
+        var warning = Assert.Single(f.Services.Log().Entries, e => e.Message.Contains("INVENTORY.setaside"));
+        Assert.Contains("219", warning.Message);
+        Assert.Equal(5, f.Gm.Screens.Equipment.grid.Count);
     }
 
     [Fact]
     public void A_second_start_finds_nothing_more_to_set_aside_and_a_later_bad_entry_joins_the_earlier_ones()
     {
         var f = StartWith(new List<int> { 213, 999 });
-        var store = f.store;
+        var store = f.Store;
 
         var again = GameFixture.Start(prepare: s =>
         {
-            foreach (var (key, value) in store.values)
+            foreach (var (key, value) in store.Values)
                 if (value is string text) s.SetString(key, text);
         });
-        Assert.Equal(new[] { 213 }, again.gm.itemInventory);
-        Assert.DoesNotContain(again.services.Log().entries, e => e.message.Contains("INVENTORY"));
+        Assert.Equal(new[] { 213 }, again.Gm.itemInventory);
+        Assert.DoesNotContain(again.Services.Log().Entries, e => e.Message.Contains("INVENTORY"));
 
         var later = StartWith(new List<int> { 42, 7 }, s => PrefsUtility.SaveList(s, "INVENTORY.setaside", new List<int> { 999 }));
-        Assert.Equal(new[] { 999, 7 }, List(later.store, "INVENTORY.setaside"));
-        Assert.Equal(new[] { 42 }, later.gm.itemInventory);
+        Assert.Equal(new[] { 999, 7 }, List(later.Store, "INVENTORY.setaside"));
+        Assert.Equal(new[] { 42 }, later.Gm.itemInventory);
     }
 
     [Fact]
@@ -58,15 +58,15 @@ public class InventorySaveTests
             s.SetInt("U1EQUIP0", 213);
             s.SetInt("U18EQUIP0", 213);
         });
-        var gm = f.gm;
+        var gm = f.Gm;
 
         Assert.Equal(new[] { 213, 213 }, gm.itemInventory);
         Assert.Equal(213, gm.allUnitDatabase[1].equipSlot[0]);
         Assert.Equal(213, gm.allUnitDatabase[18].equipSlot[0]);
-        Assert.False(f.store.HasKey("INVENTORY.setaside"));
+        Assert.False(f.Store.HasKey("INVENTORY.setaside"));
 
         // Taking one off adds exactly one entry; nothing else moves.
-        Assert.Equal(Wardrobe.Result.Done, gm.wardrobe.TakeOff(1, 0));
+        Assert.Equal(Wardrobe.Result.Done, gm.Wardrobe.TakeOff(1, 0));
         Assert.Equal(new[] { 213, 213, 213 }, gm.itemInventory);
         Assert.Equal(213, gm.allUnitDatabase[18].equipSlot[0]);
     }
@@ -77,8 +77,8 @@ public class InventorySaveTests
         var many = Enumerable.Repeat(11, Inventory.Capacity + 30).ToList();
         var f = StartWith(many);
 
-        Assert.Equal(Inventory.Capacity + 30, f.gm.itemInventory.Count);
-        Assert.False(f.gm.GiveItem(1));
-        Assert.Equal(Inventory.Capacity + 30, List(f.store, "INVENTORY").Count);
+        Assert.Equal(Inventory.Capacity + 30, f.Gm.itemInventory.Count);
+        Assert.False(f.Gm.GiveItem(1));
+        Assert.Equal(Inventory.Capacity + 30, List(f.Store, "INVENTORY").Count);
     }
 }

@@ -150,7 +150,7 @@ public class ListCodecTests
 
         Assert.Equal(new[] { 51, 0, 1, 723 }, PrefsUtility.LoadList<int>(store, "INVENTORY", log));
         Assert.Equal(SampleUnits(3).Select(Fields), PrefsUtility.LoadList<UnitInfo>(store, "UNIT", log).Select(Fields));
-        Assert.Empty(log.warnings);
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
@@ -159,6 +159,6 @@ public class ListCodecTests
         var store = new MemoryStore();
         Assert.Empty(PrefsUtility.LoadList<int>(store, "INVENTORY"));
         Assert.Empty(PrefsUtility.LoadList<UnitInfo>(store, "UNIT"));
-        Assert.Empty(store.keys);
+        Assert.Empty(store.Keys);
     }
 }

@@ -6,7 +6,7 @@ internal sealed class RecordingLog : ILog
 {
     public readonly List<(LogLevel level, string message)> entries = new();
 
-    public IEnumerable<string> warnings => entries.Where(e => e.level >= LogLevel.Warning).Select(e => e.message);
+    public IEnumerable<string> Warnings => entries.Where(e => e.level >= LogLevel.Warning).Select(e => e.message);
 
     public void Write(LogLevel level, string message) => entries.Add((level, message));
 }

@@ -20,7 +20,7 @@ public class AllocationTests
     public void A_countdown_seen_before_writes_its_texts_without_allocating()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.speedUpObj.SetActive(true);
         gm.isSpeedUp = true;
         void CountDown()
@@ -29,14 +29,14 @@ public class AllocationTests
             for (int i = 0; i < 600; i++)
             {
                 gm.speedUpTimer -= 1f / 60f;
-                s.scene.Step(1f / 60f);
+                s.Scene.Step(1f / 60f);
             }
         }
         CountDown();
 
         long allocated = Allocations.Measure(CountDown);
 
-        Assert.Equal("01:30", gm.speedUpTimerText.text);
+        Assert.Equal("01:30", gm.speedUpTimerText.Text);
         Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
     }
 }

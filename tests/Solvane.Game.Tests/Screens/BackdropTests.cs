@@ -13,7 +13,7 @@ public class BackdropTests
     public void The_camera_keeps_the_whole_design_width_on_narrower_screens(int w, int h, float halfHeight)
     {
         var s = new ScreenScene();
-        var size = s.scene.Find("Main Camera")!.RequireComponent<CameraSize>();
+        var size = s.Scene.Find("Main Camera")!.RequireComponent<CameraSize>();
         Assert.Equal(halfHeight, size.HalfHeight(w, h), 3);
     }
 
@@ -21,7 +21,7 @@ public class BackdropTests
     public void Twilight_then_night_then_day_reach_their_tints_after_ten_seconds()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
 
         gm.BGTwilight();
         s.Run(10.1f);
@@ -29,53 +29,53 @@ public class BackdropTests
         Assert.Equal(gm.TwilightColor2, gm.backGroundSprite[1].color);
         Assert.Equal(gm.TwilightColor3, gm.backGroundSprite[5].color);
         Assert.Equal(gm.TwilightColor4, gm.backGroundSprite[3].color);
-        Assert.All(gm.bgCloudShadowSprites, c => Assert.Equal(0f, c.color.a, 3));
-        Assert.All(gm.bgFarCloudSprites, c => Assert.Equal(0f, c.color.a, 3));
-        Assert.True(gm.bgStarScripts[0].gameObject.activeSelf);
-        Assert.False(gm.bgStarScripts[1].gameObject.activeSelf);
+        Assert.All(gm.bgCloudShadowSprites, c => Assert.Equal(0f, c.color.A, 3));
+        Assert.All(gm.bgFarCloudSprites, c => Assert.Equal(0f, c.color.A, 3));
+        Assert.True(gm.bgStarScripts[0].GameObject.ActiveSelf);
+        Assert.False(gm.bgStarScripts[1].GameObject.ActiveSelf);
 
         gm.BGNight();
         s.Run(10.1f);
         Assert.Equal(gm.nightColor1, gm.backGroundSprite[4].color);
         Assert.Equal(gm.nightColor4, gm.backGroundSprite[3].color);
-        Assert.Equal(1f, gm.bgCityLights.color.a, 3);
-        Assert.All(gm.bgCloudSprites, c => Assert.Equal(0f, c.color.a, 3));
-        Assert.True(gm.bgStarScripts[1].gameObject.activeSelf && gm.bgStarScripts[2].gameObject.activeSelf);
-        Assert.Equal(1f, gm.bgStarScripts[2].spriteRenderer.color.a, 3);
+        Assert.Equal(1f, gm.bgCityLights.color.A, 3);
+        Assert.All(gm.bgCloudSprites, c => Assert.Equal(0f, c.color.A, 3));
+        Assert.True(gm.bgStarScripts[1].GameObject.ActiveSelf && gm.bgStarScripts[2].GameObject.ActiveSelf);
+        Assert.Equal(1f, gm.bgStarScripts[2].spriteRenderer.color.A, 3);
 
-        var tint = s.scene.Find("Backdrop/Sky")!.RequireComponent<SkyTint>();
+        var tint = s.Scene.Find("Backdrop/Sky")!.RequireComponent<SkyTint>();
         Assert.Equal(gm.nightColor4, tint.sky.color);
-        Assert.Equal(SkyTint.NightVeilAlpha, tint.nightVeil.color.a, 3);
+        Assert.Equal(SkyTint.NightVeilAlpha, tint.nightVeil.color.A, 3);
 
-        gm.bGDragonScript.transform.localPosition = new Vector3(4f, 0.35f, 0f);
+        gm.bGDragonScript.Transform.LocalPosition = new Vector3(4f, 0.35f, 0f);
         gm.BGDay();
-        Assert.Equal(new Vector3(-6f, 0.35f, 0f), gm.bGDragonScript.transform.localPosition);
+        Assert.Equal(new Vector3(-6f, 0.35f, 0f), gm.bGDragonScript.Transform.LocalPosition);
         s.Run(10.1f);
         Assert.All(gm.backGroundSprite, l => Assert.Equal(gm.dayColor, l.color));
-        Assert.All(gm.bgCloudSprites, c => Assert.Equal(0.9f, c.color.a, 3));
+        Assert.All(gm.bgCloudSprites, c => Assert.Equal(0.9f, c.color.A, 3));
         Assert.All(gm.bgFarCloudSprites, c => Assert.Equal(Color.white, c.color));
-        Assert.All(gm.bgCloudShadowSprites, c => Assert.Equal(0.15f, c.color.a, 3));
-        Assert.Equal(0f, gm.bgCityLights.color.a, 3);
-        Assert.All(gm.bgStarScripts, st => Assert.False(st.gameObject.activeSelf));
+        Assert.All(gm.bgCloudShadowSprites, c => Assert.Equal(0.15f, c.color.A, 3));
+        Assert.Equal(0f, gm.bgCityLights.color.A, 3);
+        Assert.All(gm.bgStarScripts, st => Assert.False(st.GameObject.ActiveSelf));
         Assert.Equal(Color.white, tint.sky.color);
-        Assert.Equal(0f, tint.nightVeil.color.a, 3);
+        Assert.Equal(0f, tint.nightVeil.color.A, 3);
     }
 
     [Fact]
     public void A_star_group_told_day_while_fading_in_fades_out_from_where_it_stood()
     {
         var s = new ScreenScene();
-        var star = s.gm.bgStarScripts[0];
+        var star = s.Gm.bgStarScripts[0];
         star.Night();
         s.Run(5f);
-        float midway = star.spriteRenderer.color.a;
+        float midway = star.spriteRenderer.color.A;
         Assert.InRange(midway, 0.3f, 0.95f);
 
         star.Day();
         s.Run(0.1f);
-        Assert.True(star.spriteRenderer.color.a < midway);
+        Assert.True(star.spriteRenderer.color.A < midway);
         s.Run(10f);
-        Assert.False(star.gameObject.activeSelf);
+        Assert.False(star.GameObject.ActiveSelf);
         Assert.Equal(Color.white, star.spriteRenderer.color);
     }
 
@@ -83,18 +83,18 @@ public class BackdropTests
     public void Drifters_step_each_frame_and_jump_back_past_their_left_limit()
     {
         var s = new ScreenScene();
-        var shadow = s.scene.Find("Backdrop/CloudShadows/ShadowFar")!;
-        var cloud = s.gm.bgCloudSprites[0].transform;
+        var shadow = s.Scene.Find("Backdrop/CloudShadows/ShadowFar")!;
+        var cloud = s.Gm.bgCloudSprites[0].Transform;
         s.Run(1f / 60f);
 
-        shadow.transform.localPosition = new Vector3(-30.005f, -0.7f, 0f);
-        cloud.localPosition = new Vector3(1f, 0.12f, 0f);
-        var dragonX = s.gm.bGDragonScript.transform.localPosition.X;
-        s.scene.Step(1f / 60f);
+        shadow.Transform.LocalPosition = new Vector3(-30.005f, -0.7f, 0f);
+        cloud.LocalPosition = new Vector3(1f, 0.12f, 0f);
+        var dragonX = s.Gm.bGDragonScript.Transform.LocalPosition.X;
+        s.Scene.Step(1f / 60f);
 
-        Assert.Equal(new Vector3(13f, -0.7f, 0f), shadow.transform.localPosition);
-        Assert.Equal(1f - 0.0002f, cloud.localPosition.X, 5);
-        Assert.Equal(dragonX + 0.0075f, s.gm.bGDragonScript.transform.localPosition.X, 5);
+        Assert.Equal(new Vector3(13f, -0.7f, 0f), shadow.Transform.LocalPosition);
+        Assert.Equal(1f - 0.0002f, cloud.LocalPosition.X, 5);
+        Assert.Equal(dragonX + 0.0075f, s.Gm.bGDragonScript.Transform.LocalPosition.X, 5);
     }
 
     [Fact]
@@ -102,20 +102,20 @@ public class BackdropTests
     {
         var s = new ScreenScene();
         s.Run(0.1f);
-        var cam = s.scene.Find("Main Camera")!.transform;
-        var town = s.scene.Find("Backdrop/Layer2")!.RequireComponent<Parallax>();
+        var cam = s.Scene.Find("Main Camera")!.Transform;
+        var town = s.Scene.Find("Backdrop/Layer2")!.RequireComponent<Parallax>();
 
-        var scroller = s.scene.Find("Canvas/Battlefield")!.RequireComponent<BattlefieldScroller>();
+        var scroller = s.Scene.Find("Canvas/Battlefield")!.RequireComponent<BattlefieldScroller>();
         scroller.ScrollTo(2f);
-        s.scene.Step(1f / 60f);
-        Assert.Equal(2f, cam.position.X, 4);
-        Assert.Equal(2f * town.parallaxValue, town.transform.position.X, 4);
-        Assert.Equal(2f, s.scene.mainCamera.position.X, 4);
+        s.Scene.Step(1f / 60f);
+        Assert.Equal(2f, cam.Position.X, 4);
+        Assert.Equal(2f * town.parallaxValue, town.Transform.Position.X, 4);
+        Assert.Equal(2f, s.Scene.MainCamera.Position.X, 4);
 
         scroller.ScrollTo(50f);
-        Assert.Equal(BattlefieldScroller.MaxCameraX, cam.position.X, 4);
+        Assert.Equal(BattlefieldScroller.MaxCameraX, cam.Position.X, 4);
         scroller.ScrollTo(-50f);
-        Assert.Equal(BattlefieldScroller.MinCameraX, cam.position.X, 4);
+        Assert.Equal(BattlefieldScroller.MinCameraX, cam.Position.X, 4);
     }
 
     [Fact]
@@ -123,22 +123,22 @@ public class BackdropTests
     {
         var s = new ScreenScene();
         s.Run(0.1f);
-        var cam = s.scene.Find("Main Camera")!.transform;
-        Assert.Equal(BattlefieldScroller.StartCameraX, cam.position.X, 3);
+        var cam = s.Scene.Find("Main Camera")!.Transform;
+        Assert.Equal(BattlefieldScroller.StartCameraX, cam.Position.X, 3);
 
-        var input = s.scene.input;
+        var input = s.Scene.Input;
         input.PointerDown(new Vector2(800f, 450f));
-        s.scene.Step(1f / 60f);
+        s.Scene.Step(1f / 60f);
         input.PointerMove(new Vector2(700f, 450f));
-        s.scene.Step(1f / 60f);
+        s.Scene.Step(1f / 60f);
         input.PointerMove(new Vector2(600f, 450f));
-        s.scene.Step(1f / 60f);
+        s.Scene.Step(1f / 60f);
         input.PointerUp(new Vector2(600f, 450f));
-        s.scene.Step(1f / 60f);
+        s.Scene.Step(1f / 60f);
 
         // 200 pixels are 60 canvas units, and the 480-unit canvas spans 32/9 world units.
         float expected = BattlefieldScroller.StartCameraX + 60f * (32f / 9f) / 480f;
-        Assert.Equal(expected, cam.position.X, 3);
-        Assert.Equal(GameManager.State.Home, s.gm.currentState);
+        Assert.Equal(expected, cam.Position.X, 3);
+        Assert.Equal(GameManager.State.Home, s.Gm.currentState);
     }
 }

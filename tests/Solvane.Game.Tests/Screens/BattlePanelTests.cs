@@ -26,23 +26,23 @@ public class BattlePanelTests
     public void Stars_unlock_a_class_every_three_a_slot_every_ten_and_the_harder_difficulties(
         int stars, int classes, int slots, bool hardLocked, bool veryHardLocked)
     {
-        var gm = new ScreenScene().gm;
+        var gm = new ScreenScene().Gm;
         CountStars(gm, stars);
 
         Assert.Equal(stars, gm.clearStar);
         Assert.Equal(classes, gm.unitUnlockState.Count(u => u));
-        Assert.Equal(classes, gm.unitLockObj.Count(o => !o.activeSelf));
+        Assert.Equal(classes, gm.unitLockObj.Count(o => !o.ActiveSelf));
         for (int k = 0; k < 7; k++)
         {
             bool open = k < slots;
-            Assert.Equal(!open, gm.unitSetLockObj[k].activeSelf);
-            Assert.Equal(!open, gm.unitSetEquipLockObj[k].activeSelf);
-            Assert.Equal(open, gm.unitSetButton[k].interactable);
-            Assert.Equal(open, gm.unitSetEquipButton[k].interactable);
-            Assert.Equal(open, gm.unitSetGuideObj[k].activeSelf);
+            Assert.Equal(!open, gm.unitSetLockObj[k].ActiveSelf);
+            Assert.Equal(!open, gm.unitSetEquipLockObj[k].ActiveSelf);
+            Assert.Equal(open, gm.unitSetButton[k].Interactable);
+            Assert.Equal(open, gm.unitSetEquipButton[k].Interactable);
+            Assert.Equal(open, gm.unitSetGuideObj[k].ActiveSelf);
         }
-        Assert.Equal(hardLocked, gm.battleDifficultyLock[0].activeSelf);
-        Assert.Equal(veryHardLocked, gm.battleDifficultyLock[1].activeSelf);
+        Assert.Equal(hardLocked, gm.battleDifficultyLock[0].ActiveSelf);
+        Assert.Equal(veryHardLocked, gm.battleDifficultyLock[1].ActiveSelf);
     }
 
     [Theory]
@@ -68,31 +68,31 @@ public class BattlePanelTests
     [InlineData(BattleState.Battle, false)]
     public void The_unlock_notice_shows_only_when_a_won_battle_unlocks(BattleState state, bool shown)
     {
-        var gm = new ScreenScene().gm;
+        var gm = new ScreenScene().Gm;
         CountStars(gm, 2);
         gm.currentBattleState = state;
         gm.GetClearStar();
 
-        Assert.Equal(shown, gm.unlockNotificationPanel.activeSelf);
+        Assert.Equal(shown, gm.unlockNotificationPanel.ActiveSelf);
         if (shown)
         {
-            Assert.Equal(gm.unitPortraits[2], gm.unlockNotificationImage.sprite);
-            var name = gm.unlockNotificationPanel.transform.Find(UnlockNotice.NameObject)!.gameObject.RequireComponent<Text>();
-            Assert.Equal("U2", name.text); // no language files: the term itself
+            Assert.Equal(gm.unitPortraits[2], gm.unlockNotificationImage.Sprite);
+            var name = gm.unlockNotificationPanel.Transform.Find(UnlockNotice.NameObject)!.GameObject.RequireComponent<Label>();
+            Assert.Equal("U2", name.Text); // no language files: the term itself
         }
         gm.HideUnlockNotification();
-        Assert.False(gm.unlockNotificationPanel.activeSelf);
+        Assert.False(gm.unlockNotificationPanel.ActiveSelf);
     }
 
     [Fact]
     public void Choosing_a_difficulty_lights_its_selector_only()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.DifficultySelectButton(2);
 
         Assert.Equal(2, gm.GetDifficulty());
-        Assert.Equal(new[] { Pictures.SelectorOff, Pictures.SelectorOff, Pictures.SelectorOn }, gm.battlePanelButtons.Select(b => b.sprite));
+        Assert.Equal(new[] { Pictures.SelectorOff, Pictures.SelectorOff, Pictures.SelectorOn }, gm.battlePanelButtons.Select(b => b.Sprite));
         Assert.Equal(new[] { gm.battlePanelTextColorOff, gm.battlePanelTextColorOff, gm.battlePanelTextColorOn },
             gm.battlePanelTexts.Select(t => t.color));
         Assert.Equal(1, s.MenuSounds);
@@ -102,10 +102,10 @@ public class BattlePanelTests
     public void A_locked_difficulty_cannot_be_tapped_until_its_stars_are_reached()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.ShowBattlePanel();
         s.Run(0.5f);
-        var hard = gm.battlePanelButtons[1].gameObject;
+        var hard = gm.battlePanelButtons[1].GameObject;
 
         s.TapOn(hard);
         Assert.Equal(0, gm.currentDifficulty);
@@ -114,9 +114,9 @@ public class BattlePanelTests
         s.TapOn(hard);
         Assert.Equal(1, gm.currentDifficulty);
 
-        s.TapOn(gm.battlePanelButtons[2].gameObject);
+        s.TapOn(gm.battlePanelButtons[2].GameObject);
         Assert.Equal(1, gm.currentDifficulty);
-        s.TapOn(gm.battlePanelButtons[0].gameObject);
+        s.TapOn(gm.battlePanelButtons[0].GameObject);
         Assert.Equal(0, gm.currentDifficulty);
     }
 
@@ -124,10 +124,10 @@ public class BattlePanelTests
     public void The_wave_list_content_is_sized_to_its_entries_and_stacks_them_28_units_apart()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         for (int i = 0; i < 3; i++)
         {
-            var entry = s.scene.Instantiate(gm.battlePanelWavePrefab, gm.battlePanelRect.transform);
+            var entry = s.Scene.Instantiate(gm.battlePanelWavePrefab, gm.battlePanelRect.Transform);
             var wave = entry.RequireComponent<WaveSelect>();
             wave.SetUp(i + 1, i == 0, false, i == 0);
             gm.waveSelectList.Add(wave);
@@ -136,19 +136,19 @@ public class BattlePanelTests
         gm.clearStar = 2;
         gm.SetClearStarText();
 
-        Assert.Equal(new System.Numerics.Vector2(0f, 28f * 3 - 2f), gm.battlePanelRect.sizeDelta);
-        Assert.Equal(new[] { 0f, -28f, -56f }, gm.waveSelectList.Select(w => w.transform.localPosition.Y));
-        Assert.Equal("2", gm.battlePanelClearStarText.text);
+        Assert.Equal(new System.Numerics.Vector2(0f, 28f * 3 - 2f), gm.battlePanelRect.SizeDelta);
+        Assert.Equal(new[] { 0f, -28f, -56f }, gm.waveSelectList.Select(w => w.Transform.LocalPosition.Y));
+        Assert.Equal("2", gm.battlePanelClearStarText.Text);
 
-        var first = gm.waveSelectList[0].transform;
+        var first = gm.waveSelectList[0].Transform;
         // Without language files the label shows its term; the texts in each language are checked with the relabelling.
-        Assert.Equal(UiTerms.WaveLabel, first.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>().text);
+        Assert.Equal(UiTerms.WaveLabel, first.GetChild(0).GetChild(0).GameObject.RequireComponent<Label>().Text);
         Assert.Equal(new[] { Pictures.StarOn, Pictures.StarOff, Pictures.StarOn },
-            Enumerable.Range(1, 3).Select(c => first.GetChild(c).gameObject.RequireComponent<Image>().sprite));
+            Enumerable.Range(1, 3).Select(c => first.GetChild(c).GameObject.RequireComponent<Image>().Sprite));
 
         gm.waveSelectList[1].HardClear();
         Assert.True(gm.waveSelectList[1].hard);
-        Assert.Equal(Pictures.StarOn, gm.waveSelectList[1].transform.GetChild(2).gameObject.RequireComponent<Image>().sprite);
+        Assert.Equal(Pictures.StarOn, gm.waveSelectList[1].Transform.GetChild(2).GameObject.RequireComponent<Image>().Sprite);
     }
 
     [Fact]
@@ -158,19 +158,19 @@ public class BattlePanelTests
         {
             for (int i = 0; i < 11; i++) store.SetInt("NORMAL" + i, 1);
         });
-        var gm = s.gm;
+        var gm = s.Gm;
         Assert.Equal(12, gm.waveSelectList.Count);
 
         gm.ShowBattlePanel();
         s.Run(0.5f);
-        var view = gm.battlePanelRect.transform.parent!;
-        var viewRect = UiLayout.GetScreenRect(view, s.scene.screenWidth, s.scene.screenHeight);
-        var last = UiLayout.GetScreenRect(gm.waveSelectList[^1].transform, s.scene.screenWidth, s.scene.screenHeight);
-        var first = UiLayout.GetScreenRect(gm.waveSelectList[0].transform, s.scene.screenWidth, s.scene.screenHeight);
+        var view = gm.battlePanelRect.Transform.Parent!;
+        var viewRect = UiLayout.GetScreenRect(view, s.Scene.ScreenWidth, s.Scene.ScreenHeight);
+        var last = UiLayout.GetScreenRect(gm.waveSelectList[^1].Transform, s.Scene.ScreenWidth, s.Scene.ScreenHeight);
+        var first = UiLayout.GetScreenRect(gm.waveSelectList[0].Transform, s.Scene.ScreenWidth, s.Scene.ScreenHeight);
         Assert.True(viewRect.Contains(last.center));
         Assert.False(viewRect.Contains(first.center));
 
-        s.TapOn(gm.waveSelectList[^1].gameObject);
+        s.TapOn(gm.waveSelectList[^1].GameObject);
         Assert.Equal(GameManager.State.Wave, gm.currentState);
         Assert.Equal(12, gm.currentWave);
     }

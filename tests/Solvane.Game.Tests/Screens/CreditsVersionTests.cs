@@ -12,18 +12,18 @@ public class CreditsVersionTests
         var services = TestServices.Create(languageFiles: HeadlessServices.OpenLanguage, version: "9.8.7");
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
-        var gm = game.manager;
+        var gm = game.Manager;
         gm.ShowMenuPanel();
         gm.ShowMenuContentCredit();
         game.RunFrames(30);
 
-        var line = gm.screens.credit.versionLine!;
-        Assert.True(line.gameObject.activeInHierarchy);
-        Assert.Equal("Version 9.8.7", line.text);
-        services.localization.SetLanguage("ja");
-        Assert.Equal("バージョン 9.8.7", line.text);
+        var line = gm.Screens.Credit.versionLine!;
+        Assert.True(line.GameObject.ActiveInHierarchy);
+        Assert.Equal("Version 9.8.7", line.Text);
+        services.Localization.SetLanguage("ja");
+        Assert.Equal("バージョン 9.8.7", line.Text);
         // Only the credits page carries it.
-        Assert.Null(gm.screens.privacy.versionLine);
+        Assert.Null(gm.Screens.Privacy.versionLine);
     }
 
     [Fact]
@@ -32,6 +32,6 @@ public class CreditsVersionTests
         var services = TestServices.Create(languageFiles: HeadlessServices.OpenLanguage);
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
-        Assert.Equal("", game.manager.screens.credit.versionLine!.text);
+        Assert.Equal("", game.Manager.Screens.Credit.versionLine!.Text);
     }
 }

@@ -9,44 +9,44 @@ public class EffectTests
     public void The_banner_buttons_wait_for_the_drop_to_land_and_hiding_resets_the_banner()
     {
         var s = new ScreenScene();
-        var v = s.gm.uiVictory;
+        var v = s.Gm.uiVictory;
 
         v.Show(true);
-        Assert.Equal("VICTORY", v.victoryText.text);
-        Assert.True(v.blurObj.activeSelf);
+        Assert.Equal("VICTORY", v.victoryText.Text);
+        Assert.True(v.blurObj.ActiveSelf);
         s.Run(0.45f);
-        Assert.False(v.victoryButton.interactable);
-        Assert.False(v.repeatButton!.interactable);
+        Assert.False(v.victoryButton.Interactable);
+        Assert.False(v.repeatButton!.Interactable);
         s.Run(0.1f);
-        Assert.True(v.victoryButton.interactable);
-        Assert.Equal(1f, v.canvasGroup.alpha, 3);
-        Assert.Equal(0f, v.textObj.transform.localPosition.Y, 3);
+        Assert.True(v.victoryButton.Interactable);
+        Assert.Equal(1f, v.canvasGroup.Alpha, 3);
+        Assert.Equal(0f, v.textObj.Transform.LocalPosition.Y, 3);
 
-        v.gameObject.SetActive(false);
-        Assert.False(v.blurObj.activeSelf);
-        Assert.Equal(0f, v.canvasGroup.alpha);
-        Assert.Equal(30f, v.textObj.transform.localPosition.Y);
-        Assert.False(v.victoryButton.interactable);
+        v.GameObject.SetActive(false);
+        Assert.False(v.blurObj.ActiveSelf);
+        Assert.Equal(0f, v.canvasGroup.Alpha);
+        Assert.Equal(30f, v.textObj.Transform.LocalPosition.Y);
+        Assert.False(v.victoryButton.Interactable);
 
         v.Show(false);
-        Assert.Equal("DEFEAT", v.victoryText.text);
+        Assert.Equal("DEFEAT", v.victoryText.Text);
         s.Run(0.2f);
-        Assert.False(v.victoryButton.interactable);
+        Assert.False(v.victoryButton.Interactable);
     }
 
     [Fact]
     public void The_blur_deepens_from_nothing_each_time_it_is_shown()
     {
         var s = new ScreenScene();
-        var blur = s.gm.statusBlur.RequireComponent<UIBlur>();
+        var blur = s.Gm.statusBlur.RequireComponent<UIBlur>();
         for (int round = 0; round < 2; round++)
         {
-            s.gm.statusBlur.SetActive(true);
-            Assert.Equal(0f, blur.size);
+            s.Gm.statusBlur.SetActive(true);
+            Assert.Equal(0f, blur.Size);
             s.Run(0.6f);
-            Assert.Equal(2f, blur.size, 3);
-            s.gm.statusBlur.SetActive(false);
-            Assert.Equal(0f, blur.size);
+            Assert.Equal(2f, blur.Size, 3);
+            s.Gm.statusBlur.SetActive(false);
+            Assert.Equal(0f, blur.Size);
         }
     }
 
@@ -54,21 +54,21 @@ public class EffectTests
     public void A_guide_marker_bobs_between_its_rest_and_bob_heights_after_every_showing()
     {
         var s = new ScreenScene();
-        s.gm.unitSetPanel.SetActive(true);
-        var guideObj = s.gm.unitSetGuideObj[0];
+        s.Gm.unitSetPanel.SetActive(true);
+        var guideObj = s.Gm.unitSetGuideObj[0];
         var guide = guideObj.RequireComponent<UIGuide>();
         for (int round = 0; round < 2; round++)
         {
             guideObj.SetActive(true);
             s.Run(0.4f);
-            Assert.Equal(22f, guide.top.transform.localPosition.Y, 1);
-            Assert.Equal(-24f, guide.bottom.transform.localPosition.Y, 1);
+            Assert.Equal(22f, guide.top.Transform.LocalPosition.Y, 1);
+            Assert.Equal(-24f, guide.bottom.Transform.LocalPosition.Y, 1);
             s.Run(0.4f);
-            Assert.Equal(24f, guide.top.transform.localPosition.Y, 1);
+            Assert.Equal(24f, guide.top.Transform.LocalPosition.Y, 1);
             s.Run(0.2f);
             guideObj.SetActive(false);
-            Assert.Equal(24f, guide.top.transform.localPosition.Y);
-            Assert.Equal(-26f, guide.bottom.transform.localPosition.Y);
+            Assert.Equal(24f, guide.top.Transform.LocalPosition.Y);
+            Assert.Equal(-26f, guide.bottom.Transform.LocalPosition.Y);
         }
     }
 
@@ -76,52 +76,52 @@ public class EffectTests
     public void A_notice_shown_again_in_the_same_frame_restarts_and_then_hides_itself()
     {
         var s = new ScreenScene();
-        s.gm.shopPanel.SetActive(true);
-        var notice = s.gm.shopPanelNotificationObj;
+        s.Gm.shopPanel.SetActive(true);
+        var notice = s.Gm.shopPanelNotificationObj;
         var group = notice.RequireComponent<CanvasGroup>();
         notice.SetActive(true);
         s.Run(1f);
-        Assert.Equal(1f, group.alpha, 3);
+        Assert.Equal(1f, group.Alpha, 3);
 
         notice.SetActive(false);
         notice.SetActive(true);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         s.Run(2.1f);
-        Assert.True(notice.activeSelf);
+        Assert.True(notice.ActiveSelf);
         s.Run(0.3f);
-        Assert.False(notice.activeSelf);
-        Assert.Equal(Vector3.One, notice.transform.localScale);
+        Assert.False(notice.ActiveSelf);
+        Assert.Equal(Vector3.One, notice.Transform.LocalScale);
     }
 
     [Fact]
     public void A_backdrop_fades_in_when_shown_and_is_clear_at_once_when_hidden()
     {
         var s = new ScreenScene();
-        var back = s.gm.battlePanelBack;
+        var back = s.Gm.battlePanelBack;
         var group = back.RequireComponent<CanvasGroup>();
         back.SetActive(true);
         s.Run(0.1f);
-        Assert.InRange(group.alpha, 0.3f, 0.7f);
+        Assert.InRange(group.Alpha, 0.3f, 0.7f);
         back.SetActive(false);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
         s.Run(0.3f);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0f, group.Alpha);
     }
 
     [Fact]
     public void A_chest_marker_fades_in_and_pulses_twice_then_rests()
     {
         var s = new ScreenScene();
-        var mark = s.gm.chestNotificationObjs[0];
+        var mark = s.Gm.chestNotificationObjs[0];
         var n = mark.RequireComponent<UIChestNotification>();
         mark.SetActive(true);
         s.Run(0.3f);
-        Assert.Equal(1f, n.image.color.a, 3);
-        Assert.Equal(1.2f, mark.transform.localScale.X, 2);
+        Assert.Equal(1f, n.image.color.A, 3);
+        Assert.Equal(1.2f, mark.Transform.LocalScale.X, 2);
         s.Run(0.35f);
-        Assert.Equal(1f, mark.transform.localScale.X, 2);
+        Assert.Equal(1f, mark.Transform.LocalScale.X, 2);
         mark.SetActive(false);
-        Assert.Equal(0f, n.image.color.a);
+        Assert.Equal(0f, n.image.color.A);
     }
 }
 
@@ -135,36 +135,36 @@ public class FixedTextAndPauseTests
     public void The_banner_word_stays_fixed_while_the_wave_label_follows_the_language(string language, string entry, string banner)
     {
         var s = new ScreenScene(runStartUp: true, language: language);
-        var label = s.gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
-        Assert.Equal(entry, label.text);
+        var label = s.Gm.waveSelectList[0].Transform.GetChild(0).GetChild(0).GameObject.RequireComponent<Label>();
+        Assert.Equal(entry, label.Text);
 
-        s.gm.currentWave = 7;
-        s.gm.currentDifficulty = 2;
-        s.gm.uiVictory.Show(true);
-        Assert.Equal("VICTORY", s.gm.uiVictory.victoryText.text);
-        Assert.StartsWith(banner, s.gm.uiVictory.waveText!.text);
-        Assert.EndsWith(s.services.localization.Get(UiTerms.VeryHard), s.gm.uiVictory.waveText.text);
-        s.gm.uiVictory.gameObject.SetActive(false);
-        s.gm.uiVictory.Show(false);
-        Assert.Equal("DEFEAT", s.gm.uiVictory.victoryText.text);
+        s.Gm.currentWave = 7;
+        s.Gm.currentDifficulty = 2;
+        s.Gm.uiVictory.Show(true);
+        Assert.Equal("VICTORY", s.Gm.uiVictory.victoryText.Text);
+        Assert.StartsWith(banner, s.Gm.uiVictory.waveText!.Text);
+        Assert.EndsWith(s.Services.Localization.Get(UiTerms.VeryHard), s.Gm.uiVictory.waveText.Text);
+        s.Gm.uiVictory.GameObject.SetActive(false);
+        s.Gm.uiVictory.Show(false);
+        Assert.Equal("DEFEAT", s.Gm.uiVictory.victoryText.Text);
     }
 
     [Fact]
     public void The_pause_screen_fades_in_on_real_time_while_game_time_stands_still()
     {
         var s = new ScreenScene();
-        s.gm.currentState = GameManager.State.Wave;
-        s.gm.MenuButton();
-        Assert.Equal(0f, s.scene.time.timeScale);
-        var back = s.gm.pausePanelBack.RequireComponent<CanvasGroup>();
-        var panel = s.gm.pausePanel.RequireComponent<CanvasGroup>();
-        Assert.Equal(0f, back.alpha);
+        s.Gm.currentState = GameManager.State.Wave;
+        s.Gm.MenuButton();
+        Assert.Equal(0f, s.Scene.time.TimeScale);
+        var back = s.Gm.pausePanelBack.RequireComponent<CanvasGroup>();
+        var panel = s.Gm.pausePanel.RequireComponent<CanvasGroup>();
+        Assert.Equal(0f, back.Alpha);
 
         s.Run(0.25f);
-        Assert.Equal(1f, back.alpha, 3);
-        Assert.Equal(1f, panel.alpha, 3);
-        Assert.Equal(1f, s.gm.pausePanel.transform.localScale.X, 3);
-        Assert.Equal(0f, s.scene.time.timeScale);
+        Assert.Equal(1f, back.Alpha, 3);
+        Assert.Equal(1f, panel.Alpha, 3);
+        Assert.Equal(1f, s.Gm.pausePanel.Transform.LocalScale.X, 3);
+        Assert.Equal(0f, s.Scene.time.TimeScale);
     }
 }
 
@@ -174,7 +174,7 @@ public class QuitOverBannerTests
     public void Quitting_from_a_pause_over_the_victory_banner_leaves_no_banner_on_the_home_screen()
     {
         var s = new ScreenScene(runStartUp: true);
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.currentState = GameManager.State.Wave;
         gm.currentBattleState = GameManager.BattleState.Victory;
         gm.uiVictory.Show(true);
@@ -184,8 +184,8 @@ public class QuitOverBannerTests
 
         Assert.Equal(GameManager.State.Home, gm.currentState);
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
-        Assert.False(gm.uiVictory.gameObject.activeSelf);
-        Assert.False(gm.uiVictory.victoryButton.interactable);
+        Assert.False(gm.uiVictory.GameObject.ActiveSelf);
+        Assert.False(gm.uiVictory.victoryButton.Interactable);
     }
 }
 
@@ -195,70 +195,70 @@ public class TimelineEffectTests
     public void The_quest_tab_slides_in_grows_shows_its_text_and_leaves_by_itself()
     {
         var s = new ScreenScene();
-        var tab = s.gm.questNotificationObj;
+        var tab = s.Gm.questNotificationObj;
         var q = tab.RequireComponent<QuestTween>();
         tab.SetActive(true);
-        Assert.Equal(0f, q.canvasGroup.alpha);
-        Assert.Equal(new Vector2(40f, 30f), q.rectTransform.sizeDelta);
+        Assert.Equal(0f, q.canvasGroup.Alpha);
+        Assert.Equal(new Vector2(40f, 30f), q.rectTransform.SizeDelta);
 
         s.Run(0.25f);
-        Assert.Equal(-194f, tab.transform.localPosition.X, 2);
-        Assert.Equal(1f, q.canvasGroup.alpha, 3);
-        Assert.Equal(40f, q.rectTransform.sizeDelta.X, 2);
+        Assert.Equal(-194f, tab.Transform.LocalPosition.X, 2);
+        Assert.Equal(1f, q.canvasGroup.Alpha, 3);
+        Assert.Equal(40f, q.rectTransform.SizeDelta.X, 2);
         s.Run(0.5f); // 0.75 s
-        Assert.Equal(100f, q.rectTransform.sizeDelta.X, 2);
+        Assert.Equal(100f, q.rectTransform.SizeDelta.X, 2);
         s.Run(0.1f); // 0.85 s
-        Assert.Equal(1f, q.completeText.color.a, 2);
+        Assert.Equal(1f, q.completeText.color.A, 2);
         s.Run(2.2f); // 3.05 s: fading out
-        Assert.True(tab.activeSelf);
+        Assert.True(tab.ActiveSelf);
         s.Run(0.2f);
-        Assert.False(tab.activeSelf);
-        Assert.Equal(0f, q.completeText.color.a);
+        Assert.False(tab.ActiveSelf);
+        Assert.Equal(0f, q.completeText.color.A);
         s.Run(0.25f);
-        Assert.Equal(-224f, tab.transform.localPosition.X, 2);
+        Assert.Equal(-224f, tab.Transform.LocalPosition.X, 2);
     }
 
     [Fact]
     public void The_rank_up_banner_rises_pulses_twice_and_fades_but_stays_shown()
     {
         var s = new ScreenScene();
-        s.gm.statusPanel.SetActive(true);
-        var banner = s.gm.statusRankUpped;
+        s.Gm.statusPanel.SetActive(true);
+        var banner = s.Gm.statusRankUpped;
         var r = banner.RequireComponent<UIRankUp>();
         banner.SetActive(true);
-        Assert.Equal(0f, r.canvasGroup.alpha);
-        Assert.Equal(44f, banner.transform.localPosition.Y, 3);
+        Assert.Equal(0f, r.canvasGroup.Alpha);
+        Assert.Equal(44f, banner.Transform.LocalPosition.Y, 3);
 
         s.Run(0.55f);
-        Assert.Equal(54f, banner.transform.localPosition.Y, 2);
-        Assert.Equal(1f, r.canvasGroup.alpha, 3);
+        Assert.Equal(54f, banner.Transform.LocalPosition.Y, 2);
+        Assert.Equal(1f, r.canvasGroup.Alpha, 3);
         s.Run(1f); // 1.55 s: top of the first pulse
-        Assert.Equal(1.1f, banner.transform.localScale.X, 2);
+        Assert.Equal(1.1f, banner.Transform.LocalScale.X, 2);
         s.Run(0.5f); // 2.05 s
-        Assert.Equal(1f, banner.transform.localScale.X, 2);
+        Assert.Equal(1f, banner.Transform.LocalScale.X, 2);
         s.Run(1.35f); // 3.4 s
-        Assert.Equal(0f, r.canvasGroup.alpha, 3);
-        Assert.True(banner.activeSelf);
+        Assert.Equal(0f, r.canvasGroup.Alpha, 3);
+        Assert.True(banner.ActiveSelf);
 
         banner.SetActive(false);
-        Assert.Equal(-10f, banner.transform.localPosition.Y);
-        Assert.Equal(Vector3.One, banner.transform.localScale);
+        Assert.Equal(-10f, banner.Transform.LocalPosition.Y);
+        Assert.Equal(Vector3.One, banner.Transform.LocalScale);
     }
 
     [Fact]
     public void A_pop_up_grows_from_four_fifths_while_it_fades_in_and_shrinks_back_at_once_when_hidden()
     {
         var s = new ScreenScene();
-        var panel = s.gm.battlePanel;
+        var panel = s.Gm.battlePanel;
         var group = panel.RequireComponent<CanvasGroup>();
         panel.SetActive(true);
-        Assert.Equal(0.8f, panel.transform.localScale.X);
-        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0.8f, panel.Transform.LocalScale.X);
+        Assert.Equal(0f, group.Alpha);
         s.Run(0.25f);
-        Assert.Equal(1f, group.alpha, 3);
-        Assert.Equal(1f, panel.transform.localScale.X, 3);
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Equal(1f, panel.Transform.LocalScale.X, 3);
         panel.SetActive(false);
-        Assert.Equal(0f, group.alpha);
-        Assert.Equal(0.8f, panel.transform.localScale.X);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(0.8f, panel.Transform.LocalScale.X);
     }
 }

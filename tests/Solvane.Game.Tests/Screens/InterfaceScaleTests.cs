@@ -10,7 +10,7 @@ public class InterfaceScaleTests
     public static TheoryData<string, float> ScreensAndSizes()
     {
         var data = new TheoryData<string, float>();
-        foreach (var name in PlayerActions.screenNames)
+        foreach (var name in PlayerActions.ScreenNames)
             foreach (var scale in new[] { DisplayPreferences.MinInterfaceScale, 1f, DisplayPreferences.MaxInterfaceScale })
                 data.Add(name, scale);
         return data;
@@ -23,29 +23,29 @@ public class InterfaceScaleTests
         var services = TestServices.Create(languageFiles: HeadlessServices.OpenLanguage);
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
-        services.display.interfaceScale = scale;
+        services.Display.InterfaceScale = scale;
         Assert.True(PlayerActions.OpenScreen(game, screen));
         game.RunFrames(30);
 
-        var canvas = game.scene.Find("Canvas")!.RequireComponent<Canvas>();
-        var size = canvas.referenceSize;
+        var canvas = game.Scene.Find("Canvas")!.RequireComponent<Canvas>();
+        var size = canvas.ReferenceSize;
         Assert.Equal(SceneBuilder.CanvasWidth / scale, size.X, 2);
         var windows = new List<UIPopUpNew>();
-        canvas.gameObject.GetComponentsInChildren(windows, includeInactive: false);
-        if (screen != "home") Assert.Contains(windows, w => w.gameObject.activeInHierarchy);
-        foreach (var w in windows.Where(w => w.gameObject.activeInHierarchy))
+        canvas.GameObject.GetComponentsInChildren(windows, includeInactive: false);
+        if (screen != "home") Assert.Contains(windows, w => w.GameObject.ActiveInHierarchy);
+        foreach (var w in windows.Where(w => w.GameObject.ActiveInHierarchy))
         {
-            var r = UiLayout.GetCanvasRect(w.transform);
-            Assert.True(r.xMin >= 0f && r.yMin >= 0f && r.xMax <= size.X && r.yMax <= size.Y - Hud.TopBarBoxesBottom + 0.01f,
-                $"{w.gameObject.name} spans {r.xMin:0}..{r.xMax:0} × {r.yMin:0}..{r.yMax:0} of {size.X:0} × {size.Y:0}");
+            var r = UiLayout.GetCanvasRect(w.Transform);
+            Assert.True(r.XMin >= 0f && r.YMin >= 0f && r.XMax <= size.X && r.YMax <= size.Y - Hud.TopBarBoxesBottom + 0.01f,
+                $"{w.GameObject.Name} spans {r.XMin:0}..{r.XMax:0} × {r.YMin:0}..{r.YMax:0} of {size.X:0} × {size.Y:0}");
             // Where a window fits, it keeps its designed size.
-            if (scale <= 1f) Assert.Equal(1f, w.transform.localScale.X, 3);
+            if (scale <= 1f) Assert.Equal(1f, w.Transform.LocalScale.X, 3);
         }
         // The top bar spans the canvas; the home column (shown on the home screen only) keeps to the left edge.
-        var bar = UiLayout.GetCanvasRect(game.scene.Find("Canvas/Hud/TopBar")!.transform);
-        Assert.Equal((0f, size.X, size.Y), (bar.xMin, bar.xMax, bar.yMax));
+        var bar = UiLayout.GetCanvasRect(game.Scene.Find("Canvas/Hud/TopBar")!.Transform);
+        Assert.Equal((0f, size.X, size.Y), (bar.XMin, bar.XMax, bar.YMax));
         if (screen != "home") return;
-        var quest = UiLayout.GetCanvasRect(game.scene.Find("Canvas/Panels/MainButtons/QuestButton")!.transform);
+        var quest = UiLayout.GetCanvasRect(game.Scene.Find("Canvas/Panels/MainButtons/QuestButton")!.Transform);
         Assert.Equal(UIMainButtonPanel.SideShownX, quest.center.X, 2);
     }
 }

@@ -38,53 +38,53 @@ public class NavigationTests
     public void The_menu_button_goes_one_step_back_from_every_screen(State from, State to, bool belowShowsAgain, string? icon)
     {
         var s = new ScreenScene();
-        var gm = s.gm;
-        var nav = gm.screens.navigator;
+        var gm = s.Gm;
+        var nav = gm.Screens.Navigator;
         gm.currentState = from;
-        var closing = nav.ScreenOf(from)?.panel;
+        var closing = nav.ScreenOf(from)?.Panel;
         closing?.SetActive(true);
-        gm.menuIcon.sprite = IconBefore;
+        gm.menuIcon.Sprite = IconBefore;
 
         gm.MenuButton();
 
         Assert.Equal(to, gm.currentState);
-        if (from is not (State.Home or State.Wave)) Assert.False(closing!.activeSelf);
-        if (belowShowsAgain) Assert.True(nav.ScreenOf(to)!.panel!.activeSelf);
-        if (from == State.Home) Assert.True(gm.screens.menu.panel!.activeSelf);
-        if (from == State.Wave) Assert.True(gm.screens.wave.pausePanel.activeSelf);
-        Assert.Equal(icon ?? IconBefore, gm.menuIcon.sprite);
+        if (from is not (State.Home or State.Wave)) Assert.False(closing!.ActiveSelf);
+        if (belowShowsAgain) Assert.True(nav.ScreenOf(to)!.Panel!.ActiveSelf);
+        if (from == State.Home) Assert.True(gm.Screens.Menu.Panel!.ActiveSelf);
+        if (from == State.Wave) Assert.True(gm.Screens.Wave.pausePanel.ActiveSelf);
+        Assert.Equal(icon ?? IconBefore, gm.menuIcon.Sprite);
     }
 
     [Fact]
     public void The_menu_key_and_a_tap_on_the_corner_button_act_as_the_menu_button()
     {
         var s = new ScreenScene();
-        s.scene.input.Back();
-        s.scene.Step(1f / 60f);
-        Assert.Equal(State.Menu, s.gm.currentState);
+        s.Scene.Input.Back();
+        s.Scene.Step(1f / 60f);
+        Assert.Equal(State.Menu, s.Gm.currentState);
         s.Run(0.3f);
-        s.TapOn(s.scene.Find("Canvas/Hud/TopBar/MenuButton")!);
-        Assert.Equal(State.Home, s.gm.currentState);
+        s.TapOn(s.Scene.Find("Canvas/Hud/TopBar/MenuButton")!);
+        Assert.Equal(State.Home, s.Gm.currentState);
     }
 
     [Fact]
     public void A_home_panel_hides_the_main_buttons_and_brings_them_back_when_closed()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
 
         gm.ShowBattlePanel();
         Assert.Equal(State.Battle, gm.currentState);
-        Assert.True(gm.statusBlur.activeSelf && gm.battlePanelBack.activeSelf && gm.battlePanel.activeSelf);
-        Assert.All(gm.uiMainButtonPanel.bottomButtonButton, b => Assert.False(b.interactable));
-        Assert.Equal(Pictures.MenuIconBack, gm.menuIcon.sprite);
+        Assert.True(gm.statusBlur.ActiveSelf && gm.battlePanelBack.ActiveSelf && gm.battlePanel.ActiveSelf);
+        Assert.All(gm.uiMainButtonPanel.bottomButtonButton, b => Assert.False(b.Interactable));
+        Assert.Equal(Pictures.MenuIconBack, gm.menuIcon.Sprite);
         Assert.Equal(1, s.MenuSounds);
 
         gm.MenuButton();
         Assert.Equal(State.Home, gm.currentState);
-        Assert.False(gm.statusBlur.activeSelf || gm.battlePanelBack.activeSelf || gm.battlePanel.activeSelf);
-        Assert.All(gm.uiMainButtonPanel.bottomButtonButton, b => Assert.True(b.interactable));
-        Assert.Equal(Pictures.MenuIconMenu, gm.menuIcon.sprite);
+        Assert.False(gm.statusBlur.ActiveSelf || gm.battlePanelBack.ActiveSelf || gm.battlePanel.ActiveSelf);
+        Assert.All(gm.uiMainButtonPanel.bottomButtonButton, b => Assert.True(b.Interactable));
+        Assert.Equal(Pictures.MenuIconMenu, gm.menuIcon.Sprite);
         Assert.Equal(2, s.MenuSounds);
     }
 
@@ -92,7 +92,7 @@ public class NavigationTests
     public void Each_menu_page_opens_alone_over_the_hidden_menu_and_closes_back_to_it()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.ShowMenuPanel();
         foreach (var (open, state, page) in new (Action, State, GameObject)[]
                  {
@@ -103,13 +103,13 @@ public class NavigationTests
         {
             open();
             Assert.Equal(state, gm.currentState);
-            Assert.False(gm.menuPanel.activeSelf);
+            Assert.False(gm.menuPanel.ActiveSelf);
             var pages = new[] { gm.menuContentCredit, gm.menuContentLanguage, gm.menuContentPrivacy };
-            Assert.Equal(new[] { page }, pages.Where(p => p.activeSelf));
+            Assert.Equal(new[] { page }, pages.Where(p => p.ActiveSelf));
             gm.MenuButton();
             Assert.Equal(State.Menu, gm.currentState);
-            Assert.True(gm.menuPanel.activeSelf);
-            Assert.False(gm.menuContent.activeSelf);
+            Assert.True(gm.menuPanel.ActiveSelf);
+            Assert.False(gm.menuContent.ActiveSelf);
         }
     }
 
@@ -117,15 +117,15 @@ public class NavigationTests
     public void The_privacy_page_says_progress_stays_on_this_computer()
     {
         var s = new ScreenScene();
-        var body = s.gm.menuContentPrivacy.transform.Find("Body")!.gameObject.RequireComponent<Text>();
-        Assert.Equal(UiTerms.PrivacyText, body.text); // no language files: every term shows itself
+        var body = s.Gm.menuContentPrivacy.Transform.Find("Body")!.GameObject.RequireComponent<Label>();
+        Assert.Equal(UiTerms.PrivacyText, body.Text); // no language files: every term shows itself
     }
 
     private static float Opacity(GameObject go)
     {
         float a = 1f;
-        for (var t = go.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<CanvasGroup>() is { } g) a *= g.alpha;
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } g) a *= g.Alpha;
         return a;
     }
 
@@ -135,54 +135,54 @@ public class NavigationTests
     public void Pausing_stops_game_time_and_resuming_restores_the_battle_speed(bool speedUp, float resumed)
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.isSpeedUp = speedUp;
-        s.scene.time.timeScale = resumed;
+        s.Scene.time.TimeScale = resumed;
         gm.currentState = State.Wave;
         gm.currentBattleState = BattleState.Battle;
 
         gm.MenuButton();
-        Assert.Equal(0f, s.scene.time.timeScale);
-        Assert.True(gm.pausePanel.activeSelf && gm.pausePanelBack.activeSelf);
+        Assert.Equal(0f, s.Scene.time.TimeScale);
+        Assert.True(gm.pausePanel.ActiveSelf && gm.pausePanelBack.ActiveSelf);
         // Seen at once and in full, although game time stands still.
         s.Run(0.5f);
         Assert.Equal(1f, Opacity(gm.pausePanel), 3);
-        Assert.True(gm.pausePanelBack.RequireComponent<Image>().color.a * Opacity(gm.pausePanelBack) > 0.5f);
+        Assert.True(gm.pausePanelBack.RequireComponent<Image>().color.A * Opacity(gm.pausePanelBack) > 0.5f);
         Assert.Equal(State.Wave, gm.currentState);
 
         gm.MenuButton(); // still paused: the state stays Wave while the pause panel is up
-        Assert.Equal(0f, s.scene.time.timeScale);
+        Assert.Equal(0f, s.Scene.time.TimeScale);
 
-        s.TapOn(gm.pausePanel.transform.Find("ResumeButton")!.gameObject);
-        Assert.Equal(resumed, s.scene.time.timeScale);
-        Assert.False(gm.pausePanel.activeSelf || gm.pausePanelBack.activeSelf);
+        s.TapOn(gm.pausePanel.Transform.Find("ResumeButton")!.GameObject);
+        Assert.Equal(resumed, s.Scene.time.TimeScale);
+        Assert.False(gm.pausePanel.ActiveSelf || gm.pausePanelBack.ActiveSelf);
     }
 
     [Fact]
     public void Paused_over_the_battle_end_banner_the_game_resumes_at_normal_speed_even_with_speed_up_time_left()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.isSpeedUp = true;
         gm.currentState = State.Wave;
         gm.currentBattleState = BattleState.Victory;
         gm.MenuButton();
-        Assert.Equal(0f, s.scene.time.timeScale);
+        Assert.Equal(0f, s.Scene.time.TimeScale);
         gm.HidePausePanel();
-        Assert.Equal(1f, s.scene.time.timeScale);
+        Assert.Equal(1f, s.Scene.time.TimeScale);
     }
 
     [Fact]
     public void Going_back_from_unit_status_and_rank_up_returns_one_screen_at_a_time()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.ShowUnitPanel();
         gm.currentState = State.Status; // the status panel itself comes with the roster screen
         gm.statusPanelBack.SetActive(true);
         gm.statusPanel.SetActive(true);
         gm.ShowRankUpPanel();
-        Assert.False(gm.statusPanel.activeSelf);
+        Assert.False(gm.statusPanel.ActiveSelf);
 
         var states = new List<State>();
         for (int i = 0; i < 3; i++)
@@ -191,15 +191,15 @@ public class NavigationTests
             states.Add(gm.currentState);
         }
         Assert.Equal(new[] { State.Status, State.Unit, State.Home }, states);
-        Assert.False(gm.unitPanel.activeSelf);
+        Assert.False(gm.unitPanel.ActiveSelf);
     }
 
     [Fact]
     public void The_blur_sits_directly_behind_the_backdrop_of_the_panel_in_front()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
-        int Index(GameObject o) => o.transform.GetSiblingIndex();
+        var gm = s.Gm;
+        int Index(GameObject o) => o.Transform.GetSiblingIndex();
 
         gm.ShowUnitPanel();
         Assert.Equal(Index(gm.unitPanelBack) - 1, Index(gm.statusBlur));
@@ -215,38 +215,38 @@ public class NavigationTests
         gm.MenuButton();
         Assert.Equal(Index(gm.unitPanelBack) - 1, Index(gm.statusBlur));
         gm.MenuButton();
-        Assert.False(gm.statusBlur.activeSelf);
+        Assert.False(gm.statusBlur.ActiveSelf);
     }
 
     [Fact]
     public void Main_buttons_hidden_and_shown_again_within_half_a_second_keep_the_side_column()
     {
         var s = new ScreenScene();
-        var panel = s.gm.uiMainButtonPanel;
+        var panel = s.Gm.uiMainButtonPanel;
         s.Run(0.1f);
 
         panel.Hide();
         s.Run(0.3f);
         panel.Show();
         s.Run(0.5f);
-        Assert.All(panel.sideButtonObj, o => Assert.True(o.activeSelf));
-        Assert.All(panel.bottomButtonObj, o => Assert.Equal(0f, o.transform.localPosition.Y, 3));
-        Assert.All(panel.sideButtonObj, o => Assert.Equal(UIMainButtonPanel.SideShownX, o.transform.localPosition.X, 3));
+        Assert.All(panel.sideButtonObj, o => Assert.True(o.ActiveSelf));
+        Assert.All(panel.bottomButtonObj, o => Assert.Equal(0f, o.Transform.LocalPosition.Y, 3));
+        Assert.All(panel.sideButtonObj, o => Assert.Equal(UIMainButtonPanel.SideShownX, o.Transform.LocalPosition.X, 3));
 
         panel.Hide();
         s.Run(0.45f);
-        Assert.All(panel.sideButtonObj, o => Assert.True(o.activeSelf));
+        Assert.All(panel.sideButtonObj, o => Assert.True(o.ActiveSelf));
         s.Run(0.1f);
-        Assert.All(panel.sideButtonObj, o => Assert.False(o.activeSelf));
-        Assert.All(panel.bottomButtonObj, o => Assert.Equal(-30f, o.transform.localPosition.Y, 3));
-        Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.alpha, 3));
+        Assert.All(panel.sideButtonObj, o => Assert.False(o.ActiveSelf));
+        Assert.All(panel.bottomButtonObj, o => Assert.Equal(-30f, o.Transform.LocalPosition.Y, 3));
+        Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.Alpha, 3));
     }
 
     [Fact]
     public void A_home_panel_closed_and_another_opened_in_one_frame_leaves_the_main_buttons_fully_away()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.ShowSkillPanel();
         s.Run(0.5f);
 
@@ -255,12 +255,12 @@ public class NavigationTests
         s.Run(0.6f);
 
         var panel = gm.uiMainButtonPanel;
-        Assert.All(panel.bottomButtonObj, o => Assert.Equal(-30f, o.transform.localPosition.Y, 3));
-        Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.alpha, 3));
-        Assert.All(panel.sideButtonObj, o => Assert.False(o.activeSelf));
+        Assert.All(panel.bottomButtonObj, o => Assert.Equal(-30f, o.Transform.LocalPosition.Y, 3));
+        Assert.All(panel.bottomButtonCanvas, g => Assert.Equal(0f, g.Alpha, 3));
+        Assert.All(panel.sideButtonObj, o => Assert.False(o.ActiveSelf));
     }
 
-    public static TheoryData<string> ScreenNames => new(PlayerActions.screenNames);
+    public static TheoryData<string> ScreenNames => new(PlayerActions.ScreenNames);
 
     [Theory]
     [MemberData(nameof(ScreenNames))]
@@ -268,10 +268,10 @@ public class NavigationTests
     {
         var f = GameFixture.Start();
 
-        Assert.True(PlayerActions.OpenScreen(f.game, name));
+        Assert.True(PlayerActions.OpenScreen(f.Game, name));
 
-        var top = f.gm.screens.navigator.ScreenOf(f.gm.currentState);
-        if (top?.panel is { } panel) Assert.True(panel.activeInHierarchy, name + " is not shown");
-        Assert.False(PlayerActions.OpenScreen(f.game, name + "-no-such"));
+        var top = f.Gm.Screens.Navigator.ScreenOf(f.Gm.currentState);
+        if (top?.Panel is { } panel) Assert.True(panel.ActiveInHierarchy, name + " is not shown");
+        Assert.False(PlayerActions.OpenScreen(f.Game, name + "-no-such"));
     }
 }

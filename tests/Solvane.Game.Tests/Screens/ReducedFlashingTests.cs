@@ -16,7 +16,7 @@ public class ReducedFlashingTests
     public void A_hit_flashes_the_body_fully_or_faintly(bool reduce)
     {
         var f = new Combat.CombatField();
-        f.services.display.reduceFlashing = reduce;
+        f.Services.Display.ReduceFlashing = reduce;
         var a = f.Plain(18, true, 1.5f, atk: 100f);
         var t = f.Plain(36, false, 1.9f, hp: 1000f);
         t.Damaged(a);
@@ -28,17 +28,17 @@ public class ReducedFlashingTests
     public void A_dead_unit_blinks_or_only_fades(bool reduce)
     {
         var f = new Combat.CombatField();
-        f.services.display.reduceFlashing = reduce;
+        f.Services.Display.ReduceFlashing = reduce;
         var a = f.Plain(18, true, 1.5f, atk: 10_000f);
         var t = f.Plain(36, false, 1.9f, hp: 10f);
         t.Damaged(a);
         // Until the fade begins: the number of times the body vanished and came back.
         int blinks = 0;
-        float last = t.spriteRenderer.color.a;
+        float last = t.spriteRenderer.color.A;
         for (float time = 0f; time < 0.55f; time += Frame)
         {
             f.Run(Frame);
-            float alpha = t.spriteRenderer.color.a;
+            float alpha = t.spriteRenderer.color.A;
             if (alpha > 0.5f && last < 0.5f) blinks++;
             last = alpha;
         }
@@ -51,11 +51,11 @@ public class ReducedFlashingTests
     private static float LargestScale(ScreenScene s, Transform target, Action start, float seconds = 0.8f)
     {
         start();
-        float largest = target.localScale.X;
+        float largest = target.LocalScale.X;
         for (float time = 0f; time < seconds; time += Frame)
         {
-            s.scene.Step(Frame);
-            largest = MathF.Max(largest, target.localScale.X);
+            s.Scene.Step(Frame);
+            largest = MathF.Max(largest, target.LocalScale.X);
         }
         return largest;
     }
@@ -65,15 +65,15 @@ public class ReducedFlashingTests
     public void Notices_chests_and_their_markers_pulse_only_with_flashing_on(bool reduce)
     {
         var s = new ScreenScene(runStartUp: true);
-        s.services.display.reduceFlashing = reduce;
-        var home = s.gm.screens.home;
-        var notice = s.gm.screens.hud.notice.transform;
+        s.Services.Display.ReduceFlashing = reduce;
+        var home = s.Gm.Screens.Home;
+        var notice = s.Gm.Screens.Hud.notice.Transform;
         var marker = home.chestNotificationObjs[0];
         var pulses = new[]
         {
-            LargestScale(s, notice, () => s.gm.screens.hud.ShowNotice(UiTerms.Ok)),
-            LargestScale(s, home.goldChestObj.transform, () => home.ChestsBecameReady(ChestsReady.Gold)),
-            LargestScale(s, marker.transform, () => { marker.SetActive(false); marker.SetActive(true); }),
+            LargestScale(s, notice, () => s.Gm.Screens.Hud.ShowNotice(UiTerms.Ok)),
+            LargestScale(s, home.goldChestObj.Transform, () => home.ChestsBecameReady(ChestsReady.Gold)),
+            LargestScale(s, marker.Transform, () => { marker.SetActive(false); marker.SetActive(true); }),
         };
         foreach (var largest in pulses)
             if (reduce) Assert.Equal(1f, largest, 3);

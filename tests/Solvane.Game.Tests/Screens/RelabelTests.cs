@@ -11,21 +11,21 @@ public class RelabelTests
         var services = TestServices.Create(languageFiles: HeadlessServices.OpenLanguage);
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
-        game.manager.ShowBattlePanel();
-        var loc = services.localization;
-        int labels = game.manager.screens.All().Sum(s => s.boundLabels.Count);
+        game.Manager.ShowBattlePanel();
+        var loc = services.Localization;
+        int labels = game.Manager.Screens.All().Sum(s => s.BoundLabels.Count);
         Assert.True(labels > 40, $"only {labels} bound labels");
 
         loc.SetLanguage("de");
 
         var stale = new List<string>();
-        foreach (var screen in game.manager.screens.All())
-            foreach (var (text, term) in screen.boundLabels)
-                if (text.text != loc.Get(term)) stale.Add($"{screen.GetType().Name}: {term} shows \"{text.text}\"");
+        foreach (var screen in game.Manager.Screens.All())
+            foreach (var (text, term) in screen.BoundLabels)
+                if (text.Text != loc.Get(term)) stale.Add($"{screen.GetType().Name}: {term} shows \"{text.Text}\"");
         Assert.Empty(stale);
-        var title = game.manager.battlePanel.transform.Find("Title")!.gameObject.RequireComponent<Text>();
-        Assert.Equal(loc.Get(UiTerms.SelectWave), title.text);
-        Assert.NotEqual("Select a wave", title.text);
+        var title = game.Manager.battlePanel.Transform.Find("Title")!.GameObject.RequireComponent<Label>();
+        Assert.Equal(loc.Get(UiTerms.SelectWave), title.Text);
+        Assert.NotEqual("Select a wave", title.Text);
     }
 
     public static TheoryData<string> Languages => new(Localization.AllLanguages);
@@ -37,17 +37,17 @@ public class RelabelTests
         var services = TestServices.Create(languageFiles: HeadlessServices.OpenLanguage);
         var game = SolvaneGame.Create(services);
         game.RunFrames(1);
-        var gm = game.manager;
+        var gm = game.Manager;
         gm.ShowBattlePanel();
-        var loc = services.localization;
+        var loc = services.Localization;
 
         loc.SetLanguage(code);
 
-        var entry = gm.waveSelectList[0].transform.GetChild(0).GetChild(0).gameObject.RequireComponent<Text>();
-        Assert.Equal(loc.Get(UiTerms.WaveLabel).Replace("{0}", "1"), entry.text);
-        Assert.Equal(loc.Get(UiTerms.LevelLine).Replace("{0}", "1").Replace("{1}", "1"), gm.playerLVText.text);
+        var entry = gm.waveSelectList[0].Transform.GetChild(0).GetChild(0).GameObject.RequireComponent<Label>();
+        Assert.Equal(loc.Get(UiTerms.WaveLabel).Replace("{0}", "1"), entry.Text);
+        Assert.Equal(loc.Get(UiTerms.LevelLine).Replace("{0}", "1").Replace("{1}", "1"), gm.playerLVText.Text);
         if (code == Localization.DefaultLanguage) return;
-        Assert.NotEqual("Wave 1", entry.text);
-        Assert.NotEqual("LV 1 / SP 1", gm.playerLVText.text);
+        Assert.NotEqual("Wave 1", entry.Text);
+        Assert.NotEqual("LV 1 / SP 1", gm.playerLVText.Text);
     }
 }

@@ -42,7 +42,7 @@ public class SceneFieldsTests
         var missing = new List<string>();
         var nullability = new NullabilityInfoContext();
         foreach (var f in SceneFields()) CollectMissing(f.Name, f.GetValue(gm), missing);
-        foreach (var screen in gm.screens.All())
+        foreach (var screen in gm.Screens.All())
         {
             var type = screen.GetType();
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -61,12 +61,12 @@ public class SceneFieldsTests
         var gm = scene.CreateObject("GameManager").AddComponent<GameManager>();
         SceneBuilder.Build(scene, gm);
 
-        foreach (var (state, screen) in gm.screens.ByState())
+        foreach (var (state, screen) in gm.Screens.ByState())
         {
             if (state is GameManager.State.Home or GameManager.State.Wave) continue;
-            Assert.True(screen.panel is not null && screen.back is not null, state + " has no panel or backdrop");
-            Assert.Same(gm.statusBlur.transform.parent, screen.back!.transform.parent);
-            Assert.False(screen.panel!.activeSelf || screen.back.activeSelf, state + " starts open");
+            Assert.True(screen.Panel is not null && screen.Backdrop is not null, state + " has no panel or backdrop");
+            Assert.Same(gm.statusBlur.Transform.Parent, screen.Backdrop!.Transform.Parent);
+            Assert.False(screen.Panel!.ActiveSelf || screen.Backdrop.ActiveSelf, state + " starts open");
         }
     }
 

@@ -20,92 +20,92 @@ public class SettingsTests
             var services = TestServices.Create(store: this.store, languageFiles: HeadlessServices.OpenLanguage, language: language);
             game = SolvaneGame.Create(services);
             game.RunFrames(1);
-            gm.ShowMenuPanel();
-            gm.ShowMenuContentLanguage();
+            Gm.ShowMenuPanel();
+            Gm.ShowMenuContentLanguage();
             game.RunFrames(60);
         }
 
-        public GameManager gm => game.manager;
-        public GameServices services => game.services;
-        public SettingsScreen screen => gm.screens.settings;
-        public RecordingLinks links => services.Links();
-        public RecordingMusic music => services.Music();
-        public RecordingSound sound => services.Sound();
+        public GameManager Gm => game.Manager;
+        public GameServices Services => game.Services;
+        public SettingsScreen Screen => Gm.Screens.Settings;
+        public RecordingLinks Links => Services.Links();
+        public RecordingMusic Music => Services.Music();
+        public RecordingSound Sound => Services.Sound();
 
         public void Tap(Button button)
         {
-            var scene = game.scene;
-            scene.input.Tap(UiLayout.GetScreenRect(button.transform, scene.screenWidth, scene.screenHeight).center);
+            var scene = game.Scene;
+            scene.Input.Tap(UiLayout.GetScreenRect(button.Transform, scene.ScreenWidth, scene.ScreenHeight).center);
             game.RunFrames(1);
         }
 
-        public bool Shows(GameObject go) => go.activeInHierarchy;
+        public bool Shows(GameObject go) => go.ActiveInHierarchy;
     }
 
     [Fact]
     public void A_fresh_install_plays_music_and_sound_and_shows_both_gem_badges()
     {
         var g = new Game();
-        Assert.True(g.music.isPlaying);
-        Assert.False(g.sound.muted);
-        Assert.All(g.screen.settings.gemIcon, badge => Assert.True(g.Shows(badge)));
-        Assert.Equal([Pictures.IconMusicOn, Pictures.IconSoundOn], g.screen.settings.musicsoundImages.Select(i => i.sprite));
-        Assert.All(g.screen.switchStates[..2], s => Assert.True(g.Shows(s.on) && !g.Shows(s.off)));
-        Assert.True(!g.Shows(g.screen.switchStates[2].on) && g.Shows(g.screen.switchStates[2].off));
+        Assert.True(g.Music.IsPlaying);
+        Assert.False(g.Sound.Muted);
+        Assert.All(g.Screen.settings.gemIcon, badge => Assert.True(g.Shows(badge)));
+        Assert.Equal([Pictures.IconMusicOn, Pictures.IconSoundOn], g.Screen.settings.musicsoundImages.Select(i => i.Sprite));
+        Assert.All(g.Screen.switchStates[..2], s => Assert.True(g.Shows(s.on) && !g.Shows(s.off)));
+        Assert.True(!g.Shows(g.Screen.switchStates[2].on) && g.Shows(g.Screen.switchStates[2].off));
     }
 
     [Fact]
     public void The_size_buttons_step_the_interface_through_its_range_and_every_edge_and_window_follows()
     {
         var g = new Game();
-        var display = g.services.display;
-        var canvas = g.game.scene.Find("Canvas")!.RequireComponent<Canvas>();
-        var menuButton = g.game.scene.Find("Canvas/Hud/TopBar/MenuButton")!;
-        var window = g.screen.panel!;
-        Assert.Equal("100%", g.screen.interfaceSizeText.text);
+        var display = g.Services.Display;
+        var canvas = g.game.Scene.Find("Canvas")!.RequireComponent<Canvas>();
+        var menuButton = g.game.Scene.Find("Canvas/Hud/TopBar/MenuButton")!;
+        var window = g.Screen.Panel!;
+        Assert.Equal("100%", g.Screen.interfaceSizeText.Text);
         void Check(string where)
         {
-            float s = display.interfaceScale;
-            Assert.Equal(SceneBuilder.CanvasWidth / s, canvas.referenceSize.X, 2);
-            Assert.Equal(SceneBuilder.CanvasHeight / s, canvas.referenceSize.Y, 2);
-            Assert.Equal($"{MathF.Round(s * 100f)}%", g.screen.interfaceSizeText.text);
+            float s = display.InterfaceScale;
+            Assert.Equal(SceneBuilder.CanvasWidth / s, canvas.ReferenceSize.X, 2);
+            Assert.Equal(SceneBuilder.CanvasHeight / s, canvas.ReferenceSize.Y, 2);
+            Assert.Equal($"{MathF.Round(s * 100f)}%", g.Screen.interfaceSizeText.Text);
             // The menu button keeps to the top right corner; the open window stays whole on the canvas.
-            var m = UiLayout.GetCanvasRect(menuButton.transform);
-            Assert.Equal(canvas.referenceSize.X - 6f, m.xMax, 2);
-            Assert.Equal(canvas.referenceSize.Y - 3f, m.yMax, 2);
-            var w = UiLayout.GetCanvasRect(window.transform);
-            Assert.True(w.xMin >= 0f && w.yMin >= 0f && w.xMax <= canvas.referenceSize.X && w.yMax <= canvas.referenceSize.Y,
-                $"{where}: the window spans {w} of a {canvas.referenceSize} canvas");
+            var m = UiLayout.GetCanvasRect(menuButton.Transform);
+            Assert.Equal(canvas.ReferenceSize.X - 6f, m.XMax, 2);
+            Assert.Equal(canvas.ReferenceSize.Y - 3f, m.YMax, 2);
+            var w = UiLayout.GetCanvasRect(window.Transform);
+            Assert.True(w.XMin >= 0f && w.YMin >= 0f && w.XMax <= canvas.ReferenceSize.X && w.YMax <= canvas.ReferenceSize.Y,
+                $"{where}: the window spans {w} of a {canvas.ReferenceSize} canvas");
         }
         int steps = (int)MathF.Round((DisplayPreferences.MaxInterfaceScale - 1f) / DisplayPreferences.InterfaceScaleStep);
         for (int i = 0; i < steps + 2; i++)
         {
-            g.Tap(g.screen.largerButton);
+            g.Tap(g.Screen.largerButton);
             Check("larger " + i);
         }
-        Assert.Equal(DisplayPreferences.MaxInterfaceScale, display.interfaceScale, 3);
-        Assert.False(g.screen.largerButton.interactable);
-        Assert.True(g.screen.smallerButton.interactable);
+        Assert.Equal(DisplayPreferences.MaxInterfaceScale, display.InterfaceScale, 3);
+        Assert.False(g.Screen.largerButton.Interactable);
+        Assert.True(g.Screen.smallerButton.Interactable);
         steps = (int)MathF.Round((DisplayPreferences.MaxInterfaceScale - DisplayPreferences.MinInterfaceScale) / DisplayPreferences.InterfaceScaleStep);
         for (int i = 0; i < steps + 2; i++)
         {
-            g.Tap(g.screen.smallerButton);
+            g.Tap(g.Screen.smallerButton);
             Check("smaller " + i);
         }
-        Assert.Equal(DisplayPreferences.MinInterfaceScale, display.interfaceScale, 3);
-        Assert.False(g.screen.smallerButton.interactable);
+        Assert.Equal(DisplayPreferences.MinInterfaceScale, display.InterfaceScale, 3);
+        Assert.False(g.Screen.smallerButton.Interactable);
     }
 
     [Fact]
     public void The_reduce_flashing_switch_turns_the_preference_on_and_off_and_shows_it()
     {
         var g = new Game();
-        var state = g.screen.switchStates[2];
-        g.Tap(g.screen.reduceFlashingButton);
-        Assert.True(g.services.display.reduceFlashing);
+        var state = g.Screen.switchStates[2];
+        g.Tap(g.Screen.reduceFlashingButton);
+        Assert.True(g.Services.Display.ReduceFlashing);
         Assert.True(g.Shows(state.on) && !g.Shows(state.off));
-        g.Tap(g.screen.reduceFlashingButton);
-        Assert.False(g.services.display.reduceFlashing);
+        g.Tap(g.Screen.reduceFlashingButton);
+        Assert.False(g.Services.Display.ReduceFlashing);
         Assert.True(!g.Shows(state.on) && g.Shows(state.off));
     }
 
@@ -123,36 +123,36 @@ public class SettingsTests
     {
         Assert.Equal(code, Settings.LanguageCode(value));
         var g = new Game(language: "de");
-        int clicks = g.sound.CountOf(SoundGroups.MenuClick);
+        int clicks = g.Sound.CountOf(SoundGroups.MenuClick);
 
-        g.screen.settings.LanugageButton(value);
+        g.Screen.settings.LanugageButton(value);
 
-        Assert.Equal(selected, g.services.localization.currentLanguage);
-        Assert.Equal(State.Menu, g.gm.currentState);
-        Assert.False(g.gm.menuContentLanguage.activeSelf);
-        Assert.False(g.gm.menuContentBack.activeSelf);
-        Assert.True(g.gm.menuPanel.activeSelf);
-        Assert.Equal(clicks + 1, g.sound.CountOf(SoundGroups.MenuClick));
+        Assert.Equal(selected, g.Services.Localization.CurrentLanguage);
+        Assert.Equal(State.Menu, g.Gm.currentState);
+        Assert.False(g.Gm.menuContentLanguage.ActiveSelf);
+        Assert.False(g.Gm.menuContentBack.ActiveSelf);
+        Assert.True(g.Gm.menuPanel.ActiveSelf);
+        Assert.Equal(clicks + 1, g.Sound.CountOf(SoundGroups.MenuClick));
     }
 
     [Fact]
     public void Each_language_button_names_its_language_in_that_language_and_selects_it()
     {
         var g = new Game();
-        var buttons = g.screen.languageButtons;
+        var buttons = g.Screen.languageButtons;
         Assert.Equal(Localization.AllLanguages.Count, buttons.Length);
         for (int i = 0; i < buttons.Length; i++)
         {
-            if (g.gm.currentState != State.MenuLanguage)
+            if (g.Gm.currentState != State.MenuLanguage)
             {
-                g.gm.ShowMenuContentLanguage();
+                g.Gm.ShowMenuContentLanguage();
                 g.game.RunFrames(60);
             }
-            var label = buttons[i].transform.Find("Text")!.gameObject.RequireComponent<Text>();
-            Assert.Equal(SettingsScreen.LanguageNames[i], label.text);
+            var label = buttons[i].Transform.Find("Text")!.GameObject.RequireComponent<Label>();
+            Assert.Equal(SettingsScreen.LanguageNames[i], label.Text);
             g.Tap(buttons[i]);
-            Assert.Equal(Localization.AllLanguages[i], g.services.localization.currentLanguage);
-            Assert.Equal(State.Menu, g.gm.currentState);
+            Assert.Equal(Localization.AllLanguages[i], g.Services.Localization.CurrentLanguage);
+            Assert.Equal(State.Menu, g.Gm.currentState);
         }
         Assert.Equal(Localization.AllLanguages.Count, SettingsScreen.LanguageNames.Distinct().Count());
     }
@@ -161,44 +161,44 @@ public class SettingsTests
     public void The_switches_take_effect_at_once_and_save_their_choice()
     {
         var g = new Game();
-        var settings = g.screen.settings;
+        var settings = g.Screen.settings;
 
-        g.Tap(g.screen.musicButton);
-        Assert.False(g.music.isPlaying);
+        g.Tap(g.Screen.musicButton);
+        Assert.False(g.Music.IsPlaying);
         Assert.Equal(1, g.store.GetInt(SaveKeys.Music));
-        Assert.Equal(Pictures.IconMusicOff, settings.musicsoundImages[0].sprite);
-        Assert.True(g.Shows(g.screen.switchStates[0].off));
+        Assert.Equal(Pictures.IconMusicOff, settings.musicsoundImages[0].Sprite);
+        Assert.True(g.Shows(g.Screen.switchStates[0].off));
 
-        g.Tap(g.screen.soundButton);
-        Assert.True(g.sound.muted);
+        g.Tap(g.Screen.soundButton);
+        Assert.True(g.Sound.Muted);
         Assert.Equal(1, g.store.GetInt(SaveKeys.Sound));
-        Assert.Equal(Pictures.IconSoundOff, settings.musicsoundImages[1].sprite);
-        Assert.True(g.Shows(g.screen.switchStates[1].off));
+        Assert.Equal(Pictures.IconSoundOff, settings.musicsoundImages[1].Sprite);
+        Assert.True(g.Shows(g.Screen.switchStates[1].off));
 
-        g.Tap(g.screen.musicButton);
-        Assert.True(g.music.isPlaying);
+        g.Tap(g.Screen.musicButton);
+        Assert.True(g.Music.IsPlaying);
         Assert.Equal(0, g.store.GetInt(SaveKeys.Music));
-        Assert.Equal(Pictures.IconMusicOn, settings.musicsoundImages[0].sprite);
-        Assert.True(g.Shows(g.screen.switchStates[0].on));
+        Assert.Equal(Pictures.IconMusicOn, settings.musicsoundImages[0].Sprite);
+        Assert.True(g.Shows(g.Screen.switchStates[0].on));
     }
 
     [Fact]
     public void Switches_turned_off_survive_a_restart_and_sound_turned_on_again_unmutes_and_stores_zero()
     {
         var first = new Game();
-        first.Tap(first.screen.musicButton);
-        first.Tap(first.screen.soundButton);
+        first.Tap(first.Screen.musicButton);
+        first.Tap(first.Screen.soundButton);
 
         var again = new Game(first.store);
-        Assert.True(again.sound.muted);
-        Assert.False(again.music.isPlaying);
-        Assert.Equal([Pictures.IconMusicOff, Pictures.IconSoundOff], again.screen.settings.musicsoundImages.Select(i => i.sprite));
-        Assert.All(again.screen.switchStates, s => Assert.True(again.Shows(s.off) && !again.Shows(s.on)));
+        Assert.True(again.Sound.Muted);
+        Assert.False(again.Music.IsPlaying);
+        Assert.Equal([Pictures.IconMusicOff, Pictures.IconSoundOff], again.Screen.settings.musicsoundImages.Select(i => i.Sprite));
+        Assert.All(again.Screen.switchStates, s => Assert.True(again.Shows(s.off) && !again.Shows(s.on)));
 
-        again.Tap(again.screen.soundButton);
-        Assert.False(again.sound.muted);
+        again.Tap(again.Screen.soundButton);
+        Assert.False(again.Sound.Muted);
         Assert.Equal(0, again.store.GetInt(SaveKeys.Sound));
-        Assert.Equal(Pictures.IconSoundOn, again.screen.settings.musicsoundImages[1].sprite);
+        Assert.Equal(Pictures.IconSoundOn, again.Screen.settings.musicsoundImages[1].Sprite);
     }
 
     public static TheoryData<string, string, int> SocialButtons => new()
@@ -208,8 +208,8 @@ public class SettingsTests
     };
 
     private static (Button button, string link) Social(Game g, string which) => which == "twitter"
-        ? (g.screen.twitterButton, Settings.TwitterLink)
-        : (g.screen.facebookButton, Settings.FacebookLink);
+        ? (g.Screen.twitterButton, Settings.TwitterLink)
+        : (g.Screen.facebookButton, Settings.FacebookLink);
 
     [Theory]
     [MemberData(nameof(SocialButtons))]
@@ -219,24 +219,24 @@ public class SettingsTests
         var (button, link) = Social(g, which);
 
         g.Tap(button);
-        Assert.Equal([link], g.links.opened);
-        Assert.Equal(Settings.SocialReward, g.gm.gem);
+        Assert.Equal([link], g.Links.Opened);
+        Assert.Equal(Settings.SocialReward, g.Gm.gem);
         Assert.Equal(1, g.store.GetInt(key));
-        Assert.True(g.store.flushCount > 0, "the reward must be saved at once");
-        Assert.False(g.Shows(g.screen.settings.gemIcon[badge]));
-        Assert.True(g.Shows(g.screen.settings.gemIcon[1 - badge]), "the other reward is still to be had");
-        Assert.Equal(1, g.sound.CountOf(SoundGroups.PickupCoins03));
+        Assert.True(g.store.FlushCount > 0, "the reward must be saved at once");
+        Assert.False(g.Shows(g.Screen.settings.gemIcon[badge]));
+        Assert.True(g.Shows(g.Screen.settings.gemIcon[1 - badge]), "the other reward is still to be had");
+        Assert.Equal(1, g.Sound.CountOf(SoundGroups.PickupCoins03));
 
         g.Tap(button);
-        Assert.Equal([link, link], g.links.opened);
-        Assert.Equal(Settings.SocialReward, g.gm.gem);
-        Assert.Equal(1, g.sound.CountOf(SoundGroups.PickupCoins03));
+        Assert.Equal([link, link], g.Links.Opened);
+        Assert.Equal(Settings.SocialReward, g.Gm.gem);
+        Assert.Equal(1, g.Sound.CountOf(SoundGroups.PickupCoins03));
 
         // Claimed means claimed after a restart as well.
         var again = new Game(g.store);
-        Assert.False(again.Shows(again.screen.settings.gemIcon[badge]));
+        Assert.False(again.Shows(again.Screen.settings.gemIcon[badge]));
         again.Tap(Social(again, which).button);
-        Assert.Equal(Settings.SocialReward, again.gm.gem);
+        Assert.Equal(Settings.SocialReward, again.Gm.gem);
     }
 
     [Theory]
@@ -245,20 +245,20 @@ public class SettingsTests
     {
         var g = new Game();
         var (button, link) = Social(g, which);
-        g.links.refused.Add(link);
+        g.Links.Refused.Add(link);
 
         g.Tap(button);
-        Assert.Equal([link], g.links.opened);
-        Assert.Equal(0, g.gm.gem);
+        Assert.Equal([link], g.Links.Opened);
+        Assert.Equal(0, g.Gm.gem);
         Assert.Equal(0, g.store.GetInt(key));
-        Assert.True(g.Shows(g.screen.settings.gemIcon[badge]));
-        Assert.Equal(0, g.sound.CountOf(SoundGroups.PickupCoins03));
-        Assert.True(g.gm.screens.hud.notice.activeSelf);
-        Assert.Equal(g.services.localization.Get(SettingsTerms.LinkFailed), g.gm.screens.hud.noticeText.text);
+        Assert.True(g.Shows(g.Screen.settings.gemIcon[badge]));
+        Assert.Equal(0, g.Sound.CountOf(SoundGroups.PickupCoins03));
+        Assert.True(g.Gm.Screens.Hud.notice.ActiveSelf);
+        Assert.Equal(g.Services.Localization.Get(SettingsTerms.LinkFailed), g.Gm.Screens.Hud.noticeText.Text);
 
-        g.links.refused.Clear();
+        g.Links.Refused.Clear();
         g.Tap(button);
-        Assert.Equal(Settings.SocialReward, g.gm.gem);
+        Assert.Equal(Settings.SocialReward, g.Gm.gem);
         Assert.Equal(1, g.store.GetInt(key));
     }
 
@@ -268,59 +268,59 @@ public class SettingsTests
     public void The_store_links_open_their_page_and_pay_nothing(string which, string link)
     {
         var g = new Game();
-        g.Tap(which == "rate" ? g.screen.rateButton : g.screen.moreGamesButton);
-        Assert.Equal([link], g.links.opened);
-        Assert.Equal(0, g.gm.gem);
-        Assert.False(g.gm.screens.hud.notice.activeSelf);
+        g.Tap(which == "rate" ? g.Screen.rateButton : g.Screen.moreGamesButton);
+        Assert.Equal([link], g.Links.Opened);
+        Assert.Equal(0, g.Gm.gem);
+        Assert.False(g.Gm.Screens.Hud.notice.ActiveSelf);
     }
 
     [Fact]
     public void A_language_switched_on_the_open_page_leaves_no_text_of_the_old_one()
     {
         var g = new Game();
-        var texts = new List<Text>();
-        g.screen.page.GetComponentsInChildren(texts);
-        var english = texts.ToDictionary(t => t, t => t.text);
-        var loc = g.services.localization;
+        var texts = new List<Label>();
+        g.Screen.page.GetComponentsInChildren(texts);
+        var english = texts.ToDictionary(t => t, t => t.Text);
+        var loc = g.Services.Localization;
 
         loc.SetLanguage("ja");
 
-        Assert.Equal(State.MenuLanguage, g.gm.currentState);
-        var bound = g.screen.boundLabels.ToDictionary(l => l.text, l => l.term);
+        Assert.Equal(State.MenuLanguage, g.Gm.currentState);
+        var bound = g.Screen.BoundLabels.ToDictionary(l => l.text, l => l.term);
         var stale = new List<string>();
         foreach (var (text, before) in english)
         {
-            if (SettingsScreen.LanguageNames.Contains(text.text) || !text.text.Any(char.IsLetter)) continue;
-            if (!bound.TryGetValue(text, out var term)) stale.Add($"{text.gameObject.name}: \"{text.text}\" is not relabelled");
-            else if (text.text != loc.Get(term) || text.text == before) stale.Add($"{text.gameObject.name}: \"{text.text}\" ({term})");
+            if (SettingsScreen.LanguageNames.Contains(text.Text) || !text.Text.Any(char.IsLetter)) continue;
+            if (!bound.TryGetValue(text, out var term)) stale.Add($"{text.GameObject.Name}: \"{text.Text}\" is not relabelled");
+            else if (text.Text != loc.Get(term) || text.Text == before) stale.Add($"{text.GameObject.Name}: \"{text.Text}\" ({term})");
         }
         Assert.Empty(stale);
-        var chosen = g.screen.languageButtons.Where(b => b.gameObject.RequireComponent<Image>().sprite == Pictures.SelectorOn);
-        Assert.Equal([g.screen.languageButtons[Localization.AllLanguages.ToList().IndexOf("ja")]], chosen);
+        var chosen = g.Screen.languageButtons.Where(b => b.GameObject.RequireComponent<Image>().Sprite == Pictures.SelectorOn);
+        Assert.Equal([g.Screen.languageButtons[Localization.AllLanguages.ToList().IndexOf("ja")]], chosen);
     }
 
     [Fact]
     public void The_page_keeps_its_buttons_and_their_parts_apart_inside_the_window()
     {
         var g = new Game();
-        var window = g.screen.page.transform;
+        var window = g.Screen.page.Transform;
         UiRect R(Transform t) => UiLayout.GetCanvasRect(t);
-        bool Overlap(UiRect a, UiRect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
-        bool Inside(UiRect o, UiRect r) => r.xMin >= o.xMin && r.xMax <= o.xMax && r.yMin >= o.yMin && r.yMax <= o.yMax;
+        bool Overlap(UiRect a, UiRect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+        bool Inside(UiRect o, UiRect r) => r.XMin >= o.XMin && r.XMax <= o.XMax && r.YMin >= o.YMin && r.YMax <= o.YMax;
         void Apart(IEnumerable<Transform> parts, Transform within)
         {
             var list = parts.ToList();
-            foreach (var t in list) Assert.True(Inside(R(within), R(t)), $"{t.gameObject.name} leaves {within.gameObject.name}");
+            foreach (var t in list) Assert.True(Inside(R(within), R(t)), $"{t.GameObject.Name} leaves {within.GameObject.Name}");
             for (int i = 0; i < list.Count; i++)
                 for (int j = i + 1; j < list.Count; j++)
-                    Assert.False(Overlap(R(list[i]), R(list[j])), $"{list[i].gameObject.name} overlaps {list[j].gameObject.name}");
+                    Assert.False(Overlap(R(list[i]), R(list[j])), $"{list[i].GameObject.Name} overlaps {list[j].GameObject.Name}");
         }
 
-        var side = new[] { g.screen.musicButton, g.screen.soundButton, g.screen.twitterButton, g.screen.facebookButton,
-            g.screen.rateButton, g.screen.moreGamesButton }.Select(b => b.transform).ToList();
+        var side = new[] { g.Screen.musicButton, g.Screen.soundButton, g.Screen.twitterButton, g.Screen.facebookButton,
+            g.Screen.rateButton, g.Screen.moreGamesButton }.Select(b => b.Transform).ToList();
         Apart(side.Concat([window.Find("Title")!, window.Find("LanguageTitle")!, window.Find("Languages")!,
             window.Find("BackButton")!]), window);
-        Apart(g.screen.languageButtons.Select(b => b.transform), window.Find("Languages")!);
+        Apart(g.Screen.languageButtons.Select(b => b.Transform), window.Find("Languages")!);
         foreach (var button in side)
             Apart(new[] { "Icon", "Text", "On", "Gem" }.Select(n => button.Find(n)).OfType<Transform>(), button);
     }

@@ -10,31 +10,31 @@ public class SpeedUpIndicatorTests
     public void The_countdown_reads_minutes_and_seconds_of_the_remaining_time(float remaining, string shown)
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.speedUpObj.SetActive(true);
         gm.isSpeedUp = true;
         gm.speedUpTimer = remaining + 1f; // a different whole second first, so the text is written
         s.Run(1f / 60f);
         gm.speedUpTimer = remaining;
         s.Run(1f / 60f);
-        Assert.Equal(shown, gm.speedUpTimerText.text);
+        Assert.Equal(shown, gm.speedUpTimerText.Text);
     }
 
     [Fact]
     public void The_text_is_rewritten_only_when_the_whole_second_changes()
     {
         var s = new ScreenScene();
-        var gm = s.gm;
+        var gm = s.Gm;
         gm.speedUpObj.SetActive(true);
         gm.isSpeedUp = true;
         gm.speedUpTimer = 30.9f;
         s.Run(1f / 60f);
-        gm.speedUpTimerText.text = "untouched";
+        gm.speedUpTimerText.Text = "untouched";
         gm.speedUpTimer = 30.1f;
         s.Run(1f / 60f);
-        Assert.Equal("untouched", gm.speedUpTimerText.text);
+        Assert.Equal("untouched", gm.speedUpTimerText.Text);
         gm.speedUpTimer = 29.9f;
         s.Run(1f / 60f);
-        Assert.Equal("00:29", gm.speedUpTimerText.text);
+        Assert.Equal("00:29", gm.speedUpTimerText.Text);
     }
 }

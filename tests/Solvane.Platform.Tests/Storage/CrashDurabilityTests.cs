@@ -19,10 +19,10 @@ public class CrashDurabilityTests
         int previous = 0;
         foreach (int commitsBeforeKill in new[] { 40, 300, 1200 })
         {
-            int printed = RunAndKill(dir.path, previous + commitsBeforeKill);
+            int printed = RunAndKill(dir.Path, previous + commitsBeforeKill);
             Assert.True(printed >= previous + commitsBeforeKill, $"probe printed only up to {printed}");
 
-            using (var raw = new SqliteConnection($"Data Source={Path.Combine(dir.path, SqliteStore.FileName)};Pooling=False"))
+            using (var raw = new SqliteConnection($"Data Source={Path.Combine(dir.Path, SqliteStore.FileName)};Pooling=False"))
             {
                 raw.Open();
                 using var check = raw.CreateCommand();
@@ -31,9 +31,9 @@ public class CrashDurabilityTests
             }
 
             var log = new StoreLog();
-            using var store = new SqliteStore(dir.path, log);
-            Assert.Null(store.recoveredFrom);
-            Assert.Empty(log.warnings);
+            using var store = new SqliteStore(dir.Path, log);
+            Assert.Null(store.RecoveredFrom);
+            Assert.Empty(log.Warnings);
             int last = store.GetInt("seq");
             // The commit after the last printed one may have landed before the kill, never more.
             Assert.InRange(last, printed, printed + 1);

@@ -12,26 +12,26 @@ public class DamagedStoreTests
     public void DamagedFileIsMovedAsideAndTheGameStartsEmpty(string damage)
     {
         using var dir = new TempDirectory();
-        string path = Path.Combine(dir.path, SqliteStore.FileName);
-        WriteDamaged(dir.path, path, damage);
+        string path = Path.Combine(dir.Path, SqliteStore.FileName);
+        WriteDamaged(dir.Path, path, damage);
         byte[] damagedBytes = File.ReadAllBytes(path);
         File.WriteAllBytes(path + "-wal", [1, 2, 3]);
         var log = new StoreLog();
 
-        using (var store = new SqliteStore(dir.path, log))
+        using (var store = new SqliteStore(dir.Path, log))
         {
-            Assert.NotNull(store.recoveredFrom);
-            Assert.StartsWith(path + ".damaged-", store.recoveredFrom);
-            Assert.Equal(damagedBytes, File.ReadAllBytes(store.recoveredFrom!));
-            Assert.True(File.Exists(store.recoveredFrom + "-wal"));
+            Assert.NotNull(store.RecoveredFrom);
+            Assert.StartsWith(path + ".damaged-", store.RecoveredFrom);
+            Assert.Equal(damagedBytes, File.ReadAllBytes(store.RecoveredFrom!));
+            Assert.True(File.Exists(store.RecoveredFrom + "-wal"));
             Assert.False(store.HasKey("GOLD"));
-            Assert.Contains(log.warnings, w => w.Contains(store.recoveredFrom!) && w.Contains("damaged"));
+            Assert.Contains(log.Warnings, w => w.Contains(store.RecoveredFrom!) && w.Contains("damaged"));
 
             store.SetInt("GEM", 4);
         }
 
-        using var reopened = new SqliteStore(dir.path, new StoreLog());
-        Assert.Null(reopened.recoveredFrom);
+        using var reopened = new SqliteStore(dir.Path, new StoreLog());
+        Assert.Null(reopened.RecoveredFrom);
         Assert.Equal(4, reopened.GetInt("GEM"));
     }
 

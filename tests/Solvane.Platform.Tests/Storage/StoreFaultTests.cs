@@ -8,7 +8,7 @@ public sealed class MountFactAttribute : FactAttribute
 {
     public MountFactAttribute()
     {
-        if (!Mounts.available) Skip = Mounts.why;
+        if (!Mounts.Available) Skip = Mounts.Why;
     }
 }
 
@@ -38,7 +38,7 @@ public class StoreFaultTests
         using var dir = new TempDirectory();
         var log = new StoreLog();
         float gold = 0;
-        using (var store = new SqliteStore(dir.path, log))
+        using (var store = new SqliteStore(dir.Path, log))
         {
             store.SetInt("GEM", 3);
             store.Flush();
@@ -46,17 +46,17 @@ public class StoreFaultTests
             // New keys need new pages: refused as on a full disk, for three seconds of play.
             for (int i = 0; i < 200; i++) store.SetString("U" + i + "EQUIP0", new string('x', 100));
             var t = Play(store, TimeSpan.FromSeconds(10), 3, ref gold);
-            Assert.True(store.isFailing);
-            Assert.Equal("database or disk is full", store.problem);
+            Assert.True(store.IsFailing);
+            Assert.Equal("database or disk is full", store.Problem);
             Assert.Equal(1, Errors(log));
             Assert.Equal(gold, store.GetFloat("GOLD"));
-            Assert.Equal(1, store.commitCount);
+            Assert.Equal(1, store.CommitCount);
 
             store.LimitPages(1_000_000);
             Play(store, t, 1.1, ref gold);
-            Assert.False(store.isFailing);
+            Assert.False(store.IsFailing);
             store.Flush();
-            Assert.False(store.isDirty);
+            Assert.False(store.IsDirty);
             var recovered = Assert.Single(log.entries, e => e.message.Contains("works again"));
             // Asked once a second, not every frame: the first write, then about one attempt per second.
             int attempts = int.Parse(System.Text.RegularExpressions.Regex.Match(recovered.message, @"after (\d+) failed").Groups[1].Value);
@@ -64,7 +64,7 @@ public class StoreFaultTests
             Assert.Equal(1, Errors(log));
         }
 
-        using var reopened = new SqliteStore(dir.path, new StoreLog());
+        using var reopened = new SqliteStore(dir.Path, new StoreLog());
         Assert.Equal(gold, reopened.GetFloat("GOLD"));
         Assert.Equal(3, reopened.GetInt("GEM"));
         Assert.Equal(new string('x', 100), reopened.GetString("U199EQUIP0"));
@@ -75,16 +75,16 @@ public class StoreFaultTests
     {
         using var dir = new TempDirectory();
         var log = new StoreLog();
-        var store = new SqliteStore(dir.path, log);
+        var store = new SqliteStore(dir.Path, log);
         store.SetInt("GEM", 3);
         store.Flush();
         store.LimitPages(1);
         for (int i = 0; i < 200; i++) store.SetString("SKILL" + i, new string((char)(48 + i % 10), 100));
         store.Dispose();
 
-        Assert.True(store.closedUnsaved);
+        Assert.True(store.ClosedUnsaved);
         Assert.Contains(log.entries, e => e.level == LogLevel.Error && e.message.Contains("on exit failed"));
-        using var reopened = new SqliteStore(dir.path, new StoreLog());
+        using var reopened = new SqliteStore(dir.Path, new StoreLog());
         Assert.Equal(3, reopened.GetInt("GEM"));
         Assert.False(reopened.HasKey("SKILL0"));
     }
@@ -93,7 +93,7 @@ public class StoreFaultTests
     public void A_real_full_disk_keeps_the_game_and_its_log_going_and_saves_once_room_returns()
     {
         using var root = new TempDirectory();
-        string data = Path.Combine(root.path, "data");
+        string data = Path.Combine(root.Path, "data");
         using var mount = Mounts.Tmpfs(data, 512);
         var log = new StoreLog();
         float gold = 0;
@@ -107,13 +107,13 @@ public class StoreFaultTests
 
             for (int i = 0; i < 300; i++) store.SetString("KEY" + i, new string((char)('a' + i % 26), 300));
             var t = Play(store, TimeSpan.FromSeconds(5), 3, ref gold);
-            Assert.True(store.isFailing);
+            Assert.True(store.IsFailing);
             Assert.Equal(1, Errors(log));
-            Assert.True(fileLog.lostLines >= 1, "the log line about the full disk should not have fitted");
+            Assert.True(fileLog.LostLines >= 1, "the log line about the full disk should not have fitted");
 
             File.Delete(filler);
             Play(store, t, 1.1, ref gold);
-            Assert.False(store.isFailing);
+            Assert.False(store.IsFailing);
             store.Flush();
             Assert.Single(log.entries, e => e.message.Contains("works again"));
         }
@@ -132,37 +132,37 @@ public class StoreFaultTests
         if (!File.Exists("/dev/full")) return;
         using var log = new FileLog("/dev/full");
         for (int i = 0; i < 50; i++) log.Error("the disk is full " + i);
-        Assert.Equal(50, log.lostLines);
+        Assert.Equal(50, log.LostLines);
     }
 
     [MountFact]
     public void A_save_that_can_only_be_read_is_played_from_and_never_written()
     {
         using var dir = new TempDirectory();
-        using (var store = new SqliteStore(dir.path, new StoreLog()))
+        using (var store = new SqliteStore(dir.Path, new StoreLog()))
         {
             store.SetFloat("GOLD", 250f);
             store.SetInt("PLV", 4);
         }
-        string path = Path.Combine(dir.path, SqliteStore.FileName);
+        string path = Path.Combine(dir.Path, SqliteStore.FileName);
         byte[] before = File.ReadAllBytes(path);
         var log = new StoreLog();
         using (Mounts.ReadOnly(path))
         {
-            var store = new SqliteStore(dir.path, log);
-            Assert.True(store.isReadOnly);
+            var store = new SqliteStore(dir.Path, log);
+            Assert.True(store.IsReadOnly);
             Assert.Equal((250f, 4), (store.GetFloat("GOLD"), store.GetInt("PLV")));
-            Assert.Contains(log.warnings, w => w.Contains("can only be read"));
+            Assert.Contains(log.Warnings, w => w.Contains("can only be read"));
 
             store.SetFloat("GOLD", 300f);
             store.Flush();
             store.CommitIfDue(TimeSpan.FromSeconds(30));
             Assert.Equal(300f, store.GetFloat("GOLD"));
-            Assert.True(store.isDirty);
+            Assert.True(store.IsDirty);
             Assert.Equal(0, Errors(log));
 
             store.Dispose();
-            Assert.True(store.closedUnsaved);
+            Assert.True(store.ClosedUnsaved);
             Assert.Contains(log.entries, e => e.level == LogLevel.Error && e.message.Contains("was not saved"));
         }
         Assert.Equal(before, File.ReadAllBytes(path));
@@ -172,12 +172,12 @@ public class StoreFaultTests
     public void A_save_in_a_folder_that_can_only_be_read_is_still_read()
     {
         using var root = new TempDirectory();
-        string data = Path.Combine(root.path, "data");
+        string data = Path.Combine(root.Path, "data");
         using (var store = new SqliteStore(data, new StoreLog())) store.SetFloat("GOLD", 75f);
         using (Mounts.ReadOnly(data))
         {
             using var store = new SqliteStore(data, new StoreLog());
-            Assert.True(store.isReadOnly);
+            Assert.True(store.IsReadOnly);
             Assert.Equal(75f, store.GetFloat("GOLD"));
             store.SetFloat("GOLD", 80f);
         }
@@ -188,7 +188,7 @@ public class StoreFaultTests
     public void A_damaged_save_in_a_folder_that_can_only_be_read_is_a_clear_error_and_left_alone()
     {
         using var root = new TempDirectory();
-        string data = Path.Combine(root.path, "data");
+        string data = Path.Combine(root.Path, "data");
         Directory.CreateDirectory(data);
         var garbage = Enumerable.Repeat((byte)0x5A, 8192).ToArray();
         File.WriteAllBytes(Path.Combine(data, SqliteStore.FileName), garbage);
@@ -204,15 +204,15 @@ public class StoreFaultTests
     public void A_folder_where_the_save_should_be_is_a_clear_error_and_stays_as_it_was()
     {
         using var dir = new TempDirectory();
-        string path = Path.Combine(dir.path, SqliteStore.FileName);
+        string path = Path.Combine(dir.Path, SqliteStore.FileName);
         Directory.CreateDirectory(Path.Combine(path, "inside"));
 
-        var e = Assert.Throws<StoreUnavailableException>(() => new SqliteStore(dir.path, new StoreLog()));
+        var e = Assert.Throws<StoreUnavailableException>(() => new SqliteStore(dir.Path, new StoreLog()));
 
         Assert.Contains("is a directory", e.Message);
         Assert.Contains(path, e.Message);
         Assert.True(Directory.Exists(Path.Combine(path, "inside")));
-        Assert.Equal([SqliteStore.FileName], Directory.GetFileSystemEntries(dir.path).Select(Path.GetFileName));
+        Assert.Equal([SqliteStore.FileName], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
     }
 
     private sealed class TeeLog(ILog a, ILog b) : ILog

@@ -5,15 +5,15 @@ namespace Solvane.Platform.Tests.Storage;
 /// <summary>A fresh directory under the temp folder, removed afterwards.</summary>
 internal sealed class TempDirectory : IDisposable
 {
-    public TempDirectory() => Directory.CreateDirectory(path);
+    public TempDirectory() => Directory.CreateDirectory(Path);
 
-    public string path { get; } = Path.Combine(Path.GetTempPath(), "solvane-store-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "solvane-store-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
         try
         {
-            Directory.Delete(path, recursive: true);
+            Directory.Delete(Path, recursive: true);
         }
         catch (IOException)
         {
@@ -26,7 +26,7 @@ internal sealed class StoreLog : ILog
 {
     public readonly List<(LogLevel level, string message)> entries = new();
 
-    public IEnumerable<string> warnings => entries.Where(e => e.level >= LogLevel.Warning).Select(e => e.message);
+    public IEnumerable<string> Warnings => entries.Where(e => e.level >= LogLevel.Warning).Select(e => e.message);
 
     public void Write(LogLevel level, string message)
     {

@@ -9,7 +9,7 @@ public class StoreSemanticsTests
     public static TheoryData<string> Kinds => new() { "memory", "sqlite" };
 
     private static IKeyValueStore Create(string kind, TempDirectory dir) =>
-        kind == "memory" ? new MemoryStore() : new SqliteStore(dir.path, new StoreLog());
+        kind == "memory" ? new MemoryStore() : new SqliteStore(dir.Path, new StoreLog());
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -50,7 +50,7 @@ public class StoreSemanticsTests
     public void ReopenKeepsEveryCommittedValueExactly(int i, float f, string s)
     {
         using var dir = new TempDirectory();
-        using (var store = new SqliteStore(dir.path, new StoreLog()))
+        using (var store = new SqliteStore(dir.Path, new StoreLog()))
         {
             store.SetInt("I", 999);
             store.Flush();
@@ -59,63 +59,63 @@ public class StoreSemanticsTests
             store.SetString("S", s);
         }
 
-        using var reopened = new SqliteStore(dir.path, new StoreLog());
+        using var reopened = new SqliteStore(dir.Path, new StoreLog());
         Assert.Equal(i, reopened.GetInt("I", 42));
         Assert.Equal(BitConverter.SingleToInt32Bits(f), BitConverter.SingleToInt32Bits(reopened.GetFloat("F", 42f)));
         Assert.Equal(s, reopened.GetString("S", "absent"));
-        Assert.Null(reopened.recoveredFrom);
+        Assert.Null(reopened.RecoveredFrom);
     }
 
     [Fact]
     public void WritesWaitInTheTransactionUntilACommit()
     {
         using var dir = new TempDirectory();
-        using var store = new SqliteStore(dir.path, new StoreLog());
-        using var reader = OpenReader(store.path);
+        using var store = new SqliteStore(dir.Path, new StoreLog());
+        using var reader = OpenReader(store.Path);
 
         store.SetInt("GEM", 1);
         Assert.Equal(0, CommittedRows(reader));
-        Assert.True(store.isDirty);
+        Assert.True(store.IsDirty);
 
         store.Flush();
         Assert.Equal(1, CommittedRows(reader));
-        Assert.False(store.isDirty);
+        Assert.False(store.IsDirty);
     }
 
     [Fact]
     public void CommitIfDueCommitsAtMostOnceASecondWhileDirty()
     {
         using var dir = new TempDirectory();
-        using var store = new SqliteStore(dir.path, new StoreLog());
-        using var reader = OpenReader(store.path);
+        using var store = new SqliteStore(dir.Path, new StoreLog());
+        using var reader = OpenReader(store.Path);
         var t = TimeSpan.FromSeconds(100);
 
         store.CommitIfDue(t);
-        Assert.Equal(0, store.commitCount);
+        Assert.Equal(0, store.CommitCount);
 
         store.SetInt("A", 1);
         store.CommitIfDue(t);
-        Assert.Equal(1, store.commitCount);
+        Assert.Equal(1, store.CommitCount);
         Assert.Equal(1, CommittedRows(reader));
 
         store.SetInt("B", 2);
         store.CommitIfDue(t + TimeSpan.FromSeconds(0.5));
         store.CommitIfDue(t + TimeSpan.FromSeconds(0.99));
-        Assert.Equal(1, store.commitCount);
+        Assert.Equal(1, store.CommitCount);
         Assert.Equal(1, CommittedRows(reader));
 
         store.CommitIfDue(t + TimeSpan.FromSeconds(1));
-        Assert.Equal(2, store.commitCount);
+        Assert.Equal(2, store.CommitCount);
         Assert.Equal(2, CommittedRows(reader));
 
         // Nothing waiting: no commit however much time passes.
         store.CommitIfDue(t + TimeSpan.FromSeconds(10));
-        Assert.Equal(2, store.commitCount);
+        Assert.Equal(2, store.CommitCount);
 
         // A clock that jumped back still commits what waits.
         store.SetInt("C", 3);
         store.CommitIfDue(TimeSpan.FromSeconds(5));
-        Assert.Equal(3, store.commitCount);
+        Assert.Equal(3, store.CommitCount);
     }
 
     [Fact]
@@ -123,12 +123,12 @@ public class StoreSemanticsTests
     {
         using var dir = new TempDirectory();
         var log = new StoreLog();
-        using (var store = new SqliteStore(dir.path, log))
+        using (var store = new SqliteStore(dir.Path, log))
         {
             store.SetInt("A", 1);
             store.Flush();
 
-            using (var other = new SqliteConnection($"Data Source={store.path};Pooling=False"))
+            using (var other = new SqliteConnection($"Data Source={store.Path};Pooling=False"))
             {
                 other.Open();
                 using var lockIt = other.CreateCommand();
@@ -138,16 +138,16 @@ public class StoreSemanticsTests
                 store.SetInt("B", 2);
                 store.Flush();
                 Assert.Equal(2, store.GetInt("B"));
-                Assert.True(store.isDirty);
+                Assert.True(store.IsDirty);
                 Assert.Single(log.entries, e => e.level == LogLevel.Error);
             }
 
             store.SetString("C", "after");
             store.Flush();
-            Assert.False(store.isDirty);
+            Assert.False(store.IsDirty);
         }
 
-        using var reopened = new SqliteStore(dir.path, new StoreLog());
+        using var reopened = new SqliteStore(dir.Path, new StoreLog());
         Assert.Equal((1, 2, "after"), (reopened.GetInt("A"), reopened.GetInt("B"), reopened.GetString("C")));
     }
 
@@ -155,39 +155,39 @@ public class StoreSemanticsTests
     public void RewritingTheSameValueStartsNoTransaction()
     {
         using var dir = new TempDirectory();
-        using var store = new SqliteStore(dir.path, new StoreLog());
+        using var store = new SqliteStore(dir.Path, new StoreLog());
         store.SetInt("GEM", 3);
         store.Flush();
         store.SetInt("GEM", 3);
-        Assert.False(store.isDirty);
+        Assert.False(store.IsDirty);
         store.SetFloat("GEM", 3f);
-        Assert.True(store.isDirty);
+        Assert.True(store.IsDirty);
     }
 
     [Fact]
     public void FileIsInWalModeAndDisposeLeavesNoWalBehind()
     {
         using var dir = new TempDirectory();
-        var store = new SqliteStore(dir.path, new StoreLog());
+        var store = new SqliteStore(dir.Path, new StoreLog());
         store.SetInt("GEM", 3);
         store.Flush();
-        using (var reader = OpenReader(store.path))
+        using (var reader = OpenReader(store.Path))
         {
             using var command = reader.CreateCommand();
             command.CommandText = "PRAGMA journal_mode";
             Assert.Equal("wal", command.ExecuteScalar());
         }
         store.Dispose();
-        Assert.False(File.Exists(store.path + "-wal") && new FileInfo(store.path + "-wal").Length > 0);
+        Assert.False(File.Exists(store.Path + "-wal") && new FileInfo(store.Path + "-wal").Length > 0);
     }
 
     [Fact]
     public void DataDirectoryPrefersOverrideThenXdgThenHome()
     {
         using var dir = new TempDirectory();
-        string home = Path.Combine(dir.path, "home");
-        string xdg = Path.Combine(dir.path, "xdg");
-        string custom = Path.Combine(dir.path, "custom", "deeper");
+        string home = Path.Combine(dir.Path, "home");
+        string xdg = Path.Combine(dir.Path, "xdg");
+        string custom = Path.Combine(dir.Path, "custom", "deeper");
 
         Assert.Equal(custom, DataDirectory.Resolve(custom, _ => xdg, home));
         Assert.Equal(Path.Combine(xdg, "solvane"), DataDirectory.Resolve(null, _ => xdg, home));

@@ -31,7 +31,7 @@ public sealed partial class AutoPlayer
     };
 
     private bool DifficultyOpen(int difficulty) =>
-        difficulty == 0 || !_gm.screens.battle.battleDifficultyLock[difficulty - 1].activeSelf;
+        difficulty == 0 || !_gm.Screens.Battle.battleDifficultyLock[difficulty - 1].ActiveSelf;
 
     /// <summary>The highest wave it expects to win: on the hardest open difficulty, the wave after the highest one won
     /// there when the line looks strong enough for it, else the highest one it still expects to win; a wave lost is
@@ -55,19 +55,19 @@ public sealed partial class AutoPlayer
         var (difficulty, wave) = ChooseWave(power);
         GoHome();
         _gm.ShowBattlePanel();
-        if (_gm.currentDifficulty != difficulty) Press(ButtonOf(_gm.screens.battle.battlePanelButtons[difficulty].gameObject));
+        if (_gm.currentDifficulty != difficulty) Press(ButtonOf(_gm.Screens.Battle.battlePanelButtons[difficulty].GameObject));
         var entry = _gm.waveSelectList[wave - 1];
         if (_gm.currentDifficulty != difficulty || !Press(entry.GetComponent<Button>())
             || _gm.currentBattleState != BattleState.Battle || _gm.currentWave != wave)
             throw new InvalidOperationException(FormattableString.Invariant(
-                $"Wave {wave} on difficulty {difficulty} could not be started from the wave list at {hoursNow:0.###} h."));
+                $"Wave {wave} on difficulty {difficulty} could not be started from the wave list at {HoursNow:0.###} h."));
         _battles++;
 
-        double start = _game.scene.time.time;
+        double start = _game.Scene.time.time;
         while (_gm.currentBattleState == BattleState.Battle)
         {
             if (!Frame()) return;
-            if (_game.scene.time.time - start > _options.battleCapSeconds && _gm.currentBattleState == BattleState.Battle)
+            if (_game.Scene.time.time - start > _options.battleCapSeconds && _gm.currentBattleState == BattleState.Battle)
             {
                 _gm.ShowPausePanel();
                 _gm.QuitWave();
@@ -91,12 +91,12 @@ public sealed partial class AutoPlayer
         if (!FramesUntil(() => InputQueue.CanClick(ok), BannerWaitSeconds)) return;
         // The tripled battle gold for a break, whenever the banner offers it.
         double earned = _goldEarned;
-        if (_gm.battleEndRewardGoldObj.activeInHierarchy && WatchBreak(ButtonOf(_gm.battleEndRewardGoldObj)))
+        if (_gm.battleEndRewardGoldObj.ActiveInHierarchy && WatchBreak(ButtonOf(_gm.battleEndRewardGoldObj)))
         {
             _goldBreaks++;
             _goldFromBreaks += _goldEarned - earned;
         }
-        if (!timeUp) Press(ok);
+        if (!TimeUp) Press(ok);
     }
 
     /// <summary>Hit points of the line times its damage per second, with the skills and items its units carry into a
@@ -133,8 +133,8 @@ public sealed partial class AutoPlayer
         var ads = _gm.adManager;
         if (!ads.AdIsOffered()) return false;
         // Right after a break the next can start only when its cool-down is over.
-        if (!FramesUntil(ads.AdIsReady, _breaks.settings.coolDownSeconds + 1)) return false;
-        if (!Press(offer) || !_breaks.running) return false;
-        return FramesUntil(() => !_breaks.running && ads.pendingReward == AdReward.None, _breaks.settings.seconds + 1);
+        if (!FramesUntil(ads.AdIsReady, _breaks.Settings.CoolDownSeconds + 1)) return false;
+        if (!Press(offer) || !_breaks.Running) return false;
+        return FramesUntil(() => !_breaks.Running && ads.PendingReward == AdReward.None, _breaks.Settings.seconds + 1);
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class AutoPlayer
 
     private void CloseNotices()
     {
-        if (_gm.unlockNotificationPanel.activeSelf) _gm.HideUnlockNotification();
+        if (_gm.unlockNotificationPanel.ActiveSelf) _gm.HideUnlockNotification();
     }
 
     private void OpenChests()
@@ -54,7 +54,7 @@ public sealed partial class AutoPlayer
             _goldChests++;
             _goldFromChests += _goldEarned - earned;
         }
-        if (_gm.itemChestReady && !_gm.progress.inventory.isFull)
+        if (_gm.itemChestReady && !_gm.Progress.Inventory.IsFull)
         {
             _gm.ItemChestButton();
             _itemChests++;
@@ -65,7 +65,7 @@ public sealed partial class AutoPlayer
     // A completed quest pays at its last kill; its marker asks for a look.
     private void LookAtQuest()
     {
-        if (!_gm.screens.home.questReadyMarker.activeSelf) return;
+        if (!_gm.Screens.Home.questReadyMarker.ActiveSelf) return;
         _gm.ShowQuestPanel();
         _gm.HideQuestPanel();
     }
@@ -74,7 +74,7 @@ public sealed partial class AutoPlayer
     {
         if (_gm.sp <= 0 || NextSkill() is not int) return;
         _gm.ShowSkillPanel();
-        var skills = _gm.screens.skills;
+        var skills = _gm.Screens.Skills;
         while (_gm.sp > 0 && NextSkill() is int s)
         {
             skills.skillButtons[s - 1].ShowSkillSpec();
@@ -86,17 +86,17 @@ public sealed partial class AutoPlayer
 
     private int? NextSkill()
     {
-        var book = _gm.progress.skills;
+        var book = _gm.Progress.Skills;
         foreach (var group in SkillPreference)
             if (LowestOpen(book, group) is int s) return s;
-        return LowestOpen(book, Enumerable.Range(1, book.rows.Count - 1));
+        return LowestOpen(book, Enumerable.Range(1, book.Rows.Count - 1));
     }
 
     private static int? LowestOpen(SkillBook book, IEnumerable<int> ids)
     {
         int? best = null;
         foreach (int id in ids)
-            if (!book.IsMax(id) && (best is not int b || book.rows[id].skillLV < book.rows[b].skillLV)) best = id;
+            if (!book.IsMax(id) && (best is not int b || book.Rows[id].skillLV < book.Rows[b].skillLV)) best = id;
         return best;
     }
 
@@ -104,19 +104,19 @@ public sealed partial class AutoPlayer
     /// then to items in the shop, unless a rank-up the level allows is still waiting for them.</summary>
     private void SpendGems()
     {
-        var units = _gm.progress.units;
+        var units = _gm.Progress.Units;
         foreach (var e in _gm.masterPlayerInfo.ToList())
         {
             int id = e.databaseID;
-            while (units.CanRankUp(id, _gm.wallet) is Purchase.Done or Purchase.NotEnoughGems)
+            while (units.CanRankUp(id, _gm.Wallet) is Purchase.Done or Purchase.NotEnoughGems)
             {
                 while (_gm.gem < UnitProgress.RankUpGems && WatchShopBreak(ShopScreen.GemOffer)) _gemBreaks++;
                 if (_gm.gem < UnitProgress.RankUpGems || !RankUp(id)) break;
             }
         }
         // Gems short of a rank-up the level already allows are kept for it.
-        bool saving = _gm.masterPlayerInfo.Any(e => units.CanRankUp(e.databaseID, _gm.wallet) == Purchase.NotEnoughGems);
-        while (!saving && _gm.gem >= ShopOffers.ItemPriceGems && !_gm.progress.inventory.isFull)
+        bool saving = _gm.masterPlayerInfo.Any(e => units.CanRankUp(e.databaseID, _gm.Wallet) == Purchase.NotEnoughGems);
+        while (!saving && _gm.gem >= ShopOffers.ItemPriceGems && !_gm.Progress.Inventory.IsFull)
         {
             GoHome();
             _gm.ShowShopPanel();
@@ -130,7 +130,7 @@ public sealed partial class AutoPlayer
     {
         int rank = _gm.allUnitDatabase[id].unitRank;
         OpenStatus(id);
-        if (!Press(_gm.screens.status.rankUpButton) || !Press(_gm.screens.rankUp.rankupPanelButton)) return false;
+        if (!Press(_gm.Screens.Status.rankUpButton) || !Press(_gm.Screens.RankUp.rankupPanelButton)) return false;
         if (_gm.allUnitDatabase[id].unitRank != rank + 1) return false;
         _ranksBought++;
         return true;
@@ -158,7 +158,7 @@ public sealed partial class AutoPlayer
             if (cheapest is null || cheapest.lvupGold > _gm.gold) break;
             int lv = cheapest.lv;
             OpenStatus(cheapest.id);
-            if (!Press(_gm.screens.status.statusButtonLVUP) || cheapest.lv != lv + 1) break;
+            if (!Press(_gm.Screens.Status.statusButtonLVUP) || cheapest.lv != lv + 1) break;
             _levelsBought++;
         }
         GoHome();
@@ -174,16 +174,16 @@ public sealed partial class AutoPlayer
     /// else through the roster.</summary>
     private void OpenStatus(int id)
     {
-        var nav = _gm.screens.navigator;
-        if (nav.current == State.Status && _gm.showingID == id) return;
+        var nav = _gm.Screens.Navigator;
+        if (nav.Current == State.Status && _gm.showingID == id) return;
         // Back to where the unit panel shows, as the slots and the roster are on it.
-        for (int i = 0; i < Navigator.Rows.Count && nav.current is not (State.Home or State.Unit or State.Status); i++) _gm.MenuButton();
-        if (nav.current == State.Home) _gm.ShowUnitPanel();
-        int slot = _gm.progress.line.SlotOf(id);
-        if (slot >= 0) Press(_gm.screens.units.uIUnitPanels[slot].slotButton);
+        for (int i = 0; i < Navigator.Rows.Count && nav.Current is not (State.Home or State.Unit or State.Status); i++) _gm.MenuButton();
+        if (nav.Current == State.Home) _gm.ShowUnitPanel();
+        int slot = _gm.Progress.Line.SlotOf(id);
+        if (slot >= 0) Press(_gm.Screens.Units.uIUnitPanels[slot].slotButton);
         else _gm.ShowStatus(id, false, Unlocks.IndexOf(id));
-        if (nav.current != State.Status || _gm.showingID != id)
+        if (nav.Current != State.Status || _gm.showingID != id)
             throw new InvalidOperationException(FormattableString.Invariant(
-                $"The status panel of class {id} (slot {slot}) did not open; it shows {_gm.showingID} in {nav.current}."));
+                $"The status panel of class {id} (slot {slot}) did not open; it shows {_gm.showingID} in {nav.Current}."));
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class AutoPlayer
         for (int k = 0; k < Unlocks.SlotCount; k++)
             if (_gm.clearStar >= Unlocks.SlotStars(k)) open++;
         for (int slot = 0; slot < open; slot++)
-            if (_gm.progress.line.entries.All(e => e.battleID != slot) && Benched(current: true) is int fill) Place(fill, slot);
+            if (_gm.Progress.Line.Entries.All(e => e.battleID != slot) && Benched(current: true) is int fill) Place(fill, slot);
         for (int guard = 0; guard < BattleLine.SlotCount; guard++)
         {
             var line = _gm.masterPlayerInfo;
@@ -52,7 +52,7 @@ public sealed partial class AutoPlayer
         float bestStrength = 0f;
         for (int id = UnitCatalogue.FirstPlayerClass; id <= UnitCatalogue.LastEnemyClass; id++)
         {
-            if (!_gm.IsUnitUnlocked(id) || _gm.progress.line.SlotOf(id) >= 0) continue;
+            if (!_gm.IsUnitUnlocked(id) || _gm.Progress.Line.SlotOf(id) >= 0) continue;
             float s = current ? Strength(id) : BaseStrength(id);
             if (best is null || s > bestStrength) (best, bestStrength) = (id, s);
         }
@@ -75,9 +75,9 @@ public sealed partial class AutoPlayer
     private void Place(int id, int slot)
     {
         OpenStatus(id);
-        Press(ButtonOf(_gm.screens.status.statusSetButtons[0]));
-        Press(ButtonOf(_gm.screens.unitSet.slots[slot]));
-        if (_gm.progress.line.SlotOf(id) != slot)
+        Press(ButtonOf(_gm.Screens.Status.statusSetButtons[0]));
+        Press(ButtonOf(_gm.Screens.UnitSet.slots[slot]));
+        if (_gm.Progress.Line.SlotOf(id) != slot)
             throw new InvalidOperationException(FormattableString.Invariant($"Class {id} could not be put into slot {slot}."));
     }
 
@@ -85,7 +85,7 @@ public sealed partial class AutoPlayer
     {
         if (!Wearer(id) || _gm.allUnitDatabase[id].equipSlot.All(c => c == ItemCodes.Empty)) return;
         OpenEquipment(id);
-        var equipment = _gm.screens.equipment;
+        var equipment = _gm.Screens.Equipment;
         for (int k = 0; k < UnitData.EquipSlotCount; k++)
             if (Press(equipment.uIEquipSelects[k].slotButton) && Press(equipment.takeOffButton)) { }
     }
@@ -97,9 +97,9 @@ public sealed partial class AutoPlayer
     /// what is left beyond <see cref="SpareItems"/>.</summary>
     private void SortItems()
     {
-        var inventory = _gm.progress.inventory;
+        var inventory = _gm.Progress.Inventory;
         int anyone = _gm.masterPlayerInfo.Select(e => e.databaseID).FirstOrDefault(Wearer, BattleLine.FirstUnit);
-        var equipment = _gm.screens.equipment;
+        var equipment = _gm.Screens.Equipment;
         while (inventory.Contains(ItemCodes.Unidentified))
         {
             OpenEquipment(anyone);
@@ -115,18 +115,18 @@ public sealed partial class AutoPlayer
             {
                 if (!Wardrobe.IsOpen(row.unitRank, k) || BestSpare() is not int best || Worth(best) <= Worth(row.equipSlot[k])) continue;
                 OpenEquipment(row.id);
-                if (PressItem(best) && Press(equipment.equipSpecSetButton) && Press(_gm.screens.equipSet.slotButtons[k])
+                if (PressItem(best) && Press(equipment.equipSpecSetButton) && Press(_gm.Screens.EquipSet.slotButtons[k])
                     && row.equipSlot[k] == best) _itemsEquipped++;
             }
         }
-        while (inventory.codes.Count(ItemCodes.IsIdentified) > SpareItems)
+        while (inventory.Codes.Count(ItemCodes.IsIdentified) > SpareItems)
         {
-            int worst = inventory.codes.Where(ItemCodes.IsIdentified).MinBy(Worth);
-            int before = inventory.codes.Count;
+            int worst = inventory.Codes.Where(ItemCodes.IsIdentified).MinBy(Worth);
+            int before = inventory.Codes.Count;
             OpenEquipment(anyone);
             if (!PressItem(worst)) break;
             _gm.EquipDeleteOn();
-            if (!FramesUntil(() => inventory.codes.Count < before, DeleteHoldWait)) break;
+            if (!FramesUntil(() => inventory.Codes.Count < before, DeleteHoldWait)) break;
             _itemsDeleted++;
         }
         GoHome();
@@ -135,7 +135,7 @@ public sealed partial class AutoPlayer
     private int? BestSpare()
     {
         int? best = null;
-        foreach (int code in _gm.progress.inventory.codes)
+        foreach (int code in _gm.Progress.Inventory.Codes)
             if (ItemCodes.IsIdentified(code) && (best is not int b || Worth(code) > Worth(b))) best = code;
         return best;
     }
@@ -151,8 +151,8 @@ public sealed partial class AutoPlayer
     /// <summary>Taps the inventory grid's item of <paramref name="code"/>.</summary>
     private bool PressItem(int code)
     {
-        var grid = _gm.screens.equipment.grid;
-        for (int i = 0; i < grid.count; i++)
+        var grid = _gm.Screens.Equipment.grid;
+        for (int i = 0; i < grid.Count; i++)
             if (grid[i].itemID == code) return Press(grid[i].button);
         return false;
     }
@@ -162,7 +162,7 @@ public sealed partial class AutoPlayer
     {
         if (_gm.currentState == State.Equip && _gm.showingID == id) return;
         OpenStatus(id);
-        var firstSlot = _gm.screens.status.statusEquippeItemImages[0].transform.parent!.gameObject;
+        var firstSlot = _gm.Screens.Status.statusEquippeItemImages[0].Transform.Parent!.GameObject;
         if (!Press(ButtonOf(firstSlot)) || _gm.currentState != State.Equip)
             throw new InvalidOperationException(FormattableString.Invariant($"The equipment panel of class {id} did not open."));
     }

@@ -51,33 +51,33 @@ public sealed partial class AutoPlayer
         _hourly = hourly;
         _endSeconds = options.hours * SecondsPerHour;
         _log = new TallyLog(new MemoryLog(now: Now));
-        _breaks = new RewardedBreak(new RewardedBreakSettings(enabled: options.breaks), _log);
+        _breaks = new RewardedBreak(new RewardedBreakSettings(Enabled: options.breaks), _log);
         _game = SolvaneGame.Create(new GameServices
         {
-            store = store = new MemoryStore(),
-            localization = new Localization(HeadlessServices.OpenLanguage, _log),
-            sound = new SilentSound(),
-            music = new SilentMusic(),
-            ads = _breaks,
-            links = new NoLinks(_log),
-            random = new RandomSource(options.seed),
-            log = _log,
-            animations = animations,
-            now = Now,
+            Store = Store = new MemoryStore(),
+            Localization = new Localization(HeadlessServices.OpenLanguage, _log),
+            Sound = new SilentSound(),
+            Music = new SilentMusic(),
+            Ads = _breaks,
+            Links = new NoLinks(_log),
+            Random = new RandomSource(options.seed),
+            Log = _log,
+            Animations = animations,
+            Now = Now,
         });
-        _gm = _game.manager;
-        _gm.wallet.goldChanged += CountGold;
-        _gm.wallet.gemChanged += CountGems;
+        _gm = _game.Manager;
+        _gm.Wallet.GoldChanged += CountGold;
+        _gm.Wallet.GemChanged += CountGems;
     }
 
     /// <summary>The game being played, for a look at it after the run.</summary>
-    public GameManager manager => _gm;
+    public GameManager Manager => _gm;
 
     /// <summary>The only store the run writes to, in memory.</summary>
-    public IKeyValueStore store { get; }
+    public IKeyValueStore Store { get; }
 
     /// <summary>The game's log of the run (its newest lines).</summary>
-    public MemoryLog log => _log.lines;
+    public MemoryLog Log => _log.Lines;
 
     /// <param name="hourly">Told the progress after every simulated hour (a tool prints it).</param>
     public static AutoPlayer Create(AutoplayOptions options, IAnimationLibrary animations, Action<AutoplaySample>? hourly = null) =>
@@ -92,12 +92,12 @@ public sealed partial class AutoPlayer
     {
         var wall = Stopwatch.StartNew();
         Frame();
-        while (!timeUp)
+        while (!TimeUp)
         {
             PlayAtHome();
-            if (!timeUp) FightNext();
+            if (!TimeUp) FightNext();
         }
-        if (_samples[^1].hours < hoursNow - 1e-9) _samples.Add(Sample());
+        if (_samples[^1].hours < HoursNow - 1e-9) _samples.Add(Sample());
         CheckInvariants("at the end: ");
         wall.Stop();
         return new AutoplayReport(_options.hours, _options.seed, _options.breaks, wall.Elapsed.TotalSeconds, _samples, Summary(), _violations);
@@ -111,33 +111,33 @@ public sealed partial class AutoPlayer
             if (_broken.Add(v) && _violations.Count < MaxViolationsKept) _violations.Add(when + v);
     }
 
-    private double seconds => _game.scene.time.unscaledTime;
-    private double hoursNow => seconds / SecondsPerHour;
-    private bool timeUp => seconds >= _endSeconds - 1e-9;
+    private double seconds => _game.Scene.time.UnscaledTime;
+    private double HoursNow => seconds / SecondsPerHour;
+    private bool TimeUp => seconds >= _endSeconds - 1e-9;
 
     // The wall clock the game reads (the day's tally) runs with the simulated time.
-    private DateTimeOffset Now() => SimulatedStart + TimeSpan.FromSeconds(_game?.scene.time.unscaledTime ?? 0);
+    private DateTimeOffset Now() => SimulatedStart + TimeSpan.FromSeconds(_game?.Scene.time.UnscaledTime ?? 0);
 
     /// <summary>One fixed step of the game; false once the simulated time is up (and then nothing is stepped).</summary>
     private bool Frame()
     {
-        if (timeUp) return false;
+        if (TimeUp) return false;
         _game.Step(SolvaneGame.FixedStep);
         _frames++;
         if (_gm.currentState == State.Wave && _gm.currentBattleState == GameManager.BattleState.Battle) _battleFrames++;
-        if (_breaks.running) _breakFrames++;
+        if (_breaks.Running) _breakFrames++;
         if (seconds >= _nextSample)
         {
             _samples.Add(Sample());
             _nextSample += _options.sampleSeconds;
-            CheckInvariants(FormattableString.Invariant($"at {hoursNow:0.###} h: "));
+            CheckInvariants(FormattableString.Invariant($"at {HoursNow:0.###} h: "));
         }
         if (seconds >= _nextHour)
         {
             _nextHour += SecondsPerHour;
             _hourly?.Invoke(_samples[^1]);
         }
-        return !timeUp;
+        return !TimeUp;
     }
 
     /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="maxSeconds"/> of simulated time;
@@ -162,7 +162,7 @@ public sealed partial class AutoPlayer
 
     private void CountGold()
     {
-        float now = _gm.wallet.gold;
+        float now = _gm.Wallet.gold;
         if (now > _lastGold) _goldEarned += now - _lastGold;
         else _goldSpent += _lastGold - now;
         _lastGold = now;
@@ -170,13 +170,13 @@ public sealed partial class AutoPlayer
 
     private void CountGems()
     {
-        int now = _gm.wallet.gem;
+        int now = _gm.Wallet.gem;
         if (now > _lastGem) _gemsEarned += now - _lastGem;
         _lastGem = now;
     }
 
     private AutoplaySample Sample() =>
-        new(hoursNow, [HighestWon(0), HighestWon(1), HighestWon(2)], _gm.gold, _goldEarned, _goldSpent, _gm.gem, _gm.playerLV,
+        new(HoursNow, [HighestWon(0), HighestWon(1), HighestWon(2)], _gm.gold, _goldEarned, _goldSpent, _gm.gem, _gm.playerLV,
             _gm.clearStar, _battles);
 
     private AutoplaySummary Summary() => new()
@@ -207,8 +207,8 @@ public sealed partial class AutoPlayer
         frames = _frames,
         battleFrames = _battleFrames,
         breakFrames = _breakFrames,
-        warnings = _log.warnings,
-        firstWarnings = _log.firstWarnings,
+        warnings = _log.Warnings,
+        firstWarnings = _log.FirstWarnings,
         line = _gm.masterPlayerInfo.Select(DescribeUnit).ToList(),
     };
 
@@ -224,16 +224,16 @@ public sealed partial class AutoPlayer
     {
         private const int KeptWarnings = 5;
 
-        public MemoryLog lines { get; } = lines;
-        public int warnings { get; private set; }
-        public List<string> firstWarnings { get; } = new();
+        public MemoryLog Lines { get; } = lines;
+        public int Warnings { get; private set; }
+        public List<string> FirstWarnings { get; } = new();
 
         public void Write(LogLevel level, string message)
         {
-            lines.Write(level, message);
+            Lines.Write(level, message);
             if (level < LogLevel.Warning) return;
-            warnings++;
-            if (firstWarnings.Count < KeptWarnings) firstWarnings.Add(message);
+            Warnings++;
+            if (FirstWarnings.Count < KeptWarnings) FirstWarnings.Add(message);
         }
     }
 }

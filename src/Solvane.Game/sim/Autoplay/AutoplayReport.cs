@@ -24,8 +24,10 @@ public sealed record AutoplayOptions
 
 /// <summary>The progress at one moment of simulated time. <see cref="highestWave"/> is per difficulty (NORMAL, HARD,
 /// VERYHARD), 0 before the first win there; gold earned and spent are totals since the start.</summary>
+#pragma warning disable IDE1006 // names the game's design or a file format gives
 public sealed record AutoplaySample(double hours, IReadOnlyList<int> highestWave, float gold, double goldEarned,
     double goldSpent, int gem, int playerLV, int stars, int battles);
+#pragma warning restore IDE1006
 
 /// <summary>How a run went, counted as it went.</summary>
 public sealed record AutoplaySummary
@@ -68,8 +70,10 @@ public sealed record AutoplaySummary
 
 /// <summary>A run's curve, its counts and every invariant broken on the way (each once, with when it was first seen;
 /// none when all held throughout).</summary>
+#pragma warning disable IDE1006 // names the game's design or a file format gives
 public sealed record AutoplayReport(double hours, int seed, bool breaks, double wallSeconds, IReadOnlyList<AutoplaySample> samples,
     AutoplaySummary summary, IReadOnlyList<string> violations)
+#pragma warning restore IDE1006
 {
     public static readonly string[] DifficultyNames = ["NORMAL", "HARD", "VERYHARD"];
     /// <summary>Moments of the run picked for the printed table, in hours; the end of the run is always added.</summary>

@@ -19,22 +19,22 @@ public sealed class BGStar : Behaviour
 
     public void Night()
     {
-        scene.tweens.Kill(spriteRenderer);
+        Scene.Tweens.Kill(spriteRenderer);
         spriteRenderer.color = colorShine.WithAlpha(0f);
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         UiTween.Fade(spriteRenderer, 1f, dayNightChangeTime).OnComplete(_twinkle ??= Twinkle);
     }
 
     public void Day()
     {
-        scene.tweens.Kill(spriteRenderer);
+        Scene.Tweens.Kill(spriteRenderer);
         UiTween.Fade(spriteRenderer, 0f, dayNightChangeTime).OnComplete(_hide ??= Hide);
     }
 
     private void Hide()
     {
         spriteRenderer.color = colorShine;
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
     }
 
     private void Twinkle() =>

@@ -9,7 +9,7 @@ public sealed class MainCamera : Behaviour
     protected override void Awake() => Sync();
     protected override void LateUpdate() => Sync();
 
-    private void Sync() => scene.mainCamera.position = transform.position;
+    private void Sync() => Scene.MainCamera.Position = Transform.Position;
 }
 
 /// <summary>Fits the camera to the screen once: the whole design width stays visible on narrower screens.</summary>
@@ -19,7 +19,7 @@ public sealed class CameraSize : Behaviour
     private readonly float height = 900f;
     private readonly float pexelPerUnit = 450f;
 
-    protected override void Awake() => scene.mainCamera.orthographicSize = HalfHeight(scene.screenWidth, scene.screenHeight);
+    protected override void Awake() => Scene.MainCamera.OrthographicSize = HalfHeight(Scene.ScreenWidth, Scene.ScreenHeight);
 
     /// <summary>The camera's half height for a screen of this size.</summary>
     public float HalfHeight(float screenWidth, float screenHeight)
@@ -39,7 +39,7 @@ public sealed class Parallax : Behaviour
     public float posZ;
 
     protected override void Update() =>
-        transform.position = new Vector3(cameraObj.transform.position.X * parallaxValue, posY, posZ);
+        Transform.Position = new Vector3(cameraObj.Transform.Position.X * parallaxValue, posY, posZ);
 }
 
 /// <summary>Moves the camera along the battlefield from a pointer drag or from a scrolled content's x.</summary>
@@ -53,22 +53,22 @@ public sealed class CameraDrag : Behaviour
 
     public void DragStart()
     {
-        var p = scene.input.pointerPosition;
+        var p = Scene.Input.PointerPosition;
         startPos = new Vector3(p.X, p.Y, 0f);
     }
 
     public void Dragging()
     {
-        var x = (startPos.X - scene.input.pointerPosition.X) * PixelsToWorld;
+        var x = (startPos.X - Scene.Input.PointerPosition.X) * PixelsToWorld;
         SetCameraX(x);
     }
 
-    public void Test() => SetCameraX(content.transform.position.X * PixelsToWorld);
+    public void Test() => SetCameraX(content.Transform.Position.X * PixelsToWorld);
 
     private void SetCameraX(float x)
     {
-        var c = cameraObj.transform.position;
-        cameraObj.transform.position = new Vector3(x, c.Y, c.Z);
+        var c = cameraObj.Transform.Position;
+        cameraObj.Transform.Position = new Vector3(x, c.Y, c.Z);
     }
 }
 
@@ -89,17 +89,17 @@ public sealed class BattlefieldScroller : Behaviour, IDragHandler
     public void OnDrag(Vector2 canvasDelta)
     {
         // The ground follows the pointer: one canvas unit of drag moves the view by one canvas unit of world.
-        float canvasWidth = UiLayout.CanvasSize(UiLayout.FindCanvas(transform)).X;
-        var worldPerCanvasUnit = 2f * scene.mainCamera.orthographicSize * scene.screenWidth / scene.screenHeight / canvasWidth;
-        var cameraX = cameraDrag.content.transform.position.X * ContentToCamera - canvasDelta.X * worldPerCanvasUnit;
+        float canvasWidth = UiLayout.CanvasSize(UiLayout.FindCanvas(Transform)).X;
+        var worldPerCanvasUnit = 2f * Scene.MainCamera.OrthographicSize * Scene.ScreenWidth / Scene.ScreenHeight / canvasWidth;
+        var cameraX = cameraDrag.content.Transform.Position.X * ContentToCamera - canvasDelta.X * worldPerCanvasUnit;
         ScrollTo(cameraX);
     }
 
     public void ScrollTo(float cameraX)
     {
         cameraX = Math.Clamp(cameraX, MinCameraX, MaxCameraX);
-        var p = cameraDrag.content.transform.position;
-        cameraDrag.content.transform.position = new Vector3(cameraX / ContentToCamera, p.Y, p.Z);
+        var p = cameraDrag.content.Transform.Position;
+        cameraDrag.content.Transform.Position = new Vector3(cameraX / ContentToCamera, p.Y, p.Z);
         cameraDrag.Test();
     }
 }

@@ -12,7 +12,7 @@ public sealed class Cloud : Behaviour
     private const float LeftLimit = -3.2f;
     private static readonly Vector3 Restart = new(5f, 0.12f, 0f);
 
-    protected override void Update() => transform.localPosition = Drift.Next(transform.localPosition, Step, LeftLimit, Restart);
+    protected override void Update() => Transform.LocalPosition = Drift.Next(Transform.LocalPosition, Step, LeftLimit, Restart);
 }
 
 /// <summary>A far cloud.</summary>
@@ -22,7 +22,7 @@ public sealed class BGCloudFar : Behaviour
     private const float LeftLimit = -6f;
     private static readonly Vector3 Restart = new(5f, 0.55f, -0.1f);
 
-    protected override void Update() => transform.localPosition = Drift.Next(transform.localPosition, Step, LeftLimit, Restart);
+    protected override void Update() => Transform.LocalPosition = Drift.Next(Transform.LocalPosition, Step, LeftLimit, Restart);
 }
 
 /// <summary>The shadow of a near cloud on the ground.</summary>
@@ -32,7 +32,7 @@ public sealed class BGCloudShadowNear : Behaviour
     private const float LeftLimit = -10f;
     private static readonly Vector3 Restart = new(5f, -0.22f, 0f);
 
-    protected override void Update() => transform.localPosition = Drift.Next(transform.localPosition, Step, LeftLimit, Restart);
+    protected override void Update() => Transform.LocalPosition = Drift.Next(Transform.LocalPosition, Step, LeftLimit, Restart);
 }
 
 /// <summary>A large cloud shadow sweeping over the battlefield.</summary>
@@ -42,7 +42,7 @@ public sealed class BGCloudShadow : Behaviour
     private const float LeftLimit = -30f;
     private static readonly Vector3 Restart = new(13f, -0.7f, 0f);
 
-    protected override void Update() => transform.localPosition = Drift.Next(transform.localPosition, Step, LeftLimit, Restart);
+    protected override void Update() => Transform.LocalPosition = Drift.Next(Transform.LocalPosition, Step, LeftLimit, Restart);
 }
 
 /// <summary>The dragon that crosses the sky once every day.</summary>
@@ -53,11 +53,11 @@ public sealed class BGDragon : Behaviour
 
     protected override void Update()
     {
-        var p = transform.localPosition;
-        transform.localPosition = new Vector3(p.X + Step, p.Y, p.Z);
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X + Step, p.Y, p.Z);
     }
 
-    public void Day() => transform.localPosition = DayStart;
+    public void Day() => Transform.LocalPosition = DayStart;
 }
 
 internal static class Drift

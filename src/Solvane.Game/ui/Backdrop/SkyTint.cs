@@ -17,6 +17,6 @@ public sealed class SkyTint : Behaviour
     protected override void LateUpdate()
     {
         sky.color = horizon.color.WithAlpha(1f);
-        nightVeil.color = nightVeil.color.WithAlpha(NightVeilAlpha * cityLights.color.a);
+        nightVeil.color = nightVeil.color.WithAlpha(NightVeilAlpha * cityLights.color.A);
     }
 }

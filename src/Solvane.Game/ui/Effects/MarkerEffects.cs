@@ -19,7 +19,7 @@ public sealed class UIGlow : Behaviour
         UiTween.Tint(img, max, GlowTime).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear);
     }
 
-    protected override void OnDisable() => scene.tweens.Kill(img);
+    protected override void OnDisable() => Scene.Tweens.Kill(img);
 }
 
 /// <summary>The bobbing arrow that points at a newly opened slot.</summary>
@@ -34,16 +34,16 @@ public sealed class UIGuide : Behaviour
 
     protected override void OnEnable()
     {
-        UiTween.LocalY(top.transform, TopBob, BobTime).SetLoops(-1, LoopType.Yoyo);
-        UiTween.LocalY(bottom.transform, BottomBob, BobTime).SetLoops(-1, LoopType.Yoyo);
+        UiTween.LocalY(top.Transform, TopBob, BobTime).SetLoops(-1, LoopType.Yoyo);
+        UiTween.LocalY(bottom.Transform, BottomBob, BobTime).SetLoops(-1, LoopType.Yoyo);
     }
 
     protected override void OnDisable()
     {
-        scene.tweens.Kill(top.transform);
-        scene.tweens.Kill(bottom.transform);
-        top.anchoredPosition = new Vector2(top.anchoredPosition.X, TopRest);
-        bottom.anchoredPosition = new Vector2(bottom.anchoredPosition.X, BottomRest);
+        Scene.Tweens.Kill(top.Transform);
+        Scene.Tweens.Kill(bottom.Transform);
+        top.AnchoredPosition = new Vector2(top.AnchoredPosition.X, TopRest);
+        bottom.AnchoredPosition = new Vector2(bottom.AnchoredPosition.X, BottomRest);
     }
 }
 
@@ -60,15 +60,15 @@ public sealed class UIChestNotification : Behaviour
     protected override void OnEnable()
     {
         UiTween.Fade(image, 1f, FadeTime);
-        if (!services.display.reduceFlashing)
-            UiTween.Scale(rect.transform, new Vector3(PulseScale, PulseScale, 1f), PulseTime).SetLoops(2, LoopType.Yoyo);
+        if (!Services.Display.ReduceFlashing)
+            UiTween.Scale(rect.Transform, new Vector3(PulseScale, PulseScale, 1f), PulseTime).SetLoops(2, LoopType.Yoyo);
     }
 
     protected override void OnDisable()
     {
-        scene.tweens.Kill(image);
+        Scene.Tweens.Kill(image);
         image.color = image.color.WithAlpha(0f);
-        scene.tweens.Kill(rect.transform);
-        rect.transform.localScale = Vector3.One;
+        Scene.Tweens.Kill(rect.Transform);
+        rect.Transform.LocalScale = Vector3.One;
     }
 }

@@ -17,23 +17,23 @@ public sealed class UINotification : Behaviour
 
     protected override void OnEnable()
     {
-        canvasGroup.alpha = 0f;
+        canvasGroup.Alpha = 0f;
         UiTween.Fade(canvasGroup, 1f, FadeTime).SetDelay(FadeInDelay);
         // The flat elements need only x and y; z 0 is what the pulse aims at. Reduced flashing: no pulse.
-        if (!services.display.reduceFlashing)
-            UiTween.Scale(transform, new Vector3(PulseScale, PulseScale, 0f), FadeTime).SetLoops(2, LoopType.Yoyo);
+        if (!Services.Display.ReduceFlashing)
+            UiTween.Scale(Transform, new Vector3(PulseScale, PulseScale, 0f), FadeTime).SetLoops(2, LoopType.Yoyo);
         UiTween.Fade(canvasGroup, 0f, FadeTime).SetDelay(StayTime).OnComplete(_end ??= End);
     }
 
     protected override void OnDisable()
     {
-        scene.tweens.Kill(canvasGroup);
-        scene.tweens.Kill(transform);
-        canvasGroup.alpha = 0f;
-        transform.localScale = Vector3.One;
+        Scene.Tweens.Kill(canvasGroup);
+        Scene.Tweens.Kill(Transform);
+        canvasGroup.Alpha = 0f;
+        Transform.LocalScale = Vector3.One;
     }
 
-    public void End() => gameObject.SetActive(false);
+    public void End() => GameObject.SetActive(false);
 }
 
 /// <summary>The quest-complete tab that slides out from the side, grows, and slides back by itself.</summary>
@@ -50,16 +50,16 @@ public sealed class QuestTween : Behaviour
 
     public RectTransform rectTransform = null!;
     public CanvasGroup canvasGroup = null!;
-    public Text completeText = null!;
+    public Label completeText = null!;
 
     private Action? _end;
 
     protected override void OnEnable()
     {
         KillAll();
-        canvasGroup.alpha = 0f;
-        rectTransform.sizeDelta = SmallSize;
-        UiTween.LocalX(transform, ShownX, MoveTime).SetEase(Ease.InOutBack);
+        canvasGroup.Alpha = 0f;
+        rectTransform.SizeDelta = SmallSize;
+        UiTween.LocalX(Transform, ShownX, MoveTime).SetEase(Ease.InOutBack);
         UiTween.Fade(canvasGroup, 1f, MoveTime);
         UiTween.Size(rectTransform, WideSize, MoveTime).SetDelay(GrowDelay);
         UiTween.Fade(completeText, 1f, MoveTime).SetDelay(TextDelay);
@@ -70,20 +70,20 @@ public sealed class QuestTween : Behaviour
     {
         KillAll();
         // The slide back runs while hidden, so the next showing starts from the hidden place.
-        UiTween.LocalX(transform, HiddenX, MoveTime).SetEase(Ease.InOutBack);
+        UiTween.LocalX(Transform, HiddenX, MoveTime).SetEase(Ease.InOutBack);
         UiTween.Fade(canvasGroup, 0f, MoveTime);
         completeText.color = completeText.color.WithAlpha(0f);
     }
 
     private void KillAll()
     {
-        scene.tweens.Kill(transform);
-        scene.tweens.Kill(canvasGroup);
-        scene.tweens.Kill(rectTransform);
-        scene.tweens.Kill(completeText);
+        Scene.Tweens.Kill(Transform);
+        Scene.Tweens.Kill(canvasGroup);
+        Scene.Tweens.Kill(rectTransform);
+        Scene.Tweens.Kill(completeText);
     }
 
-    public void End() => gameObject.SetActive(false);
+    public void End() => GameObject.SetActive(false);
 }
 
 /// <summary>The rank-up banner of the status panel.</summary>
@@ -105,30 +105,30 @@ public sealed class UIRankUp : Behaviour
 
     protected override void Awake()
     {
-        initialPos = transform.localPosition;
+        initialPos = Transform.LocalPosition;
         _remembered = true;
     }
 
     protected override void OnEnable()
     {
         if (!_remembered) Awake();
-        canvasGroup.alpha = 0f;
+        canvasGroup.Alpha = 0f;
         SetY(posY - Drop);
-        UiTween.LocalY(transform, posY, RiseTime).SetDelay(RiseDelay);
+        UiTween.LocalY(Transform, posY, RiseTime).SetDelay(RiseDelay);
         UiTween.Fade(canvasGroup, 1f, RiseTime).SetDelay(RiseDelay);
-        if (!services.display.reduceFlashing)
-            UiTween.Scale(transform, new Vector3(PulseScale, PulseScale, 0f), PulseTime).SetDelay(PulseDelay).SetLoops(2, LoopType.Yoyo);
+        if (!Services.Display.ReduceFlashing)
+            UiTween.Scale(Transform, new Vector3(PulseScale, PulseScale, 0f), PulseTime).SetDelay(PulseDelay).SetLoops(2, LoopType.Yoyo);
         UiTween.Fade(canvasGroup, 0f, FadeOutTime).SetDelay(FadeOutDelay);
     }
 
     protected override void OnDisable()
     {
-        scene.tweens.Kill(canvasGroup);
-        scene.tweens.Kill(transform);
-        canvasGroup.alpha = 0f;
+        Scene.Tweens.Kill(canvasGroup);
+        Scene.Tweens.Kill(Transform);
+        canvasGroup.Alpha = 0f;
         SetY(-Drop);
-        transform.localScale = Vector3.One;
+        Transform.LocalScale = Vector3.One;
     }
 
-    private void SetY(float y) => transform.localPosition = new Vector3(transform.localPosition.X, y, transform.localPosition.Z);
+    private void SetY(float y) => Transform.LocalPosition = new Vector3(Transform.LocalPosition.X, y, Transform.LocalPosition.Z);
 }

@@ -12,15 +12,15 @@ public sealed class UIBack : Behaviour
     /// <summary>Fades on real time: the pause screen's backdrop shows while game time stands still.</summary>
     public bool realTime;
 
-    protected override void Awake() => canvasGroup.alpha = 0f;
+    protected override void Awake() => canvasGroup.Alpha = 0f;
 
     protected override void OnEnable() => UiTween.Fade(canvasGroup, 1f, FadeTime).SetEase(Ease.Linear).SetUnscaled(realTime);
 
     protected override void OnDisable()
     {
         // A fade still running from the last showing must not bring a hidden backdrop back.
-        scene.tweens.Kill(canvasGroup);
-        canvasGroup.alpha = 0f;
+        Scene.Tweens.Kill(canvasGroup);
+        canvasGroup.Alpha = 0f;
     }
 }
 
@@ -43,17 +43,17 @@ public sealed class UIPopUpNew : Behaviour
     protected override void OnEnable()
     {
         float rest = RestScale();
-        panelRect.transform.localScale = new Vector3(HiddenScale * rest, HiddenScale * rest, 1f);
+        panelRect.Transform.LocalScale = new Vector3(HiddenScale * rest, HiddenScale * rest, 1f);
         UiTween.Fade(canvasGroup, 1f, PopTime).SetEase(Ease.OutCirc).SetUnscaled(realTime);
-        UiTween.Scale(panelRect.transform, new Vector3(rest, rest, 1f), PopTime).SetEase(Ease.OutBack).SetUnscaled(realTime);
-        services.display.changed += _refit ??= Refit;
+        UiTween.Scale(panelRect.Transform, new Vector3(rest, rest, 1f), PopTime).SetEase(Ease.OutBack).SetUnscaled(realTime);
+        Services.Display.Changed += _refit ??= Refit;
     }
 
     protected override void OnDisable()
     {
-        services.display.changed -= _refit;
-        scene.tweens.Kill(canvasGroup);
-        scene.tweens.Kill(panelRect.transform);
+        Services.Display.Changed -= _refit;
+        Scene.Tweens.Kill(canvasGroup);
+        Scene.Tweens.Kill(panelRect.Transform);
         ResetLook();
     }
 
@@ -62,15 +62,15 @@ public sealed class UIPopUpNew : Behaviour
     /// <summary>The interface size changed while the window is open: it takes its new size at once.</summary>
     private void Refit()
     {
-        scene.tweens.Kill(panelRect.transform);
+        Scene.Tweens.Kill(panelRect.Transform);
         float rest = RestScale();
-        panelRect.transform.localScale = new Vector3(rest, rest, 1f);
+        panelRect.Transform.LocalScale = new Vector3(rest, rest, 1f);
     }
 
     private void ResetLook()
     {
-        canvasGroup.alpha = 0f;
-        panelRect.transform.localScale = new Vector3(HiddenScale, HiddenScale, 1f);
+        canvasGroup.Alpha = 0f;
+        panelRect.Transform.LocalScale = new Vector3(HiddenScale, HiddenScale, 1f);
     }
 }
 
@@ -86,7 +86,7 @@ public sealed class UIBlur : Behaviour
     private float _size;
 
     /// <summary>The blur strength, as the material parameter "_Size" would hold it.</summary>
-    public float size => _size;
+    public float Size => _size;
 
     protected override void OnEnable()
     {
@@ -96,7 +96,7 @@ public sealed class UIBlur : Behaviour
 
     protected override void OnDisable()
     {
-        scene.tweens.Kill(this);
+        Scene.Tweens.Kill(this);
         SetSize(0f);
     }
 
@@ -115,7 +115,7 @@ public sealed class UIPauseBlur : Behaviour
     public Image blurImage = null!;
     private float _size;
 
-    public float size => _size;
+    public float Size => _size;
 
     protected override void OnEnable()
     {
@@ -129,5 +129,5 @@ public sealed class UIFrame : Behaviour
 {
     public RectTransform rectTransform = null!;
 
-    protected override void OnEnable() => rectTransform.transform.localScale = Vector3.One;
+    protected override void OnEnable() => rectTransform.Transform.LocalScale = Vector3.One;
 }

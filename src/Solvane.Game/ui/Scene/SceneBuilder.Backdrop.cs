@@ -53,7 +53,7 @@ public static partial class SceneBuilder
         public void BuildBackdrop()
         {
             cameraObj = scene.CreateObject("Main Camera");
-            cameraObj.transform.localPosition = new Vector3(BattlefieldScroller.StartCameraX, 0f, 0f);
+            cameraObj.Transform.LocalPosition = new Vector3(BattlefieldScroller.StartCameraX, 0f, 0f);
             cameraObj.AddComponent<CameraSize>();
             cameraObj.AddComponent<MainCamera>();
             var scroll = scene.CreateObject("Camera Scroll");
@@ -74,9 +74,9 @@ public static partial class SceneBuilder
             {
                 var sr = Sprite(starRoot, "Stars" + i, Pictures.BgStars(i), StarOrder);
                 sr.color = Color.white.WithAlpha(0f);
-                sr.gameObject.SetActive(false);
+                sr.GameObject.SetActive(false);
                 var delay = StarDelays[i % StarDelays.Length];
-                gm.bgStarScripts.Add(sr.gameObject.With<BGStar>(s =>
+                gm.bgStarScripts.Add(sr.GameObject.With<BGStar>(s =>
                 {
                     s.spriteRenderer = sr;
                     s.delay = delay;
@@ -87,15 +87,15 @@ public static partial class SceneBuilder
             for (int i = 0; i < Pictures.BgCloudFarCount; i++)
             {
                 var sr = Sprite(farClouds, "FarCloud" + i, Pictures.BgCloudFar(i), FarCloudOrder, new Vector3(FarCloudStartX[i], 0.55f, -0.1f));
-                sr.gameObject.AddComponent<BGCloudFar>();
+                sr.GameObject.AddComponent<BGCloudFar>();
                 gm.bgFarCloudSprites.Add(sr);
             }
 
             var dragonLayer = Layer(root, "DragonSky", 0.9f);
             var dragon = Sprite(dragonLayer, "Dragon", Pictures.BgDragon, DragonOrder, new Vector3(-6f, 0.35f, 0f));
-            var dragonAnim = dragon.gameObject.AddComponent<Animator>();
-            dragonAnim.set = scene.services.animations.Get(Pictures.BgDragon);
-            gm.bGDragonScript = dragon.gameObject.AddComponent<BGDragon>();
+            var dragonAnim = dragon.GameObject.AddComponent<Animator>();
+            dragonAnim.Set = scene.Services.Animations.Get(Pictures.BgDragon);
+            gm.bGDragonScript = dragon.GameObject.AddComponent<BGDragon>();
 
             GameObject? town = null;
             var townCentre = Vector3.Zero;
@@ -122,26 +122,26 @@ public static partial class SceneBuilder
             {
                 var sr = Sprite(nearClouds, "Cloud" + i, Pictures.BgCloudNear(i), NearCloudOrder, new Vector3(NearCloudStartX[i], 0.12f, 0f));
                 sr.color = Color.white.WithAlpha(0.9f);
-                sr.gameObject.AddComponent<Cloud>();
+                sr.GameObject.AddComponent<Cloud>();
                 gm.bgCloudSprites.Add(sr);
             }
 
             var shadows = Layer(root, "CloudShadows", 0f, CloudShadowsY);
             var nearShadow = Sprite(shadows, "ShadowNear", Pictures.BgCloudShadow, CloudShadowOrder, new Vector3(1.5f, -0.22f, 0f));
             nearShadow.color = Color.black.WithAlpha(0.15f);
-            nearShadow.gameObject.AddComponent<BGCloudShadowNear>();
+            nearShadow.GameObject.AddComponent<BGCloudShadowNear>();
             gm.bgCloudShadowSprites.Add(nearShadow);
             var farShadow = Sprite(shadows, "ShadowFar", Pictures.BgCloudShadow, CloudShadowOrder, new Vector3(8f, -0.7f, 0f));
             farShadow.color = Color.black.WithAlpha(0.15f);
-            farShadow.transform.localScale = new Vector3(2.5f, 1.5f, 1f);
-            farShadow.gameObject.AddComponent<BGCloudShadow>();
+            farShadow.Transform.LocalScale = new Vector3(2.5f, 1.5f, 1f);
+            farShadow.GameObject.AddComponent<BGCloudShadow>();
 
             gm.bgCloudShadowSprites.Add(farShadow);
         }
 
         private GameObject Layer(GameObject root, string name, float parallax, float footY = 0f)
         {
-            var go = scene.CreateObject(name, root.transform);
+            var go = scene.CreateObject(name, root.Transform);
             go.With<Parallax>(p =>
             {
                 p.cameraObj = cameraObj;
@@ -149,27 +149,27 @@ public static partial class SceneBuilder
                 p.posY = footY;
                 p.posZ = 0f;
             });
-            go.transform.position = new Vector3(cameraObj.transform.position.X * parallax, footY, 0f);
+            go.Transform.Position = new Vector3(cameraObj.Transform.Position.X * parallax, footY, 0f);
             return go;
         }
 
         private SpriteRenderer Sprite(GameObject parent, string name, string picture, int order, Vector3? at = null)
         {
-            var go = scene.CreateObject(name, parent.transform);
-            go.transform.localPosition = at ?? Vector3.Zero;
+            var go = scene.CreateObject(name, parent.Transform);
+            go.Transform.LocalPosition = at ?? Vector3.Zero;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = picture;
-            sr.sortingOrder = order;
-            sr.pixelsPerUnit = Pictures.WorldPixelsPerUnit;
+            sr.Sprite = picture;
+            sr.SortingOrder = order;
+            sr.PixelsPerUnit = Pictures.WorldPixelsPerUnit;
             // The backdrop moves slowly (drifters, the day's tints): its changes may reach the screen at a lower rate.
-            sr.ambient = true;
+            sr.Ambient = true;
             return sr;
         }
 
         /// <summary>The invisible strip under every widget that scrolls the battlefield with the pointer.</summary>
         private void BuildBattlefieldStrip()
         {
-            var strip = UiKit.Stretch(scene, canvas.transform, "Battlefield");
+            var strip = UiKit.Stretch(scene, canvas.Transform, "Battlefield");
             UiKit.AddImage(strip, null, Color.clear, raycast: true);
             var drag = cameraObj.RequireComponent<CameraDrag>();
             strip.With<BattlefieldScroller>(s => s.cameraDrag = drag);

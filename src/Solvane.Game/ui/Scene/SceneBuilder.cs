@@ -22,8 +22,8 @@ public static partial class SceneBuilder
         b.BuildBackdrop();
         b.BuildCanvas();
         // The menu key (Escape) is the corner button, or closes a break that is on screen.
-        var breakCard = gm.screens.breakCard;
-        scene.input.backPressed += () =>
+        var breakCard = gm.Screens.BreakCard;
+        scene.Input.BackPressed += () =>
         {
             if (!breakCard.Back()) gm.MenuButton();
         };
@@ -48,7 +48,7 @@ public static partial class SceneBuilder
             var services = scene.CreateObject("Services");
             gm.waveData = services.AddComponent<WaveData>();
             gm.adManager = services.With<AdManager>(a => a.gameManager = gm);
-            gm.audioSource = scene.services.music;
+            gm.audioSource = scene.Services.Music;
             units = UnitCatalogue.Build().ToArray();
             gm.unitPortraits = new string[units.Length];
             gm.unitImages = new string[units.Length];
@@ -71,20 +71,20 @@ public static partial class SceneBuilder
         {
             canvas = scene.CreateObject("Canvas");
             var c = canvas.AddComponent<Canvas>();
-            c.mode = CanvasMode.Screen;
-            c.referenceSize = new Vector2(CanvasWidth, CanvasHeight);
+            c.Mode = CanvasMode.Screen;
+            c.ReferenceSize = new Vector2(CanvasWidth, CanvasHeight);
             var rt = canvas.AddComponent<RectTransform>();
-            rt.sizeDelta = new Vector2(CanvasWidth, CanvasHeight);
+            rt.SizeDelta = new Vector2(CanvasWidth, CanvasHeight);
             canvas.With<InterfaceScaler>(s => s.canvas = c);
 
-            var templates = scene.CreateObject("Templates", canvas.transform);
+            var templates = scene.CreateObject("Templates", canvas.Transform);
             templates.AddComponent<RectTransform>();
             templates.SetActive(false);
 
             BuildBattlefieldStrip();
-            var panels = UiKit.Stretch(scene, canvas.transform, "Panels");
-            var hud = UiKit.Stretch(scene, canvas.transform, "Hud");
-            var overlay = UiKit.Stretch(scene, canvas.transform, "Overlay");
+            var panels = UiKit.Stretch(scene, canvas.Transform, "Panels");
+            var hud = UiKit.Stretch(scene, canvas.Transform, "Hud");
+            var overlay = UiKit.Stretch(scene, canvas.Transform, "Overlay");
             var kit = new ScreenKit(scene, gm, panels, hud, overlay, templates);
 
             // Panel layer, in drawing order.
@@ -117,44 +117,44 @@ public static partial class SceneBuilder
             wave.BuildPause(kit);
             var breakCard = BreakScreen.Build(kit);
 
-            var navigator = new Navigator(scene.services.sound);
+            var navigator = new Navigator(scene.Services.Sound);
             var screens = new Screens
             {
-                navigator = navigator,
-                blur = blur,
-                home = home,
-                hud = hudScreen,
-                wave = wave,
-                battle = battle,
-                units = unitsScreen,
-                unlock = unlock,
-                status = status,
-                unitSet = unitSet,
-                rankUp = rankUp,
-                equipment = equipment,
-                equipSet = equipSet,
-                equipChest = equipChest,
-                skills = skills,
-                shop = shop,
-                itemGet = itemGet,
-                itemGetShop = itemGetShop,
-                quest = quest,
-                menu = menu,
-                credit = credit,
-                settings = settings,
-                privacy = privacy,
-                breakCard = breakCard,
+                Navigator = navigator,
+                Blur = blur,
+                Home = home,
+                Hud = hudScreen,
+                Wave = wave,
+                Battle = battle,
+                Units = unitsScreen,
+                Unlock = unlock,
+                Status = status,
+                UnitSet = unitSet,
+                RankUp = rankUp,
+                Equipment = equipment,
+                EquipSet = equipSet,
+                EquipChest = equipChest,
+                Skills = skills,
+                Shop = shop,
+                ItemGet = itemGet,
+                ItemGetShop = itemGetShop,
+                Quest = quest,
+                Menu = menu,
+                Credit = credit,
+                Settings = settings,
+                Privacy = privacy,
+                BreakCard = breakCard,
             };
             foreach (var (state, screen) in screens.ByState()) navigator.Register(state, screen);
             navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);
-            gm.screens = screens;
+            gm.Screens = screens;
             // A change of language relabels every screen at once, the open one included.
-            scene.services.localization.languageChanged += screens.Relabel;
+            scene.Services.Localization.LanguageChanged += screens.Relabel;
         }
 
         private GameObject BuildBlur(GameObject panels)
         {
-            var blur = UiKit.Stretch(scene, panels.transform, "PanelBlur");
+            var blur = UiKit.Stretch(scene, panels.Transform, "PanelBlur");
             blur.SetActive(false);
             var image = UiKit.AddImage(blur, Pictures.WhitePixel, ScreenKit.BlurColor, raycast: true);
             blur.With<UIBlur>(u => u.blurImage = image);

@@ -28,34 +28,34 @@ public sealed class AutoBattle : Behaviour
     internal UIVictory banner = null!;
     internal Button repeat = null!;
     internal GameObject tab = null!;
-    internal Text tabText = null!;
+    internal Label tabText = null!;
     private bool _running;
     private float _waited;
     private int _lastWon;
 
-    public AutoMode mode { get; private set; }
+    public AutoMode Mode { get; private set; }
 
     /// <summary>Raised after every change of mode, the stops included.</summary>
-    public event Action? modeChanged;
+    public event Action? ModeChanged;
 
     public static string TermOf(AutoMode mode) => ModeTerms[(int)mode];
 
     /// <summary>The tab that shows auto-battle is on and stops it, over the banner and under the notices.</summary>
     public static AutoBattle Build(ScreenKit kit, UIVictory banner, Button repeat)
     {
-        var scene = kit.scene;
-        var holder = UiKit.Stretch(scene, kit.overlay.transform, "AutoBattle");
-        var tab = UiKit.Rect(scene, holder.transform, "Tab", 8f, -28f, 104f, 24f, UiKit.TopLeft, UiKit.TopLeft);
+        var scene = kit.Scene;
+        var holder = UiKit.Stretch(scene, kit.Overlay.Transform, "AutoBattle");
+        var tab = UiKit.Rect(scene, holder.Transform, "Tab", 8f, -28f, 104f, 24f, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(tab, Pictures.TabSkin, sliced: true, raycast: true);
-        UiKit.ImageAt(scene, tab.transform, "Icon", Pictures.IconRepeat, 10f, 0f, 12f, 12f, UiKit.LeftCenter);
-        var text = kit.Label(tab.transform, "Mode", "", 8f, 8f, 4f, 80f, 10f);
-        text.minFontSize = 5.5f;
-        var hint = kit.TermLabel(tab.transform, "Hint", BattleTerms.AutoStop, 6f, 8f, -5f, 80f, 8f, color: ScreenKit.MutedColor);
-        hint.minFontSize = 4.5f;
+        UiKit.ImageAt(scene, tab.Transform, "Icon", Pictures.IconRepeat, 10f, 0f, 12f, 12f, UiKit.LeftCenter);
+        var text = kit.Label(tab.Transform, "Mode", "", 8f, 8f, 4f, 80f, 10f);
+        text.MinFontSize = 5.5f;
+        var hint = kit.TermLabel(tab.Transform, "Hint", BattleTerms.AutoStop, 6f, 8f, -5f, 80f, 8f, color: ScreenKit.MutedColor);
+        hint.MinFontSize = 4.5f;
         tab.SetActive(false);
         var auto = holder.With<AutoBattle>(a =>
         {
-            a.gm = kit.gm;
+            a.gm = kit.Gm;
             a.banner = banner;
             a.repeat = repeat;
             a.tab = tab;
@@ -67,24 +67,24 @@ public sealed class AutoBattle : Behaviour
 
     public void SetMode(AutoMode value)
     {
-        if (value == mode) return;
-        mode = value;
+        if (value == Mode) return;
+        Mode = value;
         _waited = 0f;
         _lastWon = 0;
         if (value == AutoMode.Off) _running = false;
-        tabText.text = services.localization.Get(TermOf(value));
-        if (tab.activeSelf && value == AutoMode.Off) tab.SetActive(false);
-        modeChanged?.Invoke();
+        tabText.Text = Services.Localization.Get(TermOf(value));
+        if (tab.ActiveSelf && value == AutoMode.Off) tab.SetActive(false);
+        ModeChanged?.Invoke();
     }
 
-    public void Relabel() => tabText.text = services.localization.Get(TermOf(mode));
+    public void Relabel() => tabText.Text = Services.Localization.Get(TermOf(Mode));
 
     /// <summary>Off, repeat, onward, off again.</summary>
-    public void NextMode() => SetMode((AutoMode)(((int)mode + 1) % ModeTerms.Length));
+    public void NextMode() => SetMode((AutoMode)(((int)Mode + 1) % ModeTerms.Length));
 
     protected override void Update()
     {
-        if (mode == AutoMode.Off) return;
+        if (Mode == AutoMode.Off) return;
         if (gm.currentState != GameManager.State.Wave)
         {
             // Armed on the battle panel it waits for the first battle; once it has run, leaving the battle stops it.
@@ -92,18 +92,18 @@ public sealed class AutoBattle : Behaviour
             return;
         }
         _running = true;
-        if (!tab.activeSelf) tab.SetActive(true);
-        if (!banner.gameObject.activeSelf || !repeat.interactable)
+        if (!tab.ActiveSelf) tab.SetActive(true);
+        if (!banner.GameObject.ActiveSelf || !repeat.Interactable)
         {
             _waited = 0f;
             return;
         }
-        _waited += time.deltaTime;
+        _waited += time.DeltaTime;
         if (_waited < AnswerDelay) return;
-        if (gm.progress.inventory.isFull)
+        if (gm.Progress.Inventory.IsFull)
         {
             SetMode(AutoMode.Off);
-            gm.screens.hud.ShowNotice(BattleTerms.AutoFull);
+            gm.Screens.Hud.ShowNotice(BattleTerms.AutoFull);
             return;
         }
         if (!WouldTap(repeat)) return;
@@ -117,12 +117,12 @@ public sealed class AutoBattle : Behaviour
     private int NextWave(bool won)
     {
         int wave = gm.currentWave;
-        if (mode == AutoMode.Repeat) return wave;
+        if (Mode == AutoMode.Repeat) return wave;
         if (won) return Math.Min(wave + 1, gm.waveSelectList.Count);
         if (_lastWon > 0 && _lastWon < wave) return _lastWon;
         // Nothing won yet in this run: the nearest wave below that the save holds as won on this difficulty.
         for (int w = wave - 1; w >= 1; w--)
-            if (gm.progress.clears.IsCleared(gm.currentDifficulty, w - 1)) return w;
+            if (gm.Progress.Clears.IsCleared(gm.currentDifficulty, w - 1)) return w;
         return wave;
     }
 
@@ -130,9 +130,9 @@ public sealed class AutoBattle : Behaviour
     private bool WouldTap(Button button)
     {
         if (!InputQueue.CanClick(button)) return false;
-        var at = UiLayout.GetScreenRect(button.transform, scene.screenWidth, scene.screenHeight).center;
-        for (var t = scene.input.HitTest(at)?.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<Button>() is { } b) return b == button;
+        var at = UiLayout.GetScreenRect(button.Transform, Scene.ScreenWidth, Scene.ScreenHeight).center;
+        for (var t = Scene.Input.HitTest(at)?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() is { } b) return b == button;
         return false;
     }
 }

@@ -15,33 +15,33 @@ public sealed class BattleLedger : IBattleRewards, IBattleOutcome
         _outcome = outcome;
     }
 
-    public BattleReport report { get; } = new();
+    public BattleReport Report { get; } = new();
 
-    private Records records => _gm.progress.records;
+    private Records Records => _gm.Progress.Records;
 
     /// <summary>A battle starts (from the wave list or again from the banner).</summary>
     public void BattleStarted()
     {
-        report.Clear();
-        records.BattleFought();
+        Report.Clear();
+        Records.BattleFought();
     }
 
     public void Gold(float amount)
     {
-        report.gold += amount;
-        records.AddGold(amount);
+        Report.gold += amount;
+        Records.AddGold(amount);
         _rewards.Gold(amount);
     }
 
     public void Experience(float amount)
     {
-        report.experience += amount;
+        Report.Experience += amount;
         _rewards.Experience(amount);
     }
 
     public void Kill()
     {
-        records.AddKill();
+        Records.AddKill();
         _rewards.Kill();
     }
 
@@ -51,20 +51,20 @@ public sealed class BattleLedger : IBattleRewards, IBattleOutcome
 
     public void Victory()
     {
-        var battle = _gm.battle;
+        var battle = _gm.Battle;
         int wave = battle.currentWave, difficulty = battle.currentDifficulty;
         // Asked before the controller records the win: afterwards every win looks like a repeat.
-        bool first = wave >= 1 && wave <= _gm.waveSelectList.Count && !_gm.progress.clears.IsCleared(difficulty, wave - 1);
-        report.Take(battle, won: true, first ? difficulty : BattleReport.NoStar);
-        records.BattleWon(wave, difficulty);
+        bool first = wave >= 1 && wave <= _gm.waveSelectList.Count && !_gm.Progress.Clears.IsCleared(difficulty, wave - 1);
+        Report.Take(battle, won: true, first ? difficulty : BattleReport.NoStar);
+        Records.BattleWon(wave, difficulty);
         _outcome.Victory();
-        _gm.screens?.wave.ShowReport(report);
+        _gm.Screens?.Wave.ShowReport(Report);
     }
 
     public void Defeat()
     {
-        report.Take(_gm.battle, won: false, BattleReport.NoStar);
+        Report.Take(_gm.Battle, won: false, BattleReport.NoStar);
         _outcome.Defeat();
-        _gm.screens?.wave.ShowReport(report);
+        _gm.Screens?.Wave.ShowReport(Report);
     }
 }

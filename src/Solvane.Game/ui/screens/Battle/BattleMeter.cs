@@ -38,68 +38,68 @@ internal sealed class BattleMeter
     private readonly GameObject[] _rows = new GameObject[BattleLine.SlotCount];
     private readonly Image[] _portraits = new Image[BattleLine.SlotCount];
     private readonly Image[,] _bars = new Image[BattleLine.SlotCount, Columns];
-    private readonly Text[,] _numbers = new Text[BattleLine.SlotCount, Columns];
+    private readonly Label[,] _numbers = new Label[BattleLine.SlotCount, Columns];
     private readonly float[] _best = new float[Columns];
-    internal readonly Text goldText, xpText, starText, adviceText;
+    internal readonly Label goldText, xpText, starText, adviceText;
     internal readonly GameObject starIcon;
 
     public BattleMeter(ScreenKit kit, Transform banner)
     {
-        _gm = kit.gm;
-        _banner = UiKit.RectOf(banner.gameObject);
-        var scene = kit.scene;
+        _gm = kit.Gm;
+        _banner = UiKit.RectOf(banner.GameObject);
+        var scene = kit.Scene;
         var top = UiKit.TopCenter;
         UiKit.ImageAt(scene, banner, "GoldIcon", Pictures.IconGold, -128f, -54f, 10f, 10f, top);
         goldText = kit.Label(banner, "Gold", "", 8f, -90f, -54f, 64f, 12f, TextAlign.MiddleLeft, top);
         UiKit.ImageAt(scene, banner, "XpIcon", Pictures.IconXp, -48f, -54f, 10f, 10f, top);
         xpText = kit.Label(banner, "Xp", "", 8f, -10f, -54f, 64f, 12f, TextAlign.MiddleLeft, top);
-        goldText.minFontSize = xpText.minFontSize = 5f;
-        starIcon = UiKit.ImageAt(scene, banner, "StarIcon", Pictures.StarOn, 32f, -54f, 10f, 10f, top).gameObject;
+        goldText.MinFontSize = xpText.MinFontSize = 5f;
+        starIcon = UiKit.ImageAt(scene, banner, "StarIcon", Pictures.StarOn, 32f, -54f, 10f, 10f, top).GameObject;
         starText = kit.Label(banner, "Star", "", 8f, 92f, -54f, 108f, 12f, TextAlign.MiddleLeft, top);
-        starText.minFontSize = 5f;
+        starText.MinFontSize = 5f;
         for (int c = 0; c < Columns; c++)
         {
             var head = kit.TermLabel(banner, "Column" + c, ColumnTerms[c], 7f, FirstColumnX + ColumnPitch * c, -68f, BarW, 10f,
                 anchor: top, color: ScreenKit.MutedColor);
-            head.minFontSize = 5f;
+            head.MinFontSize = 5f;
         }
         for (int r = 0; r < _rows.Length; r++)
         {
             var row = UiKit.Rect(scene, banner, "Row" + r, 0f, RowTop - RowPitch * r, 290f, RowHeight, top);
-            _portraits[r] = UiKit.ImageAt(scene, row.transform, "Portrait", Pictures.PortraitNone, PortraitX, 0f, RowHeight, RowHeight);
+            _portraits[r] = UiKit.ImageAt(scene, row.Transform, "Portrait", Pictures.PortraitNone, PortraitX, 0f, RowHeight, RowHeight);
             for (int c = 0; c < Columns; c++)
             {
                 float x = FirstColumnX + ColumnPitch * c;
-                UiKit.ImageAt(scene, row.transform, "Back" + c, Pictures.WhitePixel, x, 0f, BarW, BarH, color: BarBackColor);
+                UiKit.ImageAt(scene, row.Transform, "Back" + c, Pictures.WhitePixel, x, 0f, BarW, BarH, color: BarBackColor);
                 // Filled from the left edge of the back.
-                var bar = UiKit.ImageAt(scene, row.transform, "Bar" + c, Pictures.WhitePixel, x, 0f, BarW, BarH, color: BarColors[c]);
+                var bar = UiKit.ImageAt(scene, row.Transform, "Bar" + c, Pictures.WhitePixel, x, 0f, BarW, BarH, color: BarColors[c]);
                 bar.type = ImageType.Filled;
-                bar.fillMethod = FillMethod.Horizontal;
+                bar.FillMethod = FillMethod.Horizontal;
                 _bars[r, c] = bar;
-                _numbers[r, c] = kit.Label(row.transform, "Number" + c, "", NumberSize, x, 0f, BarW - 4f, RowHeight);
+                _numbers[r, c] = kit.Label(row.Transform, "Number" + c, "", NumberSize, x, 0f, BarW - 4f, RowHeight);
             }
             row.SetActive(false);
             _rows[r] = row;
         }
         adviceText = kit.Label(banner, "Advice", "", 7f, 0f, -184f, 280f, 12f, anchor: top, color: AdviceColor);
-        adviceText.minFontSize = 5f;
+        adviceText.MinFontSize = 5f;
     }
 
     public void Show(BattleReport report)
     {
-        var loc = _gm.services.localization;
-        string lang = loc.currentLanguage;
+        var loc = _gm.Services.Localization;
+        string lang = loc.CurrentLanguage;
         Span<char> line = stackalloc char[LineRoom];
         Span<char> number = stackalloc char[NumberFormat.MaxLength];
 
         goldText.SetText(Signed(line, report.gold, lang));
-        xpText.SetText(Signed(line, report.experience, lang));
+        xpText.SetText(Signed(line, report.Experience, lang));
         bool star = report.star != BattleReport.NoStar;
         starIcon.SetActive(star);
-        starText.gameObject.SetActive(star);
+        starText.GameObject.SetActive(star);
         if (star) starText.SetText(StarLine(line, number, report, loc));
 
-        var rows = report.rows;
+        var rows = report.Rows;
         Array.Clear(_best);
         foreach (var row in rows)
             for (int c = 0; c < Columns; c++) _best[c] = MathF.Max(_best[c], Value(row, c));
@@ -108,23 +108,23 @@ internal sealed class BattleMeter
             bool shown = r < rows.Length;
             _rows[r].SetActive(shown);
             if (!shown) continue;
-            _portraits[r].sprite = _gm.unitPortraits[rows[r].unitID];
+            _portraits[r].Sprite = _gm.unitPortraits[rows[r].unitID];
             for (int c = 0; c < Columns; c++)
             {
                 float v = Value(rows[r], c);
-                _bars[r, c].fillAmount = _best[c] > 0f ? v / _best[c] : 0f;
+                _bars[r, c].FillAmount = _best[c] > 0f ? v / _best[c] : 0f;
                 DigitGrouping.TryFormat(MathF.Floor(v), lang, number, out int n);
                 _numbers[r, c].SetText(number[..n]);
             }
         }
 
-        bool advise = !report.win && report.mostTaken != BattleReport.Nobody;
-        adviceText.gameObject.SetActive(advise);
+        bool advise = !report.win && report.MostTaken != BattleReport.Nobody;
+        adviceText.GameObject.SetActive(advise);
         if (advise) adviceText.SetText(Advice(line, report, loc));
 
         float rowsEnd = -RowTop + RowPitch * Math.Max(rows.Length - 1, 0) + RowHeight * 0.5f;
-        UiKit.RectOf(adviceText.gameObject).anchoredPosition = new Vector2(0f, -(rowsEnd + AdviceGap));
-        _banner.sizeDelta = new Vector2(_banner.sizeDelta.X, rowsEnd + (advise ? AdviceRoom : 0f) + ButtonsRoom);
+        UiKit.RectOf(adviceText.GameObject).AnchoredPosition = new Vector2(0f, -(rowsEnd + AdviceGap));
+        _banner.SizeDelta = new Vector2(_banner.SizeDelta.X, rowsEnd + (advise ? AdviceRoom : 0f) + ButtonsRoom);
     }
 
     private static float Value(in BattleReport.Row row, int column) => column switch
@@ -148,15 +148,15 @@ internal sealed class BattleMeter
         var d = (uint)report.difficulty < DifficultyTerms.Length ? loc.Get(DifficultyTerms[report.difficulty]) : "";
         int n = TermPattern.Fill(scratch, loc.Get(BattleTerms.StarOf), d);
         var line = new CharLine(into);
-        return line.AppendTerm(loc.Get(UiTerms.WaveLabel), report.wave).Append(" · ").Append(scratch[..n]).written;
+        return line.AppendTerm(loc.Get(UiTerms.WaveLabel), report.Wave).Append(" · ").Append(scratch[..n]).Written;
     }
 
     private static ReadOnlySpan<char> Advice(Span<char> into, BattleReport report, ILocalization loc)
     {
-        var taker = loc.Get(Terms.Unit(report.mostTaken));
-        int n = report.hardestHitter == BattleReport.Nobody
+        var taker = loc.Get(Terms.Unit(report.MostTaken));
+        int n = report.HardestHitter == BattleReport.Nobody
             ? TermPattern.Fill(into, loc.Get(BattleTerms.AdviceTaken), taker)
-            : TermPattern.Fill(into, loc.Get(BattleTerms.Advice), taker, loc.Get(Terms.Unit(report.hardestHitter)));
+            : TermPattern.Fill(into, loc.Get(BattleTerms.Advice), taker, loc.Get(Terms.Unit(report.HardestHitter)));
         return into[..n];
     }
 }

@@ -14,39 +14,39 @@ internal sealed class BattleRecordsPage
 
     private readonly GameManager _gm;
     private readonly GameObject _page;
-    private readonly Text[] _labels = new Text[RowCount];
-    private readonly Text[] _values = new Text[RowCount];
+    private readonly Label[] _labels = new Label[RowCount];
+    private readonly Label[] _values = new Label[RowCount];
     private readonly Action _refresh;
     private bool _listening;
 
     public BattleRecordsPage(ScreenKit kit, Transform panel, float x, float y, float w, float h)
     {
-        _gm = kit.gm;
-        var scene = kit.scene;
+        _gm = kit.Gm;
+        var scene = kit.Scene;
         _page = UiKit.Rect(scene, panel, "Records", x, y, w, h, UiKit.TopCenter, UiKit.TopCenter);
         UiKit.AddImage(_page, Pictures.PanelSkinDark, sliced: true, raycast: true);
         for (int r = 0; r < RowCount; r++)
         {
             float rowY = FirstRowY - RowPitch * r;
-            _labels[r] = kit.Label(_page.transform, "Label" + r, "", 8f, 12f + 75f, rowY, 150f, 14f, TextAlign.MiddleLeft, UiKit.TopLeft);
-            _labels[r].minFontSize = 5.5f;
-            _values[r] = kit.Label(_page.transform, "Value" + r, "", 8f, -12f - 34f, rowY, 68f, 14f, TextAlign.MiddleRight,
+            _labels[r] = kit.Label(_page.Transform, "Label" + r, "", 8f, 12f + 75f, rowY, 150f, 14f, TextAlign.MiddleLeft, UiKit.TopLeft);
+            _labels[r].MinFontSize = 5.5f;
+            _values[r] = kit.Label(_page.Transform, "Value" + r, "", 8f, -12f - 34f, rowY, 68f, 14f, TextAlign.MiddleRight,
                 UiKit.TopRight, ScreenKit.TitleColor);
-            _values[r].minFontSize = 5f;
+            _values[r].MinFontSize = 5f;
         }
         _page.SetActive(false);
         _refresh = Refresh;
         Relabel();
     }
 
-    internal Text Value(int row) => _values[row];
+    internal Label Value(int row) => _values[row];
 
     public void Show(bool shown)
     {
         _page.SetActive(shown);
-        var records = _gm.progress.records;
-        if (shown && !_listening) records.changed += _refresh;
-        if (!shown && _listening) records.changed -= _refresh;
+        var records = _gm.Progress.Records;
+        if (shown && !_listening) records.Changed += _refresh;
+        if (!shown && _listening) records.Changed -= _refresh;
         _listening = shown;
         if (shown) Refresh();
     }
@@ -54,29 +54,29 @@ internal sealed class BattleRecordsPage
     /// <summary>Row captions in the current language (made on a change of language only).</summary>
     public void Relabel()
     {
-        var loc = _gm.services.localization;
-        _labels[0].text = loc.Get(BattleTerms.RecordFought);
-        _labels[1].text = loc.Get(BattleTerms.RecordWon);
-        _labels[2].text = loc.Get(BattleTerms.RecordKills);
-        _labels[3].text = loc.Get(BattleTerms.RecordGold);
+        var loc = _gm.Services.Localization;
+        _labels[0].Text = loc.Get(BattleTerms.RecordFought);
+        _labels[1].Text = loc.Get(BattleTerms.RecordWon);
+        _labels[2].Text = loc.Get(BattleTerms.RecordKills);
+        _labels[3].Text = loc.Get(BattleTerms.RecordGold);
         for (int d = 0; d < DifficultyTerms.Length; d++)
-            _labels[4 + d].text = loc.Get(BattleTerms.RecordHighest) + " · " + loc.Get(DifficultyTerms[d]);
-        _labels[7].text = loc.Get(BattleTerms.RecordTime);
-        if (_page.activeSelf) Refresh();
+            _labels[4 + d].Text = loc.Get(BattleTerms.RecordHighest) + " · " + loc.Get(DifficultyTerms[d]);
+        _labels[7].Text = loc.Get(BattleTerms.RecordTime);
+        if (_page.ActiveSelf) Refresh();
     }
 
     private void Refresh()
     {
-        var r = _gm.progress.records;
-        string lang = _gm.services.localization.currentLanguage;
+        var r = _gm.Progress.Records;
+        string lang = _gm.Services.Localization.CurrentLanguage;
         Span<char> s = stackalloc char[NumberFormat.MaxLength];
-        Amount(0, r.battlesFought, lang, s);
-        Amount(1, r.battlesWon, lang, s);
-        Amount(2, r.kills, lang, s);
-        DigitGrouping.TryFormat(MathF.Floor(r.goldEarned), lang, s, out int n);
+        Amount(0, r.BattlesFought, lang, s);
+        Amount(1, r.BattlesWon, lang, s);
+        Amount(2, r.Kills, lang, s);
+        DigitGrouping.TryFormat(MathF.Floor(r.GoldEarned), lang, s, out int n);
         _values[3].SetText(s[..n]);
         for (int d = 0; d < DifficultyTerms.Length; d++) Amount(4 + d, r.HighestWave(d), lang, s);
-        _values[7].SetText(Clock(s, r.secondsPlayed));
+        _values[7].SetText(Clock(s, r.SecondsPlayed));
     }
 
     private void Amount(int row, int value, string lang, Span<char> s)
@@ -94,6 +94,6 @@ internal sealed class BattleRecordsPage
         if (m < 10) line = line.Append("0");
         line = line.Append(m).Append(":");
         if (sec < 10) line = line.Append("0");
-        return line.Append(sec).written;
+        return line.Append(sec).Written;
     }
 }

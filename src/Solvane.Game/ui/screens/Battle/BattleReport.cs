@@ -20,27 +20,27 @@ public sealed class BattleReport
     private readonly Row[] _rows = new Row[BattleLine.SlotCount];
 
     public bool win { get; private set; }
-    public int wave { get; private set; }
+    public int Wave { get; private set; }
     public int difficulty { get; private set; }
     /// <summary>Gold and experience paid by kills and hits during the battle.</summary>
     public float gold { get; internal set; }
-    public float experience { get; internal set; }
+    public float Experience { get; internal set; }
     /// <summary>The difficulty whose star a first win of the wave earned; <see cref="NoStar"/> otherwise.</summary>
     public int star { get; private set; } = NoStar;
-    public int count { get; private set; }
-    public ReadOnlySpan<Row> rows => _rows.AsSpan(0, count);
+    public int Count { get; private set; }
+    public ReadOnlySpan<Row> Rows => _rows.AsSpan(0, Count);
     /// <summary>The class of the line that took the most damage (<see cref="Nobody"/> for an empty line).</summary>
-    public int mostTaken { get; private set; } = Nobody;
-    public float mostTakenAmount { get; private set; }
+    public int MostTaken { get; private set; } = Nobody;
+    public float MostTakenAmount { get; private set; }
     /// <summary>The enemy class that dealt the most damage (<see cref="Nobody"/> when none dealt any).</summary>
-    public int hardestHitter { get; private set; } = Nobody;
-    public float hardestHitAmount { get; private set; }
+    public int HardestHitter { get; private set; } = Nobody;
+    public float HardestHitAmount { get; private set; }
 
     /// <summary>Forgets the last battle, before the next one starts.</summary>
     public void Clear()
     {
-        gold = experience = 0f;
-        count = 0;
+        gold = Experience = 0f;
+        Count = 0;
         star = NoStar;
     }
 
@@ -48,27 +48,27 @@ public sealed class BattleReport
     public void Take(Battle battle, bool won, int firstStar)
     {
         win = won;
-        wave = battle.currentWave;
+        Wave = battle.currentWave;
         difficulty = battle.currentDifficulty;
         star = firstStar;
-        count = 0;
-        mostTaken = hardestHitter = Nobody;
-        mostTakenAmount = hardestHitAmount = 0f;
+        Count = 0;
+        MostTaken = HardestHitter = Nobody;
+        MostTakenAmount = HardestHitAmount = 0f;
         foreach (var u in battle.allPlayerBehaviour)
         {
-            if (count == _rows.Length) break;
-            _rows[count++] = new Row { unitID = u.unitID, dealt = u.damageDealt, taken = u.damageTaken, healing = u.healing, kills = u.kills };
-            if (mostTaken == Nobody || u.damageTaken > mostTakenAmount)
+            if (Count == _rows.Length) break;
+            _rows[Count++] = new Row { unitID = u.unitID, dealt = u.damageDealt, taken = u.damageTaken, healing = u.healing, kills = u.kills };
+            if (MostTaken == Nobody || u.damageTaken > MostTakenAmount)
             {
-                mostTaken = u.unitID;
-                mostTakenAmount = u.damageTaken;
+                MostTaken = u.unitID;
+                MostTakenAmount = u.damageTaken;
             }
         }
         foreach (var e in battle.allEnemyBehaviour)
         {
-            if (!(e.damageDealt > hardestHitAmount)) continue;
-            hardestHitter = e.unitID;
-            hardestHitAmount = e.damageDealt;
+            if (!(e.damageDealt > HardestHitAmount)) continue;
+            HardestHitter = e.unitID;
+            HardestHitAmount = e.damageDealt;
         }
     }
 }

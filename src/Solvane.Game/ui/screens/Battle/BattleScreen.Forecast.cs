@@ -6,7 +6,7 @@ namespace Solvane.Game;
 public sealed partial class BattleScreen
 {
     /// <summary>The win chances of the entries in view.</summary>
-    public WinForecast forecast { get; private set; } = null!;
+    public WinForecast Forecast { get; private set; } = null!;
     private bool _figuresChanged = true;
     private int _figuresVersion;
     private bool _recordsShown;
@@ -20,10 +20,10 @@ public sealed partial class BattleScreen
     /// shown stale; they are taken again the next time the panel opens.</summary>
     private void ListenForChanges()
     {
-        var p = gm.progress;
-        p.units.changed += _ => _figuresChanged = true;
-        p.skills.changed += _ => _figuresChanged = true;
-        p.line.changed += () => _figuresChanged = true;
+        var p = gm.Progress;
+        p.Units.Changed += _ => _figuresChanged = true;
+        p.Skills.Changed += _ => _figuresChanged = true;
+        p.Line.Changed += () => _figuresChanged = true;
     }
 
     public override void OnEntering()
@@ -33,7 +33,7 @@ public sealed partial class BattleScreen
         if (!_followsAutoMode)
         {
             // The auto-battle tab is built with the banner, after this panel.
-            gm.screens.wave.autoBattle.modeChanged += AutoModeChanged;
+            gm.Screens.Wave.AutoBattle.ModeChanged += AutoModeChanged;
             _followsAutoMode = true;
         }
         WriteAutoMode();
@@ -46,17 +46,17 @@ public sealed partial class BattleScreen
     // A unit tapped on the battlefield opens its status over the panel, and a level bought there counts on return.
     public override void OnResuming() => TakeFiguresIfChanged();
 
-    public override void OnExiting() => forecast.StopWatching();
+    public override void OnExiting() => Forecast.StopWatching();
 
-    public override void OnSuspending() => forecast.StopWatching();
+    public override void OnSuspending() => Forecast.StopWatching();
 
     // However the panel is hidden, nothing in it is in view any more.
-    protected override void OnDisable() => forecast.StopWatching();
+    protected override void OnDisable() => Forecast.StopWatching();
 
     private void TakeFiguresIfChanged()
     {
-        if ((!_figuresChanged && forecast.hasFigures) || !Catalogued()) return;
-        forecast.Refresh(gm);
+        if ((!_figuresChanged && Forecast.HasFigures) || !Catalogued()) return;
+        Forecast.Refresh(gm);
         _figuresChanged = false;
         _figuresVersion++;
     }
@@ -64,37 +64,37 @@ public sealed partial class BattleScreen
     protected override void Update()
     {
         var list = gm.waveSelectList;
-        if (_recordsShown || list.Count == 0 || !forecast.hasFigures)
+        if (_recordsShown || list.Count == 0 || !Forecast.HasFigures)
         {
-            forecast.StopWatching();
+            Forecast.StopWatching();
             return;
         }
         EnsureTexts();
         VisibleEntries(list.Count, out int first, out int last);
         int difficulty = gm.currentDifficulty;
-        forecast.Watch(difficulty, first + 1, last + 1);
+        Forecast.Watch(difficulty, first + 1, last + 1);
         for (int i = first; i <= last; i++)
-            list[i].GetComponent<WaveChance>()?.Show(forecast, difficulty, _figuresVersion, _percentTexts, _foughtText);
+            list[i].GetComponent<WaveChance>()?.Show(Forecast, difficulty, _figuresVersion, _percentTexts, _foughtText);
     }
 
     /// <summary>The entries (list indices) the list's window shows, even in part.</summary>
     public void VisibleEntries(int count, out int first, out int last)
     {
-        var view = UiLayout.GetCanvasRect(waveList.transform);
-        var content = UiLayout.GetCanvasRect(battlePanelRect.transform);
-        float scale = battlePanelRect.transform.lossyScale.Y;
+        var view = UiLayout.GetCanvasRect(waveList.Transform);
+        var content = UiLayout.GetCanvasRect(battlePanelRect.Transform);
+        float scale = battlePanelRect.Transform.LossyScale.Y;
         float pitch = WaveEntryPitch * scale, height = WaveEntryHeight * scale;
         // Entry i spans content top − pitch·i down to that − height.
-        first = Math.Max(0, (int)MathF.Floor((content.yMax - view.yMax - height) / pitch) + 1);
-        last = Math.Min(count - 1, (int)MathF.Ceiling((content.yMax - view.yMin) / pitch) - 1);
+        first = Math.Max(0, (int)MathF.Floor((content.YMax - view.YMax - height) / pitch) + 1);
+        last = Math.Min(count - 1, (int)MathF.Ceiling((content.YMax - view.YMin) / pitch) - 1);
         if (last < first) last = first - 1;
     }
 
     private void EnsureTexts()
     {
-        var loc = services.localization;
-        if (_textsLanguage == loc.currentLanguage) return;
-        _textsLanguage = loc.currentLanguage;
+        var loc = Services.Localization;
+        if (_textsLanguage == loc.CurrentLanguage) return;
+        _textsLanguage = loc.CurrentLanguage;
         var percent = loc.Get(BattleTerms.Percent);
         Span<char> line = stackalloc char[64];
         Span<char> number = stackalloc char[8];
@@ -117,27 +117,27 @@ public sealed partial class BattleScreen
         _recordsShown = shown;
         waveList.SetActive(!shown);
         recordsPage.Show(shown);
-        LabelOf(recordsButton).text = services.localization.Get(shown ? BattleTerms.Waves : BattleTerms.Records);
+        LabelOf(recordsButton).Text = Services.Localization.Get(shown ? BattleTerms.Waves : BattleTerms.Records);
     }
 
     private void WriteAutoMode() =>
-        LabelOf(autoButton).text = services.localization.Get(AutoBattle.TermOf(gm.screens.wave.autoBattle.mode));
+        LabelOf(autoButton).Text = Services.Localization.Get(AutoBattle.TermOf(gm.Screens.Wave.AutoBattle.Mode));
 
     /// <summary>Follows the auto mode while the panel is open.</summary>
     internal void AutoModeChanged()
     {
-        if (panel!.activeSelf) WriteAutoMode();
+        if (Panel!.ActiveSelf) WriteAutoMode();
     }
 
-    private static Text LabelOf(Button button) => button.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+    private static Label LabelOf(Button button) => button.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
 
     public override void Relabel()
     {
         base.Relabel();
         recordsPage.Relabel();
         foreach (var entry in gm.waveSelectList) entry.Relabel();
-        if (!panel!.activeSelf) return;
-        LabelOf(recordsButton).text = services.localization.Get(_recordsShown ? BattleTerms.Waves : BattleTerms.Records);
+        if (!Panel!.ActiveSelf) return;
+        LabelOf(recordsButton).Text = Services.Localization.Get(_recordsShown ? BattleTerms.Waves : BattleTerms.Records);
         WriteAutoMode();
     }
 }
@@ -154,8 +154,8 @@ public sealed class WaveChance : Behaviour
     private const float LikelyChance = 0.75f;
     private const float UnlikelyChance = 0.25f;
 
-    public Text chance = null!;
-    public Text fought = null!;
+    public Label chance = null!;
+    public Label fought = null!;
     public Image bar = null!;
     public GameObject barBack = null!;
     public WaveSelect wave = null!;
@@ -166,19 +166,19 @@ public sealed class WaveChance : Behaviour
     /// <summary>The cell on the entry template, between the label and the stars.</summary>
     internal static void Build(ScreenKit kit, GameObject entry)
     {
-        var scene = kit.scene;
-        var cell = UiKit.Rect(scene, entry.transform, "Forecast", 108f, 0f, 80f, 24f, UiKit.LeftCenter);
-        var chance = UiKit.TextAt(scene, cell.transform, "Chance", UnknownText, 9f, -10f, 3f, 56f, 13f,
+        var scene = kit.Scene;
+        var cell = UiKit.Rect(scene, entry.Transform, "Forecast", 108f, 0f, 80f, 24f, UiKit.LeftCenter);
+        var chance = UiKit.TextAt(scene, cell.Transform, "Chance", UnknownText, 9f, -10f, 3f, 56f, 13f,
             align: TextAlign.MiddleRight, outline: true);
-        chance.minFontSize = 6f;
-        var fought = UiKit.TextAt(scene, cell.transform, "Fought", "", 6f, 30f, 3f, 20f, 10f, align: TextAlign.MiddleLeft,
+        chance.MinFontSize = 6f;
+        var fought = UiKit.TextAt(scene, cell.Transform, "Fought", "", 6f, 30f, 3f, 20f, 10f, align: TextAlign.MiddleLeft,
             color: ScreenKit.MutedColor, outline: true);
-        fought.minFontSize = 4f;
-        var back = UiKit.ImageAt(scene, cell.transform, "BarBack", Pictures.WhitePixel, 0f, -7f, 76f, 3f,
+        fought.MinFontSize = 4f;
+        var back = UiKit.ImageAt(scene, cell.Transform, "BarBack", Pictures.WhitePixel, 0f, -7f, 76f, 3f,
             color: new Color(0.05f, 0.05f, 0.1f, 0.6f));
-        var bar = UiKit.ImageAt(scene, cell.transform, "Bar", Pictures.WhitePixel, 0f, -7f, 76f, 3f);
+        var bar = UiKit.ImageAt(scene, cell.Transform, "Bar", Pictures.WhitePixel, 0f, -7f, 76f, 3f);
         bar.type = ImageType.Filled;
-        bar.fillMethod = FillMethod.Horizontal;
+        bar.FillMethod = FillMethod.Horizontal;
         var wave = entry.RequireComponent<WaveSelect>();
         entry.With<WaveChance>(w =>
         {
@@ -186,7 +186,7 @@ public sealed class WaveChance : Behaviour
             w.chance = chance;
             w.fought = fought;
             w.bar = bar;
-            w.barBack = back.gameObject;
+            w.barBack = back.GameObject;
         });
     }
 
@@ -199,10 +199,10 @@ public sealed class WaveChance : Behaviour
         _version = version;
         _difficulty = difficulty;
         bool known = wins != Unknown;
-        chance.text = known ? percents[wins] : UnknownText;
-        fought.text = known ? foughtText : "";
+        chance.Text = known ? percents[wins] : UnknownText;
+        fought.Text = known ? foughtText : "";
         barBack.SetActive(known);
-        bar.gameObject.SetActive(known);
+        bar.GameObject.SetActive(known);
         if (!known)
         {
             chance.color = Color.white;
@@ -212,6 +212,6 @@ public sealed class WaveChance : Behaviour
         var color = p >= LikelyChance ? Likely : p <= UnlikelyChance ? Unlikely : Doubtful;
         chance.color = color;
         bar.color = color;
-        bar.fillAmount = p;
+        bar.FillAmount = p;
     }
 }

@@ -25,9 +25,9 @@ public sealed partial class BattleScreen : Screen
 
     internal GameManager gm = null!;
     internal Image[] battlePanelButtons = null!;
-    internal Text[] battlePanelTexts = null!;
+    internal Label[] battlePanelTexts = null!;
     internal GameObject[] battleDifficultyLock = null!;
-    internal Text battlePanelClearStarText = null!;
+    internal Label battlePanelClearStarText = null!;
     internal RectTransform battlePanelRect = null!;
     internal GameObject battlePanelWavePrefab = null!;
     internal GameObject waveList = null!;
@@ -37,60 +37,60 @@ public sealed partial class BattleScreen : Screen
 
     public static BattleScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         var back = kit.Back("BattlePanelBack");
         var panel = kit.Window("BattlePanel", PanelW, PanelH, UiTerms.SelectWave);
 
         var buttons = new Image[3];
-        var texts = new Text[3];
+        var texts = new Label[3];
         var locks = new GameObject[2];
         for (int d = 0; d < 3; d++)
         {
             int difficulty = d;
             // The lock lies over the selector as its sibling: a child would hand its taps up to the selector.
-            var holder = UiKit.Rect(scene, panel.transform, "Difficulty" + d, -80f + 80f * d, -38f, 74f, 22f, UiKit.TopCenter);
-            var sel = UiKit.Stretch(scene, holder.transform, "Selector");
+            var holder = UiKit.Rect(scene, panel.Transform, "Difficulty" + d, -80f + 80f * d, -38f, 74f, 22f, UiKit.TopCenter);
+            var sel = UiKit.Stretch(scene, holder.Transform, "Selector");
             buttons[d] = UiKit.AddImage(sel, d == 0 ? Pictures.SelectorOn : Pictures.SelectorOff, sliced: true, raycast: true);
-            texts[d] = kit.Term(UiKit.Label(scene, sel.transform, "Text", "", 8f,
+            texts[d] = kit.Term(UiKit.Label(scene, sel.Transform, "Text", "", 8f,
                 color: d == 0 ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff, outline: true), DifficultyTerms[d]);
             UiKit.AddButton(sel, () => gm.DifficultySelectButton(difficulty));
             if (d == 0) continue;
             // Opaque, so the locked difficulty's name does not show through: the lock tells the stars it needs.
-            var lk = kit.Lock(holder.transform);
+            var lk = kit.Lock(holder.Transform);
             lk.RequireComponent<Image>().color = DifficultyLockColor;
-            UiKit.RectOf(lk.transform.Find("Icon")!.gameObject).anchoredPosition = new Vector2(-20f, 0f);
-            UiKit.ImageAt(scene, lk.transform, "Star", Pictures.StarOn, -6f, 0f, 10f, 10f);
-            kit.Label(lk.transform, "Stars", DifficultyUnlockStars[d].ToString(CultureInfo.InvariantCulture),
+            UiKit.RectOf(lk.Transform.Find("Icon")!.GameObject).AnchoredPosition = new Vector2(-20f, 0f);
+            UiKit.ImageAt(scene, lk.Transform, "Star", Pictures.StarOn, -6f, 0f, 10f, 10f);
+            kit.Label(lk.Transform, "Stars", DifficultyUnlockStars[d].ToString(CultureInfo.InvariantCulture),
                 8f, 14f, 0f, 28f, 12f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor);
             locks[d - 1] = lk;
         }
 
-        var stars = UiKit.Rect(scene, panel.transform, "ClearStars", -10f, -10f, 56f, 16f, UiKit.TopRight, UiKit.TopRight);
-        UiKit.ImageAt(scene, stars.transform, "Icon", Pictures.StarOn, 8f, 0f, 12f, 12f, UiKit.LeftCenter);
-        var starText = kit.Label(stars.transform, "Text", "0", 9f, 8f, 0f, 36f, 14f, TextAlign.MiddleLeft);
+        var stars = UiKit.Rect(scene, panel.Transform, "ClearStars", -10f, -10f, 56f, 16f, UiKit.TopRight, UiKit.TopRight);
+        UiKit.ImageAt(scene, stars.Transform, "Icon", Pictures.StarOn, 8f, 0f, 12f, 12f, UiKit.LeftCenter);
+        var starText = kit.Label(stars.Transform, "Text", "0", 9f, 8f, 0f, 36f, 14f, TextAlign.MiddleLeft);
 
         // The wave list: a clipped viewport whose content the entries are stacked in.
-        var view = UiKit.Rect(scene, panel.transform, "WaveList", 0f, -54f, WaveListW, WaveListH, UiKit.TopCenter, UiKit.TopCenter);
+        var view = UiKit.Rect(scene, panel.Transform, "WaveList", 0f, -54f, WaveListW, WaveListH, UiKit.TopCenter, UiKit.TopCenter);
         UiKit.AddImage(view, Pictures.PanelSkinDark, sliced: true, raycast: true);
-        var content = scene.CreateObject("Content", view.transform);
+        var content = scene.CreateObject("Content", view.Transform);
         var contentRect = content.AddComponent<RectTransform>();
-        contentRect.anchorMin = new Vector2(0f, 1f);
-        contentRect.anchorMax = new Vector2(1f, 1f);
-        contentRect.pivot = new Vector2(0.5f, 1f);
-        contentRect.sizeDelta = new Vector2(0f, 0f);
-        contentRect.anchoredPosition = new Vector2(0f, -4f);
+        contentRect.AnchorMin = new Vector2(0f, 1f);
+        contentRect.AnchorMax = new Vector2(1f, 1f);
+        contentRect.Pivot = new Vector2(0.5f, 1f);
+        contentRect.SizeDelta = new Vector2(0f, 0f);
+        contentRect.AnchoredPosition = new Vector2(0f, -4f);
         var scroll = view.AddComponent<ScrollRect>();
         scroll.content = contentRect;
-        scroll.vertical = true;
+        scroll.Vertical = true;
         panel.With<WaveListScroll>(w => w.scroll = scroll);
         var template = WaveEntryTemplate(kit);
-        var records = new BattleRecordsPage(kit, panel.transform, 0f, -54f, WaveListW, WaveListH);
+        var records = new BattleRecordsPage(kit, panel.Transform, 0f, -54f, WaveListW, WaveListH);
         BattleScreen? built = null;
         // Their labels follow a state (the auto mode, the page shown), so they are written by the screen, not bound.
-        var auto = UiKit.TextButton(scene, panel.transform, "AutoButton", Pictures.ButtonSkin, "", 8f, -62f, 18f, 112f, 20f,
-            () => built!.gm.screens.wave.autoBattle.NextMode(), UiKit.BottomCenter);
-        var recordsButton = UiKit.TextButton(scene, panel.transform, "RecordsButton", Pictures.ButtonSkin, "", 8f, 62f, 18f,
+        var auto = UiKit.TextButton(scene, panel.Transform, "AutoButton", Pictures.ButtonSkin, "", 8f, -62f, 18f, 112f, 20f,
+            () => built!.gm.Screens.Wave.AutoBattle.NextMode(), UiKit.BottomCenter);
+        var recordsButton = UiKit.TextButton(scene, panel.Transform, "RecordsButton", Pictures.ButtonSkin, "", 8f, 62f, 18f,
             112f, 20f, () => built!.ToggleRecords(), UiKit.BottomCenter);
         MayShrink(auto);
         MayShrink(recordsButton);
@@ -98,8 +98,8 @@ public sealed partial class BattleScreen : Screen
         return built = kit.Attach<BattleScreen>(panel, s =>
         {
             s.gm = gm;
-            s.back = back;
-            s.panel = panel;
+            s.Backdrop = back;
+            s.Panel = panel;
             s.battlePanelButtons = buttons;
             s.battlePanelTexts = texts;
             s.battleDifficultyLock = locks;
@@ -110,35 +110,35 @@ public sealed partial class BattleScreen : Screen
             s.recordsPage = records;
             s.autoButton = auto;
             s.recordsButton = recordsButton;
-            s.forecast = new WinForecast(kit.scene.services.animations, kit.scene.services.log);
+            s.Forecast = new WinForecast(kit.Scene.Services.Animations, kit.Scene.Services.Log);
             s.ListenForChanges();
         });
     }
 
     private static void MayShrink(Button button) =>
-        button.transform.Find("Text")!.gameObject.RequireComponent<Text>().minFontSize = 5.5f;
+        button.Transform.Find("Text")!.GameObject.RequireComponent<Label>().MinFontSize = 5.5f;
 
     /// <summary>The wave entry: child 0 holds the label, children 1..3 the NORMAL, HARD and VERYHARD stars.</summary>
     private static GameObject WaveEntryTemplate(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var entry = scene.CreateObject("WaveEntry", kit.templates.transform);
+        var scene = kit.Scene;
+        var entry = scene.CreateObject("WaveEntry", kit.Templates.Transform);
         var rt = entry.AddComponent<RectTransform>();
-        rt.anchorMin = new Vector2(0f, 1f);
-        rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(0.5f, 1f);
-        rt.sizeDelta = new Vector2(-8f, WaveEntryHeight);
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(1f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.SizeDelta = new Vector2(-8f, WaveEntryHeight);
         UiKit.AddImage(entry, Pictures.ButtonSkin, sliced: true, raycast: true);
         entry.AddComponent<Button>();
-        var labelHolder = UiKit.Rect(scene, entry.transform, "Label", 10f, 0f, 120f, WaveEntryHeight, UiKit.LeftCenter, UiKit.LeftCenter);
-        UiKit.Label(scene, labelHolder.transform, "Text", "", 10f, TextAlign.MiddleLeft, outline: true);
+        var labelHolder = UiKit.Rect(scene, entry.Transform, "Label", 10f, 0f, 120f, WaveEntryHeight, UiKit.LeftCenter, UiKit.LeftCenter);
+        UiKit.Label(scene, labelHolder.Transform, "Text", "", 10f, TextAlign.MiddleLeft, outline: true);
         // A dark recess behind the stars, so an earned gold star stands out on the gold entry. It hangs under the
         // label holder because the entry's own children 1..3 are the stars; it sits where they are (entry width
         // 228, stars centred 170..210, holder from 10 to 130).
         var recessX = WaveListW - 8f - 38f - 10f - 60f;
-        UiKit.ImageAt(scene, labelHolder.transform, "StarRecess", Pictures.WhitePixel, recessX, 0f, 64f, 20f, color: StarRecessColor);
+        UiKit.ImageAt(scene, labelHolder.Transform, "StarRecess", Pictures.WhitePixel, recessX, 0f, 64f, 20f, color: StarRecessColor);
         for (int i = 0; i < 3; i++)
-            UiKit.ImageAt(scene, entry.transform, "Star" + i, Pictures.StarOff, -58f + 20f * i, 0f, 16f, 16f, UiKit.RightCenter);
+            UiKit.ImageAt(scene, entry.Transform, "Star" + i, Pictures.StarOff, -58f + 20f * i, 0f, 16f, 16f, UiKit.RightCenter);
         entry.AddComponent<WaveSelect>();
         WaveChance.Build(kit, entry);
         return entry;
@@ -149,20 +149,20 @@ public sealed partial class BattleScreen : Screen
     {
         for (int i = 0; i < battlePanelButtons.Length; i++)
         {
-            battlePanelButtons[i].sprite = gm.battlePanelButtonSprites[0];
+            battlePanelButtons[i].Sprite = gm.battlePanelButtonSprites[0];
             battlePanelTexts[i].color = gm.battlePanelTextColorOff;
         }
-        battlePanelButtons[difficulty].sprite = gm.battlePanelButtonSprites[1];
+        battlePanelButtons[difficulty].Sprite = gm.battlePanelButtonSprites[1];
         battlePanelTexts[difficulty].color = gm.battlePanelTextColorOn;
     }
 
-    public void ShowClearStars(int stars) => battlePanelClearStarText.text = stars.ToString(CultureInfo.InvariantCulture);
+    public void ShowClearStars(int stars) => battlePanelClearStarText.Text = stars.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Adds the entry of wave <paramref name="waveID"/> at the end of the list.</summary>
     public WaveSelect AppendEntry(int waveID, bool normal, bool hard, bool veryhard)
     {
-        var entry = scene.Instantiate(battlePanelWavePrefab, battlePanelRect.transform);
-        entry.transform.localScale = Vector3.One;
+        var entry = Scene.Instantiate(battlePanelWavePrefab, battlePanelRect.Transform);
+        entry.Transform.LocalScale = Vector3.One;
         var wave = entry.RequireComponent<WaveSelect>();
         wave.SetUp(waveID, normal, hard, veryhard);
         return wave;
@@ -171,8 +171,8 @@ public sealed partial class BattleScreen : Screen
     /// <summary>Sizes the list's content to its entries and stacks them top-down, one entry every 28 units.</summary>
     public void SizeList(IReadOnlyList<WaveSelect> entries)
     {
-        battlePanelRect.sizeDelta = new Vector2(0f, WaveEntryPitch * entries.Count - WaveEntryGap);
+        battlePanelRect.SizeDelta = new Vector2(0f, WaveEntryPitch * entries.Count - WaveEntryGap);
         for (int i = 0; i < entries.Count; i++)
-            entries[i].gameObject.RequireComponent<RectTransform>().anchoredPosition = new Vector2(0f, -WaveEntryPitch * i);
+            entries[i].GameObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -WaveEntryPitch * i);
     }
 }

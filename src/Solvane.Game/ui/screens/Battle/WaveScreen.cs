@@ -16,33 +16,33 @@ public sealed class WaveScreen : Screen
 
     internal GameManager gm = null!;
     internal GameObject speedUpObj = null!;
-    internal Text speedUpTimerText = null!;
+    internal Label speedUpTimerText = null!;
     internal CanvasGroup speedUpTimerCanvas = null!;
     internal UIVictory uiVictory = null!;
     internal GameObject battleEndRewardGoldObj = null!;
-    internal Text battleEndRewardGoldText = null!;
+    internal Label battleEndRewardGoldText = null!;
     internal GameObject pausePanelBack = null!;
     internal GameObject pausePanel = null!;
     internal BattleMeter meter = null!;
-    public AutoBattle autoBattle { get; private set; } = null!;
+    public AutoBattle AutoBattle { get; private set; } = null!;
     private BattleReport? _report;
 
     /// <summary>Makes the screen and its speed-up indicator, which sits in the notices under every panel.</summary>
     public static WaveScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var host = scene.CreateObject("WaveScreen", kit.notices.transform);
-        var screen = host.With<WaveScreen>(w => w.gm = kit.gm);
-        kit.target = screen;
+        var scene = kit.Scene;
+        var host = scene.CreateObject("WaveScreen", kit.Notices.Transform);
+        var screen = host.With<WaveScreen>(w => w.gm = kit.Gm);
+        kit.Target = screen;
         // Under the top bar (which ends 22 units down), clear of its counters.
-        var speed = UiKit.Rect(scene, kit.notices.transform, "SpeedUp", 0f, -36f, 84f, 20f, UiKit.TopCenter);
+        var speed = UiKit.Rect(scene, kit.Notices.Transform, "SpeedUp", 0f, -36f, 84f, 20f, UiKit.TopCenter);
         speed.SetActive(false);
         UiKit.AddImage(speed, Pictures.TabSkin, sliced: true);
         screen.speedUpTimerCanvas = UiKit.AddGroup(speed, 0f);
-        UiKit.ImageAt(scene, speed.transform, "Icon", Pictures.IconSpeedUp, 12f, 0f, 14f, 14f, UiKit.LeftCenter);
-        kit.TermLabel(speed.transform, "Label", UiTerms.SpeedUp, 9f, -10f, 0f, 20f, 16f, color: ScreenKit.TitleColor);
-        screen.speedUpTimerText = kit.Label(speed.transform, "Timer", "00:00", 9f, 18f, 0f, 36f, 16f);
-        var gm = kit.gm;
+        UiKit.ImageAt(scene, speed.Transform, "Icon", Pictures.IconSpeedUp, 12f, 0f, 14f, 14f, UiKit.LeftCenter);
+        kit.TermLabel(speed.Transform, "Label", UiTerms.SpeedUp, 9f, -10f, 0f, 20f, 16f, color: ScreenKit.TitleColor);
+        screen.speedUpTimerText = kit.Label(speed.Transform, "Timer", "00:00", 9f, 18f, 0f, 36f, 16f);
+        var gm = kit.Gm;
         var timerText = screen.speedUpTimerText;
         speed.With<SpeedUpTimer>(s =>
         {
@@ -50,39 +50,39 @@ public sealed class WaveScreen : Screen
             s.timerText = timerText;
         });
         screen.speedUpObj = speed;
-        kit.target = null;
+        kit.Target = null;
         return screen;
     }
 
     /// <summary>The battle-end banner, first in the overlay, with its report and the auto-battle tab over it.</summary>
     public void BuildVictory(ScreenKit kit)
     {
-        kit.target = this;
-        var root = UiKit.Stretch(scene, kit.overlay.transform, "Victory");
+        kit.Target = this;
+        var root = UiKit.Stretch(Scene, kit.Overlay.Transform, "Victory");
         root.SetActive(false);
         var group = UiKit.AddGroup(root, 0f);
 
-        var blur = UiKit.Stretch(scene, root.transform, "Blur");
+        var blur = UiKit.Stretch(Scene, root.Transform, "Blur");
         blur.SetActive(false);
         UiKit.AddImage(blur, Pictures.WhitePixel, BannerVeilColor, raycast: true);
 
-        var banner = UiKit.Rect(scene, root.transform, "Banner", 0f, 30f, BannerW, BannerH);
+        var banner = UiKit.Rect(Scene, root.Transform, "Banner", 0f, 30f, BannerW, BannerH);
         UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
-        var title = kit.Label(banner.transform, "Text", "", 20f, 0f, -20f, 200f, 26f, anchor: UiKit.TopCenter, color: ScreenKit.TitleColor);
-        var subtitle = kit.Label(banner.transform, "Wave", "", 9f, 0f, -40f, 260f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
-        meter = new BattleMeter(kit, banner.transform);
+        var title = kit.Label(banner.Transform, "Text", "", 20f, 0f, -20f, 200f, 26f, anchor: UiKit.TopCenter, color: ScreenKit.TitleColor);
+        var subtitle = kit.Label(banner.Transform, "Wave", "", 9f, 0f, -40f, 260f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
+        meter = new BattleMeter(kit, banner.Transform);
 
-        var ok = kit.TextButton(banner.transform, "OKButton", UiTerms.Ok, -98f, 18f, 70f, 22f, NoAction, UiKit.BottomCenter);
-        var repeat = kit.TextButton(banner.transform, "RepeatButton", UiTerms.Repeat, -22f, 18f, 70f, 22f, NoAction, UiKit.BottomCenter);
-        ok.interactable = false;
-        repeat.interactable = false;
+        var ok = kit.TextButton(banner.Transform, "OKButton", UiTerms.Ok, -98f, 18f, 70f, 22f, NoAction, UiKit.BottomCenter);
+        var repeat = kit.TextButton(banner.Transform, "RepeatButton", UiTerms.Repeat, -22f, 18f, 70f, 22f, NoAction, UiKit.BottomCenter);
+        ok.Interactable = false;
+        repeat.Interactable = false;
 
         // The video offer sits beside the buttons; a banner without it has an empty corner, not an empty band.
-        var reward = UiKit.Rect(scene, banner.transform, "Reward", 82f, 18f, 124f, 22f, UiKit.BottomCenter);
+        var reward = UiKit.Rect(Scene, banner.Transform, "Reward", 82f, 18f, 124f, 22f, UiKit.BottomCenter);
         UiKit.AddImage(reward, Pictures.ButtonSkin, sliced: true, raycast: true);
-        UiKit.ImageAt(scene, reward.transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
-        UiKit.ImageAt(scene, reward.transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
-        battleEndRewardGoldText = kit.Label(reward.transform, "Text", "", 9f, 18f, 0f, 76f, 18f, TextAlign.MiddleLeft);
+        UiKit.ImageAt(Scene, reward.Transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
+        UiKit.ImageAt(Scene, reward.Transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
+        battleEndRewardGoldText = kit.Label(reward.Transform, "Text", "", 9f, 18f, 0f, 76f, 18f, TextAlign.MiddleLeft);
         UiKit.AddButton(reward, () => gm.adManager.ShowRewardedAdGold());
         reward.SetActive(false);
         battleEndRewardGoldObj = reward;
@@ -102,11 +102,11 @@ public sealed class WaveScreen : Screen
             v.gameManager = manager;
             v.adManager = manager.adManager;
         });
-        ok.onClick += uiVictory.VictoryOKButton;
-        repeat.onClick += uiVictory.RepeatButton;
-        banner.transform.localPosition = new Vector3(0f, 30f, 0f);
-        autoBattle = AutoBattle.Build(kit, uiVictory, repeat);
-        kit.target = null;
+        ok.OnClick += uiVictory.VictoryOKButton;
+        repeat.OnClick += uiVictory.RepeatButton;
+        banner.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
+        AutoBattle = AutoBattle.Build(kit, uiVictory, repeat);
+        kit.Target = null;
     }
 
     /// <summary>Fills the banner's report of the battle just decided (the banner is showing).</summary>
@@ -119,8 +119,8 @@ public sealed class WaveScreen : Screen
     public override void Relabel()
     {
         base.Relabel();
-        autoBattle.Relabel();
-        if (_report is not null && uiVictory.gameObject.activeSelf) meter.Show(_report);
+        AutoBattle.Relabel();
+        if (_report is not null && uiVictory.GameObject.ActiveSelf) meter.Show(_report);
     }
 
     private static void NoAction() { }
@@ -128,17 +128,17 @@ public sealed class WaveScreen : Screen
     /// <summary>The pause screen, last in the overlay.</summary>
     public void BuildPause(ScreenKit kit)
     {
-        kit.target = this;
+        kit.Target = this;
         // Game time stands still while paused, so the pause screen fades and pops on real time.
-        var back = kit.Back("PausePanelBack", kit.overlay.transform, realTime: true);
+        var back = kit.Back("PausePanelBack", kit.Overlay.Transform, realTime: true);
         var veil = back.RequireComponent<Image>();
         veil.color = ScreenKit.BlurColor;
         back.With<UIPauseBlur>(p => p.blurImage = veil);
         pausePanelBack = back;
-        pausePanel = kit.Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, kit.overlay.transform, realTime: true);
-        kit.TextButton(pausePanel.transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
-        kit.TextButton(pausePanel.transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
-        kit.target = null;
+        pausePanel = kit.Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, kit.Overlay.Transform, realTime: true);
+        kit.TextButton(pausePanel.Transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
+        kit.TextButton(pausePanel.Transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
+        kit.Target = null;
     }
 
     /// <summary>Pauses: game time stands still until the pause panel closes.</summary>
@@ -146,7 +146,7 @@ public sealed class WaveScreen : Screen
     {
         pausePanelBack.SetActive(true);
         pausePanel.SetActive(true);
-        time.timeScale = 0f;
+        time.TimeScale = 0f;
     }
 
     public void Resume()
@@ -154,6 +154,6 @@ public sealed class WaveScreen : Screen
         pausePanelBack.SetActive(false);
         pausePanel.SetActive(false);
         // Double speed belongs to a running battle: paused over the battle-end banner, the game resumes at normal speed.
-        time.timeScale = gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle ? SpeedUpScaleOnResume : 1f;
+        time.TimeScale = gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle ? SpeedUpScaleOnResume : 1f;
     }
 }

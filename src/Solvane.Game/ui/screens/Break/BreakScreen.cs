@@ -21,19 +21,19 @@ public sealed class BreakScreen : Screen, IBreakCard
     private static readonly Color VeilColor = new(0.02f, 0.02f, 0.06f, 0.72f);
 
     internal GameManager gm = null!;
-    internal Text countdownText = null!;
+    internal Label countdownText = null!;
     internal Image timeBar = null!;
     internal Button closeButton = null!;
     internal GameObject rewardRow = null!;
     internal Image rewardIcon = null!;
-    internal Text rewardText = null!;
-    internal Text tipText = null!;
+    internal Label rewardText = null!;
+    internal Label tipText = null!;
     internal Image classPortrait = null!;
-    internal Text className = null!;
-    internal Text classTraits = null!;
-    internal Text questText = null!;
+    internal Label className = null!;
+    internal Label classTraits = null!;
+    internal Label questText = null!;
     internal Image questBar = null!;
-    internal Text killsValue = null!, chestsValue = null!, breaksValue = null!;
+    internal Label killsValue = null!, chestsValue = null!, breaksValue = null!;
     private RewardedBreak? _service;
     private int _shown = CountdownText.NothingShown;
     private float _length;
@@ -42,63 +42,63 @@ public sealed class BreakScreen : Screen, IBreakCard
 
     public static BreakScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var host = UiKit.Stretch(scene, kit.overlay.transform, "Break");
-        var veil = UiKit.Stretch(scene, host.transform, "Veil");
+        var scene = kit.Scene;
+        var host = UiKit.Stretch(scene, kit.Overlay.Transform, "Break");
+        var veil = UiKit.Stretch(scene, host.Transform, "Veil");
         UiKit.AddImage(veil, Pictures.WhitePixel, VeilColor, raycast: true);
         veil.SetActive(false);
-        var card = UiKit.Rect(scene, host.transform, "Card", 0f, 0f, CardW, CardH);
+        var card = UiKit.Rect(scene, host.Transform, "Card", 0f, 0f, CardW, CardH);
         UiKit.AddImage(card, Pictures.PanelSkin, sliced: true, raycast: true);
         card.SetActive(false);
-        var c = card.transform;
+        var c = card.Transform;
 
         kit.TermLabel(c, "Title", BreakTerms.Title, 12f, -40f, 88f, 240f, 16f, TextAlign.MiddleLeft, color: ScreenKit.TitleColor)
-            .minFontSize = 8f;
+            .MinFontSize = 8f;
         var countdown = kit.Label(c, "Countdown", CountdownText.Zero, 14f, 130f, 88f, 60f, 18f, TextAlign.MiddleRight);
         var bar = ProgressBar.Build(scene, c, "TimeBar", 0f, 74f, TimeBarW, 6f);
 
         // Left column, x -160..-40: a class of the roster.
-        kit.TermLabel(c, "ClassTitle", BreakTerms.ClassTitle, 7f, -100f, ColumnLabelY, 120f, 10f, color: ScreenKit.MutedColor).minFontSize = 5f;
+        kit.TermLabel(c, "ClassTitle", BreakTerms.ClassTitle, 7f, -100f, ColumnLabelY, 120f, 10f, color: ScreenKit.MutedColor).MinFontSize = 5f;
         UiKit.ImageAt(scene, c, "PortraitBack", Pictures.SlotSkin, -100f, 36f, 38f, 38f, sliced: true);
         var portrait = UiKit.ImageAt(scene, c, "Portrait", null, -100f, 36f, ScreenKit.PortraitSize, ScreenKit.PortraitSize);
         var name = kit.Label(c, "ClassName", "", 9f, -100f, 10f, 120f, 12f);
-        name.minFontSize = 6f;
+        name.MinFontSize = 6f;
         var traits = kit.Label(c, "ClassTraits", "", 7f, -100f, -8f, 124f, 20f, color: ScreenKit.MutedColor);
-        traits.minFontSize = 5f;
+        traits.MinFontSize = 5f;
 
         // Right column, x -30..160: a tip, then the quest.
         kit.TermLabel(c, "TipTitle", BreakTerms.TipTitle, 7f, 65f, ColumnLabelY, 190f, 10f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor)
-            .minFontSize = 5f;
+            .MinFontSize = 5f;
         var tip = kit.Label(c, "Tip", "", 8f, 65f, 38f, 190f, 34f, TextAlign.UpperLeft);
-        tip.minFontSize = 5f;
+        tip.MinFontSize = 5f;
         kit.TermLabel(c, "QuestTitle", UiTerms.Quest, 7f, 25f, 10f, 110f, 10f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor)
-            .minFontSize = 5f;
+            .MinFontSize = 5f;
         var quest = kit.Label(c, "Quest", "", 8f, 120f, 10f, 80f, 10f, TextAlign.MiddleRight);
         var questBar = ProgressBar.Build(scene, c, "QuestBar", 65f, 0f, QuestBarW, 6f);
 
         // Today's tally, three figures in a row.
         var today = UiKit.Rect(scene, c, "Today", 0f, -38f, CardW - 24f, 36f);
         UiKit.AddImage(today, Pictures.PanelSkinDark, sliced: true);
-        kit.TermLabel(today.transform, "Title", BreakTerms.Today, 8f, -120f, 0f, 64f, 14f, color: ScreenKit.TitleColor).minFontSize = 5f;
-        var kills = Figure(kit, today.transform, "Kills", QuestTerms.Kills, -41f);
-        var chests = Figure(kit, today.transform, "Chests", BreakTerms.TodayChests, 40f);
-        var breaks = Figure(kit, today.transform, "Breaks", BreakTerms.TodayBreaks, 117f);
+        kit.TermLabel(today.Transform, "Title", BreakTerms.Today, 8f, -120f, 0f, 64f, 14f, color: ScreenKit.TitleColor).MinFontSize = 5f;
+        var kills = Figure(kit, today.Transform, "Kills", QuestTerms.Kills, -41f);
+        var chests = Figure(kit, today.Transform, "Chests", BreakTerms.TodayChests, 40f);
+        var breaks = Figure(kit, today.Transform, "Breaks", BreakTerms.TodayBreaks, 117f);
 
         // What waiting it out pays, and the way out.
         var reward = UiKit.Rect(scene, c, "Reward", -55f, -77f, 206f, 28f);
-        kit.TermLabel(reward.transform, "Label", BreakTerms.RewardIn, 7f, 0f, 8f, 206f, 10f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor)
-            .minFontSize = 5f;
-        var rewardIcon = UiKit.ImageAt(scene, reward.transform, "Icon", null, 7f, -6f, 13f, 13f, UiKit.LeftCenter);
-        var rewardText = kit.Label(reward.transform, "Text", "", 9f, 11f, -6f, 184f, 13f, TextAlign.MiddleLeft);
-        rewardText.minFontSize = 6f;
+        kit.TermLabel(reward.Transform, "Label", BreakTerms.RewardIn, 7f, 0f, 8f, 206f, 10f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor)
+            .MinFontSize = 5f;
+        var rewardIcon = UiKit.ImageAt(scene, reward.Transform, "Icon", null, 7f, -6f, 13f, 13f, UiKit.LeftCenter);
+        var rewardText = kit.Label(reward.Transform, "Text", "", 9f, 11f, -6f, 184f, 13f, TextAlign.MiddleLeft);
+        rewardText.MinFontSize = 6f;
         var close = kit.TextButton(c, "CloseButton", BreakTerms.Close, 104f, -78f, 112f, 22f, NoAction, size: 8f);
-        close.transform.Find("Text")!.gameObject.RequireComponent<Text>().minFontSize = 5f;
+        close.Transform.Find("Text")!.GameObject.RequireComponent<Label>().MinFontSize = 5f;
 
         var screen = kit.Attach<BreakScreen>(host, s =>
         {
-            s.gm = kit.gm;
-            s.back = veil;
-            s.panel = card;
+            s.gm = kit.Gm;
+            s.Backdrop = veil;
+            s.Panel = card;
             s.countdownText = countdown;
             s.timeBar = bar;
             s.closeButton = close;
@@ -113,47 +113,47 @@ public sealed class BreakScreen : Screen, IBreakCard
             s.questBar = questBar;
             (s.killsValue, s.chestsValue, s.breaksValue) = (kills, chests, breaks);
         });
-        close.onClick += screen.Skip;
+        close.OnClick += screen.Skip;
         return screen;
     }
 
     private static void NoAction() { }
 
-    private static Text Figure(ScreenKit kit, Transform parent, string name, string term, float x)
+    private static Label Figure(ScreenKit kit, Transform parent, string name, string term, float x)
     {
-        kit.TermLabel(parent, name + "Label", term, 6f, x, 7f, 76f, 10f, color: ScreenKit.MutedColor).minFontSize = 4.5f;
+        kit.TermLabel(parent, name + "Label", term, 6f, x, 7f, 76f, 10f, color: ScreenKit.MutedColor).MinFontSize = 4.5f;
         var value = kit.Label(parent, name, "0", 9f, x, -7f, 76f, 12f);
-        value.minFontSize = 6f;
+        value.MinFontSize = 6f;
         return value;
     }
 
     protected override void Awake()
     {
-        if (services.ads is RewardedBreak service)
+        if (Services.Ads is RewardedBreak service)
         {
             _service = service;
             service.Attach(this);
         }
-        scene.input.focusLost += Skip;
+        Scene.Input.FocusLost += Skip;
     }
 
     protected override void OnDestroy()
     {
         _service?.Detach(this);
-        scene.input.focusLost -= Skip;
+        Scene.Input.FocusLost -= Skip;
     }
 
     /// <summary>Whether a break is on screen.</summary>
-    internal bool isOpen => _service?.running == true;
+    internal bool IsOpen => _service?.Running == true;
 
     protected override void Update()
     {
         if (_service is null) return;
-        _service.Advance(time.unscaledDeltaTime);
-        if (!_service.running) return;
+        _service.Advance(time.UnscaledDeltaTime);
+        if (!_service.Running) return;
         // Whole seconds left, rounded up: the last second reads 00:01 and the card closes at 0.
-        CountdownText.WriteIfChanged(countdownText, MathF.Ceiling(_service.remaining), ref _shown);
-        ProgressBar.Set(timeBar, _length > 0f ? _service.remaining / _length : 0f, TimeBarW);
+        CountdownText.WriteIfChanged(countdownText, MathF.Ceiling(_service.Remaining), ref _shown);
+        ProgressBar.Set(timeBar, _length > 0f ? _service.Remaining / _length : 0f, TimeBarW);
     }
 
     /// <summary>Ends the break on screen early: it pays nothing.</summary>
@@ -162,7 +162,7 @@ public sealed class BreakScreen : Screen, IBreakCard
     /// <summary>The menu key: closes the break on screen; false when none is open (the key then does its usual).</summary>
     internal bool Back()
     {
-        if (!isOpen) return false;
+        if (!IsOpen) return false;
         Skip();
         return true;
     }
@@ -174,33 +174,33 @@ public sealed class BreakScreen : Screen, IBreakCard
         CountdownText.WriteIfChanged(countdownText, MathF.Ceiling(seconds), ref _shown);
         ProgressBar.Set(timeBar, 1f, TimeBarW);
         Fill();
-        back!.SetActive(true);
-        panel!.SetActive(true);
+        Backdrop!.SetActive(true);
+        Panel!.SetActive(true);
         return true;
     }
 
     void IBreakCard.Close()
     {
-        back!.SetActive(false);
-        panel!.SetActive(false);
+        Backdrop!.SetActive(false);
+        Panel!.SetActive(false);
     }
 
     public override void Relabel()
     {
         base.Relabel();
-        if (isOpen) Fill(advance: false);
+        if (IsOpen) Fill(advance: false);
     }
 
     /// <summary>The card's contents for this break: its reward, the next tip and class in turn, today and the quest.</summary>
     private void Fill(bool advance = true)
     {
-        var loc = services.localization;
-        string lang = loc.currentLanguage;
+        var loc = Services.Localization;
+        string lang = loc.CurrentLanguage;
         if (advance) _turn++;
 
-        var reward = gm.adManager.pendingReward;
+        var reward = gm.adManager.PendingReward;
         rewardRow.SetActive(reward != AdReward.None);
-        (rewardIcon.sprite, rewardText.text) = reward switch
+        (rewardIcon.Sprite, rewardText.Text) = reward switch
         {
             AdReward.SpeedUp => (Pictures.IconSpeedUp, loc.Get(BreakTerms.RewardSpeedUp)),
             AdReward.Gems => (Pictures.IconGem, string.Format(CultureInfo.InvariantCulture, loc.Get(BreakTerms.RewardGems),
@@ -211,11 +211,11 @@ public sealed class BreakScreen : Screen, IBreakCard
         };
 
         var tips = BreakTerms.Tips;
-        tipText.text = loc.Get(tips[_turn % tips.Count]);
+        tipText.Text = loc.Get(tips[_turn % tips.Count]);
 
         int id = UnitCatalogue.FirstPlayerClass + _turn * ClassStride % PlayerClasses;
-        classPortrait.sprite = gm.unitPortraits[id];
-        className.text = loc.Get(Terms.Unit(id));
+        classPortrait.Sprite = gm.unitPortraits[id];
+        className.Text = loc.Get(Terms.Unit(id));
         _traits.Clear();
         var innate = gm.allUnitDatabase[id].unitSkill;
         for (int i = 0; i < innate.Length && i < TraitsShown; i++)
@@ -223,16 +223,16 @@ public sealed class BreakScreen : Screen, IBreakCard
             if (i > 0) _traits.Append(", ");
             _traits.Append(loc.Get(Terms.Effect(innate[i])));
         }
-        classTraits.text = _traits.ToString();
+        classTraits.Text = _traits.ToString();
 
-        var day = gm.progress.day;
+        var day = gm.Progress.Day;
         day.Refresh();
-        killsValue.text = DigitGrouping.Format(day.kills, lang);
-        chestsValue.text = DigitGrouping.Format(day.chests, lang);
-        breaksValue.text = DigitGrouping.Format(day.breaks, lang);
+        killsValue.Text = DigitGrouping.Format(day.Kills, lang);
+        chestsValue.Text = DigitGrouping.Format(day.Chests, lang);
+        breaksValue.Text = DigitGrouping.Format(day.Breaks, lang);
 
-        var q = gm.progress.quest;
-        questText.text = q.questCount.ToString(CultureInfo.InvariantCulture) + "/" + q.questCountCap.ToString(CultureInfo.InvariantCulture);
+        var q = gm.Progress.Quest;
+        questText.Text = q.questCount.ToString(CultureInfo.InvariantCulture) + "/" + q.questCountCap.ToString(CultureInfo.InvariantCulture);
         ProgressBar.Set(questBar, q.questCountCap > 0 ? (float)q.questCount / q.questCountCap : 0f, QuestBarW);
     }
 }

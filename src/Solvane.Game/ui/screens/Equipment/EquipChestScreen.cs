@@ -7,20 +7,20 @@ public sealed class EquipChestScreen : Screen
 {
     internal GameManager gm = null!;
     internal Image equipChestOpenImage = null!;
-    internal Text equipChestOpenText = null!;
+    internal Label equipChestOpenText = null!;
     private ItemNotice _notice = null!;
 
     public static EquipChestScreen Build(ScreenKit kit)
     {
-        var notice = ItemNotice.Build(kit, "EquipChestOpenPanel", kit.gm.HideEquipChestOpenPanel);
-        return kit.Attach<EquipChestScreen>(notice.panel, s =>
+        var notice = ItemNotice.Build(kit, "EquipChestOpenPanel", kit.Gm.HideEquipChestOpenPanel);
+        return kit.Attach<EquipChestScreen>(notice.Panel, s =>
         {
-            s.gm = kit.gm;
-            s.back = notice.back;
-            s.panel = notice.panel;
+            s.gm = kit.Gm;
+            s.Backdrop = notice.Back;
+            s.Panel = notice.Panel;
             s._notice = notice;
-            s.equipChestOpenImage = notice.icon;
-            s.equipChestOpenText = notice.text;
+            s.equipChestOpenImage = notice.Icon;
+            s.equipChestOpenText = notice.Text;
         });
     }
 

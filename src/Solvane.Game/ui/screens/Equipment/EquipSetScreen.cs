@@ -19,11 +19,11 @@ public sealed class EquipSetScreen : Screen
 
     public static EquipSetScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         var back = kit.Back("EquipSetPanelBack");
         var panel = kit.Window("EquipSetPanel", 240f, 110f, UiTerms.ChooseSlot);
-        var portrait = UiKit.ImageAt(scene, panel.transform, "Portrait", Pictures.PortraitNone, 24f, -6f,
+        var portrait = UiKit.ImageAt(scene, panel.Transform, "Portrait", Pictures.PortraitNone, 24f, -6f,
             ScreenKit.PortraitSize, ScreenKit.PortraitSize, UiKit.LeftCenter);
         var images = new Image[EquipSlotCount];
         var locks = new GameObject[LockableEquipSlots];
@@ -32,20 +32,20 @@ public sealed class EquipSetScreen : Screen
         var all = new Button[EquipSlotCount];
         for (int k = 0; k < EquipSlotCount; k++)
         {
-            var (slot, button, icon) = kit.Slot(panel.transform, "Slot" + k, 66f + 38f * k, -6f, 34f, 30f, UiKit.LeftCenter);
+            var (slot, button, icon) = kit.Slot(panel.Transform, "Slot" + k, 66f + 38f * k, -6f, 34f, 30f, UiKit.LeftCenter);
             int id = k;
-            button.onClick += () => gm.SetEquipItem(id);
+            button.OnClick += () => gm.SetEquipItem(id);
             images[k] = icon;
             all[k] = button;
             if (k == 0) continue;
             buttons[k - 1] = button;
-            locks[k - 1] = kit.Lock(slot.transform);
-            guides[k - 1] = kit.Guide(slot.transform);
+            locks[k - 1] = kit.Lock(slot.Transform);
+            guides[k - 1] = kit.Guide(slot.Transform);
         }
         return kit.Attach<EquipSetScreen>(panel, s =>
         {
-            s.back = back;
-            s.panel = panel;
+            s.Backdrop = back;
+            s.Panel = panel;
             s.equipSetUnitPortrait = portrait;
             s.equippedItemImagesSet = images;
             s.equipSetSlotLockObj = locks;

@@ -10,10 +10,10 @@ public sealed partial class EquipmentScreen
 
     private readonly StringBuilder _amount = new(24);
 
-    private Wardrobe wardrobe => gm.wardrobe;
+    private Wardrobe Wardrobe => gm.Wardrobe;
 
     /// <summary>The shown item lies in the inventory (not in a slot).</summary>
-    private bool showsInventoryItem => gm.equipShowing != ItemCodes.Empty && gm.slotShowing == Wardrobe.NoSlot;
+    private bool ShowsInventoryItem => gm.equipShowing != ItemCodes.Empty && gm.slotShowing == Wardrobe.NoSlot;
 
     /// <summary>The panel opens on the shown unit's slots with nothing chosen.</summary>
     public override void OnEntering()
@@ -36,15 +36,15 @@ public sealed partial class EquipmentScreen
     {
         int unit = gm.showingID;
         string portrait = (uint)unit < (uint)gm.unitPortraits.Length && unit > 0 ? gm.unitPortraits[unit] : gm.unitPortraitNone;
-        equipSpecUnitPortrait.sprite = portrait;
-        gm.screens.equipSet.equipSetUnitPortrait.sprite = portrait;
-        var chooser = gm.screens.equipSet.equippedItemImagesSet;
+        equipSpecUnitPortrait.Sprite = portrait;
+        gm.Screens.EquipSet.equipSetUnitPortrait.Sprite = portrait;
+        var chooser = gm.Screens.EquipSet.equippedItemImagesSet;
         for (int k = 0; k < EquipSlotCount; k++)
         {
-            int code = wardrobe.Worn(unit, k);
+            int code = Wardrobe.Worn(unit, k);
             string sprite = code == ItemCodes.Empty ? gm.unitPortraitNone : gm.ItemSprite(code);
-            equippedItemImages[k].sprite = sprite;
-            chooser[k].sprite = sprite;
+            equippedItemImages[k].Sprite = sprite;
+            chooser[k].Sprite = sprite;
             uIEquipSelects[k].itemID = code;
             if (code == ItemCodes.Empty) uIEquipSelects[k].ButtonDisable();
             else uIEquipSelects[k].ButtonEnable();
@@ -56,10 +56,10 @@ public sealed partial class EquipmentScreen
     {
         gm.equipShowing = ItemCodes.Empty;
         gm.slotShowing = Wardrobe.NoSlot;
-        equipSpecImage.sprite = gm.unitPortraitNone;
+        equipSpecImage.Sprite = gm.unitPortraitNone;
         HideFrame();
-        equipSpecAmountText.text = "";
-        equipSpecText.text = "";
+        equipSpecAmountText.Text = "";
+        equipSpecText.Text = "";
         foreach (var control in equipSpecButtonObjs) control.SetActive(false);
         equipDeleteButton.SetActive(false);
     }
@@ -72,11 +72,11 @@ public sealed partial class EquipmentScreen
         if (id == ItemCodes.Empty) return;
         gm.equipShowing = id;
         gm.slotShowing = removable ? slotID : Wardrobe.NoSlot;
-        equipSpecImage.sprite = gm.ItemSprite(id);
-        var frame = equipSpecSelectFrame.transform;
-        frame.SetParent(obj.transform);
-        frame.localPosition = System.Numerics.Vector3.Zero;
-        frame.localScale = System.Numerics.Vector3.One;
+        equipSpecImage.Sprite = gm.ItemSprite(id);
+        var frame = equipSpecSelectFrame.Transform;
+        frame.SetParent(obj.Transform);
+        frame.LocalPosition = System.Numerics.Vector3.Zero;
+        frame.LocalScale = System.Numerics.Vector3.One;
         equipSpecSelectFrame.SetActive(true);
         ShowSpecTexts(id, gm.slotShowing);
 
@@ -93,7 +93,7 @@ public sealed partial class EquipmentScreen
             equipSpecButtonObjs[EquipControl].SetActive(true);
             equipSpecButtonObjs[EquipMark].SetActive(true);
             equipSpecButtonObjs[TakeOffControl].SetActive(false);
-            equipSpecSetButton.interactable = true;
+            equipSpecSetButton.Interactable = true;
             equipDeleteButton.SetActive(true);
         }
         if (id == ItemCodes.Unidentified)
@@ -110,28 +110,28 @@ public sealed partial class EquipmentScreen
     /// more than one). An unidentified item says how to find out what it is.</summary>
     private void ShowSpecTexts(int id, int slotID)
     {
-        var loc = services.localization;
+        var loc = Services.Localization;
         _amount.Clear();
         if (ItemCodes.IsIdentified(id))
         {
-            equipSpecText.text = gm.ItemDescription(id);
+            equipSpecText.Text = gm.ItemDescription(id);
             _amount.Append(loc.Get(EquipmentTerms.Grade)).Append(' ').Append(ItemCatalogue.GradeOf(id));
         }
         else
         {
-            equipSpecText.text = loc.Get(Terms.Unidentified) + "\n" + loc.Get(EquipmentTerms.OpenHint);
+            equipSpecText.Text = loc.Get(Terms.Unidentified) + "\n" + loc.Get(EquipmentTerms.OpenHint);
         }
-        int held = slotID == Wardrobe.NoSlot ? gm.progress.inventory.CountOf(id) : 1;
+        int held = slotID == Wardrobe.NoSlot ? gm.Progress.Inventory.CountOf(id) : 1;
         if (held > 1) _amount.Append(_amount.Length > 0 ? " ×" : "×").Append(held);
-        equipSpecAmountText.text = _amount.ToString();
+        equipSpecAmountText.Text = _amount.ToString();
     }
 
     /// <summary>Puts the shown inventory item into slot <paramref name="slotID"/> of the unit and closes the chooser;
     /// the slot's previous item goes back to the inventory.</summary>
     public void SetEquipItem(int slotID)
     {
-        if (!showsInventoryItem) return;
-        if (wardrobe.Equip(gm.showingID, slotID, gm.equipShowing) != Wardrobe.Result.Done) return;
+        if (!ShowsInventoryItem) return;
+        if (Wardrobe.Equip(gm.showingID, slotID, gm.equipShowing) != Wardrobe.Result.Done) return;
         UpdateEquipPanel();
         DisplayBlankItem();
         gm.HideEquipSetPanel();
@@ -142,10 +142,10 @@ public sealed partial class EquipmentScreen
     public void RemoveEquippedItem()
     {
         if (gm.equipShowing == ItemCodes.Empty || gm.slotShowing == Wardrobe.NoSlot) return;
-        var result = wardrobe.TakeOff(gm.showingID, gm.slotShowing);
+        var result = Wardrobe.TakeOff(gm.showingID, gm.slotShowing);
         if (result == Wardrobe.Result.InventoryFull)
         {
-            gm.screens.hud.ShowNotice(EquipmentTerms.InventoryFull);
+            gm.Screens.Hud.ShowNotice(EquipmentTerms.InventoryFull);
             return;
         }
         if (result != Wardrobe.Result.Done) return;
@@ -158,11 +158,11 @@ public sealed partial class EquipmentScreen
     /// <summary>The delete control is pressed: the hold starts and its bar fades in.</summary>
     public void EquipDeleteOn()
     {
-        if (!showsInventoryItem) return;
+        if (!ShowsInventoryItem) return;
         gm.equipDeleteTimer = 0f;
         gm.isEquipDeleting = true;
-        equipDeleteProgressBar.fillAmount = 0f;
-        scene.tweens.Kill(equipDeleteProgressCanvas);
+        equipDeleteProgressBar.FillAmount = 0f;
+        Scene.Tweens.Kill(equipDeleteProgressCanvas);
         equipDeleteProgressCanvas.FadeTo(1f, DeleteFadeSeconds).SetUnscaled();
     }
 
@@ -171,15 +171,15 @@ public sealed partial class EquipmentScreen
     {
         gm.equipDeleteTimer = 0f;
         gm.isEquipDeleting = false;
-        scene.tweens.Kill(equipDeleteProgressCanvas);
-        equipDeleteProgressCanvas.alpha = 0f;
-        equipDeleteProgressBar.fillAmount = 0f;
+        Scene.Tweens.Kill(equipDeleteProgressCanvas);
+        equipDeleteProgressCanvas.Alpha = 0f;
+        equipDeleteProgressBar.FillAmount = 0f;
     }
 
     /// <summary>The hold completed: one entry of the shown code leaves the inventory (and the save).</summary>
     public void EquipDelete()
     {
-        if (showsInventoryItem) wardrobe.Delete(gm.equipShowing);
+        if (ShowsInventoryItem) Wardrobe.Delete(gm.equipShowing);
         RebuildGrid();
         EquipDeleteOff();
         DisplayBlankItem();
@@ -190,11 +190,11 @@ public sealed partial class EquipmentScreen
     public void InventoryChestOpen()
     {
         if (gm.equipShowing != ItemCodes.Unidentified || gm.slotShowing != Wardrobe.NoSlot) return;
-        int code = wardrobe.Open(services.random);
+        int code = Wardrobe.Open(Services.Random);
         if (code == ItemCodes.Empty) return;
         RebuildGrid();
         DisplayBlankItem();
-        gm.screens.equipChest.Show(code);
+        gm.Screens.EquipChest.Show(code);
         gm.ShowEquipChestOpenPanel();
     }
 
@@ -202,20 +202,20 @@ public sealed partial class EquipmentScreen
     public void RebuildGrid()
     {
         // The frame may sit on a grid item that is about to show another code or none.
-        if (equipSpecSelectFrame.transform.parent != panel!.transform) HideFrame();
+        if (equipSpecSelectFrame.Transform.Parent != Panel!.Transform) HideFrame();
         grid.Rebuild(gm.itemInventory);
     }
 
     private void HideFrame()
     {
-        equipSpecSelectFrame.transform.SetParent(panel!.transform);
+        equipSpecSelectFrame.Transform.SetParent(Panel!.Transform);
         equipSpecSelectFrame.SetActive(false);
     }
 
     /// <summary>Switches the grid between the saved order and best grade first.</summary>
     public void ToggleOrder()
     {
-        grid.byGrade = !grid.byGrade;
+        grid.ByGrade = !grid.ByGrade;
         ShowOrderCaption();
         DisplayBlankItem();
         RebuildGrid();
@@ -224,5 +224,5 @@ public sealed partial class EquipmentScreen
 
     /// <summary>The toggle names the order shown.</summary>
     private void ShowOrderCaption() =>
-        sortButtonText.text = services.localization.Get(grid.byGrade ? EquipmentTerms.ByGrade : EquipmentTerms.ByKind);
+        sortButtonText.Text = Services.Localization.Get(grid.ByGrade ? EquipmentTerms.ByGrade : EquipmentTerms.ByKind);
 }

@@ -23,8 +23,8 @@ public sealed partial class EquipmentScreen : Screen
     internal Button[] equipSlotButton = null!;
     internal UIEquipSelect[] uIEquipSelects = null!;
     internal Image equipSpecImage = null!;
-    internal Text equipSpecAmountText = null!;
-    internal Text equipSpecText = null!;
+    internal Label equipSpecAmountText = null!;
+    internal Label equipSpecText = null!;
     internal Button equipSpecSetButton = null!;
     internal Button takeOffButton = null!;
     internal Button openButton = null!;
@@ -36,35 +36,35 @@ public sealed partial class EquipmentScreen : Screen
     internal GameObject equipInventory = null!;
     internal RectTransform equipInventoryRect = null!;
     internal GameObject itemPrefab = null!;
-    internal Text inventoryCountText = null!;
+    internal Label inventoryCountText = null!;
     internal Button sortButton = null!;
-    internal Text sortButtonText = null!;
+    internal Label sortButtonText = null!;
     internal InventoryGrid grid = null!;
 
     public static EquipmentScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         var back = kit.Back("EquipPanelBack");
         var panel = kit.Window("EquipPanel", 420f, 214f, UiTerms.Equip);
         var s = kit.Attach<EquipmentScreen>(panel, x =>
         {
             x.gm = gm;
-            x.back = back;
-            x.panel = panel;
+            x.Backdrop = back;
+            x.Panel = panel;
         });
-        kit.target = s;
+        kit.Target = s;
         BuildSlots(kit, s, panel);
         BuildDetails(kit, s, panel);
         BuildInventory(kit, s, panel);
-        kit.target = null;
+        kit.Target = null;
         return s;
     }
 
     /// <summary>The unit's portrait and its four slots; the first is never locked.</summary>
     private static void BuildSlots(ScreenKit kit, EquipmentScreen s, GameObject panel)
     {
-        s.equipSpecUnitPortrait = UiKit.ImageAt(kit.scene, panel.transform, "Portrait", Pictures.PortraitNone, 26f, 66f,
+        s.equipSpecUnitPortrait = UiKit.ImageAt(kit.Scene, panel.Transform, "Portrait", Pictures.PortraitNone, 26f, 66f,
             ScreenKit.PortraitSize, ScreenKit.PortraitSize, UiKit.LeftCenter);
         s.equippedItemImages = new Image[EquipSlotCount];
         s.uIEquipSelects = new UIEquipSelect[EquipSlotCount];
@@ -72,56 +72,56 @@ public sealed partial class EquipmentScreen : Screen
         s.equipSlotButton = new Button[LockableEquipSlots];
         for (int k = 0; k < EquipSlotCount; k++)
         {
-            var (slot, button, icon) = kit.Slot(panel.transform, "Slot" + k, 64f + 38f * k, 66f, 34f, 30f, UiKit.LeftCenter);
+            var (slot, button, icon) = kit.Slot(panel.Transform, "Slot" + k, 64f + 38f * k, 66f, 34f, 30f, UiKit.LeftCenter);
             s.equippedItemImages[k] = icon;
             int id = k;
             s.uIEquipSelects[k] = slot.With<UIEquipSelect>(u =>
             {
-                u.gameManager = kit.gm;
+                u.gameManager = kit.Gm;
                 u.slotID = id;
                 u.slotButton = button;
             });
             if (k == 0) continue;
             s.equipSlotButton[k - 1] = button;
-            s.equipSlotLockObj[k - 1] = kit.Lock(slot.transform);
+            s.equipSlotLockObj[k - 1] = kit.Lock(slot.Transform);
         }
     }
 
     /// <summary>The details area: icon, grade, description and the controls of the chosen item.</summary>
     private static void BuildDetails(ScreenKit kit, EquipmentScreen s, GameObject panel)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
-        var box = UiKit.Rect(scene, panel.transform, "Details", 108f, -12f, 200f, 112f, UiKit.LeftCenter);
+        var scene = kit.Scene;
+        var gm = kit.Gm;
+        var box = UiKit.Rect(scene, panel.Transform, "Details", 108f, -12f, 200f, 112f, UiKit.LeftCenter);
         UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
-        s.equipSpecImage = UiKit.ImageAt(scene, box.transform, "SpecIcon", null, 24f, 26f, 32f, 32f, UiKit.LeftCenter);
-        s.equipSpecAmountText = kit.Label(box.transform, "Amount", "", 7f, 24f, 0f, 44f, 12f, anchor: UiKit.LeftCenter);
-        s.equipSpecAmountText.minFontSize = 5f;
-        s.equipSpecText = kit.Label(box.transform, "Spec", "", SpecFont, 121f, 14f, 146f, 64f, TextAlign.MiddleLeft, UiKit.LeftCenter);
-        s.equipSpecText.minFontSize = SmallestFont;
+        s.equipSpecImage = UiKit.ImageAt(scene, box.Transform, "SpecIcon", null, 24f, 26f, 32f, 32f, UiKit.LeftCenter);
+        s.equipSpecAmountText = kit.Label(box.Transform, "Amount", "", 7f, 24f, 0f, 44f, 12f, anchor: UiKit.LeftCenter);
+        s.equipSpecAmountText.MinFontSize = 5f;
+        s.equipSpecText = kit.Label(box.Transform, "Spec", "", SpecFont, 121f, 14f, 146f, 64f, TextAlign.MiddleLeft, UiKit.LeftCenter);
+        s.equipSpecText.MinFontSize = SmallestFont;
 
         s.equipSpecSetButton = Control(kit, box, "SetButton", UiTerms.Equip, gm.ShowEquipSetPanel);
-        var mark = UiKit.ImageAt(scene, s.equipSpecSetButton.transform, "Mark", Pictures.IconEquip, 10f, 0f, 10f, 10f, UiKit.LeftCenter);
+        var mark = UiKit.ImageAt(scene, s.equipSpecSetButton.Transform, "Mark", Pictures.IconEquip, 10f, 0f, 10f, 10f, UiKit.LeftCenter);
         s.takeOffButton = Control(kit, box, "TakeOffButton", EquipmentTerms.TakeOff, gm.RemoveEquippedItem);
         s.openButton = Control(kit, box, "OpenButton", EquipmentTerms.Open, gm.InventoryChestOpen);
-        s.equipSpecButtonObjs = new[] { s.equipSpecSetButton.gameObject, s.takeOffButton.gameObject, s.openButton.gameObject, mark.gameObject };
+        s.equipSpecButtonObjs = new[] { s.equipSpecSetButton.GameObject, s.takeOffButton.GameObject, s.openButton.GameObject, mark.GameObject };
 
         // Hold to delete: no click, a press and a release.
-        var delete = UiKit.Rect(scene, box.transform, "DeleteButton", 148f, -34f, ControlWidth, 22f, UiKit.LeftCenter);
+        var delete = UiKit.Rect(scene, box.Transform, "DeleteButton", 148f, -34f, ControlWidth, 22f, UiKit.LeftCenter);
         UiKit.AddImage(delete, Pictures.ButtonSkin, sliced: true, raycast: true);
-        var deleteText = kit.Term(UiKit.Label(scene, delete.transform, "Text", "", 9f, outline: true, inset: 3f), UiTerms.Delete);
-        deleteText.minFontSize = SmallestFont;
+        var deleteText = kit.Term(UiKit.Label(scene, delete.Transform, "Text", "", 9f, outline: true, inset: 3f), UiTerms.Delete);
+        deleteText.MinFontSize = SmallestFont;
         delete.With<UIDeleteHold>(h => h.gameManager = gm);
         s.equipDeleteButton = delete;
-        var progress = UiKit.Rect(scene, box.transform, "DeleteProgress", 148f, -50f, ControlWidth, 5f, UiKit.LeftCenter);
+        var progress = UiKit.Rect(scene, box.Transform, "DeleteProgress", 148f, -50f, ControlWidth, 5f, UiKit.LeftCenter);
         s.equipDeleteProgressCanvas = UiKit.AddGroup(progress, 0f);
         UiKit.AddImage(progress, Pictures.ProgressBack, sliced: true);
-        s.equipDeleteProgressBar = UiKit.ImageAt(scene, progress.transform, "Fill", Pictures.ProgressFill, 0f, 0f, ControlWidth, 5f);
+        s.equipDeleteProgressBar = UiKit.ImageAt(scene, progress.Transform, "Fill", Pictures.ProgressFill, 0f, 0f, ControlWidth, 5f);
         s.equipDeleteProgressBar.type = ImageType.Filled;
-        s.equipDeleteProgressBar.fillMethod = FillMethod.Horizontal;
-        s.equipDeleteProgressBar.fillAmount = 0f;
+        s.equipDeleteProgressBar.FillMethod = FillMethod.Horizontal;
+        s.equipDeleteProgressBar.FillAmount = 0f;
 
-        var frame = kit.SelectFrame(panel.transform, 38f);
+        var frame = kit.SelectFrame(panel.Transform, 38f);
         frame.SetActive(false);
         s.equipSpecSelectFrame = frame;
     }
@@ -129,47 +129,47 @@ public sealed partial class EquipmentScreen : Screen
     /// <summary>One of the details area's controls; equip, take off and open share a place, as only one shows at a time.</summary>
     private static Button Control(ScreenKit kit, GameObject box, string name, string term, Action onClick)
     {
-        var button = kit.TextButton(box.transform, name, term, 52f, -34f, ControlWidth, 22f, onClick, UiKit.LeftCenter, 9f);
-        var text = button.transform.Find("Text")!.gameObject.RequireComponent<Text>();
-        text.minFontSize = SmallestFont;
-        UiKit.RectOf(text.gameObject).sizeDelta = new Vector2(-6f, -6f);
+        var button = kit.TextButton(box.Transform, name, term, 52f, -34f, ControlWidth, 22f, onClick, UiKit.LeftCenter, 9f);
+        var text = button.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
+        text.MinFontSize = SmallestFont;
+        UiKit.RectOf(text.GameObject).SizeDelta = new Vector2(-6f, -6f);
         return button;
     }
 
     /// <summary>The inventory: its caption, how full it is, the order toggle and the grid itself.</summary>
     private static void BuildInventory(ScreenKit kit, EquipmentScreen s, GameObject panel)
     {
-        var scene = kit.scene;
-        var caption = kit.TermLabel(panel.transform, "ItemsCaption", EquipmentTerms.Items, 8f, -174f, 78f, 52f, 14f,
+        var scene = kit.Scene;
+        var caption = kit.TermLabel(panel.Transform, "ItemsCaption", EquipmentTerms.Items, 8f, -174f, 78f, 52f, 14f,
             TextAlign.MiddleLeft, UiKit.RightCenter, ScreenKit.TitleColor);
-        caption.minFontSize = 5f;
-        s.inventoryCountText = kit.Label(panel.transform, "ItemsCount", "", 8f, -124f, 78f, 44f, 14f, anchor: UiKit.RightCenter);
-        s.sortButton = UiKit.TextButton(scene, panel.transform, "SortButton", Pictures.ButtonSkin, "", 7f, -50f, 78f, 76f, 18f,
+        caption.MinFontSize = 5f;
+        s.inventoryCountText = kit.Label(panel.Transform, "ItemsCount", "", 8f, -124f, 78f, 44f, 14f, anchor: UiKit.RightCenter);
+        s.sortButton = UiKit.TextButton(scene, panel.Transform, "SortButton", Pictures.ButtonSkin, "", 7f, -50f, 78f, 76f, 18f,
             s.ToggleOrder, UiKit.RightCenter);
-        s.sortButtonText = s.sortButton.transform.Find("Text")!.gameObject.RequireComponent<Text>();
-        s.sortButtonText.minFontSize = 5f;
-        UiKit.RectOf(s.sortButtonText.gameObject).sizeDelta = new Vector2(-6f, -2f);
+        s.sortButtonText = s.sortButton.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
+        s.sortButtonText.MinFontSize = 5f;
+        UiKit.RectOf(s.sortButtonText.GameObject).SizeDelta = new Vector2(-6f, -2f);
 
         // The list sits inside the frame's border, so the first row does not run under it.
-        var frame = UiKit.Rect(scene, panel.transform, "InventoryFrame", -10f, -12f, 190f, 150f, UiKit.RightCenter, UiKit.RightCenter);
+        var frame = UiKit.Rect(scene, panel.Transform, "InventoryFrame", -10f, -12f, 190f, 150f, UiKit.RightCenter, UiKit.RightCenter);
         UiKit.AddImage(frame, Pictures.PanelSkinDark, sliced: true);
-        var content = kit.ScrollList(frame.transform, "Inventory", 0f, 0f, 182f, 142f, UiKit.Center, UiKit.Center);
-        var view = content.transform.parent!.gameObject.RequireComponent<Image>();
+        var content = kit.ScrollList(frame.Transform, "Inventory", 0f, 0f, 182f, 142f, UiKit.Center, UiKit.Center);
+        var view = content.Transform.Parent!.GameObject.RequireComponent<Image>();
         view.color = Color.white.WithAlpha(0f);
-        s.equipInventory = content.gameObject;
+        s.equipInventory = content.GameObject;
         s.equipInventoryRect = content;
         s.itemPrefab = ItemTemplate(kit);
-        s.grid = new InventoryGrid(kit.gm, content, s.itemPrefab, s.inventoryCountText);
+        s.grid = new InventoryGrid(kit.Gm, content, s.itemPrefab, s.inventoryCountText);
         s.ShowOrderCaption();
     }
 
     /// <summary>An inventory item, 34 × 34 units (the grid sets them 36 apart).</summary>
     private static GameObject ItemTemplate(ScreenKit kit)
     {
-        var (item, button, icon) = kit.Slot(kit.templates.transform, "Item", 0f, 0f, InventoryGrid.ItemSize, 30f, UiKit.TopLeft);
+        var (item, button, icon) = kit.Slot(kit.Templates.Transform, "Item", 0f, 0f, InventoryGrid.ItemSize, 30f, UiKit.TopLeft);
         item.With<UIItemSelect>(s =>
         {
-            s.gameManager = kit.gm;
+            s.gameManager = kit.Gm;
             s.itemImage = icon;
             s.button = button;
         });

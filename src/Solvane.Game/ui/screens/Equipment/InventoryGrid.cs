@@ -20,13 +20,13 @@ public sealed class InventoryGrid
     private readonly GameManager _gm;
     private readonly RectTransform _content;
     private readonly GameObject _template;
-    private readonly Text _count;
+    private readonly Label _count;
     private readonly List<UIItemSelect> _items = new();
     private readonly List<int> _order = new();
     private readonly StringBuilder _countText = new(16);
     private int _shownCount = -1;
 
-    public InventoryGrid(GameManager gm, RectTransform content, GameObject template, Text count)
+    public InventoryGrid(GameManager gm, RectTransform content, GameObject template, Label count)
     {
         _gm = gm;
         _content = content;
@@ -35,10 +35,10 @@ public sealed class InventoryGrid
     }
 
     /// <summary>Show the best grade first instead of the saved order.</summary>
-    public bool byGrade { get; set; }
+    public bool ByGrade { get; set; }
 
     /// <summary>The widgets in use, in the order shown.</summary>
-    public int count => _order.Count;
+    public int Count => _order.Count;
 
     public UIItemSelect this[int i] => _items[i];
 
@@ -49,7 +49,7 @@ public sealed class InventoryGrid
     {
         _order.Clear();
         _order.AddRange(codes);
-        if (byGrade) _order.Sort(BestGradeFirst);
+        if (ByGrade) _order.Sort(BestGradeFirst);
         while (_items.Count < _order.Count) _items.Add(NewWidget(_items.Count));
         for (int i = 0; i < _items.Count; i++)
         {
@@ -57,18 +57,18 @@ public sealed class InventoryGrid
             bool used = i < _order.Count;
             if (used && widget.itemID != _order[i])
                 widget.ItemSetUp(_order[i], _gm.ItemSprite(_order[i]));
-            if (widget.gameObject.activeSelf != used) widget.gameObject.SetActive(used);
+            if (widget.GameObject.ActiveSelf != used) widget.GameObject.SetActive(used);
         }
-        _content.sizeDelta = new Vector2(0f, Height(_order.Count));
+        _content.SizeDelta = new Vector2(0f, Height(_order.Count));
         ShowCount(_order.Count);
     }
 
     private UIItemSelect NewWidget(int index)
     {
-        var go = _gm.scene.Instantiate(_template, _content.transform);
-        go.transform.localScale = Vector3.One;
+        var go = _gm.Scene.Instantiate(_template, _content.Transform);
+        go.Transform.LocalScale = Vector3.One;
         var rect = go.RequireComponent<RectTransform>();
-        rect.anchoredPosition = new Vector2(ItemSize / 2f + 2f + Pitch * (index % PerRow), -ItemSize / 2f - Pitch * (index / PerRow));
+        rect.AnchoredPosition = new Vector2(ItemSize / 2f + 2f + Pitch * (index % PerRow), -ItemSize / 2f - Pitch * (index / PerRow));
         var item = go.RequireComponent<UIItemSelect>();
         item.itemID = -1;
         return item;
@@ -79,7 +79,7 @@ public sealed class InventoryGrid
         if (n == _shownCount) return;
         _shownCount = n;
         _countText.Clear().Append(n).Append(" / ").Append(Inventory.Capacity);
-        _count.text = _countText.ToString();
+        _count.Text = _countText.ToString();
         _count.color = n >= Inventory.Capacity ? FullColor : CountColor;
     }
 

@@ -7,7 +7,7 @@ namespace Solvane.Game;
 public sealed class ChestTimer : Behaviour
 {
     public GameManager gameManager = null!;
-    public Text timerText = null!;
+    public Label timerText = null!;
     /// <summary>Shows the item chest's countdown rather than the gold chest's.</summary>
     public bool itemChest;
     public CountdownText.State countdown = new();

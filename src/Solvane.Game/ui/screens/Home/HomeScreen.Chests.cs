@@ -13,7 +13,7 @@ public sealed partial class HomeScreen
     private const int WaitingSprite = 0, ReadySprite = 1;
 
     // A quest saved complete but unpaid (its item had no room) is marked from the start.
-    protected override void Start() => questReadyMarker.SetActive(gm.progress.quest.isWaiting);
+    protected override void Start() => questReadyMarker.SetActive(gm.Progress.Quest.IsWaiting);
 
     /// <summary>Shows the chests that have just become ready: their ready picture, a pulse, 00:00 and the marker.</summary>
     internal void ChestsBecameReady(ChestsReady which)
@@ -24,29 +24,29 @@ public sealed partial class HomeScreen
             ShowReady(itemChestObj, itemChestImage, gm.itemChestSprites, itemChestText, ItemMarker);
     }
 
-    private void ShowReady(GameObject chest, Image image, string[] sprites, Text text, int marker)
+    private void ShowReady(GameObject chest, Image image, string[] sprites, Label text, int marker)
     {
-        image.sprite = sprites[ReadySprite];
-        var t = chest.transform;
-        if (!services.display.reduceFlashing)
+        image.Sprite = sprites[ReadySprite];
+        var t = chest.Transform;
+        if (!Services.Display.ReduceFlashing)
         {
             t.ScaleTo(new Vector3(ChestPulseScale, ChestPulseScale, 1f), ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
             t.LocalMoveYTo(ChestPulseRise, ChestPulseSeconds).SetLoops(2, LoopType.Yoyo);
         }
-        text.text = CountdownText.Zero;
+        text.Text = CountdownText.Zero;
         chestNotificationObjs[marker].SetActive(true);
     }
 
     /// <summary>Pays a ready gold chest, (250 × stars + 250) × (1 + skill 4) gold, and starts its next countdown.</summary>
     internal void OpenGoldChest()
     {
-        var chests = gm.progress.chests;
+        var chests = gm.Progress.Chests;
         if (!chests.goldChestReady) return;
         float gold = ChestTimers.GoldReward(gm.clearStar, gm.SkillValue(SkillCatalogue.GoldChestGold));
         chests.OpenGold(gm.SetGoldChestTime());
         gm.GetGold(gold);
-        gm.goldTextScript.GoldLaunch(DigitGrouping.Format(gold, services.localization.currentLanguage));
-        goldChestImage.sprite = gm.goldChestSprites[WaitingSprite];
+        gm.goldTextScript.GoldLaunch(DigitGrouping.Format(gold, Services.Localization.CurrentLanguage));
+        goldChestImage.Sprite = gm.goldChestSprites[WaitingSprite];
         chestNotificationObjs[GoldMarker].SetActive(false);
         Opened(SoundGroups.PickupCoins01);
     }
@@ -55,20 +55,20 @@ public sealed partial class HomeScreen
     /// stays closed and ready, and a notice says why.</summary>
     internal void OpenItemChest()
     {
-        var chests = gm.progress.chests;
+        var chests = gm.Progress.Chests;
         if (!chests.itemChestReady) return;
-        var inventory = gm.progress.inventory;
-        if (inventory.isFull)
+        var inventory = gm.Progress.Inventory;
+        if (inventory.IsFull)
         {
-            gm.screens.hud.ShowNotice(HomeTerms.InventoryFull);
+            gm.Screens.Hud.ShowNotice(HomeTerms.InventoryFull);
             return;
         }
-        int code = ChestTimers.DrawItem(services.random, gm.SkillValue(SkillCatalogue.ItemChestRare));
+        int code = ChestTimers.DrawItem(Services.Random, gm.SkillValue(SkillCatalogue.ItemChestRare));
         inventory.TryAdd(code);
         gm.UpdateItemInventory();
-        gm.screens.itemGet.Show(code);
+        gm.Screens.ItemGet.Show(code);
         gm.ShowItemGetPanel();
-        itemChestImage.sprite = gm.itemChestSprites[WaitingSprite];
+        itemChestImage.Sprite = gm.itemChestSprites[WaitingSprite];
         chests.OpenItem(gm.SetItemChestTime());
         chestNotificationObjs[ItemMarker].SetActive(false);
         Opened(SoundGroups.ChestOpen);
@@ -78,9 +78,9 @@ public sealed partial class HomeScreen
     // chest a second time.
     private void Opened(string sound)
     {
-        gm.progress.day.AddChest();
-        gm.progress.Commit();
-        services.sound.Play(sound);
+        gm.Progress.Day.AddChest();
+        gm.Progress.Commit();
+        Services.Sound.Play(sound);
     }
 
     /// <summary>A quest was completed and paid: the tab slides out and the quest button is marked until the quest
@@ -95,9 +95,9 @@ public sealed partial class HomeScreen
     internal void QuestRewardWaiting()
     {
         questReadyMarker.SetActive(true);
-        gm.screens.hud.ShowNotice(QuestTerms.RewardWaiting);
+        gm.Screens.Hud.ShowNotice(QuestTerms.RewardWaiting);
     }
 
     /// <summary>The quest panel was opened: the marker stays only while a reward waits for room.</summary>
-    internal void QuestSeen() => questReadyMarker.SetActive(gm.progress.quest.isWaiting);
+    internal void QuestSeen() => questReadyMarker.SetActive(gm.Progress.Quest.IsWaiting);
 }

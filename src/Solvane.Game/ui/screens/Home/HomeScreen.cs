@@ -21,10 +21,10 @@ public sealed partial class HomeScreen : Screen
     internal UIMainButtonPanel mainButtons = null!;
     internal GameObject goldChestObj = null!;
     internal Image goldChestImage = null!;
-    internal Text goldChestText = null!;
+    internal Label goldChestText = null!;
     internal GameObject itemChestObj = null!;
     internal Image itemChestImage = null!;
-    internal Text itemChestText = null!;
+    internal Label itemChestText = null!;
     internal GameObject[] chestNotificationObjs = null!;
     internal GameObject questNotificationObj = null!;
     /// <summary>Marks the quest button while a completed quest waits to be looked at (or for room for its reward).</summary>
@@ -34,34 +34,34 @@ public sealed partial class HomeScreen : Screen
     /// <summary>Builds the main buttons and the notices layer, the first two children of the panel layer.</summary>
     public static HomeScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
-        var root = UiKit.Stretch(scene, kit.panels.transform, "MainButtons");
+        var scene = kit.Scene;
+        var gm = kit.Gm;
+        var root = UiKit.Stretch(scene, kit.Panels.Transform, "MainButtons");
         var group = UiKit.AddGroup(root);
 
-        var bar = UiKit.Rect(scene, root.transform, "BottomBar", 0f, BottomBarY, 300f, MainButtonH, UiKit.BottomCenter);
+        var bar = UiKit.Rect(scene, root.Transform, "BottomBar", 0f, BottomBarY, 300f, MainButtonH, UiKit.BottomCenter);
         var bottomObjs = new List<GameObject>();
         var bottomGroups = new List<CanvasGroup>();
         var bottomButtons = new List<Button>();
         void Bottom(string name, string icon, string term, float x, float w, Action onClick, bool glow = false)
         {
-            var go = UiKit.Rect(scene, bar.transform, name, x, 0f, w, MainButtonH);
+            var go = UiKit.Rect(scene, bar.Transform, name, x, 0f, w, MainButtonH);
             if (glow)
             {
-                var g = UiKit.ImageAt(scene, go.transform, "Glow", Pictures.Glow, 0f, 0f, w + 16f, MainButtonH + 14f, color: BattleGlowMin);
-                g.ambient = true;
-                g.gameObject.With<UIGlow>(u =>
+                var g = UiKit.ImageAt(scene, go.Transform, "Glow", Pictures.Glow, 0f, 0f, w + 16f, MainButtonH + 14f, color: BattleGlowMin);
+                g.Ambient = true;
+                g.GameObject.With<UIGlow>(u =>
                 {
                     u.img = g;
                     u.min = BattleGlowMin;
                     u.max = BattleGlowMax;
                 });
             }
-            var face = UiKit.Stretch(scene, go.transform, "Face");
+            var face = UiKit.Stretch(scene, go.Transform, "Face");
             UiKit.AddImage(face, Pictures.ButtonSkin, sliced: true, raycast: true);
             // The label stands clear of the bottom edge, room enough for the marks of Thai and the like.
-            UiKit.ImageAt(scene, face.transform, "Icon", icon, 0f, 6f, 18f, 18f);
-            kit.TermLabel(face.transform, "Text", term, 8f, 0f, 8f, w - 4f, 10f, anchor: UiKit.BottomCenter).minFontSize = 6f;
+            UiKit.ImageAt(scene, face.Transform, "Icon", icon, 0f, 6f, 18f, 18f);
+            kit.TermLabel(face.Transform, "Text", term, 8f, 0f, 8f, w - 4f, 10f, anchor: UiKit.BottomCenter).MinFontSize = 6f;
             bottomObjs.Add(go);
             bottomGroups.Add(UiKit.AddGroup(go));
             bottomButtons.Add(UiKit.AddButton(face, onClick));
@@ -76,8 +76,8 @@ public sealed partial class HomeScreen : Screen
         var sideButtons = new List<Button>();
         GameObject Side(string name, float y, Action onClick, out GameObject face)
         {
-            var go = UiKit.Rect(scene, root.transform, name, SideButtonX, y, SideButtonSize, SideButtonSize, UiKit.LeftCenter, UiKit.Center);
-            face = UiKit.Stretch(scene, go.transform, "Face");
+            var go = UiKit.Rect(scene, root.Transform, name, SideButtonX, y, SideButtonSize, SideButtonSize, UiKit.LeftCenter, UiKit.Center);
+            face = UiKit.Stretch(scene, go.Transform, "Face");
             UiKit.AddImage(face, Pictures.SlotSkin, sliced: true, raycast: true);
             sideObjs.Add(go);
             sideGroups.Add(UiKit.AddGroup(go));
@@ -86,21 +86,21 @@ public sealed partial class HomeScreen : Screen
         }
 
         Side("QuestButton", QuestButtonY, gm.ShowQuestPanel, out var questFace);
-        UiKit.ImageAt(scene, questFace.transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
-        kit.TermLabel(questFace.transform, "Text", UiTerms.Quest, 7f, 0f, 7f, 40f, 9f, anchor: UiKit.BottomCenter).minFontSize = 5f;
+        UiKit.ImageAt(scene, questFace.Transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
+        kit.TermLabel(questFace.Transform, "Text", UiTerms.Quest, 7f, 0f, 7f, 40f, 9f, anchor: UiKit.BottomCenter).MinFontSize = 5f;
         var questMarker = ReadyMarker(kit, questFace);
 
         var markers = new GameObject[2];
         Side("GoldChestButton", 16f, gm.GoldChestButton, out var goldFace);
         var gold = Chest(kit, goldFace, "GoldChest", Pictures.GoldChestWait, markers, 0);
-        gold.Item3.gameObject.With<ChestTimer>(t =>
+        gold.Item3.GameObject.With<ChestTimer>(t =>
         {
             t.gameManager = gm;
             t.timerText = gold.Item3;
         });
         Side("ItemChestButton", -30f, gm.ItemChestButton, out var itemFace);
         var item = Chest(kit, itemFace, "ItemChest", Pictures.ItemChestWait, markers, 1);
-        item.Item3.gameObject.With<ChestTimer>(t =>
+        item.Item3.GameObject.With<ChestTimer>(t =>
         {
             t.gameManager = gm;
             t.timerText = item.Item3;
@@ -132,14 +132,14 @@ public sealed partial class HomeScreen : Screen
         });
     }
 
-    private static (GameObject, Image, Text) Chest(ScreenKit kit, GameObject face, string name, string picture,
+    private static (GameObject, Image, Label) Chest(ScreenKit kit, GameObject face, string name, string picture,
         GameObject[] markers, int marker)
     {
-        var scene = kit.scene;
+        var scene = kit.Scene;
         // Picture and countdown both inside the button's frame.
-        var chest = UiKit.Rect(scene, face.transform, name, 0f, 4f, 24f, 20f);
+        var chest = UiKit.Rect(scene, face.Transform, name, 0f, 4f, 24f, 20f);
         var image = UiKit.AddImage(chest, picture);
-        var text = kit.Label(face.transform, "Timer", CountdownText.Format((int)ChestTimers.Countdown), 7f, 0f, 7f, 44f, 9f,
+        var text = kit.Label(face.Transform, "Timer", CountdownText.Format((int)ChestTimers.Countdown), 7f, 0f, 7f, 44f, 9f,
             anchor: UiKit.BottomCenter);
         markers[marker] = ReadyMarker(kit, face);
         return (chest, image, text);
@@ -148,7 +148,7 @@ public sealed partial class HomeScreen : Screen
     /// <summary>The pulsing mark in a side button's corner: something there is ready.</summary>
     private static GameObject ReadyMarker(ScreenKit kit, GameObject face)
     {
-        var mark = UiKit.Rect(kit.scene, face.transform, "Ready", 14f, 14f, 12f, 12f);
+        var mark = UiKit.Rect(kit.Scene, face.Transform, "Ready", 14f, 14f, 12f, 12f);
         mark.SetActive(false);
         var markImage = UiKit.AddImage(mark, Pictures.ChestNotification, Color.white.WithAlpha(0f));
         var markRect = UiKit.RectOf(mark);
@@ -163,21 +163,21 @@ public sealed partial class HomeScreen : Screen
     /// <summary>The layer of notices over the battlefield and under every panel, with the quest-complete tab.</summary>
     private static GameObject BuildNotices(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var root = UiKit.Stretch(scene, kit.panels.transform, "Notices");
-        kit.notices = root;
+        var scene = kit.Scene;
+        var root = UiKit.Stretch(scene, kit.Panels.Transform, "Notices");
+        kit.Notices = root;
 
         // The tab grows rightwards out of the quest button's side: its holder puts the tab's slid-in x (-194, the
         // side column's x from the design canvas's centre) just right of that column, level with the quest button.
-        var questHolder = UiKit.Rect(scene, root.transform, "QuestCompleteHolder", QuestTabShift + SceneBuilder.CanvasWidth / 2f,
+        var questHolder = UiKit.Rect(scene, root.Transform, "QuestCompleteHolder", QuestTabShift + SceneBuilder.CanvasWidth / 2f,
             QuestButtonY, 0f, 30f, UiKit.LeftCenter, UiKit.Center);
-        var quest = UiKit.Rect(scene, questHolder.transform, "QuestComplete", -224f, 0f, 40f, 30f, pivot: UiKit.LeftCenter);
+        var quest = UiKit.Rect(scene, questHolder.Transform, "QuestComplete", -224f, 0f, 40f, 30f, pivot: UiKit.LeftCenter);
         quest.SetActive(false);
         UiKit.AddImage(quest, Pictures.TabSkin, sliced: true);
         var questGroup = UiKit.AddGroup(quest, 0f);
-        UiKit.ImageAt(scene, quest.transform, "Icon", Pictures.IconQuest, 6f, 0f, 20f, 20f, UiKit.LeftCenter);
-        var done = kit.TermLabel(quest.transform, "Text", UiTerms.QuestComplete, 8f, 12f, 0f, 60f, 20f);
-        done.minFontSize = 6f;
+        UiKit.ImageAt(scene, quest.Transform, "Icon", Pictures.IconQuest, 6f, 0f, 20f, 20f, UiKit.LeftCenter);
+        var done = kit.TermLabel(quest.Transform, "Text", UiTerms.QuestComplete, 8f, 12f, 0f, 60f, 20f);
+        done.MinFontSize = 6f;
         done.color = done.color.WithAlpha(0f);
         var questRect = UiKit.RectOf(quest);
         quest.With<QuestTween>(q =>

@@ -10,46 +10,46 @@ public sealed class Hud : Screen
     /// <summary>Where the top bar's level and counter boxes end, from the top: windows may reach up to here.</summary>
     public const float TopBarBoxesBottom = 22f;
 
-    internal Text goldText = null!;
-    internal Text gemText = null!;
-    internal Text playerLVText = null!;
+    internal Label goldText = null!;
+    internal Label gemText = null!;
+    internal Label playerLVText = null!;
     internal Image xpBar = null!;
     internal Image menuIcon = null!;
     internal DamageText goldTextScript = null!;
     internal DamageText levelUpTextScript = null!;
     /// <summary>A short message that pops in over everything and leaves by itself ("Inventory full", ...).</summary>
     internal GameObject notice = null!;
-    internal Text noticeText = null!;
+    internal Label noticeText = null!;
     private string? _noticeTerm;
     private GameManager _gm = null!;
 
     public static Hud Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         // As wide as the canvas at any interface size: the counters hold to its left edge and the menu to its right.
-        var bar = UiKit.Rect(scene, kit.hud.transform, "TopBar", 0f, 0f, 0f, TopBarHeight, UiKit.TopCenter, UiKit.TopCenter);
+        var bar = UiKit.Rect(scene, kit.Hud.Transform, "TopBar", 0f, 0f, 0f, TopBarHeight, UiKit.TopCenter, UiKit.TopCenter);
         var barRect = UiKit.RectOf(bar);
-        barRect.anchorMin = new System.Numerics.Vector2(0f, 1f);
-        barRect.anchorMax = new System.Numerics.Vector2(1f, 1f);
+        barRect.AnchorMin = new System.Numerics.Vector2(0f, 1f);
+        barRect.AnchorMax = new System.Numerics.Vector2(1f, 1f);
 
-        var level = UiKit.Rect(scene, bar.transform, "Level", 8f, -4f, 110f, 18f, UiKit.TopLeft, UiKit.TopLeft);
+        var level = UiKit.Rect(scene, bar.Transform, "Level", 8f, -4f, 110f, 18f, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(level, Pictures.PanelSkinDark, sliced: true);
-        var lvText = kit.Label(level.transform, "Text", "", 8f, 6f, -2f, 100f, 10f, TextAlign.MiddleLeft, UiKit.TopLeft);
-        lvText.minFontSize = 5f;
-        UiKit.RectOf(lvText.gameObject).pivot = UiKit.TopLeft;
-        UiKit.ImageAt(scene, level.transform, "XpBack", Pictures.ProgressBack, 0f, 3f, 100f, 4f, UiKit.BottomCenter, sliced: true);
-        var xp = UiKit.ImageAt(scene, level.transform, "XpBar", Pictures.ProgressFill, 0f, 3f, 100f, 4f, UiKit.BottomCenter);
+        var lvText = kit.Label(level.Transform, "Text", "", 8f, 6f, -2f, 100f, 10f, TextAlign.MiddleLeft, UiKit.TopLeft);
+        lvText.MinFontSize = 5f;
+        UiKit.RectOf(lvText.GameObject).Pivot = UiKit.TopLeft;
+        UiKit.ImageAt(scene, level.Transform, "XpBack", Pictures.ProgressBack, 0f, 3f, 100f, 4f, UiKit.BottomCenter, sliced: true);
+        var xp = UiKit.ImageAt(scene, level.Transform, "XpBar", Pictures.ProgressFill, 0f, 3f, 100f, 4f, UiKit.BottomCenter);
         xp.type = ImageType.Filled;
-        xp.fillMethod = FillMethod.Horizontal;
-        xp.fillAmount = 0f;
+        xp.FillMethod = FillMethod.Horizontal;
+        xp.FillAmount = 0f;
 
         var gold = Counter(kit, bar, "Gold", Pictures.IconGold, 126f);
         var gem = Counter(kit, bar, "Gem", Pictures.IconGem, 226f);
 
-        var menu = UiKit.Rect(scene, bar.transform, "MenuButton", -6f, -3f, 22f, 22f, UiKit.TopRight, UiKit.TopRight);
+        var menu = UiKit.Rect(scene, bar.Transform, "MenuButton", -6f, -3f, 22f, 22f, UiKit.TopRight, UiKit.TopRight);
         UiKit.AddImage(menu, Pictures.ButtonSkin, sliced: true, raycast: true);
-        var icon = UiKit.ImageAt(scene, menu.transform, "Icon", Pictures.MenuIconMenu, 0f, 0f, 14f, 14f);
+        var icon = UiKit.ImageAt(scene, menu.Transform, "Icon", Pictures.MenuIconMenu, 0f, 0f, 14f, 14f);
         UiKit.AddButton(menu, gm.MenuButton);
 
         return kit.Attach<Hud>(bar, h =>
@@ -63,12 +63,12 @@ public sealed class Hud : Screen
         });
     }
 
-    private static Text Counter(ScreenKit kit, GameObject bar, string name, string icon, float x)
+    private static Label Counter(ScreenKit kit, GameObject bar, string name, string icon, float x)
     {
-        var box = UiKit.Rect(kit.scene, bar.transform, name, x, -4f, 92f, 18f, UiKit.TopLeft, UiKit.TopLeft);
+        var box = UiKit.Rect(kit.Scene, bar.Transform, name, x, -4f, 92f, 18f, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
-        UiKit.ImageAt(kit.scene, box.transform, "Icon", icon, 10f, 0f, 12f, 12f, UiKit.LeftCenter);
-        return kit.Label(box.transform, "Text", "0", 9f, 10f, 0f, 64f, 14f, TextAlign.MiddleRight);
+        UiKit.ImageAt(kit.Scene, box.Transform, "Icon", icon, 10f, 0f, 12f, 12f, UiKit.LeftCenter);
+        return kit.Label(box.Transform, "Text", "0", 9f, 10f, 0f, 64f, 14f, TextAlign.MiddleRight);
     }
 
     /// <summary>The gold-chest reward and level-up banners, hidden between uses, in the overlay.</summary>
@@ -77,12 +77,12 @@ public sealed class Hud : Screen
         goldTextScript = Banner(kit, "GoldBanner", 40f, null, Pictures.IconGold);
         levelUpTextScript = Banner(kit, "LevelUpBanner", 20f, UiTerms.LevelUp, null);
 
-        var scene = kit.scene;
-        notice = UiKit.Rect(scene, kit.overlay.transform, "Notice", 0f, 60f, 220f, 26f);
+        var scene = kit.Scene;
+        notice = UiKit.Rect(scene, kit.Overlay.Transform, "Notice", 0f, 60f, 220f, 26f);
         notice.SetActive(false);
         UiKit.AddImage(notice, Pictures.BannerSkin, sliced: true);
-        noticeText = kit.Label(notice.transform, "Text", "", 9f, 0f, 0f, 204f, 20f);
-        noticeText.minFontSize = 6f;
+        noticeText = kit.Label(notice.Transform, "Text", "", 9f, 0f, 0f, 204f, 20f);
+        noticeText.MinFontSize = 6f;
         var group = UiKit.AddGroup(notice, 0f);
         notice.With<UINotification>(n => n.canvasGroup = group);
     }
@@ -91,7 +91,7 @@ public sealed class Hud : Screen
     public void ShowNotice(string term)
     {
         _noticeTerm = term;
-        noticeText.text = services.localization.Get(term);
+        noticeText.Text = Services.Localization.Get(term);
         notice.SetActive(false);
         notice.SetActive(true);
     }
@@ -100,20 +100,20 @@ public sealed class Hud : Screen
     {
         base.Relabel();
         _gm.RelabelPlayerLV();
-        if (_noticeTerm is not null) noticeText.text = services.localization.Get(_noticeTerm);
+        if (_noticeTerm is not null) noticeText.Text = Services.Localization.Get(_noticeTerm);
     }
 
     private DamageText Banner(ScreenKit kit, string name, float y, string? term, string? icon)
     {
-        var scene = kit.scene;
-        var holder = UiKit.Rect(scene, kit.overlay.transform, name + "Holder", 0f, y, 160f, 30f);
-        var go = UiKit.Rect(scene, holder.transform, name, 0f, 0f, 160f, 30f);
+        var scene = kit.Scene;
+        var holder = UiKit.Rect(scene, kit.Overlay.Transform, name + "Holder", 0f, y, 160f, 30f);
+        var go = UiKit.Rect(scene, holder.Transform, name, 0f, 0f, 160f, 30f);
         go.SetActive(false);
         UiKit.AddImage(go, Pictures.BannerSkin, sliced: true);
         var group = UiKit.AddGroup(go, 0f);
-        if (icon is not null) UiKit.ImageAt(scene, go.transform, "Icon", icon, 14f, 0f, 16f, 16f, UiKit.LeftCenter);
-        var label = kit.Label(go.transform, "Text", "", 13f, 6f, 0f, 140f, 24f);
-        label.minFontSize = 8f;
+        if (icon is not null) UiKit.ImageAt(scene, go.Transform, "Icon", icon, 14f, 0f, 16f, 16f, UiKit.LeftCenter);
+        var label = kit.Label(go.Transform, "Text", "", 13f, 6f, 0f, 140f, 24f);
+        label.MinFontSize = 8f;
         if (term is not null) Bind(label, term);
         return go.With<DamageText>(d =>
         {

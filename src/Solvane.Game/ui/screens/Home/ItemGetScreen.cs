@@ -6,22 +6,22 @@ namespace Solvane.Game;
 public sealed class ItemGetScreen : Screen
 {
     internal Image itemGetPanelIconImage = null!;
-    internal Text itemGetPanelText = null!;
+    internal Label itemGetPanelText = null!;
     internal GameManager gm = null!;
     private ItemNotice _notice = null!;
 
     public static ItemGetScreen Build(ScreenKit kit)
     {
         // The same notice serves the chest and the shop (the menu button knows which one is open).
-        var notice = ItemNotice.Build(kit, "ItemGetPanel", kit.gm.MenuButton);
-        return kit.Attach<ItemGetScreen>(notice.panel, s =>
+        var notice = ItemNotice.Build(kit, "ItemGetPanel", kit.Gm.MenuButton);
+        return kit.Attach<ItemGetScreen>(notice.Panel, s =>
         {
-            s.gm = kit.gm;
-            s.back = notice.back;
-            s.panel = notice.panel;
+            s.gm = kit.Gm;
+            s.Backdrop = notice.Back;
+            s.Panel = notice.Panel;
             s._notice = notice;
-            s.itemGetPanelIconImage = notice.icon;
-            s.itemGetPanelText = notice.text;
+            s.itemGetPanelIconImage = notice.Icon;
+            s.itemGetPanelText = notice.Text;
         });
     }
 

@@ -12,7 +12,7 @@ public sealed class MenuPageScreen : Screen
     internal GameObject page = null!;
     internal MenuScreen menu = null!;
     /// <summary>The version line, on the page built with a version term.</summary>
-    internal Text? versionLine;
+    internal Label? versionLine;
     private string? _versionTerm;
 
     /// <param name="versionTerm">A term with "{0}" for the version: the page shows the version the host passed in.</param>
@@ -21,13 +21,13 @@ public sealed class MenuPageScreen : Screen
     {
         var page = Page(kit, menu, name, titleTerm, bodyTerm);
         var line = versionTerm is null ? null
-            : UiKit.TextAt(kit.scene, page.transform, "Version", "", VersionSize, 0f, VersionY, 250f, 10f, color: ScreenKit.MutedColor);
+            : UiKit.TextAt(kit.Scene, page.Transform, "Version", "", VersionSize, 0f, VersionY, 250f, 10f, color: ScreenKit.MutedColor);
         var screen = kit.Attach<MenuPageScreen>(page, s =>
         {
             s.menu = menu;
             s.page = page;
-            s.back = menu.menuContentBack;
-            s.panel = menu.menuContent;
+            s.Backdrop = menu.menuContentBack;
+            s.Panel = menu.menuContent;
             s.versionLine = line;
             s._versionTerm = versionTerm;
         });
@@ -45,21 +45,21 @@ public sealed class MenuPageScreen : Screen
     private void ShowVersion()
     {
         if (versionLine is null || _versionTerm is null) return;
-        var version = services.version;
-        versionLine.text = version.Length == 0 ? ""
-            : string.Format(CultureInfo.InvariantCulture, services.localization.Get(_versionTerm), version);
+        var version = Services.Version;
+        versionLine.Text = version.Length == 0 ? ""
+            : string.Format(CultureInfo.InvariantCulture, Services.Localization.Get(_versionTerm), version);
     }
 
     /// <summary>A page object with its title and body, hidden until its screen opens.</summary>
     internal static GameObject Page(ScreenKit kit, MenuScreen menu, string name, string titleTerm, string bodyTerm)
     {
-        var scene = kit.scene;
-        var page = UiKit.Stretch(scene, menu.menuContent.transform, name);
+        var scene = kit.Scene;
+        var page = UiKit.Stretch(scene, menu.menuContent.Transform, name);
         page.SetActive(false);
         menu.pages.Add(page);
-        kit.Term(UiKit.TextAt(scene, page.transform, "Title", "", 12f, 0f, -12f, 260f, 16f, UiKit.TopCenter,
+        kit.Term(UiKit.TextAt(scene, page.Transform, "Title", "", 12f, 0f, -12f, 260f, 16f, UiKit.TopCenter,
             color: ScreenKit.TitleColor, outline: true), titleTerm);
-        kit.Term(UiKit.TextAt(scene, page.transform, "Body", "", 9f, 0f, -2f, 250f, 80f, align: TextAlign.UpperCenter), bodyTerm);
+        kit.Term(UiKit.TextAt(scene, page.Transform, "Body", "", 9f, 0f, -2f, 250f, 80f, align: TextAlign.UpperCenter), bodyTerm);
         return page;
     }
 

@@ -13,17 +13,17 @@ public sealed class MenuScreen : Screen
 
     public static MenuScreen Build(ScreenKit kit)
     {
-        var gm = kit.gm;
+        var gm = kit.Gm;
         var back = kit.Back("MenuPanelBack");
         var panel = kit.Window("MenuPanel", 180f, 150f, UiTerms.Menu);
         Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 28f, gm.ShowMenuContentCredit);
         Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 0f, gm.ShowMenuContentLanguage);
         Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -28f, gm.ShowMenuContentPrivacy);
-        kit.TextButton(panel.transform, "CloseButton", UiTerms.Back, 0f, -56f, 80f, 20f, gm.HideMenuPanel);
+        kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -56f, 80f, 20f, gm.HideMenuPanel);
         var screen = kit.Attach<MenuScreen>(panel, s =>
         {
-            s.back = back;
-            s.panel = panel;
+            s.Backdrop = back;
+            s.Panel = panel;
         });
 
         screen.menuContentBack = kit.Back("MenuContentBack");
@@ -33,8 +33,8 @@ public sealed class MenuScreen : Screen
 
     private static void Entry(ScreenKit kit, GameObject panel, string name, string term, string icon, float y, Action onClick)
     {
-        var button = kit.TextButton(panel.transform, name, term, 0f, y, 130f, 24f, onClick);
-        UiKit.ImageAt(kit.scene, button.transform, "Icon", icon, 14f, 0f, 14f, 14f, UiKit.LeftCenter);
+        var button = kit.TextButton(panel.Transform, name, term, 0f, y, 130f, 24f, onClick);
+        UiKit.ImageAt(kit.Scene, button.Transform, "Icon", icon, 14f, 0f, 14f, 14f, UiKit.LeftCenter);
     }
 
     /// <summary>Shows <paramref name="page"/> alone in the content window.</summary>
@@ -46,8 +46,8 @@ public sealed class MenuScreen : Screen
     /// <summary>The back button under the three pages, after they are built.</summary>
     public void BuildPageBackButton(ScreenKit kit)
     {
-        kit.target = this;
-        kit.TextButton(menuContent.transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, kit.gm.HideMenuContent, UiKit.BottomCenter);
-        kit.target = null;
+        kit.Target = this;
+        kit.TextButton(menuContent.Transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, kit.Gm.HideMenuContent, UiKit.BottomCenter);
+        kit.Target = null;
     }
 }

@@ -13,7 +13,7 @@ public static class ProgressBar
     {
         UiKit.ImageAt(scene, parent, name + "Back", Pictures.ProgressBack, x, y, w, h, sliced: true);
         var fill = UiKit.ImageAt(scene, parent, name, Pictures.ProgressFill, x - w / 2f, y, w, h, sliced: true);
-        UiKit.RectOf(fill.gameObject).pivot = UiKit.LeftCenter;
+        UiKit.RectOf(fill.GameObject).Pivot = UiKit.LeftCenter;
         Set(fill, 0f, w);
         return fill;
     }
@@ -22,11 +22,11 @@ public static class ProgressBar
     public static void Set(Image fill, float share, float width)
     {
         float amount = float.IsNaN(share) ? 0f : Math.Clamp(share, 0f, 1f);
-        fill.fillAmount = amount;
-        var rect = UiKit.RectOf(fill.gameObject);
-        rect.sizeDelta = new Vector2(width * amount, rect.sizeDelta.Y);
+        fill.FillAmount = amount;
+        var rect = UiKit.RectOf(fill.GameObject);
+        rect.SizeDelta = new Vector2(width * amount, rect.SizeDelta.Y);
         // Narrower than its two ends, a sliced picture folds over itself: nothing is drawn instead.
-        fill.enabled = width * amount >= MinVisible;
+        fill.Enabled = width * amount >= MinVisible;
     }
 
     private const float MinVisible = 1.5f;

@@ -16,35 +16,35 @@ public sealed class QuestScreen : Screen
     internal GameManager gm = null!;
     internal GameObject[] questRewardObj = null!;
     internal Image questStatusBarImage = null!;
-    internal Text questStatusText = null!;
-    internal Text rewardText = null!;
-    internal Text hintText = null!;
+    internal Label questStatusText = null!;
+    internal Label rewardText = null!;
+    internal Label hintText = null!;
     internal GameObject rotationFrame = null!;
     internal GameObject[] rotation = null!;
 
     public static QuestScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
+        var scene = kit.Scene;
         var back = kit.Back("QuestPanelBack");
         var panel = kit.Window("QuestPanel", PanelW, PanelH, UiTerms.Quest);
-        var t = panel.transform;
+        var t = panel.Transform;
 
         // The reward of this quest: its picture and what it pays.
         var box = UiKit.Rect(scene, t, "Reward", 0f, 34f, 240f, 44f);
         UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
-        UiKit.ImageAt(scene, box.transform, "IconBack", Pictures.SlotSkin, 24f, 0f, 36f, 36f, UiKit.LeftCenter, sliced: true);
+        UiKit.ImageAt(scene, box.Transform, "IconBack", Pictures.SlotSkin, 24f, 0f, 36f, 36f, UiKit.LeftCenter, sliced: true);
         var rewards = new GameObject[RewardKinds];
         for (int i = 0; i < RewardKinds; i++)
         {
-            var reward = UiKit.ImageAt(scene, box.transform, "Reward" + i, Pictures.QuestReward(i), 24f, 0f, 28f, 28f, UiKit.LeftCenter).gameObject;
+            var reward = UiKit.ImageAt(scene, box.Transform, "Reward" + i, Pictures.QuestReward(i), 24f, 0f, 28f, 28f, UiKit.LeftCenter).GameObject;
             reward.SetActive(i == 0);
             rewards[i] = reward;
         }
         // Right of the picture: from x -70 to the box's inner edge at 110.
-        kit.TermLabel(box.transform, "Label", QuestTerms.NextReward, 7f, 20f, 9f, 180f, 11f, TextAlign.MiddleLeft,
-            color: ScreenKit.MutedColor).minFontSize = 5f;
-        var rewardText = kit.Label(box.transform, "Text", "", 10f, 20f, -6f, 180f, 16f, TextAlign.MiddleLeft);
-        rewardText.minFontSize = 6f;
+        kit.TermLabel(box.Transform, "Label", QuestTerms.NextReward, 7f, 20f, 9f, 180f, 11f, TextAlign.MiddleLeft,
+            color: ScreenKit.MutedColor).MinFontSize = 5f;
+        var rewardText = kit.Label(box.Transform, "Text", "", 10f, 20f, -6f, 180f, 16f, TextAlign.MiddleLeft);
+        rewardText.MinFontSize = 6f;
 
         // The order the rewards come in, the current one framed.
         var row = UiKit.Rect(scene, t, "Rotation", 0f, 0f, RotationStep * RewardKinds, 22f);
@@ -52,26 +52,26 @@ public sealed class QuestScreen : Screen
         for (int i = 0; i < RewardKinds; i++)
         {
             float x = (i - (RewardKinds - 1) / 2f) * RotationStep;
-            rotation[i] = UiKit.ImageAt(scene, row.transform, "Step" + i, Pictures.QuestReward(i), x, 0f, RotationIcon, RotationIcon).gameObject;
+            rotation[i] = UiKit.ImageAt(scene, row.Transform, "Step" + i, Pictures.QuestReward(i), x, 0f, RotationIcon, RotationIcon).GameObject;
         }
-        var frame = UiKit.Rect(scene, row.transform, "Frame", 0f, 0f, RotationIcon + 4f, RotationIcon + 4f);
+        var frame = UiKit.Rect(scene, row.Transform, "Frame", 0f, 0f, RotationIcon + 4f, RotationIcon + 4f);
         UiKit.AddImage(frame, Pictures.SelectFrame, sliced: true);
 
         // Kills so far.
         // Over the bar: the label on its left 60 %, "kills/cap" on its right 40 %.
         const float labelW = BarW * 0.6f, countW = BarW * 0.4f;
         kit.TermLabel(t, "KillsLabel", QuestTerms.Kills, 7f, (labelW - BarW) / 2f, -22f, labelW, 11f, TextAlign.MiddleLeft,
-            color: ScreenKit.MutedColor).minFontSize = 5f;
+            color: ScreenKit.MutedColor).MinFontSize = 5f;
         var status = kit.Label(t, "Status", "", 8f, (BarW - countW) / 2f, -22f, countW, 11f, TextAlign.MiddleRight);
         var bar = ProgressBar.Build(scene, t, "Bar", 0f, -34f, BarW, 8f);
         var hint = kit.Label(t, "Hint", "", 7f, 0f, -56f, 250f, 22f, color: ScreenKit.MutedColor);
-        hint.minFontSize = 5f;
+        hint.MinFontSize = 5f;
 
         return kit.Attach<QuestScreen>(panel, s =>
         {
-            s.gm = kit.gm;
-            s.back = back;
-            s.panel = panel;
+            s.gm = kit.Gm;
+            s.Backdrop = back;
+            s.Panel = panel;
             s.questRewardObj = rewards;
             s.questStatusBarImage = bar;
             s.questStatusText = status;
@@ -85,7 +85,7 @@ public sealed class QuestScreen : Screen
     public override void OnEntering()
     {
         Refresh();
-        gm.screens.home.QuestSeen();
+        gm.Screens.Home.QuestSeen();
     }
 
     public override void Relabel()
@@ -97,25 +97,25 @@ public sealed class QuestScreen : Screen
     /// <summary>Fills the panel from the quest: the reward's picture and amount, the bar and "kills / cap".</summary>
     internal void Refresh()
     {
-        var quest = gm.progress.quest;
+        var quest = gm.Progress.Quest;
         int id = Math.Clamp(quest.questRewardID, 0, RewardKinds - 1);
         for (int i = 0; i < questRewardObj.Length; i++) questRewardObj[i].SetActive(i == id);
-        rotationFrame.transform.localPosition = rotation[id].transform.localPosition;
+        rotationFrame.Transform.LocalPosition = rotation[id].Transform.LocalPosition;
         ProgressBar.Set(questStatusBarImage, quest.questCountCap > 0 ? (float)quest.questCount / quest.questCountCap : 0f, BarW);
-        questStatusText.text = quest.questCount.ToString(CultureInfo.InvariantCulture) + "/" +
+        questStatusText.Text = quest.questCount.ToString(CultureInfo.InvariantCulture) + "/" +
             quest.questCountCap.ToString(CultureInfo.InvariantCulture);
-        var loc = services.localization;
-        rewardText.text = id switch
+        var loc = Services.Localization;
+        rewardText.Text = id switch
         {
             QuestTracker.GoldReward => string.Format(CultureInfo.InvariantCulture, loc.Get(QuestTerms.RewardGold),
-                DigitGrouping.Format(gm.QuestGold(), loc.currentLanguage)),
+                DigitGrouping.Format(gm.QuestGold(), loc.CurrentLanguage)),
             QuestTracker.GemReward => loc.Get(QuestTerms.RewardGem),
             QuestTracker.SkillPointReward => loc.Get(QuestTerms.RewardSkillPoint),
             _ => loc.Get(QuestTerms.RewardItem),
         };
-        bool waiting = quest.isWaiting;
+        bool waiting = quest.IsWaiting;
         hintText.color = waiting ? WaitingColor : ScreenKit.MutedColor;
-        hintText.text = waiting
+        hintText.Text = waiting
             ? loc.Get(QuestTerms.RewardWaiting)
             : string.Format(CultureInfo.InvariantCulture, loc.Get(QuestTerms.Hint), quest.questCountCap);
     }

@@ -28,15 +28,15 @@ public sealed class RankUpScreen : Screen
     // The next column shows through its mask: the player sees what the rank would give while told what it needs.
     private static readonly Color NextMaskColor = new(0.08f, 0.08f, 0.12f, 0.72f);
 
-    internal Text[] rankupPanelTextRank = null!;
-    internal Text[] rankupPanelTextHP = null!;
-    internal Text[] rankupPanelTextATK = null!;
-    internal Text[] rankupPanelTextRange = null!;
-    internal Text[] rankupPanelTextSkill = null!;
+    internal Label[] rankupPanelTextRank = null!;
+    internal Label[] rankupPanelTextHP = null!;
+    internal Label[] rankupPanelTextATK = null!;
+    internal Label[] rankupPanelTextRange = null!;
+    internal Label[] rankupPanelTextSkill = null!;
     internal GameObject[] rankupPanelMask = null!;
-    internal Text rankupPanelTextRequiredLV = null!;
+    internal Label rankupPanelTextRequiredLV = null!;
     internal Button rankupPanelButton = null!;
-    internal Text refusal = null!;
+    internal Label refusal = null!;
     internal GameManager gm = null!;
 
     private readonly StringBuilder _lines = new(256);
@@ -44,16 +44,16 @@ public sealed class RankUpScreen : Screen
 
     public static RankUpScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         var back = kit.Back("RankUpPanelBack");
         var panel = kit.Window("RankUpPanel", PanelW, PanelH, UiTerms.RankUp);
-        var p = panel.transform;
-        var rank = new Text[2];
-        var hp = new Text[2];
-        var atk = new Text[2];
-        var range = new Text[2];
-        var skill = new Text[2];
+        var p = panel.Transform;
+        var rank = new Label[2];
+        var hp = new Label[2];
+        var atk = new Label[2];
+        var range = new Label[2];
+        var skill = new Label[2];
         for (int c = 0; c < 2; c++)
         {
             // The current rank on the left, the next on the right: read as before → after.
@@ -62,30 +62,30 @@ public sealed class RankUpScreen : Screen
             var color = c == Current ? Color.white : StatusScreen.AfterColor;
             string side = c == Current ? "Current" : "Next";
             rank[c] = kit.Label(p, side + "Rank", "", 10f, x, HeaderY, ColumnW, 14f, color: ScreenKit.TitleColor);
-            rank[c].minFontSize = 7f;
+            rank[c].MinFontSize = 7f;
             hp[c] = kit.Label(p, side + "HP", "", 9f, x, RowY[0], ColumnW, RowH, align, color: color);
             atk[c] = kit.Label(p, side + "ATK", "", 9f, x, RowY[1], ColumnW, RowH, align, color: color);
             range[c] = kit.Label(p, side + "Range", "", 9f, x, RowY[2], ColumnW, RowH, align, color: color);
             var box = UiKit.Rect(scene, p, side + "Effects", x, EffectsY, ColumnW, EffectsH);
             UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
-            skill[c] = UiKit.Label(scene, box.transform, "Text", "", 7f, TextAlign.UpperLeft, inset: 4f);
-            skill[c].minFontSize = 5f;
+            skill[c] = UiKit.Label(scene, box.Transform, "Text", "", 7f, TextAlign.UpperLeft, inset: 4f);
+            skill[c].MinFontSize = 5f;
         }
         kit.Label(p, "Arrow", "→", 12f, 0f, HeaderY, 20f, 14f, color: ScreenKit.TitleColor);
         string[] captions = { StatusTerms.HP, StatusTerms.ATK, StatusTerms.Range };
         for (int r = 0; r < 3; r++)
-            kit.TermLabel(p, captions[r] + "Caption", captions[r], 8f, 0f, RowY[r], CaptionW, RowH, color: ScreenKit.MutedColor).minFontSize = 5f;
+            kit.TermLabel(p, captions[r] + "Caption", captions[r], 8f, 0f, RowY[r], CaptionW, RowH, color: ScreenKit.MutedColor).MinFontSize = 5f;
 
         var button = UiKit.Rect(scene, p, "RankUpButton", 0f, ButtonY, ButtonW, ButtonH);
         UiKit.AddImage(button, Pictures.ButtonSkin, sliced: true, raycast: true);
         var rankupButton = button.AddComponent<Button>();
-        kit.TermLabel(button.transform, "Text", UiTerms.RankUp, 9f, 0f, 7f, ButtonW - 8f, 12f).minFontSize = 6f;
-        UiKit.ImageAt(scene, button.transform, "GemIcon", Pictures.IconGem, -8f, -7f, 9f, 9f);
-        kit.Label(button.transform, "Price", UnitProgress.RankUpGems.ToString(CultureInfo.InvariantCulture), 8f, 8f, -7f, 20f, 11f,
+        kit.TermLabel(button.Transform, "Text", UiTerms.RankUp, 9f, 0f, 7f, ButtonW - 8f, 12f).MinFontSize = 6f;
+        UiKit.ImageAt(scene, button.Transform, "GemIcon", Pictures.IconGem, -8f, -7f, 9f, 9f);
+        kit.Label(button.Transform, "Price", UnitProgress.RankUpGems.ToString(CultureInfo.InvariantCulture), 8f, 8f, -7f, 20f, 11f,
             TextAlign.MiddleLeft);
         var refusal = kit.Label(p, "Refusal", "", 7f, 0f, ButtonY + ButtonH / 2f + 9f, 200f, 10f, color: StatusScreen.RefusalColor);
-        refusal.minFontSize = 6f;
-        refusal.gameObject.SetActive(false);
+        refusal.MinFontSize = 6f;
+        refusal.GameObject.SetActive(false);
 
         // Masks over the next column and over the button; the requirement stands on the first.
         var masks = new GameObject[2];
@@ -98,19 +98,19 @@ public sealed class RankUpScreen : Screen
             UiKit.AddImage(masks[i], Pictures.WhitePixel, i == 0 ? NextMaskColor : ScreenKit.LockColor, raycast: true);
             masks[i].SetActive(false);
         }
-        UiKit.ImageAt(scene, masks[1].transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
+        UiKit.ImageAt(scene, masks[1].Transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
         // The requirement on a plate of its own over the effects, so the figures still show through above it.
-        var plate = UiKit.Rect(scene, masks[0].transform, "Plate", 0f, EffectsY - maskY, ColumnW - 8f, 30f);
+        var plate = UiKit.Rect(scene, masks[0].Transform, "Plate", 0f, EffectsY - maskY, ColumnW - 8f, 30f);
         UiKit.AddImage(plate, Pictures.PanelSkinDark, sliced: true);
-        UiKit.ImageAt(scene, plate.transform, "Icon", Pictures.IconLock, 14f, 0f, 12f, 12f, UiKit.LeftCenter);
-        var required = kit.Label(plate.transform, "Required", "", 9f, 10f, 0f, ColumnW - 40f, 24f);
-        required.minFontSize = 6f;
+        UiKit.ImageAt(scene, plate.Transform, "Icon", Pictures.IconLock, 14f, 0f, 12f, 12f, UiKit.LeftCenter);
+        var required = kit.Label(plate.Transform, "Required", "", 9f, 10f, 0f, ColumnW - 40f, 24f);
+        required.MinFontSize = 6f;
 
         var s = kit.Attach<RankUpScreen>(panel, x =>
         {
             x.gm = gm;
-            x.back = back;
-            x.panel = panel;
+            x.Backdrop = back;
+            x.Panel = panel;
             x.rankupPanelTextRank = rank;
             x.rankupPanelTextHP = hp;
             x.rankupPanelTextATK = atk;
@@ -121,7 +121,7 @@ public sealed class RankUpScreen : Screen
             x.rankupPanelButton = rankupButton;
             x.refusal = refusal;
         });
-        rankupButton.onClick += gm.RankUpButton;
+        rankupButton.OnClick += gm.RankUpButton;
         button.With<RefusedPress>(r =>
         {
             r.button = rankupButton;
@@ -140,7 +140,7 @@ public sealed class RankUpScreen : Screen
     public override void Relabel()
     {
         base.Relabel();
-        if (panel!.activeSelf) SetUp();
+        if (Panel!.ActiveSelf) SetUp();
     }
 
     /// <summary>Fills both columns, then masks the panel unless the shown class may rank up now; the caption says what
@@ -149,25 +149,25 @@ public sealed class RankUpScreen : Screen
     {
         if ((uint)gm.showingID >= (uint)gm.allUnitDatabase.Count) return;
         var row = gm.allUnitDatabase[gm.showingID];
-        var loc = services.localization;
-        rankupPanelButton.interactable = gm.gem >= UnitProgress.RankUpGems;
+        var loc = Services.Localization;
+        rankupPanelButton.Interactable = gm.gem >= UnitProgress.RankUpGems;
         SetRankUpPanelText(row.unitRank);
         int lv = row.lv, r = row.unitRank;
         if (r >= UnitProgress.MaxRank)
         {
-            rankupPanelTextRequiredLV.text = loc.Get(Terms.RankMax);
+            rankupPanelTextRequiredLV.Text = loc.Get(Terms.RankMax);
             RankUpMaskEnable();
         }
         else if (lv < UnitProgress.LevelsPerRank * r)
         {
             var line = new CharLine(stackalloc char[TextRoom]);
-            rankupPanelTextRequiredLV.SetText(line.Append(loc.Get(Terms.Required)).Append(" LV ").Append(UnitProgress.LevelsPerRank * r).written);
+            rankupPanelTextRequiredLV.SetText(line.Append(loc.Get(Terms.Required)).Append(" LV ").Append(UnitProgress.LevelsPerRank * r).Written);
             RankUpMaskEnable();
         }
         else RankUpMastDisable();
-        bool short_ = !rankupPanelMask[1].activeSelf && !rankupPanelButton.interactable;
-        refusal.gameObject.SetActive(short_);
-        if (short_) refusal.text = loc.Get(StatusTerms.NotEnoughGems);
+        bool short_ = !rankupPanelMask[1].ActiveSelf && !rankupPanelButton.Interactable;
+        refusal.GameObject.SetActive(short_);
+        if (short_) refusal.Text = loc.Get(StatusTerms.NotEnoughGems);
     }
 
     /// <summary>Both columns: the class as it is (element 1) and at the next rank, same level (element 0); past the
@@ -183,11 +183,11 @@ public sealed class RankUpScreen : Screen
             Fill(Next, row, next, UnitProgress.Figure(row.hp, row.lv, next), UnitProgress.Figure(row.atk, row.lv, next));
             return;
         }
-        rankupPanelTextRank[Next].text = "";
-        rankupPanelTextHP[Next].text = "";
-        rankupPanelTextATK[Next].text = "";
-        rankupPanelTextRange[Next].text = "";
-        rankupPanelTextSkill[Next].text = "";
+        rankupPanelTextRank[Next].Text = "";
+        rankupPanelTextHP[Next].Text = "";
+        rankupPanelTextATK[Next].Text = "";
+        rankupPanelTextRange[Next].Text = "";
+        rankupPanelTextSkill[Next].Text = "";
     }
 
     public void RankUpMaskEnable()
@@ -205,23 +205,23 @@ public sealed class RankUpScreen : Screen
     {
         if (_clicked) return;
         int id = gm.showingID;
-        if (gm.progress.units.RankUp(id, gm.wallet, gm.SetUnitFinalStatus) != Purchase.Done)
+        if (gm.Progress.Units.RankUp(id, gm.Wallet, gm.SetUnitFinalStatus) != Purchase.Done)
         {
             SetUp();
             return;
         }
         _clicked = true;
         gm.HideRankUpPanel();
-        gm.screens.status.Reopen();
+        gm.Screens.Status.Reopen();
         gm.statusRankUpped.SetActive(true);
         gm.PlaySEMenu();
     }
 
     private void Fill(int column, UnitData row, int rank, float hp, float atk)
     {
-        var loc = services.localization;
+        var loc = Services.Localization;
         Span<char> line = stackalloc char[TextRoom];
-        rankupPanelTextRank[column].SetText(new CharLine(line).Append(loc.Get(Terms.Rank)).Append(" ").Append(rank).written);
+        rankupPanelTextRank[column].SetText(new CharLine(line).Append(loc.Get(Terms.Rank)).Append(" ").Append(rank).Written);
         NumberFormat.TryFormatGeneral(hp, line, out int n);
         rankupPanelTextHP[column].SetText(line[..n]);
         NumberFormat.TryFormatGeneral(atk, line, out n);
@@ -231,12 +231,12 @@ public sealed class RankUpScreen : Screen
         _lines.Clear();
         foreach (int effect in row.unitSkill)
             if (effect != 0) CatalogueText.AppendItemDescription(_lines, gm.itemDatabase, effect * 10 + rank, loc).Append('\n');
-        rankupPanelTextSkill[column].text = _lines.ToString();
+        rankupPanelTextSkill[column].Text = _lines.ToString();
     }
 
     private void SayWhyRefused()
     {
-        var why = gm.progress.units.CanRankUp(gm.showingID, gm.wallet);
-        if (why != Purchase.Done) gm.screens.hud.ShowNotice(StatusScreen.RefusalTerm(why));
+        var why = gm.Progress.Units.CanRankUp(gm.showingID, gm.Wallet);
+        if (why != Purchase.Done) gm.Screens.Hud.ShowNotice(StatusScreen.RefusalTerm(why));
     }
 }

@@ -27,27 +27,27 @@ public sealed class Settings : Behaviour
     public string[] musicsoundSprites = null!;
     public IMusicPlayer audioSource = null!;
 
-    private Switches switches => gameManager.progress.switches;
+    private Switches Switches => gameManager.Progress.Switches;
 
     public static string LanguageCode(int value) =>
         value >= 1 && value <= LanguageCodes.Count ? LanguageCodes[value - 1] : "";
 
     protected override void Awake()
     {
-        var s = switches;
-        gemIcon[0].SetActive(!s.twitterGemPaid);
-        gemIcon[1].SetActive(!s.facebookGemPaid);
-        if (s.musicOff)
+        var s = Switches;
+        gemIcon[0].SetActive(!s.TwitterGemPaid);
+        gemIcon[1].SetActive(!s.FacebookGemPaid);
+        if (s.MusicOff)
         {
-            musicsoundImages[0].sprite = musicsoundSprites[1];
+            musicsoundImages[0].Sprite = musicsoundSprites[1];
             audioSource.Stop();
         }
-        else musicsoundImages[0].sprite = musicsoundSprites[0];
-        if (!s.soundOff) musicsoundImages[1].sprite = musicsoundSprites[2];
+        else musicsoundImages[0].Sprite = musicsoundSprites[0];
+        if (!s.SoundOff) musicsoundImages[1].Sprite = musicsoundSprites[2];
         else
         {
-            musicsoundImages[1].sprite = musicsoundSprites[3];
-            services.sound.muted = true;
+            musicsoundImages[1].Sprite = musicsoundSprites[3];
+            Services.Sound.Muted = true;
         }
     }
 
@@ -55,52 +55,52 @@ public sealed class Settings : Behaviour
     /// unknown one hands the empty code on, which the localisation takes for English.</summary>
     public void LanugageButton(int value)
     {
-        services.localization.SetLanguage(LanguageCode(value));
+        Services.Localization.SetLanguage(LanguageCode(value));
         gameManager.HideMenuContent();
     }
 
     public void MusicButton()
     {
-        if (switches.musicOff)
+        if (Switches.MusicOff)
         {
-            musicsoundImages[0].sprite = musicsoundSprites[0];
-            switches.SetMusicOff(false);
+            musicsoundImages[0].Sprite = musicsoundSprites[0];
+            Switches.SetMusicOff(false);
             audioSource.Play();
         }
         else
         {
-            musicsoundImages[0].sprite = musicsoundSprites[1];
-            switches.SetMusicOff(true);
+            musicsoundImages[0].Sprite = musicsoundSprites[1];
+            Switches.SetMusicOff(true);
             audioSource.Stop();
         }
     }
 
     public void SoundButton()
     {
-        if (switches.soundOff)
+        if (Switches.SoundOff)
         {
-            musicsoundImages[1].sprite = musicsoundSprites[2];
-            switches.SetSoundOff(false);
-            services.sound.muted = false;
+            musicsoundImages[1].Sprite = musicsoundSprites[2];
+            Switches.SetSoundOff(false);
+            Services.Sound.Muted = false;
         }
         else
         {
-            musicsoundImages[1].sprite = musicsoundSprites[3];
-            switches.SetSoundOff(true);
-            services.sound.muted = true;
+            musicsoundImages[1].Sprite = musicsoundSprites[3];
+            Switches.SetSoundOff(true);
+            Services.Sound.Muted = true;
         }
     }
 
     /// <summary>Makes the interface one step larger (<paramref name="steps"/> &gt; 0) or smaller; the window settings keep
     /// it.</summary>
     public void InterfaceSizeButton(int steps) =>
-        services.display.interfaceScale += Math.Sign(steps) * DisplayPreferences.InterfaceScaleStep;
+        Services.Display.InterfaceScale += Math.Sign(steps) * DisplayPreferences.InterfaceScaleStep;
 
-    public void ReduceFlashingButton() => services.display.reduceFlashing = !services.display.reduceFlashing;
+    public void ReduceFlashingButton() => Services.Display.ReduceFlashing = !Services.Display.ReduceFlashing;
 
-    public void TwitterButton() => OpenSocial(TwitterLink, 0, switches.twitterGemPaid, switches.MarkTwitterGemPaid);
+    public void TwitterButton() => OpenSocial(TwitterLink, 0, Switches.TwitterGemPaid, Switches.MarkTwitterGemPaid);
 
-    public void FacebookButton() => OpenSocial(FacebookLink, 1, switches.facebookGemPaid, switches.MarkFacebookGemPaid);
+    public void FacebookButton() => OpenSocial(FacebookLink, 1, Switches.FacebookGemPaid, Switches.MarkFacebookGemPaid);
 
     public void RateButton() => Open(RateLink);
 
@@ -114,13 +114,13 @@ public sealed class Settings : Behaviour
         gemIcon[badge].SetActive(false);
         gameManager.GetGem(SocialReward);
         markPaid();
-        services.sound.Play(SoundGroups.PickupCoins03);
+        Services.Sound.Play(SoundGroups.PickupCoins03);
     }
 
     private bool Open(string link)
     {
-        if (services.links.Open(link)) return true;
-        gameManager.screens.hud.ShowNotice(SettingsTerms.LinkFailed);
+        if (Services.Links.Open(link)) return true;
+        gameManager.Screens.Hud.ShowNotice(SettingsTerms.LinkFailed);
         return false;
     }
 }

@@ -61,21 +61,21 @@ public sealed class SettingsScreen : Screen
     internal Button moreGamesButton = null!;
     internal Button smallerButton = null!;
     internal Button largerButton = null!;
-    internal Text interfaceSizeText = null!;
+    internal Label interfaceSizeText = null!;
     internal Button reduceFlashingButton = null!;
     /// <summary>The "On" and "Off" words of the music [0], sound [1] and reduced flashing [2] switches.</summary>
     internal (GameObject on, GameObject off)[] switchStates = null!;
 
     public static SettingsScreen Build(ScreenKit kit, MenuScreen menu)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         var window = kit.Window("SettingsPanel", Width, Height, SettingsTerms.Settings, WindowY);
         Settings settings = null!;
 
-        kit.TermLabel(window.transform, "LanguageTitle", UiTerms.Language, TextSize, GridX, GridTop + 12f, 248f, 12f,
+        kit.TermLabel(window.Transform, "LanguageTitle", UiTerms.Language, TextSize, GridX, GridTop + 12f, 248f, 12f,
             color: ScreenKit.TitleColor);
-        var grid = UiKit.Rect(scene, window.transform, "Languages", GridX, GridTop, GridWidth, GridHeight, pivot: new Vector2(0.5f, 1f));
+        var grid = UiKit.Rect(scene, window.Transform, "Languages", GridX, GridTop, GridWidth, GridHeight, pivot: new Vector2(0.5f, 1f));
         UiKit.AddImage(grid, Pictures.PanelSkinDark, sliced: true);
         var languages = new Button[LanguageNames.Count];
         for (int i = 0; i < languages.Length; i++)
@@ -83,9 +83,9 @@ public sealed class SettingsScreen : Screen
             int value = i + 1;
             float x = (i % Columns - (Columns - 1) / 2f) * (CellWidth + CellGapX);
             float y = -5f - CellHeight / 2f - i / Columns * (CellHeight + CellGapY);
-            languages[i] = UiKit.TextButton(scene, grid.transform, "Language" + value, Pictures.ButtonSkin, LanguageNames[i],
+            languages[i] = UiKit.TextButton(scene, grid.Transform, "Language" + value, Pictures.ButtonSkin, LanguageNames[i],
                 TextSize, x, y, CellWidth, CellHeight, () => settings.LanugageButton(value), UiKit.TopCenter);
-            LabelOf(languages[i]).minFontSize = SmallestTextSize;
+            LabelOf(languages[i]).MinFontSize = SmallestTextSize;
         }
 
         var (smaller, larger, sizeText) = SizeRow(kit, window, GridTop - GridHeight - SizeRowGap - SideHeight / 2f,
@@ -96,7 +96,7 @@ public sealed class SettingsScreen : Screen
         var (sound, soundIcon, soundState) = Switch(kit, window, "SoundButton", SettingsTerms.Sound, row - 21f, () => settings.SoundButton());
         var (flashing, flashingIcon, flashingState) = Switch(kit, window, "ReduceFlashingButton", SettingsTerms.ReduceFlashing, row - 42f,
             () => settings.ReduceFlashingButton());
-        flashingIcon.sprite = Pictures.IconBlind;
+        flashingIcon.Sprite = Pictures.IconBlind;
         var (twitter, twitterGem) = Social(kit, window, "TwitterButton", SettingsTerms.Follow, Pictures.IconSocial0, row - 69f,
             () => settings.TwitterButton());
         var (facebook, facebookGem) = Social(kit, window, "FacebookButton", SettingsTerms.Community, Pictures.IconSocial1,
@@ -104,7 +104,7 @@ public sealed class SettingsScreen : Screen
         var rate = Link(kit, window, "RateButton", SettingsTerms.Rate, Pictures.IconRate, row - 111f, () => settings.RateButton());
         var moreGames = Link(kit, window, "MoreGamesButton", SettingsTerms.MoreGames, Pictures.IconOtherGame, row - 132f,
             () => settings.MoreGamesButton());
-        kit.TextButton(window.transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, gm.HideMenuContent, UiKit.BottomCenter);
+        kit.TextButton(window.Transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, gm.HideMenuContent, UiKit.BottomCenter);
 
         settings = window.With<Settings>(s =>
         {
@@ -119,8 +119,8 @@ public sealed class SettingsScreen : Screen
             s.page = window;
             s.menu = menu;
             s.settings = settings;
-            s.back = menu.menuContentBack;
-            s.panel = window;
+            s.Backdrop = menu.menuContentBack;
+            s.Panel = window;
             s.languageButtons = languages;
             s.musicButton = music;
             s.soundButton = sound;
@@ -134,49 +134,49 @@ public sealed class SettingsScreen : Screen
             s.reduceFlashingButton = flashing;
             s.switchStates = [musicState, soundState, flashingState];
         });
-        gm.progress.switches.changed += screen.ShowSwitches;
-        scene.services.display.changed += screen.ShowDisplay;
+        gm.Progress.Switches.Changed += screen.ShowSwitches;
+        scene.Services.Display.Changed += screen.ShowDisplay;
         return screen;
     }
 
     /// <summary>The interface size: its name, and at the right end "−", the size in percent and "+".</summary>
-    private static (Button smaller, Button larger, Text value) SizeRow(ScreenKit kit, GameObject window, float y, Action<int> onStep)
+    private static (Button smaller, Button larger, Label value) SizeRow(ScreenKit kit, GameObject window, float y, Action<int> onStep)
     {
-        var scene = kit.scene;
-        var go = UiKit.Rect(scene, window.transform, "InterfaceSize", GridX, y, GridWidth, SideHeight);
+        var scene = kit.Scene;
+        var go = UiKit.Rect(scene, window.Transform, "InterfaceSize", GridX, y, GridWidth, SideHeight);
         UiKit.AddImage(go, Pictures.PanelSkinDark, sliced: true);
         float plusX = -EndMargin - StepButtonW / 2f;
         float valueX = plusX - StepButtonW / 2f - SizeValueW / 2f;
         float minusX = valueX - SizeValueW / 2f - StepButtonW / 2f;
         float labelW = GridWidth + minusX - StepButtonW / 2f - 2 * EndMargin - 6f;
-        var label = kit.TermLabel(go.transform, "Text", SettingsTerms.InterfaceSize, TextSize, 6f + labelW / 2f, 0f, labelW, SideHeight - 4f,
+        var label = kit.TermLabel(go.Transform, "Text", SettingsTerms.InterfaceSize, TextSize, 6f + labelW / 2f, 0f, labelW, SideHeight - 4f,
             TextAlign.MiddleLeft, UiKit.LeftCenter);
-        label.minFontSize = SmallestTextSize;
-        Button Step(string name, string sign, float x, int steps) => UiKit.TextButton(scene, go.transform, name, Pictures.ButtonSkin, sign,
+        label.MinFontSize = SmallestTextSize;
+        Button Step(string name, string sign, float x, int steps) => UiKit.TextButton(scene, go.Transform, name, Pictures.ButtonSkin, sign,
             TextSize, x, 0f, StepButtonW, SideHeight - 4f, () => onStep(steps), UiKit.RightCenter);
         var smaller = Step("Smaller", "−", minusX, -1);
         var larger = Step("Larger", "+", plusX, 1);
-        var value = kit.Label(go.transform, "Value", "", TextSize, valueX, 0f, SizeValueW, SideHeight - 4f, anchor: UiKit.RightCenter);
-        value.minFontSize = SmallestTextSize;
+        var value = kit.Label(go.Transform, "Value", "", TextSize, valueX, 0f, SizeValueW, SideHeight - 4f, anchor: UiKit.RightCenter);
+        value.MinFontSize = SmallestTextSize;
         return (smaller, larger, value);
     }
 
-    private static Text LabelOf(Button button) => button.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+    private static Label LabelOf(Button button) => button.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
 
     /// <summary>A wide button with an icon at its left and a term after it, leaving <paramref name="end"/> units free
     /// at its right end.</summary>
     private static (Button button, Image icon) Wide(ScreenKit kit, GameObject window, string name, string term, string? icon,
         float y, float end, Action onClick)
     {
-        var scene = kit.scene;
-        var go = UiKit.Rect(scene, window.transform, name, SideX, y, SideWidth, SideHeight);
+        var scene = kit.Scene;
+        var go = UiKit.Rect(scene, window.Transform, name, SideX, y, SideWidth, SideHeight);
         UiKit.AddImage(go, Pictures.ButtonSkin, sliced: true, raycast: true);
         var button = UiKit.AddButton(go, onClick);
-        var image = UiKit.ImageAt(scene, go.transform, "Icon", icon, 4f + IconSize / 2f, 0f, IconSize, IconSize, UiKit.LeftCenter);
+        var image = UiKit.ImageAt(scene, go.Transform, "Icon", icon, 4f + IconSize / 2f, 0f, IconSize, IconSize, UiKit.LeftCenter);
         float labelWidth = SideWidth - LabelLeft - end - EndMargin;
-        var label = kit.TermLabel(go.transform, "Text", term, TextSize, LabelLeft + labelWidth / 2f, 0f, labelWidth, SideHeight - 4f,
+        var label = kit.TermLabel(go.Transform, "Text", term, TextSize, LabelLeft + labelWidth / 2f, 0f, labelWidth, SideHeight - 4f,
             TextAlign.MiddleLeft, UiKit.LeftCenter);
-        label.minFontSize = SmallestTextSize;
+        label.MinFontSize = SmallestTextSize;
         return (button, image);
     }
 
@@ -186,10 +186,10 @@ public sealed class SettingsScreen : Screen
         var (button, icon) = Wide(kit, window, name, term, null, y, EndWidth, onClick);
         GameObject State(string stateName, string stateTerm)
         {
-            var text = kit.TermLabel(button.transform, stateName, stateTerm, TextSize - 1f, -EndWidth / 2f - EndMargin, 0f, EndWidth,
+            var text = kit.TermLabel(button.Transform, stateName, stateTerm, TextSize - 1f, -EndWidth / 2f - EndMargin, 0f, EndWidth,
                 SideHeight - 4f, anchor: UiKit.RightCenter);
-            text.minFontSize = SmallestTextSize;
-            return text.gameObject;
+            text.MinFontSize = SmallestTextSize;
+            return text.GameObject;
         }
         return (button, icon, (State("On", SettingsTerms.On), State("Off", SettingsTerms.Off)));
     }
@@ -199,9 +199,9 @@ public sealed class SettingsScreen : Screen
         Action onClick)
     {
         var (button, _) = Wide(kit, window, name, term, icon, y, EndWidth, onClick);
-        var badge = UiKit.Rect(kit.scene, button.transform, "Gem", -EndWidth / 2f - EndMargin, 0f, EndWidth, SideHeight - 4f, UiKit.RightCenter);
-        UiKit.ImageAt(kit.scene, badge.transform, "Icon", Pictures.IconGem, 6f, 0f, 12f, 12f, UiKit.LeftCenter);
-        kit.Label(badge.transform, "Amount", "+" + Settings.SocialReward, TextSize - 1f, -9f, 0f, 18f, 12f, anchor: UiKit.RightCenter);
+        var badge = UiKit.Rect(kit.Scene, button.Transform, "Gem", -EndWidth / 2f - EndMargin, 0f, EndWidth, SideHeight - 4f, UiKit.RightCenter);
+        UiKit.ImageAt(kit.Scene, badge.Transform, "Icon", Pictures.IconGem, 6f, 0f, 12f, 12f, UiKit.LeftCenter);
+        kit.Label(badge.Transform, "Amount", "+" + Settings.SocialReward, TextSize - 1f, -9f, 0f, 18f, 12f, anchor: UiKit.RightCenter);
         return (button, badge);
     }
 
@@ -227,30 +227,30 @@ public sealed class SettingsScreen : Screen
     /// <summary>The interface size in percent and the reduced flashing switch; the size's buttons stop at its ends.</summary>
     private void ShowDisplay()
     {
-        var display = services.display;
-        int percent = (int)MathF.Round(display.interfaceScale * 100f);
-        interfaceSizeText.SetText(new CharLine(stackalloc char[SizeTextLength]).AppendTerm(services.localization.Get(SettingsTerms.SizePercent), percent).written);
-        smallerButton.interactable = display.interfaceScale > DisplayPreferences.MinInterfaceScale + 1e-3f;
-        largerButton.interactable = display.interfaceScale < DisplayPreferences.MaxInterfaceScale - 1e-3f;
-        ShowSwitch(switchStates[2], display.reduceFlashing);
+        var display = Services.Display;
+        int percent = (int)MathF.Round(display.InterfaceScale * 100f);
+        interfaceSizeText.SetText(new CharLine(stackalloc char[SizeTextLength]).AppendTerm(Services.Localization.Get(SettingsTerms.SizePercent), percent).Written);
+        smallerButton.Interactable = display.InterfaceScale > DisplayPreferences.MinInterfaceScale + 1e-3f;
+        largerButton.Interactable = display.InterfaceScale < DisplayPreferences.MaxInterfaceScale - 1e-3f;
+        ShowSwitch(switchStates[2], display.ReduceFlashing);
     }
 
     /// <summary>Marks the current language's button.</summary>
     private void ShowLanguage()
     {
-        var current = services.localization.currentLanguage;
+        var current = Services.Localization.CurrentLanguage;
         for (int i = 0; i < languageButtons.Length; i++)
         {
             bool chosen = Settings.LanguageCode(i + 1) == current;
-            languageButtons[i].gameObject.RequireComponent<Image>().sprite = chosen ? Pictures.SelectorOn : Pictures.ButtonSkin;
+            languageButtons[i].GameObject.RequireComponent<Image>().Sprite = chosen ? Pictures.SelectorOn : Pictures.ButtonSkin;
         }
     }
 
     private void ShowSwitches()
     {
-        var switches = settings.gameManager.progress.switches;
-        ShowSwitch(switchStates[0], !switches.musicOff);
-        ShowSwitch(switchStates[1], !switches.soundOff);
+        var switches = settings.gameManager.Progress.Switches;
+        ShowSwitch(switchStates[0], !switches.MusicOff);
+        ShowSwitch(switchStates[1], !switches.SoundOff);
     }
 
     private static void ShowSwitch((GameObject on, GameObject off) state, bool on)

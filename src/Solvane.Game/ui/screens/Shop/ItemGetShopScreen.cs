@@ -7,11 +7,11 @@ public sealed class ItemGetShopScreen : Screen
 {
     public static ItemGetShopScreen Build(ScreenKit kit, ShopScreen shop, ItemGetScreen notice)
     {
-        var host = kit.scene.CreateObject("ItemGetShopScreen", kit.templates.transform);
+        var host = kit.Scene.CreateObject("ItemGetShopScreen", kit.Templates.Transform);
         return kit.Attach<ItemGetShopScreen>(host, s =>
         {
-            s.back = shop.shopItemGetPanelBack;
-            s.panel = notice.panel;
+            s.Backdrop = shop.shopItemGetPanelBack;
+            s.Panel = notice.Panel;
         });
     }
 }

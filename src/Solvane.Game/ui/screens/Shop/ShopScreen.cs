@@ -17,13 +17,13 @@ public sealed class ShopScreen : Screen
 
     internal GameManager gm = null!;
     internal Button[] shopPanelButtons = null!;
-    internal Text shopPanelGoldValueText = null!;
+    internal Label shopPanelGoldValueText = null!;
     internal GameObject shopPanelNotificationObj = null!;
     internal GameObject shopItemGetPanelBack = null!;
-    internal Text gemBalanceText = null!;
-    internal Text goldBalanceText = null!;
-    internal Text[] priceTexts = null!;
-    internal Text gemsDetailText = null!;
+    internal Label gemBalanceText = null!;
+    internal Label goldBalanceText = null!;
+    internal Label[] priceTexts = null!;
+    internal Label gemsDetailText = null!;
     /// <summary>Whether each offer can be taken now (the gem prices are covered, a break is ready).</summary>
     internal bool[] offerOpen = new bool[4];
     private bool _videoReady, _videoOffered;
@@ -31,22 +31,22 @@ public sealed class ShopScreen : Screen
 
     public static ShopScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         var back = kit.Back("ShopPanelBack");
         var panel = kit.Window("ShopPanel", PanelW, PanelH, UiTerms.Shop);
-        var t = panel.transform;
+        var t = panel.Transform;
 
         var gemBalance = Balance(kit, t, "GemBalance", Pictures.IconGem, -50f);
         var goldBalance = Balance(kit, t, "GoldBalance", Pictures.IconGold, 50f);
 
-        var prices = new Text[4];
+        var prices = new Label[4];
         var speedUp = Card(kit, t, "SpeedUpButton", -CardColumnX, TopRowY, Pictures.IconSpeedUp, ShopTerms.SpeedUpTitle,
-            Pictures.IconVideo, () => gm.screens.shop.AskBreak(AdReward.SpeedUp), out var speedDetail, out prices[SpeedUpOffer]);
+            Pictures.IconVideo, () => gm.Screens.Shop.AskBreak(AdReward.SpeedUp), out var speedDetail, out prices[SpeedUpOffer]);
         kit.Term(speedDetail, ShopTerms.SpeedUpDetail);
         kit.Term(prices[SpeedUpOffer], ShopTerms.TakeBreak);
         var gems = Card(kit, t, "GemButton", CardColumnX, TopRowY, Pictures.IconGem, ShopTerms.GemsTitle,
-            Pictures.IconVideo, () => gm.screens.shop.AskBreak(AdReward.Gems), out var gemsDetail, out prices[GemOffer]);
+            Pictures.IconVideo, () => gm.Screens.Shop.AskBreak(AdReward.Gems), out var gemsDetail, out prices[GemOffer]);
         kit.Term(prices[GemOffer], ShopTerms.TakeBreak);
         var gold = Card(kit, t, "GoldButton", -CardColumnX, BottomRowY, Pictures.IconGold, UiTerms.ShopGold,
             Pictures.IconGem, gm.ShopPanelBuyGold, out var goldValue, out prices[GoldOffer]);
@@ -56,7 +56,7 @@ public sealed class ShopScreen : Screen
 
         var notice = UiKit.Rect(scene, t, "SpeedUpNotice", 0f, -84f, 200f, 22f);
         UiKit.AddImage(notice, Pictures.BannerSkin, sliced: true);
-        kit.Term(UiKit.Label(scene, notice.transform, "Text", "", 9f, outline: true), UiTerms.SpeedUpGranted).minFontSize = 6f;
+        kit.Term(UiKit.Label(scene, notice.Transform, "Text", "", 9f, outline: true), UiTerms.SpeedUpGranted).MinFontSize = 6f;
         var group = UiKit.AddGroup(notice, 0f);
         notice.SetActive(false);
         notice.With<UINotification>(n => n.canvasGroup = group);
@@ -64,8 +64,8 @@ public sealed class ShopScreen : Screen
         return kit.Attach<ShopScreen>(panel, s =>
         {
             s.gm = gm;
-            s.back = back;
-            s.panel = panel;
+            s.Backdrop = back;
+            s.Panel = panel;
             s.shopPanelButtons = [speedUp, gems, gold, item];
             s.shopPanelGoldValueText = goldValue;
             s.shopPanelNotificationObj = notice;
@@ -77,35 +77,35 @@ public sealed class ShopScreen : Screen
         });
     }
 
-    private static Text Balance(ScreenKit kit, Transform parent, string name, string icon, float x)
+    private static Label Balance(ScreenKit kit, Transform parent, string name, string icon, float x)
     {
-        var box = UiKit.Rect(kit.scene, parent, name, x, 66f, 92f, 16f);
+        var box = UiKit.Rect(kit.Scene, parent, name, x, 66f, 92f, 16f);
         UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
-        UiKit.ImageAt(kit.scene, box.transform, "Icon", icon, 10f, 0f, 11f, 11f, UiKit.LeftCenter);
-        var text = kit.Label(box.transform, "Text", "0", 8f, 8f, 0f, 68f, 12f, TextAlign.MiddleRight);
-        text.minFontSize = 5f;
+        UiKit.ImageAt(kit.Scene, box.Transform, "Icon", icon, 10f, 0f, 11f, 11f, UiKit.LeftCenter);
+        var text = kit.Label(box.Transform, "Text", "0", 8f, 8f, 0f, 68f, 12f, TextAlign.MiddleRight);
+        text.MinFontSize = 5f;
         return text;
     }
 
     /// <summary>One offer: the whole card is its button, with a picture, a name, what it gives and a price tag.</summary>
     private static Button Card(ScreenKit kit, Transform parent, string name, float x, float y, string picture,
-        string titleTerm, string priceIcon, Action onClick, out Text detail, out Text price)
+        string titleTerm, string priceIcon, Action onClick, out Label detail, out Label price)
     {
-        var scene = kit.scene;
+        var scene = kit.Scene;
         var card = UiKit.Rect(scene, parent, name, x, y, CardW, CardH);
         UiKit.AddImage(card, Pictures.ButtonSkin, sliced: true, raycast: true);
-        var c = card.transform;
+        var c = card.Transform;
         UiKit.ImageAt(scene, c, "IconBack", Pictures.SlotSkin, 22f, 7f, 30f, 30f, UiKit.LeftCenter, sliced: true);
         UiKit.ImageAt(scene, c, "Icon", picture, 22f, 7f, 24f, 24f, UiKit.LeftCenter);
         // Name and detail fill the card right of the picture: x from 40 to 146.
-        kit.TermLabel(c, "Title", titleTerm, 8f, 18f, 15f, 104f, 11f, TextAlign.MiddleLeft).minFontSize = 5f;
+        kit.TermLabel(c, "Title", titleTerm, 8f, 18f, 15f, 104f, 11f, TextAlign.MiddleLeft).MinFontSize = 5f;
         detail = kit.Label(c, "Detail", "", 7f, 18f, 2f, 104f, 11f, TextAlign.MiddleLeft);
-        detail.minFontSize = 5f;
+        detail.MinFontSize = 5f;
         var tag = UiKit.Rect(scene, c, "Price", 0f, 4f, CardW - 10f, 15f, UiKit.BottomCenter, UiKit.BottomCenter);
         UiKit.AddImage(tag, Pictures.PanelSkinDark, sliced: true);
-        UiKit.ImageAt(scene, tag.transform, "Icon", priceIcon, 10f, 0f, 11f, 11f, UiKit.LeftCenter);
-        price = kit.Label(tag.transform, "Text", "", 8f, 8f, 0f, CardW - 34f, 12f);
-        price.minFontSize = 5f;
+        UiKit.ImageAt(scene, tag.Transform, "Icon", priceIcon, 10f, 0f, 11f, 11f, UiKit.LeftCenter);
+        price = kit.Label(tag.Transform, "Text", "", 8f, 8f, 0f, CardW - 34f, 12f);
+        price.MinFontSize = 5f;
         return UiKit.AddButton(card, onClick);
     }
 
@@ -114,8 +114,8 @@ public sealed class ShopScreen : Screen
         if (!_listening)
         {
             _listening = true;
-            gm.wallet.gemChanged += Refresh;
-            gm.wallet.goldChanged += Refresh;
+            gm.Wallet.GemChanged += Refresh;
+            gm.Wallet.GoldChanged += Refresh;
         }
         gm.CheckShopGem();
     }
@@ -124,8 +124,8 @@ public sealed class ShopScreen : Screen
     {
         if (!_listening) return;
         _listening = false;
-        gm.wallet.gemChanged -= Refresh;
-        gm.wallet.goldChanged -= Refresh;
+        gm.Wallet.GemChanged -= Refresh;
+        gm.Wallet.GoldChanged -= Refresh;
     }
 
     public override void Relabel()
@@ -143,13 +143,13 @@ public sealed class ShopScreen : Screen
     /// <summary>The balances, the gold one gem buys, the prices, and which offers can be taken now.</summary>
     internal void Refresh()
     {
-        var loc = services.localization;
-        string lang = loc.currentLanguage;
+        var loc = Services.Localization;
+        string lang = loc.CurrentLanguage;
         int gem = gm.gem;
-        gemBalanceText.text = DigitGrouping.Format(gem, lang);
-        goldBalanceText.text = DigitGrouping.Format(gm.gold, lang);
-        shopPanelGoldValueText.text = loc.Get(Terms.Gold) + " + " + DigitGrouping.Format(ShopOffers.GoldForGem(gm.clearStar), lang);
-        gemsDetailText.text = string.Format(CultureInfo.InvariantCulture, loc.Get(ShopTerms.GemsDetail),
+        gemBalanceText.Text = DigitGrouping.Format(gem, lang);
+        goldBalanceText.Text = DigitGrouping.Format(gm.gold, lang);
+        shopPanelGoldValueText.Text = loc.Get(Terms.Gold) + " + " + DigitGrouping.Format(ShopOffers.GoldForGem(gm.clearStar), lang);
+        gemsDetailText.Text = string.Format(CultureInfo.InvariantCulture, loc.Get(ShopTerms.GemsDetail),
             DigitGrouping.Format(ShopOffers.VideoGems, lang));
         ShowPrice(GoldOffer, ShopOffers.GoldPriceGems, gem, lang);
         ShowPrice(ItemOffer, ShopOffers.ItemPriceGems, gem, lang);
@@ -160,7 +160,7 @@ public sealed class ShopScreen : Screen
     {
         bool affordable = gem >= price;
         offerOpen[offer] = affordable;
-        priceTexts[offer].text = DigitGrouping.Format(price, lang);
+        priceTexts[offer].Text = DigitGrouping.Format(price, lang);
         priceTexts[offer].color = affordable ? PriceColor : ShortColor;
         Dim(offer, !affordable);
     }
@@ -171,28 +171,28 @@ public sealed class ShopScreen : Screen
         _videoOffered = gm.adManager.AdIsOffered();
         foreach (int offer in (ReadOnlySpan<int>)[SpeedUpOffer, GemOffer])
         {
-            shopPanelButtons[offer].gameObject.SetActive(_videoOffered);
+            shopPanelButtons[offer].GameObject.SetActive(_videoOffered);
             offerOpen[offer] = _videoReady;
             Dim(offer, !_videoReady);
         }
     }
 
     private void Dim(int offer, bool dim) =>
-        shopPanelButtons[offer].gameObject.RequireComponent<Image>().sprite = dim ? Pictures.ButtonSkinDisabled : Pictures.ButtonSkin;
+        shopPanelButtons[offer].GameObject.RequireComponent<Image>().Sprite = dim ? Pictures.ButtonSkinDisabled : Pictures.ButtonSkin;
 
-    private void Refuse(string term) => gm.screens.hud.ShowNotice(term);
+    private void Refuse(string term) => gm.Screens.Hud.ShowNotice(term);
 
     /// <summary>One gem for 100 × stars + 100 gold; without a gem nothing is spent and a notice says so.</summary>
     internal void BuyGold()
     {
-        if (!gm.wallet.TrySpendGems(ShopOffers.GoldPriceGems))
+        if (!gm.Wallet.TrySpendGems(ShopOffers.GoldPriceGems))
         {
             Refuse(ShopTerms.NotEnoughGems);
             return;
         }
         gm.GetGold(ShopOffers.GoldForGem(gm.clearStar));
         gm.CheckShopGem();
-        services.sound.Play(SoundGroups.PickupCoins01);
+        Services.Sound.Play(SoundGroups.PickupCoins01);
     }
 
     /// <summary>Three gems for a random grade 5 item. Refused, spending nothing, without the gems or without room for
@@ -204,20 +204,20 @@ public sealed class ShopScreen : Screen
             Refuse(ShopTerms.NotEnoughGems);
             return;
         }
-        var inventory = gm.progress.inventory;
-        if (inventory.isFull)
+        var inventory = gm.Progress.Inventory;
+        if (inventory.IsFull)
         {
             Refuse(ShopTerms.InventoryFull);
             return;
         }
-        gm.wallet.TrySpendGems(ShopOffers.ItemPriceGems);
+        gm.Wallet.TrySpendGems(ShopOffers.ItemPriceGems);
         gm.CheckShopGem();
-        int code = ShopOffers.ItemCode(services.random.Range(ShopOffers.FirstItemId, ShopOffers.ItemIdEnd));
+        int code = ShopOffers.ItemCode(Services.Random.Range(ShopOffers.FirstItemId, ShopOffers.ItemIdEnd));
         inventory.TryAdd(code);
         gm.UpdateItemInventory();
-        gm.screens.itemGet.Show(code);
+        gm.Screens.ItemGet.Show(code);
         gm.ShowItemGetPanelFromShop();
-        services.sound.Play(SoundGroups.ChestOpen);
+        Services.Sound.Play(SoundGroups.ChestOpen);
     }
 
     /// <summary>Starts the break of a video offer; while none can start, a notice says so instead of nothing
@@ -239,16 +239,16 @@ public sealed class ShopScreen : Screen
     {
         gm.GetGem(ShopOffers.VideoGems);
         gm.CheckShopGem();
-        gm.screens.hud.ShowNotice(ShopTerms.GemsGranted);
-        services.sound.Play(SoundGroups.MenuClick);
+        gm.Screens.Hud.ShowNotice(ShopTerms.GemsGranted);
+        Services.Sound.Play(SoundGroups.MenuClick);
     }
 
     /// <summary>The speed-up break was watched: ten more minutes of double speed, saved at once, and the notice.</summary>
     internal void GrantSpeedUp()
     {
-        gm.progress.speedUp.Add(ShopOffers.VideoSpeedUpSeconds);
+        gm.Progress.SpeedUp.Add(ShopOffers.VideoSpeedUpSeconds);
         shopPanelNotificationObj.SetActive(false);
         shopPanelNotificationObj.SetActive(true);
-        services.sound.Play(SoundGroups.MenuClick);
+        Services.Sound.Play(SoundGroups.MenuClick);
     }
 }

@@ -19,24 +19,24 @@ public sealed class SkillsScreen : Screen
     internal GameObject skill1Obj = null!;
     internal GameObject skillSpecSelectFrame = null!;
     internal Image skillSpecImage = null!;
-    internal Text skillSpecLVText = null!;
-    internal Text skillSpecText = null!;
+    internal Label skillSpecLVText = null!;
+    internal Label skillSpecText = null!;
     /// <summary>What the next level would make of the effect; empty at the highest level.</summary>
-    internal Text skillSpecNextText = null!;
+    internal Label skillSpecNextText = null!;
     internal Button skillSpecButton = null!;
-    internal Text skillSpecButtonText = null!;
+    internal Label skillSpecButtonText = null!;
     /// <summary>The grid's buttons, skill 1 first.</summary>
     internal UISkillSelect[] skillButtons = null!;
 
     private readonly StringBuilder _lv = new(16);
     private Action? _onPoints;
 
-    private SkillBook book => gm.progress.skills;
+    private SkillBook Book => gm.Progress.Skills;
 
     public static SkillsScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         var back = kit.Back("SkillPanelBack");
         var panel = kit.Window("SkillPanel", 420f, 214f, UiTerms.Skills);
         var buttons = new UISkillSelect[Pictures.SkillCount - 1];
@@ -44,11 +44,11 @@ public sealed class SkillsScreen : Screen
         for (int s = 1; s < Pictures.SkillCount; s++)
         {
             int n = s - 1;
-            var entry = UiKit.Rect(scene, panel.transform, "Skill" + s, left + Pitch * (n % PerRow), GridTop - Pitch * (n / PerRow),
+            var entry = UiKit.Rect(scene, panel.Transform, "Skill" + s, left + Pitch * (n % PerRow), GridTop - Pitch * (n / PerRow),
                 ButtonSize, ButtonSize, UiKit.TopLeft);
             UiKit.AddImage(entry, Pictures.SlotSkin, sliced: true, raycast: true);
-            UiKit.ImageAt(scene, entry.transform, "Icon", gm.skillIconSprites[s], 0f, 0f, IconSize, IconSize);
-            var level = UiKit.TextAt(scene, entry.transform, "Level", "0", 6f, -8f, 6f, 12f, 8f, UiKit.BottomRight,
+            UiKit.ImageAt(scene, entry.Transform, "Icon", gm.skillIconSprites[s], 0f, 0f, IconSize, IconSize);
+            var level = UiKit.TextAt(scene, entry.Transform, "Level", "0", 6f, -8f, 6f, 12f, 8f, UiKit.BottomRight,
                 TextAlign.LowerRight, outline: true);
             var button = entry.AddComponent<Button>();
             int id = s;
@@ -60,28 +60,28 @@ public sealed class SkillsScreen : Screen
                 u.levelText = level;
             });
         }
-        var frame = kit.SelectFrame(buttons[0].transform, ButtonSize + 4f);
+        var frame = kit.SelectFrame(buttons[0].Transform, ButtonSize + 4f);
 
         // Details strip under the grid.
-        var spec = UiKit.Rect(scene, panel.transform, "Spec", 0f, 40f, 396f, 68f, UiKit.BottomCenter);
+        var spec = UiKit.Rect(scene, panel.Transform, "Spec", 0f, 40f, 396f, 68f, UiKit.BottomCenter);
         UiKit.AddImage(spec, Pictures.PanelSkinDark, sliced: true);
-        var specImage = UiKit.ImageAt(scene, spec.transform, "Icon", gm.skillIconSprites[1], 26f, 0f, 32f, 32f, UiKit.LeftCenter);
-        var specText = kit.Label(spec.transform, "Text", "", 9f, 164f, 11f, 220f, 30f, TextAlign.MiddleLeft, UiKit.LeftCenter);
-        specText.minFontSize = 6f;
-        var specNext = kit.Label(spec.transform, "Next", "", 8f, 164f, -15f, 220f, 22f, TextAlign.MiddleLeft,
+        var specImage = UiKit.ImageAt(scene, spec.Transform, "Icon", gm.skillIconSprites[1], 26f, 0f, 32f, 32f, UiKit.LeftCenter);
+        var specText = kit.Label(spec.Transform, "Text", "", 9f, 164f, 11f, 220f, 30f, TextAlign.MiddleLeft, UiKit.LeftCenter);
+        specText.MinFontSize = 6f;
+        var specNext = kit.Label(spec.Transform, "Next", "", 8f, 164f, -15f, 220f, 22f, TextAlign.MiddleLeft,
             UiKit.LeftCenter, StatusScreen.AfterColor);
-        specNext.minFontSize = 6f;
-        var specLV = kit.Label(spec.transform, "Level", "", 8f, -62f, 18f, 104f, 14f, anchor: UiKit.RightCenter);
-        var buy = UiKit.TextButton(scene, spec.transform, "LevelUpButton", Pictures.ButtonSkin, PriceCaption, 10f,
+        specNext.MinFontSize = 6f;
+        var specLV = kit.Label(spec.Transform, "Level", "", 8f, -62f, 18f, 104f, 14f, anchor: UiKit.RightCenter);
+        var buy = UiKit.TextButton(scene, spec.Transform, "LevelUpButton", Pictures.ButtonSkin, PriceCaption, 10f,
             -62f, -10f, 104f, 26f, gm.SkillLVUP, UiKit.RightCenter);
-        var buyText = buy.transform.Find("Text")!.gameObject.RequireComponent<Text>();
-        buyText.minFontSize = 6f;
+        var buyText = buy.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
+        buyText.MinFontSize = 6f;
         return kit.Attach<SkillsScreen>(panel, x =>
         {
             x.gm = gm;
-            x.back = back;
-            x.panel = panel;
-            x.skill1Obj = buttons[0].gameObject;
+            x.Backdrop = back;
+            x.Panel = panel;
+            x.skill1Obj = buttons[0].GameObject;
             x.skillSpecSelectFrame = frame;
             x.skillSpecImage = specImage;
             x.skillSpecLVText = specLV;
@@ -98,24 +98,24 @@ public sealed class SkillsScreen : Screen
     {
         // Made once: a new delegate on every opening would allocate.
         _onPoints ??= CheckSkillPoint;
-        gm.wallet.levelChanged += _onPoints;
-        if (book.rows.Count < Pictures.SkillCount) return;
-        foreach (var b in skillButtons) b.ShowLevel(book.rows[b.skillID].skillLV);
-        int s = book.IsSkill(gm.skillShowing) ? gm.skillShowing : 1;
-        ShowSpec(s, skillButtons[s - 1].gameObject);
+        gm.Wallet.LevelChanged += _onPoints;
+        if (Book.Rows.Count < Pictures.SkillCount) return;
+        foreach (var b in skillButtons) b.ShowLevel(Book.Rows[b.skillID].skillLV);
+        int s = Book.IsSkill(gm.skillShowing) ? gm.skillShowing : 1;
+        ShowSpec(s, skillButtons[s - 1].GameObject);
     }
 
-    public override void OnExiting() => gm.wallet.levelChanged -= _onPoints;
+    public override void OnExiting() => gm.Wallet.LevelChanged -= _onPoints;
 
     /// <summary>Shows skill <paramref name="id"/> in the details area, the selection frame on <paramref name="obj"/>.</summary>
     public void ShowSpec(int id, GameObject obj)
     {
-        if (!book.IsSkill(id)) return;
+        if (!Book.IsSkill(id)) return;
         gm.skillShowing = id;
-        skillSpecImage.sprite = gm.skillIconSprites[id];
-        var frame = skillSpecSelectFrame.transform;
-        frame.SetParent(obj.transform);
-        frame.localPosition = System.Numerics.Vector3.Zero;
+        skillSpecImage.Sprite = gm.skillIconSprites[id];
+        var frame = skillSpecSelectFrame.Transform;
+        frame.SetParent(obj.Transform);
+        frame.LocalPosition = System.Numerics.Vector3.Zero;
         ShowDetails();
     }
 
@@ -124,17 +124,17 @@ public sealed class SkillsScreen : Screen
     public void CheckSkillPoint()
     {
         int s = gm.skillShowing;
-        if (!book.IsSkill(s)) return;
-        skillSpecButton.interactable = book.CanBuy(s, gm.sp);
-        skillSpecButtonText.text = book.IsMax(s) ? services.localization.Get(Terms.Max) : PriceCaption;
+        if (!Book.IsSkill(s)) return;
+        skillSpecButton.Interactable = Book.CanBuy(s, gm.sp);
+        skillSpecButtonText.Text = Book.IsMax(s) ? Services.Localization.Get(Terms.Max) : PriceCaption;
     }
 
     /// <summary>Buys one level of the shown skill when it can be bought.</summary>
     public void LevelUp()
     {
         int s = gm.skillShowing;
-        if (!book.Buy(s, gm.wallet)) return;
-        skillButtons[s - 1].ShowLevel(book.rows[s].skillLV);
+        if (!Book.Buy(s, gm.Wallet)) return;
+        skillButtons[s - 1].ShowLevel(Book.Rows[s].skillLV);
         ShowDetails();
         gm.PlaySEMenu();
     }
@@ -142,16 +142,16 @@ public sealed class SkillsScreen : Screen
     public override void Relabel()
     {
         base.Relabel();
-        if (book.IsSkill(gm.skillShowing)) ShowDetails();
+        if (Book.IsSkill(gm.skillShowing)) ShowDetails();
     }
 
     private void ShowDetails()
     {
-        var skill = book.rows[gm.skillShowing];
-        skillSpecText.text = gm.SkillDescription();
-        skillSpecNextText.text = book.IsMax(gm.skillShowing) ? "" : gm.NextSkillDescription();
+        var skill = Book.Rows[gm.skillShowing];
+        skillSpecText.Text = gm.SkillDescription();
+        skillSpecNextText.Text = Book.IsMax(gm.skillShowing) ? "" : gm.NextSkillDescription();
         _lv.Clear().Append("LV ").Append(skill.skillLV).Append(" / ").Append(skill.skillMaxLV);
-        skillSpecLVText.text = _lv.ToString();
+        skillSpecLVText.Text = _lv.ToString();
         CheckSkillPoint();
     }
 }

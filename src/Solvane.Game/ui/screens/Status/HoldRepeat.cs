@@ -29,13 +29,13 @@ public sealed class HoldRepeat : Behaviour, IPointerDownHandler, IPointerUpHandl
     /// <summary>Makes <paramref name="button"/> run <paramref name="action"/> on a click and repeatedly while held.</summary>
     public static HoldRepeat On(Button button, Action action, Action? refused = null)
     {
-        var hold = button.gameObject.With<HoldRepeat>(h =>
+        var hold = button.GameObject.With<HoldRepeat>(h =>
         {
             h.button = button;
             h.action = action;
             h.refused = refused;
         });
-        button.onClick += hold.Click;
+        button.OnClick += hold.Click;
         return hold;
     }
 
@@ -56,18 +56,18 @@ public sealed class HoldRepeat : Behaviour, IPointerDownHandler, IPointerUpHandl
     {
         _holding = false;
         // The click of this release comes right after, in the same input step.
-        _releasedFrame = time.frameCount;
+        _releasedFrame = time.FrameCount;
     }
 
     protected override void Update()
     {
         if (!_holding) return;
-        if (!scene.input.pointerHeld || scene.input.isDragging || !InputQueue.CanClick(button))
+        if (!Scene.Input.PointerHeld || Scene.Input.IsDragging || !InputQueue.CanClick(button))
         {
             _holding = false;
             return;
         }
-        _wait -= time.unscaledDeltaTime;
+        _wait -= time.UnscaledDeltaTime;
         if (_wait > 0f) return;
         _repeated = true;
         action();
@@ -79,7 +79,7 @@ public sealed class HoldRepeat : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     private void Click()
     {
-        if (_repeated && _releasedFrame == time.frameCount)
+        if (_repeated && _releasedFrame == time.FrameCount)
         {
             _repeated = false;
             return;

@@ -51,36 +51,36 @@ public sealed partial class StatusScreen
 
     public static StatusScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         var back = kit.Back("StatusPanelBack");
         var panel = kit.Window("StatusPanel", PanelW, PanelH, null);
         var s = kit.Attach<StatusScreen>(panel, x =>
         {
             x.gm = gm;
-            x.back = back;
-            x.panel = panel;
+            x.Backdrop = back;
+            x.Panel = panel;
         });
-        kit.target = s;
-        var p = panel.transform;
+        kit.Target = s;
+        var p = panel.Transform;
 
         s.statusTextName = Shrinking(kit.Label(p, "Name", "", 11f, 0f, 93f, 300f, 16f, color: ScreenKit.TitleColor), 8f);
 
         // Picture, rank, and the way to the rank-up panel.
         var frame = UiKit.Rect(scene, p, "Frame", PictureX, PictureY, FrameSize, FrameSize);
         UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
-        s.statusImage = UiKit.ImageAt(scene, frame.transform, "Picture", Pictures.PortraitNone, 0f, 0f, PictureSize, PictureSize);
+        s.statusImage = UiKit.ImageAt(scene, frame.Transform, "Picture", Pictures.PortraitNone, 0f, 0f, PictureSize, PictureSize);
         s.statusTextRank = kit.Label(p, "Rank", "", 9f, PictureX, -7f, 96f, 12f);
         s.rankUpButton = kit.TextButton(p, "RankUpButton", UiTerms.RankUp, PictureX, -27f, 96f, 22f, gm.ShowRankUpPanel, size: 9f);
         Shrinking(Label(s.rankUpButton), 6f);
-        s.statusRankUpNotificationObj = UiKit.ImageAt(scene, s.rankUpButton.transform, "RankUpReady", Pictures.IconRankUp,
-            -2f, -2f, 14f, 14f, UiKit.TopRight).gameObject;
+        s.statusRankUpNotificationObj = UiKit.ImageAt(scene, s.rankUpButton.Transform, "RankUpReady", Pictures.IconRankUp,
+            -2f, -2f, 14f, 14f, UiKit.TopRight).GameObject;
         s.statusRankUpNotificationObj.SetActive(false);
 
         // Figures: what the class has, and what the next purchase makes of it.
         string[] captions = { StatusTerms.HP, StatusTerms.ATK, StatusTerms.Range };
-        var values = new Text[3];
-        var after = new Text[3];
+        var values = new Label[3];
+        var after = new Label[3];
         for (int r = 0; r < 3; r++)
         {
             Shrinking(kit.TermLabel(p, captions[r] + "Caption", captions[r], FigureSize, CaptionX, RowY[r], CaptionW, RowH,
@@ -88,7 +88,7 @@ public sealed partial class StatusScreen
             values[r] = kit.Label(p, captions[r], "", FigureSize, ValueX, RowY[r], ValueW, RowH, TextAlign.MiddleRight);
             after[r] = kit.Label(p, captions[r] + "After", "", FigureSize, AfterX, RowY[r], AfterW, RowH, TextAlign.MiddleLeft,
                 color: r < 2 ? AfterColor : ScreenKit.MutedColor);
-            values[r].minFontSize = after[r].minFontSize = 7f;
+            values[r].MinFontSize = after[r].MinFontSize = 7f;
         }
         (s.statusTextHP, s.statusTextATK, s.statusTextRange) = (values[0], values[1], values[2]);
         (s.hpAfter, s.atkAfter, s.rangeAfter) = (after[0], after[1], after[2]);
@@ -97,10 +97,10 @@ public sealed partial class StatusScreen
         Shrinking(kit.TermLabel(p, "EffectsCaption", StatusTerms.Effects, 7f, EffectsX, EffectsY + EffectsH / 2f + 7f,
             EffectsW, 10f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor), 6f);
         var content = kit.ScrollList(p, "Effects", EffectsX, EffectsY, EffectsW, EffectsH, UiKit.Center, UiKit.Center);
-        s.skillScroll = content.transform.parent!.gameObject.RequireComponent<ScrollRect>();
+        s.skillScroll = content.Transform.Parent!.GameObject.RequireComponent<ScrollRect>();
         s.statusSkillRect = content;
-        s.statusTextSkill = UiKit.Label(scene, content.transform, "Text", "", EffectSize, TextAlign.UpperLeft, inset: 4f);
-        s.statusTextSkill.minFontSize = 6f;
+        s.statusTextSkill = UiKit.Label(scene, content.Transform, "Text", "", EffectSize, TextAlign.UpperLeft, inset: 4f);
+        s.statusTextSkill.MinFontSize = 6f;
 
         // Equipment slots; every one but the first opens with a rank. Each is the way to the equipment panel.
         s.statusEquippeItemImages = new Image[EquipSlotCount];
@@ -110,44 +110,44 @@ public sealed partial class StatusScreen
             var slot = UiKit.Rect(scene, p, "Equip" + k, EquipX + EquipPitch * (k % 2), EquipY - EquipPitch * (k / 2), EquipSize, EquipSize);
             UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true);
             UiKit.AddButton(slot, gm.ShowEquipPanel);
-            s.statusEquippeItemImages[k] = UiKit.ImageAt(scene, slot.transform, "Icon", null, 0f, 0f, 30f, 30f);
-            s.statusEquippeItemImages[k].enabled = false;
-            if (k > 0) s.statusSlotLockObj[k - 1] = kit.Lock(slot.transform);
+            s.statusEquippeItemImages[k] = UiKit.ImageAt(scene, slot.Transform, "Icon", null, 0f, 0f, 30f, 30f);
+            s.statusEquippeItemImages[k].Enabled = false;
+            if (k > 0) s.statusSlotLockObj[k - 1] = kit.Lock(slot.Transform);
         }
 
         // Set in the line or take out; the ×1/×10 toggle; the level-up button with its price.
         s.statusSetButtons = new GameObject[2];
-        s.statusSetButtons[0] = kit.TextButton(p, "SetButton", UiTerms.SetUnit, PictureX, ButtonRowY, SetButtonW, 24f, gm.ShowUnitSetPanel).gameObject;
-        s.statusSetButtons[1] = kit.TextButton(p, "RemoveButton", UiTerms.RemoveUnit, PictureX, ButtonRowY, SetButtonW, 24f, gm.RemoveUnit).gameObject;
+        s.statusSetButtons[0] = kit.TextButton(p, "SetButton", UiTerms.SetUnit, PictureX, ButtonRowY, SetButtonW, 24f, gm.ShowUnitSetPanel).GameObject;
+        s.statusSetButtons[1] = kit.TextButton(p, "RemoveButton", UiTerms.RemoveUnit, PictureX, ButtonRowY, SetButtonW, 24f, gm.RemoveUnit).GameObject;
         foreach (var b in s.statusSetButtons) Shrinking(Label(b.RequireComponent<Button>()), 6f);
         s.statusSetButtons[1].SetActive(false);
 
         var x10 = UiKit.Rect(scene, p, "Times10", ToggleX, ButtonRowY, 40f, 22f);
         s.lvup10Image = UiKit.AddImage(x10, Pictures.SelectorOff, sliced: true, raycast: true);
-        s.lvup10Text = UiKit.Label(scene, x10.transform, "Text", Times1, 8f, color: gm.battlePanelTextColorOff, outline: true);
+        s.lvup10Text = UiKit.Label(scene, x10.Transform, "Text", Times1, 8f, color: gm.battlePanelTextColorOff, outline: true);
         UiKit.AddButton(x10, gm.LVUP10Button);
 
         var lvup = UiKit.Rect(scene, p, "LevelUpButton", LevelUpX, ButtonRowY, LevelUpW, LevelUpH);
         UiKit.AddImage(lvup, Pictures.ButtonSkin, sliced: true, raycast: true);
         s.statusButtonLVUP = lvup.AddComponent<Button>();
-        Shrinking(kit.TermLabel(lvup.transform, "Text", UiTerms.LevelUpButton, 9f, 0f, 7f, LevelUpW - 8f, 12f), 6f);
-        UiKit.ImageAt(scene, lvup.transform, "GoldIcon", Pictures.IconGold, -26f, -7f, 9f, 9f);
-        s.statusTextLVUPGold = kit.Label(lvup.transform, "Gold", "", 8f, 8f, -7f, 60f, 11f, TextAlign.MiddleLeft);
-        s.statusTextLVUPGold.minFontSize = 6f;
+        Shrinking(kit.TermLabel(lvup.Transform, "Text", UiTerms.LevelUpButton, 9f, 0f, 7f, LevelUpW - 8f, 12f), 6f);
+        UiKit.ImageAt(scene, lvup.Transform, "GoldIcon", Pictures.IconGold, -26f, -7f, 9f, 9f);
+        s.statusTextLVUPGold = kit.Label(lvup.Transform, "Gold", "", 8f, 8f, -7f, 60f, 11f, TextAlign.MiddleLeft);
+        s.statusTextLVUPGold.MinFontSize = 6f;
         s.lvupHold = HoldRepeat.On(s.statusButtonLVUP, gm.LVUP, s.SayWhyRefused);
         s.refusal = Shrinking(kit.Label(p, "Refusal", "", 7f, LevelUpX, RefusalY, LevelUpW + 8f, 10f, color: RefusalColor), 6f);
-        s.refusal.gameObject.SetActive(false);
+        s.refusal.GameObject.SetActive(false);
 
         BuildLocks(kit, s, p);
 
         var rankUpped = UiKit.Rect(scene, p, "RankUpped", 0f, -10f, 180f, 30f);
         UiKit.AddImage(rankUpped, Pictures.BannerSkin, sliced: true);
-        Shrinking(kit.Term(UiKit.Label(scene, rankUpped.transform, "Text", "", 12f, color: ScreenKit.TitleColor, outline: true), UiTerms.RankUp), 8f);
+        Shrinking(kit.Term(UiKit.Label(scene, rankUpped.Transform, "Text", "", 12f, color: ScreenKit.TitleColor, outline: true), UiTerms.RankUp), 8f);
         var rankGroup = UiKit.AddGroup(rankUpped, 0f);
         rankUpped.SetActive(false);
         rankUpped.With<UIRankUp>(r => r.canvasGroup = rankGroup);
         s.statusRankUpped = rankUpped;
-        kit.target = null;
+        kit.Target = null;
         return s;
     }
 
@@ -155,7 +155,7 @@ public sealed partial class StatusScreen
     /// its picture lie under four locks, the first telling the stars it needs.</summary>
     private static void BuildLocks(ScreenKit kit, StatusScreen s, Transform p)
     {
-        var scene = kit.scene;
+        var scene = kit.Scene;
         // The bottom row's cover spans from the set button's left edge to the level-up button's right one.
         const float rowLeft = PictureX - SetButtonW / 2f - LockMargin, rowRight = LevelUpX + LevelUpW / 2f + LockMargin;
         (string name, float x, float y, float w, float h)[] covers =
@@ -171,11 +171,11 @@ public sealed partial class StatusScreen
             var (name, x, y, w, h) = covers[i];
             var lk = UiKit.Rect(scene, p, name, x, y, w, h);
             UiKit.AddImage(lk, Pictures.WhitePixel, ScreenKit.LockColor, raycast: true);
-            if (i > 0) UiKit.ImageAt(scene, lk.transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
+            if (i > 0) UiKit.ImageAt(scene, lk.Transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
             lk.SetActive(false);
             s.statusLockObjs[i] = lk;
         }
-        var first = s.statusLockObjs[0].transform;
+        var first = s.statusLockObjs[0].Transform;
         Shrinking(kit.TermLabel(first, "Needs", StatusTerms.StarsToUnlock, 9f, -108f, 0f, 220f, 14f, TextAlign.MiddleRight), 6f);
         UiKit.ImageAt(scene, first, "Star", Pictures.StarOn, 12f, 0f, 12f, 12f);
         s.statusUnlockStarText = kit.Label(first, "Stars", "", 10f, 42f, 0f, 40f, 14f, TextAlign.MiddleLeft);
@@ -185,16 +185,16 @@ public sealed partial class StatusScreen
     private void SizeEffects(int lines)
     {
         float h = MathF.Max(EffectsH, lines * EffectLineH + 6f);
-        statusSkillRect.sizeDelta = new Vector2(0f, h);
+        statusSkillRect.SizeDelta = new Vector2(0f, h);
     }
 
-    private void SayWhyRefused() => gm.screens.hud.ShowNotice(RefusalTerm(units.CanLevelUp(gm.showingID, steps, wallet)));
+    private void SayWhyRefused() => gm.Screens.Hud.ShowNotice(RefusalTerm(Units.CanLevelUp(gm.showingID, Steps, Wallet)));
 
-    private static Text Label(Button b) => b.transform.Find("Text")!.gameObject.RequireComponent<Text>();
+    private static Label Label(Button b) => b.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
 
-    private static Text Shrinking(Text t, float smallest)
+    private static Label Shrinking(Label t, float smallest)
     {
-        t.minFontSize = smallest;
+        t.MinFontSize = smallest;
         return t;
     }
 }

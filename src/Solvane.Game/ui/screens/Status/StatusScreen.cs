@@ -22,30 +22,30 @@ public sealed partial class StatusScreen : Screen
 
     internal GameManager gm = null!;
     internal Image statusImage = null!;
-    internal Text statusTextName = null!;
-    internal Text statusTextRank = null!;
-    internal Text statusTextHP = null!;
-    internal Text statusTextATK = null!;
-    internal Text statusTextRange = null!;
+    internal Label statusTextName = null!;
+    internal Label statusTextRank = null!;
+    internal Label statusTextHP = null!;
+    internal Label statusTextATK = null!;
+    internal Label statusTextRange = null!;
     internal RectTransform statusSkillRect = null!;
-    internal Text statusTextSkill = null!;
+    internal Label statusTextSkill = null!;
     internal Button statusButtonLVUP = null!;
-    internal Text statusTextLVUPGold = null!;
+    internal Label statusTextLVUPGold = null!;
     internal Image lvup10Image = null!;
-    internal Text lvup10Text = null!;
+    internal Label lvup10Text = null!;
     internal GameObject[] statusSetButtons = null!;
     internal Image[] statusEquippeItemImages = null!;
     internal GameObject[] statusSlotLockObj = null!;
     internal GameObject[] statusLockObjs = null!;
-    internal Text statusUnlockStarText = null!;
+    internal Label statusUnlockStarText = null!;
     internal GameObject statusRankUpNotificationObj = null!;
     internal GameObject statusRankUpped = null!;
 
     // What a purchase would make of the figures, and why a refused one is refused.
-    internal Text hpAfter = null!;
-    internal Text atkAfter = null!;
-    internal Text rangeAfter = null!;
-    internal Text refusal = null!;
+    internal Label hpAfter = null!;
+    internal Label atkAfter = null!;
+    internal Label rangeAfter = null!;
+    internal Label refusal = null!;
     internal Button rankUpButton = null!;
     internal HoldRepeat lvupHold = null!;
     internal ScrollRect skillScroll = null!;
@@ -55,10 +55,10 @@ public sealed partial class StatusScreen : Screen
     private int _unlockid = Unlocks.AlwaysUnlocked;
     private bool _filled;
 
-    private UnitProgress units => gm.progress.units;
-    private Wallet wallet => gm.wallet;
+    private UnitProgress Units => gm.Progress.Units;
+    private Wallet Wallet => gm.Wallet;
     private bool Shows(int id) => id >= UnitCatalogue.FirstPlayerClass && id < gm.allUnitDatabase.Count;
-    private int steps => gm.lvup10state ? UnitProgress.TenLevels : 1;
+    private int Steps => gm.lvup10state ? UnitProgress.TenLevels : 1;
 
     /// <summary>Opens the panel for class <paramref name="id"/>: <paramref name="removable"/> when opened from a battle
     /// slot (the remove button shows instead of the set button), <paramref name="unlockid"/> the class's unlock index.</summary>
@@ -70,8 +70,8 @@ public sealed partial class StatusScreen : Screen
         _unlockid = unlockid;
         // The banner of the last rank-up would play again on this opening.
         statusRankUpped.SetActive(false);
-        var nav = gm.screens.navigator;
-        if (nav.current == GameManager.State.Status) Fill(resetMode: true);
+        var nav = gm.Screens.Navigator;
+        if (nav.Current == GameManager.State.Status) Fill(resetMode: true);
         else nav.Open(GameManager.State.Status);
     }
 
@@ -115,8 +115,8 @@ public sealed partial class StatusScreen : Screen
         UpdateStatusText(id);
         ShowEquipment(row);
         ShowEffects(row);
-        statusImage.sprite = gm.unitImages[id];
-        UiKit.RectOf(statusImage.gameObject).sizeDelta = new Vector2(PictureSize, PictureSize);
+        statusImage.Sprite = gm.unitImages[id];
+        UiKit.RectOf(statusImage.GameObject).SizeDelta = new Vector2(PictureSize, PictureSize);
         CheckLVUPGold();
         statusSetButtons[0].SetActive(!_removable);
         statusSetButtons[1].SetActive(_removable);
@@ -136,8 +136,8 @@ public sealed partial class StatusScreen : Screen
             statusSlotLockObj[k].SetActive(!usable);
             gm.equipSlotLockObj[k].SetActive(!usable);
             gm.equipSetSlotLockObj[k].SetActive(!usable);
-            gm.equipSlotButton[k].interactable = usable;
-            gm.equipSetSlotButton[k].interactable = usable;
+            gm.equipSlotButton[k].Interactable = usable;
+            gm.equipSetSlotButton[k].Interactable = usable;
             gm.equipSetGuideObj[k].SetActive(usable);
         }
     }
@@ -148,15 +148,15 @@ public sealed partial class StatusScreen : Screen
         {
             int code = row.equipSlot[k];
             var icon = statusEquippeItemImages[k];
-            icon.enabled = code != ItemCodes.Empty;
-            if (icon.enabled) icon.sprite = gm.ItemSprite(code);
+            icon.Enabled = code != ItemCodes.Empty;
+            if (icon.Enabled) icon.Sprite = gm.ItemSprite(code);
         }
     }
 
     /// <summary>The innate effects at the class's rank, then the worn items in slot order, one line each.</summary>
     private void ShowEffects(UnitData row)
     {
-        var loc = services.localization;
+        var loc = Services.Localization;
         _effects.Clear();
         int lines = 0;
         foreach (int effect in row.unitSkill)
@@ -171,20 +171,20 @@ public sealed partial class StatusScreen : Screen
             CatalogueText.AppendItemDescription(_effects, gm.itemDatabase, code, loc).Append('\n');
             lines++;
         }
-        statusTextSkill.text = _effects.ToString();
+        statusTextSkill.Text = _effects.ToString();
         SizeEffects(lines);
-        statusSkillRect.anchoredPosition = Vector2.Zero;
-        skillScroll.scrollPosition = 0f;
+        statusSkillRect.AnchoredPosition = Vector2.Zero;
+        skillScroll.ScrollPosition = 0f;
     }
 
     /// <summary>Captions from the row: name and level, rank, figures, and the price of the current mode.</summary>
     public void UpdateStatusText(int id)
     {
         var row = gm.allUnitDatabase[id];
-        var loc = services.localization;
+        var loc = Services.Localization;
         Span<char> room = stackalloc char[TextRoom];
-        statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" LV ").Append(row.lv).written);
-        statusTextRank.SetText(new CharLine(room).Append(loc.Get(Terms.Rank)).Append(" ").Append(row.unitRank).written);
+        statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" LV ").Append(row.lv).Written);
+        statusTextRank.SetText(new CharLine(room).Append(loc.Get(Terms.Rank)).Append(" ").Append(row.unitRank).Written);
         SetGeneral(statusTextHP, row.finalHP);
         SetGeneral(statusTextATK, row.finalATK);
         SetNumber(statusTextRange, row.finalRange);
@@ -197,18 +197,18 @@ public sealed partial class StatusScreen : Screen
     public void CheckLVUPGold()
     {
         if (!Shows(gm.showingID)) return;
-        var can = units.CanLevelUp(gm.showingID, steps, wallet);
-        statusButtonLVUP.interactable = can == Purchase.Done;
+        var can = Units.CanLevelUp(gm.showingID, Steps, Wallet);
+        statusButtonLVUP.Interactable = can == Purchase.Done;
         // A class not yet recruited has its lock to say why.
-        refusal.gameObject.SetActive(can != Purchase.Done && !statusLockObjs[0].activeSelf);
-        if (can != Purchase.Done) refusal.text = services.localization.Get(RefusalTerm(can));
+        refusal.GameObject.SetActive(can != Purchase.Done && !statusLockObjs[0].ActiveSelf);
+        if (can != Purchase.Done) refusal.Text = Services.Localization.Get(RefusalTerm(can));
     }
 
     /// <summary>Buys one or ten levels of the shown class.</summary>
     public void LVUP()
     {
         int id = gm.showingID;
-        var result = units.LevelUp(id, steps, wallet, gm.SetUnitFinalStatus);
+        var result = Units.LevelUp(id, Steps, Wallet, gm.SetUnitFinalStatus);
         if (result != Purchase.Done)
         {
             CheckLVUPGold();
@@ -235,9 +235,9 @@ public sealed partial class StatusScreen : Screen
     private void SetMode(bool ten)
     {
         gm.lvup10state = ten;
-        lvup10Image.sprite = gm.battlePanelButtonSprites[ten ? 1 : 0];
+        lvup10Image.Sprite = gm.battlePanelButtonSprites[ten ? 1 : 0];
         lvup10Text.color = ten ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff;
-        lvup10Text.text = ten ? Times10 : Times1;
+        lvup10Text.Text = ten ? Times10 : Times1;
         ShowCost();
         ShowAfter();
     }
@@ -245,7 +245,7 @@ public sealed partial class StatusScreen : Screen
     /// <summary>Takes the shown class out of the line and closes the panel.</summary>
     public void RemoveUnit()
     {
-        gm.progress.line.Remove(gm.showingID);
+        gm.Progress.Line.Remove(gm.showingID);
         gm.PlayerSetUp();
         gm.HideStatus();
     }
@@ -255,7 +255,7 @@ public sealed partial class StatusScreen : Screen
         int id = gm.showingID;
         if (!Shows(id)) return;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
-        NumberFormat.TryFormatAmount(MathF.Floor(units.LevelCost(id, steps)), digits, out int n);
+        NumberFormat.TryFormatAmount(MathF.Floor(Units.LevelCost(id, Steps)), digits, out int n);
         statusTextLVUPGold.SetText(digits[..n]);
     }
 
@@ -265,7 +265,7 @@ public sealed partial class StatusScreen : Screen
         int id = gm.showingID;
         if (!Shows(id)) return;
         var row = gm.allUnitDatabase[id];
-        int lv = row.lv + steps;
+        int lv = row.lv + Steps;
         SetAfter(hpAfter, UnitProgress.Figure(row.hp, lv, row.unitRank), general: true);
         SetAfter(atkAfter, UnitProgress.Figure(row.atk, lv, row.unitRank), general: true);
         SetAfter(rangeAfter, row.finalRange, general: false);
@@ -279,21 +279,21 @@ public sealed partial class StatusScreen : Screen
         _ => Terms.Max,
     };
 
-    private static void SetGeneral(Text text, float value)
+    private static void SetGeneral(Label text, float value)
     {
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
         NumberFormat.TryFormatGeneral(value, digits, out int n);
         text.SetText(digits[..n]);
     }
 
-    private static void SetNumber(Text text, int value)
+    private static void SetNumber(Label text, int value)
     {
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
         value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
         text.SetText(digits[..n]);
     }
 
-    private static void SetAfter(Text text, float value, bool general)
+    private static void SetAfter(Label text, float value, bool general)
     {
         Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
         Arrow.AsSpan().CopyTo(line);

@@ -17,9 +17,9 @@ public sealed class UIStatusButton : Behaviour
 
     protected override void Awake()
     {
-        var t = transform;
-        while (t.parent is not null) t = t.parent;
-        unitBehaviour = t.gameObject.RequireComponent<UnitBehaviour>();
+        var t = Transform;
+        while (t.Parent is not null) t = t.Parent;
+        unitBehaviour = t.GameObject.RequireComponent<UnitBehaviour>();
     }
 
     /// <summary>Opens the status panel of this unit's class, only from the home screen. The class stands in the line,
@@ -33,7 +33,7 @@ public sealed class UIStatusButton : Behaviour
 
     public bool Contains(Vector2 world)
     {
-        var p = transform.position;
+        var p = Transform.Position;
         var centre = new Vector2(p.X, p.Y + TapLift);
         return MathF.Abs(world.X - centre.X) <= TapSize.X / 2f && MathF.Abs(world.Y - centre.Y) <= TapSize.Y / 2f;
     }
@@ -51,7 +51,7 @@ public sealed class UnitTaps : Behaviour, IPointerDownHandler, IPointerUpHandler
     public void OnPointerUp(Vector2 canvasPoint)
     {
         if (Vector2.Distance(canvasPoint, _down) > InputQueue.DragThreshold) return;
-        var world = scene.input.pointerWorldPosition;
+        var world = Scene.Input.PointerWorldPosition;
         foreach (var unit in gameManager.allPlayerBehaviour)
         {
             if (unit.GetComponent<UIStatusButton>() is not { } button || !button.Contains(world)) continue;

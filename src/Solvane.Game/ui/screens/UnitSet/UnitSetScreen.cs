@@ -15,11 +15,11 @@ public sealed class UnitSetScreen : Screen
     internal GameObject[] unitSetGuideObj = null!;
     internal GameObject[] slots = null!;
     /// <summary>The class being placed.</summary>
-    internal Text unitName = null!;
+    internal Label unitName = null!;
 
     public static UnitSetScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
+        var scene = kit.Scene;
         var back = kit.Back("UnitSetPanelBack");
         var panel = kit.Window("UnitSetPanel", 400f, 110f, UiTerms.ChooseSlot);
         var portraits = new Image[BattleSlotCount];
@@ -27,30 +27,30 @@ public sealed class UnitSetScreen : Screen
         var buttons = new Button[UnlockableSlotCount];
         var guides = new GameObject[UnlockableSlotCount];
         var slots = new GameObject[BattleSlotCount];
-        var name = kit.Label(panel.transform, "UnitName", "", 9f, 0f, -28f, 300f, 12f, anchor: UiKit.TopCenter, color: ScreenKit.MutedColor);
-        name.minFontSize = 7f;
+        var name = kit.Label(panel.Transform, "UnitName", "", 9f, 0f, -28f, 300f, 12f, anchor: UiKit.TopCenter, color: ScreenKit.MutedColor);
+        name.MinFontSize = 7f;
         for (int i = 0; i < BattleSlotCount; i++)
         {
-            var slot = UiKit.Rect(scene, panel.transform, "Slot" + i, 160f - 40f * i, -8f, ScreenKit.SlotSize, ScreenKit.SlotSize);
+            var slot = UiKit.Rect(scene, panel.Transform, "Slot" + i, 160f - 40f * i, -8f, ScreenKit.SlotSize, ScreenKit.SlotSize);
             UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
             var button = slot.AddComponent<Button>();
             int posID = i;
-            button.onClick += () => kit.gm.SetUnit(posID);
-            portraits[i] = UiKit.ImageAt(scene, slot.transform, "Portrait", Pictures.PortraitNone, 0f, 0f,
+            button.OnClick += () => kit.Gm.SetUnit(posID);
+            portraits[i] = UiKit.ImageAt(scene, slot.Transform, "Portrait", Pictures.PortraitNone, 0f, 0f,
                 ScreenKit.PortraitSize, ScreenKit.PortraitSize);
             slots[i] = slot;
             if (i < BattleSlotCount - UnlockableSlotCount) continue;
             int k = i - (BattleSlotCount - UnlockableSlotCount);
-            button.interactable = false;
+            button.Interactable = false;
             buttons[k] = button;
-            locks[k] = UnitsScreen.StarLock(kit, slot.transform, Unlocks.SlotStars(k));
-            guides[k] = kit.Guide(slot.transform);
+            locks[k] = UnitsScreen.StarLock(kit, slot.Transform, Unlocks.SlotStars(k));
+            guides[k] = kit.Guide(slot.Transform);
         }
         return kit.Attach<UnitSetScreen>(panel, s =>
         {
-            s.gm = kit.gm;
-            s.back = back;
-            s.panel = panel;
+            s.gm = kit.Gm;
+            s.Backdrop = back;
+            s.Panel = panel;
             s.battleMemberPortraitsSet = portraits;
             s.unitSetLockObj = locks;
             s.unitSetButton = buttons;
@@ -68,7 +68,7 @@ public sealed class UnitSetScreen : Screen
         ShowName();
     }
 
-    private void ShowName() => unitName.text = services.localization.Get(Terms.Unit(gm.showingID));
+    private void ShowName() => unitName.Text = Services.Localization.Get(Terms.Unit(gm.showingID));
 
     /// <summary>Puts the shown class into slot <paramref name="posID"/> (swapping or replacing what stands there), sets
     /// the line up again and closes the chooser; the line is saved at once. A class not yet unlocked is never placed:
@@ -80,7 +80,7 @@ public sealed class UnitSetScreen : Screen
             gm.HideUnitSetPanel();
             return;
         }
-        gm.progress.line.Place(gm.showingID, posID, gm.progress.units);
+        gm.Progress.Line.Place(gm.showingID, posID, gm.Progress.Units);
         gm.PlayerSetUp();
         gm.HideUnitSetPanel();
     }

@@ -25,8 +25,8 @@ public sealed class UnitsScreen : Screen
     internal static GameObject StarLock(ScreenKit kit, Transform parent, int stars)
     {
         var lk = kit.Lock(parent);
-        UiKit.RectOf(lk.transform.Find("Icon")!.gameObject).anchoredPosition = new Vector2(0f, 5f);
-        kit.Label(lk.transform, "Stars", stars.ToString(System.Globalization.CultureInfo.InvariantCulture), 7f, 0f, -9f,
+        UiKit.RectOf(lk.Transform.Find("Icon")!.GameObject).AnchoredPosition = new Vector2(0f, 5f);
+        kit.Label(lk.Transform, "Stars", stars.ToString(System.Globalization.CultureInfo.InvariantCulture), 7f, 0f, -9f,
             ScreenKit.SlotSize - 4f, 9f, color: ScreenKit.MutedColor);
         return lk;
     }
@@ -41,8 +41,8 @@ public sealed class UnitsScreen : Screen
 
     public static UnitsScreen Build(ScreenKit kit)
     {
-        var scene = kit.scene;
-        var gm = kit.gm;
+        var scene = kit.Scene;
+        var gm = kit.Gm;
         var back = kit.Back("UnitPanelBack");
         var panel = kit.Window("UnitPanel", 420f, 214f, UiTerms.Units);
         const float slotSize = ScreenKit.SlotSize, portraitSize = ScreenKit.PortraitSize;
@@ -54,46 +54,46 @@ public sealed class UnitsScreen : Screen
         var slotPanels = new List<UIUnitPanel>();
         for (int i = 0; i < BattleSlotCount; i++)
         {
-            var slot = UiKit.Rect(scene, panel.transform, "Slot" + i, 176f - 40f * i, -46f, slotSize, slotSize, UiKit.TopCenter);
+            var slot = UiKit.Rect(scene, panel.Transform, "Slot" + i, 176f - 40f * i, -46f, slotSize, slotSize, UiKit.TopCenter);
             UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
             var frameButton = slot.AddComponent<Button>();
-            var portrait = UiKit.ImageAt(scene, slot.transform, "Portrait", Pictures.PortraitNone, 0f, 0f, portraitSize, portraitSize);
-            portrait.raycastTarget = true;
-            var button = portrait.gameObject.AddComponent<Button>();
-            button.interactable = false;
+            var portrait = UiKit.ImageAt(scene, slot.Transform, "Portrait", Pictures.PortraitNone, 0f, 0f, portraitSize, portraitSize);
+            portrait.RaycastTarget = true;
+            var button = portrait.GameObject.AddComponent<Button>();
+            button.Interactable = false;
             portraits[i] = portrait;
-            var slotPanel = portrait.gameObject.With<UIUnitPanel>(u =>
+            var slotPanel = portrait.GameObject.With<UIUnitPanel>(u =>
             {
                 u.gameManager = gm;
                 u.slotButton = button;
                 u.unlockID = UIUnitPanel.AlwaysUnlocked;
             });
-            button.onClick += slotPanel.ShwoStatusFromEquip;
+            button.OnClick += slotPanel.ShwoStatusFromEquip;
             slotPanels.Add(slotPanel);
             if (i < BattleSlotCount - UnlockableSlotCount) continue;
             int k = i - (BattleSlotCount - UnlockableSlotCount);
-            frameButton.interactable = false;
+            frameButton.Interactable = false;
             equipButtons[k] = frameButton;
-            equipLocks[k] = StarLock(kit, slot.transform, Unlocks.SlotStars(k));
+            equipLocks[k] = StarLock(kit, slot.Transform, Unlocks.SlotStars(k));
         }
 
         // Roster: every class, locked ones behind their overlay.
-        var view = UiKit.Rect(scene, panel.transform, "Roster", 0f, -70f, 400f, 132f, UiKit.TopCenter, UiKit.TopCenter);
+        var view = UiKit.Rect(scene, panel.Transform, "Roster", 0f, -70f, 400f, 132f, UiKit.TopCenter, UiKit.TopCenter);
         UiKit.AddImage(view, Pictures.PanelSkinDark, sliced: true, raycast: true);
-        var content = scene.CreateObject("Content", view.transform);
+        var content = scene.CreateObject("Content", view.Transform);
         var contentRect = content.AddComponent<RectTransform>();
-        contentRect.anchorMin = new Vector2(0f, 1f);
-        contentRect.anchorMax = new Vector2(1f, 1f);
-        contentRect.pivot = new Vector2(0.5f, 1f);
+        contentRect.AnchorMin = new Vector2(0f, 1f);
+        contentRect.AnchorMax = new Vector2(1f, 1f);
+        contentRect.Pivot = new Vector2(0.5f, 1f);
         view.AddComponent<ScrollRect>().content = contentRect;
         var rosterLocks = new GameObject[RosterLockCount];
         int n = 0;
         foreach (var (unitId, unlockId) in RosterOrder())
         {
-            var entry = UiKit.Rect(scene, content.transform, "Unit" + unitId, 22f + RosterPitch * (n % RosterPerRow),
+            var entry = UiKit.Rect(scene, content.Transform, "Unit" + unitId, 22f + RosterPitch * (n % RosterPerRow),
                 -20f - RosterPitch * (n / RosterPerRow), slotSize, slotSize, UiKit.TopLeft);
             UiKit.AddImage(entry, Pictures.SlotSkin, sliced: true, raycast: true);
-            UiKit.ImageAt(scene, entry.transform, "Portrait", gm.unitPortraits[unitId], 0f, 0f, portraitSize, portraitSize);
+            UiKit.ImageAt(scene, entry.Transform, "Portrait", gm.unitPortraits[unitId], 0f, 0f, portraitSize, portraitSize);
             var button = entry.AddComponent<Button>();
             var rosterPanel = entry.With<UIUnitPanel>(u =>
             {
@@ -102,23 +102,23 @@ public sealed class UnitsScreen : Screen
                 u.unlockID = unlockId;
                 u.slotButton = button;
             });
-            button.onClick += rosterPanel.ShowStatus;
+            button.OnClick += rosterPanel.ShowStatus;
             // A locked class can still be looked at: its lock lets the tap through to the entry.
             if (unlockId != UIUnitPanel.AlwaysUnlocked)
             {
-                rosterLocks[unlockId] = StarLock(kit, entry.transform, Unlocks.StarsFor(unlockId));
-                rosterLocks[unlockId].RequireComponent<Image>().raycastTarget = false;
+                rosterLocks[unlockId] = StarLock(kit, entry.Transform, Unlocks.StarsFor(unlockId));
+                rosterLocks[unlockId].RequireComponent<Image>().RaycastTarget = false;
             }
             n++;
         }
-        contentRect.sizeDelta = new Vector2(0f, RosterPitch * ((n + RosterPerRow - 1) / RosterPerRow) + 2f);
-        var equipIcon = UiKit.ImageAt(scene, panel.transform, "EquipIcon", Pictures.IconEquip, -20f, -14f, 16f, 16f, UiKit.TopRight);
+        contentRect.SizeDelta = new Vector2(0f, RosterPitch * ((n + RosterPerRow - 1) / RosterPerRow) + 2f);
+        var equipIcon = UiKit.ImageAt(scene, panel.Transform, "EquipIcon", Pictures.IconEquip, -20f, -14f, 16f, 16f, UiKit.TopRight);
 
         return kit.Attach<UnitsScreen>(panel, s =>
         {
             s.gm = gm;
-            s.back = back;
-            s.panel = panel;
+            s.Backdrop = back;
+            s.Panel = panel;
             s.battleMemberPortraits = portraits;
             s.unitSetEquipLockObj = equipLocks;
             s.unitSetEquipButton = equipButtons;

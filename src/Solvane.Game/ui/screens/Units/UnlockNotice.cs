@@ -12,22 +12,22 @@ public sealed class UnlockNotice : Screen
 
     internal GameObject unlockNotificationPanel = null!;
     internal Image unlockNotificationImage = null!;
-    internal Text unitName = null!;
+    internal Label unitName = null!;
 
     public static UnlockNotice Build(ScreenKit kit)
     {
-        var scene = kit.scene;
+        var scene = kit.Scene;
         // A veil of its own: the notice comes up over the battle-end banner and must stand clear of it.
-        var holder = UiKit.Stretch(scene, kit.overlay.transform, "UnlockNotification");
+        var holder = UiKit.Stretch(scene, kit.Overlay.Transform, "UnlockNotification");
         holder.SetActive(false);
         UiKit.AddImage(holder, Pictures.WhitePixel, UnlockVeilColor, raycast: true);
-        var panel = kit.Window("Window", 160f, 124f, UiTerms.NewUnit, 0f, holder.transform);
+        var panel = kit.Window("Window", 160f, 124f, UiTerms.NewUnit, 0f, holder.Transform);
         panel.SetActive(true);
-        var frame = UiKit.Rect(scene, panel.transform, "Frame", 0f, 10f, 40f, 40f);
+        var frame = UiKit.Rect(scene, panel.Transform, "Frame", 0f, 10f, 40f, 40f);
         UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
-        var image = UiKit.ImageAt(scene, frame.transform, "Portrait", Pictures.PortraitNone, 0f, 0f, 32f, 32f);
-        var name = kit.Label(panel.transform, "UnitName", "", 10f, 0f, -24f, 150f, 14f);
-        kit.TextButton(panel.transform, "OKButton", UiTerms.Ok, 0f, 18f, 70f, 20f, kit.gm.HideUnlockNotification, UiKit.BottomCenter);
+        var image = UiKit.ImageAt(scene, frame.Transform, "Portrait", Pictures.PortraitNone, 0f, 0f, 32f, 32f);
+        var name = kit.Label(panel.Transform, "UnitName", "", 10f, 0f, -24f, 150f, 14f);
+        kit.TextButton(panel.Transform, "OKButton", UiTerms.Ok, 0f, 18f, 70f, 20f, kit.Gm.HideUnlockNotification, UiKit.BottomCenter);
         return kit.Attach<UnlockNotice>(holder, n =>
         {
             n.unlockNotificationPanel = holder;
@@ -39,8 +39,8 @@ public sealed class UnlockNotice : Screen
     /// <summary>Shows the portrait and the name of class <paramref name="unit"/>.</summary>
     public void Show(int unit, string[] portraits)
     {
-        unlockNotificationImage.sprite = portraits[unit];
-        unitName.text = services.localization.Get(Terms.Unit(unit));
+        unlockNotificationImage.Sprite = portraits[unit];
+        unitName.Text = Services.Localization.Get(Terms.Unit(unit));
         _shown = unit;
         unlockNotificationPanel.SetActive(true);
     }
@@ -50,6 +50,6 @@ public sealed class UnlockNotice : Screen
     public override void Relabel()
     {
         base.Relabel();
-        if (_shown >= 0) unitName.text = services.localization.Get(Terms.Unit(_shown));
+        if (_shown >= 0) unitName.Text = Services.Localization.Get(Terms.Unit(_shown));
     }
 }
