@@ -27,15 +27,17 @@ public sealed class GameFixture
     /// <param name="ads">Replaces the recording ad service (a rewarded-break service, for instance).</param>
     /// <param name="now">Replaces the fixed wall clock.</param>
     /// <param name="language">Plays in this language with the game's own texts (without it, every term shows itself).</param>
+    /// <param name="sound">Replaces the recording sound player (one with no device, for instance).</param>
     public static GameFixture Start(int seed = 1, Action<DictionaryStore>? prepare = null, IRandomSource? random = null,
-        IRewardedAds? ads = null, Func<DateTimeOffset>? now = null, string? language = null)
+        IRewardedAds? ads = null, Func<DateTimeOffset>? now = null, string? language = null, ISoundPlayer? sound = null)
     {
         var store = new DictionaryStore();
         prepare?.Invoke(store);
         var s = language is null
             ? TestServices.Create(seed, store, animations: Solvane.Content.ContentLibrary.Animations)
             : TestServices.Create(seed, store, LanguageFile, Solvane.Content.ContentLibrary.Animations, language);
-        if (random is not null || ads is not null || now is not null) s = With(s, random ?? s.Random, ads ?? s.Ads, now ?? s.Now);
+        if (random is not null || ads is not null || now is not null || sound is not null)
+            s = With(s, random ?? s.Random, ads ?? s.Ads, now ?? s.Now, sound ?? s.Sound);
         var game = SolvaneGame.Create(s);
         game.RunFrames(1);
         return new GameFixture(game, store);
@@ -60,11 +62,12 @@ public sealed class GameFixture
         return Gm.currentBattleState;
     }
 
-    private static GameServices With(GameServices s, IRandomSource random, IRewardedAds ads, Func<DateTimeOffset> now) => new()
+    private static GameServices With(GameServices s, IRandomSource random, IRewardedAds ads, Func<DateTimeOffset> now,
+        ISoundPlayer sound) => new()
     {
         Store = s.Store,
         Localization = s.Localization,
-        Sound = s.Sound,
+        Sound = sound,
         Music = s.Music,
         Ads = ads,
         Links = s.Links,

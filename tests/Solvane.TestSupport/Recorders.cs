@@ -10,7 +10,7 @@ public sealed class RecordingSound : ISoundPlayer
     public List<string> PlayedWhileMuted { get; } = new();
     public bool Muted { get; set; }
     /// <summary>Set false to stand for a machine without an audio device.</summary>
-    public bool IsAvailable { get; init; } = true;
+    public bool IsAvailable { get; set; } = true;
 
     public void Play(string group)
     {

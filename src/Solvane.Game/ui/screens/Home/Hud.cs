@@ -2,8 +2,9 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The top bar every screen shares: player level with its experience bar, gold, gems and the menu button;
-/// and the gold-chest and level-up banners that rise over everything.</summary>
+/// <summary>The top bar every screen shares: player level with its experience bar, gold, gems and the menu button (with
+/// a small muted speaker beside it when the machine has no sound to give); and the gold-chest and level-up banners that
+/// rise over everything.</summary>
 public sealed class Hud : Screen
 {
     public const float TopBarHeight = 24f;
@@ -15,6 +16,8 @@ public sealed class Hud : Screen
     internal Label playerLVText = null!;
     internal Image xpBar = null!;
     internal Image menuIcon = null!;
+    /// <summary>Shown while there is no audio device: the game runs silent whatever its switches say.</summary>
+    internal GameObject noSoundIcon = null!;
     internal DamageText goldTextScript = null!;
     internal DamageText levelUpTextScript = null!;
     /// <summary>A short message that pops in over everything and leaves by itself ("Inventory full", ...).</summary>
@@ -51,6 +54,9 @@ public sealed class Hud : Screen
         UiKit.AddImage(menu, Pictures.ButtonSkin, sliced: true, raycast: true);
         var icon = UiKit.ImageAt(scene, menu.Transform, "Icon", Pictures.MenuIconMenu, 0f, 0f, 14f, 14f);
         UiKit.AddButton(menu, gm.MenuButton);
+        var noSound = UiKit.ImageAt(scene, bar.Transform, "NoSound", Pictures.IconSoundOff, -40f, -14f, 12f, 12f,
+            UiKit.TopRight, color: NoSoundColor).GameObject;
+        noSound.SetActive(false);
 
         return kit.Attach<Hud>(bar, h =>
         {
@@ -60,7 +66,17 @@ public sealed class Hud : Screen
             h.goldText = gold;
             h.gemText = gem;
             h.menuIcon = icon;
+            h.noSoundIcon = noSound;
         });
+    }
+
+    private static readonly Color NoSoundColor = new(1f, 1f, 1f, 0.7f);
+
+    // The sound device can be lost after start-up too; one flag a frame follows it.
+    protected override void Update()
+    {
+        bool silent = !Services.Sound.IsAvailable;
+        if (noSoundIcon.ActiveSelf != silent) noSoundIcon.SetActive(silent);
     }
 
     private static Label Counter(ScreenKit kit, GameObject bar, string name, string icon, float x)
