@@ -12,7 +12,7 @@ public sealed partial class EquipmentScreen : Screen
     private const int LockableEquipSlots = EquipSlotCount - 1;
     /// <summary>Entries of <see cref="equipSpecButtonObjs"/>: 0 and 3 equip, 1 take off, 2 open.</summary>
     private const int EquipControl = 0, TakeOffControl = 1, OpenControl = 2, EquipMark = 3;
-    private const float SpecFont = 8f;
+    private const float DetailsFont = 8f;
     private const float SmallestFont = 6f;
     private const float ControlWidth = 86f;
 
@@ -97,7 +97,7 @@ public sealed partial class EquipmentScreen : Screen
         s.equipSpecImage = UiKit.ImageAt(scene, box.Transform, "SpecIcon", null, 24f, 26f, 32f, 32f, UiKit.LeftCenter);
         s.equipSpecAmountText = kit.Label(box.Transform, "Amount", "", 7f, 24f, 0f, 44f, 12f, anchor: UiKit.LeftCenter);
         s.equipSpecAmountText.MinFontSize = 5f;
-        s.equipSpecText = kit.Label(box.Transform, "Spec", "", SpecFont, 121f, 14f, 146f, 64f, TextAlign.MiddleLeft, UiKit.LeftCenter);
+        s.equipSpecText = kit.Label(box.Transform, "Details", "", DetailsFont, 121f, 14f, 146f, 64f, TextAlign.MiddleLeft, UiKit.LeftCenter);
         s.equipSpecText.MinFontSize = SmallestFont;
 
         s.equipSpecSetButton = Control(kit, box, "SetButton", UiTerms.Equip, gm.ShowEquipSetPanel);

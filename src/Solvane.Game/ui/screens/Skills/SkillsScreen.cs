@@ -63,16 +63,16 @@ public sealed class SkillsScreen : Screen
         var frame = kit.SelectFrame(buttons[0].Transform, ButtonSize + 4f);
 
         // Details strip under the grid.
-        var spec = UiKit.Rect(scene, panel.Transform, "Spec", 0f, 40f, 396f, 68f, UiKit.BottomCenter);
-        UiKit.AddImage(spec, Pictures.PanelSkinDark, sliced: true);
-        var specImage = UiKit.ImageAt(scene, spec.Transform, "Icon", gm.skillIconSprites[1], 26f, 0f, 32f, 32f, UiKit.LeftCenter);
-        var specText = kit.Label(spec.Transform, "Text", "", 9f, 164f, 11f, 220f, 30f, TextAlign.MiddleLeft, UiKit.LeftCenter);
-        specText.MinFontSize = 6f;
-        var specNext = kit.Label(spec.Transform, "Next", "", 8f, 164f, -15f, 220f, 22f, TextAlign.MiddleLeft,
+        var details = UiKit.Rect(scene, panel.Transform, "Details", 0f, 40f, 396f, 68f, UiKit.BottomCenter);
+        UiKit.AddImage(details, Pictures.PanelSkinDark, sliced: true);
+        var detailsImage = UiKit.ImageAt(scene, details.Transform, "Icon", gm.skillIconSprites[1], 26f, 0f, 32f, 32f, UiKit.LeftCenter);
+        var detailsText = kit.Label(details.Transform, "Text", "", 9f, 164f, 11f, 220f, 30f, TextAlign.MiddleLeft, UiKit.LeftCenter);
+        detailsText.MinFontSize = 6f;
+        var detailsNext = kit.Label(details.Transform, "Next", "", 8f, 164f, -15f, 220f, 22f, TextAlign.MiddleLeft,
             UiKit.LeftCenter, StatusScreen.AfterColor);
-        specNext.MinFontSize = 6f;
-        var specLV = kit.Label(spec.Transform, "Level", "", 8f, -62f, 18f, 104f, 14f, anchor: UiKit.RightCenter);
-        var buy = UiKit.TextButton(scene, spec.Transform, "LevelUpButton", Pictures.ButtonSkin, PriceCaption, 10f,
+        detailsNext.MinFontSize = 6f;
+        var detailsLV = kit.Label(details.Transform, "Level", "", 8f, -62f, 18f, 104f, 14f, anchor: UiKit.RightCenter);
+        var buy = UiKit.TextButton(scene, details.Transform, "LevelUpButton", Pictures.ButtonSkin, PriceCaption, 10f,
             -62f, -10f, 104f, 26f, gm.SkillLVUP, UiKit.RightCenter);
         var buyText = buy.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
         buyText.MinFontSize = 6f;
@@ -83,10 +83,10 @@ public sealed class SkillsScreen : Screen
             x.Panel = panel;
             x.skill1Obj = buttons[0].GameObject;
             x.skillSpecSelectFrame = frame;
-            x.skillSpecImage = specImage;
-            x.skillSpecLVText = specLV;
-            x.skillSpecText = specText;
-            x.skillSpecNextText = specNext;
+            x.skillSpecImage = detailsImage;
+            x.skillSpecLVText = detailsLV;
+            x.skillSpecText = detailsText;
+            x.skillSpecNextText = detailsNext;
             x.skillSpecButton = buy;
             x.skillSpecButtonText = buyText;
             x.skillButtons = buttons;
