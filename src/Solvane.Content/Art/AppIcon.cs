@@ -20,28 +20,29 @@ public static class AppIcon
     public static IReadOnlyList<string> WriteAll(string dir)
     {
         Directory.CreateDirectory(dir);
-        var files = new List<string>();
-        foreach (int size in Sizes)
-        {
-            var path = Path.Combine(dir, $"{FilePrefix}{size}.png");
-            PngWriter.Write(path, size, size, Rgba(size));
-            files.Add(path);
-        }
-        var ico = Path.Combine(dir, IcoFile);
-        WriteIco(ico);
-        files.Add(ico);
-        return files;
-    }
-
-    /// <summary>Every size in one Windows icon file (PNG entries, which Windows reads since Vista), for the executable.</summary>
-    public static void WriteIco(string path)
-    {
+        // Each size is drawn and encoded once: the same PNG goes to its own file and into the Windows icon.
         var images = Sizes.Select(size =>
         {
             using var png = new MemoryStream();
             PngWriter.Write(png, size, size, Rgba(size));
             return (size, data: png.ToArray());
         }).ToList();
+        var files = new List<string>();
+        foreach (var (size, data) in images)
+        {
+            var path = Path.Combine(dir, $"{FilePrefix}{size}.png");
+            File.WriteAllBytes(path, data);
+            files.Add(path);
+        }
+        var ico = Path.Combine(dir, IcoFile);
+        WriteIco(ico, images);
+        files.Add(ico);
+        return files;
+    }
+
+    /// <summary>Every size in one Windows icon file (PNG entries, which Windows reads since Vista), for the executable.</summary>
+    private static void WriteIco(string path, IReadOnlyList<(int size, byte[] data)> images)
+    {
         using var file = File.Create(path);
         using var w = new BinaryWriter(file);
         w.Write((ushort)0);
