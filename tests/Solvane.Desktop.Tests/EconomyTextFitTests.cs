@@ -35,14 +35,6 @@ public sealed class EconomyTextFitTests : IDisposable
         return game;
     }
 
-    /// <summary>The texts under <paramref name="root"/> that would be drawn, with what does not fit.</summary>
-    private List<string> Overflows(GameObject root, string where)
-    {
-        var bad = new List<string>();
-        _fit.Check(root, where, bad);
-        return bad;
-    }
-
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_text_fits_its_box(string language)
@@ -57,13 +49,13 @@ public sealed class EconomyTextFitTests : IDisposable
         gm.goldChestTimer = 599f;
 
         foreach (var side in new[] { "QuestButton", "GoldChestButton", "ItemChestButton" })
-            bad.AddRange(Overflows(game.Scene.Find("Canvas/Panels/MainButtons/" + side)!, side));
+            _fit.Check(game.Scene.Find("Canvas/Panels/MainButtons/" + side)!, side, bad);
 
         // Panels pop up from a smaller scale: each is measured once it stands at its own size.
         const int popUpFrames = 30;
         gm.ShowQuestPanel();
         game.RunFrames(popUpFrames);
-        bad.AddRange(Overflows(gm.Screens.Quest.Panel!, "quest"));
+        _fit.Check(gm.Screens.Quest.Panel!, "quest", bad);
         gm.questCount = gm.questCountCap;
         gm.HideQuestPanel();
         foreach (int reward in Enumerable.Range(0, QuestTracker.RewardKinds))
@@ -71,13 +63,13 @@ public sealed class EconomyTextFitTests : IDisposable
             gm.questRewardID = reward;
             gm.ShowQuestPanel();
             game.RunFrames(popUpFrames);
-            bad.AddRange(Overflows(gm.Screens.Quest.Panel!, "quest " + reward));
+            _fit.Check(gm.Screens.Quest.Panel!, "quest " + reward, bad);
             gm.HideQuestPanel();
         }
 
         gm.ShowShopPanel();
         game.RunFrames(popUpFrames);
-        bad.AddRange(Overflows(gm.shopPanel, "shop"));
+        _fit.Check(gm.shopPanel, "shop", bad);
 
         // The item notice with the longest description this language has.
         int longest = Enumerable.Range(ItemCodes.FirstEffect, ItemCodes.LastEffect).SelectMany(e => new[] { e * 10 + 1, e * 10 + 5 })
@@ -86,7 +78,7 @@ public sealed class EconomyTextFitTests : IDisposable
         gm.itemGetPanelText.Text = gm.ItemDescription(longest);
         gm.ShowItemGetPanelFromShop();
         game.RunFrames(popUpFrames);
-        bad.AddRange(Overflows(gm.itemGetPanel, "item " + longest));
+        _fit.Check(gm.itemGetPanel, "item " + longest, bad);
         gm.HideItemGetPanelFromShop();
 
         var hud = gm.Screens.Hud;
@@ -96,7 +88,7 @@ public sealed class EconomyTextFitTests : IDisposable
         {
             hud.ShowNotice(term);
             game.RunFrames(popUpFrames);
-            bad.AddRange(Overflows(notice, "notice " + term));
+            _fit.Check(notice, "notice " + term, bad);
         }
 
         // The break card with each reward, and every tip and class it takes in turn.
@@ -109,7 +101,7 @@ public sealed class EconomyTextFitTests : IDisposable
             else if (turn % 3 == 1) ads.ShowRewardedAdGem();
             else ads.ShowRewardedAdGold();
             Assert.True(breaks.Running, $"turn {turn}");
-            bad.AddRange(Overflows(gm.Screens.BreakCard.Panel!, "break " + turn));
+            _fit.Check(gm.Screens.BreakCard.Panel!, "break " + turn, bad);
             breaks.Skip();
             breaks.Advance(RewardedBreakSettings.DefaultCoolDownSeconds);
         }
