@@ -71,18 +71,10 @@ public sealed partial class BattleScreen : Screen
         var starText = kit.Label(stars.Transform, "Text", "0", 9f, 8f, 0f, 36f, 14f, TextAlign.MiddleLeft);
 
         // The wave list: a clipped viewport whose content the entries are stacked in.
-        var view = UiKit.Rect(scene, panel.Transform, "WaveList", 0f, -54f, WaveListW, WaveListH, UiKit.TopCenter, UiKit.TopCenter);
-        UiKit.AddImage(view, Pictures.PanelSkinDark, sliced: true, raycast: true);
-        var content = scene.CreateObject("Content", view.Transform);
-        var contentRect = content.AddComponent<RectTransform>();
-        contentRect.AnchorMin = new Vector2(0f, 1f);
-        contentRect.AnchorMax = new Vector2(1f, 1f);
-        contentRect.Pivot = new Vector2(0.5f, 1f);
-        contentRect.SizeDelta = new Vector2(0f, 0f);
+        var contentRect = kit.ScrollList(panel.Transform, "WaveList", 0f, -54f, WaveListW, WaveListH, UiKit.TopCenter, UiKit.TopCenter);
         contentRect.AnchoredPosition = new Vector2(0f, -4f);
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.content = contentRect;
-        scroll.Vertical = true;
+        var view = contentRect.Transform.Parent!.GameObject;
+        var scroll = view.RequireComponent<ScrollRect>();
         panel.With<WaveListScroll>(w => w.scroll = scroll);
         var template = WaveEntryTemplate(kit);
         var records = new BattleRecordsPage(kit, panel.Transform, 0f, -54f, WaveListW, WaveListH);
