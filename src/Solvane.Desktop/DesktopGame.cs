@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -251,6 +252,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return new Color(bg.R, bg.G, bg.B, 1f);
     }
 
+    /// <summary>Start-up leaves tens of megabytes of garbage behind (the generated pictures, the atlas's upload copy) that
+    /// nothing would ever collect, since frames allocate nothing: one compacting collection once the first frame is on
+    /// screen hands that memory back to the system before the player has done anything.</summary>
+    private static void ReturnStartupMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -290,6 +300,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             Stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (_options.Stats) StatsLine(FormattableString.Invariant($"stats: first frame {Stats.FirstFrameSeconds * 1000:F0} ms after process start"));
+            ReturnStartupMemory();
         }
         if (_options.Stats && Stats.Report(_pacer.DroppedTicks) is { } line)
         {

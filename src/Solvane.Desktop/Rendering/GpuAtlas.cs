@@ -15,7 +15,10 @@ internal readonly record struct AtlasRegion(Rectangle Source, float PivotX, floa
 internal sealed class GpuAtlas : IDisposable
 {
     public const int MinWidth = 2048;
-    public const int GlyphSpaceHeight = 2048;
+    /// <summary>Rows left to the glyphs. The driver keeps every row of the texture in memory from the start, so this is
+    /// sized by use: one screen's texts, in any of the languages, take 20 to 55 rows, and every screen of a language
+    /// together a few hundred. Running out costs a second texture, not missing letters.</summary>
+    public const int GlyphSpaceHeight = 1024;
     /// <summary>Largest side we ask of the driver; every desktop GL of this decade takes 8192.</summary>
     public const int MaxSide = 8192;
     private const int WhiteBlock = 4;
