@@ -15,12 +15,15 @@ public sealed class Atlas
     public required int height { get; init; }
     public required byte[] Rgba { get; init; }
     public required IReadOnlyDictionary<string, AtlasRegion> Regions { get; init; }
+    /// <summary>Rows from the top that hold every picture drawn white when hit, borders included.</summary>
+    public required int FlashRows { get; init; }
 
     public bool TryGet(string name, out AtlasRegion region) => Regions.TryGetValue(name, out region);
 }
 
-/// <summary>Shelf packer: tallest pictures first, left to right in rows. Each picture gets a one-texel border that
-/// repeats its edge texels, so point sampling at a fractional position never picks up a neighbour.</summary>
+/// <summary>Shelf packer: the pictures that flash first, then the rest; tallest first within each, left to right in
+/// rows. Each picture gets a one-texel border that repeats its edge texels, so point sampling at a fractional position
+/// never picks up a neighbour.</summary>
 internal static class AtlasPacker
 {
     public const int MaxSize = 4096;
@@ -30,7 +33,7 @@ internal static class AtlasPacker
     {
         // Identical canvases (aliases such as a status picture that reuses a frame) share one place.
         var order = Enumerable.Range(0, pictures.Count)
-            .OrderByDescending(i => pictures[i].Canvas.height).ThenByDescending(i => pictures[i].Canvas.width)
+            .OrderByDescending(i => pictures[i].Flashes).ThenByDescending(i => pictures[i].Canvas.height).ThenByDescending(i => pictures[i].Canvas.width)
             .ThenBy(i => pictures[i].Name, StringComparer.Ordinal).ToArray();
         long area = 0;
         foreach (var p in pictures) area += (long)(p.Canvas.width + 2 * Padding) * (p.Canvas.height + 2 * Padding);
@@ -77,10 +80,12 @@ internal static class AtlasPacker
         var texels = new uint[width * height];
         var regions = new Dictionary<string, AtlasRegion>(pictures.Count, StringComparer.Ordinal);
         var written = new HashSet<PixelCanvas>(ReferenceEqualityComparer.Instance);
+        int flashRows = 0;
         for (int i = 0; i < pictures.Count; i++)
         {
             var p = pictures[i];
             var (px, py) = places[i];
+            if (p.Flashes) flashRows = Math.Max(flashRows, py + p.Canvas.height + Padding);
             if (written.Add(p.Canvas)) Copy(p.Canvas, texels, width, px, py);
             regions[p.Name] = new AtlasRegion(px, py, p.Canvas.width, p.Canvas.height, p.PivotX, p.PivotY, p.PixelsPerUnit,
                 p.BorderLeft, p.BorderBottom, p.BorderRight, p.BorderTop);
@@ -94,7 +99,7 @@ internal static class AtlasPacker
             rgba[4 * i + 2] = (byte)(t >> 16);
             rgba[4 * i + 3] = (byte)(t >> 24);
         }
-        return new Atlas { width = width, height = height, Rgba = rgba, Regions = regions };
+        return new Atlas { width = width, height = height, Rgba = rgba, Regions = regions, FlashRows = flashRows };
     }
 
     private static void Copy(PixelCanvas c, uint[] texels, int width, int px, int py)

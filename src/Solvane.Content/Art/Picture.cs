@@ -7,6 +7,10 @@ namespace Solvane.Content.Art;
 internal sealed record Picture(string Name, PixelCanvas Canvas, float PivotX, float PivotY, float PixelsPerUnit,
     int BorderLeft = 0, int BorderBottom = 0, int BorderRight = 0, int BorderTop = 0)
 {
+    /// <summary>Drawn white when hit (a unit's body): such pictures are packed at the top of the atlas, where the
+    /// renderer keeps their white silhouettes.</summary>
+    public bool Flashes { get; init; }
+
     public static Picture Ui(string name, PixelCanvas canvas) => new(name, canvas, 0.5f, 0.5f, Pictures.UiPixelsPerUnit);
 
     public static Picture Sliced(string name, PixelCanvas canvas, int border) =>

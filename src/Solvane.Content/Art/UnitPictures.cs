@@ -38,7 +38,7 @@ internal static class UnitPictures
         for (int i = 0; i < Frames.Length; i++)
         {
             var (state, index) = Frames[i];
-            into.Add(Picture.World(Pictures.Frame(u.Name, state, index), frames[i], px, PivotY(frames[i])));
+            into.Add(Picture.World(Pictures.Frame(u.Name, state, index), frames[i], px, PivotY(frames[i])) with { Flashes = true });
             var shadow = Shadow(frames[i]);
             into.Add(Picture.World(Pictures.Frame(Pictures.ShadowSet(u.Name), state, index), shadow, px, 0.5f));
         }

@@ -22,7 +22,7 @@ internal static class ContentBridge
         foreach (var (name, r) in art.Regions)
             regions[name] = new AtlasRegion(new Rectangle(r.X, r.Y, r.W, r.H), r.PivotX, r.PivotY,
                 r.BorderLeft, r.BorderBottom, r.BorderRight, r.BorderTop);
-        return new GpuAtlas(device, art.width, art.height, art.Rgba, regions);
+        return new GpuAtlas(device, art.width, art.height, art.Rgba, regions, art.FlashRows);
     }
 
     /// <summary>Synthesizes every sound group and the tune (pure computation: safe off the main thread).</summary>

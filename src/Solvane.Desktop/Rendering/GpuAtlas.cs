@@ -9,8 +9,9 @@ internal readonly record struct AtlasRegion(Rectangle Source, float PivotX, floa
     public bool HasBorder => BorderLeft > 0 || BorderBottom > 0 || BorderRight > 0 || BorderTop > 0;
 }
 
-/// <summary>The one texture every frame draws from: the art atlas; below it (or beside it) a white silhouette copy of the art
-/// (for the hit flash, so flashing never switches texture); then a small white block; the rest is left to the font system
+/// <summary>The one texture every frame draws from: the art atlas; below it (or beside it) a white silhouette copy of the
+/// art's top rows, where the pictures that flash when hit are packed (so flashing never switches texture); then a small
+/// white block; the rest is left to the font system
 /// for its glyphs, so text does not add a texture either.</summary>
 internal sealed class GpuAtlas : IDisposable
 {
@@ -24,21 +25,24 @@ internal sealed class GpuAtlas : IDisposable
     private const int WhiteBlock = 4;
 
     private readonly Dictionary<string, AtlasRegion> _regions;
-    private readonly int _silhouetteDx, _silhouetteDy;
+    private readonly int _silhouetteDx, _silhouetteDy, _flashRows;
 
-    public GpuAtlas(GraphicsDevice device, int artWidth, int artHeight, byte[] artRgba, IReadOnlyDictionary<string, AtlasRegion> regions)
+    /// <param name="flashRows">Rows from the top holding the pictures drawn white when hit: only they get a silhouette.</param>
+    public GpuAtlas(GraphicsDevice device, int artWidth, int artHeight, byte[] artRgba, IReadOnlyDictionary<string, AtlasRegion> regions,
+        int flashRows)
     {
         if (artRgba.Length != artWidth * artHeight * 4) throw new ArgumentException("Atlas pixels do not match its size.");
         // Rows below the last packed picture are empty; they need no texture memory.
         int usedArtHeight = 0;
         foreach (var r in regions.Values) usedArtHeight = Math.Max(usedArtHeight, r.Source.Bottom);
         usedArtHeight = Math.Min(usedArtHeight, artHeight);
-        // The silhouette copy goes below the art, or beside it when stacking would be too tall.
-        bool stacked = 2 * usedArtHeight + WhiteBlock + GlyphSpaceHeight <= MaxSide;
+        _flashRows = Math.Clamp(flashRows, 0, usedArtHeight);
+        // The silhouettes go below the art, or beside it when stacking would be too tall.
+        bool stacked = usedArtHeight + _flashRows + WhiteBlock + GlyphSpaceHeight <= MaxSide;
         width = Math.Max(MinWidth, stacked ? artWidth : 2 * artWidth);
         if (stacked) { _silhouetteDx = 0; _silhouetteDy = usedArtHeight; }
         else { _silhouetteDx = artWidth; _silhouetteDy = 0; }
-        var whiteY = stacked ? 2 * usedArtHeight : usedArtHeight;
+        var whiteY = stacked ? usedArtHeight + _flashRows : usedArtHeight;
         UsedHeight = whiteY + WhiteBlock;
         height = Math.Min(MaxSide, UsedHeight + GlyphSpaceHeight);
         // Only the art's rows are uploaded: the glyph rows below take memory only as glyphs are written into them.
@@ -55,6 +59,7 @@ internal sealed class GpuAtlas : IDisposable
                 pixels[d + 1] = (byte)(artRgba[s + 1] * alpha / 255);
                 pixels[d + 2] = (byte)(artRgba[s + 2] * alpha / 255);
                 pixels[d + 3] = alpha;
+                if (y >= _flashRows) continue;
                 int w = ((y + _silhouetteDy) * width + x + _silhouetteDx) * 4;
                 pixels[w] = pixels[w + 1] = pixels[w + 2] = pixels[w + 3] = alpha;
             }
@@ -77,6 +82,9 @@ internal sealed class GpuAtlas : IDisposable
     public int RegionCount => _regions.Count;
 
     public bool TryGet(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region);
+
+    /// <summary>Whether <paramref name="source"/> has a white silhouette (it is one of the pictures that flash).</summary>
+    public bool HasSilhouette(Rectangle source) => source.Y >= 0 && source.Bottom <= _flashRows;
 
     public Rectangle Silhouette(Rectangle source) => new(source.X + _silhouetteDx, source.Y + _silhouetteDy, source.Width, source.Height);
 

@@ -183,7 +183,7 @@ internal sealed class SceneRenderer
         _quads.Ambient = sr.Ambient;
         _quads.Draw(region.Source, f, rect, ToXna(color, alpha));
         float flash = sr.GetFloat(FlashProperty);
-        if (flash > 0f)
+        if (flash > 0f && _atlas.HasSilhouette(region.Source))
             _quads.Draw(_atlas.Silhouette(region.Source), f, rect, ToXna(new PColor(1, 1, 1, Math.Min(1f, flash) * color.A), alpha));
         _quads.Ambient = false;
     }

@@ -32,6 +32,19 @@ public sealed class AtlasTests(ArtFixture fixture)
     }
 
     [Fact]
+    public void Unit_bodies_sit_in_the_top_rows_that_get_silhouettes_and_little_else_does()
+    {
+        Assert.All(ContentLibrary.UnitNames, unit =>
+        {
+            Assert.True(atlas.TryGet(Solvane.Game.Pictures.Frame(unit, "Idle", 0), out var body), unit);
+            Assert.True(body.Y + body.H + 1 <= atlas.FlashRows, $"{unit}'s body lies below the silhouette rows");
+        });
+        // The point of packing them first: the silhouettes need well under the art's rows.
+        int artRows = atlas.Regions.Values.Max(r => r.Y + r.H + 1);
+        Assert.InRange(atlas.FlashRows, 1, artRows * 2 / 3);
+    }
+
+    [Fact]
     public void The_padding_repeats_the_edge_texels()
     {
         foreach (var r in atlas.Regions.Values.Take(400))
