@@ -1,4 +1,3 @@
-using System.Runtime;
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -29,6 +28,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Unfocused, an unchanged picture is still presented this often, so a window manager's thumbnail or a
     /// compositor never shows a stale frame for long.</summary>
     private static readonly TimeSpan UnfocusedRefresh = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan StepSpan = TimeSpan.FromSeconds(FramePacer.TickSeconds);
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _options;
@@ -119,6 +119,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _quads = new QuadBatch();
         _atlas = ContentBridge.Upload(GraphicsDevice, _art!.Result);
         _art = null;
+        _quads.Ink = _atlas.Ink;
         _presenter = new FramePresenter(GraphicsDevice, _atlas, log);
         _text = new TextRenderer(GraphicsDevice, _atlas, _quads, script => _fontFiles.Result[(int)script], log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
@@ -131,8 +132,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ReleaseStartupGarbage();
     }
 
-    /// <summary>Generating the art and the sound leaves a few hundred megabytes of intermediate pictures and samples;
-    /// one compacting collection now hands them back rather than keeping them as heap for the whole session.</summary>
+    /// <summary>Generating the art and the sound leaves a few hundred megabytes of intermediate pictures and samples, and
+    /// building the scene and its first frame some twenty more; frames allocate nothing, so no collection would ever
+    /// come for them. A compacting collection once the content is loaded and again once the first frame is on screen
+    /// hands them back rather than keeping them as heap for the whole session.</summary>
     private static void ReleaseStartupGarbage()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -192,7 +195,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         int steps = unpaced ? 1 : _pacer.WaitForSteps(focused);
         _workStart = Stopwatch.GetTimestamp();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
-        if (steps > 0) _input.Pump(Window, _viewport, IsActive);
+        bool pointerBusy = steps > 0 && _input.Pump(Window, _viewport, IsActive);
         for (int i = 0; i < steps; i++)
         {
             _scene.Step(StepSeconds);
@@ -211,7 +214,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (_options.ScreenshotPath is { } shot) _capture.Request(shot);
             else { Exit(); return; }
         }
-        if (steps == 0 || !RecordFrame(focused)) SuppressDraw();
+        if (steps == 0 || SkipsRecording(focused && !unpaced && !pointerBusy) || !RecordFrame(focused)) SuppressDraw();
         base.Update(gameTime);
     }
 
@@ -222,6 +225,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.Screen is { } name) PlayerActions.OpenScreen(_game!, name);
         if (_options.BattleWave is int wave && !PlayerActions.PressWave(_game!, wave))
             _runtime.Log.Warn($"--battle {wave}: that wave is not on the wave list yet; staying on the battle panel.");
+    }
+
+    /// <summary>While the picture stands still (the last frame recorded showed no change, or only slow ambient motion),
+    /// every other frame is not recorded: building the draw list is most of the main
+    /// thread's idle work, and a change then reaches the screen at most one frame later. Never two frames in a row, never
+    /// the frame an ambient present falls due, never while the pointer is busy.</summary>
+    private bool SkipsRecording(bool allowed)
+    {
+        bool skip = allowed && !_skippedLast && _lastRecordQuiet && _capture.PendingPath is null
+            && _clock.Elapsed + StepSpan - _presenter.PresentedAt < FramePresenter.AmbientInterval;
+        _skippedLast = skip;
+        return skip;
     }
 
     /// <summary>Builds this frame's draw list; true when it must be presented (the picture changed, a picture is wanted,
@@ -241,6 +256,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _quads.Invalidate();
             changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now);
         }
+        _lastRecordQuiet = !changed || _quads.OnlyAmbientChanged;
         if (_capture.PendingPath is not null) return true;
         // Unfocused, the picture is brought up to date once a second, changed or not: nobody is watching it closely.
         return focused ? changed : now - _presenter.PresentedAt > UnfocusedRefresh;
@@ -252,14 +268,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         return new Color(bg.R, bg.G, bg.B, 1f);
     }
 
-    /// <summary>Start-up leaves tens of megabytes of garbage behind (the generated pictures, the atlas's upload copy) that
-    /// nothing would ever collect, since frames allocate nothing: one compacting collection once the first frame is on
-    /// screen hands that memory back to the system before the player has done anything.</summary>
-    private static void ReturnStartupMemory()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
+    private bool _skippedLast, _lastRecordQuiet;
 
     protected override void Draw(GameTime gameTime)
     {
@@ -300,7 +309,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             Stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (_options.Stats) StatsLine(FormattableString.Invariant($"stats: first frame {Stats.FirstFrameSeconds * 1000:F0} ms after process start"));
-            ReturnStartupMemory();
+            ReleaseStartupGarbage();
         }
         if (_options.Stats && Stats.Report(_pacer.DroppedTicks) is { } line)
         {

@@ -40,14 +40,15 @@ internal sealed class DesktopInput : IDisposable
         _events.Drain(_drained);
     }
 
-    /// <summary>Hands everything received since the last call to the scene, relative to <paramref name="viewport"/>.</summary>
-    public void Pump(GameWindow window, Rectangle viewport, bool active)
+    /// <summary>Hands everything received since the last call to the scene, relative to <paramref name="viewport"/>;
+    /// true when the pointer did anything or is held down.</summary>
+    public bool Pump(GameWindow window, Rectangle viewport, bool active)
     {
-        if (Scene is null) return;
+        if (Scene is null) return false;
         if (!EventDriven)
         {
             Sample(window, viewport, active);
-            return;
+            return true;
         }
         int n = _events.Drain(_drained);
         for (int i = 0; i < n; i++)
@@ -65,6 +66,7 @@ internal sealed class DesktopInput : IDisposable
                     break;
             }
         }
+        return n > 0 || _pointerDown;
     }
 
     private void Down(NVector2 p, Rectangle viewport)

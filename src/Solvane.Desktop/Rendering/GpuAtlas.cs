@@ -67,6 +67,7 @@ internal sealed class GpuAtlas : IDisposable
         for (int y = whiteY; y < whiteY + WhiteBlock; y++)
             for (int x = 0; x < WhiteBlock; x++)
                 pixels.AsSpan((y * width + x) * 4, 4).Fill(255);
+        Ink = new InkBounds(pixels, width, UsedHeight);
         Texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
         Texture.SetData(0, new Rectangle(0, 0, width, UsedHeight), pixels, 0, pixels.Length);
         White = new Rectangle(1, whiteY + 1, 2, 2);
@@ -80,6 +81,9 @@ internal sealed class GpuAtlas : IDisposable
     public int UsedHeight { get; }
     public Rectangle White { get; }
     public int RegionCount => _regions.Count;
+
+    /// <summary>Where the art, its silhouettes and the white block have ink (the glyph rows are not known).</summary>
+    public InkBounds Ink { get; }
 
     public bool TryGet(string name, out AtlasRegion region) => _regions.TryGetValue(name, out region);
 

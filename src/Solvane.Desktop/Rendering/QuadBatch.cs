@@ -32,13 +32,26 @@ internal readonly record struct QuadBounds(int X0, int Y0, int X1, int Y1)
 {
     public bool Intersects(in Rectangle r) => X0 < r.Right && r.X < X1 && Y0 < r.Bottom && r.Y < Y1;
 
-    public static QuadBounds Of(in Quad q)
+    /// <param name="ink">Where the quad's texture has ink, when known: an unrotated quad is bounded by its source's ink
+    /// box rather than the whole source.</param>
+    public static QuadBounds Of(in Quad q, InkBounds? ink = null)
     {
         float w = q.source.Width * q.scale.X, h = q.source.Height * q.scale.Y;
         float minX, minY, maxX, maxY;
         if (q.rotation == 0f)
         {
             (minX, minY, maxX, maxY) = (q.position.X, q.position.Y, q.position.X + w, q.position.Y + h);
+            if (ink is not null && !q.text && q.scale.X > 0f && q.scale.Y > 0f && ink.TryGet(q.source, out var box))
+            {
+                if (box.IsEmpty) return default;
+                // Mirroring draws the source's columns (rows) from the other side.
+                int left = (q.effects & SpriteEffects.FlipHorizontally) != 0 ? q.source.Width - box.Right : box.X;
+                int top = (q.effects & SpriteEffects.FlipVertically) != 0 ? q.source.Height - box.Bottom : box.Y;
+                minX = q.position.X + left * q.scale.X;
+                maxX = minX + box.Width * q.scale.X;
+                minY = q.position.Y + top * q.scale.Y;
+                maxY = minY + box.Height * q.scale.Y;
+            }
         }
         else
         {
@@ -82,6 +95,9 @@ internal sealed class QuadBatch
     public bool Ambient { get; set; }
     /// <summary>After <see cref="CollectChanges"/>: every difference found lies in ambient quads.</summary>
     public bool OnlyAmbientChanged { get; private set; }
+
+    /// <summary>Where the frame's texture (the atlas) has ink; null bounds every quad by its whole source.</summary>
+    public InkBounds? Ink { get; set; }
 
     /// <summary>Clip in window pixels; null draws everything.</summary>
     public RectangleF? Clip { get; set; }
@@ -205,7 +221,7 @@ internal sealed class QuadBatch
         {
             texture = texture, position = position, source = source, color = color, rotation = rotation, scale = scale, effects = fx, text = text,
         };
-        _bounds[QuadCount] = QuadBounds.Of(_quads[QuadCount]);
+        _bounds[QuadCount] = QuadBounds.Of(_quads[QuadCount], ReferenceEquals(texture, _texture) ? Ink : null);
         QuadCount++;
     }
 

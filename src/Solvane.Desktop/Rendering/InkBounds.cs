@@ -1,0 +1,55 @@
+using Microsoft.Xna.Framework;
+
+namespace Solvane.Desktop.Rendering;
+
+/// <summary>Where the atlas's fixed rows have ink (alpha above zero), and for any source rectangle the box of texels
+/// inside it that have any. A fully transparent texel leaves the pixel under it as it was, so a quad only ever touches
+/// its ink box: a unit's frame with empty margins changes, and is redrawn over, its figure's box and not its canvas.</summary>
+internal sealed class InkBounds
+{
+    // Scroll lists trim sources to ever new rectangles, so the cache is bounded (cleared when full) and sized up front.
+    private const int MaxCached = 4096;
+
+    private readonly ulong[] _bits;
+    private readonly int _width, _height, _stride;
+    private readonly Dictionary<Rectangle, Rectangle> _boxes = new(MaxCached);
+
+    /// <param name="rgba">RGBA rows of <paramref name="width"/> texels.</param>
+    public InkBounds(byte[] rgba, int width, int height)
+    {
+        _width = width;
+        _height = height;
+        _stride = (width + 63) / 64;
+        _bits = new ulong[_stride * height];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (rgba[(y * width + x) * 4 + 3] != 0) _bits[y * _stride + (x >> 6)] |= 1UL << (x & 63);
+    }
+
+    /// <summary>The texels of <paramref name="source"/> with ink, relative to its top left (empty when it has none);
+    /// false when the source is not in the fixed rows (glyphs), whose ink is not known.</summary>
+    public bool TryGet(Rectangle source, out Rectangle ink)
+    {
+        if (_boxes.TryGetValue(source, out ink)) return true;
+        if (source.X < 0 || source.Y < 0 || source.Right > _width || source.Bottom > _height || source.Width <= 0 || source.Height <= 0)
+            return false;
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int y = 0; y < source.Height; y++)
+        {
+            int row = (source.Y + y) * _stride;
+            for (int x = 0; x < source.Width; x++)
+            {
+                int ax = source.X + x;
+                if ((_bits[row + (ax >> 6)] & (1UL << (ax & 63))) == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        ink = x1 < 0 ? Rectangle.Empty : new Rectangle(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+        if (_boxes.Count >= MaxCached) _boxes.Clear();
+        _boxes[source] = ink;
+        return true;
+    }
+}
