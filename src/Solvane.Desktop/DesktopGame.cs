@@ -248,17 +248,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         UpdateViewport();
         var now = _clock.Elapsed;
         bool damaged = _input.Events.TakeWindowDamage();
-        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now);
+        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused);
         // A script shown for the first time: its font is added now, between frames, and the frame drawn again whole, so
         // no frame ever shows that script's letters missing.
         if (_text.LoadPendingFonts())
         {
             _quads.Invalidate();
-            changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now);
+            changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused);
         }
         _lastRecordQuiet = !changed || _quads.OnlyAmbientChanged;
         if (_capture.PendingPath is not null) return true;
-        // Unfocused, the picture is brought up to date once a second, changed or not: nobody is watching it closely.
+        // Unfocused, the picture is brought up to date once a second, changed or not, with the drifting backdrop held
+        // still: nobody is watching it closely.
         return focused ? changed : now - _presenter.PresentedAt > UnfocusedRefresh;
     }
 

@@ -35,4 +35,24 @@ public sealed class AmbientChangeTests
         Assert.True(regions.Count > 0);
         Assert.Equal(onlyAmbient, q.OnlyAmbientChanged);
     }
+
+    [Theory]
+    [InlineData(100f, 50f, false)]  // only the cloud drifted: held, nothing to redraw
+    [InlineData(100f, 60f, true)]   // the unit moved too: only its boxes
+    public void Held_ambient_motion_leaves_only_the_real_changes(float cloudX, float unitX, bool unitMoved)
+    {
+        var q = new QuadBatch();
+        Record(q, 90f, 50f);
+        q.MarkPresented();
+        Record(q, cloudX, unitX);
+        q.HoldAmbient();
+
+        var regions = new ChangedRegions();
+        regions.Reset(480, 270);
+        Assert.True(q.CollectChanges(regions));
+        Assert.Equal(unitMoved, regions.Count > 0);
+        // No box reaches the cloud's rows, and the held cloud is drawn where it was presented.
+        Assert.All(regions.Boxes.ToArray(), b => Assert.True(b.Y >= 38, $"{b} reaches the held cloud"));
+        Assert.Equal(90f, q.Quads[0].position.X);
+    }
 }

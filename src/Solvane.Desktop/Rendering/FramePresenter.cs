@@ -52,14 +52,17 @@ internal sealed class FramePresenter : IDisposable
         gl is not null && (gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Records <paramref name="scene"/> into <paramref name="quads"/> and compares it with the last presented
-    /// frame; true when the picture changed. <paramref name="windowDamaged"/>: shown, uncovered or resized since.</summary>
-    public bool Record(SceneRenderer renderer, QuadBatch quads, Scene scene, Rectangle viewport, Color background, bool windowDamaged, TimeSpan now)
+    /// frame; true when the picture changed. <paramref name="windowDamaged"/>: shown, uncovered or resized since;
+    /// <paramref name="holdAmbient"/>: ambient motion is left out (an unfocused window).</summary>
+    public bool Record(SceneRenderer renderer, QuadBatch quads, Scene scene, Rectangle viewport, Color background, bool windowDamaged, TimeSpan now,
+        bool holdAmbient = false)
     {
         _regions.Reset(viewport.Width, viewport.Height);
         renderer.ArtScaleX = ChangeGridWidth / (float)viewport.Width;
         renderer.ArtScaleY = ChangeGridHeight / (float)viewport.Height;
         quads.ResetCounters();
         renderer.Draw(scene, viewport.Width, viewport.Height);
+        if (holdAmbient) quads.HoldAmbient();
         if (viewport != _presentedViewport || windowDamaged || _wholeUntil == TimeSpan.Zero)
         {
             _wholeFramesLeft = WholeFramesAfterDamage;

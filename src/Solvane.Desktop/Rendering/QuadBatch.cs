@@ -200,6 +200,21 @@ internal sealed class QuadBatch
         return true;
     }
 
+    /// <summary>Gives every ambient quad that only changed its look back the look it was presented with, when the list
+    /// holds the same quads as the presented one: an unfocused window's drifting backdrop then stands still, and its
+    /// once-a-second refresh redraws only what really changed (a countdown, a unit's frame), not a second of drift.</summary>
+    public void HoldAmbient()
+    {
+        if (_presentedCount != QuadCount) return;
+        for (int i = 0; i < QuadCount; i++)
+        {
+            if (_keys[i].Equals(_presentedKeys[i]) || !IsAmbient(_keys[i]) || !IsAmbient(_presentedKeys[i])) continue;
+            _keys[i] = _presentedKeys[i];
+            _quads[i] = _presentedQuads[i];
+            _bounds[i] = _presentedBounds[i];
+        }
+    }
+
     /// <summary>Forgets the presented list: the next frame is presented whatever it shows (resize, new scene).</summary>
     public void Invalidate() => _presentedCount = -1;
 
