@@ -52,6 +52,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long _allocStart, _allocStepEnd, _allocDrawStart, _allocDrawEnd;
     private int _framesLeft;
     private bool _startActionsDone;
+    // The last frame was not recorded; the last recorded one showed no change or only ambient motion.
+    private bool _skippedLast, _lastRecordQuiet;
     private TimeSpan _noticeUntil;
     private volatile bool _exitRequested;
 
@@ -228,9 +230,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>While the picture stands still (the last frame recorded showed no change, or only slow ambient motion),
-    /// every other frame is not recorded: building the draw list is most of the main
-    /// thread's idle work, and a change then reaches the screen at most one frame later. Never two frames in a row, never
-    /// the frame an ambient present falls due, never while the pointer is busy.</summary>
+    /// every other frame is not recorded: building the draw list is most of the main thread's idle work, and a change
+    /// then reaches the screen at most one frame later. Never two frames in a row, never the frame an ambient present
+    /// falls due, never while the pointer is busy.</summary>
     private bool SkipsRecording(bool allowed)
     {
         bool skip = allowed && !_skippedLast && _lastRecordQuiet && _capture.PendingPath is null
@@ -268,8 +270,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var bg = _scene.MainCamera.BackgroundColor;
         return new Color(bg.R, bg.G, bg.B, 1f);
     }
-
-    private bool _skippedLast, _lastRecordQuiet;
 
     protected override void Draw(GameTime gameTime)
     {
