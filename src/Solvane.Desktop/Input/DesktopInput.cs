@@ -41,7 +41,7 @@ internal sealed class DesktopInput : IDisposable
     }
 
     /// <summary>Hands everything received since the last call to the scene, relative to <paramref name="viewport"/>;
-    /// true when the pointer did anything or is held down.</summary>
+    /// true when the pointer did anything or is held down (always, where the pointer can only be sampled).</summary>
     public bool Pump(GameWindow window, Rectangle viewport, bool active)
     {
         if (Scene is null) return false;

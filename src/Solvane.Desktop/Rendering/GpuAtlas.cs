@@ -11,14 +11,13 @@ internal readonly record struct AtlasRegion(Rectangle Source, float PivotX, floa
 
 /// <summary>The one texture every frame draws from: the art atlas; below it (or beside it) a white silhouette copy of the
 /// art's top rows, where the pictures that flash when hit are packed (so flashing never switches texture); then a small
-/// white block; the rest is left to the font system
-/// for its glyphs, so text does not add a texture either.</summary>
+/// white block; the rest is left to the font system for its glyphs, so text does not add a texture either.</summary>
 internal sealed class GpuAtlas : IDisposable
 {
     public const int MinWidth = 2048;
     /// <summary>Rows left to the glyphs. The driver keeps every row of the texture in memory from the start, so this is
     /// sized by use: one screen's texts, in any of the languages, take 20 to 55 rows, and every screen of a language
-    /// together a few hundred. Running out costs a second texture, not missing letters.</summary>
+    /// together a few hundred. Running out costs the font system a second texture of this size, not missing letters.</summary>
     public const int GlyphSpaceHeight = 1024;
     /// <summary>Largest side we ask of the driver; every desktop GL of this decade takes 8192.</summary>
     public const int MaxSide = 8192;
@@ -45,7 +44,7 @@ internal sealed class GpuAtlas : IDisposable
         var whiteY = stacked ? usedArtHeight + _flashRows : usedArtHeight;
         UsedHeight = whiteY + WhiteBlock;
         height = Math.Min(MaxSide, UsedHeight + GlyphSpaceHeight);
-        // Only the art's rows are uploaded: the glyph rows below take memory only as glyphs are written into them.
+        // Only the art's rows are uploaded; the glyph rows below are written as glyphs are first drawn.
         var pixels = new byte[width * UsedHeight * 4];
         for (int y = 0; y < usedArtHeight; y++)
         {
