@@ -97,6 +97,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public Func<DesktopGame, bool>? Script { get; set; }
     internal SceneRenderer Renderer => _renderer;
     internal DesktopAudio Audio => _audio;
+    internal FontSet Fonts => _text.Fonts;
     internal DesktopInput Input => _input;
     /// <summary>Whether frames redraw only their changed boxes (the window's buffer is kept between presents).</summary>
     internal bool RedrawsOnlyChanges => _presenter.KeepsBuffer;

@@ -57,6 +57,50 @@ public sealed class SettingsScreenTests
         Assert.Empty(blank);
     }
 
+    private static readonly string[] Visited = ["units", "shop", "quest"];
+
+    [WindowFact]
+    public void Going_through_every_language_fills_the_glyph_rows_and_the_glyphs_start_over_on_the_one_texture()
+    {
+        using var h = new WindowHarness();
+        var png = h.PathOf("settings-last.png");
+        var codes = Settings.LanguageCodes;
+        int startOvers = -1, next = 0, capturedAt = -1;
+        var shown = new HashSet<string>();
+        h.Run((g, frame) =>
+        {
+            var gm = g.Game!.Manager;
+            shown.Add(g.Scene.Services.Localization.CurrentLanguage);
+            if (frame == 2) startOvers = g.Fonts.SpillStartOvers;
+            if (next < 2 * codes.Count)
+            {
+                // Every language twice (the second time with every script's font loaded, so no font load starts the
+                // glyphs over): a few screens in each, their texts drawn and their glyphs packed.
+                int step = frame / 10 % 4;
+                if (frame % 10 == 0 && step < 3) Assert.True(PlayerActions.OpenScreen(g.Game!, Visited[step]));
+                if (frame % 10 == 0 && step == 3) Assert.True(PlayerActions.OpenScreen(g.Game!, "settings"));
+                if (frame % 10 == 5 && step == 3) g.Scene.Input.Press(ButtonOf(gm, "Languages/Language" + (next++ % codes.Count + 1)));
+                return true;
+            }
+            if (capturedAt < 0)
+            {
+                Assert.True(PlayerActions.OpenScreen(g.Game!, "settings"));
+                capturedAt = frame + SettleFrames;
+                return true;
+            }
+            if (frame == capturedAt) g.CaptureNextFrame(png);
+            if (frame <= capturedAt + 1) return true;
+            Assert.Equal(codes.Order(), shown.Order());
+            Assert.True(g.Fonts.SpillStartOvers > startOvers, "every language's page together did not fill the glyph rows");
+            Assert.Equal(1, g.Fonts.GlyphPages);
+            var img = WindowHarness.Load(png);
+            var blank = gm.Screens.Settings.BoundLabels.Select(l => l.text)
+                .Where(t => t.GameObject.ActiveInHierarchy && InkOf(g, img, t) < LeastInk).Select(t => t.Text).ToList();
+            Assert.Empty(blank);
+            return false;
+        });
+    }
+
     [WindowFact]
     public void Under_the_command_line_mute_the_switches_are_saved_but_nothing_plays()
     {

@@ -52,6 +52,9 @@ internal sealed class FontSet : IDisposable
     private readonly bool[] _resolved = new bool[FontChain.ScriptCount];
     private readonly bool[] _pending = new bool[FontChain.ScriptCount];
     private float _latinCapitals;
+    // The glyph rows filled while a frame was recorded; the rest of it went to a page of its own.
+    private bool _spilled;
+    private bool _resetForSpill;
 
     /// <param name="locate">The font file of a script, or null when none is installed.</param>
     /// <param name="settings">The font system's settings (its atlas); null for measuring only.</param>
@@ -78,6 +81,7 @@ internal sealed class FontSet : IDisposable
             return;
         }
         _system = system;
+        system.CurrentAtlasFull += (_, _) => _spilled = true;
         _latinCapitals = CapitalHeight(_sources[0]);
         bool hasReplacement = _sources[0].GetGlyphId(Replacement) is not null;
         system.DefaultCharacter = hasReplacement ? Replacement : '?';
@@ -88,6 +92,10 @@ internal sealed class FontSet : IDisposable
     /// <summary>Counts the resets of the font caches: a layout built before the last one must be built again.</summary>
     public int Generation { get; private set; }
     public bool HasPending { get; private set; }
+    /// <summary>Times the glyphs started over because their rows were full.</summary>
+    public int SpillStartOvers { get; private set; }
+    /// <summary>Textures the glyphs are on: the shared atlas, and any page of their own.</summary>
+    public int GlyphPages => _system?.Atlases.Count() ?? 0;
     /// <summary>The font files loaded so far, in chain order.</summary>
     public IReadOnlyList<string> Files => _files;
 
@@ -128,11 +136,12 @@ internal sealed class FontSet : IDisposable
         LoadPending();
     }
 
-    /// <summary>Settles every script noted since the last call: loads its font, or logs once that it has none. Call it
-    /// between frames, never while one is recorded. True when the fonts changed (layouts and glyphs start again).</summary>
+    /// <summary>Settles every script noted since the last call: loads its font, or logs once that it has none; and starts
+    /// the glyphs over if the frame just recorded filled their rows. Call it between frames, never while one is recorded.
+    /// True when layouts and glyphs start again (the frame must be recorded again).</summary>
     public bool LoadPending()
     {
-        if (!HasPending) return false;
+        if (!HasPending) return StartOverIfSpilled();
         HasPending = false;
         bool added = false;
         for (int s = 0; s < FontChain.ScriptCount; s++)
@@ -143,8 +152,24 @@ internal sealed class FontSet : IDisposable
             if (_system is null) continue;
             added |= Resolve((FontScript)s);
         }
-        if (!added) return false;
+        if (!added) return StartOverIfSpilled();
         ResetGlyphs();
+        return true;
+    }
+
+    /// <summary>Glyphs of texts no longer shown pile up in the glyph rows until they fill: then the glyphs start over
+    /// from the top, so the frame keeps to the one texture. Never twice in a row: a frame whose own texts fill the rows
+    /// keeps its extra page.</summary>
+    private bool StartOverIfSpilled()
+    {
+        bool spilled = _spilled;
+        _spilled = false;
+        bool again = _resetForSpill;
+        _resetForSpill = false;
+        if (!spilled || again || _system is null) return false;
+        ResetGlyphs();
+        _resetForSpill = true;
+        SpillStartOvers++;
         return true;
     }
 
@@ -248,6 +273,7 @@ internal sealed class FontSet : IDisposable
         foreach (var atlas in _system!.Atlases)
             if (atlas.Texture is { } t && !ReferenceEquals(t, _atlasTexture)) t.Dispose();
         _system.Reset();
+        _spilled = false;
         Generation++;
     }
 

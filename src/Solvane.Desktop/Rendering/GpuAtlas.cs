@@ -16,9 +16,9 @@ internal sealed class GpuAtlas : IDisposable
 {
     public const int MinWidth = 2048;
     /// <summary>Rows left to the glyphs. The driver keeps every row of the texture in memory from the start, so this is
-    /// sized by use: one screen's texts, in any of the languages, take 20 to 55 rows, and every screen of a language
-    /// together a few hundred. Running out costs the font system a second texture of this size, not missing letters.</summary>
-    public const int GlyphSpaceHeight = 1024;
+    /// sized by use: one screen's texts, in any of the languages, take 20 to 55 rows; when the glyphs of screens shown
+    /// before fill them, the glyphs start over between frames (<see cref="FontSet"/>).</summary>
+    public const int GlyphSpaceHeight = 256;
     /// <summary>Largest side we ask of the driver; every desktop GL of this decade takes 8192.</summary>
     public const int MaxSide = 8192;
     private const int WhiteBlock = 4;

@@ -34,7 +34,8 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
             ExistingTexture = atlas.Texture,
             ExistingTextureUsedSpace = new Rectangle(0, 0, atlas.width, atlas.UsedHeight),
             TextureWidth = atlas.width,
-            TextureHeight = atlas.height,
+            // A page of its own is only for a frame whose texts alone fill the atlas's glyph rows.
+            TextureHeight = 2 * GpuAtlas.GlyphSpaceHeight,
             PremultiplyAlpha = true,
         };
         _fontSet = new FontSet(locate, log, settings);
@@ -43,8 +44,9 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
 
     public FontSet Fonts => _fontSet;
 
-    /// <summary>Loads the fonts of scripts that texts showed for the first time in the frame just recorded. Between
-    /// frames only: true when the fonts changed, and that frame must then be recorded again (its glyphs moved).</summary>
+    /// <summary>Loads the fonts of scripts that texts showed for the first time in the frame just recorded, or starts the
+    /// glyphs over when that frame filled their rows. Between frames only: true when that frame must then be recorded
+    /// again (its glyphs moved).</summary>
     public bool LoadPendingFonts()
     {
         if (!_fontSet.LoadPending()) return false;
