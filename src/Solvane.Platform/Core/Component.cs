@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Solvane.Platform;
 
@@ -44,38 +44,59 @@ public abstract class Component
             }
         }
 
+        // Emitted directly rather than through expression trees: the expression compiler is a large library to load
+        // for a few field copies.
         private static Action<object, object, CloneMap> Build(Type t)
         {
-            var from = Expression.Parameter(typeof(object), "from");
-            var to = Expression.Parameter(typeof(object), "to");
-            var map = Expression.Parameter(typeof(CloneMap), "map");
-            var src = Expression.Variable(t, "src");
-            var dst = Expression.Variable(t, "dst");
-            var body = new List<Expression>
-            {
-                Expression.Assign(src, Expression.Convert(from, t)),
-                Expression.Assign(dst, Expression.Convert(to, t)),
-            };
+            var method = new DynamicMethod("Copy" + t.Name, null, [typeof(object), typeof(object), typeof(CloneMap)],
+                typeof(Component).Module, skipVisibility: true);
+            var il = method.GetILGenerator();
+            var src = il.DeclareLocal(t);
+            var dst = il.DeclareLocal(t);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, t);
+            il.Emit(OpCodes.Stloc, src);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, t);
+            il.Emit(OpCodes.Stloc, dst);
             var remap = typeof(CloneMap).GetMethod(nameof(CloneMap.RemapValue), BindingFlags.Instance | BindingFlags.NonPublic)!;
             for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
             {
                 foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                    if (!f.IsInitOnly)
-                        body.Add(CopyMember(Expression.Field(src, f), Expression.Field(dst, f), f.FieldType, map, remap));
+                {
+                    if (f.IsInitOnly) continue;
+                    il.Emit(OpCodes.Ldloc, dst);
+                    il.Emit(OpCodes.Ldloc, src);
+                    il.Emit(OpCodes.Ldfld, f);
+                    RemapIfShared(il, f.FieldType, remap);
+                    il.Emit(OpCodes.Stfld, f);
+                }
                 foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                    if (p.CanRead && p.CanWrite && p.GetSetMethod() is not null && p.GetGetMethod() is not null
-                        && p.GetIndexParameters().Length == 0 && p.GetCustomAttribute<NotClonedAttribute>() is null)
-                        body.Add(CopyMember(Expression.Property(src, p), Expression.Property(dst, p), p.PropertyType, map, remap));
+                {
+                    if (!p.CanRead || !p.CanWrite || p.GetSetMethod() is not { } set || p.GetGetMethod() is not { } get
+                        || p.GetIndexParameters().Length != 0 || p.GetCustomAttribute<NotClonedAttribute>() is not null) continue;
+                    il.Emit(OpCodes.Ldloc, dst);
+                    il.Emit(OpCodes.Ldloc, src);
+                    il.Emit(OpCodes.Callvirt, get);
+                    RemapIfShared(il, p.PropertyType, remap);
+                    il.Emit(OpCodes.Callvirt, set);
+                }
             }
-            var block = Expression.Block([src, dst], body);
-            return Expression.Lambda<Action<object, object, CloneMap>>(block, from, to, map).Compile();
+            il.Emit(OpCodes.Ret);
+            return method.CreateDelegate<Action<object, object, CloneMap>>();
         }
 
-        private static Expression CopyMember(Expression read, Expression write, Type type, ParameterExpression map, MethodInfo remap)
+        /// <summary>With the member's value on the stack: values and strings stay as they are; anything else is replaced by
+        /// <c>(type)map.RemapValue(value)</c>.</summary>
+        private static void RemapIfShared(ILGenerator il, Type type, MethodInfo remap)
         {
-            if (type.IsValueType || type == typeof(string)) return Expression.Assign(write, read);
-            var remapped = Expression.Call(map, remap, Expression.Convert(read, typeof(object)));
-            return Expression.Assign(write, Expression.Convert(remapped, type));
+            if (type.IsValueType || type == typeof(string)) return;
+            var value = il.DeclareLocal(typeof(object));
+            il.Emit(OpCodes.Stloc, value);
+            il.Emit(OpCodes.Ldarg_2);
+            il.Emit(OpCodes.Ldloc, value);
+            il.Emit(OpCodes.Call, remap);
+            il.Emit(OpCodes.Castclass, type);
         }
     }
 }
