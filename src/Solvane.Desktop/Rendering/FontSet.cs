@@ -273,7 +273,7 @@ internal sealed class FontSet : IDisposable
         foreach (var atlas in _system!.Atlases)
             if (atlas.Texture is { } t && !ReferenceEquals(t, _atlasTexture)) t.Dispose();
         _system.Reset();
-        _spilled = false;
+        _spilled = _resetForSpill = false;
         Generation++;
     }
 
