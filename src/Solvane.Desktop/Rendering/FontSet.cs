@@ -54,6 +54,7 @@ internal sealed class FontSet : IDisposable
     private float _latinCapitals;
     // The glyph rows filled while a frame was recorded; the rest of it went to a page of its own.
     private bool _spilled;
+    // The last call between frames started the glyphs over for a spill.
     private bool _resetForSpill;
 
     /// <param name="locate">The font file of a script, or null when none is installed.</param>
@@ -141,16 +142,18 @@ internal sealed class FontSet : IDisposable
     /// True when layouts and glyphs start again (the frame must be recorded again).</summary>
     public bool LoadPending()
     {
-        if (!HasPending) return StartOverIfSpilled();
-        HasPending = false;
         bool added = false;
-        for (int s = 0; s < FontChain.ScriptCount; s++)
+        if (HasPending)
         {
-            if (!_pending[s]) continue;
-            _pending[s] = false;
-            _resolved[s] = true;
-            if (_system is null) continue;
-            added |= Resolve((FontScript)s);
+            HasPending = false;
+            for (int s = 0; s < FontChain.ScriptCount; s++)
+            {
+                if (!_pending[s]) continue;
+                _pending[s] = false;
+                _resolved[s] = true;
+                if (_system is null) continue;
+                added |= Resolve((FontScript)s);
+            }
         }
         if (!added) return StartOverIfSpilled();
         ResetGlyphs();
@@ -162,11 +165,9 @@ internal sealed class FontSet : IDisposable
     /// keeps its extra page.</summary>
     private bool StartOverIfSpilled()
     {
-        bool spilled = _spilled;
-        _spilled = false;
-        bool again = _resetForSpill;
-        _resetForSpill = false;
-        if (!spilled || again || _system is null) return false;
+        bool startOver = _spilled && !_resetForSpill;
+        _spilled = _resetForSpill = false;
+        if (!startOver) return false;
         ResetGlyphs();
         _resetForSpill = true;
         SpillStartOvers++;

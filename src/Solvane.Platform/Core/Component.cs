@@ -26,7 +26,7 @@ public abstract class Component
         CopyExtrasTo(clone, map);
     }
 
-    /// <summary>Per component type, one compiled copier of all cloned members: values and strings are copied as they are
+    /// <summary>Per component type, one emitted copier of all cloned members: values and strings are copied as they are
     /// (no boxing), anything else goes through <see cref="CloneMap.RemapValue"/>. Built once per type, so instantiating
     /// a template allocates only the new objects themselves.</summary>
     private static class CopyPlan
@@ -60,43 +60,33 @@ public abstract class Component
             il.Emit(OpCodes.Castclass, t);
             il.Emit(OpCodes.Stloc, dst);
             var remap = typeof(CloneMap).GetMethod(nameof(CloneMap.RemapValue), BindingFlags.Instance | BindingFlags.NonPublic)!;
+            // dst.member = src.member, or (type)map.RemapValue(src.member) for anything but values and strings.
+            void Copy(Type type, Action load, Action store)
+            {
+                bool shared = !type.IsValueType && type != typeof(string);
+                il.Emit(OpCodes.Ldloc, dst);
+                if (shared) il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Ldloc, src);
+                load();
+                if (shared)
+                {
+                    il.Emit(OpCodes.Call, remap);
+                    il.Emit(OpCodes.Castclass, type);
+                }
+                store();
+            }
             for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
             {
                 foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                {
-                    if (f.IsInitOnly) continue;
-                    il.Emit(OpCodes.Ldloc, dst);
-                    il.Emit(OpCodes.Ldloc, src);
-                    il.Emit(OpCodes.Ldfld, f);
-                    RemapIfShared(il, f.FieldType, remap);
-                    il.Emit(OpCodes.Stfld, f);
-                }
+                    if (!f.IsInitOnly)
+                        Copy(f.FieldType, () => il.Emit(OpCodes.Ldfld, f), () => il.Emit(OpCodes.Stfld, f));
                 foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                {
-                    if (!p.CanRead || !p.CanWrite || p.GetSetMethod() is not { } set || p.GetGetMethod() is not { } get
-                        || p.GetIndexParameters().Length != 0 || p.GetCustomAttribute<NotClonedAttribute>() is not null) continue;
-                    il.Emit(OpCodes.Ldloc, dst);
-                    il.Emit(OpCodes.Ldloc, src);
-                    il.Emit(OpCodes.Callvirt, get);
-                    RemapIfShared(il, p.PropertyType, remap);
-                    il.Emit(OpCodes.Callvirt, set);
-                }
+                    if (p.CanRead && p.CanWrite && p.GetSetMethod() is { } set && p.GetGetMethod() is { } get
+                        && p.GetIndexParameters().Length == 0 && p.GetCustomAttribute<NotClonedAttribute>() is null)
+                        Copy(p.PropertyType, () => il.Emit(OpCodes.Callvirt, get), () => il.Emit(OpCodes.Callvirt, set));
             }
             il.Emit(OpCodes.Ret);
             return method.CreateDelegate<Action<object, object, CloneMap>>();
-        }
-
-        /// <summary>With the member's value on the stack: values and strings stay as they are; anything else is replaced by
-        /// <c>(type)map.RemapValue(value)</c>.</summary>
-        private static void RemapIfShared(ILGenerator il, Type type, MethodInfo remap)
-        {
-            if (type.IsValueType || type == typeof(string)) return;
-            var value = il.DeclareLocal(typeof(object));
-            il.Emit(OpCodes.Stloc, value);
-            il.Emit(OpCodes.Ldarg_2);
-            il.Emit(OpCodes.Ldloc, value);
-            il.Emit(OpCodes.Call, remap);
-            il.Emit(OpCodes.Castclass, type);
         }
     }
 }
