@@ -45,7 +45,7 @@ internal static class FontChain
     public static string?[] LocateAll(Func<string, List<string>>? list = null)
     {
         var found = new string?[ScriptCount];
-        Parallel.For(0, ScriptCount, i => found[i] = Locate(Scripts[i], list ?? ListFiles));
+        Parallel.For(0, ScriptCount, i => found[i] = (i <= (int)FontScript.Cyrillic ? Shipped() : null) ?? Locate(Scripts[i], list ?? ListFiles));
         return found;
     }
 
@@ -60,6 +60,13 @@ internal static class FontChain
             else missing($"No font found for {Scripts[i].Name}; those texts will show replacement marks.");
         }
         return chain;
+    }
+
+    /// <summary>The game's own font, beside the executable: Latin, Greek and Cyrillic never depend on the system.</summary>
+    public static string? Shipped()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans-Bold.ttf");
+        return File.Exists(file) ? file : null;
     }
 
     private static string? Locate(Script script, Func<string, List<string>> list)
