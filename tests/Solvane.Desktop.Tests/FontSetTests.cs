@@ -122,4 +122,38 @@ public sealed class FontSetTests
                 $"'{text[i]}' is {bottom - top:0.0} px tall beside a {capBottom - capTop:0.0} px capital");
         }
     }
+
+    [Fact]
+    public void A_letter_no_loaded_font_has_brings_in_the_script_s_next_font_once()
+    {
+        var thai = Installed[(int)FontScript.Thai].FirstOrDefault();
+        var korean = Installed[(int)FontScript.Hangul].FirstOrDefault();
+        if (thai.File is null || korean.File is null) return; // this machine lacks one of the two fonts
+        var log = new MemoryLog();
+        // A Korean list whose first font has no Hangul, as a Japanese font of Windows has none.
+        using var fonts = new FontSet(s => s == FontScript.Hangul ? [thai, korean] : Installed[(int)s], log);
+        const string text = "한국어";
+        Lay(fonts, text);
+        Assert.True(fonts.LoadPending());
+        Assert.Equal([thai], fonts.Files.Skip(1));
+        Lay(fonts, text);
+        Assert.True(fonts.HasPending);
+        Assert.True(fonts.LoadPending());
+        Assert.Equal([thai, korean], fonts.Files.Skip(1));
+        Assert.Contains(log.Entries, e => e.Message.Contains("added for letters"));
+        var drawn = Lay(fonts, text);
+        Assert.False(fonts.HasPending);
+        // Drawn in the Korean font, as wide as it draws them alone, not as marks.
+        using var alone = new FontSet(s => s == FontScript.Hangul ? [korean] : Installed[(int)s], new MemoryLog());
+        alone.LoadAll();
+        float expected = Lay(alone, text).width * fonts.Factor(FontScript.Hangul) / alone.Factor(FontScript.Hangul);
+        Assert.InRange(drawn.width, expected * 0.97f, expected * 1.03f);
+        using var marks = Fonts(new MemoryLog(), FontScript.Hangul);
+        marks.LoadAll();
+        Assert.NotInRange(Lay(marks, text).width * fonts.Factor(FontScript.Hangul), expected * 0.97f, expected * 1.03f);
+        // The list is used up: a letter no font has asks for nothing more.
+        Lay(fonts, "\u11FF\uD7FB");
+        Assert.False(fonts.LoadPending());
+        Assert.Equal(3, fonts.Files.Count);
+    }
 }
