@@ -156,4 +156,25 @@ public sealed class FontSetTests
         Assert.False(fonts.LoadPending());
         Assert.Equal(3, fonts.Files.Count);
     }
+
+    [Fact]
+    public void A_script_drawn_by_a_font_already_loaded_is_sized_anew_and_its_texts_laid_out_again()
+    {
+        if (Installed[(int)FontScript.Hangul].Length == 0) return; // no Korean font here
+        var log = new MemoryLog();
+        using var fonts = Fonts(log);
+        Lay(fonts, "한국어");
+        Assert.True(fonts.LoadPending());
+        int files = fonts.Files.Count, generation = fonts.Generation;
+        var before = Lay(fonts, "日本語");
+        var label = new Label { Text = "日本語", FontSize = Size, Alignment = TextAlign.UpperLeft, RichText = false };
+        if (fonts.Files[^1].File != Installed[(int)FontScript.Cjk].FirstOrDefault().File) return; // separate fonts here
+        // The Korean font has the Han letters: it draws them, at its measured size, and what was laid out before is stale.
+        Assert.True(fonts.LoadPending());
+        Assert.Equal(files, fonts.Files.Count);
+        Assert.NotEqual(generation, fonts.Generation);
+        Assert.False(before.Matches(label, 1f, 2000f, 500f, fonts));
+        Assert.Equal(fonts.Factor(FontScript.Hangul), fonts.Factor(FontScript.Cjk));
+        Assert.NotEqual(1f, fonts.Factor(FontScript.Cjk));
+    }
 }
