@@ -106,6 +106,7 @@ internal sealed class HostRuntime : IDisposable
     /// the save is written, so a game started on the new folder meanwhile is not written over.</summary>
     private bool Relock()
     {
+        _log.ReopenIfRemoved();
         _saveLock.Dispose();
         try
         {

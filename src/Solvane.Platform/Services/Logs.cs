@@ -151,6 +151,25 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
+    /// <summary>Opens the file anew when it was removed (its folder deleted and made again), so later lines are not
+    /// written where nobody can read them.</summary>
+    public void ReopenIfRemoved()
+    {
+        lock (_gate)
+        {
+            if (_disposed || _stream is null || File.Exists(Path)) return;
+            _stream.Dispose();
+            try
+            {
+                OpenFile();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _stream = null;
+            }
+        }
+    }
+
     private void OpenFile()
     {
         // Unbuffered: a write that fails leaves nothing behind to come out twice later.

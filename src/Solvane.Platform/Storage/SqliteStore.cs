@@ -227,7 +227,6 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         lastAttemptAt = lastNow;
         if (!reopenPending && !File.Exists(Path))
         {
-            log.Warn($"{Path} was removed while the game ran; everything is saved there again.");
             Close();
             reopenPending = true;
             rewriteAll = true;
@@ -284,6 +283,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                     Fail("Saving progress again failed", "the save cannot be locked");
                     return false;
                 }
+                log.Warn($"{Path} was removed while the game ran; everything is saved there again.");
             }
             Open(writable: true, load: false);
         }
@@ -598,7 +598,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             Open(writable: false);
             return;
         }
-        catch (SqliteException e) when (IsRefusal(e))
+        catch (SqliteException e) when (IsRefusal(e) || IsDiskFull(e))
         {
             Close();
             values.Clear();
