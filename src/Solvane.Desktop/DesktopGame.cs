@@ -339,6 +339,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Writes the next drawn frame to <paramref name="path"/> (for tests).</summary>
     public void CaptureNextFrame(string path) => _capture.Request(path);
 
+    /// <summary>Why the picture asked for could not be written, or null.</summary>
+    internal string? CaptureProblem => _capture.Problem;
+
     private void UpdateViewport()
     {
         var pp = GraphicsDevice.PresentationParameters;

@@ -83,7 +83,7 @@ public static partial class RegularFile
         return Encoding.UTF8.GetString(bytes, bom, bytes.Length - bom);
     }
 
-    /// <summary>Why a file cannot be written at <paramref name="path"/> (empty, a folder, a device, no such folder), or
+    /// <summary>Why a file cannot be written at <paramref name="path"/> (empty, a folder, a device, under a file), or
     /// null when it looks writable; for refusing an output path before the work that would fill it.</summary>
     public static string? WhyNotWritable(string path)
     {
@@ -95,8 +95,13 @@ public static partial class RegularFile
             case FileKind.Special:
                 return $"{path} is not a regular file";
         }
-        string? parent = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (parent is not null && KindOf(parent) != FileKind.Directory) return $"the folder {parent} does not exist";
+        // Missing folders are made by the writer; the nearest one that exists must be a folder.
+        for (string? parent = Path.GetDirectoryName(Path.GetFullPath(path)); parent is not null; parent = Path.GetDirectoryName(parent))
+        {
+            var kind = KindOf(parent);
+            if (kind == FileKind.Directory) return null;
+            if (kind != FileKind.Missing) return $"{parent} is not a folder";
+        }
         return null;
     }
 
