@@ -62,7 +62,7 @@ internal static class CommandLineApp
             }
             if (r.GetValue(screenshot) is { } shot && RegularFile.WhyNotWritable(shot) is { } why)
             {
-                Console.Error.WriteLine($"solvane: --screenshot cannot be written: {why}.");
+                Console.Error.WriteLine($"solvane: cannot write --screenshot: {why}.");
                 return 2;
             }
             if (r.GetValue(screen) is { } name && !PlayerActions.ScreenNames.Contains(name))

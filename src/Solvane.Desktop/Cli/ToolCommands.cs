@@ -92,7 +92,7 @@ internal static class ToolCommands
     internal static int? RefusedFile(string tool, string option, string path)
     {
         if (RegularFile.WhyNotWritable(path) is not { } why) return null;
-        Console.Error.WriteLine($"solvane {tool}: {option} cannot be written: {why}.");
+        Console.Error.WriteLine($"solvane {tool}: cannot write {option}: {why}.");
         return 2;
     }
 
@@ -104,7 +104,7 @@ internal static class ToolCommands
             : RegularFile.KindOf(dir) is FileKind.Regular or FileKind.Special ? $"{dir} is a file, not a folder" : null;
         if (why is not null)
         {
-            Console.Error.WriteLine($"solvane {tool}: --out cannot be used: {why}.");
+            Console.Error.WriteLine($"solvane {tool}: cannot write --out: {why}.");
             return 2;
         }
         try
