@@ -22,9 +22,9 @@ public static partial class RegularFile
     /// leads to (<see cref="FileKind.Missing"/> when that is nothing).</summary>
     public static FileKind KindOf(string path, bool followLinks = true)
     {
-        if (!OperatingSystem.IsWindows() && UnixMode(path, followLinks) is int mode)
+        if (!OperatingSystem.IsWindows() && UnixMode(path, followLinks, out int mode))
         {
-            return (mode & 0xF000) switch
+            return mode < 0 ? FileKind.Missing : (mode & 0xF000) switch
             {
                 0x8000 => FileKind.Regular,
                 0x4000 => FileKind.Directory,
@@ -108,19 +108,21 @@ public static partial class RegularFile
     private static string Size(int bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MB" : $"{bytes >> 10} KB";
 
     /// <summary>The file's type and mode bits through the runtime's own native layer, whose record has one layout on
-    /// every Unix; null when nothing is there or the layer is missing.</summary>
-    private static int? UnixMode(string path, bool followLinks)
+    /// every Unix; -1 when nothing is there. False when the layer is missing.</summary>
+    private static bool UnixMode(string path, bool followLinks, out int mode)
     {
         // The record: flags, then the mode; the rest is not read, and the buffer leaves room for fields added later.
         Span<byte> status = stackalloc byte[256];
         try
         {
             int result = followLinks ? Stat(path, ref MemoryMarshal.GetReference(status)) : LStat(path, ref MemoryMarshal.GetReference(status));
-            return result == 0 ? BitConverter.ToInt32(status[4..8]) : null;
+            mode = result == 0 ? BitConverter.ToInt32(status[4..8]) : -1;
+            return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null;
+            mode = 0;
+            return false;
         }
     }
 
