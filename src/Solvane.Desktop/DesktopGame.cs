@@ -208,6 +208,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Stats.CountStep();
         }
         _runtime.CommitIfDue(_clock.Elapsed);
+        if (_runtime.TakeStoreEvent() is { } told)
+        {
+            _renderer.Notice = told;
+            _noticeUntil = _clock.Elapsed + NoticeDuration;
+        }
         // Progress that is not being saved stays on screen for as long as that lasts.
         if (_runtime.StoreNotice is { } unsaved) _renderer.Notice = unsaved;
         else if (_renderer.Notice is not null && _clock.Elapsed > _noticeUntil) _renderer.Notice = null;
@@ -336,6 +341,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Writes the next drawn frame to <paramref name="path"/> (for tests).</summary>
     public void CaptureNextFrame(string path) => _capture.Request(path);
+
+    /// <summary>Why the picture asked for could not be written, or null.</summary>
+    internal string? CaptureProblem => _capture.Problem;
 
     private void UpdateViewport()
     {

@@ -5,5 +5,5 @@ namespace Solvane.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLineApp.Build().Parse(args).Invoke();
+    public static int Main(string[] args) => CommandLineApp.Run(args);
 }

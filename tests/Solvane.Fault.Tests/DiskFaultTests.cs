@@ -87,6 +87,94 @@ public sealed class DiskFaultTests : IDisposable
         Assert.InRange(log.Count(l => l.Contains(" Error ")), 0, 1);
     }
 
+    /// <summary>The whole data folder on a file system mounted read-only, log included: the game plays from the save,
+    /// writes its log to stderr, and says at exit that this session was not saved.</summary>
+    [MountGameFact]
+    public void A_read_only_file_system_under_a_save_is_played_from_and_the_loss_is_told_at_exit()
+    {
+        using (var game = Play())
+        {
+            Assert.NotNull(game.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), Patience));
+            game.Terminate();
+            Assert.Equal("", game.WaitForExit(Patience));
+        }
+        var before = Snapshot(Data);
+        using (Mounts.ReadOnly(Data))
+        {
+            using var game = Play();
+            Assert.NotNull(game.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
+            Assert.NotNull(game.WaitForLine(l => l.StartsWith("n ", StringComparison.Ordinal) && l.Contains("cannot be saved", StringComparison.Ordinal), Patience));
+            Assert.NotNull(game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), Patience));
+            game.Terminate();
+            string stderr = game.WaitForExit(Patience);
+
+            Assert.Equal(1, game.ExitCode);
+            Assert.Contains("goes to stderr", stderr);
+            Assert.Contains("can only be read", stderr);
+            Assert.DoesNotContain("Exception", stderr);
+        }
+        Assert.Equal(before, Snapshot(Data));
+    }
+
+    /// <summary>A disk with no room left before the game starts, with or without a save on it: the game plays, says
+    /// on screen that nothing is saved, and saves everything once room returns.</summary>
+    [MountGameTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disk_full_at_start_keeps_the_game_playing_and_everything_is_saved_once_room_returns(bool withSave)
+    {
+        using var disk = Mounts.Tmpfs(Data, 2048);
+        if (withSave)
+            using (var store = new SqliteStore(Data, new Platform.MemoryLog())) store.SetInt("RECORDFOUGHT", 1000);
+        Mounts.FillUp(Path.Combine(Data, "filler"));
+        using var game = Play();
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("n ", StringComparison.Ordinal) && l.Contains("not being saved", StringComparison.Ordinal), Patience));
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), Patience));
+        Thread.Sleep(3000);
+        Assert.False(game.HasExited, "the game ended on a full disk");
+        Assert.DoesNotContain(game.Lines, l => l.line.StartsWith("c ", StringComparison.Ordinal));
+
+        File.Delete(Path.Combine(Data, "filler"));
+        int freed = game.Lines.Count;
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), TimeSpan.FromSeconds(5), freed));
+        game.Terminate();
+        Assert.Equal("", game.WaitForExit(Patience));
+        Assert.Equal(0, game.ExitCode);
+        SaveStates.AssertLastWritesSaved(Data, game.Lines);
+        int fought = int.Parse(SaveStates.Saved(Data)["RECORDFOUGHT"][2..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(withSave ? fought > 1000 : fought is > 0 and < 1000, $"{fought} battles saved");
+    }
+
+    /// <summary>The data folder deleted while the game runs: the next commit notices, the folder is made again with
+    /// the whole progress, its lock and its log, and the player is told on screen.</summary>
+    [GameFact]
+    public void A_data_folder_deleted_while_playing_is_made_again_with_the_whole_progress()
+    {
+        using var game = Play();
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), Patience));
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
+        Directory.Delete(Data, recursive: true);
+        int gone = game.Lines.Count;
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("n ", StringComparison.Ordinal) && l.Contains("deleted while you played", StringComparison.Ordinal), Patience, gone));
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), Patience, gone));
+        Assert.True(File.Exists(Path.Combine(Data, SaveLock.FileName)), "the lock was not taken again");
+        game.Terminate();
+        Assert.Equal("", game.WaitForExit(Patience));
+        Assert.Equal(0, game.ExitCode);
+
+        var saved = SaveStates.Saved(Data);
+        SaveStates.AssertLastWritesSaved(Data, game.Lines);
+        // Numbers last written before the deletion are in the new save too.
+        var before = SaveStates.Last(SaveStates.Writes(game.Lines[..gone]));
+        Assert.NotEmpty(before);
+        Assert.All(before.Keys, k => Assert.True(saved.ContainsKey(k), k));
+        Assert.Contains("was removed", File.ReadAllText(Path.Combine(Data, "solvane.log")));
+    }
+
+    private static Dictionary<string, string> Snapshot(string dir) =>
+        Directory.GetFiles(dir).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))));
+
     public void Dispose()
     {
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }

@@ -14,6 +14,25 @@ public class GameFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that starts the real game: needs an X display, as <see cref="GameFactAttribute"/>.</summary>
+public class GameTheoryAttribute : TheoryAttribute
+{
+    public GameTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No X display (DISPLAY unset): run the fault tests under xvfb-run -a.";
+    }
+}
+
+/// <summary>A game theory that also needs the right to mount.</summary>
+public sealed class MountGameTheoryAttribute : GameTheoryAttribute
+{
+    public MountGameTheoryAttribute()
+    {
+        Skip ??= Mounts.Why;
+    }
+}
+
 /// <summary>A game fact that also needs the right to mount (a full disk, a read-only file; root ignores file bits).</summary>
 public sealed class MountGameFactAttribute : GameFactAttribute
 {

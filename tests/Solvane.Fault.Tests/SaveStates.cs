@@ -42,6 +42,13 @@ internal static class SaveStates
         return writes;
     }
 
+    /// <summary>The save in <paramref name="dataDir"/> holds the last value the game wrote to each number.</summary>
+    public static void AssertLastWritesSaved(string dataDir, List<(long at, string line)> lines)
+    {
+        var saved = Saved(dataDir);
+        foreach (var (key, value) in Last(Writes(lines))) Assert.Equal((key, value), (key, saved.GetValueOrDefault(key)));
+    }
+
     /// <summary>Each written key with the last value written to it.</summary>
     public static Dictionary<string, string> Last(List<(long at, string key, string value)> writes)
     {

@@ -48,8 +48,7 @@ public sealed class TwoGamesTests : IDisposable
         first.Terminate();
         Assert.DoesNotContain("Unhandled", first.WaitForExit(Patience));
         Assert.Equal(0, first.ExitCode);
-        var saved = SaveStates.Saved(Data);
-        foreach (var (key, value) in SaveStates.Last(SaveStates.Writes(first.Lines))) Assert.Equal((key, value), (key, saved.GetValueOrDefault(key)));
+        SaveStates.AssertLastWritesSaved(Data, first.Lines);
         Assert.Equal(2, File.ReadAllLines(Path.Combine(Data, "solvane.log")).Count(l => l.Contains(InUse)));
     }
 
@@ -67,6 +66,76 @@ public sealed class TwoGamesTests : IDisposable
         next.Terminate();
         Assert.Equal("", next.WaitForExit(Patience));
         Assert.Equal(0, next.ExitCode);
+    }
+
+    public static TheoryData<string> LockPathHolders => ["folder", "link out of the folder", "dangling link", "pipe"];
+
+    /// <summary>Whatever stands where the lock file goes, the save still has exactly one game writing it; the thing
+    /// itself, and where a link leads, are left alone.</summary>
+    [GameTheory]
+    [MemberData(nameof(LockPathHolders))]
+    public void Something_else_at_the_lock_path_still_keeps_a_second_game_off_the_save(string holder)
+    {
+        Directory.CreateDirectory(Data);
+        string lockPath = Path.Combine(Data, SaveLock.FileName);
+        string outside = Path.Combine(_root, "outside");
+        switch (holder)
+        {
+            case "folder":
+                Directory.CreateDirectory(lockPath);
+                break;
+            case "link out of the folder":
+                File.WriteAllText(outside, "not the game's");
+                File.CreateSymbolicLink(lockPath, outside);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(lockPath, outside);
+                break;
+            default:
+                using (var mkfifo = Process.Start("mkfifo", [lockPath])!) mkfifo.WaitForExit();
+                Assert.Equal(FileKind.Special, RegularFile.KindOf(lockPath));
+                break;
+        }
+        using var first = GameProcess.Start(Config, "--data-dir", Data, "--seed", "3", "--windowed", "--mute", "--autoplay");
+        Assert.NotNull(first.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), Patience));
+
+        using (var second = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--mute", "--autoplay", "--screenshot", Path.Combine(_root, "second.png")))
+        {
+            string stderr = second.WaitForExit(Patience);
+            Assert.Equal(3, second.ExitCode);
+            Assert.Contains(InUse, stderr);
+            Assert.DoesNotContain(second.Lines, l => l.line.StartsWith("w ", StringComparison.Ordinal));
+        }
+
+        first.Terminate();
+        Assert.Equal("", first.WaitForExit(Patience));
+        Assert.Equal(0, first.ExitCode);
+        SaveStates.AssertLastWritesSaved(Data, first.Lines);
+        Assert.Equal(holder == "folder", Directory.Exists(lockPath));
+        if (holder.Contains("link", StringComparison.Ordinal)) Assert.Equal(outside, new FileInfo(lockPath).LinkTarget);
+        if (holder == "link out of the folder") Assert.Equal("not the game's", File.ReadAllText(outside));
+        if (holder == "dangling link") Assert.False(File.Exists(outside), "the lock followed the link out of the data folder");
+    }
+
+    /// <summary>No lock can be had at all (every name it may take is a folder): the game plays from the save, writes
+    /// nothing to it, and says at exit that nothing was kept.</summary>
+    [GameFact]
+    public void A_game_that_cannot_lock_the_save_plays_without_writing_it()
+    {
+        using (var store = new SqliteStore(Data, new Platform.MemoryLog())) store.SetFloat("GOLD", 40f);
+        foreach (string name in (string[])[SaveLock.FileName, "progress-2.lock", "progress-3.lock"]) Directory.CreateDirectory(Path.Combine(Data, name));
+        byte[] before = File.ReadAllBytes(Path.Combine(Data, SqliteStore.FileName));
+        using var game = GameProcess.Start(Config, "--data-dir", Data, "--seed", "3", "--windowed", "--mute", "--autoplay");
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), Patience));
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("n ", StringComparison.Ordinal) && l.Contains("cannot be saved", StringComparison.Ordinal), Patience));
+        game.Terminate();
+        string stderr = game.WaitForExit(Patience);
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("could not be locked", stderr);
+        Assert.DoesNotContain(game.Lines, l => l.line.StartsWith("c ", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(Data, SqliteStore.FileName)));
     }
 
     /// <summary>Presses a key in the message window of <paramref name="game"/> through the X server, as a player

@@ -112,6 +112,41 @@ public class LocalizationTests
 public class LogAndHeadlessServiceTests
 {
     [Fact]
+    public void FileLog_keeps_to_its_bound_while_writing_with_the_older_part_beside_it()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"solvane-log-{Guid.NewGuid():N}", "game.log");
+        try
+        {
+            using (var log = new FileLog(path, maxBytes: 2000))
+                for (int i = 0; i < 200; i++) log.Info($"line {i} " + new string('x', 40));
+            var now = File.ReadAllLines(path);
+            var before = File.ReadAllLines(path + ".1");
+            Assert.InRange(new FileInfo(path).Length, 1, 2100);
+            Assert.InRange(new FileInfo(path + ".1").Length, 2000, 2100);
+            // Nothing lost between the two files: the newest line ends the log, the one before it ends the older part.
+            Assert.Contains("line 199 ", now[^1]);
+            int first = int.Parse(System.Text.RegularExpressions.Regex.Match(now[0], @"line (\d+) ").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Contains($"line {first - 1} ", before[^1]);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, true);
+        }
+    }
+
+    [Fact]
+    public void Log_quotes_of_a_long_value_are_bounded_and_say_its_length()
+    {
+        Assert.Equal("\"short\"", LogText.Quote("short"));
+        string quoted = LogText.Quote(new string('7', 1 << 20));
+        Assert.True(quoted.Length < 200, quoted);
+        Assert.EndsWith("(1048576 characters)", quoted);
+        // A pair of UTF-16 halves is never cut in two.
+        string emoji = new string('a', LogText.QuoteLength - 1) + "\U0001F600";
+        Assert.False(char.IsHighSurrogate(LogText.Quote(emoji)[LogText.QuoteLength]), LogText.Quote(emoji));
+    }
+
+    [Fact]
     public void FileLog_appends_one_line_per_entry()
     {
         var path = Path.Combine(Path.GetTempPath(), $"solvane-log-{Guid.NewGuid():N}", "game.log");

@@ -12,7 +12,8 @@ namespace Solvane.Desktop.Cli;
 /// the store before the write, and each commit after it, stamped with the shared monotonic clock, so a test that
 /// kills the process can tell what the save had to hold.</summary>
 /// <remarks>Lines: <c>w TICKS KEY i VALUE</c> (int), <c>w TICKS KEY f BITS</c> (float, its bits in hex), <c>c TICKS
-/// COMMITS</c>, <c>battle TICKS WAVE</c>, <c>buy TICKS</c> (before the purchase); TICKS are
+/// COMMITS</c>, <c>battle TICKS WAVE</c>, <c>buy TICKS</c> (before the purchase), <c>n TICKS TEXT</c> (a notice
+/// put on screen); TICKS are
 /// <see cref="Stopwatch.GetTimestamp"/>.</remarks>
 internal sealed class Autoplay
 {
@@ -22,6 +23,7 @@ internal sealed class Autoplay
     private readonly HostRuntime _runtime;
     private int _homeFrames;
     private int _lastCommits;
+    private string? _lastNotice;
 
     private Autoplay(HostRuntime runtime) => _runtime = runtime;
 
@@ -39,6 +41,11 @@ internal sealed class Autoplay
         {
             _lastCommits = s.CommitCount;
             Line(FormattableString.Invariant($"c {Stopwatch.GetTimestamp()} {_lastCommits}"));
+        }
+        if (!ReferenceEquals(window.Renderer.Notice, _lastNotice))
+        {
+            _lastNotice = window.Renderer.Notice;
+            if (_lastNotice is { } notice) Line(FormattableString.Invariant($"n {Stopwatch.GetTimestamp()} {notice.ReplaceLineEndings(" ")}"));
         }
         if (window.Game is not { } game) return true;
         var gm = game.Manager;

@@ -32,6 +32,7 @@ internal static class AutoplayCommand
                 Console.Error.WriteLine($"{Name}: --hours must be above 0 and at most {AutoplayOptions.MaxHours}.");
                 return 2;
             }
+            if (r.GetValue(plot) is { } plotPath && ToolCommands.RefusedFile("autoplay", "--plot", plotPath) is int refused) return refused;
             if (r.GetValue(dataDir) is not null)
                 Console.Error.WriteLine($"{Name}: the run plays a fresh save in memory; --data-dir is not read or written.");
             var options = new AutoplayOptions { hours = h, seed = r.GetValue(seed) ?? 1, breaks = !r.GetValue(noBreaks) };

@@ -2,12 +2,24 @@ using System.CommandLine;
 using Solvane.Desktop.Hosting;
 using Solvane.Game;
 using Solvane.Platform;
+using Solvane.Platform.Storage;
 
 namespace Solvane.Desktop.Cli;
 
 /// <summary>The command line: the game by default, plus the headless tools.</summary>
 internal static class CommandLineApp
 {
+    /// <summary>Parses and runs; a command line that does not parse is refused with its errors and exit code 2, as
+    /// every other refused input is.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int>? launch = null)
+    {
+        var parsed = Build(launch).Parse(args);
+        if (parsed.Errors.Count == 0) return parsed.Invoke();
+        foreach (var error in parsed.Errors) Console.Error.WriteLine($"solvane: {error.Message}");
+        Console.Error.WriteLine("solvane: see --help for the options.");
+        return 2;
+    }
+
     /// <param name="launch">Starts the window with the parsed options (tests replace it to see what was parsed).</param>
     public static RootCommand Build(Func<LaunchOptions, int>? launch = null)
     {
@@ -21,6 +33,8 @@ internal static class CommandLineApp
         {
             Description = $"Interface size in percent ({Pct(DisplayPreferences.MinInterfaceScale)}–{Pct(DisplayPreferences.MaxInterfaceScale)}, "
                 + $"steps of {Pct(DisplayPreferences.InterfaceScaleStep)}) for this run only",
+            // Parsed here rather than converted: a value that is no whole percent is an error, never an exception.
+            CustomParser = ParseUiScale,
         };
         var reduceFlashing = new Option<bool>("--reduce-flashing") { Description = "Tone down flashing and pulsing effects for this run only" };
         var stats = new Option<bool>("--stats") { Description = "Print frame counters every few seconds" };
@@ -38,14 +52,17 @@ internal static class CommandLineApp
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen exclude each other.");
-            if (r.GetValue(uiScale) is int p && Pct(DisplayPreferences.Clamp(p / 100f)) != p)
-                r.AddError($"--ui-scale must be one of {string.Join(", ", UiScales())}.");
         });
         root.SetAction(r =>
         {
             if (r.GetValue(frames) < 1)
             {
                 Console.Error.WriteLine("solvane: --frames must be at least 1.");
+                return 2;
+            }
+            if (r.GetValue(screenshot) is { } shot && RegularFile.WhyNotWritable(shot) is { } why)
+            {
+                Console.Error.WriteLine($"solvane: cannot write --screenshot: {why}.");
                 return 2;
             }
             if (r.GetValue(screen) is { } name && !PlayerActions.ScreenNames.Contains(name))
@@ -86,6 +103,16 @@ internal static class CommandLineApp
         VersionAction.Register(root);
         root.Subcommands.Add(AutoplayCommand.Build(dataDir, seed));
         return root;
+    }
+
+    private static int? ParseUiScale(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int p)
+            && Pct(DisplayPreferences.Clamp(p / 100f)) == p)
+            return p;
+        result.AddError($"--ui-scale must be one of {string.Join(", ", UiScales())}, not \"{text}\".");
+        return null;
     }
 
     private static int Pct(float scale) => (int)MathF.Round(scale * 100f);

@@ -45,9 +45,9 @@ internal static class GameLauncher
                 context.Cancel = true;
                 game.RequestExit();
             }
-            if (options.ScreenshotPath is not null && !File.Exists(options.ScreenshotPath))
+            if (options.ScreenshotPath is not null && (!File.Exists(options.ScreenshotPath) || game.CaptureProblem is not null))
             {
-                Console.Error.WriteLine("solvane: the screenshot was not written.");
+                Console.Error.WriteLine($"solvane: the screenshot was not written{(game.CaptureProblem is { } why ? $" ({why})" : "")}.");
                 return 1;
             }
         }

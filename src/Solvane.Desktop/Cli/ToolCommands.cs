@@ -63,6 +63,7 @@ internal static class ToolCommands
         cmd.SetAction(r =>
         {
             var path = r.GetValue(sheet)!;
+            if (RefusedFile("art", "--sheet", path) is int refused) return refused;
             try
             {
                 Solvane.Content.Art.ContactSheet.Write(path);
@@ -86,10 +87,26 @@ internal static class ToolCommands
         return cmd;
     }
 
+    /// <summary>Exit code 2, with the reason on stderr, when <paramref name="path"/> cannot take the file a tool writes;
+    /// null when it can. Asked before the work, so a long run does not end in a refusal.</summary>
+    internal static int? RefusedFile(string tool, string option, string path)
+    {
+        if (RegularFile.WhyNotWritable(path) is not { } why) return null;
+        Console.Error.WriteLine($"solvane {tool}: cannot write {option}: {why}.");
+        return 2;
+    }
+
     /// <summary>A tool that writes files into <paramref name="dir"/>: says how many on success; a disk that refuses is
     /// reported on stderr with exit code 2.</summary>
     internal static int WriteInto(string tool, string dir, string what, Func<string, int> write)
     {
+        string? why = string.IsNullOrWhiteSpace(dir) ? "no folder was given"
+            : RegularFile.KindOf(dir) is FileKind.Regular or FileKind.Special ? $"{dir} is a file, not a folder" : null;
+        if (why is not null)
+        {
+            Console.Error.WriteLine($"solvane {tool}: cannot write --out: {why}.");
+            return 2;
+        }
         try
         {
             int count = write(dir);

@@ -18,6 +18,9 @@ internal sealed class FrameCapture
 
     public void Request(string path) => PendingPath = path;
 
+    /// <summary>Why the last picture could not be written, or null.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>Writes the pending picture from <paramref name="device"/>'s back buffer; true when one was written.</summary>
     public bool WriteIfPending(GraphicsDevice device)
     {
@@ -39,7 +42,17 @@ internal sealed class FrameCapture
             _rgba[i * 4 + 2] = c.B;
             _rgba[i * 4 + 3] = 255;
         }
-        Solvane.Content.Art.PngWriter.Write(path, w, h, _rgba);
+        try
+        {
+            Solvane.Content.Art.PngWriter.Write(path, w, h, _rgba);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The frame still counts as taken: the run ends as asked, and the exit code tells.
+            Problem = e.Message;
+            _log.Error($"Screenshot not written to {path}: {e.Message}");
+            return true;
+        }
         _log.Info($"Screenshot {w}x{h} written to {path}");
         return true;
     }

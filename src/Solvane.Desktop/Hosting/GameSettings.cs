@@ -29,6 +29,9 @@ internal static class GameSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Many times the shipped file: links and a few numbers.</summary>
+    public const int MaxFileBytes = 64 << 10;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         AllowTrailingCommas = false,
@@ -54,8 +57,7 @@ internal static class GameSettings
     {
         try
         {
-            using var stream = File.OpenRead(path);
-            var dto = JsonSerializer.Deserialize<GameSettingsDto>(stream, Options);
+            var dto = JsonSerializer.Deserialize<GameSettingsDto>(Solvane.Platform.Storage.RegularFile.ReadAllBytes(path, MaxFileBytes), Options);
             if (dto is null) { report($"Settings file {path} is empty (null); using the shipped settings."); return null; }
             return dto;
         }

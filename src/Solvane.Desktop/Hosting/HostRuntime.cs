@@ -18,10 +18,12 @@ internal sealed class HostRuntime : IDisposable
     public const string SaveFailingTerm = "SaveFailing";
     public const string SaveReadOnlyTerm = "SaveReadOnly";
     public const string SaveInUseTerm = "SaveInUse";
+    public const string SaveRecreatedTerm = "SaveRecreated";
 
     private readonly LaunchOptions _options;
     private readonly FileLog _log;
-    private readonly SaveLock _saveLock;
+    private SaveLock _saveLock;
+    private int _recreationsTold;
     private readonly string _hostSettingsPath;
     private Localization? _localization;
     private bool _disposed;
@@ -52,7 +54,8 @@ internal sealed class HostRuntime : IDisposable
             m => _log.Warn(m));
         try
         {
-            (Store, StoreRecoveredFrom) = OpenStore(DataDirectory, _log);
+            (Store, StoreRecoveredFrom) = OpenStore(DataDirectory, _log, _saveLock.Held);
+            if (Store is SqliteStore sqlite) sqlite.BeforeRecreate = Relock;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -92,10 +95,38 @@ internal sealed class HostRuntime : IDisposable
 
     internal static string ResolveDataDirectory(string? overrideDir) => Platform.Storage.DataDirectory.Resolve(overrideDir);
 
-    private static (IKeyValueStore, string?) OpenStore(string dir, ILog log)
+    /// <param name="locked">A save this game could not lock is only read: another game could not be kept off it.</param>
+    private static (IKeyValueStore, string?) OpenStore(string dir, ILog log, bool locked)
     {
-        var s = new SqliteStore(dir, log);
+        var s = new SqliteStore(dir, log, readOnly: !locked);
         return (s, s.RecoveredFrom);
+    }
+
+    /// <summary>The data folder was removed while the game ran and is made again: the lock is taken there anew before
+    /// the save is written, so a game started on the new folder meanwhile is not written over.</summary>
+    private bool Relock()
+    {
+        _log.ReopenIfRemoved();
+        _saveLock.Dispose();
+        try
+        {
+            _saveLock = SaveLock.Acquire(DataDirectory, _log);
+        }
+        catch (SaveInUseException e)
+        {
+            _log.Warn($"Saving again: {e.Message}");
+            return false;
+        }
+        return _saveLock.Held;
+    }
+
+    /// <summary>What to tell the player once, as it happens (the save was found removed and was written again), or null.
+    /// Asked every frame; allocates nothing.</summary>
+    public string? TakeStoreEvent()
+    {
+        if (Store is not SqliteStore s || s.Recreations == _recreationsTold) return null;
+        _recreationsTold = s.Recreations;
+        return Text(SaveRecreatedTerm);
     }
 
     /// <summary>The language to start in: the command line's (for this run only), else the remembered one, else English.
@@ -199,9 +230,11 @@ internal sealed class HostRuntime : IDisposable
         _disposed = true;
         if (Store is IDisposable d) d.Dispose();
         if (Store is SqliteStore { ClosedUnsaved: true } s)
-            ExitProblem = s.IsReadOnly
-                ? $"the save in {DataDirectory} can only be read; the progress of this session was not saved."
-                : $"progress could not be saved on exit ({s.Problem}); the changes since the last save are lost.";
+            ExitProblem = !s.IsReadOnly
+                ? $"progress could not be saved on exit ({s.Problem}); the changes since the last save are lost."
+                : _saveLock.Problem is { } unlocked
+                    ? $"the save in {DataDirectory} could not be locked ({unlocked}), so it was only read; the progress of this session was not saved."
+                    : $"the save in {DataDirectory} can only be read; the progress of this session was not saved.";
         _saveLock.Dispose();
         _log.Dispose();
     }

@@ -31,13 +31,19 @@ internal static class HostSettings
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
+    /// <summary>More than any window.json the game writes.</summary>
+    public const int MaxFileBytes = 64 << 10;
+
     public static HostSettingsDto Load(string path, Action<string> report)
     {
-        if (!File.Exists(path)) return new HostSettingsDto();
         try
         {
-            var dto = JsonSerializer.Deserialize<HostSettingsDto>(File.ReadAllText(path), Options) ?? new HostSettingsDto();
+            var dto = JsonSerializer.Deserialize<HostSettingsDto>(Solvane.Platform.Storage.RegularFile.ReadAllText(path, MaxFileBytes), Options) ?? new HostSettingsDto();
             return Sanitize(dto);
+        }
+        catch (FileNotFoundException)
+        {
+            return new HostSettingsDto();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -54,7 +54,8 @@ public static class PrefsUtility
         if (list is not null) return list;
 
         string backupKey = key + DamagedSuffix;
-        store.SetString(backupKey, text);
+        // A number where the list belongs is kept as the number, not as the empty text it reads as.
+        store.SetString(backupKey, SavedValues.RawText(store, key));
         log?.Warn($"Saved list \"{key}\" could not be read ({problem}); its text is kept under \"{backupKey}\" and an empty list is used.");
         return new List<T>();
     }

@@ -54,7 +54,8 @@ internal static class SavedValues
     private static bool IsFloat(IKeyValueStore store, string key) =>
         BitConverter.SingleToInt32Bits(store.GetFloat(key, 0f)) == BitConverter.SingleToInt32Bits(store.GetFloat(key, 1f));
 
-    private static string RawText(IKeyValueStore store, string key)
+    /// <summary>The value under <paramref name="key"/> as text, whatever its kind.</summary>
+    internal static string RawText(IKeyValueStore store, string key)
     {
         if (IsInt(store, key)) return Text(store.GetInt(key, 0));
         if (IsFloat(store, key)) return Text(store.GetFloat(key, 0f));
@@ -69,7 +70,7 @@ internal static class SavedValues
         string backup = key + SaveKeys.DamagedSuffix;
         store.SetString(backup, raw);
         write(repaired);
-        log.Warn(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" = {raw} is not valid here; using {repaired}. The old value is kept under \"{backup}\"."));
+        log.Warn(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" = {LogText.Quote(raw)} is not valid here; using {repaired}. The old value is kept under \"{backup}\"."));
         return repaired;
     }
 }

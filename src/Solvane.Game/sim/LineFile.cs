@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Solvane.Platform.Storage;
 
 namespace Solvane.Game;
 
@@ -16,7 +17,7 @@ public static class LineFile
 {
     public const int MaxSlots = 9;
     public const int MaxLevel = 100_000;
-    private const long MaxFileBytes = 64 * 1024;
+    private const int MaxFileBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions Strict = new()
     {
@@ -43,11 +44,9 @@ public static class LineFile
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new SimInputException($"Line file '{path}' does not exist.");
-            if (info.Length > MaxFileBytes) throw new SimInputException($"Line file '{path}' is larger than {MaxFileBytes} bytes.");
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadAllText(path, MaxFileBytes);
         }
+        catch (FileNotFoundException) { throw new SimInputException($"Line file '{path}' does not exist."); }
         catch (IOException e) { throw new SimInputException($"Line file '{path}' cannot be read: {e.Message}", e); }
         catch (UnauthorizedAccessException e) { throw new SimInputException($"Line file '{path}' cannot be read: {e.Message}", e); }
         return Parse(text, path);

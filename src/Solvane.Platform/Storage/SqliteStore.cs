@@ -9,8 +9,9 @@ namespace Solvane.Platform.Storage;
 /// on <see cref="Flush"/>, on <see cref="CommitIfDue"/> at most once a second, and on <see cref="Dispose"/>.
 /// WAL with synchronous NORMAL: a killed process loses only uncommitted writes and never leaves a damaged file.
 /// A commit the disk refuses (full, gone read-only) keeps every value in memory and is tried again once a second until
-/// it goes through; a file that can only be read is played from and never written. Single-threaded, like the rest of
-/// the game.</summary>
+/// it goes through; so does a disk that refuses already at open (full), the values then read as they are. A file that
+/// can only be read is played from and never written. A save removed while the game runs (its folder deleted) is
+/// noticed at the next commit and written whole again where it was. Single-threaded, like the rest of the game.</summary>
 public sealed class SqliteStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "progress.db";
@@ -26,6 +27,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private const int SqliteReadOnly = 8;
     private const int SqliteCantOpen = 14;
     private const int SqlitePermission = 3;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
 
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID";
@@ -34,6 +37,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
 
     private readonly ILog log;
+    private readonly string directory;
     private readonly int checkpointEveryCommits;
     private readonly StoreValues values = new();
     private SqliteConnection connection = null!;
@@ -50,20 +54,32 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private TimeSpan lastAttemptAt = TimeSpan.MinValue;
     private TimeSpan lastNow = TimeSpan.MinValue;
     private bool disposed;
+    // No connection is open: every value waits in memory for the file to be opened again (a disk that refused at
+    // open, a save that was removed).
+    private bool reopenPending;
+    // The file was not there before this session tried to make it: what a refused attempt leaves holds nothing.
+    private bool madeHere;
+    // The file was found removed: its folder is made again, and the host asked, before it is written anew.
+    private bool recreating;
 
-    public SqliteStore(string directory, ILog log, int checkpointEveryCommits = DefaultCheckpointEveryCommits)
+    /// <param name="readOnly">Never write the file (the save could not be locked): it is played from as one that can
+    /// only be read.</param>
+    public SqliteStore(string directory, ILog log, int checkpointEveryCommits = DefaultCheckpointEveryCommits, bool readOnly = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(checkpointEveryCommits, 1);
         this.log = log;
         this.checkpointEveryCommits = checkpointEveryCommits;
+        this.directory = directory;
         Directory.CreateDirectory(directory);
         Path = System.IO.Path.Combine(directory, FileName);
 
         if (Directory.Exists(Path))
             throw new StoreUnavailableException($"{Path} is a directory, not a file of saved progress. Move it away or choose another --data-dir.");
+        bool existed = File.Exists(Path);
         try
         {
-            Open(writable: true);
+            if (readOnly) OpenForReading(existed);
+            else Open(writable: true);
         }
         catch (Exception e) when (IsDamage(e))
         {
@@ -75,6 +91,10 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             Close();
             values.Clear();
             OpenReadOnly(e);
+        }
+        catch (SqliteException e) when (IsDiskFull(e))
+        {
+            Defer(e, existed);
         }
         catch (SqliteException e)
         {
@@ -111,6 +131,13 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     /// <summary>Set by <see cref="Dispose"/> when changes could not be saved and are lost.</summary>
     public bool ClosedUnsaved { get; private set; }
+
+    /// <summary>How often the file was found removed at a commit and written whole again.</summary>
+    public int Recreations { get; private set; }
+
+    /// <summary>Asked before the file is made again after it was removed (the host takes the save's lock there again);
+    /// false means it must not be written now, and is asked again at the next attempt.</summary>
+    public Func<bool>? BeforeRecreate { get; set; }
 
     public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
@@ -154,7 +181,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                 ? $"Progress of this session was not saved: {Path} can only be read."
                 : $"Saving progress on exit failed ({Problem}); the changes since the last save are lost.");
         }
-        else if (!IsReadOnly)
+        else if (!IsReadOnly && !reopenPending)
         {
             try
             {
@@ -183,7 +210,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!values.Set(key, value)) return;
         if (rewriteAll) return;
-        if (IsReadOnly)
+        if (IsReadOnly || reopenPending)
         {
             rewriteAll = true;
             return;
@@ -198,6 +225,16 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     {
         if (IsReadOnly || (!inTransaction && !rewriteAll)) return;
         lastAttemptAt = lastNow;
+        if (!reopenPending && !File.Exists(Path))
+        {
+            Close();
+            reopenPending = true;
+            rewriteAll = true;
+            inTransaction = false;
+            Recreations++;
+            recreating = true;
+        }
+        if (reopenPending && !Reopen()) return;
         if (rewriteAll)
         {
             int result = RewriteEverything();
@@ -232,6 +269,79 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>Opens the file again for writing, without reading it (memory holds everything); false, with the
+    /// failure counted, when the disk still refuses.</summary>
+    private bool Reopen()
+    {
+        try
+        {
+            if (recreating)
+            {
+                Directory.CreateDirectory(directory);
+                if (BeforeRecreate?.Invoke() == false)
+                {
+                    Fail("Saving progress again failed", "the save cannot be locked");
+                    return false;
+                }
+                log.Warn($"{Path} was removed while the game ran; everything is saved there again.");
+            }
+            Open(writable: true, load: false);
+        }
+        catch (Exception e) when (e is SqliteException or DamagedStoreException or IOException or UnauthorizedAccessException)
+        {
+            Close();
+            // What a refused first attempt left of a file this session made holds nothing: the next one starts clean.
+            if (madeHere) DeleteQuietly(Path);
+            Fail("Saving progress failed", e is SqliteException s ? raw.sqlite3_errstr(s.SqliteErrorCode).utf8_to_string() : e.Message);
+            return false;
+        }
+        reopenPending = false;
+        recreating = false;
+        madeHere = false;
+        rewriteAll = true;
+        return true;
+    }
+
+    /// <summary>The disk refused at open (full): the values are read as they are, if there are any, and the file is
+    /// opened again at the first commit that finds room.</summary>
+    private void Defer(SqliteException refusal, bool existed)
+    {
+        Close();
+        values.Clear();
+        madeHere = !existed;
+        if (existed) LoadWithoutWriting(refusal);
+        else DeleteQuietly(Path);
+        reopenPending = true;
+        IsFailing = true;
+        failedAttempts = 1;
+        Problem = raw.sqlite3_errstr(refusal.SqliteErrorCode).utf8_to_string();
+        log.Error($"Opening {Path} for saving failed ({Problem}); the game plays on, keeps its progress in memory and saves once the disk takes it.");
+    }
+
+    /// <summary>Reads the values of the file without writing anything; the store stays writable for later.</summary>
+    private void LoadWithoutWriting(SqliteException refusal)
+    {
+        OpenReadOnly(refusal);
+        Close();
+        IsReadOnly = false;
+    }
+
+    /// <summary>Forced reading only: the file as it is, or nothing when there is none.</summary>
+    private void OpenForReading(bool existed)
+    {
+        IsReadOnly = true;
+        if (existed) OpenReadOnly(null);
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        foreach (string suffix in (string[])["", .. Sidecars])
+        {
+            try { File.Delete(path + suffix); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
     private int Begin()
     {
         if (inTransaction) return raw.SQLITE_OK;
@@ -252,13 +362,15 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>One line for a whole streak of failures, however many frames it lasts.</summary>
-    private void Fail(string what, int result)
+    private void Fail(string what, int result) => Fail(what, raw.sqlite3_errstr(result).utf8_to_string());
+
+    private void Fail(string what, string problem)
     {
         failedAttempts++;
         if (!IsFailing)
         {
             IsFailing = true;
-            Problem = raw.sqlite3_errstr(result).utf8_to_string();
+            Problem = problem;
             log.Error($"{what} ({Problem}); progress is kept in memory and tried again every second until the disk takes it.");
         }
         rewriteAll = true;
@@ -311,7 +423,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     }
 
     /// <param name="dataSource">A path, or a URI for the read-only forms.</param>
-    private void Open(bool writable, string? dataSource = null)
+    /// <param name="load">Read the values (false when memory already holds them all).</param>
+    private void Open(bool writable, string? dataSource = null, bool load = true)
     {
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -325,6 +438,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
         string check = Scalar("PRAGMA quick_check") as string ?? "no answer";
         if (check != "ok") throw new DamagedStoreException($"quick_check: {check}");
+        bool hasTable = CheckLayout();
         if (!IsReadOnly)
         {
             Execute("PRAGMA journal_mode = WAL");
@@ -332,8 +446,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             Execute("PRAGMA wal_autocheckpoint = 0");
             Execute(CreateTable);
         }
-        if (IsReadOnly && Scalar("SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is 0L) return;
-        Load();
+        if (IsReadOnly && !hasTable) return;
+        var kept = load ? Load() : null;
 
         // The value column has no declared type: it keeps the storage class bound (integer, real or text).
         upsertStatement = Prepare(UpsertSql);
@@ -341,18 +455,57 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         commitStatement = Prepare("COMMIT");
         rollbackStatement = Prepare("ROLLBACK");
         checkpointStatement = Prepare("PRAGMA wal_checkpoint(PASSIVE)");
+        // Raw forms of ignored values go into the file with the first commit, before anything can replace them.
+        if (kept is not null)
+            foreach (var (key, text) in kept)
+            {
+                // A file only read stays as it is, the raw values in it included.
+                if (IsReadOnly) values.Set(key, StoreValue.Of(text));
+                else Write(key, StoreValue.Of(text));
+            }
     }
 
-    private void Load()
+    /// <summary>True when the file has the table of values, false when it has none yet; a file whose <c>prefs</c> is
+    /// laid out otherwise (made by something else, or by hand) is damaged: it could not be read or written right.</summary>
+    private bool CheckLayout()
+    {
+        string? kind;
+        using (var find = connection.CreateCommand())
+        {
+            find.CommandText = "SELECT type FROM sqlite_master WHERE name = 'prefs' COLLATE NOCASE";
+            kind = find.ExecuteScalar() as string;
+        }
+        if (kind is null) return false;
+        if (kind != "table") throw new DamagedStoreException($"prefs is a {kind}, not a table");
+        var columns = new List<string>();
+        using var info = connection.CreateCommand();
+        info.CommandText = "PRAGMA table_info(prefs)";
+        using var reader = info.ExecuteReader();
+        while (reader.Read())
+        {
+            // name, NOT NULL, position in the primary key
+            columns.Add(FormattableString.Invariant($"{reader.GetString(1).ToLowerInvariant()} {reader.GetInt64(3)} {reader.GetInt64(5)}"));
+        }
+        if (!columns.SequenceEqual(["key 1 1", "type 1 0", "value 0 0"]))
+            throw new DamagedStoreException($"prefs has the columns ({string.Join(", ", columns)}), not (key, type, value) keyed by key");
+        return true;
+    }
+
+    /// <summary>Reads every value. One of a form the game cannot read (a number beyond 32 bits, bytes, a kind it does not
+    /// know) is left alone in the file, and its raw form is returned for keeping under key + ".damaged": the game may
+    /// write the key anew, and the old value must survive that.</summary>
+    private List<(string key, string text)> Load()
     {
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, type, value FROM prefs";
         using var reader = select.ExecuteReader();
-        int skipped = 0;
+        var kept = new List<(string, string)>();
         while (reader.Read())
         {
+            // Never so in a file of this layout; a row without key or kind is no value at all.
+            if (reader.IsDBNull(0) || reader.IsDBNull(1)) throw new DamagedStoreException("a value without key or kind");
             string key = reader.GetString(0);
-            long kind = reader.GetInt64(1);
+            object kind = reader.GetValue(1);
             object raw = reader.GetValue(2);
             StoreValue? value = (kind, raw) switch
             {
@@ -364,10 +517,25 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
                 _ => null,
             };
             if (value is { } v) values.Set(key, v);
-            else skipped++;
+            else kept.Add((key + DamagedSuffix, RawText(raw)));
         }
-        if (skipped > 0) log.Warn($"{skipped} saved values in {Path} had an unknown form and were ignored.");
+        if (kept.Count > 0)
+            log.Warn($"{kept.Count} saved values in {Path} had a form the game cannot read; each is kept as text under its key + \"{DamagedSuffix}\" (the first: {LogText.Quote(kept[0].Item1)}).");
+        return kept;
     }
+
+    /// <summary>Suffix of the key under which the raw form of a value that was replaced is kept.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    /// <summary>A stored value as text: numbers as written, bytes as an SQL blob literal.</summary>
+    private static string RawText(object raw) => raw switch
+    {
+        long l => l.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        double d => d.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        string s => s,
+        byte[] b => "x'" + Convert.ToHexString(b) + "'",
+        _ => "NULL",
+    };
 
     private void Execute(string sql)
     {
@@ -423,14 +591,14 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     /// <summary>Opens for reading only: as is (which reads a WAL beside the file), else as an unchanging file (when not
     /// even the WAL's index can be made in the folder).</summary>
-    private void OpenReadOnly(SqliteException refusal)
+    private void OpenReadOnly(SqliteException? refusal)
     {
         try
         {
             Open(writable: false);
             return;
         }
-        catch (SqliteException e) when (IsRefusal(e))
+        catch (SqliteException e) when (IsRefusal(e) || IsDiskFull(e))
         {
             Close();
             values.Clear();
@@ -447,7 +615,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         catch (Exception e) when (e is SqliteException || IsDamage(e))
         {
             Close();
-            throw new StoreUnavailableException($"The saved progress in {Path} cannot be opened ({refusal.Message}; reading it: {e.Message}).", e);
+            throw new StoreUnavailableException($"The saved progress in {Path} cannot be opened ({(refusal is null ? "" : refusal.Message + "; ")}reading it: {e.Message}).", e);
         }
     }
 
@@ -456,6 +624,9 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     /// <summary>The file or its folder refuses this process, as opposed to holding damaged bytes.</summary>
     private static bool IsRefusal(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCantOpen or SqliteReadOnly or SqlitePermission;
+
+    /// <summary>The disk has no room, or failed a write: it may take one later.</summary>
+    private static bool IsDiskFull(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteFull or SqliteIoError;
 
     private static bool IsDamage(Exception e) => e switch
     {
