@@ -62,12 +62,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Task<Solvane.Content.Art.Atlas>? _art = Task.Run(ContentBridge.DrawArt);
     private Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)>? _sounds = Task.Run(ContentBridge.BuildSounds);
     // Only where each script's font is: a font file is read the first time a text shows its script.
-    private readonly Task<string?[]> _fontFiles = Task.Run(() => FontChain.LocateAll());
+    private readonly Task<FontFace[][]> _fontFaces;
 
     public DesktopGame(LaunchOptions options, HostRuntime runtime)
     {
         _options = options;
         _runtime = runtime;
+        // Quietly: an unknown language is reported once, when the texts are loaded.
+        var language = HostRuntime.KnownLanguage(options.Language ?? runtime.HostSettings.language ?? "") ?? Localization.DefaultLanguage;
+        _fontFaces = Task.Run(() => FontSearch.ForThisMachine().Locate(language));
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,
@@ -124,7 +127,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _art = null;
         _quads.Ink = _atlas.Ink;
         _presenter = new FramePresenter(GraphicsDevice, _atlas, log);
-        _text = new TextRenderer(GraphicsDevice, _atlas, _quads, script => _fontFiles.Result[(int)script], log);
+        _text = new TextRenderer(GraphicsDevice, _atlas, _quads, script => _fontFaces.Result[(int)script], log);
         _renderer = new SceneRenderer(_atlas, _quads, _text, log);
         var (groups, music) = _sounds!.Result;
         _sounds = null;

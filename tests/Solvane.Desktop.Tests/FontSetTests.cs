@@ -8,10 +8,10 @@ namespace Solvane.Desktop.Tests;
 public sealed class FontSetTests
 {
     private const float Size = 30f;
-    private static readonly string?[] Installed = FontChain.LocateAll();
+    private static readonly FontFace[][] Installed = FontSearch.ForThisMachine().Locate("en");
 
     private static FontSet Fonts(MemoryLog log, params FontScript[] missing) =>
-        new(s => Array.IndexOf(missing, s) >= 0 ? null : Installed[(int)s], log);
+        new(s => Array.IndexOf(missing, s) >= 0 ? [] : Installed[(int)s], log);
 
     private static TextLayout Lay(FontSet fonts, string text)
     {
@@ -60,7 +60,7 @@ public sealed class FontSetTests
     [InlineData("Ελληνικά", (int)FontScript.Greek, 1)]
     [InlineData("Русский", (int)FontScript.Cyrillic, 1)]
     [InlineData("ภาษาไทย", (int)FontScript.Thai, 2)]
-    [InlineData("한국어", (int)FontScript.Cjk, 2)]
+    [InlineData("한국어", (int)FontScript.Hangul, 2)]
     public void Each_script_is_settled_once_and_shares_a_font_that_already_covers_it(string text, int script, int files)
     {
         var log = new MemoryLog();

@@ -6,7 +6,7 @@ namespace Solvane.Desktop.Tests;
 /// <summary>The real system fonts with every script loaded, the way a window has them once each language was shown.</summary>
 internal static class TestFonts
 {
-    private static readonly Lazy<string?[]> Files = new(() => FontChain.LocateAll());
+    private static readonly Lazy<FontFace[][]> Files = new(() => FontSearch.ForThisMachine().Locate("en"));
 
     public static FontSet All(ILog? log = null)
     {

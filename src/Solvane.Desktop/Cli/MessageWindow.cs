@@ -75,15 +75,15 @@ internal sealed class MessageWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        foreach (var file in FontChain.Find(m => _log.Warn(m)))
+        foreach (var face in FontSearch.ForThisMachine().Chain(Localization.DefaultLanguage, m => _log.Warn(m)))
         {
             try
             {
-                (_fonts ??= new FontSystem()).AddFont(FontCollection.FirstFont(File.ReadAllBytes(file)));
+                (_fonts ??= new FontSystem()).AddFont(FontCollection.Face(File.ReadAllBytes(face.File), face.Face));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
-                _log.Warn($"Font {file} could not be loaded: {e.Message}");
+                _log.Warn($"Font {face} could not be loaded: {e.Message}");
             }
         }
         if (_fonts is not null) _wrapped = Wrap(_message, _fonts.GetFont(FontPixels), Width - 2 * Margin);

@@ -33,18 +33,23 @@ internal sealed class FontSet : IDisposable
         "ΪΫΌΐΰ",
         "ЙЁЩДЦ",
         "日国語あ한국",
+        "한국어힣",
         "ปฝฟญฐฎฏ\u0E48\u0E49\u0E4A\u0E4B\u0E34\u0E35\u0E36\u0E37\u0E31\u0E47\u0E38\u0E39\u0E3A",
     ];
     /// <summary>Bounds of a measured factor: a broken font must not make its texts unreadable or huge.</summary>
     private const float SmallestFactor = 0.75f;
     private const float LargestFactor = 1.75f;
 
-    private readonly Func<FontScript, string?> _locate;
+    private readonly Func<FontScript, IReadOnlyList<FontFace>> _faces;
     private readonly ILog _log;
     private readonly FontSystem? _system;
     private readonly Texture2D? _atlasTexture;
     private readonly List<IFontSource> _sources = new();
-    private readonly List<string> _files = new();
+    private readonly List<FontFace> _files = new();
+    // Per script: its fonts, best first, once asked for; the next of them to try; whether its size was measured.
+    private readonly IReadOnlyList<FontFace>?[] _candidates = new IReadOnlyList<FontFace>?[FontChain.ScriptCount];
+    private readonly int[] _next = new int[FontChain.ScriptCount];
+    private readonly bool[] _measured = new bool[FontChain.ScriptCount];
     private readonly float[] _factor = new float[FontChain.ScriptCount];
     // Ink above and below the baseline as shares of the size a script's letters are drawn at.
     private readonly float[] _above = new float[FontChain.ScriptCount];
@@ -57,11 +62,12 @@ internal sealed class FontSet : IDisposable
     // The last call between frames started the glyphs over for a spill.
     private bool _resetForSpill;
 
-    /// <param name="locate">The font file of a script, or null when none is installed.</param>
+    /// <param name="faces">The fonts of a script, best first; empty when the system has none. The first draws the
+    /// script; the others are added one by one while a text shows a letter that none loaded has.</param>
     /// <param name="settings">The font system's settings (its atlas); null for measuring only.</param>
-    public FontSet(Func<FontScript, string?> locate, ILog log, FontSystemSettings? settings = null)
+    public FontSet(Func<FontScript, IReadOnlyList<FontFace>> faces, ILog log, FontSystemSettings? settings = null)
     {
-        _locate = locate;
+        _faces = faces;
         _log = log;
         Array.Fill(_factor, 1f);
         settings ??= new FontSystemSettings();
@@ -74,8 +80,10 @@ internal sealed class FontSet : IDisposable
         };
         settings.FontLoader = new RecordingLoader(new StbTrueTypeSharpLoader(stb), _sources);
         var system = new FontSystem(settings);
-        _resolved[(int)FontScript.Latin] = true;
-        if (locate(FontScript.Latin) is not { } latin || !TryAdd(system, latin))
+        _resolved[(int)FontScript.Latin] = _measured[(int)FontScript.Latin] = true;
+        var latin = _candidates[(int)FontScript.Latin] = faces(FontScript.Latin);
+        while (_files.Count == 0 && _next[(int)FontScript.Latin] < latin.Count) TryAdd(system, latin[_next[(int)FontScript.Latin]++]);
+        if (_files.Count == 0)
         {
             log.Error("No usable font found; texts will not be drawn.");
             system.Dispose();
@@ -97,8 +105,8 @@ internal sealed class FontSet : IDisposable
     public int SpillStartOvers { get; private set; }
     /// <summary>Textures the glyphs are on: the shared atlas, and any page of their own.</summary>
     public int GlyphPages => _system?.Atlases.Count() ?? 0;
-    /// <summary>The font files loaded so far, in chain order.</summary>
-    public IReadOnlyList<string> Files => _files;
+    /// <summary>The fonts loaded so far, in chain order.</summary>
+    public IReadOnlyList<FontFace> Files => _files;
 
     /// <summary>How much larger than the asked size a script's letters are set.</summary>
     public float Factor(FontScript script) => _factor[(int)script];
@@ -112,11 +120,12 @@ internal sealed class FontSet : IDisposable
     public bool IsResolved(FontScript script) => _resolved[(int)script];
 
     /// <summary>Notes that a text shows <paramref name="c"/>: its script's font is loaded at the next
-    /// <see cref="LoadPending"/> if it is not yet.</summary>
+    /// <see cref="LoadPending"/> if it is not yet, or the script's next font if no font loaded has the letter.</summary>
     public void Need(char c)
     {
         var s = (int)FontChain.ScriptOf(c);
-        if (_resolved[s] || _pending[s]) return;
+        if (_pending[s]) return;
+        if (_resolved[s] && (_candidates[s] is not { } faces || _next[s] >= faces.Count || _system is null || Has(c))) return;
         _pending[s] = true;
         HasPending = true;
     }
@@ -176,29 +185,59 @@ internal sealed class FontSet : IDisposable
 
     private bool Resolve(FontScript script)
     {
-        var info = FontChain.Scripts[(int)script];
-        var file = _locate(script);
-        if (file is null)
-        {
-            _log.Warn($"No font found for {info.Name}; those texts are drawn in {Path.GetFileName(_files[0])}, with a replacement mark "
-                + "for every letter it lacks.");
-            return false;
-        }
-        int index = _files.IndexOf(file);
+        int s = (int)script;
+        var info = FontChain.Scripts[s];
+        var faces = _candidates[s] ??= _faces(script);
+        bool first = !_measured[s];
+        // A font already loaded that has the script's letters draws it: no second copy of a large font is read.
+        int index = first ? Covering(info.Sample) : -1;
         bool added = false;
-        if (index < 0)
+        while (index < 0 && _next[s] < faces.Count)
         {
-            if (!TryAdd(_system!, file)) return false;
+            var face = faces[_next[s]++];
+            int same = _files.IndexOf(face);
+            if (same >= 0) { if (first) index = same; continue; }
+            // Another font of a collection already loaded has the same letters.
+            if (!first && _files.Exists(f => f.File == face.File)) continue;
+            if (!TryAdd(_system!, face)) continue;
             index = _files.Count - 1;
             added = true;
         }
-        _factor[(int)script] = index == 0 ? 1f : MeasuredFactor(_sources[index], file);
+        if (index < 0)
+        {
+            if (first)
+                _log.Warn($"No font found for {info.Name}; those texts are drawn in {Path.GetFileName(_files[0].File)}, with a replacement mark "
+                    + "for every letter it lacks.");
+            return false;
+        }
+        if (first)
+        {
+            _measured[s] = true;
+            _factor[s] = index == 0 ? 1f : MeasuredFactor(_sources[index], _files[index].File);
+        }
         // A script drawn by the Latin font fits the Latin line box, which that font's designer made for it.
         if (index > 0) MeasureExtremes(script);
         if (added)
-            _log.Info(FormattableString.Invariant(
-                $"Font for {info.Name} loaded on first use: {file}, its letters set {_factor[(int)script]:0.00} times the asked size."));
+            _log.Info(first
+                ? FormattableString.Invariant($"Font for {info.Name} loaded on first use: {_files[index]}, its letters set {_factor[s]:0.00} times the asked size.")
+                : $"Font for {info.Name} added for letters the ones loaded lack: {_files[index]}.");
         return added;
+    }
+
+    /// <summary>Whether a font loaded has <paramref name="c"/>.</summary>
+    private bool Has(char c)
+    {
+        foreach (var source in _sources)
+            if (source.GetGlyphId(c) is not null) return true;
+        return false;
+    }
+
+    /// <summary>The first font loaded that has every letter of <paramref name="sample"/>, or -1.</summary>
+    private int Covering(string sample)
+    {
+        for (int i = 0; i < _sources.Count; i++)
+            if (sample.All(c => _sources[i].GetGlyphId(c) is not null)) return i;
+        return -1;
     }
 
     /// <summary>Each font's capitals were drawn to sit with its own letters; setting them to the Latin font's capital
@@ -252,17 +291,17 @@ internal sealed class FontSet : IDisposable
         return n == 0 ? 0f : sum / n;
     }
 
-    private bool TryAdd(FontSystem system, string file)
+    private bool TryAdd(FontSystem system, FontFace face)
     {
         try
         {
-            system.AddFont(FontCollection.FirstFont(File.ReadAllBytes(file)));
-            _files.Add(file);
+            system.AddFont(FontCollection.Face(File.ReadAllBytes(face.File), face.Face));
+            _files.Add(face);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException || e.GetType() == typeof(Exception))
         {
-            _log.Warn($"Font {file} could not be loaded: {e.Message}");
+            _log.Warn($"Font {face} could not be loaded: {e.Message}");
             return false;
         }
     }

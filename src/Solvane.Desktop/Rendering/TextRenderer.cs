@@ -23,9 +23,9 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
     private readonly GraphicsDevice _device;
 
-    /// <param name="locate">The font file of each script, or null where none is installed; asked only when a text first
-    /// shows that script.</param>
-    public TextRenderer(GraphicsDevice device, GpuAtlas atlas, QuadBatch quads, Func<FontScript, string?> locate, ILog log)
+    /// <param name="faces">The fonts of each script, best first (empty where the system has none); asked only when a text
+    /// first shows that script.</param>
+    public TextRenderer(GraphicsDevice device, GpuAtlas atlas, QuadBatch quads, Func<FontScript, IReadOnlyList<FontFace>> faces, ILog log)
     {
         _device = device;
         _quads = quads;
@@ -38,7 +38,7 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
             TextureHeight = 2 * GpuAtlas.GlyphSpaceHeight,
             PremultiplyAlpha = true,
         };
-        _fontSet = new FontSet(locate, log, settings);
+        _fontSet = new FontSet(faces, log, settings);
         _fonts = _fontSet.System;
     }
 
