@@ -122,4 +122,59 @@ public sealed class FontSetTests
                 $"'{text[i]}' is {bottom - top:0.0} px tall beside a {capBottom - capTop:0.0} px capital");
         }
     }
+
+    [Fact]
+    public void A_letter_no_loaded_font_has_brings_in_the_script_s_next_font_once()
+    {
+        var thai = Installed[(int)FontScript.Thai].FirstOrDefault();
+        var korean = Installed[(int)FontScript.Hangul].FirstOrDefault();
+        if (thai.File is null || korean.File is null) return; // this machine lacks one of the two fonts
+        var log = new MemoryLog();
+        // A Korean list whose first font has no Hangul, as a Japanese font of Windows has none.
+        using var fonts = new FontSet(s => s == FontScript.Hangul ? [thai, korean] : Installed[(int)s], log);
+        const string text = "한국어";
+        Lay(fonts, text);
+        Assert.True(fonts.LoadPending());
+        Assert.Equal([thai], fonts.Files.Skip(1));
+        Lay(fonts, text);
+        Assert.True(fonts.HasPending);
+        Assert.True(fonts.LoadPending());
+        Assert.Equal([thai, korean], fonts.Files.Skip(1));
+        Assert.Contains(log.Entries, e => e.Message.Contains("added for letters"));
+        var drawn = Lay(fonts, text);
+        Assert.False(fonts.HasPending);
+        // Drawn in the Korean font, as wide as it draws them alone, not as marks.
+        using var alone = new FontSet(s => s == FontScript.Hangul ? [korean] : Installed[(int)s], new MemoryLog());
+        alone.LoadAll();
+        float expected = Lay(alone, text).width * fonts.Factor(FontScript.Hangul) / alone.Factor(FontScript.Hangul);
+        Assert.InRange(drawn.width, expected * 0.97f, expected * 1.03f);
+        using var marks = Fonts(new MemoryLog(), FontScript.Hangul);
+        marks.LoadAll();
+        Assert.NotInRange(Lay(marks, text).width * fonts.Factor(FontScript.Hangul), expected * 0.97f, expected * 1.03f);
+        // The list is used up: a letter no font has asks for nothing more.
+        Lay(fonts, "\u11FF\uD7FB");
+        Assert.False(fonts.LoadPending());
+        Assert.Equal(3, fonts.Files.Count);
+    }
+
+    [Fact]
+    public void A_script_drawn_by_a_font_already_loaded_is_sized_anew_and_its_texts_laid_out_again()
+    {
+        if (Installed[(int)FontScript.Hangul].Length == 0) return; // no Korean font here
+        var log = new MemoryLog();
+        using var fonts = Fonts(log);
+        Lay(fonts, "한국어");
+        Assert.True(fonts.LoadPending());
+        int files = fonts.Files.Count, generation = fonts.Generation;
+        var before = Lay(fonts, "日本語");
+        var label = new Label { Text = "日本語", FontSize = Size, Alignment = TextAlign.UpperLeft, RichText = false };
+        if (fonts.Files[^1].File != Installed[(int)FontScript.Cjk].FirstOrDefault().File) return; // separate fonts here
+        // The Korean font has the Han letters: it draws them, at its measured size, and what was laid out before is stale.
+        Assert.True(fonts.LoadPending());
+        Assert.Equal(files, fonts.Files.Count);
+        Assert.NotEqual(generation, fonts.Generation);
+        Assert.False(before.Matches(label, 1f, 2000f, 500f, fonts));
+        Assert.Equal(fonts.Factor(FontScript.Hangul), fonts.Factor(FontScript.Cjk));
+        Assert.NotEqual(1f, fonts.Factor(FontScript.Cjk));
+    }
 }

@@ -34,7 +34,7 @@ public sealed class SettingsScreenTests
     {
         using var h = new WindowHarness();
         var blank = new List<string>();
-        foreach (var code in new[] { "en", "ja", "th", "ru", "el", "zh-CN" })
+        foreach (var code in new[] { "en", "ja", "ko", "th", "ru", "el", "zh-CN", "zh-TW" })
         {
             var png = h.PathOf("settings-" + code + ".png");
             h.Run((g, frame) =>

@@ -151,7 +151,7 @@ internal sealed class FontSet : IDisposable
     /// True when layouts and glyphs start again (the frame must be recorded again).</summary>
     public bool LoadPending()
     {
-        bool added = false;
+        bool changed = false;
         if (HasPending)
         {
             HasPending = false;
@@ -161,10 +161,10 @@ internal sealed class FontSet : IDisposable
                 _pending[s] = false;
                 _resolved[s] = true;
                 if (_system is null) continue;
-                added |= Resolve((FontScript)s);
+                changed |= Resolve((FontScript)s);
             }
         }
-        if (!added) return StartOverIfSpilled();
+        if (!changed) return StartOverIfSpilled();
         ResetGlyphs();
         return true;
     }
@@ -183,6 +183,8 @@ internal sealed class FontSet : IDisposable
         return true;
     }
 
+    /// <summary>Settles a script's font; true when layouts must be built again (a font added, or the script sized anew).
+    /// </summary>
     private bool Resolve(FontScript script)
     {
         int s = (int)script;
@@ -217,11 +219,13 @@ internal sealed class FontSet : IDisposable
         }
         // A script drawn by the Latin font fits the Latin line box, which that font's designer made for it.
         if (index > 0) MeasureExtremes(script);
-        if (added)
-            _log.Info(first
-                ? FormattableString.Invariant($"Font for {info.Name} loaded on first use: {_files[index]}, its letters set {_factor[s]:0.00} times the asked size.")
-                : $"Font for {info.Name} added for letters the ones loaded lack: {_files[index]}.");
-        return added;
+        if (!added)
+            // Sized anew by a font already loaded: the layouts built at the asked size must be built again.
+            return first && index > 0;
+        _log.Info(first
+            ? FormattableString.Invariant($"Font for {info.Name} loaded on first use: {_files[index]}, its letters set {_factor[s]:0.00} times the asked size.")
+            : $"Font for {info.Name} added for letters the ones loaded lack: {_files[index]}.");
+        return true;
     }
 
     /// <summary>Whether a font loaded has <paramref name="c"/>.</summary>
