@@ -1,4 +1,5 @@
 using Solvane.Desktop.Hosting;
+using Solvane.Desktop.Rendering;
 using Solvane.Platform.Storage;
 
 namespace Solvane.Desktop.Tests;
@@ -20,18 +21,18 @@ public sealed class HostPathsTests : IDisposable
         return new HostEnvironment(system, k => env.GetValueOrDefault(k), At("home"));
     }
 
-    public static TheoryData<HostSystem, string[], string[]> Folders => new()
+    public static TheoryData<string, string[], string[]> Folders => new()
     {
-        { HostSystem.Windows, ["local", "Solvane"], ["roaming", "Solvane"] },
-        { HostSystem.MacOS, ["home", "Library", "Application Support", "Solvane"], ["home", "Library", "Application Support", "Solvane"] },
-        { HostSystem.Linux, ["home", ".local", "share", "solvane"], ["home", ".config", "solvane"] },
+        { nameof(HostSystem.Windows), ["local", "Solvane"], ["roaming", "Solvane"] },
+        { nameof(HostSystem.MacOs), ["home", "Library", "Application Support", "Solvane"], ["home", "Library", "Application Support", "Solvane"] },
+        { nameof(HostSystem.Linux), ["home", ".local", "share", "solvane"], ["home", ".config", "solvane"] },
     };
 
     [Theory]
     [MemberData(nameof(Folders))]
-    public void Each_system_keeps_save_and_settings_in_its_own_folders(HostSystem system, string[] data, string[] config)
+    public void Each_system_keeps_save_and_settings_in_its_own_folders(string system, string[] data, string[] config)
     {
-        var user = User(system);
+        var user = User(Enum.Parse<HostSystem>(system));
         Assert.Equal(At(data), HostPaths.DataDirectory(user));
         Assert.Equal(At(config), HostPaths.ConfigDirectory(user));
     }
@@ -43,7 +44,7 @@ public sealed class HostPathsTests : IDisposable
         Assert.Equal(At("xdg-data", "solvane"), HostPaths.DataDirectory(User(HostSystem.Linux, xdg)));
         Assert.Equal(At("xdg-config", "solvane"), HostPaths.ConfigDirectory(User(HostSystem.Linux, xdg)));
         Assert.Equal(At("local", "Solvane"), HostPaths.DataDirectory(User(HostSystem.Windows, xdg)));
-        Assert.Equal(At("home", "Library", "Application Support", "Solvane"), HostPaths.DataDirectory(User(HostSystem.MacOS, xdg)));
+        Assert.Equal(At("home", "Library", "Application Support", "Solvane"), HostPaths.DataDirectory(User(HostSystem.MacOs, xdg)));
         var bare = User(HostSystem.Windows, new() { ["LOCALAPPDATA"] = null, ["APPDATA"] = "relative" });
         Assert.Equal(At("home", "AppData", "Local", "Solvane"), HostPaths.DataDirectory(bare));
         Assert.Equal(At("home", "AppData", "Roaming", "Solvane"), HostPaths.ConfigDirectory(bare));
@@ -68,11 +69,11 @@ public sealed class HostPathsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(HostSystem.Windows)]
-    [InlineData(HostSystem.MacOS)]
-    public void An_earlier_save_moves_with_its_journal_files_log_and_settings(HostSystem system)
+    [InlineData(nameof(HostSystem.Windows))]
+    [InlineData(nameof(HostSystem.MacOs))]
+    public void An_earlier_save_moves_with_its_journal_files_log_and_settings(string system)
     {
-        var user = User(system);
+        var user = User(Enum.Parse<HostSystem>(system));
         EarlierBuildLeft(user, "1234");
         var oldDb = Path.Combine(HostPaths.EarlierDataDirectory(user), SqliteStore.FileName);
         var bytes = File.ReadAllBytes(oldDb);
@@ -115,7 +116,7 @@ public sealed class HostPathsTests : IDisposable
     [Fact]
     public void An_earlier_save_that_a_game_has_open_stays_until_a_later_start()
     {
-        var user = User(HostSystem.MacOS);
+        var user = User(HostSystem.MacOs);
         EarlierBuildLeft(user, "open");
         var oldDir = HostPaths.EarlierDataDirectory(user);
         var data = HostPaths.DataDirectory(user);

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Solvane.Desktop.Rendering;
 using Solvane.Platform;
 using Solvane.Platform.Storage;
 

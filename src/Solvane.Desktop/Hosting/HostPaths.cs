@@ -1,19 +1,13 @@
-namespace Solvane.Desktop.Hosting;
+using Solvane.Desktop.Rendering;
 
-/// <summary>The three systems a player build runs on, as far as where files go is concerned.</summary>
-public enum HostSystem
-{
-    Linux,
-    Windows,
-    MacOS,
-}
+namespace Solvane.Desktop.Hosting;
 
 /// <summary>What the folder choice reads: the system, its environment variables and the user's home folder (injected
 /// by tests, so each system's rules can be checked on any of them).</summary>
 internal readonly record struct HostEnvironment(HostSystem System, Func<string, string?> Variable, string Home)
 {
     public static HostEnvironment Current => new(
-        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux,
+        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOs : HostSystem.Linux,
         Environment.GetEnvironmentVariable,
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 }
@@ -32,7 +26,7 @@ internal static class HostPaths
     public static string DataDirectory(HostEnvironment host) => host.System switch
     {
         HostSystem.Windows => Path.Combine(Rooted(host.Variable("LOCALAPPDATA")) ?? Path.Combine(host.Home, "AppData", "Local"), ShownAppFolder),
-        HostSystem.MacOS => MacFolder(host),
+        HostSystem.MacOs => MacFolder(host),
         _ => EarlierDataDirectory(host),
     };
 
@@ -41,7 +35,7 @@ internal static class HostPaths
     public static string ConfigDirectory(HostEnvironment host) => host.System switch
     {
         HostSystem.Windows => Path.Combine(Rooted(host.Variable("APPDATA")) ?? Path.Combine(host.Home, "AppData", "Roaming"), ShownAppFolder),
-        HostSystem.MacOS => MacFolder(host),
+        HostSystem.MacOs => MacFolder(host),
         _ => EarlierConfigDirectory(host),
     };
 
