@@ -114,6 +114,20 @@ public sealed class HostPathsTests : IDisposable
     }
 
     [Fact]
+    public void An_earlier_folder_that_is_the_new_one_is_left_alone()
+    {
+        // XDG_DATA_HOME set to the Mac's own folder: the earlier place is the new one but for the case of its name.
+        var user = User(HostSystem.MacOs, new() { ["XDG_DATA_HOME"] = At("home", "Library", "Application Support") });
+        EarlierBuildLeft(user, "same");
+        var notes = EarlierSave.TakeOver(user);
+        Assert.DoesNotContain(notes, n => n.Contains("save of an earlier build"));
+        Assert.True(File.Exists(Path.Combine(HostPaths.EarlierDataDirectory(user), SqliteStore.FileName)));
+        // The settings still come over from the earlier config folder.
+        Assert.Contains(notes, n => n.StartsWith(HostSettings.FileName, StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(HostPaths.ConfigDirectory(user), HostSettings.FileName)));
+    }
+
+    [Fact]
     public void An_earlier_save_that_a_game_has_open_stays_until_a_later_start()
     {
         var user = User(HostSystem.MacOs);

@@ -26,7 +26,9 @@ internal static class EarlierSave
     internal static IReadOnlyList<string> TakeOver(string oldData, string newData, string oldConfig, string newConfig)
     {
         var notes = new List<string>();
-        bool saveThere = File.Exists(Path.Combine(oldData, SqliteStore.FileName));
+        // An XDG variable can point the earlier folder at the new one; a Mac's disk ignores the case of names.
+        bool sameFolder = string.Equals(Path.GetFullPath(oldData), Path.GetFullPath(newData), StringComparison.OrdinalIgnoreCase);
+        bool saveThere = !sameFolder && File.Exists(Path.Combine(oldData, SqliteStore.FileName));
         bool configThere = ConfigFiles.Any(f => File.Exists(Path.Combine(oldConfig, f)));
         if (!saveThere && !configThere) return notes;
         var log = new MemoryLog();
@@ -34,7 +36,7 @@ internal static class EarlierSave
         {
             Directory.CreateDirectory(newData);
             using var newLock = SaveLock.Acquire(newData, log);
-            using var oldLock = Directory.Exists(oldData) ? SaveLock.Acquire(oldData, log) : null;
+            using var oldLock = !sameFolder && Directory.Exists(oldData) ? SaveLock.Acquire(oldData, log) : null;
             if (saveThere)
             {
                 if (File.Exists(Path.Combine(newData, SqliteStore.FileName)))
