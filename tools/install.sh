@@ -10,7 +10,7 @@ data=${XDG_DATA_HOME:-$HOME/.local/share}
 state=$data/solvane-install
 manifest=$state/manifest
 exe=$here/solvane
-sizes=(16 32 64 128 256)
+sizes=(16 32 48 64 128 256 512)
 
 fail() { echo "install.sh: $*" >&2; exit 2; }
 [[ -x $exe ]] || fail "$exe is missing: run this script from the unpacked game folder."

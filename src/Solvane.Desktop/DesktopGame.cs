@@ -364,6 +364,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!_options.IsToolRun && Script is null) _runtime.SaveHostSettings(_placement.Remembered(_runtime.HostSettings));
         _game?.SaveBeforeExit();
         _runtime.CommitNow();
+        if (_options.Stats && _text is not null) StatsLine(FormattableString.Invariant($"stats: {_text.GlyphsDrawn} glyphs drawn"));
         base.OnExiting(sender, args);
     }
 

@@ -46,7 +46,8 @@ public sealed partial class ReleaseTests
         var dir = h.PathOf("icons");
         var (code, stdout, _) = CommandLineTests.Invoke("icon", "--out", dir);
         Assert.Equal(0, code);
-        Assert.Contains("6 icon files", stdout);
+        Assert.Contains($"{AppIcon.Sizes.Length + 2} icon files", stdout);
+        Assert.True(File.Exists(Path.Combine(dir, AppIcon.IcnsFile)));
         Assert.All(AppIcon.Sizes, n => Assert.True(File.Exists(Path.Combine(dir, $"solvane-{n}.png"))));
         var file = h.PathOf("a-file");
         File.WriteAllText(file, "");

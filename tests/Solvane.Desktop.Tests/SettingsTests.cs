@@ -79,7 +79,7 @@ public sealed class SettingsTests : IDisposable
     public void Config_directory_follows_xdg(string? xdg, string? home, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, HostPaths.ConfigDirectory(k => env.GetValueOrDefault(k)));
+        Assert.Equal(expected, HostPaths.ConfigDirectory(new HostEnvironment(Rendering.HostSystem.Linux, k => env.GetValueOrDefault(k), "/elsewhere")));
     }
 
     [Fact]

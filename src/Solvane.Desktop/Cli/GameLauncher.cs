@@ -10,6 +10,7 @@ internal static class GameLauncher
     public const int CannotUseData = 2;
     public const int SaveInUse = 3;
     public const int ProgressLost = 1;
+    public const int CannotOpenWindow = 4;
 
     /// <param name="autoplay">The game plays on its own and reports its writes (fault tests).</param>
     public static int Run(LaunchOptions options, bool autoplay = false)
@@ -33,12 +34,29 @@ internal static class GameLauncher
         using (runtime)
         {
             NativeQuiet.Apply();
-            using var game = new DesktopGame(options, runtime);
+            DesktopGame? started = null;
+            try
+            {
+                started = new DesktopGame(options, runtime);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                return NotStarted(e, runtime);
+            }
+            using var game = started;
             if (autoplay) Autoplay.Attach(game, runtime);
             // A logout or `kill` closes the game like its window's close button: progress committed, placement saved.
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, Close);
             using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, Close);
-            game.Run();
+            try
+            {
+                game.Run();
+            }
+            // Only a failure before the first frame: the window or its graphics device could not be made.
+            catch (Exception e) when (game.FramesPresented == 0 && e is not OutOfMemoryException)
+            {
+                return NotStarted(e, runtime);
+            }
 
             void Close(System.Runtime.InteropServices.PosixSignalContext context)
             {
@@ -57,6 +75,27 @@ internal static class GameLauncher
             return ProgressLost;
         }
         return 0;
+    }
+
+    /// <summary>No window could be made (no usable OpenGL, no display): told on stderr, in the log and, for the player
+    /// who started the game from a menu and sees no terminal, in a box of the system's own.</summary>
+    private static int NotStarted(Exception e, HostRuntime runtime)
+    {
+        var reason = e.InnerException is { } inner ? $"{e.Message} ({inner.Message})" : e.Message;
+        runtime.Log.Error($"Not started: the window could not be opened: {reason}");
+        Console.Error.WriteLine($"solvane: the window could not be opened: {reason}");
+        var message = $"Solvane could not open its window: {reason}\n\nThe game needs a graphics driver with OpenGL. " +
+            $"More is in its log, {Path.Combine(runtime.DataDirectory, HostRuntime.LogFileName)}.";
+        try
+        {
+            if (Input.Sdl.ShowSimpleMessageBox(Input.Sdl.MessageBoxError, DesktopGame.Title, message, IntPtr.Zero) < 0)
+                runtime.Log.Warn($"The message box could not be shown either: {Input.Sdl.Error()}");
+        }
+        catch (Exception box) when (box is DllNotFoundException or EntryPointNotFoundException)
+        {
+            runtime.Log.Warn($"The message box could not be shown: {box.Message}");
+        }
+        return CannotOpenWindow;
     }
 
     /// <summary>The player who started the game from a menu sees no terminal: the refusal is shown in a window too, in

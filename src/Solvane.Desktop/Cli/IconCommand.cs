@@ -8,7 +8,7 @@ internal static class IconCommand
 {
     public static Command Build()
     {
-        var outDir = new Option<string>("--out") { Description = "Directory for solvane-N.png (N = 16, 32, 64, 128, 256) and solvane.ico", Required = true };
+        var outDir = new Option<string>("--out") { Description = $"Directory for solvane-N.png (N = {string.Join(", ", AppIcon.Sizes)}), solvane.ico and solvane.icns", Required = true };
         var cmd = new Command("icon", "Write the application icon at every size") { outDir };
         cmd.SetAction(r => ToolCommands.WriteInto("icon", r.GetValue(outDir)!, "icon files", d => AppIcon.WriteAll(d).Count));
         return cmd;

@@ -22,7 +22,7 @@ internal static class ToolCommands
             var log = new MemoryLog();
             try
             {
-                var store = ReadSave(DataDirectory.Locate(r.GetValue(dataDir)));
+                var store = ReadSave(HostPaths.DataDirectory(r.GetValue(dataDir)));
                 var request = new SimRequest
                 {
                     Wave = r.GetValue(wave),

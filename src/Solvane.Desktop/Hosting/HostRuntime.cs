@@ -31,11 +31,13 @@ internal sealed class HostRuntime : IDisposable
     private HostRuntime(LaunchOptions options)
     {
         _options = options;
+        var takenOver = options.DataDir is null && options.ConfigDir is null ? EarlierSave.TakeOver(HostEnvironment.Current) : [];
         DataDirectory = ResolveDataDirectory(options.DataDir);
         Directory.CreateDirectory(DataDirectory);
         _log = new FileLog(Path.Combine(DataDirectory, LogFileName));
         // The log is appended to: each session starts with the build that wrote it, for whoever reads a player's log.
         _log.Info($"Solvane {BuildVersion.Full} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}), process {Environment.ProcessId}");
+        foreach (var note in takenOver) _log.Info(note);
         try
         {
             _saveLock = SaveLock.Acquire(DataDirectory, _log);
@@ -93,7 +95,7 @@ internal sealed class HostRuntime : IDisposable
     /// player's terminal.</summary>
     public string? ExitProblem { get; private set; }
 
-    internal static string ResolveDataDirectory(string? overrideDir) => Platform.Storage.DataDirectory.Resolve(overrideDir);
+    internal static string ResolveDataDirectory(string? overrideDir) => HostPaths.DataDirectory(overrideDir);
 
     /// <param name="locked">A save this game could not lock is only read: another game could not be kept off it.</param>
     private static (IKeyValueStore, string?) OpenStore(string dir, ILog log, bool locked)

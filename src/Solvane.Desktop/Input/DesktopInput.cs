@@ -6,8 +6,8 @@ using NVector2 = System.Numerics.Vector2;
 namespace Solvane.Desktop.Input;
 
 /// <summary>Mouse, wheel and keys into the scene: each recorded mouse event becomes one press, move, release or wheel
-/// event of the scene's input queue, in the order the window received them; Escape is the menu button, Alt+Enter and F11
-/// toggle full screen.</summary>
+/// event of the scene's input queue, in the order the window received them; Escape is the menu button, Alt+Enter (Option
+/// on a Mac), F11 and Ctrl+Cmd+F toggle full screen.</summary>
 internal sealed class DesktopInput : IDisposable
 {
     private const float WheelUnitsPerNotch = 120f;
@@ -30,7 +30,7 @@ internal sealed class DesktopInput : IDisposable
     public bool EventDriven { get; }
     public PointerEvents Events => _events;
     public Scene? Scene { get; set; }
-    /// <summary>Asked for when Alt+Enter or F11 is pressed.</summary>
+    /// <summary>Asked for when a full-screen chord (<see cref="TogglesFullscreen"/>) is pressed.</summary>
     public event Action? FullscreenToggled;
 
     /// <summary>A new scene starts with the button up.</summary>
@@ -113,10 +113,18 @@ internal sealed class DesktopInput : IDisposable
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        var kb = Keyboard.GetState();
-        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
-        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && alt)) FullscreenToggled?.Invoke();
+        if (TogglesFullscreen(e.Key, Keyboard.GetState())) FullscreenToggled?.Invoke();
         else if (e.Key == Keys.Escape) Scene?.Input.Back();
+    }
+
+    /// <summary>Alt+Enter (Option+Enter on a Mac) and F11, and the Mac's own Ctrl+Cmd+F, since macOS keeps F11 for
+    /// itself. SDL reports the Command keys as the Windows keys.</summary>
+    public static bool TogglesFullscreen(Keys key, KeyboardState held)
+    {
+        bool alt = held.IsKeyDown(Keys.LeftAlt) || held.IsKeyDown(Keys.RightAlt);
+        bool ctrl = held.IsKeyDown(Keys.LeftControl) || held.IsKeyDown(Keys.RightControl);
+        bool command = held.IsKeyDown(Keys.LeftWindows) || held.IsKeyDown(Keys.RightWindows);
+        return key == Keys.F11 || (key == Keys.Enter && alt) || (key == Keys.F && ctrl && command);
     }
 
     public void Dispose() => _events.Dispose();

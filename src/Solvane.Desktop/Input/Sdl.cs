@@ -90,6 +90,19 @@ internal static unsafe partial class Sdl
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
     }
 
+    public const uint MessageBoxError = 0x10;
+
+    /// <summary>A modal box with one button, drawn by the system (X11, Win32, Cocoa) without OpenGL and before or
+    /// without SDL_Init: what is left to tell a player when no window can be made. Negative when it could not be shown.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_ShowSimpleMessageBox", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetError")]
+    private static partial IntPtr GetErrorText();
+
+    /// <summary>SDL's message for the call that failed last on this thread.</summary>
+    public static string Error() => Marshal.PtrToStringUTF8(GetErrorText()) ?? "";
+
     [LibraryImport(Library, EntryPoint = "SDL_GetNumVideoDisplays")]
     public static partial int GetNumVideoDisplays();
 

@@ -114,8 +114,15 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
         }
     }
 
-    void IFontStashRenderer.Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
+    /// <summary>Glyphs handed to the batch since start (outline copies included): zero after frames of texts means
+    /// no font was found, which a screenshot alone does not tell a script.</summary>
+    public long GlyphsDrawn { get; private set; }
+
+    void IFontStashRenderer.Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth)
+    {
+        GlyphsDrawn++;
         _quads.DrawGlyph(texture, pos, src ?? texture.Bounds, color, rotation, scale);
+    }
 
     public void Dispose() => _fontSet.Dispose();
 }

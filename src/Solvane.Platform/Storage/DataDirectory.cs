@@ -25,7 +25,8 @@ public static class DataDirectory
         return directory;
     }
 
-    internal static string Locate(string? overrideDir, Func<string, string?> environment, string home)
+    /// <summary>The Linux rule with the environment and home folder given (for a host that reads it on any system).</summary>
+    public static string Locate(string? overrideDir, Func<string, string?> environment, string home)
     {
         string directory;
         if (!string.IsNullOrWhiteSpace(overrideDir))

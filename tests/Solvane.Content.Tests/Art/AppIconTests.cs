@@ -17,27 +17,31 @@ public sealed class AppIconTests
     [Theory]
     [InlineData(16)]
     [InlineData(32)]
+    [InlineData(48)]
     [InlineData(64)]
     [InlineData(128)]
     [InlineData(256)]
+    [InlineData(512)]
     public void Every_size_is_a_full_opaque_square(int size)
     {
         // A hole would show the desktop's background through the icon.
         Assert.All(Pixels(size), p => Assert.Equal(0xffu, p >> 24));
     }
 
-    [Fact]
-    public void The_large_sizes_repeat_the_32_px_portrait_by_whole_factors()
+    [Theory]
+    [InlineData(32, 64)]
+    [InlineData(32, 128)]
+    [InlineData(32, 256)]
+    [InlineData(32, 512)]
+    [InlineData(16, 48)]
+    public void The_large_sizes_repeat_a_drawn_portrait_by_whole_factors(int drawn, int size)
     {
-        var small = Pixels(32);
-        foreach (int size in new[] { 64, 128, 256 })
-        {
-            var big = Pixels(size);
-            int k = size / 32;
-            for (int y = 0; y < size; y++)
-                for (int x = 0; x < size; x++)
-                    Assert.True(small[y / k * 32 + x / k] == big[y * size + x], $"{size} px at ({x}, {y}) is not a whole pixel of the 32 px icon");
-        }
+        var small = Pixels(drawn);
+        var big = Pixels(size);
+        int k = size / drawn;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                Assert.True(small[y / k * drawn + x / k] == big[y * size + x], $"{size} px at ({x}, {y}) is not a whole pixel of the {drawn} px icon");
     }
 
     [Fact]
@@ -56,7 +60,7 @@ public sealed class AppIconTests
     [Fact]
     public void A_size_the_icon_has_no_drawing_for_is_refused()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => AppIcon.Rgba(48));
+        Assert.Throws<ArgumentOutOfRangeException>(() => AppIcon.Rgba(40));
     }
 
     [Fact]
@@ -73,16 +77,45 @@ public sealed class AppIconTests
             Assert.Contains(Path.Combine(dir, AppIcon.IcoFile), files);
             Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(2)));
             int count = BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4));
-            Assert.Equal(AppIcon.Sizes.Length, count);
+            Assert.Equal(AppIcon.IcoSizes.Length, count);
+            Assert.Contains(48, AppIcon.IcoSizes);
             for (int i = 0; i < count; i++)
             {
                 var entry = ico.AsSpan(6 + 16 * i, 16);
                 int side = entry[0] == 0 ? 256 : entry[0];
                 int length = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]), offset = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
-                Assert.Equal(AppIcon.Sizes[i], side);
+                Assert.Equal(AppIcon.IcoSizes[i], side);
                 Assert.True(offset + length <= ico.Length, $"entry {i} runs past the end of the file");
                 Assert.Equal((side, side), PngSize(ico.AsSpan(offset, length).ToArray()));
             }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void The_mac_icon_is_a_chain_of_typed_png_entries_that_fills_its_stated_length()
+    {
+        var dir = Directory.CreateTempSubdirectory("solvane-icns").FullName;
+        try
+        {
+            AppIcon.WriteAll(dir);
+            var icns = File.ReadAllBytes(Path.Combine(dir, AppIcon.IcnsFile));
+            Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(icns, 0, 4));
+            Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+            var found = new List<(string, int)>();
+            for (int at = 8; at < icns.Length;)
+            {
+                string type = System.Text.Encoding.ASCII.GetString(icns, at, 4);
+                int length = BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+                Assert.True(length > 8 && at + length <= icns.Length, $"entry {type} at {at} runs past the end of the file");
+                var (side, _) = PngSize(icns.AsSpan(at + 8, length - 8).ToArray());
+                found.Add((type, side));
+                at += length;
+            }
+            // The Retina entries (ic11 to ic14) hold twice the side of the size they stand for.
+            Assert.Equal(
+                [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic11", 32), ("ic12", 64), ("ic13", 256), ("ic14", 512)],
+                found);
         }
         finally { Directory.Delete(dir, true); }
     }
