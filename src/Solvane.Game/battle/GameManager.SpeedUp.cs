@@ -37,7 +37,7 @@ public sealed partial class GameManager
         {
             battleEndRewardGoldValue *= EndRewardFactor;
             // Written as characters: the frame that ends a battle builds no string either.
-            float whole = MathF.Floor(battleEndRewardGoldValue);
+            float whole = NumberFormat.Whole(battleEndRewardGoldValue);
             Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
             line[0] = '+';
             line[1] = ' ';

@@ -121,6 +121,20 @@ public class ShopTests
         Assert.Equal((gemShown, goldShown, goldValue), (shop.gemBalanceText.Text, shop.goldBalanceText.Text, shop.shopPanelGoldValueText.Text));
     }
 
+    // A balance with a fraction reads its spendable whole coins in the top bar and in the shop alike.
+    [Theory]
+    [InlineData(122.72f, "122")]
+    [InlineData(0.99f, "0")]
+    [InlineData(1999.5f, "1,999")]
+    public void Gold_reads_the_same_whole_coins_rounded_down_everywhere_it_is_shown(float gold, string shown)
+    {
+        var f = GameFixture.Start(language: "en", prepare: s => s.SetFloat("GOLD", gold));
+        f.Gm.ShowShopPanel();
+
+        Assert.Equal(shown, f.Gm.Screens.Shop.goldBalanceText.Text);
+        Assert.Equal(shown, f.Gm.goldText.Text);
+    }
+
     [Theory]
     // gems held → whether gold and the item can be paid (the card looks dim and its price reads short otherwise)
     [InlineData(0, false, false)]

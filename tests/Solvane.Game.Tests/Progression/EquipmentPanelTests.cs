@@ -124,6 +124,41 @@ public class EquipmentPanelTests
         Assert.Equal(new[] { 213, 213 }, Saved(f));
     }
 
+    // The classes of the battle line at both ends of the heroes and of the monster classes stars unlock.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(35)]
+    [InlineData(36)]
+    [InlineData(60)]
+    [InlineData(83)]
+    public void Every_class_of_the_line_shows_equips_and_takes_off_its_items_on_the_panel(int unit)
+    {
+        var f = GameFixture.Start(language: "en", prepare: s =>
+        {
+            s.SetInt($"U{unit}EQUIP1", 42);
+            s.SetInt($"U{unit}RANK", 2);
+            PrefsUtility.SaveList(s, "INVENTORY", new List<int> { 213 });
+        });
+        var gm = f.Gm;
+        var s = Screen(f);
+        f.OpenEquipment(unit);
+        Assert.Equal("ItemIconAll_4_2", gm.equippedItemImages[1].Sprite);
+        Assert.True(gm.uIEquipSelects[1].slotButton.Interactable);
+
+        EquipByTaps(f, 213, 0);
+        Assert.Equal(GameManager.State.Equip, gm.currentState);
+        Assert.Equal(213, gm.allUnitDatabase[unit].equipSlot[0]);
+        Assert.Equal(213, f.Store.GetInt($"U{unit}EQUIP0", -1));
+        Assert.Equal("ItemIconAll_21_3", gm.equippedItemImages[0].Sprite);
+        Assert.Empty(Saved(f));
+
+        f.TapOn(gm.uIEquipSelects[1].GameObject);
+        f.Press(s.takeOffButton);
+        Assert.Equal(0, gm.allUnitDatabase[unit].equipSlot[1]);
+        Assert.Equal(0, f.Store.GetInt($"U{unit}EQUIP1", -1));
+        Assert.Equal(new[] { 42 }, Saved(f));
+    }
+
     [Fact]
     public void A_slot_the_rank_keeps_locked_takes_nothing_and_each_rank_opens_one_more()
     {

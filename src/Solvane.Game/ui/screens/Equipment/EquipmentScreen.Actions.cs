@@ -115,7 +115,7 @@ public sealed partial class EquipmentScreen
         if (ItemCodes.IsIdentified(id))
         {
             equipSpecText.Text = gm.ItemDescription(id);
-            _amount.Append(loc.Get(EquipmentTerms.Grade)).Append(' ').Append(ItemCatalogue.GradeOf(id));
+            _amount.Append(loc.Get(EquipmentTerms.Grade)).Append(' ').Append(ItemCodes.GradeOf(id));
         }
         else
         {

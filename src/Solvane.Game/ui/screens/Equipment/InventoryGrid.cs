@@ -88,7 +88,7 @@ public sealed class InventoryGrid
     {
         bool ua = a == ItemCodes.Unidentified, ub = b == ItemCodes.Unidentified;
         if (ua != ub) return ua ? -1 : 1;
-        int byGrade = ItemCatalogue.GradeOf(b).CompareTo(ItemCatalogue.GradeOf(a));
+        int byGrade = ItemCodes.GradeOf(b).CompareTo(ItemCodes.GradeOf(a));
         return byGrade != 0 ? byGrade : a.CompareTo(b);
     };
 }
