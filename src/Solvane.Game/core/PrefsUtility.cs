@@ -123,7 +123,7 @@ public static class PrefsUtility
         }
     }
 
-    private static void WriteUnitInfo(UnitInfo unit, NrbfMemberSink members)
+    internal static void WriteUnitInfo(UnitInfo unit, NrbfMemberSink members)
     {
         members.Boolean(unit.isPlayer);
         members.Int32(unit.databaseID);

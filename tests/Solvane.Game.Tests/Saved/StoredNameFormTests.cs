@@ -95,15 +95,7 @@ public class StoredNameFormTests
         // The starting pair the other way round, so a line read is told apart from the pair put in its place.
         UnitInfo?[] line = [new UnitInfo(true, 18, 7, 0, 0), new UnitInfo(true, 1, 3, 1, 1)];
         string text = Base64(Solvane.Platform.Storage.NrbfListWriter.WriteRecordList<UnitInfo>(UnitListName(library), shape,
-            line, capacity: 4, version: 2, (u, m) =>
-            {
-                m.Boolean(u.isPlayer);
-                m.Int32(u.databaseID);
-                m.Int32(u.lv);
-                m.Int32(u.battleID);
-                m.Int32(u.positionID);
-                m.Boolean(u.isDead);
-            }));
+            line, capacity: 4, version: 2, PrefsUtility.WriteUnitInfo!));
 
         var f = GameFixture.Start(prepare: s =>
         {
