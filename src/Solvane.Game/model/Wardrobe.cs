@@ -29,8 +29,6 @@ public sealed class Wardrobe
         Done,
         /// <summary>Nothing to do: no such unit, slot or item, or a slot the unit's rank keeps locked.</summary>
         Refused,
-        /// <summary>The inventory has no room for what would come back to it.</summary>
-        InventoryFull,
     }
 
     /// <summary>How many slots <paramref name="rank"/> lets a class use: one at rank 1, one more per rank up to all four.</summary>
@@ -57,12 +55,12 @@ public sealed class Wardrobe
         return Result.Done;
     }
 
-    /// <summary>Takes the item off the slot and back into the inventory, when there is room for it.</summary>
+    /// <summary>Takes the item off the slot and back into the inventory.</summary>
     public Result TakeOff(int unitId, int slot)
     {
         int code = Worn(unitId, slot);
         if (code == ItemCodes.Empty) return Result.Refused;
-        if (!_inventory.TryAdd(code)) return Result.InventoryFull;
+        _inventory.Add(code);
         _units.Rows[unitId].equipSlot[slot] = ItemCodes.Empty;
         Save(unitId);
         return Result.Done;

@@ -59,7 +59,7 @@ public class EquipmentPanelTests
         Assert.Equal(first.Y - 36f, sixth.Y);
         Assert.Equal(first.X + 4 * 36f, Screen(f).grid[4].Transform.LocalPosition.X);
         Assert.Equal("ItemIconAll_21_3", GridItem(f, 213).itemImage.Sprite);
-        Assert.Equal("6 / 200", Screen(f).inventoryCountText.Text);
+        Assert.Equal("6", Screen(f).inventoryCountText.Text);
     }
 
     [Theory]
@@ -182,7 +182,7 @@ public class EquipmentPanelTests
     }
 
     [Fact]
-    public void Taking_off_returns_the_item_and_a_full_inventory_keeps_it_on_with_a_notice()
+    public void Taking_off_returns_the_item_however_many_the_inventory_holds()
     {
         var f = GameFixture.Start(language: "en", prepare: s =>
         {
@@ -204,18 +204,18 @@ public class EquipmentPanelTests
         Assert.Equal(new[] { 42, 213 }, Saved(f));
         Assert.False(gm.uIEquipSelects[0].slotButton.Interactable);
 
-        // Back on, then the inventory filled up: taking it off again is refused with a notice.
+        // Back on, and the inventory grown past two hundred: it comes off all the same.
         EquipByCalls(f, 213, 0);
-        while (!gm.Progress.Inventory.IsFull) gm.itemInventory.Add(11);
+        gm.itemInventory.AddRange(Enumerable.Repeat(11, 250));
         gm.UpdateItemInventory();
         f.TapOn(gm.uIEquipSelects[0].GameObject);
         f.Press(s.takeOffButton);
 
-        Assert.Equal(213, gm.allUnitDatabase[Solvane].equipSlot[0]);
-        Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
-        Assert.True(gm.Screens.Hud.notice.ActiveSelf);
-        Assert.Equal("Inventory full", gm.Screens.Hud.noticeText.Text);
-        Assert.Equal("200 / 200", s.inventoryCountText.Text);
+        Assert.Equal(0, gm.allUnitDatabase[Solvane].equipSlot[0]);
+        Assert.Equal(252, Saved(f).Count);
+        Assert.Contains(213, Saved(f));
+        Assert.False(gm.Screens.Hud.notice.ActiveSelf);
+        Assert.Equal("252", s.inventoryCountText.Text);
     }
 
     [Fact]
@@ -278,22 +278,21 @@ public class EquipmentPanelTests
     }
 
     [Fact]
-    public void A_drop_waits_unidentified_and_a_full_inventory_refuses_it_with_a_notice()
+    public void A_drop_waits_unidentified_and_past_two_hundred_items_is_kept_all_the_same()
     {
         var f = WithItems();
         var gm = f.Gm;
 
         gm.ItemDropped(0.5f);
         Assert.Equal(new[] { 1 }, Saved(f));
-        Assert.False(gm.Screens.Hud.notice.ActiveSelf);
 
-        while (!gm.Progress.Inventory.IsFull) gm.itemInventory.Add(11);
+        gm.itemInventory.AddRange(Enumerable.Repeat(11, 250));
         gm.UpdateItemInventory();
         gm.ItemDropped(0.5f);
 
-        Assert.Equal(Inventory.Capacity, Saved(f).Count);
-        Assert.True(gm.Screens.Hud.notice.ActiveSelf);
-        Assert.Equal("Inventory full", gm.Screens.Hud.noticeText.Text);
+        Assert.Equal(252, Saved(f).Count);
+        Assert.Equal(2, Saved(f).Count(c => c == 1));
+        Assert.False(gm.Screens.Hud.notice.ActiveSelf);
     }
 
     [Theory]
