@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Solvane.Platform;
 
 namespace Solvane.Game;
@@ -51,8 +52,16 @@ public sealed class Inventory
     public void Save()
     {
         PrefsUtility.SaveList(_store, SaveKeys.Inventory, Codes);
-        Codes.Sort();
+        // Most changes leave the list in order (a removal) or nearly so; one look is cheaper than a sort of a long list.
+        if (!IsSorted(CollectionsMarshal.AsSpan(Codes))) Codes.Sort();
         Changed?.Invoke();
+    }
+
+    private static bool IsSorted(ReadOnlySpan<int> codes)
+    {
+        for (int i = 1; i < codes.Length; i++)
+            if (codes[i] < codes[i - 1]) return false;
+        return true;
     }
 
     public void Add(int code) => Codes.Add(code);

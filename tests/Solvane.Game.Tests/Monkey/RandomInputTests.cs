@@ -54,7 +54,7 @@ public class RandomInputTests(ITestOutputHelper output)
         });
         foreach (var (_, line) in summaries.OrderBy(p => p.Key)) output.WriteLine(line);
         Assert.True(failures.IsEmpty, string.Join("\n\n", failures));
-        // Between them the runs went over every screen (one alone may miss one: a full inventory opens no chest).
+        // Between them the runs went over every screen (one alone may miss one).
         if (runs.Count >= FixedSeeds.Length) Assert.All(RandomInput.AllStates, s => Assert.True(reached.ContainsKey(s), $"no run reached {s}"));
     }
 
