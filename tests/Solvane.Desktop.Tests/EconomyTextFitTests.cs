@@ -92,7 +92,9 @@ public sealed class EconomyTextFitTests : IDisposable
 
         // The break card with each reward, and every tip and class it takes in turn.
         var ads = gm.adManager;
+        // A gold break pays the offer standing on the battle-end banner.
         gm.battleEndRewardGoldValue = 123_456_789f;
+        gm.battleEndRewardGoldObj.SetActive(true);
         var breaks = (RewardedBreak)game.Services.Ads;
         for (int turn = 0; turn < 35; turn++)
         {
