@@ -139,6 +139,30 @@ public class LargeInventoryTests
         Assert.Equal(index, InView(f).Single(s => s.widget.Transform == gm.equipSpecSelectFrame.Transform.Parent).index);
     }
 
+    // index of the item brought into view: the first, one in the middle, the last
+    [Theory]
+    [InlineData(Items - 1)]
+    [InlineData(4_321)]
+    [InlineData(0)]
+    public void An_item_anywhere_in_the_list_is_scrolled_into_view_and_tapped(int index)
+    {
+        var f = Opened();
+        var grid = f.Gm.Screens.Equipment.grid;
+        ListOf(f).ScrollPosition = 0.3f;
+        f.Frames(1);
+
+        var widget = grid.Reveal(index);
+        f.Frames(1);
+
+        Assert.Contains(InView(f), s => s.index == index && s.widget == widget);
+        var view = ScreenRect(f, ListOf(f).GameObject);
+        var r = ScreenRect(f, widget.GameObject);
+        Assert.True(r.YMin >= view.YMin - 0.5f && r.YMax <= view.YMax + 0.5f, $"item {index} only partly in view");
+        AssertShowsItsRows(f);
+        f.TapOn(widget.GameObject);
+        Assert.Equal(grid.CodeAt(index), f.Gm.equipShowing);
+    }
+
     [Fact]
     public void Scrolling_ten_thousand_items_allocates_nothing_per_frame()
     {

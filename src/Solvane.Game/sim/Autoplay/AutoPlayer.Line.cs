@@ -152,7 +152,7 @@ public sealed partial class AutoPlayer
     {
         var grid = _gm.Screens.Equipment.grid;
         for (int i = 0; i < grid.Count; i++)
-            if (grid[i].itemID == code) return Press(grid[i].button);
+            if (grid.CodeAt(i) == code) return Press(grid.Reveal(i).button);
         return false;
     }
 

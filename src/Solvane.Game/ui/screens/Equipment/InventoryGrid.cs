@@ -89,6 +89,29 @@ public sealed class InventoryGrid
         ShowCount(_order.Count);
     }
 
+    /// <summary>Scrolls the list as little as brings item <paramref name="index"/> into view, as a player would before a
+    /// tap on it, and returns its widget.</summary>
+    public UIItemSelect Reveal(int index)
+    {
+        if (!InView(index) && _scroll is not null)
+        {
+            float top = index / PerRow * Pitch;
+            float offset = Math.Clamp(_content.AnchoredPosition.Y, top + ItemSize - ViewHeight, top);
+            float range = _content.SizeDelta.Y - ViewHeight;
+            if (range > 0f) _scroll.ScrollPosition = offset / range;
+            FollowScroll();
+        }
+        return this[index];
+    }
+
+    private float ViewHeight => _scroll is null ? Pitch : UiKit.RectOf(_scroll.GameObject).SizeDelta.Y;
+
+    private bool InView(int index)
+    {
+        float top = index / PerRow * Pitch, offset = _content.AnchoredPosition.Y;
+        return top >= offset && top + ItemSize <= offset + ViewHeight;
+    }
+
     /// <summary>Moves the pool to the rows in view when the list has scrolled; called every frame the panel shows.</summary>
     public void FollowScroll()
     {
@@ -125,8 +148,7 @@ public sealed class InventoryGrid
     private void EnsurePool()
     {
         if (_pool.Count > 0) return;
-        float view = _scroll is null ? Pitch : UiKit.RectOf(_scroll.GameObject).SizeDelta.Y;
-        int rows = (int)MathF.Ceiling(view / Pitch) + SpareRows;
+        int rows = (int)MathF.Ceiling(ViewHeight / Pitch) + SpareRows;
         for (int k = 0; k < rows * PerRow; k++) _pool.Add(NewWidget());
     }
 
