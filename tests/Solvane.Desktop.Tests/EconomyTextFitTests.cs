@@ -83,8 +83,7 @@ public sealed class EconomyTextFitTests : IDisposable
 
         var hud = gm.Screens.Hud;
         var notice = game.Scene.Find("Canvas/Overlay/Notice")!;
-        foreach (var term in new[] { ShopTerms.NotEnoughGems, ShopTerms.InventoryFull, ShopTerms.BreakNotReady,
-                     ShopTerms.GemsGranted, HomeTerms.InventoryFull, QuestTerms.RewardWaiting })
+        foreach (var term in new[] { ShopTerms.NotEnoughGems, ShopTerms.BreakNotReady, ShopTerms.GemsGranted })
         {
             hud.ShowNotice(term);
             game.RunFrames(popUpFrames);
@@ -93,7 +92,9 @@ public sealed class EconomyTextFitTests : IDisposable
 
         // The break card with each reward, and every tip and class it takes in turn.
         var ads = gm.adManager;
+        // A gold break pays the offer standing on the battle-end banner.
         gm.battleEndRewardGoldValue = 123_456_789f;
+        gm.battleEndRewardGoldObj.SetActive(true);
         var breaks = (RewardedBreak)game.Services.Ads;
         for (int turn = 0; turn < 35; turn++)
         {

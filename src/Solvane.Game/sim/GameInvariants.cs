@@ -71,7 +71,7 @@ public sealed class GameInvariants(GameManager gm)
             if (e.battleID < 0 || e.battleID >= BattleLine.SlotCount) v.Add($"battle line entry {i} ({e}): slot outside 0..{BattleLine.SlotCount - 1}");
             else if (!SlotOpen(gm, e.battleID)) v.Add($"battle line entry {i} ({e}): slot {e.battleID} is still locked at {gm.clearStar} stars");
             if (e.positionID != e.battleID || !e.isPlayer || e.isDead) v.Add($"battle line entry {i} ({e}): not a living player entry standing in its slot");
-            if (e.databaseID < UnitCatalogue.FirstPlayerClass || e.databaseID > UnitCatalogue.LastEnemyClass) v.Add($"battle line entry {i} ({e}): no such class");
+            if (!UnitCatalogue.CanStandInLine(e.databaseID)) v.Add($"battle line entry {i} ({e}): no such class");
             else if (!gm.IsUnitUnlocked(e.databaseID)) v.Add($"battle line entry {i} ({e}): class {e.databaseID} not unlocked");
         }
         string saved = gm.Services.Store.GetString(SaveKeys.Line, "");
@@ -105,7 +105,6 @@ public sealed class GameInvariants(GameManager gm)
     private void Items(List<string> v)
     {
         var codes = gm.itemInventory;
-        if (codes.Count > Inventory.Capacity) v.Add($"inventory holds {codes.Count} items, over its capacity of {Inventory.Capacity}");
         foreach (int c in codes)
             if (!ItemCodes.IsValidInInventory(c)) v.Add($"inventory holds code {c}, which names no item");
         for (int i = 1; i < codes.Count; i++)

@@ -74,7 +74,7 @@ public static class LineFile
         {
             var e = entries[i] ?? throw new SimInputException($"{source}: entry {i} is null.");
             string at = $"{source}: entry {i}";
-            if (e.databaseID < UnitCatalogue.FirstPlayerClass || e.databaseID > UnitCatalogue.LastEnemyClass)
+            if (!UnitCatalogue.CanStandInLine(e.databaseID))
                 throw new SimInputException($"{at}: databaseID {e.databaseID} is not a unit class ({UnitCatalogue.FirstPlayerClass}..{UnitCatalogue.LastEnemyClass}).");
             if (e.lv < 1 || e.lv > MaxLevel)
                 throw new SimInputException($"{at}: lv {e.lv} is outside 1..{MaxLevel}.");
