@@ -43,11 +43,12 @@ public sealed class UIVictory : Behaviour
     }
 
     // Written as characters: the frame that ends a battle builds no string.
-    private void WriteWaveLine(Label target, int wave, int difficulty)
+    internal static void WriteWaveLine(Label target, int wave, int difficulty)
     {
-        var d = (uint)difficulty < DifficultyTerms.Length ? Services.Localization.Get(DifficultyTerms[difficulty]) : "";
+        var loc = target.GameObject.Scene.Services.Localization;
+        var d = (uint)difficulty < DifficultyTerms.Length ? loc.Get(DifficultyTerms[difficulty]) : "";
         var line = new CharLine(stackalloc char[WaveSelect.LabelLength + WaveLineRoom + d.Length]);
-        target.SetText(line.AppendTerm(Services.Localization.Get(UiTerms.WaveLabel), wave).Append("  ·  ").Append(d).Written);
+        target.SetText(line.AppendTerm(loc.Get(UiTerms.WaveLabel), wave).Append("  ·  ").Append(d).Written);
     }
 
     public void EnableButton()

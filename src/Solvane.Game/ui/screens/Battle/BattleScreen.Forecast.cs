@@ -53,6 +53,14 @@ public sealed partial class BattleScreen
     // However the panel is hidden, nothing in it is in view any more.
     protected override void OnDisable() => Forecast.StopWatching();
 
+    /// <summary>The forecast with the line's figures as they are now (auto-battle reads it during its run); null
+    /// when there is nothing to forecast with.</summary>
+    internal WinForecast? FreshForecast()
+    {
+        TakeFiguresIfChanged();
+        return Forecast.HasFigures ? Forecast : null;
+    }
+
     private void TakeFiguresIfChanged()
     {
         if ((!_figuresChanged && Forecast.HasFigures) || !Catalogued()) return;

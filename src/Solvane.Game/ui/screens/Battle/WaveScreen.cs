@@ -25,6 +25,8 @@ public sealed class WaveScreen : Screen
     internal GameObject pausePanel = null!;
     internal BattleMeter meter = null!;
     public AutoBattle AutoBattle { get; private set; } = null!;
+    /// <summary>The wave and difficulty being fought, under the top bar's right end.</summary>
+    internal Label waveLine = null!;
     private BattleReport? _report;
 
     /// <summary>Makes the screen and its speed-up indicator, which sits in the notices under every panel.</summary>
@@ -50,6 +52,12 @@ public sealed class WaveScreen : Screen
             s.timerText = timerText;
         });
         screen.speedUpObj = speed;
+
+        var wave = UiKit.Rect(scene, kit.Notices.Transform, "WaveLine", -6f, -27f, 112f, 16f, UiKit.TopRight, UiKit.TopRight);
+        UiKit.AddImage(wave, Pictures.PanelSkinDark, sliced: true);
+        screen.waveLine = kit.Label(wave.Transform, "Text", "", 8f, 0f, 0f, 104f, 12f);
+        screen.waveLine.MinFontSize = 5f;
+        wave.SetActive(false);
         kit.Target = null;
         return screen;
     }
@@ -116,9 +124,19 @@ public sealed class WaveScreen : Screen
         meter.Show(report);
     }
 
+    // Every battle, a repeated one too, enters the screen afresh.
+    public override void OnEntering()
+    {
+        UIVictory.WriteWaveLine(waveLine, gm.currentWave, gm.GetDifficulty());
+        waveLine.Transform.Parent!.GameObject.SetActive(true);
+    }
+
+    public override void OnExiting() => waveLine.Transform.Parent!.GameObject.SetActive(false);
+
     public override void Relabel()
     {
         base.Relabel();
+        if (waveLine.GameObject.ActiveInHierarchy) UIVictory.WriteWaveLine(waveLine, gm.currentWave, gm.GetDifficulty());
         AutoBattle.Relabel();
         if (_report is not null && uiVictory.GameObject.ActiveSelf) meter.Show(_report);
     }
