@@ -8,6 +8,9 @@ public static class UiTerms
     public const string Wave = "Wave";                  // Wave
     public const string WaveLabel = "WaveLabel";        // Wave {0}
     public const string LevelLine = "LevelLine";        // LV {0} / SP {1}
+    public const string UnitLevel = "UnitLevel";        // LV {0}
+    public const string SkillLevel = "SkillLevel";      // LV {0} / {1}
+    public const string SkillPrice = "SkillPrice";      // SP {0}
     public const string Ok = "OK";                      // OK
     public const string Repeat = "Repeat";              // Repeat
     public const string Paused = "Paused";              // Paused
@@ -56,4 +59,7 @@ public static class UiTerms
         SelectWave, NewUnit, SpeedUp, QuestComplete, LevelUp, LevelUpButton, SetUnit, RemoveUnit, RankUp,
         ChooseSlot, Delete, ItemGet, ShopSpeedUp, ShopGems, ShopGold, ShopItem, SpeedUpGranted,
     };
+
+    /// <summary>Terms whose text carries numbers.</summary>
+    public static readonly IReadOnlyList<string> WithValues = [WaveLabel, LevelLine, UnitLevel, SkillLevel, SkillPrice];
 }

@@ -126,7 +126,12 @@ public sealed partial class BattleScreen
         waveList.SetActive(!shown);
         recordsPage.Show(shown);
         LabelOf(recordsButton).Text = Services.Localization.Get(shown ? BattleTerms.Waves : BattleTerms.Records);
+        WriteTitle();
     }
+
+    private void WriteTitle() =>
+        Panel!.Transform.Find("Title")!.GameObject.RequireComponent<Label>().Text =
+            Services.Localization.Get(_recordsShown ? BattleTerms.Records : UiTerms.SelectWave);
 
     private void WriteAutoMode() =>
         LabelOf(autoButton).Text = Services.Localization.Get(AutoBattle.TermOf(gm.Screens.Wave.AutoBattle.Mode));
@@ -144,6 +149,7 @@ public sealed partial class BattleScreen
         base.Relabel();
         recordsPage.Relabel();
         foreach (var entry in gm.waveSelectList) entry.Relabel();
+        WriteTitle();
         if (!Panel!.ActiveSelf) return;
         LabelOf(recordsButton).Text = Services.Localization.Get(_recordsShown ? BattleTerms.Waves : BattleTerms.Records);
         WriteAutoMode();

@@ -75,7 +75,7 @@ public sealed class WaveScreen : Screen
         UiKit.AddImage(blur, Pictures.WhitePixel, BannerVeilColor, raycast: true);
 
         var banner = UiKit.Rect(Scene, root.Transform, "Banner", 0f, 30f, BannerW, BannerH);
-        UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
+        var bannerImage = UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
         var title = kit.Label(banner.Transform, "Text", "", 20f, 0f, -20f, 200f, 26f, anchor: UiKit.TopCenter, color: ScreenKit.TitleColor);
         var subtitle = kit.Label(banner.Transform, "Wave", "", 9f, 0f, -40f, 260f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
         meter = new BattleMeter(kit, banner.Transform);
@@ -104,6 +104,7 @@ public sealed class WaveScreen : Screen
             v.waveText = subtitle;
             v.victoryColor = ScreenKit.TitleColor;
             v.defeatColor = DefeatTitleColor;
+            v.bannerImage = bannerImage;
             v.blurObj = blur;
             v.victoryButton = ok;
             v.repeatButton = repeat;
@@ -138,7 +139,10 @@ public sealed class WaveScreen : Screen
         base.Relabel();
         if (waveLine.GameObject.ActiveInHierarchy) UIVictory.WriteWaveLine(waveLine, gm.currentWave, gm.GetDifficulty());
         AutoBattle.Relabel();
-        if (_report is not null && uiVictory.GameObject.ActiveSelf) meter.Show(_report);
+        if (!uiVictory.GameObject.ActiveSelf) return;
+        uiVictory.WriteTitle(gm.currentBattleState == GameManager.BattleState.Victory);
+        UIVictory.WriteWaveLine(uiVictory.waveText!, gm.currentWave, gm.GetDifficulty());
+        if (_report is not null) meter.Show(_report);
     }
 
     private static void NoAction() { }

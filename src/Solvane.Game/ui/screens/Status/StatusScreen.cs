@@ -183,7 +183,7 @@ public sealed partial class StatusScreen : Screen
         var row = gm.allUnitDatabase[id];
         var loc = Services.Localization;
         Span<char> room = stackalloc char[TextRoom];
-        statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" LV ").Append(row.lv).Written);
+        statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" ").AppendTerm(loc.Get(UiTerms.UnitLevel), row.lv).Written);
         statusTextRank.SetText(new CharLine(room).Append(loc.Get(Terms.Rank)).Append(" ").Append(row.unitRank).Written);
         SetGeneral(statusTextHP, row.finalHP);
         SetGeneral(statusTextATK, row.finalATK);
