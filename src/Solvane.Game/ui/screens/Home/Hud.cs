@@ -112,6 +112,15 @@ public sealed class Hud : Screen
         notice.SetActive(true);
     }
 
+    /// <summary>Pops up a text already written (it stays in the language it was written in).</summary>
+    public void ShowNoticeText(ReadOnlySpan<char> text)
+    {
+        _noticeTerm = null;
+        noticeText.SetText(text);
+        notice.SetActive(false);
+        notice.SetActive(true);
+    }
+
     public override void Relabel()
     {
         base.Relabel();
