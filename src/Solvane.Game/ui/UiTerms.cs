@@ -20,6 +20,7 @@ public static class UiTerms
     public const string Credits = "Credits";            // Credits
     public const string Language = "Language";          // Language
     public const string Privacy = "Privacy";            // Privacy
+    public const string ExitGame = "ExitGame";          // Exit
     public const string CreditsText = "CreditsText";    // Solvane\nDesign, code, pixel art and sound by the Solvane team\nThank you for playing!
     public const string PrivacyText = "PrivacyText";    // Your progress is stored only on this computer.\nThe game sends nothing anywhere.
     public const string Back = "Back";                  // Back
@@ -54,7 +55,7 @@ public static class UiTerms
     /// <summary>All of the above, in the order written.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
-        Victory, Defeat, Wave, Ok, Repeat, Paused, Resume, Quit, Menu, Credits, Language, Privacy, CreditsText,
+        Victory, Defeat, Wave, Ok, Repeat, Paused, Resume, Quit, Menu, Credits, Language, Privacy, ExitGame, CreditsText,
         PrivacyText, Back, Battle, Units, Equip, Skills, Shop, Quest, Normal, Hard, VeryHard, Stars,
         SelectWave, NewUnit, SpeedUp, QuestComplete, LevelUp, LevelUpButton, SetUnit, RemoveUnit, RankUp,
         ChooseSlot, Delete, ItemGet, ShopSpeedUp, ShopGems, ShopGold, ShopItem, SpeedUpGranted,

@@ -138,6 +138,22 @@ public sealed partial class EquipmentScreen
         RebuildGrid();
     }
 
+    /// <summary>The equip control: with a single slot the unit can use, the item goes there at once; otherwise the
+    /// slot chooser opens.</summary>
+    public void EquipOrChooseSlot()
+    {
+        var chooser = gm.Screens.EquipSet;
+        int usable = 1;
+        foreach (var b in chooser.equipSetSlotButton) if (b.Interactable) usable++;
+        if (usable > 1 || !ShowsInventoryItem)
+        {
+            gm.ShowEquipSetPanel();
+            return;
+        }
+        SetEquipItem(0);
+        gm.PlaySEMenu();
+    }
+
     /// <summary>Takes the shown worn item off, back into the inventory; a full inventory keeps it on, and says so.</summary>
     public void RemoveEquippedItem()
     {

@@ -2,7 +2,7 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The menu panel: credits, settings (languages, sound, links) and privacy.</summary>
+/// <summary>The menu panel: credits, settings (languages, sound, links), privacy and leaving the game.</summary>
 public sealed class MenuScreen : Screen
 {
     /// <summary>The window the three menu pages show in, and its backdrop.</summary>
@@ -15,11 +15,12 @@ public sealed class MenuScreen : Screen
     {
         var gm = kit.Gm;
         var back = kit.Back("MenuPanelBack");
-        var panel = kit.Window("MenuPanel", 180f, 150f, UiTerms.Menu);
-        Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 28f, gm.ShowMenuContentCredit);
-        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 0f, gm.ShowMenuContentLanguage);
-        Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -28f, gm.ShowMenuContentPrivacy);
-        kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -56f, 80f, 20f, gm.HideMenuPanel);
+        var panel = kit.Window("MenuPanel", 180f, 178f, UiTerms.Menu);
+        Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 42f, gm.ShowMenuContentCredit);
+        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 14f, gm.ShowMenuContentLanguage);
+        Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -14f, gm.ShowMenuContentPrivacy);
+        Entry(kit, panel, "ExitButton", UiTerms.ExitGame, Pictures.MenuIconBack, -42f, gm.ExitGame);
+        kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -70f, 80f, 20f, gm.HideMenuPanel);
         var screen = kit.Attach<MenuScreen>(panel, s =>
         {
             s.Backdrop = back;

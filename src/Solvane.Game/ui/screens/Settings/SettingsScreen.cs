@@ -136,6 +136,7 @@ public sealed class SettingsScreen : Screen
         });
         gm.Progress.Switches.Changed += screen.ShowSwitches;
         scene.Services.Display.Changed += screen.ShowDisplay;
+        settings.PendingSizeChanged += screen.ShowDisplay;
         return screen;
     }
 
@@ -228,10 +229,11 @@ public sealed class SettingsScreen : Screen
     private void ShowDisplay()
     {
         var display = Services.Display;
-        int percent = (int)MathF.Round(display.InterfaceScale * 100f);
+        float scale = settings.ShownInterfaceScale;
+        int percent = (int)MathF.Round(scale * 100f);
         interfaceSizeText.SetText(new CharLine(stackalloc char[SizeTextLength]).AppendTerm(Services.Localization.Get(SettingsTerms.SizePercent), percent).Written);
-        smallerButton.Interactable = display.InterfaceScale > DisplayPreferences.MinInterfaceScale + 1e-3f;
-        largerButton.Interactable = display.InterfaceScale < DisplayPreferences.MaxInterfaceScale - 1e-3f;
+        smallerButton.Interactable = scale > DisplayPreferences.MinInterfaceScale + 1e-3f;
+        largerButton.Interactable = scale < DisplayPreferences.MaxInterfaceScale - 1e-3f;
         ShowSwitch(switchStates[2], display.ReduceFlashing);
     }
 
