@@ -12,6 +12,8 @@ public static class UiTerms
     public const string SkillLevel = "SkillLevel";      // LV {0} / {1}
     public const string SkillPrice = "SkillPrice";      // SP {0}
     public const string Ok = "OK";                      // OK
+    public const string Yes = "Yes";                    // Yes
+    public const string No = "No";                      // No
     public const string Repeat = "Repeat";              // Repeat
     public const string Paused = "Paused";              // Paused
     public const string Resume = "Resume";              // Resume
@@ -55,7 +57,7 @@ public static class UiTerms
     /// <summary>All of the above, in the order written.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
-        Victory, Defeat, Wave, Ok, Repeat, Paused, Resume, Quit, Menu, Credits, Language, Privacy, ExitGame, CreditsText,
+        Victory, Defeat, Wave, Ok, Yes, No, Repeat, Paused, Resume, Quit, Menu, Credits, Language, Privacy, ExitGame, CreditsText,
         PrivacyText, Back, Battle, Units, Equip, Skills, Shop, Quest, Normal, Hard, VeryHard, Stars,
         SelectWave, NewUnit, SpeedUp, QuestComplete, LevelUp, LevelUpButton, SetUnit, RemoveUnit, RankUp,
         ChooseSlot, Delete, ItemGet, ShopSpeedUp, ShopGems, ShopGold, ShopItem, SpeedUpGranted,

@@ -83,3 +83,53 @@ public class DesktopHabitTests
         Assert.Equal(chooser ? 0 : Item, gm.allUnitDatabase[Solvane].equipSlot[0]);
     }
 }
+
+public class GemQuestionTests
+{
+    private static GameFixture Shop(int gems, bool questionOff = false)
+    {
+        var f = GameFixture.Start(language: "en", prepare: s =>
+        {
+            s.SetInt(SaveKeys.Gem, gems);
+            if (questionOff) s.SetInt(SaveKeys.GemQuestion, 1);
+        });
+        f.Gm.ShowShopPanel();
+        f.Frames(2);
+        return f;
+    }
+
+    [Theory]
+    // offer, what is asked
+    [InlineData(ShopScreen.GoldOffer, "Spend 1 gem?")]
+    [InlineData(ShopScreen.ItemOffer, "Spend 3 gems?")]
+    public void A_purchase_with_gems_asks_once_and_buys_only_on_yes(int offer, string asked)
+    {
+        var f = Shop(10);
+        var q = f.Gm.Screens.GemQuestion;
+        f.Press(f.Gm.shopPanelButtons[offer]);
+        Assert.True(q.IsAsking);
+        Assert.Equal(asked, q.question.Text);
+        Assert.Equal(10, f.Gm.gem);
+
+        f.Press(q.no);
+        Assert.False(q.IsAsking);
+        Assert.Equal(10, f.Gm.gem);
+
+        f.Press(f.Gm.shopPanelButtons[offer]);
+        f.Press(q.yes);
+        Assert.False(q.IsAsking);
+        Assert.True(f.Gm.gem < 10);
+    }
+
+    [Theory]
+    // gems held, question turned off
+    [InlineData(10, true)]
+    [InlineData(0, false)] // not covered: refused at once, with its reason, nothing asked
+    public void It_does_not_ask_when_turned_off_or_when_the_gems_do_not_cover_it(int gems, bool off)
+    {
+        var f = Shop(gems, off);
+        f.Press(f.Gm.shopPanelButtons[ShopScreen.GoldOffer]);
+        Assert.False(f.Gm.Screens.GemQuestion.IsAsking);
+        Assert.Equal(Math.Max(0, gems - 1), f.Gm.gem);
+    }
+}

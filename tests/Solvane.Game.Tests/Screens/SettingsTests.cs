@@ -220,6 +220,8 @@ public class SettingsTests
         var first = new Game();
         first.Tap(first.Screen.musicButton);
         first.Tap(first.Screen.soundButton);
+        first.Tap(first.Screen.askGemsButton);
+        Assert.Equal(1, first.store.GetInt(SaveKeys.GemQuestion));
 
         var again = new Game(first.store);
         Assert.True(again.Sound.Muted);

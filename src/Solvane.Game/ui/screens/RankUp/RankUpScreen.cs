@@ -121,7 +121,7 @@ public sealed class RankUpScreen : Screen
             x.rankupPanelButton = rankupButton;
             x.refusal = refusal;
         });
-        rankupButton.OnClick += gm.RankUpButton;
+        rankupButton.OnClick += () => gm.Screens.GemQuestion.Ask(UnitProgress.RankUpGems, gm.RankUpButton);
         button.With<RefusedPress>(r =>
         {
             r.button = rankupButton;

@@ -132,6 +132,8 @@ public sealed class Settings : Behaviour
         Services.Display.InterfaceScale = scale;
     }
 
+    public void GemQuestionButton() => Switches.SetGemQuestionOff(!Switches.GemQuestionOff);
+
     public void ReduceFlashingButton() => Services.Display.ReduceFlashing = !Services.Display.ReduceFlashing;
 
     public void TwitterButton() => OpenSocial(TwitterLink, 0, Switches.TwitterGemPaid, Switches.MarkTwitterGemPaid);
