@@ -209,8 +209,9 @@ internal sealed class SceneRenderer
             return;
         }
         var saved = _quads.Clip;
-        var p0 = frame.Apply(rect.XMin, rect.YMax);
-        var p1 = frame.Apply(rect.XMax, rect.YMin);
+        float inset = Math.Min(scroll.ClipInset, Math.Min(rect.XMax - rect.XMin, rect.YMax - rect.YMin) / 2f);
+        var p0 = frame.Apply(rect.XMin + inset, rect.YMax - inset);
+        var p1 = frame.Apply(rect.XMax - inset, rect.YMin + inset);
         var own = new RectangleF(Math.Min(p0.X, p1.X), Math.Min(p0.Y, p1.Y), Math.Abs(p1.X - p0.X), Math.Abs(p1.Y - p0.Y));
         _quads.Clip = saved is { } s ? s.Intersect(own) : own;
         DrawChildren(go, frame, rect, alpha, pxPerUnit);

@@ -171,6 +171,9 @@ public sealed class ScreenKit
     }
 
     /// <summary>A clipped, scrollable list area whose content grows downward from the top.</summary>
+    /// <summary>Units a framed box's border takes; what scrolls inside it is cut off there.</summary>
+    public const float FrameBorder = 3f;
+
     public RectTransform ScrollList(Transform parent, string name, float x, float y, float w, float h, Vector2 anchor,
         Vector2 pivot, string skin = Pictures.PanelSkinDark)
     {
@@ -182,7 +185,9 @@ public sealed class ScreenKit
         contentRect.AnchorMax = new Vector2(1f, 1f);
         contentRect.Pivot = new Vector2(0.5f, 1f);
         contentRect.SizeDelta = Vector2.Zero;
-        view.AddComponent<ScrollRect>().content = contentRect;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = contentRect;
+        scroll.ClipInset = FrameBorder;
         return contentRect;
     }
 }

@@ -98,7 +98,7 @@ public sealed partial class HomeScreen : Screen
 
         Side("QuestButton", QuestButtonY, gm.ShowQuestPanel, out var questFace);
         UiKit.ImageAt(scene, questFace.Transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
-        kit.TermLabel(questFace.Transform, "Text", UiTerms.Quest, 7f, 0f, 7f, 40f, 9f, anchor: UiKit.BottomCenter).MinFontSize = 5f;
+        kit.TermLabel(questFace.Transform, "Text", UiTerms.Quest, 7f, 0f, 7f, SideButtonSize - 6f, 9f, anchor: UiKit.BottomCenter).MinFontSize = 4.5f;
         var questMarker = ReadyMarker(kit, questFace);
 
         var markers = new GameObject[2];

@@ -10,6 +10,8 @@ public sealed class MenuScreen : Screen
     internal GameObject menuContentBack = null!;
     /// <summary>The pages of the content window; one shows at a time.</summary>
     internal readonly List<GameObject> pages = new();
+    private const float EntryW = 130f;
+    private const float IconRoom = 26f;
 
     public static MenuScreen Build(ScreenKit kit)
     {
@@ -34,8 +36,15 @@ public sealed class MenuScreen : Screen
 
     private static void Entry(ScreenKit kit, GameObject panel, string name, string term, string icon, float y, Action onClick)
     {
-        var button = kit.TextButton(panel.Transform, name, term, 0f, y, 130f, 24f, onClick);
+        var button = kit.TextButton(panel.Transform, name, term, 0f, y, EntryW, 24f, onClick);
         UiKit.ImageAt(kit.Scene, button.Transform, "Icon", icon, 14f, 0f, 14f, 14f, UiKit.LeftCenter);
+        // The label keeps to the right of the icon, shrinking there when long.
+        var text = button.Transform.Find("Text")!;
+        var rect = UiKit.RectOf(text.GameObject);
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new System.Numerics.Vector2(IconRoom / 2f, 0f);
+        rect.SizeDelta = new System.Numerics.Vector2(EntryW - IconRoom - 8f, 20f);
+        text.GameObject.RequireComponent<Label>().MinFontSize = 6f;
     }
 
     /// <summary>Shows <paramref name="page"/> alone in the content window.</summary>
