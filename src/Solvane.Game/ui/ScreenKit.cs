@@ -115,12 +115,21 @@ public sealed class ScreenKit
     }
 
     /// <summary>A lock overlay that covers its parent and catches taps, so what lies under it is out of reach.</summary>
-    public GameObject Lock(Transform parent, string name = "Lock")
+    /// <summary>A lock over <paramref name="parent"/>; a press on it runs <paramref name="why"/>, which says what opens it.</summary>
+    public GameObject Lock(Transform parent, string name = "Lock", Action? why = null)
     {
         var go = UiKit.Stretch(Scene, parent, name);
         UiKit.AddImage(go, Pictures.WhitePixel, LockColor, raycast: true);
         UiKit.ImageAt(Scene, go.Transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
+        if (why is not null) UiKit.AddButton(go, why);
         return go;
+    }
+
+    /// <summary>A lock over equipment slot <paramref name="slot"/> (1..3), which a rank opens.</summary>
+    public GameObject SlotLock(Transform parent, int slot)
+    {
+        var gm = Gm;
+        return Lock(parent, why: () => gm.Screens.Hud.SayLocked(UiTerms.OpensAtRank, slot + 1));
     }
 
     public Label Label(Transform parent, string name, string text, float size, float x, float y, float w, float h,

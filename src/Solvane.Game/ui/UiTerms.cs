@@ -46,6 +46,8 @@ public static class UiTerms
     public const string RemoveUnit = "RemoveUnit";      // Remove
     public const string RankUp = "RankUp";              // Rank up
     public const string ChooseSlot = "ChooseSlot";      // Choose a slot
+    public const string OpensAtStars = "OpensAtStars";  // Opens at {0} clear stars (you have {1})
+    public const string OpensAtRank = "OpensAtRank";    // Opens at rank {0}
     public const string Delete = "Delete";              // Delete (hold)
     public const string ItemGet = "ItemGet";            // New item
     public const string ShopSpeedUp = "ShopSpeedUp";    // x2 speed (video)
@@ -64,5 +66,6 @@ public static class UiTerms
     };
 
     /// <summary>Terms whose text carries numbers.</summary>
-    public static readonly IReadOnlyList<string> WithValues = [WaveLabel, LevelLine, UnitLevel, SkillLevel, SkillPrice];
+    public static readonly IReadOnlyList<string> WithValues = [WaveLabel, LevelLine, UnitLevel, SkillLevel, SkillPrice, OpensAtStars,
+        OpensAtRank];
 }

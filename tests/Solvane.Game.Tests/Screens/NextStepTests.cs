@@ -119,3 +119,28 @@ public class NextStepTests
         Assert.Equal(reads, f.Gm.Screens.Quest.rewardText.Text);
     }
 }
+
+public class LockAnswerTests
+{
+    [Fact]
+    public void A_press_on_a_locked_slot_or_class_says_what_opens_it()
+    {
+        var f = GameFixture.Start(language: "en");
+        var gm = f.Gm;
+        gm.ShowUnitPanel();
+        f.Seconds(0.4f);
+        var hud = gm.Screens.Hud;
+
+        f.Scene.Input.Press(gm.unitLockObj[0].RequireComponent<Button>());
+        f.Frames(1);
+        Assert.Equal("Opens at 3 clear stars (you have 0)", hud.noticeText.Text);
+
+        gm.ShowStatus(1, false, Unlocks.AlwaysUnlocked);
+        gm.ShowEquipPanel();
+        f.Seconds(0.4f);
+        f.Scene.Input.Press(gm.Screens.Equipment.equipSlotLockObj[2].RequireComponent<Button>());
+        f.Frames(1);
+        Assert.Equal("Opens at rank 4", hud.noticeText.Text);
+        Assert.True(hud.notice.ActiveSelf);
+    }
+}

@@ -83,7 +83,7 @@ public sealed partial class EquipmentScreen : Screen
             });
             if (k == 0) continue;
             s.equipSlotButton[k - 1] = button;
-            s.equipSlotLockObj[k - 1] = kit.Lock(slot.Transform);
+            s.equipSlotLockObj[k - 1] = kit.SlotLock(slot.Transform, k);
         }
     }
 

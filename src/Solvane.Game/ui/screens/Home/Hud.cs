@@ -129,6 +129,14 @@ public sealed class Hud : Screen
         notice.SetActive(true);
     }
 
+    /// <summary>What opens a locked thing, popped up: <paramref name="term"/> with its numbers.</summary>
+    public void SayLocked(string term, int need, int have = 0)
+    {
+        Span<char> line = stackalloc char[128];
+        ShowNoticeText(new CharLine(line).AppendTerm(Services.Localization.Get(term), need, have).Written);
+        _gm.PlaySEMenu();
+    }
+
     /// <summary>Pops up a text already written (it stays in the language it was written in).</summary>
     public void ShowNoticeText(ReadOnlySpan<char> text)
     {
