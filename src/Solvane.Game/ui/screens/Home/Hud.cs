@@ -70,6 +70,7 @@ public sealed class Hud : Screen
     private static readonly Color NoSoundColor = new(1f, 1f, 1f, 0.7f);
 
     private const float XpBarWidth = 100f;
+    private const float NoticeH = 26f;
     private const float LevelUpY = 20f;
     private const float XpBarY = -6f;
     private float _xpShown;
@@ -111,7 +112,8 @@ public sealed class Hud : Screen
         levelUpTextScript = Banner(kit, "LevelUpBanner", LevelUpY, UiTerms.LevelUp, null);
 
         var scene = kit.Scene;
-        notice = UiKit.Rect(scene, kit.Overlay.Transform, "Notice", 0f, 60f, 220f, 26f);
+        // Just under the top bar, so what it is about (the shop's balances, a panel's counters) stays in sight under it.
+        notice = UiKit.Rect(scene, kit.Overlay.Transform, "Notice", 0f, -(TopBarHeight + 4f + NoticeH / 2f), 220f, NoticeH, UiKit.TopCenter);
         notice.SetActive(false);
         UiKit.AddImage(notice, Pictures.BannerSkin, sliced: true);
         noticeText = kit.Label(notice.Transform, "Text", "", 9f, 0f, 0f, 204f, 20f);
