@@ -40,7 +40,9 @@ public sealed class AutoBattle : Behaviour
     internal Label tabText = null!;
     private bool _running;
     private float _waited;
-    private float _forecastWait;
+    // When the banner began waiting for figures, on the wall clock: the forecast's workers run on real time, however
+    // fast the frames are stepped.
+    private DateTimeOffset? _waitingSince;
     private int _lastWon;
     private int _heldUnlock = NoUnlock;
     // The highest wave an onward fall-back still needs the figures of; 0 while none is looked for.
@@ -90,7 +92,7 @@ public sealed class AutoBattle : Behaviour
         if (value == Mode) return;
         Mode = value;
         _waited = 0f;
-        _forecastWait = 0f;
+        _waitingSince = null;
         _lastWon = 0;
         _lookingAt = 0;
         _said = Said.Mode;
@@ -157,14 +159,15 @@ public sealed class AutoBattle : Behaviour
         }
         else if (!TryChooseOnward(won, out next))
         {
-            _forecastWait += time.UnscaledDeltaTime;
-            if (_forecastWait < ForecastPatience) return;
+            var now = Services.Now();
+            _waitingSince ??= now;
+            if ((now - _waitingSince.Value).TotalSeconds < ForecastPatience) return;
             next = NextWaveWon(won);
             _lookingAt = 0;
             Say(Said.Mode, next);
         }
         _waited = 0f;
-        _forecastWait = 0f;
+        _waitingSince = null;
         if (won) _lastWon = gm.currentWave;
         gm.currentWave = next;
         banner.RepeatButton();
