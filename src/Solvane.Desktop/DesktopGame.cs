@@ -45,6 +45,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SceneRenderer _renderer = null!;
     private DesktopAudio _audio = null!;
     private SolvaneGame? _game;
+    private bool _displayChanged;
     private Scene _scene = null!;
     private Rectangle _viewport;
     private GraphicsMetrics _metricsBefore;
@@ -151,10 +152,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void BuildScene(Func<GameServices, Scene>? factory)
     {
         var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
+        // A new interface size moves every widget at once: the next frames are drawn whole, as after window damage.
+        services.Display.Changed += () => _displayChanged = true;
         _game = null;
         if (factory is null)
         {
             _game = SolvaneGame.Create(services);
+            _game.ExitRequested += RequestExit;
             _scene = _game.Scene;
         }
         else _scene = factory(services);
@@ -258,7 +262,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
         UpdateViewport();
         var now = _clock.Elapsed;
-        bool damaged = _input.Events.TakeWindowDamage();
+        bool damaged = _input.Events.TakeWindowDamage() | _displayChanged;
+        _displayChanged = false;
         bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused);
         // A script shown for the first time: its font is added now, between frames, and the frame drawn again whole, so
         // no frame ever shows that script's letters missing.

@@ -90,6 +90,43 @@ public sealed class BattleTextFitTests : IDisposable
         }
         Check(gm.Screens.Wave.AutoBattle.GameObject, "auto tab", bad);
 
+        // The longest things the new texts say: what auto-battle does and why, the wave fought in the top bar, the
+        // break on the banner and what it paid, a locked difficulty's answer, the question before a gem purchase.
+        static string Fill(string pattern, params string[] values)
+        {
+            for (int i = 0; i < values.Length; i++) pattern = pattern.Replace("{" + i + "}", values[i]);
+            return pattern;
+        }
+        string percent = Fill(loc.Get(BattleTerms.Percent), "100");
+        var tab = gm.Screens.Wave.AutoBattle.Transform.Find("Tab")!;
+        tab.GameObject.SetActive(true);
+        var mode = tab.Find("Mode")!.GameObject.RequireComponent<Label>();
+        foreach (var text in new[] { Fill(loc.Get(BattleTerms.AutoHolding), "100", "100", percent),
+                     Fill(loc.Get(BattleTerms.AutoOnwardTo), "100", percent), Fill(loc.Get(BattleTerms.AutoRepeating), "100") })
+        {
+            mode.Text = text;
+            if (_fit.Misfit(mode) is { } m) bad.Add($"auto tab: \"{text}\" {m}");
+        }
+        var wave = gm.Screens.Wave.Transform.Parent!.Find("WaveLine/Text")!.GameObject.RequireComponent<Label>();
+        wave.Text = Fill(loc.Get(UiTerms.WaveLabel), "100") + "  ·  " + loc.Get(UiTerms.VeryHard);
+        if (_fit.Misfit(wave) is { } w) bad.Add($"wave line: \"{wave.Text}\" {w}");
+        var banner = gm.uiVictory.GameObject;
+        foreach (var (path, text) in new[] { ("Banner/Reward/Caption", Fill(loc.Get(BattleTerms.BreakOffer), "120")),
+                     ("Banner/RewardPaid/Caption", loc.Get(BattleTerms.BreakPaid)) })
+        {
+            var label = banner.Transform.Find(path)!.GameObject.RequireComponent<Label>();
+            label.Text = text;
+            if (_fit.Misfit(label) is { } m) bad.Add($"{path}: \"{text}\" {m}");
+        }
+        var notice = gm.Screens.Hud.Transform.Parent!.Parent!.Find("Overlay/Notice/Text")?.GameObject.RequireComponent<Label>();
+        var question = gm.Screens.GemQuestion.Transform.Find("Window/Question")!.GameObject.RequireComponent<Label>();
+        foreach (var (label, text) in new[] { (notice!, Fill(loc.Get(BattleTerms.DifficultyLocked), loc.Get(UiTerms.VeryHard), "200", "199")),
+                     (question, Fill(loc.Get(ShopTerms.SpendGems), "10")) })
+        {
+            label.Text = text;
+            if (_fit.Misfit(label) is { } m) bad.Add($"{label.GameObject.Name}: \"{text}\" {m}");
+        }
+
         Assert.True(bad.Count == 0, $"{bad.Count} texts do not fit:\n" + string.Join("\n", bad.Take(40)));
     }
 

@@ -24,6 +24,10 @@ public sealed class ScreenTextFitTests : IDisposable
         store.SetInt(SaveKeys.SkillPoints, 12_345);
         store.SetFloat(SaveKeys.Gold, 987_654_321f);
         store.SetInt(SaveKeys.Gem, 1_234_567);
+        // The first class of the line at rank 4 with all four slots worn: the longest effect list a status shows.
+        store.SetInt(SaveKeys.UnitRank(1), 4);
+        int[] worn = [315, 445, 405, 295];
+        for (int k = 0; k < worn.Length; k++) store.SetInt(SaveKeys.UnitEquip(1, k), worn[k]);
         var services = HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.Animations, new MemoryLog());
         services.Localization.SetLanguage(language);
         var game = SolvaneGame.Create(services);
@@ -40,22 +44,26 @@ public sealed class ScreenTextFitTests : IDisposable
         var canvas = game.Scene.Find("Canvas")!;
         var misfits = new List<string>();
 
-        foreach (var name in PlayerActions.ScreenNames)
+        // At the smallest, the designed and the largest interface size: nothing may leave its box, lie under a
+        // picture drawn after it, or reach into a frame's border.
+        foreach (float size in new[] { DisplayPreferences.MinInterfaceScale, 1f, DisplayPreferences.MaxInterfaceScale })
         {
-            Assert.True(PlayerActions.OpenScreen(game, name));
-            // Settled: windows have popped up, notices and lists are filled.
-            game.RunFrames(30);
-            _fit.Check(canvas, name, misfits);
-            if (name == "settings")
+            game.Services.Display.InterfaceScale = size;
+            game.RunFrames(1);
+            foreach (var name in PlayerActions.ScreenNames)
             {
-                game.Services.Display.InterfaceScale = DisplayPreferences.MaxInterfaceScale;
-                game.RunFrames(1);
-                _fit.Check(gm.Screens.Settings.Panel!, "settings at the largest size", misfits);
-                game.Services.Display.InterfaceScale = 1f;
+                Assert.True(PlayerActions.OpenScreen(game, name));
+                // Settled: windows have popped up, notices and lists are filled.
+                game.RunFrames(30);
+                string where = $"{name} at {size:P0}";
+                _fit.Check(canvas, where, misfits);
+                _fit.CheckCovered(canvas, where, misfits);
+                gm.Screens.Navigator.Reset(GameManager.State.Home);
+                game.RunFrames(30);
             }
-            gm.Screens.Navigator.Reset(GameManager.State.Home);
-            game.RunFrames(30);
         }
+        game.Services.Display.InterfaceScale = 1f;
+        game.RunFrames(1);
 
         // The end of a battle: the longest wave line, and the pause window.
         gm.currentWave = 100;

@@ -130,6 +130,33 @@ public class RichTextTests
 
 public class InputTests
 {
+    [Fact]
+    public void The_button_under_a_free_pointer_is_hovered_and_none_while_held_over_nothing_or_when_it_cannot_be_pressed()
+    {
+        var ui = new Ui();
+        var (button, _) = ui.Button("B", null, new Vector2(100f, 40f), new Vector2(50f, 0f)); // centre (290,135)
+        var (off, _) = ui.Button("Off", null, new Vector2(100f, 40f), new Vector2(-100f, 0f)); // centre (140,135)
+        off.Interactable = false;
+        Button? HoveredAt(Vector2 canvasPoint)
+        {
+            ui.scene.Input.PointerPosition = ui.Screen(canvasPoint);
+            ui.scene.Step(0.016f);
+            return ui.scene.Input.Hovered;
+        }
+
+        Assert.Same(button, HoveredAt(new Vector2(300f, 140f)));
+        Assert.Null(HoveredAt(new Vector2(400f, 40f)));
+        Assert.Null(HoveredAt(new Vector2(140f, 135f)));
+        Assert.Same(button, HoveredAt(new Vector2(280f, 130f)));
+        ui.scene.Input.PointerDown(ui.Screen(new Vector2(280f, 130f)));
+        ui.scene.Step(0.016f);
+        Assert.Null(ui.scene.Input.Hovered);
+        ui.scene.Input.PointerUp(ui.Screen(new Vector2(280f, 130f)));
+        ui.scene.Step(0.016f);
+        ui.scene.Step(0.016f);
+        Assert.Same(button, ui.scene.Input.Hovered);
+    }
+
     private sealed class Ui
     {
         public readonly Scene scene = TestScene.Create();

@@ -67,6 +67,7 @@ internal sealed class SceneRenderer
     {
         _worldCount = 0;
         _screenCount = 0;
+        _hovered = scene.Input.Hovered;
         var cam = scene.MainCamera;
         float half = cam.OrthographicSize > 1e-4f ? cam.OrthographicSize : 1f;
         float ppu = height / (2f * half);
@@ -209,8 +210,9 @@ internal sealed class SceneRenderer
             return;
         }
         var saved = _quads.Clip;
-        var p0 = frame.Apply(rect.XMin, rect.YMax);
-        var p1 = frame.Apply(rect.XMax, rect.YMin);
+        float inset = Math.Min(scroll.ClipInset, Math.Min(rect.XMax - rect.XMin, rect.YMax - rect.YMin) / 2f);
+        var p0 = frame.Apply(rect.XMin + inset, rect.YMax - inset);
+        var p1 = frame.Apply(rect.XMax - inset, rect.YMin + inset);
         var own = new RectangleF(Math.Min(p0.X, p1.X), Math.Min(p0.Y, p1.Y), Math.Abs(p1.X - p0.X), Math.Abs(p1.Y - p0.Y));
         _quads.Clip = saved is { } s ? s.Intersect(own) : own;
         DrawChildren(go, frame, rect, alpha, pxPerUnit);
@@ -232,9 +234,13 @@ internal sealed class SceneRenderer
             {
                 case Image img when img.Enabled:
                     var tint = img.color;
-                    if (go.GetComponent<Button>() is { Interactable: false } b) tint *= b.DisabledTint;
+                    var button = go.GetComponent<Button>();
+                    if (button is { Interactable: false }) tint *= button.DisabledTint;
                     _quads.Ambient = img.Ambient;
                     DrawImage(img, frame, rect, ToXna(tint, alpha));
+                    // Under the pointer: the same picture once more, added on, a little lighter.
+                    if (button is not null && _hovered == button && button.Interactable)
+                        DrawImage(img, frame, rect, HoverLight(tint, alpha));
                     _quads.Ambient = false;
                     break;
                 case Label txt when txt.Enabled:
@@ -284,6 +290,16 @@ internal sealed class SceneRenderer
         if (_atlas.TryGet(name, out region)) return true;
         if (_missingReported.Add(name)) _log.Warn($"Picture \"{name}\" is not in the atlas; it is not drawn.");
         return false;
+    }
+
+    private const float HoverAmount = 0.16f;
+    private Button? _hovered;
+
+    private static XnaColor HoverLight(in PColor c, float alpha)
+    {
+        float k = HoverAmount * Math.Clamp(c.A * alpha, 0f, 1f);
+        // The least alpha a colour carries: next to nothing is taken from what lies below, so the light is added on.
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * k, Math.Clamp(c.G, 0f, 1f) * k, Math.Clamp(c.B, 0f, 1f) * k, 1f / 255f);
     }
 
     /// <summary>Premultiplied, as the batch blends.</summary>

@@ -18,6 +18,13 @@ public sealed class DamageText : Behaviour
     private const float BannerRiseY = 10f;
     private const float BannerFadeSeconds = 0.4f;
     private const float LevelUpHoldSeconds = 1f;
+    // Texts launched over one unit while others still float are moved up until they clear them. The room a text
+    // takes is judged from its characters: about 0.6 of the font size wide each, one font size high per line.
+    private const float GlyphWidth = 0.6f;
+    private const float CriticalCaptionSize = 5f;
+    private const int CriticalCaptionLength = 8;
+    private const float StaggerGap = 0.05f;
+    private const int MostStaggerSteps = 6;
 
     public Label textComp = null!;
     public Color critColor = new(1f, 0.779f, 0.3f, 1f);
@@ -29,6 +36,9 @@ public sealed class DamageText : Behaviour
     public Color debuffColor = new(0.259f, 0.666f, 1f, 1f);
     private Action? _end;
     private Action? _goldEnd;
+    // Where this text was launched and half the room it takes, while it floats (nothing while it does not).
+    private bool _floating;
+    private float _launchX, _launchY, _halfWidth, _halfHeight;
 
     /// <summary>Where a finished floating text goes back to; none for the banners.</summary>
     public DamageTextPool? pool;
@@ -59,7 +69,7 @@ public sealed class DamageText : Behaviour
             textComp.color = critColor;
             textComp.Text = CombatTexts.Critical(damage);
         }
-        Float();
+        Float(damage.Length, crit);
     }
 
     /// <summary>A damage number from its value, its text kept or written in place (see <see cref="CombatTexts.Show"/>).</summary>
@@ -72,7 +82,7 @@ public sealed class DamageText : Behaviour
             textComp.FontSize = critFontSize;
             textComp.color = critColor;
         }
-        Float();
+        Float(DigitsOf(damage), crit);
     }
 
     public void Heal(float amount)
@@ -80,26 +90,27 @@ public sealed class DamageText : Behaviour
         textComp = GameObject.RequireComponent<Label>();
         CombatTexts.Show(textComp, amount, false);
         textComp.color = healColor;
-        Float();
+        Float(DigitsOf(amount), false);
     }
 
     public void Heal(string damage)
     {
         TakeText(damage);
         textComp.color = healColor;
-        Float();
+        Float(damage.Length, false);
     }
 
     public void BuffDebuff(string str, bool isBuff)
     {
         TakeText(str);
         textComp.color = isBuff ? buffColor : debuffColor;
-        Float();
+        Float(str.Length, false);
     }
 
     /// <summary>The text has played out: it leaves the unit (back to its pool when it has one).</summary>
     public void End()
     {
+        _floating = false;
         if (pool is not null) pool.Return(this);
         else Scene.Destroy(GameObject);
     }
@@ -136,6 +147,36 @@ public sealed class DamageText : Behaviour
         if (!Services.Display.ReduceFlashing) Transform.ScaleTo(scale, PopSeconds).SetLoops(2, LoopType.Yoyo).SetPooled();
     }
 
+    /// <summary>The height, from <paramref name="y"/> up, at which a text at <paramref name="x"/> overlaps none of the
+    /// texts still floating over the same unit. Only where it is drawn changes: the draws are the same.</summary>
+    private float ClearOfOthers(float x, float y)
+    {
+        if (Transform.Parent is not { } parent) return y;
+        for (int step = 0; step < MostStaggerSteps; step++)
+        {
+            float raise = 0f;
+            for (int i = 0; i < parent.ChildCount; i++)
+            {
+                var other = parent.GetChild(i).GameObject.GetComponent<DamageText>();
+                if (other is null || other == this || !other._floating) continue;
+                if (MathF.Abs(other._launchX - x) >= other._halfWidth + _halfWidth) continue;
+                float gap = other._halfHeight + _halfHeight + StaggerGap;
+                if (MathF.Abs(other._launchY - y) >= gap) continue;
+                raise = MathF.Max(raise, other._launchY + gap - y);
+            }
+            if (raise <= 0f) break;
+            y += raise;
+        }
+        return y;
+    }
+
+    private static int DigitsOf(float value)
+    {
+        int digits = 1;
+        for (float v = MathF.Abs(value); v >= 10f && digits < 10; v /= 10f) digits++;
+        return digits;
+    }
+
     private void TakeText(string text)
     {
         textComp = GameObject.RequireComponent<Label>();
@@ -143,12 +184,17 @@ public sealed class DamageText : Behaviour
     }
 
     // Pop, rise and fade: the text stays nearly opaque until just before it goes.
-    private void Float()
+    private void Float(int characters, bool crit)
     {
         var random = Services.Random;
         Transform.LocalScale = FloatScale;
         float x = random.Range(-1f, 1f);
         float y = random.Range(1f, 2f);
+        float size = textComp.FontSize * FloatScale.Y;
+        _halfWidth = 0.5f * size * GlyphWidth * (crit ? Math.Max(characters, CriticalCaptionLength * CriticalCaptionSize / textComp.FontSize) : characters);
+        _halfHeight = 0.5f * (crit ? size + CriticalCaptionSize * FloatScale.Y : size);
+        y = ClearOfOthers(x, y);
+        (_launchX, _launchY, _floating) = (x, y, true);
         Transform.LocalPosition = new Vector3(x, y, 0f);
         Pop(FloatPopScale);
         float w = random.Range(0.5f, 0.7f);

@@ -51,6 +51,7 @@ public static class SaveKeys
     public const string Sound = "SOUND";
     public const string TwitterGem = "TWITTERGEM";
     public const string FacebookGem = "FACEBOOKGEM";
+    public const string GemQuestion = "GEMQUESTIONOFF";
 
     /// <summary>Where the raw text of a value that could not be used is kept, so a damaged save loses nothing.</summary>
     public const string DamagedSuffix = ".damaged";
@@ -111,6 +112,7 @@ public static class SaveKeys
         new(Sound, SaveKind.Int, 0, 0, 1, "1 = sound effects off"),
         new(TwitterGem, SaveKind.Int, 0, 0, 1, "1 once the first social-page reward was paid"),
         new(FacebookGem, SaveKind.Int, 0, 0, 1, "1 once the second social-page reward was paid"),
+        new(GemQuestion, SaveKind.Int, 0, 0, 1, "1 = buy with gems without asking first"),
         new("U{id}LV", SaveKind.Int, 1, 1, UnitProgress.MaxLevel, "level of unit class id, 0..83"),
         new("U{id}RANK", SaveKind.Int, 1, 1, UnitProgress.MaxRank, "rank of unit class id"),
         new("U{id}EQUIP{k}", SaveKind.Int, 0, 0, ItemCodes.MaxCode, "item code worn in slot k (0..3) of class id"),

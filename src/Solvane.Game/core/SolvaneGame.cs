@@ -25,6 +25,13 @@ public sealed class SolvaneGame
     public GameManager Manager { get; }
     public GameServices Services => Scene.Services;
 
+    /// <summary>The player chose to leave from the menu; the save is already committed.</summary>
+    public event Action? ExitRequested
+    {
+        add => Manager.ExitRequested += value;
+        remove => Manager.ExitRequested -= value;
+    }
+
     public static SolvaneGame Create(GameServices services)
     {
         var scene = new Scene(services);

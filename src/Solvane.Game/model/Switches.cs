@@ -2,8 +2,8 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The music and sound switches and the two one-time social rewards, saved as 0/1 under "MUSIC", "SOUND",
-/// "TWITTERGEM" and "FACEBOOKGEM".</summary>
+/// <summary>The music and sound switches, the question before a gem purchase, and the two one-time social rewards,
+/// saved as 0/1 under "MUSIC", "SOUND", "GEMQUESTIONOFF", "TWITTERGEM" and "FACEBOOKGEM".</summary>
 public sealed class Switches
 {
     private readonly IKeyValueStore _store;
@@ -22,9 +22,11 @@ public sealed class Switches
     public bool SoundOff => Read(SaveKeys.Sound);
     public bool TwitterGemPaid => Read(SaveKeys.TwitterGem);
     public bool FacebookGemPaid => Read(SaveKeys.FacebookGem);
+    public bool GemQuestionOff => Read(SaveKeys.GemQuestion);
 
     public void SetMusicOff(bool off) => Write(SaveKeys.Music, off ? 1 : 0);
     public void SetSoundOff(bool off) => Write(SaveKeys.Sound, off ? 1 : 0);
+    public void SetGemQuestionOff(bool off) => Write(SaveKeys.GemQuestion, off ? 1 : 0);
 
     // A reward paid once ever is made durable at once, together with the gems written just before it: a crash a moment
     // later must neither pay it twice nor lose it.

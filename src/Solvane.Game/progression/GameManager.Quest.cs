@@ -3,7 +3,7 @@ namespace Solvane.Game;
 // The kill quest: a rotating reward every questCountCap kills.
 public sealed partial class GameManager
 {
-    private const float QuestGoldPerStar = 500f;
+    public const float QuestGoldPerStar = 500f;
 
     /// <summary>Gold the gold quest pays now: 500 × stars.</summary>
     public float QuestGold() => QuestGoldPerStar * clearStar;

@@ -37,7 +37,12 @@ public sealed partial class GameManager
     /// <summary>Whether class <paramref name="unit"/> may be recruited with the stars counted so far.</summary>
     public bool IsUnitUnlocked(int unit) => Unlocks.IndexOf(unit) is var k && (k == Unlocks.AlwaysUnlocked || k >= 0 && unitUnlockState[k]);
 
-    public void ShowUnlockNotification(int star) => Screens.Unlock.Show(UnlockedUnitAt(star), unitPortraits);
+    /// <summary>The window naming the class a star unlocked; during an auto-battle run it waits for the run's end.</summary>
+    public void ShowUnlockNotification(int star)
+    {
+        if (Screens.Wave.AutoBattle.Running) Screens.Wave.AutoBattle.HoldUnlock(star);
+        else Screens.Unlock.Show(UnlockedUnitAt(star), unitPortraits);
+    }
 
     public void HideUnlockNotification() => unlockNotificationPanel.SetActive(false);
 

@@ -34,6 +34,18 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>Raised when the player leaves the game from the menu, after everything is written and committed; the
+    /// host closes the window.</summary>
+    public event Action? ExitRequested;
+
+    /// <summary>The menu's exit: the chest countdowns written, the store committed, then the host is asked to close.</summary>
+    public void ExitGame()
+    {
+        SaveChestTimer();
+        Services.Store.Flush();
+        ExitRequested?.Invoke();
+    }
+
     public void ShowUnitPanel() => Navigator.Open(State.Unit);
     public void HideUnitPanel() => Navigator.Close(State.Unit);
     public void ShowSkillPanel() => Navigator.Open(State.Skill);

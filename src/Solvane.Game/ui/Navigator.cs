@@ -35,7 +35,7 @@ public sealed class Navigator
         new(State.Home, State.Home, Cover.None, false, null),
         new(State.Unit, State.Home, Cover.None, true, MenuSound),
         new(State.UnitSet, State.Unit, Cover.None, false, MenuSound),
-        new(State.Equip, State.Unit, Cover.Panel, false, MenuSound),
+        new(State.Equip, State.Status, Cover.PanelAndBack, false, MenuSound),
         new(State.EquipSet, State.Equip, Cover.None, false, MenuSound),
         new(State.Status, State.Unit, Cover.None, false, MenuSound),
         new(State.RankUp, State.Status, Cover.PanelAndBack, false, MenuSound),

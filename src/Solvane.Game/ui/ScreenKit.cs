@@ -114,13 +114,22 @@ public sealed class ScreenKit
         return button;
     }
 
-    /// <summary>A lock overlay that covers its parent and catches taps, so what lies under it is out of reach.</summary>
-    public GameObject Lock(Transform parent, string name = "Lock")
+    /// <summary>A lock overlay that covers its parent and catches taps, so what lies under it is out of reach; a press on
+    /// it runs <paramref name="why"/>, which says what opens it.</summary>
+    public GameObject Lock(Transform parent, string name = "Lock", Action? why = null)
     {
         var go = UiKit.Stretch(Scene, parent, name);
         UiKit.AddImage(go, Pictures.WhitePixel, LockColor, raycast: true);
         UiKit.ImageAt(Scene, go.Transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
+        if (why is not null) UiKit.AddButton(go, why);
         return go;
+    }
+
+    /// <summary>A lock over equipment slot <paramref name="slot"/> (1..3), which a rank opens.</summary>
+    public GameObject SlotLock(Transform parent, int slot)
+    {
+        var gm = Gm;
+        return Lock(parent, why: () => gm.Screens.Hud.SayLocked(UiTerms.OpensAtRank, slot + 1));
     }
 
     public Label Label(Transform parent, string name, string text, float size, float x, float y, float w, float h,
@@ -170,6 +179,9 @@ public sealed class ScreenKit
         return guide;
     }
 
+    /// <summary>Units a framed box's border takes; what scrolls inside it is cut off there.</summary>
+    public const float FrameBorder = 3f;
+
     /// <summary>A clipped, scrollable list area whose content grows downward from the top.</summary>
     public RectTransform ScrollList(Transform parent, string name, float x, float y, float w, float h, Vector2 anchor,
         Vector2 pivot, string skin = Pictures.PanelSkinDark)
@@ -182,7 +194,9 @@ public sealed class ScreenKit
         contentRect.AnchorMax = new Vector2(1f, 1f);
         contentRect.Pivot = new Vector2(0.5f, 1f);
         contentRect.SizeDelta = Vector2.Zero;
-        view.AddComponent<ScrollRect>().content = contentRect;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = contentRect;
+        scroll.ClipInset = FrameBorder;
         return contentRect;
     }
 }

@@ -15,6 +15,8 @@ public sealed class Screens
     public required BattleScreen Battle { get; init; }
     public required UnitsScreen Units { get; init; }
     public required UnlockNotice Unlock { get; init; }
+    /// <summary>The question before a purchase with gems, over everything but the break card.</summary>
+    public required GemQuestion GemQuestion { get; init; }
     public required StatusScreen Status { get; init; }
     public required UnitSetScreen UnitSet { get; init; }
     public required RankUpScreen RankUp { get; init; }
@@ -63,6 +65,7 @@ public sealed class Screens
         foreach (var (_, screen) in ByState()) yield return screen;
         yield return Hud;
         yield return Unlock;
+        yield return GemQuestion;
         yield return BreakCard;
     }
 

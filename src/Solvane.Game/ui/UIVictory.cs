@@ -12,9 +12,6 @@ public sealed class UIVictory : Behaviour
     private const float TextRestY = 0f;
     private const float TextHiddenY = 30f;
     private const int WaveLineRoom = 16; // the wave number and the separator around it
-    /// <summary>The banner's words, the same in every language.</summary>
-    public const string VictoryText = "VICTORY";
-    public const string DefeatText = "DEFEAT";
 
     public CanvasGroup canvasGroup = null!;
     public GameObject textObj = null!;
@@ -29,13 +26,18 @@ public sealed class UIVictory : Behaviour
     public Label? waveText;
     public Color victoryColor = Color.white;
     public Color defeatColor = Color.white;
+    /// <summary>The banner's own picture, which a defeat swaps for a darker one.</summary>
+    public Image? bannerImage;
+    public string victorySkin = Pictures.BannerSkin;
+    public string defeatSkin = Pictures.PanelSkinDark;
     private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
 
     public void Show(bool win)
     {
         GameObject.SetActive(true);
-        victoryText.Text = win ? VictoryText : DefeatText;
+        WriteTitle(win);
         victoryText.color = win ? victoryColor : defeatColor;
+        if (bannerImage is not null) bannerImage.Sprite = win ? victorySkin : defeatSkin;
         if (waveText is not null) WriteWaveLine(waveText, gameManager.currentWave, gameManager.GetDifficulty());
         blurObj.SetActive(true);
         UiTween.Fade(canvasGroup, 1f, FadeTime);
@@ -43,12 +45,16 @@ public sealed class UIVictory : Behaviour
     }
 
     // Written as characters: the frame that ends a battle builds no string.
-    private void WriteWaveLine(Label target, int wave, int difficulty)
+    internal static void WriteWaveLine(Label target, int wave, int difficulty)
     {
-        var d = (uint)difficulty < DifficultyTerms.Length ? Services.Localization.Get(DifficultyTerms[difficulty]) : "";
+        var loc = target.GameObject.Scene.Services.Localization;
+        var d = (uint)difficulty < DifficultyTerms.Length ? loc.Get(DifficultyTerms[difficulty]) : "";
         var line = new CharLine(stackalloc char[WaveSelect.LabelLength + WaveLineRoom + d.Length]);
-        target.SetText(line.AppendTerm(Services.Localization.Get(UiTerms.WaveLabel), wave).Append("  ·  ").Append(d).Written);
+        target.SetText(line.AppendTerm(loc.Get(UiTerms.WaveLabel), wave).Append("  ·  ").Append(d).Written);
     }
+
+    /// <summary>The banner's word in the current language (again after a change of language).</summary>
+    public void WriteTitle(bool win) => victoryText.Text = Services.Localization.Get(win ? UiTerms.Victory : UiTerms.Defeat);
 
     public void EnableButton()
     {

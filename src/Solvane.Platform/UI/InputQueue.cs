@@ -36,8 +36,13 @@ public sealed class InputQueue
     private Vector2 _pressCanvasPoint;
     private Vector2 _lastCanvasPoint;
     private bool _dragging;
+    private Vector2 _hoverPoint = new(float.NaN, float.NaN);
 
     internal InputQueue(Scene scene) { _scene = scene; }
+
+    /// <summary>The button a press at the pointer would click, while the pointer is not held; followed whenever the
+    /// pointer moves (a window opening under a still pointer is noticed at its next move).</summary>
+    public Button? Hovered { get; private set; }
 
     /// <summary>Pointer position in screen pixels (y down), as the host last saw it.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -79,6 +84,7 @@ public sealed class InputQueue
 
     internal void Dispatch()
     {
+        if (PointerPosition != _hoverPoint) UpdateHover();
         if (_queue.Count == 0) return;
         // Events raised by handlers wait for the next frame.
         (_queue, _dispatching) = (_dispatching, _queue);
@@ -99,8 +105,17 @@ public sealed class InputQueue
         _dispatching.Clear();
     }
 
+    private void UpdateHover()
+    {
+        _hoverPoint = PointerPosition;
+        var hit = PointerHeld ? null : HitTest(PointerPosition, out _, out _);
+        var button = hit is null ? null : FindUp<Button>(hit);
+        Hovered = button is not null && CanClick(button) ? button : null;
+    }
+
     private void Down(Vector2 screen)
     {
+        Hovered = null;
         PointerHeld = true;
         _dragging = false;
         _pressed = HitTest(screen, out var canvas, out var canvasPoint);
@@ -149,6 +164,7 @@ public sealed class InputQueue
         if (dragged || button is null) return;
         var released = HitTest(screen, out _, out _);
         if (released is not null && FindUp<Button>(released) == button && CanClick(button)) button.Click();
+        _hoverPoint = new Vector2(float.NaN, float.NaN);
     }
 
     private void Wheel(Vector2 screen, float notches)

@@ -138,6 +138,9 @@ public sealed class ScrollRect : Component
     public RectTransform? content { get; set; }
     public bool Vertical { get; set; } = true;
     public bool Horizontal { get; set; }
+    /// <summary>Units inside the rectangle's edges where the content is cut off: a list in a framed box keeps clear of
+    /// the frame.</summary>
+    public float ClipInset { get; set; }
 
     /// <summary>0 = top (or left), 1 = bottom (or right). Setting it moves the content there.</summary>
     [NotCloned]

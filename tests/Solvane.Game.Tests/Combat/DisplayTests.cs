@@ -167,4 +167,41 @@ public class DisplayTests
         Assert.Equal(template.FontSize, first.textComp.FontSize);
         Assert.Equal(template.color, first.textComp.color);
     }
+
+    [Theory]
+    // x and y drawn for two texts over one unit, their texts, and whether the second must move up to clear the first
+    [InlineData(0f, 1.5f, 0f, 1.5f, "4521", "45", true)]
+    [InlineData(0f, 1.5f, 0.3f, 1.6f, "Defence↑↑", "Defence↑↑", true)]
+    [InlineData(-1f, 1.5f, 1f, 1.5f, "7", "8", false)]
+    [InlineData(0f, 1f, 0f, 2f, "45", "45", false)]
+    public void A_text_that_would_overlap_one_still_floating_over_the_same_unit_rises_above_it_with_the_same_draws(
+        float x1, float y1, float x2, float y2, string first, string second, bool moved)
+    {
+        var random = new ScriptedRandom();
+        var f = new CombatField(random);
+        var u = f.Plain(Maid, true, 1.5f);
+        random.Clear();
+        random.Floats(x1, y1, 0.6f, x2, y2, 0.6f, 0f, 1.5f, 0.6f);
+        var a = NewText(f, u);
+        a.BuffDebuff(first, true);
+        var b = NewText(f, u);
+        b.BuffDebuff(second, true);
+
+        Assert.Equal(6, random.Draws.Count);
+        Assert.Equal(x2, b.Transform.LocalPosition.X);
+        float y = b.Transform.LocalPosition.Y;
+        if (!moved)
+        {
+            Assert.Equal(y2, y);
+            return;
+        }
+        float height = a.textComp.FontSize * a.Transform.LocalScale.Y;
+        Assert.True(y >= y1 + height, $"{y} not above {y1}");
+        Assert.Equal(y1, a.Transform.LocalPosition.Y);
+        // Once the first has played out, the same spot is free again.
+        f.Run(1.1f);
+        var c = NewText(f, u);
+        c.BuffDebuff(first, true);
+        Assert.Equal(1.5f, c.Transform.LocalPosition.Y);
+    }
 }

@@ -26,6 +26,12 @@ public class ShopTests
     {
         f.Scene.Input.Press(f.Gm.shopPanelButtons[offer]);
         f.Frames(2);
+        // A purchase with gems is asked about first; the player says yes.
+        if (f.Gm.Screens.GemQuestion.IsAsking)
+        {
+            f.Scene.Input.Press(f.Gm.Screens.GemQuestion.yes);
+            f.Frames(2);
+        }
     }
 
     public static TheoryData<string, int, bool, int, bool, int, float, int, string?> Purchases => new()

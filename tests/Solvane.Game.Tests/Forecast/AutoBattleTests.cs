@@ -54,21 +54,103 @@ public class AutoBattleTests
         Assert.False(gm.Screens.Wave.uiVictory.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Onward_goes_to_the_next_wave_after_a_win_and_back_to_the_last_won_after_a_defeat()
-    {
-        // The starting pair wins wave 1 and loses wave 3.
-        var f = Started(AutoMode.Onward, BattleGame.Won(2));
-        var gm = f.Gm;
+    private static string TabText(GameFixture f) => Auto(f).tabText.Text;
 
+    private static int Percent(GameFixture f, int wave)
+    {
+        Assert.True(f.Gm.Screens.Battle.Forecast.TryGetWins(wave, 0, out int wins));
+        return (int)MathF.Round(100f * wins / WinForecast.BattlesPerWave);
+    }
+
+    private static bool Fair(GameFixture f, int wave) => Percent(f, wave) >= 100 * AutoBattle.FairChance;
+
+    [Fact]
+    public void Onward_climbs_while_the_forecast_gives_a_fair_chance_and_then_repeats_the_best_wave_it_still_wins()
+    {
+        // Twelve waves listed; the starting pair wins the first ones and loses the later ones.
+        var f = Started(AutoMode.Onward, BattleGame.Won(11), "en");
+        var gm = f.Gm;
+        var fought = new List<int> { 1 };
+        for (int battle = 0; battle < 6; battle++)
+        {
+            int wave = gm.currentWave;
+            bool won = f.FightAndLand() == BattleState.Victory;
+            int next = NextBattle(f);
+            fought.Add(next);
+            int candidate = won ? wave + 1 : wave;
+            if (Fair(f, candidate))
+            {
+                Assert.Equal(candidate, next);
+                Assert.Equal($"Onward: wave {next} — {Percent(f, next)}%", TabText(f));
+                continue;
+            }
+            // Held below the wave it would lose: the highest one under it that the forecast still expects to win.
+            Assert.True(next < candidate, $"{string.Join(",", fought)}");
+            for (int w = next + 1; w < candidate; w++) Assert.False(Fair(f, w));
+            Assert.Equal($"Repeating wave {next} — wave {candidate}: {Percent(f, candidate)}%", TabText(f));
+        }
+        // It reached the wall and stays under it: never two defeats in a row on one wave.
+        Assert.Contains(fought, w => !Fair(f, w + 1));
+    }
+
+    [Fact]
+    public void Onward_after_a_defeat_falls_back_to_a_wave_the_forecast_expects_to_win()
+    {
+        var f = Started(AutoMode.Onward, BattleGame.Won(11), "en");
+        var gm = f.Gm;
         Assert.Equal(BattleState.Victory, f.FightAndLand());
-        Assert.Equal(2, NextBattle(f));
-        gm.currentWave = 3;
+        NextBattle(f);
+        gm.currentWave = 12;
         gm.RepeatButton();
         Assert.Equal(BattleState.Defeat, f.FightAndLand());
-        // Wave 1 was the last won in this run.
-        Assert.Equal(1, NextBattle(f));
+
+        int next = NextBattle(f);
+
+        Assert.True(next < 12);
+        // The highest wave below with a fair chance; or, when none has, the likeliest of all below.
+        for (int w = next + 1; w < 12; w++) Assert.False(Fair(f, w));
+        if (!Fair(f, next))
+            for (int w = 1; w < 12; w++) Assert.True(Percent(f, next) >= Percent(f, w));
+        Assert.Equal($"Repeating wave {next} — wave 12: {Percent(f, 12)}%", TabText(f));
         Assert.Equal(AutoMode.Onward, Auto(f).Mode);
+    }
+
+    [Fact]
+    public void The_tab_names_the_wave_repeated_and_the_top_bar_the_wave_fought_in_the_language_shown()
+    {
+        var f = Started(AutoMode.Repeat, language: "ja");
+        Assert.Equal("ウェーブ 1  ·  ノーマル", f.Gm.Screens.Wave.waveLine.Text);
+        f.FightAndLand();
+        NextBattle(f);
+        Assert.Equal("ウェーブ1を繰り返し中", TabText(f));
+        f.Services.Localization.SetLanguage("en");
+        f.Gm.Screens.Relabel();
+        Assert.Equal("Repeating wave 1", TabText(f));
+        Assert.Equal("Wave 1  ·  NORMAL", f.Gm.Screens.Wave.waveLine.Text);
+        f.Gm.QuitWave();
+        f.Frames(1);
+        Assert.False(f.Gm.Screens.Wave.waveLine.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_class_unlocked_during_the_run_is_noticed_in_passing_and_its_window_waits_for_the_runs_end()
+    {
+        // Wave 1 won on HARD and VERYHARD: the first NORMAL win is the third star, which unlocks a class.
+        var f = Started(AutoMode.Repeat, s =>
+        {
+            s.SetInt(SaveKeys.WaveClear(1, 0), 1);
+            s.SetInt(SaveKeys.WaveClear(2, 0), 1);
+        }, "en");
+        var gm = f.Gm;
+        Assert.Equal(BattleState.Victory, f.FightAndLand());
+        Assert.False(gm.unlockNotificationPanel.ActiveSelf);
+        Assert.Equal(f.Services.Localization.Get(UiTerms.NewUnit), gm.Screens.Hud.noticeText.Text);
+        Assert.Equal(1, NextBattle(f));
+
+        Auto(f).tab.RequireComponent<Platform.Button>().Click();
+
+        Assert.True(gm.unlockNotificationPanel.ActiveSelf);
+        Assert.Equal(f.Services.Localization.Get(Terms.Unit(UnlockedUnitAt(3))), gm.Screens.Unlock.unitName.Text);
     }
 
     [Fact]

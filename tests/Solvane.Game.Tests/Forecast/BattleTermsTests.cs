@@ -17,7 +17,8 @@ public partial class BattleTermsTests
     {
         var english = TestServices.Create(languageFiles: GameFixture.LanguageFile, language: "en").Localization;
         var loc = TestServices.Create(languageFiles: GameFixture.LanguageFile, language: code).Localization;
-        foreach (var term in BattleTerms.WithValues)
+        foreach (var term in BattleTerms.WithValues.Concat(UiTerms.WithValues).Concat(ShopTerms.WithNumber).Concat(QuestTerms.WithNumber)
+                     .Concat(BreakTerms.WithNumber))
         {
             static string Slots(string text) => string.Join(",", Slot().Matches(text).Select(m => m.Value).Order());
             Assert.True(Slots(english.Get(term)) == Slots(loc.Get(term)), $"{code} {term}: \"{loc.Get(term)}\"");

@@ -114,9 +114,14 @@ public sealed class RandomInput
             [new(StepKind.Down, p), new(StepKind.Up, p), new(StepKind.Frames, Frames: 1)]);
     }
 
+    /// <summary>The menu's exit ends the run (the window closes), so it is never pressed.</summary>
+    private static bool LeavesTheGame(Button b) => b.GameObject.Name == "ExitButton";
+
     private InputAction TapAnywhere()
     {
         var p = new Vector2(_random.Range(0f, Scene.ScreenWidth - 1), _random.Range(0f, Scene.ScreenHeight - 1));
+        for (var t = Scene.Input.HitTest(p)?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() is { } hit && LeavesTheGame(hit)) return Wait("1 frame", 1, null);
         return new InputAction($"tap at {P(p)}", true, [new(StepKind.Down, p), new(StepKind.Up, p), new(StepKind.Frames, Frames: 1)]);
     }
 
@@ -236,7 +241,7 @@ public sealed class RandomInput
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.GameObject.GetComponent<Button>() is { } b && InputQueue.CanClick(b))
+            if (child.GameObject.GetComponent<Button>() is { } b && InputQueue.CanClick(b) && !LeavesTheGame(b))
             {
                 var c = Centre(b);
                 if (c.X >= 0f && c.Y >= 0f && c.X < Scene.ScreenWidth && c.Y < Scene.ScreenHeight) _buttons.Add(b);

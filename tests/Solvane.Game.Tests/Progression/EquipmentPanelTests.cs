@@ -97,16 +97,15 @@ public class EquipmentPanelTests
     }
 
     [Fact]
-    public void Equipping_moves_one_entry_into_the_slot_and_an_occupied_slot_gives_its_item_back()
+    public void Equipping_moves_one_entry_into_the_only_open_slot_and_an_occupied_slot_gives_its_item_back()
     {
         var f = WithItems(213, 213, 42);
         var gm = f.Gm;
         f.OpenEquipment(Solvane);
 
+        // At rank 1 only the first slot is open, so Equip puts the item there without the slot chooser.
         f.TapOn(GridItem(f, 213).GameObject);
         f.Press(gm.equipSpecSetButton);
-        Assert.Equal(GameManager.State.EquipSet, gm.currentState);
-        f.Press(gm.Screens.EquipSet.slotButtons[0]);
 
         Assert.Equal(GameManager.State.Equip, gm.currentState);
         Assert.Equal(213, gm.allUnitDatabase[Solvane].equipSlot[0]);
@@ -118,7 +117,8 @@ public class EquipmentPanelTests
         Assert.Equal(0, gm.equipShowing);
         Assert.False(gm.equipSpecSelectFrame.ActiveSelf);
 
-        EquipByTaps(f, 42, 0);
+        f.TapOn(GridItem(f, 42).GameObject);
+        f.Press(gm.equipSpecSetButton);
 
         Assert.Equal(42, gm.allUnitDatabase[Solvane].equipSlot[0]);
         Assert.Equal(new[] { 213, 213 }, Saved(f));

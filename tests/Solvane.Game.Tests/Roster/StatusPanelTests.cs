@@ -176,7 +176,7 @@ public class StatusRelabelTests
         game.Services.Localization.SetLanguage("de");
 
         var loc = game.Services.Localization;
-        Assert.Equal(loc.Get("U18") + " LV 1", gm.statusTextName.Text);
+        Assert.Equal(loc.Get("U18") + " St. 1", gm.statusTextName.Text);
         Assert.Equal(loc.Get("Rank") + " 1", gm.statusTextRank.Text);
         Assert.NotEqual("Maid LV 1", gm.statusTextName.Text);
         Assert.StartsWith(gm.ItemDescription(gm.allUnitDatabase[18].unitSkill[0] * 10 + 1), gm.statusTextSkill.Text);

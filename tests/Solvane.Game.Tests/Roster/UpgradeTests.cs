@@ -80,7 +80,8 @@ public class UpgradeTests
         Assert.Equal(1 + levels, f.Store.GetInt("U18LV"));
         Assert.Equal(goldBefore - price, gm.gold, 2);
         Assert.True(gm.gold >= 0f);
-        Assert.Equal($"U18 LV {1 + levels}", gm.statusTextName.Text);
+        // Without language files the level's pattern is its term; the number in it is checked in every language.
+        Assert.Equal($"U18 {UiTerms.UnitLevel}", gm.statusTextName.Text);
         Assert.Equal(NumberFormat.General(row.finalHP), gm.statusTextHP.Text);
         Assert.Equal(f.Store.GetFloat("GOLD"), gm.gold);
     }

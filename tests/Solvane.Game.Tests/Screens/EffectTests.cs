@@ -128,11 +128,12 @@ public class EffectTests
 public class FixedTextAndPauseTests
 {
     [Theory]
-    [InlineData("en", "Wave 1", "Wave 7")]
-    [InlineData("de", "Welle 1", "Welle 7")]
-    [InlineData("ja", "ウェーブ 1", "ウェーブ 7")]
-    [InlineData("hu", "1. hullám", "7. hullám")]
-    public void The_banner_word_stays_fixed_while_the_wave_label_follows_the_language(string language, string entry, string banner)
+    [InlineData("en", "Wave 1", "Wave 7", "VICTORY", "DEFEAT")]
+    [InlineData("de", "Welle 1", "Welle 7", "SIEG", "NIEDERLAGE")]
+    [InlineData("ja", "ウェーブ 1", "ウェーブ 7", "勝利", "敗北")]
+    [InlineData("hu", "1. hullám", "7. hullám", "GYŐZELEM", "VERESÉG")]
+    public void The_banner_word_and_the_wave_label_follow_the_language_and_a_defeat_has_its_own_banner(string language,
+        string entry, string banner, string victory, string defeat)
     {
         var s = new ScreenScene(runStartUp: true, language: language);
         var label = s.Gm.waveSelectList[0].Transform.GetChild(0).GetChild(0).GameObject.RequireComponent<Label>();
@@ -141,12 +142,16 @@ public class FixedTextAndPauseTests
         s.Gm.currentWave = 7;
         s.Gm.currentDifficulty = 2;
         s.Gm.uiVictory.Show(true);
-        Assert.Equal("VICTORY", s.Gm.uiVictory.victoryText.Text);
+        Assert.Equal(victory, s.Gm.uiVictory.victoryText.Text);
+        var skin = s.Gm.uiVictory.bannerImage!;
+        string won = skin.Sprite!;
         Assert.StartsWith(banner, s.Gm.uiVictory.waveText!.Text);
         Assert.EndsWith(s.Services.Localization.Get(UiTerms.VeryHard), s.Gm.uiVictory.waveText.Text);
         s.Gm.uiVictory.GameObject.SetActive(false);
         s.Gm.uiVictory.Show(false);
-        Assert.Equal("DEFEAT", s.Gm.uiVictory.victoryText.Text);
+        Assert.Equal(defeat, s.Gm.uiVictory.victoryText.Text);
+        Assert.NotEqual(won, skin.Sprite);
+        Assert.NotEqual(s.Gm.uiVictory.victoryColor, s.Gm.uiVictory.victoryText.color);
     }
 
     [Fact]

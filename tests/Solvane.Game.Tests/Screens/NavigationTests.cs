@@ -15,7 +15,7 @@ public class NavigationTests
         { State.Home, State.Menu, false, Pictures.MenuIconBack },
         { State.Unit, State.Home, false, Pictures.MenuIconMenu },
         { State.UnitSet, State.Unit, false, Pictures.MenuIconBack },
-        { State.Equip, State.Unit, true, Pictures.MenuIconBack },
+        { State.Equip, State.Status, true, Pictures.MenuIconBack },
         { State.EquipSet, State.Equip, false, Pictures.MenuIconBack },
         { State.Status, State.Unit, false, Pictures.MenuIconBack },
         { State.RankUp, State.Status, true, Pictures.MenuIconBack },

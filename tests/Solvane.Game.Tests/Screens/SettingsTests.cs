@@ -39,6 +39,9 @@ public class SettingsTests
             game.RunFrames(1);
         }
 
+        /// <summary>Lets the size presses settle, so the size pressed for is applied.</summary>
+        public void Settle() => game.RunFrames((int)MathF.Ceiling((Settings.SizeSettleSeconds + 0.1f) * SolvaneGame.StepsPerSecond));
+
         public bool Shows(GameObject go) => go.ActiveInHierarchy;
     }
 
@@ -52,6 +55,33 @@ public class SettingsTests
         Assert.Equal([Pictures.IconMusicOn, Pictures.IconSoundOn], g.Screen.settings.musicsoundImages.Select(i => i.Sprite));
         Assert.All(g.Screen.switchStates[..2], s => Assert.True(g.Shows(s.on) && !g.Shows(s.off)));
         Assert.True(!g.Shows(g.Screen.switchStates[2].on) && g.Shows(g.Screen.switchStates[2].off));
+    }
+
+    [Fact]
+    public void Quick_presses_of_a_size_button_all_land_on_it_and_the_size_follows_once_they_stop()
+    {
+        var g = new Game();
+        var scene = g.game.Scene;
+        var button = g.Screen.largerButton;
+        var before = UiLayout.GetScreenRect(button.Transform, scene.ScreenWidth, scene.ScreenHeight);
+        for (int i = 0; i < 3; i++)
+        {
+            g.Tap(button);
+            g.game.RunFrames(10);
+            Assert.Equal(before, UiLayout.GetScreenRect(button.Transform, scene.ScreenWidth, scene.ScreenHeight));
+        }
+        Assert.Equal("115%", g.Screen.interfaceSizeText.Text);
+        Assert.Equal(1f, g.Services.Display.InterfaceScale);
+
+        g.Settle();
+
+        Assert.Equal(1.15f, g.Services.Display.InterfaceScale, 3);
+        Assert.Equal("115%", g.Screen.interfaceSizeText.Text);
+        // Leaving the page at once applies what was pressed for.
+        g.Tap(g.Screen.smallerButton);
+        g.Gm.HideMenuContent();
+        g.game.RunFrames(1);
+        Assert.Equal(1.10f, g.Services.Display.InterfaceScale, 3);
     }
 
     [Fact]
@@ -81,6 +111,7 @@ public class SettingsTests
         for (int i = 0; i < steps + 2; i++)
         {
             g.Tap(g.Screen.largerButton);
+            g.Settle();
             Check("larger " + i);
         }
         Assert.Equal(DisplayPreferences.MaxInterfaceScale, display.InterfaceScale, 3);
@@ -90,6 +121,7 @@ public class SettingsTests
         for (int i = 0; i < steps + 2; i++)
         {
             g.Tap(g.Screen.smallerButton);
+            g.Settle();
             Check("smaller " + i);
         }
         Assert.Equal(DisplayPreferences.MinInterfaceScale, display.InterfaceScale, 3);
@@ -188,6 +220,8 @@ public class SettingsTests
         var first = new Game();
         first.Tap(first.Screen.musicButton);
         first.Tap(first.Screen.soundButton);
+        first.Tap(first.Screen.askGemsButton);
+        Assert.Equal(1, first.store.GetInt(SaveKeys.GemQuestion));
 
         var again = new Game(first.store);
         Assert.True(again.Sound.Muted);

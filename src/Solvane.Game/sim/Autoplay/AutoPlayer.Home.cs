@@ -120,17 +120,25 @@ public sealed partial class AutoPlayer
         {
             GoHome();
             _gm.ShowShopPanel();
-            if (!Press(_gm.shopPanelButtons[ShopScreen.ItemOffer]) || _gm.currentState != State.ItemGetShop) break;
+            if (!PressPayingGems(_gm.shopPanelButtons[ShopScreen.ItemOffer]) || _gm.currentState != State.ItemGetShop) break;
             _shopItemsBought++;
         }
         GoHome();
+    }
+
+    /// <summary>A purchase with gems: the button, and yes to the question it asks first.</summary>
+    private bool PressPayingGems(Platform.Button button)
+    {
+        if (!Press(button)) return false;
+        var question = _gm.Screens.GemQuestion;
+        return !question.IsAsking || Press(question.yes);
     }
 
     private bool RankUp(int id)
     {
         int rank = _gm.allUnitDatabase[id].unitRank;
         OpenStatus(id);
-        if (!Press(_gm.Screens.Status.rankUpButton) || !Press(_gm.Screens.RankUp.rankupPanelButton)) return false;
+        if (!Press(_gm.Screens.Status.rankUpButton) || !PressPayingGems(_gm.Screens.RankUp.rankupPanelButton)) return false;
         if (_gm.allUnitDatabase[id].unitRank != rank + 1) return false;
         _ranksBought++;
         return true;

@@ -114,8 +114,10 @@ public sealed partial class AutoPlayer
             {
                 if (!Wardrobe.IsOpen(row.unitRank, k) || BestSpare() is not int best || Worth(best) <= Worth(row.equipSlot[k])) continue;
                 OpenEquipment(row.id);
-                if (PressItem(best) && Press(equipment.equipSpecSetButton) && Press(_gm.Screens.EquipSet.slotButtons[k])
-                    && row.equipSlot[k] == best) _itemsEquipped++;
+                // With one usable slot the item is worn at once; otherwise the slot is chosen.
+                if (PressItem(best) && Press(equipment.equipSpecSetButton)
+                    && (_gm.currentState != State.EquipSet || Press(_gm.Screens.EquipSet.slotButtons[k])) && row.equipSlot[k] == best)
+                    _itemsEquipped++;
             }
         }
         while (inventory.Codes.Count(ItemCodes.IsIdentified) > SpareItems)

@@ -115,6 +115,7 @@ public static partial class SceneBuilder
             var unlock = UnlockNotice.Build(kit);
             hudScreen.BuildBanners(kit);
             wave.BuildPause(kit);
+            var gemQuestion = GemQuestion.Build(kit);
             var breakCard = BreakScreen.Build(kit);
 
             var navigator = new Navigator(scene.Services.Sound);
@@ -128,6 +129,7 @@ public static partial class SceneBuilder
                 Battle = battle,
                 Units = unitsScreen,
                 Unlock = unlock,
+                GemQuestion = gemQuestion,
                 Status = status,
                 UnitSet = unitSet,
                 RankUp = rankUp,

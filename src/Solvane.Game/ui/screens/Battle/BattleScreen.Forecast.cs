@@ -53,6 +53,14 @@ public sealed partial class BattleScreen
     // However the panel is hidden, nothing in it is in view any more.
     protected override void OnDisable() => Forecast.StopWatching();
 
+    /// <summary>The forecast with the line's figures as they are now (auto-battle reads it during its run); null
+    /// when there is nothing to forecast with.</summary>
+    internal WinForecast? FreshForecast()
+    {
+        TakeFiguresIfChanged();
+        return Forecast.HasFigures ? Forecast : null;
+    }
+
     private void TakeFiguresIfChanged()
     {
         if ((!_figuresChanged && Forecast.HasFigures) || !Catalogued()) return;
@@ -118,7 +126,12 @@ public sealed partial class BattleScreen
         waveList.SetActive(!shown);
         recordsPage.Show(shown);
         LabelOf(recordsButton).Text = Services.Localization.Get(shown ? BattleTerms.Waves : BattleTerms.Records);
+        WriteTitle();
     }
+
+    private void WriteTitle() =>
+        Panel!.Transform.Find("Title")!.GameObject.RequireComponent<Label>().Text =
+            Services.Localization.Get(_recordsShown ? BattleTerms.Records : UiTerms.SelectWave);
 
     private void WriteAutoMode() =>
         LabelOf(autoButton).Text = Services.Localization.Get(AutoBattle.TermOf(gm.Screens.Wave.AutoBattle.Mode));
@@ -136,6 +149,7 @@ public sealed partial class BattleScreen
         base.Relabel();
         recordsPage.Relabel();
         foreach (var entry in gm.waveSelectList) entry.Relabel();
+        WriteTitle();
         if (!Panel!.ActiveSelf) return;
         LabelOf(recordsButton).Text = Services.Localization.Get(_recordsShown ? BattleTerms.Waves : BattleTerms.Records);
         WriteAutoMode();

@@ -45,6 +45,7 @@ public sealed partial class BattleScreen : Screen
         var buttons = new Image[3];
         var texts = new Label[3];
         var locks = new GameObject[2];
+        BattleScreen? built = null;
         for (int d = 0; d < 3; d++)
         {
             int difficulty = d;
@@ -56,13 +57,18 @@ public sealed partial class BattleScreen : Screen
                 color: d == 0 ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff, outline: true), DifficultyTerms[d]);
             UiKit.AddButton(sel, () => gm.DifficultySelectButton(difficulty));
             if (d == 0) continue;
-            // Opaque, so the locked difficulty's name does not show through: the lock tells the stars it needs.
+            // Opaque over the selector, with the difficulty's name on it and the stars it needs under that; a press
+            // says what opens it.
             var lk = kit.Lock(holder.Transform);
             lk.RequireComponent<Image>().color = DifficultyLockColor;
-            UiKit.RectOf(lk.Transform.Find("Icon")!.GameObject).AnchoredPosition = new Vector2(-20f, 0f);
-            UiKit.ImageAt(scene, lk.Transform, "Star", Pictures.StarOn, -6f, 0f, 10f, 10f);
+            var lockIcon = UiKit.RectOf(lk.Transform.Find("Icon")!.GameObject);
+            lockIcon.AnchoredPosition = new Vector2(-27f, 0f);
+            lockIcon.SizeDelta = new Vector2(10f, 10f);
+            kit.TermLabel(lk.Transform, "Name", DifficultyTerms[d], 7f, 5f, 4f, 52f, 10f, color: ScreenKit.MutedColor).MinFontSize = 4.5f;
+            UiKit.ImageAt(scene, lk.Transform, "Star", Pictures.StarOn, -3f, -5f, 7f, 7f);
             kit.Label(lk.Transform, "Stars", DifficultyUnlockStars[d].ToString(CultureInfo.InvariantCulture),
-                8f, 14f, 0f, 28f, 12f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor);
+                6f, 13f, -5f, 24f, 8f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor);
+            UiKit.AddButton(lk, () => built!.ExplainLock(difficulty));
             locks[d - 1] = lk;
         }
 
@@ -78,7 +84,6 @@ public sealed partial class BattleScreen : Screen
         panel.With<WaveListScroll>(w => w.scroll = scroll);
         var template = WaveEntryTemplate(kit);
         var records = new BattleRecordsPage(kit, panel.Transform, 0f, -54f, WaveListW, WaveListH);
-        BattleScreen? built = null;
         // Their labels follow a state (the auto mode, the page shown), so they are written by the screen, not bound.
         var auto = UiKit.TextButton(scene, panel.Transform, "AutoButton", Pictures.ButtonSkin, "", 8f, -62f, 18f, 112f, 20f,
             () => built!.gm.Screens.Wave.AutoBattle.NextMode(), UiKit.BottomCenter);
@@ -146,6 +151,19 @@ public sealed partial class BattleScreen : Screen
         }
         battlePanelButtons[difficulty].Sprite = gm.battlePanelButtonSprites[1];
         battlePanelTexts[difficulty].color = gm.battlePanelTextColorOn;
+    }
+
+    /// <summary>A press on a locked difficulty: what opens it, and how far there is to go.</summary>
+    public void ExplainLock(int difficulty)
+    {
+        var loc = Services.Localization;
+        Span<char> need = stackalloc char[8], have = stackalloc char[8];
+        DifficultyUnlockStars[difficulty].TryFormat(need, out int n, default, CultureInfo.InvariantCulture);
+        gm.clearStar.TryFormat(have, out int h, default, CultureInfo.InvariantCulture);
+        Span<char> line = stackalloc char[160];
+        int k = TermPattern.Fill(line, loc.Get(BattleTerms.DifficultyLocked), loc.Get(DifficultyTerms[difficulty]), need[..n], have[..h]);
+        gm.Screens.Hud.ShowNoticeText(line[..k]);
+        gm.PlaySEMenu();
     }
 
     public void ShowClearStars(int stars) => battlePanelClearStarText.Text = stars.ToString(CultureInfo.InvariantCulture);

@@ -9,6 +9,12 @@ public static class BattleTerms
     public const string AutoRepeat = "AutoRepeat";           // Auto: repeat
     public const string AutoAdvance = "AutoAdvance";         // Auto: onward
     public const string AutoStop = "AutoStop";               // Tap to stop
+    public const string DifficultyLocked = "DifficultyLocked"; // {0} opens at {1} clear stars (you have {2})
+    public const string BreakOffer = "BannerBreakOffer";     // Watch a {0} s break:
+    public const string BreakPaid = "BannerBreakPaid";       // The break paid
+    public const string AutoRepeating = "AutoRepeating";     // Repeating wave {0}
+    public const string AutoOnwardTo = "AutoOnwardTo";       // Onward: wave {0} — {1}
+    public const string AutoHolding = "AutoHolding";         // Repeating wave {0} — wave {1}: {2}
     public const string Records = "Records";                 // Records
     public const string Waves = "RecordsWaves";              // Waves
     public const string RecordFought = "RecordFought";       // Battles fought
@@ -26,5 +32,6 @@ public static class BattleTerms
     public const string AdviceTaken = "BannerAdviceTaken";   // Strengthen {0}, who took the most damage.
 
     /// <summary>Terms whose text carries a number or a name.</summary>
-    public static readonly IReadOnlyList<string> WithValues = [Percent, Fought, StarOf, Advice, AdviceTaken];
+    public static readonly IReadOnlyList<string> WithValues = [Percent, Fought, StarOf, Advice, AdviceTaken, AutoRepeating, AutoOnwardTo, AutoHolding,
+        DifficultyLocked, BreakOffer];
 }

@@ -25,7 +25,15 @@ public sealed class WaveScreen : Screen
     internal GameObject pausePanel = null!;
     internal BattleMeter meter = null!;
     public AutoBattle AutoBattle { get; private set; } = null!;
+    /// <summary>The wave and difficulty being fought, under the top bar's right end.</summary>
+    internal Label waveLine = null!;
     private BattleReport? _report;
+    internal Label breakCaption = null!;
+    internal GameObject breakPaidObj = null!;
+    internal Label paidText = null!;
+    // The gold the banner's break offers while it is offered; what it paid, once it has.
+    private float _offered;
+    private bool _offerShown;
 
     /// <summary>Makes the screen and its speed-up indicator, which sits in the notices under every panel.</summary>
     public static WaveScreen Build(ScreenKit kit)
@@ -50,6 +58,12 @@ public sealed class WaveScreen : Screen
             s.timerText = timerText;
         });
         screen.speedUpObj = speed;
+
+        var wave = UiKit.Rect(scene, kit.Notices.Transform, "WaveLine", -6f, -27f, 112f, 16f, UiKit.TopRight, UiKit.TopRight);
+        UiKit.AddImage(wave, Pictures.PanelSkinDark, sliced: true);
+        screen.waveLine = kit.Label(wave.Transform, "Text", "", 8f, 0f, 0f, 104f, 12f);
+        screen.waveLine.MinFontSize = 5f;
+        wave.SetActive(false);
         kit.Target = null;
         return screen;
     }
@@ -67,7 +81,7 @@ public sealed class WaveScreen : Screen
         UiKit.AddImage(blur, Pictures.WhitePixel, BannerVeilColor, raycast: true);
 
         var banner = UiKit.Rect(Scene, root.Transform, "Banner", 0f, 30f, BannerW, BannerH);
-        UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
+        var bannerImage = UiKit.AddImage(banner, Pictures.BannerSkin, sliced: true);
         var title = kit.Label(banner.Transform, "Text", "", 20f, 0f, -20f, 200f, 26f, anchor: UiKit.TopCenter, color: ScreenKit.TitleColor);
         var subtitle = kit.Label(banner.Transform, "Wave", "", 9f, 0f, -40f, 260f, 12f, anchor: UiKit.TopCenter, color: SubtitleColor);
         meter = new BattleMeter(kit, banner.Transform);
@@ -78,14 +92,25 @@ public sealed class WaveScreen : Screen
         repeat.Interactable = false;
 
         // The video offer sits beside the buttons; a banner without it has an empty corner, not an empty band.
-        var reward = UiKit.Rect(Scene, banner.Transform, "Reward", 82f, 18f, 124f, 22f, UiKit.BottomCenter);
+        // It says what it is (a break of some seconds) over what it pays; once watched, what it paid stands there.
+        var reward = UiKit.Rect(Scene, banner.Transform, "Reward", 82f, 18f, 124f, 24f, UiKit.BottomCenter);
         UiKit.AddImage(reward, Pictures.ButtonSkin, sliced: true, raycast: true);
         UiKit.ImageAt(Scene, reward.Transform, "Video", Pictures.IconVideo, 10f, 0f, 14f, 14f, UiKit.LeftCenter);
-        UiKit.ImageAt(Scene, reward.Transform, "Gold", Pictures.IconGold, 28f, 0f, 12f, 12f, UiKit.LeftCenter);
-        battleEndRewardGoldText = kit.Label(reward.Transform, "Text", "", 9f, 18f, 0f, 76f, 18f, TextAlign.MiddleLeft);
+        breakCaption = kit.Label(reward.Transform, "Caption", "", 6f, 10f, 5f, 96f, 9f, TextAlign.MiddleLeft);
+        breakCaption.MinFontSize = 4.5f;
+        UiKit.ImageAt(Scene, reward.Transform, "Gold", Pictures.IconGold, 28f, -4f, 10f, 10f, UiKit.LeftCenter);
+        battleEndRewardGoldText = kit.Label(reward.Transform, "Text", "", 8f, 18f, -4f, 76f, 11f, TextAlign.MiddleLeft);
         UiKit.AddButton(reward, () => gm.adManager.ShowRewardedAdGold());
         reward.SetActive(false);
         battleEndRewardGoldObj = reward;
+
+        var paid = UiKit.Rect(Scene, banner.Transform, "RewardPaid", 82f, 18f, 124f, 24f, UiKit.BottomCenter);
+        UiKit.AddImage(paid, Pictures.PanelSkinDark, sliced: true);
+        kit.TermLabel(paid.Transform, "Caption", BattleTerms.BreakPaid, 6f, 0f, 5f, 112f, 9f, color: ScreenKit.MutedColor).MinFontSize = 4.5f;
+        UiKit.ImageAt(Scene, paid.Transform, "Gold", Pictures.IconGold, 28f, -4f, 10f, 10f, UiKit.LeftCenter);
+        paidText = kit.Label(paid.Transform, "Text", "", 8f, 18f, -4f, 76f, 11f, TextAlign.MiddleLeft);
+        paid.SetActive(false);
+        breakPaidObj = paid;
 
         var manager = gm;
         uiVictory = root.With<UIVictory>(v =>
@@ -96,6 +121,7 @@ public sealed class WaveScreen : Screen
             v.waveText = subtitle;
             v.victoryColor = ScreenKit.TitleColor;
             v.defeatColor = DefeatTitleColor;
+            v.bannerImage = bannerImage;
             v.blurObj = blur;
             v.victoryButton = ok;
             v.repeatButton = repeat;
@@ -116,11 +142,60 @@ public sealed class WaveScreen : Screen
         meter.Show(report);
     }
 
+    // The offer is written by the battle's end; the screen adds what it is, and what it paid once watched.
+    protected override void Update()
+    {
+        bool bannerUp = uiVictory.GameObject.ActiveSelf;
+        bool offered = bannerUp && battleEndRewardGoldObj.ActiveSelf;
+        if (offered)
+        {
+            if (!_offerShown) WriteBreakCaption();
+            _offerShown = true;
+            _offered = gm.battleEndRewardGoldValue;
+            if (breakPaidObj.ActiveSelf) breakPaidObj.SetActive(false);
+            return;
+        }
+        if (_offerShown && bannerUp && gm.battleEndRewardGoldValue == 0f && _offered > 0f)
+        {
+            Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
+            line[0] = '+';
+            line[1] = ' ';
+            NumberFormat.TryFormatAmount(MathF.Floor(_offered), line[2..], out int n);
+            paidText.SetText(line[..(2 + n)]);
+            breakPaidObj.SetActive(true);
+        }
+        _offerShown = false;
+        if (!bannerUp && breakPaidObj.ActiveSelf) breakPaidObj.SetActive(false);
+    }
+
+    private void WriteBreakCaption()
+    {
+        float seconds = Services.Ads is RewardedBreak b ? b.Settings.seconds : RewardedBreakSettings.DefaultSeconds;
+        Span<char> line = stackalloc char[96], number = stackalloc char[8];
+        ((int)MathF.Round(seconds)).TryFormat(number, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        int k = TermPattern.Fill(line, Services.Localization.Get(BattleTerms.BreakOffer), number[..n]);
+        breakCaption.SetText(line[..k]);
+    }
+
+    // Every battle, a repeated one too, enters the screen afresh.
+    public override void OnEntering()
+    {
+        UIVictory.WriteWaveLine(waveLine, gm.currentWave, gm.GetDifficulty());
+        waveLine.Transform.Parent!.GameObject.SetActive(true);
+    }
+
+    public override void OnExiting() => waveLine.Transform.Parent!.GameObject.SetActive(false);
+
     public override void Relabel()
     {
         base.Relabel();
+        if (waveLine.GameObject.ActiveInHierarchy) UIVictory.WriteWaveLine(waveLine, gm.currentWave, gm.GetDifficulty());
         AutoBattle.Relabel();
-        if (_report is not null && uiVictory.GameObject.ActiveSelf) meter.Show(_report);
+        if (!uiVictory.GameObject.ActiveSelf) return;
+        if (battleEndRewardGoldObj.ActiveSelf) WriteBreakCaption();
+        uiVictory.WriteTitle(gm.currentBattleState == GameManager.BattleState.Victory);
+        UIVictory.WriteWaveLine(uiVictory.waveText!, gm.currentWave, gm.GetDifficulty());
+        if (_report is not null) meter.Show(_report);
     }
 
     private static void NoAction() { }

@@ -39,7 +39,7 @@ public sealed class EquipSetScreen : Screen
             all[k] = button;
             if (k == 0) continue;
             buttons[k - 1] = button;
-            locks[k - 1] = kit.Lock(slot.Transform);
+            locks[k - 1] = kit.SlotLock(slot.Transform, k);
             guides[k - 1] = kit.Guide(slot.Transform);
         }
         return kit.Attach<EquipSetScreen>(panel, s =>

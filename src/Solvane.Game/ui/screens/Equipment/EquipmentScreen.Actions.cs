@@ -52,6 +52,23 @@ public sealed partial class EquipmentScreen
             if (code == ItemCodes.Empty) uIEquipSelects[k].ButtonDisable();
             else uIEquipSelects[k].ButtonEnable();
         }
+        SetSlotLocks(UnitCatalogue.CanStandInLine(unit) && unit < gm.allUnitDatabase.Count ? gm.allUnitDatabase[unit].unitRank : 0);
+    }
+
+    /// <summary>The locks of the slots the rank keeps shut, here and in the slot chooser.</summary>
+    internal void SetSlotLocks(int rank)
+    {
+        var chooser = gm.Screens.EquipSet;
+        for (int k = 0; k < LockableEquipSlots; k++)
+        {
+            // Lock k covers slot k + 1; the first slot has none.
+            bool usable = Wardrobe.IsOpen(rank, k + 1);
+            equipSlotLockObj[k].SetActive(!usable);
+            equipSlotButton[k].Interactable = usable;
+            chooser.equipSetSlotLockObj[k].SetActive(!usable);
+            chooser.equipSetSlotButton[k].Interactable = usable;
+            chooser.equipSetGuideObj[k].SetActive(usable);
+        }
     }
 
     /// <summary>Nothing chosen: the details area empty, every control hidden, the frame out of view.</summary>
@@ -140,6 +157,22 @@ public sealed partial class EquipmentScreen
         DisplayBlankItem();
         gm.HideEquipSetPanel();
         RebuildGrid();
+    }
+
+    /// <summary>The equip control: with a single slot the unit can use, the item goes there at once; otherwise the
+    /// slot chooser opens.</summary>
+    public void EquipOrChooseSlot()
+    {
+        var chooser = gm.Screens.EquipSet;
+        int usable = 1;
+        foreach (var b in chooser.equipSetSlotButton) if (b.Interactable) usable++;
+        if (usable > 1 || !ShowsInventoryItem)
+        {
+            gm.ShowEquipSetPanel();
+            return;
+        }
+        SetEquipItem(0);
+        gm.PlaySEMenu();
     }
 
     /// <summary>Takes the shown worn item off, back into the inventory.</summary>

@@ -83,7 +83,7 @@ public sealed partial class EquipmentScreen : Screen
             });
             if (k == 0) continue;
             s.equipSlotButton[k - 1] = button;
-            s.equipSlotLockObj[k - 1] = kit.Lock(slot.Transform);
+            s.equipSlotLockObj[k - 1] = kit.SlotLock(slot.Transform, k);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed partial class EquipmentScreen : Screen
         s.equipSpecText = kit.Label(box.Transform, "Details", "", DetailsFont, 121f, 14f, 146f, 64f, TextAlign.MiddleLeft, UiKit.LeftCenter);
         s.equipSpecText.MinFontSize = SmallestFont;
 
-        s.equipSpecSetButton = Control(kit, box, "SetButton", UiTerms.Equip, gm.ShowEquipSetPanel);
+        s.equipSpecSetButton = Control(kit, box, "SetButton", UiTerms.Equip, () => gm.Screens.Equipment.EquipOrChooseSlot());
         var mark = UiKit.ImageAt(scene, s.equipSpecSetButton.Transform, "Mark", Pictures.IconEquip, 10f, 0f, 10f, 10f, UiKit.LeftCenter);
         s.takeOffButton = Control(kit, box, "TakeOffButton", EquipmentTerms.TakeOff, gm.RemoveEquippedItem);
         s.openButton = Control(kit, box, "OpenButton", EquipmentTerms.Open, gm.InventoryChestOpen);

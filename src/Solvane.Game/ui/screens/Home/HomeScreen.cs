@@ -15,6 +15,9 @@ public sealed partial class HomeScreen : Screen
     private const float SideButtonSize = 36f;
     private const float QuestButtonY = 62f;
     private const float QuestTabShift = SideButtonSize * 0.5f + 4f;
+    // The ready marks sit on a button's top right corner.
+    private const float SideMarkXY = 14f;
+    private const float BottomMarkX = MainButtonW / 2f - 6f, BottomMarkY = MainButtonH / 2f - 5f;
     private static readonly Color BattleGlowMin = new(1f, 0.85f, 0.4f, 0.15f);
     private static readonly Color BattleGlowMax = new(1f, 0.85f, 0.4f, 0.65f);
 
@@ -29,6 +32,10 @@ public sealed partial class HomeScreen : Screen
     internal GameObject questNotificationObj = null!;
     /// <summary>Marks the quest button while a completed quest waits to be looked at (or for room for its reward).</summary>
     internal GameObject questReadyMarker = null!;
+    /// <summary>Marks the units button while a class of the line can buy a level or a rank.</summary>
+    internal GameObject unitsMarker = null!;
+    /// <summary>Marks the skills button while a skill point can buy a level.</summary>
+    internal GameObject skillsMarker = null!;
     internal GameManager gm = null!;
 
     /// <summary>Builds the main buttons and the notices layer, the first two children of the panel layer.</summary>
@@ -43,6 +50,7 @@ public sealed partial class HomeScreen : Screen
         var bottomObjs = new List<GameObject>();
         var bottomGroups = new List<CanvasGroup>();
         var bottomButtons = new List<Button>();
+        var bottomFaces = new List<GameObject>();
         void Bottom(string name, string icon, string term, float x, float w, Action onClick, bool glow = false)
         {
             var go = UiKit.Rect(scene, bar.Transform, name, x, 0f, w, MainButtonH);
@@ -65,11 +73,14 @@ public sealed partial class HomeScreen : Screen
             bottomObjs.Add(go);
             bottomGroups.Add(UiKit.AddGroup(go));
             bottomButtons.Add(UiKit.AddButton(face, onClick));
+            bottomFaces.Add(face);
         }
         Bottom("UnitButton", Pictures.IconUnits, UiTerms.Units, -112f, MainButtonW, gm.ShowUnitPanel);
         Bottom("SkillButton", Pictures.IconSkills, UiTerms.Skills, -52f, MainButtonW, gm.ShowSkillPanel);
         Bottom("ShopButton", Pictures.IconShop, UiTerms.Shop, 8f, MainButtonW, gm.ShowShopPanel);
         Bottom("BattleButton", Pictures.IconBattle, UiTerms.Battle, 80f, BattleButtonW, gm.ShowBattlePanel, glow: true);
+        var unitsMark = ReadyMarker(kit, bottomFaces[0], BottomMarkX, BottomMarkY);
+        var skillsMark = ReadyMarker(kit, bottomFaces[1], BottomMarkX, BottomMarkY);
 
         var sideObjs = new List<GameObject>();
         var sideGroups = new List<CanvasGroup>();
@@ -87,7 +98,7 @@ public sealed partial class HomeScreen : Screen
 
         Side("QuestButton", QuestButtonY, gm.ShowQuestPanel, out var questFace);
         UiKit.ImageAt(scene, questFace.Transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
-        kit.TermLabel(questFace.Transform, "Text", UiTerms.Quest, 7f, 0f, 7f, 40f, 9f, anchor: UiKit.BottomCenter).MinFontSize = 5f;
+        kit.TermLabel(questFace.Transform, "Text", UiTerms.Quest, 7f, 0f, 7f, SideButtonSize - 6f, 9f, anchor: UiKit.BottomCenter).MinFontSize = 4.5f;
         var questMarker = ReadyMarker(kit, questFace);
 
         var markers = new GameObject[2];
@@ -129,6 +140,8 @@ public sealed partial class HomeScreen : Screen
             h.chestNotificationObjs = markers;
             h.questNotificationObj = questTab;
             h.questReadyMarker = questMarker;
+            h.unitsMarker = unitsMark;
+            h.skillsMarker = skillsMark;
         });
     }
 
@@ -146,9 +159,9 @@ public sealed partial class HomeScreen : Screen
     }
 
     /// <summary>The pulsing mark in a side button's corner: something there is ready.</summary>
-    private static GameObject ReadyMarker(ScreenKit kit, GameObject face)
+    private static GameObject ReadyMarker(ScreenKit kit, GameObject face, float x = SideMarkXY, float y = SideMarkXY)
     {
-        var mark = UiKit.Rect(kit.Scene, face.Transform, "Ready", 14f, 14f, 12f, 12f);
+        var mark = UiKit.Rect(kit.Scene, face.Transform, "Ready", x, y, 12f, 12f);
         mark.SetActive(false);
         var markImage = UiKit.AddImage(mark, Pictures.ChestNotification, Color.white.WithAlpha(0f));
         var markRect = UiKit.RectOf(mark);

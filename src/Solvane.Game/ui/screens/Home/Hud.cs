@@ -41,11 +41,8 @@ public sealed class Hud : Screen
         var lvText = kit.Label(level.Transform, "Text", "", 8f, 6f, -2f, 100f, 10f, TextAlign.MiddleLeft, UiKit.TopLeft);
         lvText.MinFontSize = 5f;
         UiKit.RectOf(lvText.GameObject).Pivot = UiKit.TopLeft;
-        UiKit.ImageAt(scene, level.Transform, "XpBack", Pictures.ProgressBack, 0f, 3f, 100f, 4f, UiKit.BottomCenter, sliced: true);
-        var xp = UiKit.ImageAt(scene, level.Transform, "XpBar", Pictures.ProgressFill, 0f, 3f, 100f, 4f, UiKit.BottomCenter);
-        xp.type = ImageType.Filled;
-        xp.FillMethod = FillMethod.Horizontal;
-        xp.FillAmount = 0f;
+        // A sliced fill as wide as the share, so it starts where its track does (a filled picture stretches its ends).
+        var xp = ProgressBar.Build(scene, level.Transform, "XpBar", 0f, XpBarY, XpBarWidth, 4f);
 
         var gold = Counter(kit, bar, "Gold", Pictures.IconGold, 126f);
         var gem = Counter(kit, bar, "Gem", Pictures.IconGem, 226f);
@@ -72,9 +69,30 @@ public sealed class Hud : Screen
 
     private static readonly Color NoSoundColor = new(1f, 1f, 1f, 0.7f);
 
-    // The sound device can be lost after start-up too; one flag a frame follows it.
+    private const float XpBarWidth = 100f;
+    private const float NoticeH = 26f;
+    private const float LevelUpY = 20f;
+    private const float XpBarY = -6f;
+    private float _xpShown;
+
+    // The sound device can be lost after start-up too; one flag a frame follows it. The experience bar follows the
+    // share written into it.
     protected override void Update()
     {
+        // A level gained by a battle's last kill shows until the battle-end banner comes down over the middle, and
+        // leaves then rather than lying half under it (the level box says it too).
+        if (levelUpTextScript.GameObject.ActiveSelf && _gm.Screens.Wave.uiVictory.GameObject.ActiveSelf)
+        {
+            Scene.Tweens.Kill(levelUpTextScript.goldCanvas);
+            Scene.Tweens.Kill(levelUpTextScript.Transform);
+            levelUpTextScript.Transform.LocalScale = System.Numerics.Vector3.One;
+            levelUpTextScript.GoldEnd();
+        }
+        if (xpBar.FillAmount != _xpShown)
+        {
+            _xpShown = xpBar.FillAmount;
+            ProgressBar.Set(xpBar, _xpShown, XpBarWidth);
+        }
         bool silent = !Services.Sound.IsAvailable;
         if (noSoundIcon.ActiveSelf != silent) noSoundIcon.SetActive(silent);
     }
@@ -91,10 +109,11 @@ public sealed class Hud : Screen
     public void BuildBanners(ScreenKit kit)
     {
         goldTextScript = Banner(kit, "GoldBanner", 40f, null, Pictures.IconGold);
-        levelUpTextScript = Banner(kit, "LevelUpBanner", 20f, UiTerms.LevelUp, null);
+        levelUpTextScript = Banner(kit, "LevelUpBanner", LevelUpY, UiTerms.LevelUp, null);
 
         var scene = kit.Scene;
-        notice = UiKit.Rect(scene, kit.Overlay.Transform, "Notice", 0f, 60f, 220f, 26f);
+        // Just under the top bar, so what it is about (the shop's balances, a panel's counters) stays in sight under it.
+        notice = UiKit.Rect(scene, kit.Overlay.Transform, "Notice", 0f, -(TopBarHeight + 4f + NoticeH / 2f), 220f, NoticeH, UiKit.TopCenter);
         notice.SetActive(false);
         UiKit.AddImage(notice, Pictures.BannerSkin, sliced: true);
         noticeText = kit.Label(notice.Transform, "Text", "", 9f, 0f, 0f, 204f, 20f);
@@ -108,6 +127,23 @@ public sealed class Hud : Screen
     {
         _noticeTerm = term;
         noticeText.Text = Services.Localization.Get(term);
+        notice.SetActive(false);
+        notice.SetActive(true);
+    }
+
+    /// <summary>What opens a locked thing, popped up: <paramref name="term"/> with its numbers.</summary>
+    public void SayLocked(string term, int need, int have = 0)
+    {
+        Span<char> line = stackalloc char[128];
+        ShowNoticeText(new CharLine(line).AppendTerm(Services.Localization.Get(term), need, have).Written);
+        _gm.PlaySEMenu();
+    }
+
+    /// <summary>Pops up a text already written (it stays in the language it was written in).</summary>
+    public void ShowNoticeText(ReadOnlySpan<char> text)
+    {
+        _noticeTerm = null;
+        noticeText.SetText(text);
         notice.SetActive(false);
         notice.SetActive(true);
     }

@@ -2,7 +2,7 @@ using Solvane.Platform;
 
 namespace Solvane.Game;
 
-/// <summary>The menu panel: credits, settings (languages, sound, links) and privacy.</summary>
+/// <summary>The menu panel: credits, settings (languages, sound, links), privacy and leaving the game.</summary>
 public sealed class MenuScreen : Screen
 {
     /// <summary>The window the three menu pages show in, and its backdrop.</summary>
@@ -10,16 +10,19 @@ public sealed class MenuScreen : Screen
     internal GameObject menuContentBack = null!;
     /// <summary>The pages of the content window; one shows at a time.</summary>
     internal readonly List<GameObject> pages = new();
+    private const float EntryW = 130f;
+    private const float IconRoom = 26f;
 
     public static MenuScreen Build(ScreenKit kit)
     {
         var gm = kit.Gm;
         var back = kit.Back("MenuPanelBack");
-        var panel = kit.Window("MenuPanel", 180f, 150f, UiTerms.Menu);
-        Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 28f, gm.ShowMenuContentCredit);
-        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 0f, gm.ShowMenuContentLanguage);
-        Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -28f, gm.ShowMenuContentPrivacy);
-        kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -56f, 80f, 20f, gm.HideMenuPanel);
+        var panel = kit.Window("MenuPanel", 180f, 178f, UiTerms.Menu);
+        Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 42f, gm.ShowMenuContentCredit);
+        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 14f, gm.ShowMenuContentLanguage);
+        Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -14f, gm.ShowMenuContentPrivacy);
+        Entry(kit, panel, "ExitButton", UiTerms.ExitGame, Pictures.MenuIconBack, -42f, gm.ExitGame);
+        kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -70f, 80f, 20f, gm.HideMenuPanel);
         var screen = kit.Attach<MenuScreen>(panel, s =>
         {
             s.Backdrop = back;
@@ -33,8 +36,15 @@ public sealed class MenuScreen : Screen
 
     private static void Entry(ScreenKit kit, GameObject panel, string name, string term, string icon, float y, Action onClick)
     {
-        var button = kit.TextButton(panel.Transform, name, term, 0f, y, 130f, 24f, onClick);
+        var button = kit.TextButton(panel.Transform, name, term, 0f, y, EntryW, 24f, onClick);
         UiKit.ImageAt(kit.Scene, button.Transform, "Icon", icon, 14f, 0f, 14f, 14f, UiKit.LeftCenter);
+        // The label keeps to the right of the icon, shrinking there when long.
+        var text = button.Transform.Find("Text")!;
+        var rect = UiKit.RectOf(text.GameObject);
+        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new System.Numerics.Vector2(IconRoom / 2f, 0f);
+        rect.SizeDelta = new System.Numerics.Vector2(EntryW - IconRoom - 8f, 20f);
+        text.GameObject.RequireComponent<Label>().MinFontSize = 6f;
     }
 
     /// <summary>Shows <paramref name="page"/> alone in the content window.</summary>

@@ -106,6 +106,9 @@ public sealed class QuestScreen : Screen
         var loc = Services.Localization;
         rewardText.Text = id switch
         {
+            // Without a star yet it would pay nothing: say what each star adds instead of "0 gold".
+            QuestTracker.GoldReward when gm.clearStar == 0 => string.Format(CultureInfo.InvariantCulture,
+                loc.Get(QuestTerms.RewardGoldPerStar), DigitGrouping.Format(GameManager.QuestGoldPerStar, loc.CurrentLanguage)),
             QuestTracker.GoldReward => string.Format(CultureInfo.InvariantCulture, loc.Get(QuestTerms.RewardGold),
                 DigitGrouping.Format(gm.QuestGold(), loc.CurrentLanguage)),
             QuestTracker.GemReward => loc.Get(QuestTerms.RewardGem),

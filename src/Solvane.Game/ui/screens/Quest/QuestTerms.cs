@@ -6,11 +6,12 @@ public static class QuestTerms
     public const string Kills = "QuestKills";                      // Enemies defeated
     public const string NextReward = "QuestNextReward";            // Next reward
     public const string RewardGold = "QuestRewardGold";            // {0} gold
+    public const string RewardGoldPerStar = "QuestRewardGoldPerStar";  // {0} gold for each clear star (none yet)
     public const string RewardGem = "QuestRewardGem";              // 1 gem
     public const string RewardSkillPoint = "QuestRewardSkillPoint";  // 1 skill point
     public const string RewardItem = "QuestRewardItem";            // 1 unidentified item
     public const string Hint = "QuestHint";                        // Every {0} enemies defeated pay the next reward in turn.
 
     /// <summary>The terms that carry a "{0}".</summary>
-    public static readonly IReadOnlyList<string> WithNumber = [RewardGold, Hint];
+    public static readonly IReadOnlyList<string> WithNumber = [RewardGold, Hint, RewardGoldPerStar];
 }

@@ -24,6 +24,10 @@ public sealed class RankUpScreen : Screen
     private const float ButtonY = -80f;
     private const float ButtonW = 120f;
     private const float ButtonH = 30f;
+    private const float ButtonLockRoom = 18f;
+    // Between the effects and the button.
+    private const float PlateY = (EffectsY - EffectsH / 2f + ButtonY + ButtonH / 2f) / 2f;
+    private const float PlateH = 15f;
     private const int TextRoom = 64;
     // The next column shows through its mask: the player sees what the rank would give while told what it needs.
     private static readonly Color NextMaskColor = new(0.08f, 0.08f, 0.12f, 0.72f);
@@ -79,7 +83,8 @@ public sealed class RankUpScreen : Screen
         var button = UiKit.Rect(scene, p, "RankUpButton", 0f, ButtonY, ButtonW, ButtonH);
         UiKit.AddImage(button, Pictures.ButtonSkin, sliced: true, raycast: true);
         var rankupButton = button.AddComponent<Button>();
-        kit.TermLabel(button.Transform, "Text", UiTerms.RankUp, 9f, 0f, 7f, ButtonW - 8f, 12f).MinFontSize = 6f;
+        // Clear of the lock that stands at the button's left end while it is masked.
+        kit.TermLabel(button.Transform, "Text", UiTerms.RankUp, 9f, ButtonLockRoom / 2f, 7f, ButtonW - 8f - ButtonLockRoom, 12f).MinFontSize = 6f;
         UiKit.ImageAt(scene, button.Transform, "GemIcon", Pictures.IconGem, -8f, -7f, 9f, 9f);
         kit.Label(button.Transform, "Price", UnitProgress.RankUpGems.ToString(CultureInfo.InvariantCulture), 8f, 8f, -7f, 20f, 11f,
             TextAlign.MiddleLeft);
@@ -98,13 +103,13 @@ public sealed class RankUpScreen : Screen
             UiKit.AddImage(masks[i], Pictures.WhitePixel, i == 0 ? NextMaskColor : ScreenKit.LockColor, raycast: true);
             masks[i].SetActive(false);
         }
-        UiKit.ImageAt(scene, masks[1].Transform, "Icon", Pictures.IconLock, 0f, 0f, 12f, 12f);
-        // The requirement on a plate of its own over the effects, so the figures still show through above it.
-        var plate = UiKit.Rect(scene, masks[0].Transform, "Plate", 0f, EffectsY - maskY, ColumnW - 8f, 30f);
+        UiKit.ImageAt(scene, masks[1].Transform, "Icon", Pictures.IconLock, 4f + ButtonLockRoom / 2f, 0f, 12f, 12f, UiKit.LeftCenter);
+        // The requirement on a plate of its own under the effects, so the figures and effects still show through.
+        var plate = UiKit.Rect(scene, masks[0].Transform, "Plate", 0f, PlateY - maskY, ColumnW - 8f, PlateH);
         UiKit.AddImage(plate, Pictures.PanelSkinDark, sliced: true);
-        UiKit.ImageAt(scene, plate.Transform, "Icon", Pictures.IconLock, 14f, 0f, 12f, 12f, UiKit.LeftCenter);
-        var required = kit.Label(plate.Transform, "Required", "", 9f, 10f, 0f, ColumnW - 40f, 24f);
-        required.MinFontSize = 6f;
+        UiKit.ImageAt(scene, plate.Transform, "Icon", Pictures.IconLock, 10f, 0f, 9f, 9f, UiKit.LeftCenter);
+        var required = kit.Label(plate.Transform, "Required", "", 8f, 8f, 0f, ColumnW - 36f, PlateH - 3f);
+        required.MinFontSize = 5f;
 
         var s = kit.Attach<RankUpScreen>(panel, x =>
         {
@@ -121,7 +126,7 @@ public sealed class RankUpScreen : Screen
             x.rankupPanelButton = rankupButton;
             x.refusal = refusal;
         });
-        rankupButton.OnClick += gm.RankUpButton;
+        rankupButton.OnClick += () => gm.Screens.GemQuestion.Ask(UnitProgress.RankUpGems, gm.RankUpButton);
         button.With<RefusedPress>(r =>
         {
             r.button = rankupButton;

@@ -91,10 +91,48 @@ public sealed class Settings : Behaviour
         }
     }
 
-    /// <summary>Makes the interface one step larger (<paramref name="steps"/> &gt; 0) or smaller; the window settings keep
-    /// it.</summary>
-    public void InterfaceSizeButton(int steps) =>
-        Services.Display.InterfaceScale += Math.Sign(steps) * DisplayPreferences.InterfaceScaleStep;
+    /// <summary>Real seconds after the last press of "−" or "+" before the new size is applied: until then the page
+    /// keeps its layout, so quick presses land on the same button, and the number alone shows where they lead.</summary>
+    public const float SizeSettleSeconds = 0.6f;
+    private float _pendingScale = float.NaN;
+    private float _settleLeft;
+
+    /// <summary>Raised when the size shown changes before it is applied.</summary>
+    public event Action? PendingSizeChanged;
+
+    /// <summary>The interface size the page shows: the one pressed for, or the one in use.</summary>
+    public float ShownInterfaceScale => float.IsNaN(_pendingScale) ? Services.Display.InterfaceScale : _pendingScale;
+
+    /// <summary>Makes the interface one step larger (<paramref name="steps"/> &gt; 0) or smaller, applied once the presses
+    /// have settled; the window settings keep it.</summary>
+    public void InterfaceSizeButton(int steps)
+    {
+        float next = Math.Clamp(ShownInterfaceScale + Math.Sign(steps) * DisplayPreferences.InterfaceScaleStep,
+            DisplayPreferences.MinInterfaceScale, DisplayPreferences.MaxInterfaceScale);
+        _pendingScale = MathF.Round(next / DisplayPreferences.InterfaceScaleStep) * DisplayPreferences.InterfaceScaleStep;
+        _settleLeft = SizeSettleSeconds;
+        PendingSizeChanged?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (float.IsNaN(_pendingScale)) return;
+        _settleLeft -= time.UnscaledDeltaTime;
+        if (_settleLeft <= 0f) ApplyPendingSize();
+    }
+
+    // Leaving the page applies what was pressed for at once.
+    protected override void OnDisable() => ApplyPendingSize();
+
+    private void ApplyPendingSize()
+    {
+        if (float.IsNaN(_pendingScale)) return;
+        float scale = _pendingScale;
+        _pendingScale = float.NaN;
+        Services.Display.InterfaceScale = scale;
+    }
+
+    public void GemQuestionButton() => Switches.SetGemQuestionOff(!Switches.GemQuestionOff);
 
     public void ReduceFlashingButton() => Services.Display.ReduceFlashing = !Services.Display.ReduceFlashing;
 

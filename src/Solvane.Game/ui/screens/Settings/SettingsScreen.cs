@@ -63,7 +63,9 @@ public sealed class SettingsScreen : Screen
     internal Button largerButton = null!;
     internal Label interfaceSizeText = null!;
     internal Button reduceFlashingButton = null!;
-    /// <summary>The "On" and "Off" words of the music [0], sound [1] and reduced flashing [2] switches.</summary>
+    internal Button askGemsButton = null!;
+    /// <summary>The "On" and "Off" words of the music [0], sound [1], reduced flashing [2] and gem question [3]
+    /// switches.</summary>
     internal (GameObject on, GameObject off)[] switchStates = null!;
 
     public static SettingsScreen Build(ScreenKit kit, MenuScreen menu)
@@ -97,12 +99,15 @@ public sealed class SettingsScreen : Screen
         var (flashing, flashingIcon, flashingState) = Switch(kit, window, "ReduceFlashingButton", SettingsTerms.ReduceFlashing, row - 42f,
             () => settings.ReduceFlashingButton());
         flashingIcon.Sprite = Pictures.IconBlind;
-        var (twitter, twitterGem) = Social(kit, window, "TwitterButton", SettingsTerms.Follow, Pictures.IconSocial0, row - 69f,
+        var (askGems, askGemsIcon, askGemsState) = Switch(kit, window, "AskGemsButton", SettingsTerms.AskGems, row - 63f,
+            () => settings.GemQuestionButton());
+        askGemsIcon.Sprite = Pictures.IconGem;
+        var (twitter, twitterGem) = Social(kit, window, "TwitterButton", SettingsTerms.Follow, Pictures.IconSocial0, row - 88f,
             () => settings.TwitterButton());
         var (facebook, facebookGem) = Social(kit, window, "FacebookButton", SettingsTerms.Community, Pictures.IconSocial1,
-            row - 90f, () => settings.FacebookButton());
-        var rate = Link(kit, window, "RateButton", SettingsTerms.Rate, Pictures.IconRate, row - 111f, () => settings.RateButton());
-        var moreGames = Link(kit, window, "MoreGamesButton", SettingsTerms.MoreGames, Pictures.IconOtherGame, row - 132f,
+            row - 109f, () => settings.FacebookButton());
+        var rate = Link(kit, window, "RateButton", SettingsTerms.Rate, Pictures.IconRate, row - 130f, () => settings.RateButton());
+        var moreGames = Link(kit, window, "MoreGamesButton", SettingsTerms.MoreGames, Pictures.IconOtherGame, row - 151f,
             () => settings.MoreGamesButton());
         kit.TextButton(window.Transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, gm.HideMenuContent, UiKit.BottomCenter);
 
@@ -132,10 +137,12 @@ public sealed class SettingsScreen : Screen
             s.largerButton = larger;
             s.interfaceSizeText = sizeText;
             s.reduceFlashingButton = flashing;
-            s.switchStates = [musicState, soundState, flashingState];
+            s.askGemsButton = askGems;
+            s.switchStates = [musicState, soundState, flashingState, askGemsState];
         });
         gm.Progress.Switches.Changed += screen.ShowSwitches;
         scene.Services.Display.Changed += screen.ShowDisplay;
+        settings.PendingSizeChanged += screen.ShowDisplay;
         return screen;
     }
 
@@ -228,10 +235,11 @@ public sealed class SettingsScreen : Screen
     private void ShowDisplay()
     {
         var display = Services.Display;
-        int percent = (int)MathF.Round(display.InterfaceScale * 100f);
+        float scale = settings.ShownInterfaceScale;
+        int percent = (int)MathF.Round(scale * 100f);
         interfaceSizeText.SetText(new CharLine(stackalloc char[SizeTextLength]).AppendTerm(Services.Localization.Get(SettingsTerms.SizePercent), percent).Written);
-        smallerButton.Interactable = display.InterfaceScale > DisplayPreferences.MinInterfaceScale + 1e-3f;
-        largerButton.Interactable = display.InterfaceScale < DisplayPreferences.MaxInterfaceScale - 1e-3f;
+        smallerButton.Interactable = scale > DisplayPreferences.MinInterfaceScale + 1e-3f;
+        largerButton.Interactable = scale < DisplayPreferences.MaxInterfaceScale - 1e-3f;
         ShowSwitch(switchStates[2], display.ReduceFlashing);
     }
 
@@ -251,6 +259,7 @@ public sealed class SettingsScreen : Screen
         var switches = settings.gameManager.Progress.Switches;
         ShowSwitch(switchStates[0], !switches.MusicOff);
         ShowSwitch(switchStates[1], !switches.SoundOff);
+        ShowSwitch(switchStates[3], !switches.GemQuestionOff);
     }
 
     private static void ShowSwitch((GameObject on, GameObject off) state, bool on)

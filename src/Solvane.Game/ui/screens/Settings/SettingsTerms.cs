@@ -16,4 +16,5 @@ public static class SettingsTerms
     public const string InterfaceSize = "InterfaceSize"; // Interface size
     public const string SizePercent = "SizePercent";    // {0}%
     public const string ReduceFlashing = "ReduceFlashing"; // Reduce flashing
+    public const string AskGems = "AskBeforeGems";      // Ask before spending gems
 }

@@ -49,9 +49,11 @@ public sealed class ShopScreen : Screen
             Pictures.IconVideo, () => gm.Screens.Shop.AskBreak(AdReward.Gems), out var gemsDetail, out prices[GemOffer]);
         kit.Term(prices[GemOffer], ShopTerms.TakeBreak);
         var gold = Card(kit, t, "GoldButton", -CardColumnX, BottomRowY, Pictures.IconGold, UiTerms.ShopGold,
-            Pictures.IconGem, gm.ShopPanelBuyGold, out var goldValue, out prices[GoldOffer]);
+            Pictures.IconGem, () => gm.Screens.GemQuestion.Ask(ShopOffers.GoldPriceGems, gm.ShopPanelBuyGold), out var goldValue,
+            out prices[GoldOffer]);
         var item = Card(kit, t, "ItemButton", CardColumnX, BottomRowY, Pictures.ItemIcon(1, ShopOffers.ItemGrade),
-            UiTerms.ShopItem, Pictures.IconGem, gm.ShopPanelBuyItem, out var itemDetail, out prices[ItemOffer]);
+            UiTerms.ShopItem, Pictures.IconGem, () => gm.Screens.GemQuestion.Ask(ShopOffers.ItemPriceGems, gm.ShopPanelBuyItem),
+            out var itemDetail, out prices[ItemOffer]);
         kit.Term(itemDetail, ShopTerms.ItemDetail);
 
         var notice = UiKit.Rect(scene, t, "SpeedUpNotice", 0f, -84f, 200f, 22f);

@@ -12,7 +12,9 @@ public static class ShopTerms
     public const string NotEnoughGems = "ShopNotEnoughGems";  // Not enough gems
     public const string BreakNotReady = "ShopBreakNotReady";  // The next break is not ready yet
     public const string GemsGranted = "ShopGemsGranted";      // Gems added!
+    public const string SpendGems = "SpendGems";              // Spend {0} gems?
+    public const string SpendOneGem = "SpendOneGem";          // Spend 1 gem?
 
     /// <summary>The terms that carry a "{0}".</summary>
-    public static readonly IReadOnlyList<string> WithNumber = [GemsDetail];
+    public static readonly IReadOnlyList<string> WithNumber = [GemsDetail, SpendGems];
 }

@@ -12,8 +12,7 @@ public sealed class SkillsScreen : Screen
     private const float ButtonSize = 34f;
     private const float IconSize = 28f;
     private const float GridTop = -42f;
-    /// <summary>The buy button's caption while a level can be bought, the same in every language.</summary>
-    public const string PriceCaption = "SP 1";
+    private const int TextRoom = 48;
 
     internal GameManager gm = null!;
     internal GameObject skill1Obj = null!;
@@ -28,7 +27,6 @@ public sealed class SkillsScreen : Screen
     /// <summary>The grid's buttons, skill 1 first.</summary>
     internal UISkillSelect[] skillButtons = null!;
 
-    private readonly StringBuilder _lv = new(16);
     private Action? _onPoints;
 
     private SkillBook Book => gm.Progress.Skills;
@@ -72,7 +70,7 @@ public sealed class SkillsScreen : Screen
             UiKit.LeftCenter, StatusScreen.AfterColor);
         detailsNext.MinFontSize = 6f;
         var detailsLV = kit.Label(details.Transform, "Level", "", 8f, -62f, 18f, 104f, 14f, anchor: UiKit.RightCenter);
-        var buy = UiKit.TextButton(scene, details.Transform, "LevelUpButton", Pictures.ButtonSkin, PriceCaption, 10f,
+        var buy = UiKit.TextButton(scene, details.Transform, "LevelUpButton", Pictures.ButtonSkin, "", 10f,
             -62f, -10f, 104f, 26f, gm.SkillLVUP, UiKit.RightCenter);
         var buyText = buy.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
         buyText.MinFontSize = 6f;
@@ -126,7 +124,9 @@ public sealed class SkillsScreen : Screen
         int s = gm.skillShowing;
         if (!Book.IsSkill(s)) return;
         skillSpecButton.Interactable = Book.CanBuy(s, gm.sp);
-        skillSpecButtonText.Text = Book.IsMax(s) ? Services.Localization.Get(Terms.Max) : PriceCaption;
+        var loc = Services.Localization;
+        if (Book.IsMax(s)) skillSpecButtonText.Text = loc.Get(Terms.Max);
+        else skillSpecButtonText.SetText(new CharLine(stackalloc char[TextRoom]).AppendTerm(loc.Get(UiTerms.SkillPrice), Book.Rows[s].skillRequiredSP).Written);
     }
 
     /// <summary>Buys one level of the shown skill when it can be bought.</summary>
@@ -150,8 +150,8 @@ public sealed class SkillsScreen : Screen
         var skill = Book.Rows[gm.skillShowing];
         skillSpecText.Text = gm.SkillDescription();
         skillSpecNextText.Text = Book.IsMax(gm.skillShowing) ? "" : gm.NextSkillDescription();
-        _lv.Clear().Append("LV ").Append(skill.skillLV).Append(" / ").Append(skill.skillMaxLV);
-        skillSpecLVText.Text = _lv.ToString();
+        skillSpecLVText.SetText(new CharLine(stackalloc char[TextRoom])
+            .AppendTerm(Services.Localization.Get(UiTerms.SkillLevel), skill.skillLV, skill.skillMaxLV).Written);
         CheckSkillPoint();
     }
 }

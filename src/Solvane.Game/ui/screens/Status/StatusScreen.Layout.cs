@@ -112,6 +112,7 @@ public sealed partial class StatusScreen
             UiKit.AddButton(slot, gm.ShowEquipPanel);
             s.statusEquippeItemImages[k] = UiKit.ImageAt(scene, slot.Transform, "Icon", null, 0f, 0f, 30f, 30f);
             s.statusEquippeItemImages[k].Enabled = false;
+            // A locked slot still leads to the equipment panel, where its lock says what opens it.
             if (k > 0) s.statusSlotLockObj[k - 1] = kit.Lock(slot.Transform);
         }
 

@@ -125,17 +125,9 @@ public sealed partial class StatusScreen : Screen
     /// <summary>The locks of the slots the rank keeps shut, on this panel and both equipment panels.</summary>
     private void SetSlotLocks(int rank)
     {
-        for (int k = 0; k < LockableEquipSlots; k++)
-        {
-            // Lock k covers slot k + 1; the first slot has none.
-            bool usable = Wardrobe.IsOpen(rank, k + 1);
-            statusSlotLockObj[k].SetActive(!usable);
-            gm.equipSlotLockObj[k].SetActive(!usable);
-            gm.equipSetSlotLockObj[k].SetActive(!usable);
-            gm.equipSlotButton[k].Interactable = usable;
-            gm.equipSetSlotButton[k].Interactable = usable;
-            gm.equipSetGuideObj[k].SetActive(usable);
-        }
+        // Lock k covers slot k + 1; the first slot has none.
+        for (int k = 0; k < LockableEquipSlots; k++) statusSlotLockObj[k].SetActive(!Wardrobe.IsOpen(rank, k + 1));
+        gm.Screens.Equipment.SetSlotLocks(rank);
     }
 
     private void ShowEquipment(UnitData row)
@@ -179,7 +171,7 @@ public sealed partial class StatusScreen : Screen
         var row = gm.allUnitDatabase[id];
         var loc = Services.Localization;
         Span<char> room = stackalloc char[TextRoom];
-        statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" LV ").Append(row.lv).Written);
+        statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" ").AppendTerm(loc.Get(UiTerms.UnitLevel), row.lv).Written);
         statusTextRank.SetText(new CharLine(room).Append(loc.Get(Terms.Rank)).Append(" ").Append(row.unitRank).Written);
         SetGeneral(statusTextHP, row.finalHP);
         SetGeneral(statusTextATK, row.finalATK);

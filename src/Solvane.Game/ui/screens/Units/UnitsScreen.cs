@@ -24,7 +24,8 @@ public sealed class UnitsScreen : Screen
     /// <summary>A lock that tells the clear stars it opens at.</summary>
     internal static GameObject StarLock(ScreenKit kit, Transform parent, int stars)
     {
-        var lk = kit.Lock(parent);
+        var gm = kit.Gm;
+        var lk = kit.Lock(parent, why: () => gm.Screens.Hud.SayLocked(UiTerms.OpensAtStars, stars, gm.clearStar));
         UiKit.RectOf(lk.Transform.Find("Icon")!.GameObject).AnchoredPosition = new Vector2(0f, 5f);
         kit.Label(lk.Transform, "Stars", stars.ToString(System.Globalization.CultureInfo.InvariantCulture), 7f, 0f, -9f,
             ScreenKit.SlotSize - 4f, 9f, color: ScreenKit.MutedColor);
