@@ -54,8 +54,8 @@ public sealed class EquipmentWindowTests
                     step++; wait = 0;
                     break;
                 case 4 when wait > 30:
-                    Assert.Equal(State.EquipSet, gm.currentState);
-                    TapOn(g, gm.equipSetPanel.Transform.Find("Slot0")!.GameObject);
+                    // Rank 1 opens one slot only, so the item went straight into it without the slot chooser.
+                    Assert.Equal(State.Equip, gm.currentState);
                     step++; wait = 0;
                     break;
                 case 5 when wait > 30:
