@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Solvane.Desktop;
-using Solvane.Desktop.Hosting;
 using Solvane.Game;
 
 namespace Solvane.Bench;
@@ -14,35 +13,19 @@ namespace Solvane.Bench;
 [IterationCount(10)]
 public class DesktopBenchmarks
 {
-    private string _root = "";
-    private HostRuntime _runtime = null!;
+    private BenchWindow _window = null!;
     private DesktopGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _root = Directory.CreateTempSubdirectory("solvane-bench").FullName;
-        var options = new LaunchOptions
-        {
-            DataDir = Path.Combine(_root, "data"), ConfigDir = Path.Combine(_root, "config"), Seed = 5, Mute = true, Unpaced = true,
-            Fullscreen = false,
-        };
-        _runtime = HostRuntime.Create(options);
-        _game = new DesktopGame(options, _runtime);
+        _window = new BenchWindow();
+        _game = _window.Game;
         for (int i = 0; i < 120; i++) _game.RunOneFrame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        var st = _game.Stats;
-        double n = Math.Max(1, st.FramesDrawn);
-        Console.WriteLine(FormattableString.Invariant(
-            $"// desktop counters: draw-calls {st.DrawCalls} batches {st.BeginEndPairs} sprites {st.Sprites} per frame: step {st.TotalStepSeconds * 1000 / n:F3} ms draw {st.TotalDrawSeconds * 1000 / n:F3} ms present {st.TotalPresentSeconds * 1000 / n:F3} ms over {st.FramesDrawn} frames"));
-        _game.Dispose();
-        _runtime.Dispose();
-        Directory.Delete(_root, recursive: true);
-    }
+    public void Cleanup() => _window.Dispose();
 
     [Benchmark]
     public void HomeFrame() => _game.RunOneFrame();

@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Solvane.Platform;
 
 namespace Solvane.Game;
 
 /// <summary>The item codes not worn by any unit, saved as one list under "INVENTORY".</summary>
-/// <remarks>Codes are values: two entries of one code are two items, so each move takes or gives exactly one entry.</remarks>
+/// <remarks>Codes are values: two entries of one code are two items, so each move takes or gives exactly one entry. The
+/// inventory has no cap: drops, chests, purchases and items taken off are always kept.</remarks>
 public sealed class Inventory
 {
     private readonly IKeyValueStore _store;
@@ -15,10 +17,6 @@ public sealed class Inventory
         _store = store;
         _log = log;
     }
-
-    /// <summary>How many items the inventory holds at most; a drop, chest or purchase beyond it is refused with a notice,
-    /// never lost silently.</summary>
-    public const int Capacity = 200;
 
     /// <summary>The codes, duplicates allowed; sorted ascending after every <see cref="Save"/>.</summary>
     public List<int> Codes { get; private set; } = new();
@@ -54,21 +52,19 @@ public sealed class Inventory
     public void Save()
     {
         PrefsUtility.SaveList(_store, SaveKeys.Inventory, Codes);
-        Codes.Sort();
+        // Most changes leave the list in order (a removal) or nearly so; one look is cheaper than a sort of a long list.
+        if (!IsSorted(CollectionsMarshal.AsSpan(Codes))) Codes.Sort();
         Changed?.Invoke();
     }
 
-    public bool IsFull => Codes.Count >= Capacity;
-
-    public void Add(int code) => Codes.Add(code);
-
-    /// <summary>Adds <paramref name="code"/> unless the inventory is full.</summary>
-    public bool TryAdd(int code)
+    private static bool IsSorted(ReadOnlySpan<int> codes)
     {
-        if (IsFull) return false;
-        Codes.Add(code);
+        for (int i = 1; i < codes.Length; i++)
+            if (codes[i] < codes[i - 1]) return false;
         return true;
     }
+
+    public void Add(int code) => Codes.Add(code);
 
     /// <summary>Removes one occurrence; false when the inventory holds none.</summary>
     public bool Remove(int code) => Codes.Remove(code);

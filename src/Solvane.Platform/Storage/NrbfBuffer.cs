@@ -9,8 +9,18 @@ internal sealed class NrbfBuffer
 {
     public const int InitialSize = 256;
 
-    private byte[] data = new byte[InitialSize];
+    private byte[] data;
     private int length;
+
+    /// <param name="atLeast">Bytes the graph is known to need at least: the buffer starts at the size it would double up
+    /// to anyway, so a long list is not copied at every doubling. A figure above the graph's length would leave more
+    /// padding than the format's rule gives, so callers pass a lower bound.</param>
+    public NrbfBuffer(int atLeast = 0)
+    {
+        int size = InitialSize;
+        while (size < atLeast) size *= 2;
+        data = new byte[size];
+    }
 
     /// <summary>The whole working buffer, including the zero bytes after the written graph.</summary>
     public byte[] Buffer => data;
@@ -27,6 +37,19 @@ internal sealed class NrbfBuffer
         Ensure(4);
         BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(length), value);
         length += 4;
+    }
+
+    /// <summary>The values as little-endian 32-bit ints, then <paramref name="zeros"/> more of 0.</summary>
+    public void Int32s(ReadOnlySpan<int> values, int zeros)
+    {
+        int bytes = (values.Length + zeros) * 4;
+        Ensure(bytes);
+        var target = data.AsSpan(length, values.Length * 4);
+        if (BitConverter.IsLittleEndian) System.Runtime.InteropServices.MemoryMarshal.AsBytes(values).CopyTo(target);
+        else
+            for (int i = 0; i < values.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(target[(i * 4)..], values[i]);
+        // The buffer past the written graph is still zero.
+        length += bytes;
     }
 
     public void Boolean(bool value) => Byte(value ? (byte)1 : (byte)0);

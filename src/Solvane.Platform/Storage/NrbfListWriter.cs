@@ -108,7 +108,8 @@ public static class NrbfListWriter
     public static byte[] WriteInt32List(string listTypeName, ReadOnlySpan<int> items, int capacity, int version)
     {
         CheckCapacity(items.Length, capacity);
-        var output = new NrbfBuffer();
+        // The array alone is capacity × 4 bytes: a lower bound of the graph.
+        var output = new NrbfBuffer(capacity * 4);
         Header(output);
         ListRecordStart(output, listTypeName);
         output.Byte(BinaryTypePrimitiveArray);
@@ -123,8 +124,7 @@ public static class NrbfListWriter
         output.Int32(ArrayId);
         output.Int32(capacity);
         output.Byte((byte)NrbfPrimitive.Int32);
-        foreach (int item in items) output.Int32(item);
-        for (int i = items.Length; i < capacity; i++) output.Int32(0);
+        output.Int32s(items, capacity - items.Length);
 
         output.Byte(MessageEnd);
         return output.Buffer;

@@ -20,7 +20,7 @@ public sealed class Hud : Screen
     internal GameObject noSoundIcon = null!;
     internal DamageText goldTextScript = null!;
     internal DamageText levelUpTextScript = null!;
-    /// <summary>A short message that pops in over everything and leaves by itself ("Inventory full", ...).</summary>
+    /// <summary>A short message that pops in over everything and leaves by itself ("Not enough gems", ...).</summary>
     internal GameObject notice = null!;
     internal Label noticeText = null!;
     private string? _noticeTerm;
