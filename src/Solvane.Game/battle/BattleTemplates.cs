@@ -168,7 +168,6 @@ public static class BattleTemplates
         area.AddComponent<AttackingArea>();
 
         unit.AddComponent<UnitBehaviour>();
-        unit.AddComponent<UIStatusButton>();
         return unit;
     }
 

@@ -30,15 +30,6 @@ public sealed partial class GameManager
         MenuPrivacy = 18,
     }
 
-    /// <summary>Outcome state of the current or last battle.</summary>
-    public enum BattleState
-    {
-        None = 0,
-        Battle = 1,
-        Defeat = 2,
-        Victory = 3,
-    }
-
     // Waves.
     public int clearStar;
     public List<WaveSelect> waveSelectList = new();

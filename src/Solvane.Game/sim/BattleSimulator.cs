@@ -65,7 +65,7 @@ public static class BattleSimulator
     private static SimRunResult FightOne(Battle battle, RewardTally purse, SimRequest request, int run)
     {
         var scene = battle.Scene;
-        if (battle.currentBattleState != GameManager.BattleState.None) battle.BattleEnd();
+        if (battle.currentBattleState != BattleState.None) battle.BattleEnd();
 
         float goldBefore = purse.Wallet.gold;
         double xpBefore = purse.TotalXP();
@@ -73,7 +73,7 @@ public static class BattleSimulator
         battle.BattleStart(request.Wave);
 
         double gameSeconds = 0;
-        while (battle.currentBattleState == GameManager.BattleState.Battle && gameSeconds < request.TimeCapSeconds)
+        while (battle.currentBattleState == BattleState.Battle && gameSeconds < request.TimeCapSeconds)
         {
             scene.Step(SolvaneGame.FixedStep);
             gameSeconds += scene.time.DeltaTime;
@@ -81,8 +81,8 @@ public static class BattleSimulator
 
         string outcome = battle.currentBattleState switch
         {
-            GameManager.BattleState.Victory => "victory",
-            GameManager.BattleState.Defeat => "defeat",
+            BattleState.Victory => "victory",
+            BattleState.Defeat => "defeat",
             _ => "timeout",
         };
         int kills = 0;

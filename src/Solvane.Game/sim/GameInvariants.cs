@@ -256,15 +256,15 @@ public sealed class GameInvariants(GameManager gm)
         if (paused && top != State.Wave) v.Add($"pause panel shows with {top} in front");
         if ((time.TimeScale == 0f) != paused)
             v.Add($"time scale {F(time.TimeScale)} with the pause panel {(paused ? "up" : "down")}");
-        if (!paused && time.TimeScale != 1f && !(time.TimeScale == 2f && gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle))
+        if (!paused && time.TimeScale != 1f && !(time.TimeScale == 2f && gm.isSpeedUp && gm.currentBattleState == BattleState.Battle))
             v.Add($"time scale {F(time.TimeScale)} outside a sped-up battle");
         if (!inBattle)
         {
-            if (gm.currentBattleState == GameManager.BattleState.Battle) v.Add("a battle is being fought with no battle on screen");
+            if (gm.currentBattleState == BattleState.Battle) v.Add("a battle is being fought with no battle on screen");
             if (gm.allEnemyBehaviour.Count > 0) v.Add($"{gm.allEnemyBehaviour.Count} enemies on the field with no battle on screen");
             if (gm.uiVictory.GameObject.ActiveSelf) v.Add("the battle-end banner shows with no battle on screen");
         }
-        if (gm.currentBattleState == GameManager.BattleState.Battle && gm.uiVictory.GameObject.ActiveSelf) v.Add("the battle-end banner shows during the battle");
+        if (gm.currentBattleState == BattleState.Battle && gm.uiVictory.GameObject.ActiveSelf) v.Add("the battle-end banner shows during the battle");
     }
 
     private static void BreakCard(GameManager gm, List<string> v)

@@ -63,7 +63,7 @@ public class StandaloneBattleTests
         gm.BattleStart(wave);
         var state = f.FightToEnd();
 
-        Assert.Equal(state == GameManager.BattleState.Victory ? "victory" : "defeat", run.outcome);
+        Assert.Equal(state == BattleState.Victory ? "victory" : "defeat", run.outcome);
         Assert.Equal(gm.gold - goldBefore, run.goldEarned);
         Assert.Equal((float)(TotalXP(gm) - xpBefore), run.experienceEarned);
         Assert.Equal(
@@ -179,11 +179,11 @@ public class StandaloneBattleTests
         var wave = battle.allEnemyBehaviour.Sum(e => e.gold);
         Assert.Equal(wave, sink.waveGold, 2);
 
-        for (int i = 0; i < 60 * 300 && battle.currentBattleState == GameManager.BattleState.Battle; i++)
+        for (int i = 0; i < 60 * 300 && battle.currentBattleState == BattleState.Battle; i++)
             battle.Scene.Step(SolvaneGame.FixedStep);
         battle.Scene.Step(SolvaneGame.FixedStep);
 
-        Assert.Equal(GameManager.BattleState.Victory, battle.currentBattleState);
+        Assert.Equal(BattleState.Victory, battle.currentBattleState);
         Assert.Equal(new[] { "victory" }, sink.outcomes);
         Assert.Equal(battle.allEnemyInfo.Count, sink.kills);
         // No skills: a kill pays the enemy's gold with the line's bonuses, once in gold and once in experience.

@@ -12,7 +12,7 @@ public class WholeBattleTests
         var f = GameFixture.Start(seed: 7);
         f.Gm.BattleStart(1);
 
-        Assert.Equal(GameManager.BattleState.Victory, f.FightToEnd());
+        Assert.Equal(BattleState.Victory, f.FightToEnd());
         Assert.All(f.Gm.allEnemyInfo, e => Assert.True(e.isDead));
         Assert.True(f.Gm.gold > 0f);
         Assert.Equal(f.Gm.allEnemyInfo.Count, f.Gm.questCount);

@@ -1,5 +1,4 @@
 using Solvane.Platform;
-using BattleState = Solvane.Game.GameManager.BattleState;
 
 namespace Solvane.Game;
 

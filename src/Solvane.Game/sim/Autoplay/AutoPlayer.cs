@@ -124,7 +124,7 @@ public sealed partial class AutoPlayer
         if (TimeUp) return false;
         _game.Step(SolvaneGame.FixedStep);
         _frames++;
-        if (_gm.currentState == State.Wave && _gm.currentBattleState == GameManager.BattleState.Battle) _battleFrames++;
+        if (_gm.currentState == State.Wave && _gm.currentBattleState == BattleState.Battle) _battleFrames++;
         if (_breaks.Running) _breakFrames++;
         if (seconds >= _nextSample)
         {

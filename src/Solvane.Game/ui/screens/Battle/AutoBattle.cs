@@ -102,7 +102,7 @@ public sealed class AutoBattle : Behaviour
         if (_waited < AnswerDelay) return;
         if (!WouldTap(repeat)) return;
         _waited = 0f;
-        bool won = gm.currentBattleState == GameManager.BattleState.Victory;
+        bool won = gm.currentBattleState == BattleState.Victory;
         if (won) _lastWon = gm.currentWave;
         gm.currentWave = NextWave(won);
         banner.RepeatButton();

@@ -154,6 +154,6 @@ public sealed class WaveScreen : Screen
         pausePanelBack.SetActive(false);
         pausePanel.SetActive(false);
         // Double speed belongs to a running battle: paused over the battle-end banner, the game resumes at normal speed.
-        time.TimeScale = gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle ? SpeedUpScaleOnResume : 1f;
+        time.TimeScale = gm.isSpeedUp && gm.currentBattleState == BattleState.Battle ? SpeedUpScaleOnResume : 1f;
     }
 }
