@@ -166,11 +166,11 @@ public sealed class GameInvariants(GameManager gm)
         Saved(v, SaveKeys.Quest, gm.Services.Store.GetInt(SaveKeys.Quest, 0), q.questCount);
         Saved(v, SaveKeys.Reward, gm.Services.Store.GetInt(SaveKeys.Reward, 0), q.questRewardID);
         var c = p.Chests;
-        Timer(v, "gold chest", c.goldChestTimer, c.goldChestReady);
-        Timer(v, "item chest", c.itemChestTimer, c.itemChestReady);
+        Timer(v, "gold chest", c.GoldTimer, c.GoldReady);
+        Timer(v, "item chest", c.ItemTimer, c.ItemReady);
         var s = p.SpeedUp;
-        if (!(s.speedUpTimer >= 0f && s.speedUpTimer <= SpeedUpTime.MaxSeconds)) v.Add($"speed-up time {F(s.speedUpTimer)} outside 0..{F(SpeedUpTime.MaxSeconds)}");
-        if (s.isSpeedUp != s.speedUpTimer > 0f) v.Add($"speed-up {(s.isSpeedUp ? "on" : "off")} with {F(s.speedUpTimer)} s left");
+        if (!(s.Seconds >= 0f && s.Seconds <= SpeedUpTime.MaxSeconds)) v.Add($"speed-up time {F(s.Seconds)} outside 0..{F(SpeedUpTime.MaxSeconds)}");
+        if (s.IsOn != s.Seconds > 0f) v.Add($"speed-up {(s.IsOn ? "on" : "off")} with {F(s.Seconds)} s left");
     }
 
     /// <summary>The wave list runs 1, 2, … with every wave but the last won on NORMAL, each entry's stars are its saved

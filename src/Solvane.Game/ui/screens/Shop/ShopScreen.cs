@@ -158,7 +158,7 @@ public sealed class ShopScreen : Screen
 
     private void ShowPrice(int offer, int price, int gem, string lang)
     {
-        bool affordable = gem >= price;
+        bool affordable = gm.Progress.Shop.CanAfford(price);
         offerOpen[offer] = affordable;
         priceTexts[offer].Text = DigitGrouping.Format(price, lang);
         priceTexts[offer].color = affordable ? PriceColor : ShortColor;
@@ -185,12 +185,11 @@ public sealed class ShopScreen : Screen
     /// <summary>One gem for 100 × stars + 100 gold; without a gem nothing is spent and a notice says so.</summary>
     internal void BuyGold()
     {
-        if (!gm.Wallet.TrySpendGems(ShopOffers.GoldPriceGems))
+        if (!gm.Progress.Shop.BuyGold(gm.clearStar))
         {
             Refuse(ShopTerms.NotEnoughGems);
             return;
         }
-        gm.GetGold(ShopOffers.GoldForGem(gm.clearStar));
         gm.CheckShopGem();
         Services.Sound.Play(SoundGroups.PickupCoins01);
     }
@@ -198,15 +197,13 @@ public sealed class ShopScreen : Screen
     /// <summary>Three gems for a random grade 5 item. Refused, spending nothing, without the gems.</summary>
     internal void BuyItem()
     {
-        if (gm.gem < ShopOffers.ItemPriceGems)
+        if (gm.Progress.Shop.BuyItem(Services.Random) is not { } code)
         {
             Refuse(ShopTerms.NotEnoughGems);
             return;
         }
-        gm.Wallet.TrySpendGems(ShopOffers.ItemPriceGems);
         gm.CheckShopGem();
-        int code = ShopOffers.ItemCode(Services.Random.Range(ShopOffers.FirstItemId, ShopOffers.ItemIdEnd));
-        gm.GiveItem(code);
+        gm.Screens.Equipment.RebuildGrid();
         gm.Screens.ItemGet.Show(code);
         gm.ShowItemGetPanelFromShop();
         Services.Sound.Play(SoundGroups.ChestOpen);
@@ -229,7 +226,7 @@ public sealed class ShopScreen : Screen
     /// <summary>The gem break was watched: five gems.</summary>
     internal void GrantGems()
     {
-        gm.GetGem(ShopOffers.VideoGems);
+        gm.Progress.Shop.GrantGems();
         gm.CheckShopGem();
         gm.Screens.Hud.ShowNotice(ShopTerms.GemsGranted);
         Services.Sound.Play(SoundGroups.MenuClick);
@@ -238,7 +235,7 @@ public sealed class ShopScreen : Screen
     /// <summary>The speed-up break was watched: ten more minutes of double speed, saved at once, and the notice.</summary>
     internal void GrantSpeedUp()
     {
-        gm.Progress.SpeedUp.Add(ShopOffers.VideoSpeedUpSeconds);
+        gm.Progress.Shop.GrantSpeedUp();
         shopPanelNotificationObj.SetActive(false);
         shopPanelNotificationObj.SetActive(true);
         Services.Sound.Play(SoundGroups.MenuClick);
