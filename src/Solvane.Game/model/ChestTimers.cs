@@ -33,8 +33,6 @@ public sealed class ChestTimers
     public const int ItemIdEnd = 72;
     public const int CommonGradeMin = 1, CommonGradeEnd = 4;
     public const int RareGradeMin = 4, RareGradeEnd = 6;
-    /// <summary>An item code is effect id × 10 + grade.</summary>
-    private const int CodePerEffect = 10;
 
     private readonly IKeyValueStore _store;
     private readonly ILog _log;
@@ -104,7 +102,7 @@ public sealed class ChestTimers
         int id = random.Range(FirstItemId, ItemIdEnd);
         float r = random.Range(0f, 1f);
         int grade = r <= rareChance ? random.Range(RareGradeMin, RareGradeEnd) : random.Range(CommonGradeMin, CommonGradeEnd);
-        return id * CodePerEffect + grade;
+        return ItemCodes.Code(id, grade);
     }
 
     /// <summary>Runs the countdowns of the chests not yet ready by <paramref name="realSeconds"/> and writes them once a

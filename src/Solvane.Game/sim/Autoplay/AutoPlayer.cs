@@ -66,8 +66,8 @@ public sealed partial class AutoPlayer
             Now = Now,
         });
         _gm = _game.Manager;
-        _gm.Wallet.GoldChanged += CountGold;
-        _gm.Wallet.GemChanged += CountGems;
+        _gm.Wallet.Gold.Subscribe(CountGold);
+        _gm.Wallet.Gems.Subscribe(CountGems);
     }
 
     /// <summary>The game being played, for a look at it after the run.</summary>
@@ -160,17 +160,15 @@ public sealed partial class AutoPlayer
 
     private static Button ButtonOf(GameObject go) => go.RequireComponent<Button>();
 
-    private void CountGold()
+    private void CountGold(float now)
     {
-        float now = _gm.Wallet.gold;
         if (now > _lastGold) _goldEarned += now - _lastGold;
         else _goldSpent += _lastGold - now;
         _lastGold = now;
     }
 
-    private void CountGems()
+    private void CountGems(int now)
     {
-        int now = _gm.Wallet.gem;
         if (now > _lastGem) _gemsEarned += now - _lastGem;
         _lastGem = now;
     }

@@ -27,7 +27,7 @@ public sealed class ShopScreen : Screen
     /// <summary>Whether each offer can be taken now (the gem prices are covered, a break is ready).</summary>
     internal bool[] offerOpen = new bool[4];
     private bool _videoReady, _videoOffered;
-    private bool _listening;
+    private ObservableSubscription? _gems, _gold;
 
     public static ShopScreen Build(ScreenKit kit)
     {
@@ -111,21 +111,16 @@ public sealed class ShopScreen : Screen
 
     public override void OnEntering()
     {
-        if (!_listening)
-        {
-            _listening = true;
-            gm.Wallet.GemChanged += Refresh;
-            gm.Wallet.GoldChanged += Refresh;
-        }
-        gm.CheckShopGem();
+        OnExiting();
+        _gems = gm.Wallet.Gems.Subscribe(_ => Refresh());
+        _gold = gm.Wallet.Gold.Subscribe(_ => Refresh());
     }
 
     public override void OnExiting()
     {
-        if (!_listening) return;
-        _listening = false;
-        gm.Wallet.GemChanged -= Refresh;
-        gm.Wallet.GoldChanged -= Refresh;
+        _gems?.Dispose();
+        _gold?.Dispose();
+        _gems = _gold = null;
     }
 
     public override void Relabel()
