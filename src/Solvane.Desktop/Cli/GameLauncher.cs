@@ -11,8 +11,8 @@ internal static class GameLauncher
     public const int SaveInUse = 3;
     public const int ProgressLost = 1;
 
-    /// <param name="autoplay">The game plays on its own and reports its writes (fault tests).</param>
-    public static int Run(LaunchOptions options, bool autoplay = false)
+    /// <param name="faultPlayer">The game plays on its own and reports its writes (fault tests).</param>
+    public static int Run(LaunchOptions options, bool faultPlayer = false)
     {
         HostRuntime runtime;
         try
@@ -34,7 +34,7 @@ internal static class GameLauncher
         {
             NativeQuiet.Apply();
             using var game = new DesktopGame(options, runtime);
-            if (autoplay) Autoplay.Attach(game, runtime);
+            if (faultPlayer) FaultPlayer.Attach(game, runtime);
             // A logout or `kill` closes the game like its window's close button: progress committed, placement saved.
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, Close);
             using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, Close);
