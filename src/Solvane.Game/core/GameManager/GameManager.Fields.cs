@@ -34,7 +34,7 @@ public sealed partial class GameManager
     public int clearStar;
     public List<WaveSelect> waveSelectList = new();
 
-    // Units and rosters (the battle's own state, rosters and templates are properties in battle/GameManager.Battle.cs).
+    // Units and rosters (the battle's own state, rosters and templates are properties in GameManager.Battle.cs).
     public bool checkUnitPos;
 
     // Backdrop layers and tints.
