@@ -160,11 +160,11 @@ public sealed class GameInvariants(GameManager gm)
     {
         var p = gm.Progress;
         var q = p.Quest;
-        if (q.questCountCap != QuestTracker.KillsPerQuest) v.Add($"quest cap {q.questCountCap}, not {QuestTracker.KillsPerQuest}");
-        if (q.questCount < 0 || q.questCount > QuestTracker.KillsPerQuest) v.Add($"quest count {q.questCount} outside 0..{QuestTracker.KillsPerQuest}");
-        if (q.questRewardID < 0 || q.questRewardID >= QuestTracker.RewardKinds) v.Add($"quest reward {q.questRewardID} outside 0..{QuestTracker.RewardKinds - 1}");
-        Saved(v, SaveKeys.Quest, gm.Services.Store.GetInt(SaveKeys.Quest, 0), q.questCount);
-        Saved(v, SaveKeys.Reward, gm.Services.Store.GetInt(SaveKeys.Reward, 0), q.questRewardID);
+        if (q.Cap != QuestTracker.KillsPerQuest) v.Add($"quest cap {q.Cap}, not {QuestTracker.KillsPerQuest}");
+        if (q.Count < 0 || q.Count > QuestTracker.KillsPerQuest) v.Add($"quest count {q.Count} outside 0..{QuestTracker.KillsPerQuest}");
+        if (q.RewardId < 0 || q.RewardId >= QuestTracker.RewardKinds) v.Add($"quest reward {q.RewardId} outside 0..{QuestTracker.RewardKinds - 1}");
+        Saved(v, SaveKeys.Quest, gm.Services.Store.GetInt(SaveKeys.Quest, 0), q.Count);
+        Saved(v, SaveKeys.Reward, gm.Services.Store.GetInt(SaveKeys.Reward, 0), q.RewardId);
         var c = p.Chests;
         Timer(v, "gold chest", c.GoldTimer, c.GoldReady);
         Timer(v, "item chest", c.ItemTimer, c.ItemReady);

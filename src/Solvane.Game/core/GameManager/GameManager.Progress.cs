@@ -98,19 +98,19 @@ public sealed partial class GameManager
 
     public int questCount
     {
-        get => Progress.Quest.questCount;
-        set => Progress.Quest.questCount = value;
+        get => Progress.Quest.Count;
+        set => Progress.Quest.Set(value, questCountCap, questRewardID);
     }
 
     public int questCountCap
     {
-        get => Progress.Quest.questCountCap;
-        set => Progress.Quest.questCountCap = value;
+        get => Progress.Quest.Cap;
+        set => Progress.Quest.Set(questCount, value, questRewardID);
     }
 
     public int questRewardID
     {
-        get => Progress.Quest.questRewardID;
-        set => Progress.Quest.questRewardID = value;
+        get => Progress.Quest.RewardId;
+        set => Progress.Quest.Set(questCount, questCountCap, value);
     }
 }
