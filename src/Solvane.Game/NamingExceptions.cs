@@ -2,7 +2,6 @@
 // (reports, settings): they keep their casing. Every other member follows .NET casing, checked by the build.
 using System.Diagnostics.CodeAnalysis;
 
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.AutoPlayer.seconds")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.AutoplayOptions.battleCapSeconds")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.AutoplayOptions.breaks")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.AutoplayOptions.hours")]
@@ -58,8 +57,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.BattleReport.gold")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.BattleReport.star")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.BattleReport.win")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.BattleTemplates.MissileRow.speed")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.BattleTemplates.MissileRow.timer")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.allEnemyBehaviour")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.allEnemyInfo")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.allPlayerBehaviour")]
@@ -275,8 +272,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.LineFile.EntryDto.isPlayer")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.LineFile.EntryDto.lv")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.LineFile.EntryDto.positionID")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.SaveKey.max")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.SaveKey.min")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.SimReport.difficulty")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.SimReport.runs")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.SimReport.seed")]
@@ -299,7 +294,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.SimUnitResult.slot")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.SimUnitResult.survived")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.SimUnitResult.unitID")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.UnitBehaviour.ShotRow.unitID")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.Wallet.currentXP")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.Wallet.gem")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.Wallet.gold")]

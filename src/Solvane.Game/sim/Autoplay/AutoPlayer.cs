@@ -111,9 +111,9 @@ public sealed partial class AutoPlayer
             if (_broken.Add(v) && _violations.Count < MaxViolationsKept) _violations.Add(when + v);
     }
 
-    private double seconds => _game.Scene.time.UnscaledTime;
-    private double HoursNow => seconds / SecondsPerHour;
-    private bool TimeUp => seconds >= _endSeconds - 1e-9;
+    private double Seconds => _game.Scene.time.UnscaledTime;
+    private double HoursNow => Seconds / SecondsPerHour;
+    private bool TimeUp => Seconds >= _endSeconds - 1e-9;
 
     // The wall clock the game reads (the day's tally) runs with the simulated time.
     private DateTimeOffset Now() => SimulatedStart + TimeSpan.FromSeconds(_game?.Scene.time.UnscaledTime ?? 0);
@@ -126,13 +126,13 @@ public sealed partial class AutoPlayer
         _frames++;
         if (_gm.currentState == State.Wave && _gm.currentBattleState == BattleState.Battle) _battleFrames++;
         if (_breaks.Running) _breakFrames++;
-        if (seconds >= _nextSample)
+        if (Seconds >= _nextSample)
         {
             _samples.Add(Sample());
             _nextSample += _options.sampleSeconds;
             CheckInvariants(FormattableString.Invariant($"at {HoursNow:0.###} h: "));
         }
-        if (seconds >= _nextHour)
+        if (Seconds >= _nextHour)
         {
             _nextHour += SecondsPerHour;
             _hourly?.Invoke(_samples[^1]);
@@ -144,9 +144,9 @@ public sealed partial class AutoPlayer
     /// false when it did not come to hold.</summary>
     private bool FramesUntil(Func<bool> done, double maxSeconds)
     {
-        double until = seconds + maxSeconds;
+        double until = Seconds + maxSeconds;
         while (!done())
-            if (seconds >= until || !Frame()) return false;
+            if (Seconds >= until || !Frame()) return false;
         return true;
     }
 
