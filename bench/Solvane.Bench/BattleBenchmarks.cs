@@ -98,10 +98,10 @@ public class BattleBenchmarks
         var report = BattleSimulator.Run(_services, new SimRequest
         {
             Wave = LateWave,
-            difficulty = Difficulty,
+            Difficulty = Difficulty,
             Seed = 3,
             Line = _line,
         });
-        return report.runs[0].battleSeconds;
+        return report.Runs[0].BattleSeconds;
     }
 }

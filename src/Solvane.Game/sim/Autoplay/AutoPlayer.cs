@@ -43,15 +43,15 @@ public sealed partial class AutoPlayer
 
     private AutoPlayer(AutoplayOptions options, IAnimationLibrary animations, Action<AutoplaySample>? hourly)
     {
-        if (!(options.hours > 0 && options.hours <= AutoplayOptions.MaxHours))
+        if (!(options.Hours > 0 && options.Hours <= AutoplayOptions.MaxHours))
             throw new ArgumentOutOfRangeException(nameof(options), $"hours must be above 0 and at most {AutoplayOptions.MaxHours}.");
-        if (!(options.sampleSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the sample interval must be positive.");
-        if (!(options.battleCapSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the battle cap must be positive.");
+        if (!(options.SampleSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the sample interval must be positive.");
+        if (!(options.BattleCapSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the battle cap must be positive.");
         _options = options;
         _hourly = hourly;
-        _endSeconds = options.hours * SecondsPerHour;
+        _endSeconds = options.Hours * SecondsPerHour;
         _log = new TallyLog(new MemoryLog(now: Now));
-        _breaks = new RewardedBreak(new RewardedBreakSettings(Enabled: options.breaks), _log);
+        _breaks = new RewardedBreak(new RewardedBreakSettings(Enabled: options.Breaks), _log);
         _game = SolvaneGame.Create(new GameServices
         {
             Store = Store = new MemoryStore(),
@@ -60,7 +60,7 @@ public sealed partial class AutoPlayer
             Music = new SilentMusic(),
             Ads = _breaks,
             Links = new NoLinks(_log),
-            Random = new RandomSource(options.seed),
+            Random = new RandomSource(options.Seed),
             Log = _log,
             Animations = animations,
             Now = Now,
@@ -97,10 +97,10 @@ public sealed partial class AutoPlayer
             PlayAtHome();
             if (!TimeUp) FightNext();
         }
-        if (_samples[^1].hours < HoursNow - 1e-9) _samples.Add(Sample());
+        if (_samples[^1].Hours < HoursNow - 1e-9) _samples.Add(Sample());
         CheckInvariants("at the end: ");
         wall.Stop();
-        return new AutoplayReport(_options.hours, _options.seed, _options.breaks, wall.Elapsed.TotalSeconds, _samples, Summary(), _violations);
+        return new AutoplayReport(_options.Hours, _options.Seed, _options.Breaks, wall.Elapsed.TotalSeconds, _samples, Summary(), _violations);
     }
 
     /// <summary>Checked with every sample and at the end; each broken rule is kept once, with when it was first seen.</summary>
@@ -129,7 +129,7 @@ public sealed partial class AutoPlayer
         if (Seconds >= _nextSample)
         {
             _samples.Add(Sample());
-            _nextSample += _options.sampleSeconds;
+            _nextSample += _options.SampleSeconds;
             CheckInvariants(FormattableString.Invariant($"at {HoursNow:0.###} h: "));
         }
         if (Seconds >= _nextHour)
@@ -179,35 +179,35 @@ public sealed partial class AutoPlayer
 
     private AutoplaySummary Summary() => new()
     {
-        battles = _battles,
-        victories = _victories,
-        defeats = _defeats,
-        timeouts = _timeouts,
-        goldBreaks = _goldBreaks,
-        speedUpBreaks = _speedUpBreaks,
-        gemBreaks = _gemBreaks,
-        levelsBought = _levelsBought,
-        ranksBought = _ranksBought,
-        skillLevelsBought = _skillLevelsBought,
-        shopItemsBought = _shopItemsBought,
-        itemsOpened = _itemsOpened,
-        itemsEquipped = _itemsEquipped,
-        itemsDeleted = _itemsDeleted,
-        goldChests = _goldChests,
-        itemChests = _itemChests,
-        gemsEarned = _gemsEarned,
-        goldEarned = _goldEarned,
-        goldFromBreaks = _goldFromBreaks,
-        goldFromChests = _goldFromChests,
-        unspentSkillPoints = _gm.sp,
-        gemsHeld = _gm.gem,
-        inventoryCount = _gm.itemInventory.Count,
-        frames = _frames,
-        battleFrames = _battleFrames,
-        breakFrames = _breakFrames,
-        warnings = _log.Warnings,
-        firstWarnings = _log.FirstWarnings,
-        line = _gm.masterPlayerInfo.Select(DescribeUnit).ToList(),
+        Battles = _battles,
+        Victories = _victories,
+        Defeats = _defeats,
+        Timeouts = _timeouts,
+        GoldBreaks = _goldBreaks,
+        SpeedUpBreaks = _speedUpBreaks,
+        GemBreaks = _gemBreaks,
+        LevelsBought = _levelsBought,
+        RanksBought = _ranksBought,
+        SkillLevelsBought = _skillLevelsBought,
+        ShopItemsBought = _shopItemsBought,
+        ItemsOpened = _itemsOpened,
+        ItemsEquipped = _itemsEquipped,
+        ItemsDeleted = _itemsDeleted,
+        GoldChests = _goldChests,
+        ItemChests = _itemChests,
+        GemsEarned = _gemsEarned,
+        GoldEarned = _goldEarned,
+        GoldFromBreaks = _goldFromBreaks,
+        GoldFromChests = _goldFromChests,
+        UnspentSkillPoints = _gm.sp,
+        GemsHeld = _gm.gem,
+        InventoryCount = _gm.itemInventory.Count,
+        Frames = _frames,
+        BattleFrames = _battleFrames,
+        BreakFrames = _breakFrames,
+        Warnings = _log.Warnings,
+        FirstWarnings = _log.FirstWarnings,
+        Line = _gm.masterPlayerInfo.Select(DescribeUnit).ToList(),
     };
 
     private string DescribeUnit(UnitInfo e)
