@@ -66,7 +66,7 @@ internal static class GameLauncher
         var log = new MemoryLog();
         string configDir = options.ConfigDir ?? HostPaths.ConfigDirectory();
         string language = options.Language
-            ?? HostSettings.Load(Path.Combine(configDir, HostSettings.FileName), _ => { }).language
+            ?? HostSettings.Load(Path.Combine(configDir, HostSettings.FileName), _ => { }).Language
             ?? Localization.DefaultLanguage;
         var texts = HostRuntime.Texts(log, language);
         MessageWindow.Show(texts.Get(HostRuntime.SaveInUseTerm), options.ScreenshotPath, log);
