@@ -60,10 +60,10 @@ public class BattleBenchmarks
     public void IntoTheFight()
     {
         var gm = _game.Manager;
-        if (gm.currentBattleState == GameManager.BattleState.None) gm.BattleStart(LateWave);
+        if (gm.currentBattleState == BattleState.None) gm.BattleStart(LateWave);
         else gm.RepeatButton();
         _game.RunFrames(WarmUpFrames);
-        if (gm.currentBattleState != GameManager.BattleState.Battle || gm.allEnemyBehaviour.Count < 9)
+        if (gm.currentBattleState != BattleState.Battle || gm.allEnemyBehaviour.Count < 9)
             throw new InvalidOperationException("The measured battle is not a running 9-against-9 fight.");
     }
 
@@ -78,10 +78,10 @@ public class BattleBenchmarks
     [IterationSetup(Target = nameof(StandaloneBattleFrame))]
     public void IntoTheStandaloneFight()
     {
-        if (_battle.currentBattleState == GameManager.BattleState.None) _battle.BattleStart(LateWave);
+        if (_battle.currentBattleState == BattleState.None) _battle.BattleStart(LateWave);
         else _battle.RepeatBattle();
         for (int i = 0; i < WarmUpFrames; i++) _battle.Scene.Step(SolvaneGame.FixedStep);
-        if (_battle.currentBattleState != GameManager.BattleState.Battle || _battle.allEnemyBehaviour.Count < 9)
+        if (_battle.currentBattleState != BattleState.Battle || _battle.allEnemyBehaviour.Count < 9)
             throw new InvalidOperationException("The measured battle is not a running 9-against-9 fight.");
     }
 
@@ -98,10 +98,10 @@ public class BattleBenchmarks
         var report = BattleSimulator.Run(_services, new SimRequest
         {
             Wave = LateWave,
-            difficulty = Difficulty,
+            Difficulty = Difficulty,
             Seed = 3,
             Line = _line,
         });
-        return report.runs[0].battleSeconds;
+        return report.Runs[0].BattleSeconds;
     }
 }

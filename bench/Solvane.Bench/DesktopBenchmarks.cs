@@ -41,8 +41,8 @@ public class DesktopBenchmarks
     private void KeepBattleRunning()
     {
         var gm = _game.Game!.Manager;
-        if (gm.currentBattleState == GameManager.BattleState.Battle) return;
-        if (gm.currentBattleState != GameManager.BattleState.None) gm.BattleEnd();
+        if (gm.currentBattleState == BattleState.Battle) return;
+        if (gm.currentBattleState != BattleState.None) gm.BattleEnd();
         gm.BattleStart(1);
         for (int i = 0; i < 90; i++) _game.RunOneFrame();
     }

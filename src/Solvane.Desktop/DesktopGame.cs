@@ -70,7 +70,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _options = options;
         _runtime = runtime;
         // Quietly: an unknown language is reported once, when the texts are loaded.
-        var language = HostRuntime.KnownLanguage(options.Language ?? runtime.HostSettings.language ?? "") ?? Localization.DefaultLanguage;
+        var language = HostRuntime.KnownLanguage(options.Language ?? runtime.HostSettings.Language ?? "") ?? Localization.DefaultLanguage;
         _fontFaces = Task.Run(() => FontSearch.ForThisMachine().Locate(language));
         _graphics = new GraphicsDeviceManager(this)
         {

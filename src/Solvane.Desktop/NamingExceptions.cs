@@ -2,23 +2,6 @@
 // (reports, settings): they keep their casing. Every other member follows .NET casing, checked by the build.
 using System.Diagnostics.CodeAnalysis;
 
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.GameSettingsDto.adsGameId")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.GameSettingsDto.breaks")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.GameSettingsDto.facebookUrl")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.GameSettingsDto.otherGameUrl")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.GameSettingsDto.rewardedBreakCoolDownSeconds")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.GameSettingsDto.rewardedBreakSeconds")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.GameSettingsDto.rewardedBreaks")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.GameSettingsDto.storeUrl")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.GameSettingsDto.twitterUrl")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.HostSettingsDto.fullscreen")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.HostSettingsDto.interfaceScale")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.HostSettingsDto.language")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.HostSettingsDto.reduceFlashing")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.HostSettingsDto.windowHeight")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.HostSettingsDto.windowWidth")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.HostSettingsDto.windowX")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.HostSettingsDto.windowY")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.ScreenRect.height")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Hosting.ScreenRect.width")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Desktop.Rendering.GpuAtlas.height")]

@@ -60,7 +60,7 @@ public sealed class BattlePictureTests
                         gm.waveSelectList[^1].WaveStartButton();
                         step++; wait = 0;
                         break;
-                    case 2 when gm.currentBattleState == GameManager.BattleState.Defeat:
+                    case 2 when gm.currentBattleState == BattleState.Defeat:
                         step++; wait = 0;
                         break;
                     // The banner has landed; auto-battle answers it only later.

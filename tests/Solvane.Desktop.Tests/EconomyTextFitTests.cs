@@ -100,7 +100,12 @@ public sealed class EconomyTextFitTests : IDisposable
         {
             if (turn % 3 == 0) ads.ShowRewardedAdSpeedUp();
             else if (turn % 3 == 1) ads.ShowRewardedAdGem();
-            else ads.ShowRewardedAdGold();
+            else
+            {
+                // A gold break pays the offer standing on the battle-end banner; it starts only while one stands.
+                gm.battleEndRewardGoldObj.SetActive(true);
+                ads.ShowRewardedAdGold();
+            }
             Assert.True(breaks.Running, $"turn {turn}");
             _fit.Check(gm.Screens.BreakCard.Panel!, "break " + turn, bad);
             breaks.Skip();

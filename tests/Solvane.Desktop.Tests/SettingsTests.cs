@@ -26,7 +26,7 @@ public sealed class SettingsTests : IDisposable
         var s = GameSettings.TryRead(shipped, _reports.Add);
         Assert.NotNull(s);
         Assert.Empty(_reports);
-        Assert.All(new[] { s!.twitterUrl, s.facebookUrl, s.storeUrl, s.otherGameUrl }, u => Assert.StartsWith("https://", u));
+        Assert.All(new[] { s!.TwitterUrl, s.FacebookUrl, s.StoreUrl, s.OtherGameUrl }, u => Assert.StartsWith("https://", u));
     }
 
     [Fact]
@@ -34,8 +34,8 @@ public sealed class SettingsTests : IDisposable
     {
         var shipped = Write("shipped.json", Valid);
         var user = Write("user.json", Valid.Replace("123", "999"));
-        Assert.Equal("999", GameSettings.Load(shipped, user, _reports.Add).adsGameId);
-        Assert.Equal("123", GameSettings.Load(shipped, Path.Combine(_dir, "absent.json"), _reports.Add).adsGameId);
+        Assert.Equal("999", GameSettings.Load(shipped, user, _reports.Add).AdsGameId);
+        Assert.Equal("123", GameSettings.Load(shipped, Path.Combine(_dir, "absent.json"), _reports.Add).AdsGameId);
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public sealed class SettingsTests : IDisposable
         var shipped = Write("shipped.json", Valid);
         var user = Write("user.json", damaged);
         var s = GameSettings.Load(shipped, user, _reports.Add);
-        Assert.Equal("123", s.adsGameId);
+        Assert.Equal("123", s.AdsGameId);
         Assert.Contains(_reports, r => r.Contains(user));
     }
 
@@ -58,17 +58,17 @@ public sealed class SettingsTests : IDisposable
     public void Window_settings_round_trip_and_absurd_sizes_are_clamped()
     {
         var path = Path.Combine(_dir, "w", HostSettings.FileName);
-        HostSettings.Save(path, new HostSettingsDto { windowWidth = 1280, windowHeight = 720, windowX = 40, windowY = 50, language = "ja",
-            interfaceScale = 1.1f, reduceFlashing = true }, _reports.Add);
+        HostSettings.Save(path, new HostSettingsDto { WindowWidth = 1280, WindowHeight = 720, WindowX = 40, WindowY = 50, Language = "ja",
+            InterfaceScale = 1.1f, ReduceFlashing = true }, _reports.Add);
         var back = HostSettings.Load(path, _reports.Add);
-        Assert.Equal((1280, 720, 40, 50, "ja"), (back.windowWidth, back.windowHeight, back.windowX, back.windowY, back.language));
-        Assert.Equal((1.1f, true), (back.interfaceScale, back.reduceFlashing));
+        Assert.Equal((1280, 720, 40, 50, "ja"), (back.WindowWidth, back.WindowHeight, back.WindowX, back.WindowY, back.Language));
+        Assert.Equal((1.1f, true), (back.InterfaceScale, back.ReduceFlashing));
         File.WriteAllText(path, """{"windowWidth":0,"windowHeight":99999999,"interfaceScale":9}""");
         var clamped = HostSettings.Load(path, _reports.Add);
-        Assert.Equal((HostSettings.MinWidth, HostSettings.MaxSide), (clamped.windowWidth, clamped.windowHeight));
-        Assert.Equal(DisplayPreferences.MaxInterfaceScale, clamped.interfaceScale);
+        Assert.Equal((HostSettings.MinWidth, HostSettings.MaxSide), (clamped.WindowWidth, clamped.WindowHeight));
+        Assert.Equal(DisplayPreferences.MaxInterfaceScale, clamped.InterfaceScale);
         File.WriteAllText(path, "garbage");
-        Assert.Null(HostSettings.Load(path, _reports.Add).windowWidth); // the window is fitted to the display again
+        Assert.Null(HostSettings.Load(path, _reports.Add).WindowWidth); // the window is fitted to the display again
         Assert.Single(_reports);
     }
 

@@ -39,7 +39,7 @@ public sealed class WindowFitTests
     public void A_remembered_window_is_brought_inside_the_display(int w, int h, int? x, int? y, int dx, int dy, int dw, int dh)
     {
         var display = new ScreenRect(dx, dy, dw, dh);
-        var r = WindowFit.Place(new HostSettingsDto { windowWidth = w, windowHeight = h, windowX = x, windowY = y }, [display]);
+        var r = WindowFit.Place(new HostSettingsDto { WindowWidth = w, WindowHeight = h, WindowX = x, WindowY = y }, [display]);
         Assert.True(display.Contains(r), $"{r} is not inside {display}");
         // Its shape is kept when it had to shrink.
         Assert.Equal(w / (double)h, r.width / (double)r.height, 2);
@@ -48,7 +48,7 @@ public sealed class WindowFitTests
     [Fact]
     public void A_remembered_window_that_fits_stays_where_it_was_on_a_second_display()
     {
-        var saved = new HostSettingsDto { windowWidth = 1200, windowHeight = 675, windowX = 2100, windowY = 100 };
+        var saved = new HostSettingsDto { WindowWidth = 1200, WindowHeight = 675, WindowX = 2100, WindowY = 100 };
         var r = WindowFit.Place(saved, [new ScreenRect(0, 0, 1920, 1080), new ScreenRect(1920, 0, 1920, 1080)]);
         Assert.Equal(new ScreenRect(2100, 100, 1200, 675), r);
     }

@@ -15,7 +15,7 @@ public sealed class DiskFaultTests : IDisposable
     private string Config => Path.Combine(_root, "config");
 
     private GameProcess Play(params string[] more) =>
-        GameProcess.Start(Config, ["--data-dir", Data, "--seed", "4", "--windowed", "--mute", "--autoplay", .. more]);
+        GameProcess.Start(Config, ["--data-dir", Data, "--seed", "4", "--windowed", "--mute", "--fault-player", .. more]);
 
     [GameFact]
     public void A_folder_in_place_of_the_save_stops_the_game_with_a_message_and_exit_2()

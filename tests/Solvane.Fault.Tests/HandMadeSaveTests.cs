@@ -17,7 +17,7 @@ public sealed class HandMadeSaveTests : IDisposable
     private string Config => Path.Combine(_root, "config");
     private string SavePath => Path.Combine(Data, SqliteStore.FileName);
 
-    private GameProcess Play() => GameProcess.Start(Config, "--data-dir", Data, "--seed", "5", "--windowed", "--mute", "--autoplay");
+    private GameProcess Play() => GameProcess.Start(Config, "--data-dir", Data, "--seed", "5", "--windowed", "--mute", "--fault-player");
 
     public static TheoryData<string> ForeignLayouts =>
     [

@@ -39,7 +39,7 @@ public sealed class KillTests(ITestOutputHelper output) : IDisposable
             string dir = moment >= Moment.AtAFirstWinFlush ? Path.Combine(_root, "fresh" + run) : Path.Combine(_root, "data");
             var before = SaveStates.Saved(dir);
             using var game = GameProcess.Start(Path.Combine(_root, "config"), "--data-dir", dir, "--seed", run.ToString(CultureInfo.InvariantCulture),
-                "--windowed", "--mute", "--autoplay");
+                "--windowed", "--mute", "--fault-player");
             if (game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), StartPatience) is null)
                 Assert.Fail($"run {run}: the game wrote nothing; stderr: {(game.HasExited ? game.WaitForExit(TimeSpan.FromSeconds(5)) : "")}");
             moment = WaitFor(game, moment, random);

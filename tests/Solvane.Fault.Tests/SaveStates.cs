@@ -4,7 +4,7 @@ using Solvane.Platform.Storage;
 
 namespace Solvane.Fault.Tests;
 
-/// <summary>Numbers of a save and of the game's write lines (<c>--autoplay</c>) in one spelling: key → "i 5" or
+/// <summary>Numbers of a save and of the game's write lines (<c>--fault-player</c>) in one spelling: key → "i 5" or
 /// "f 3f800000" (a float's bits), so the two compare exactly.</summary>
 internal static class SaveStates
 {

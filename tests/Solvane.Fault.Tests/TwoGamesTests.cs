@@ -18,7 +18,7 @@ public sealed class TwoGamesTests : IDisposable
     [GameFact]
     public void A_second_game_says_the_save_is_open_and_leaves_the_first_one_losing_nothing()
     {
-        using var first = GameProcess.Start(Config, "--data-dir", Data, "--seed", "2", "--windowed", "--mute", "--autoplay");
+        using var first = GameProcess.Start(Config, "--data-dir", Data, "--seed", "2", "--windowed", "--mute", "--fault-player");
         Assert.NotNull(first.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
 
         // Refused, with its window's picture taken.
@@ -55,13 +55,13 @@ public sealed class TwoGamesTests : IDisposable
     [GameFact]
     public void A_killed_game_leaves_no_lock_behind()
     {
-        using (var first = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--mute", "--autoplay"))
+        using (var first = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--mute", "--fault-player"))
         {
             Assert.NotNull(first.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), Patience));
             first.Kill();
         }
         Assert.True(File.Exists(Path.Combine(Data, SaveLock.FileName)));
-        using var next = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--mute", "--autoplay");
+        using var next = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--mute", "--fault-player");
         Assert.NotNull(next.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
         next.Terminate();
         Assert.Equal("", next.WaitForExit(Patience));
@@ -96,10 +96,10 @@ public sealed class TwoGamesTests : IDisposable
                 Assert.Equal(FileKind.Special, RegularFile.KindOf(lockPath));
                 break;
         }
-        using var first = GameProcess.Start(Config, "--data-dir", Data, "--seed", "3", "--windowed", "--mute", "--autoplay");
+        using var first = GameProcess.Start(Config, "--data-dir", Data, "--seed", "3", "--windowed", "--mute", "--fault-player");
         Assert.NotNull(first.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), Patience));
 
-        using (var second = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--mute", "--autoplay", "--screenshot", Path.Combine(_root, "second.png")))
+        using (var second = GameProcess.Start(Config, "--data-dir", Data, "--windowed", "--mute", "--fault-player", "--screenshot", Path.Combine(_root, "second.png")))
         {
             string stderr = second.WaitForExit(Patience);
             Assert.Equal(3, second.ExitCode);
@@ -125,7 +125,7 @@ public sealed class TwoGamesTests : IDisposable
         using (var store = new SqliteStore(Data, new Platform.MemoryLog())) store.SetFloat("GOLD", 40f);
         foreach (string name in (string[])[SaveLock.FileName, "progress-2.lock", "progress-3.lock"]) Directory.CreateDirectory(Path.Combine(Data, name));
         byte[] before = File.ReadAllBytes(Path.Combine(Data, SqliteStore.FileName));
-        using var game = GameProcess.Start(Config, "--data-dir", Data, "--seed", "3", "--windowed", "--mute", "--autoplay");
+        using var game = GameProcess.Start(Config, "--data-dir", Data, "--seed", "3", "--windowed", "--mute", "--fault-player");
         Assert.NotNull(game.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
         Assert.NotNull(game.WaitForLine(l => l.StartsWith("w ", StringComparison.Ordinal), Patience));
         Assert.NotNull(game.WaitForLine(l => l.StartsWith("n ", StringComparison.Ordinal) && l.Contains("cannot be saved", StringComparison.Ordinal), Patience));

@@ -51,10 +51,10 @@ public sealed class GameFixture
     public void Seconds(float realSeconds) => Game.RunFrames((int)MathF.Round(realSeconds * SolvaneGame.StepsPerSecond));
 
     /// <summary>Steps until the battle is decided or <paramref name="maxGameSeconds"/> of game time have passed.</summary>
-    public GameManager.BattleState FightToEnd(float maxGameSeconds = 1800f)
+    public BattleState FightToEnd(float maxGameSeconds = 1800f)
     {
         double t = 0;
-        while (Gm.currentBattleState == GameManager.BattleState.Battle && t < maxGameSeconds)
+        while (Gm.currentBattleState == BattleState.Battle && t < maxGameSeconds)
         {
             Game.Step();
             t += Scene.time.DeltaTime;

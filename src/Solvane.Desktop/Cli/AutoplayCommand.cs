@@ -35,7 +35,7 @@ internal static class AutoplayCommand
             if (r.GetValue(plot) is { } plotPath && ToolCommands.RefusedFile("autoplay", "--plot", plotPath) is int refused) return refused;
             if (r.GetValue(dataDir) is not null)
                 Console.Error.WriteLine($"{Name}: the run plays a fresh save in memory; --data-dir is not read or written.");
-            var options = new AutoplayOptions { hours = h, seed = r.GetValue(seed) ?? 1, breaks = !r.GetValue(noBreaks) };
+            var options = new AutoplayOptions { Hours = h, Seed = r.GetValue(seed) ?? 1, Breaks = !r.GetValue(noBreaks) };
             AutoplayReport report;
             try
             {
@@ -60,29 +60,29 @@ internal static class AutoplayCommand
                 }
                 Console.Error.WriteLine($"{Name}: curve written to {path}");
             }
-            return report.invariantsHold ? 0 : 1;
+            return report.InvariantsHold ? 0 : 1;
         });
         return cmd;
     }
 
     private static void Hourly(AutoplaySample s) =>
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Name}: {s.hours:0} h, highest wave {s.highestWave[0]} / {s.highestWave[1]} / {s.highestWave[2]}, gold earned {s.goldEarned:#,0}"));
+            $"{Name}: {s.Hours:0} h, highest wave {s.HighestWave[0]} / {s.HighestWave[1]} / {s.HighestWave[2]}, gold earned {s.GoldEarned:#,0}"));
 
     /// <summary>Two panels over the simulated hours: the highest wave won per difficulty, and the gold (log scale).</summary>
     internal static void WritePlot(string path, AutoplayReport report)
     {
-        var samples = report.samples;
+        var samples = report.Samples;
         ChartSeries Waves(int d, int rgb) =>
-            new(AutoplayReport.DifficultyNames[d], rgb, samples.Select(s => (s.hours, (double)s.highestWave[d])).ToList());
+            new(AutoplayReport.DifficultyNames[d], rgb, samples.Select(s => (s.Hours, (double)s.HighestWave[d])).ToList());
         var waves = new ChartPanel("HIGHEST WAVE WON", [Waves(0, NormalColour), Waves(1, HardColour), Waves(2, VeryHardColour)],
             YMax: SaveKeys.WaveCount);
         var gold = new ChartPanel("GOLD (LOG SCALE)",
         [
-            new("EARNED IN ALL", EarnedColour, samples.Select(s => (s.hours, s.goldEarned)).ToList()),
-            new("HELD", HeldColour, samples.Select(s => (s.hours, (double)s.gold)).ToList()),
+            new("EARNED IN ALL", EarnedColour, samples.Select(s => (s.Hours, s.GoldEarned)).ToList()),
+            new("HELD", HeldColour, samples.Select(s => (s.Hours, (double)s.Gold)).ToList()),
         ], LogScale: true);
-        string title = string.Create(CultureInfo.InvariantCulture, $"GREEDY AUTOPLAY  {report.hours:0.##} H  SEED {report.seed}{(report.breaks ? "" : "  NO BREAKS")}");
-        LineChart.Write(path, title, "SIMULATED TIME (HOURS)", report.hours, [waves, gold]);
+        string title = string.Create(CultureInfo.InvariantCulture, $"GREEDY AUTOPLAY  {report.Hours:0.##} H  SEED {report.Seed}{(report.Breaks ? "" : "  NO BREAKS")}");
+        LineChart.Write(path, title, "SIMULATED TIME (HOURS)", report.Hours, [waves, gold]);
     }
 }

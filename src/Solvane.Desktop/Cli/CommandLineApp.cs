@@ -43,11 +43,11 @@ internal static class CommandLineApp
         var battle = new Option<int?>("--battle") { Description = "Open the battle panel and start wave W from the wave list (it must be listed)" };
         var screen = new Option<string?>("--screen") { Description = "Open a screen by name once the game is up: " + string.Join(", ", PlayerActions.ScreenNames) };
         // For fault tests: plays wave after wave, unpaced, and prints every stored number; not for players.
-        var autoplay = new Option<bool>("--autoplay") { Hidden = true };
+        var faultPlayer = new Option<bool>("--fault-player") { Hidden = true };
 
         var root = new RootCommand("Solvane: a side-view auto-battle game")
         {
-            dataDir, lang, seed, windowed, fullscreen, mute, uiScale, reduceFlashing, stats, screenshot, frames, battle, screen, autoplay,
+            dataDir, lang, seed, windowed, fullscreen, mute, uiScale, reduceFlashing, stats, screenshot, frames, battle, screen, faultPlayer,
         };
         root.Validators.Add(r =>
         {
@@ -92,9 +92,9 @@ internal static class CommandLineApp
                 BattleWave = r.GetValue(battle),
                 Screen = r.GetValue(screen),
                 // Played as fast as frames can be drawn: many more writes between two commits than a player makes.
-                Unpaced = r.GetValue(autoplay),
+                Unpaced = r.GetValue(faultPlayer),
             };
-            return launch is null ? GameLauncher.Run(options, r.GetValue(autoplay)) : launch(options);
+            return launch is null ? GameLauncher.Run(options, r.GetValue(faultPlayer)) : launch(options);
         });
         root.Subcommands.Add(ToolCommands.Sim(dataDir, seed));
         root.Subcommands.Add(ToolCommands.Art());

@@ -12,8 +12,8 @@ internal static class GameLauncher
     public const int ProgressLost = 1;
     public const int CannotOpenWindow = 4;
 
-    /// <param name="autoplay">The game plays on its own and reports its writes (fault tests).</param>
-    public static int Run(LaunchOptions options, bool autoplay = false)
+    /// <param name="faultPlayer">The game plays on its own and reports its writes (fault tests).</param>
+    public static int Run(LaunchOptions options, bool faultPlayer = false)
     {
         HostRuntime runtime;
         try
@@ -44,7 +44,7 @@ internal static class GameLauncher
                 return NotStarted(e, runtime);
             }
             using var game = started;
-            if (autoplay) Autoplay.Attach(game, runtime);
+            if (faultPlayer) FaultPlayer.Attach(game, runtime);
             // A logout or `kill` closes the game like its window's close button: progress committed, placement saved.
             using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, Close);
             using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, Close);
@@ -105,7 +105,7 @@ internal static class GameLauncher
         var log = new MemoryLog();
         string configDir = options.ConfigDir ?? HostPaths.ConfigDirectory();
         string language = options.Language
-            ?? HostSettings.Load(Path.Combine(configDir, HostSettings.FileName), _ => { }).language
+            ?? HostSettings.Load(Path.Combine(configDir, HostSettings.FileName), _ => { }).Language
             ?? Localization.DefaultLanguage;
         var texts = HostRuntime.Texts(log, language);
         MessageWindow.Show(texts.Get(HostRuntime.SaveInUseTerm), options.ScreenshotPath, log);

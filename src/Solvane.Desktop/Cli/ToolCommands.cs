@@ -26,7 +26,7 @@ internal static class ToolCommands
                 var request = new SimRequest
                 {
                     Wave = r.GetValue(wave),
-                    difficulty = r.GetValue(difficulty),
+                    Difficulty = r.GetValue(difficulty),
                     Seed = r.GetValue(seed) ?? 1,
                     Runs = r.GetValue(runs),
                     Line = r.GetValue(line) is { } path ? LineFile.LoadFile(path) : null,

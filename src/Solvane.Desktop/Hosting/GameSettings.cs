@@ -8,19 +8,19 @@ namespace Solvane.Desktop.Hosting;
 /// rewarded breaks that stand in for videos.</summary>
 internal sealed record GameSettingsDto
 {
-    [JsonRequired] public required string twitterUrl { get; init; }
-    [JsonRequired] public required string facebookUrl { get; init; }
-    [JsonRequired] public required string storeUrl { get; init; }
-    [JsonRequired] public required string otherGameUrl { get; init; }
-    [JsonRequired] public required string adsGameId { get; init; }
+    [JsonRequired] public required string TwitterUrl { get; init; }
+    [JsonRequired] public required string FacebookUrl { get; init; }
+    [JsonRequired] public required string StoreUrl { get; init; }
+    [JsonRequired] public required string OtherGameUrl { get; init; }
+    [JsonRequired] public required string AdsGameId { get; init; }
 
     // Rewarded breaks: whether the video offers exist at all, how long a break lasts and how long after one the next
     // can start, in seconds. Optional, so a settings file of an earlier version still reads.
-    public bool rewardedBreaks { get; init; } = true;
-    public float rewardedBreakSeconds { get; init; } = RewardedBreakSettings.DefaultSeconds;
-    public float rewardedBreakCoolDownSeconds { get; init; } = RewardedBreakSettings.DefaultCoolDownSeconds;
+    public bool RewardedBreaks { get; init; } = true;
+    public float RewardedBreakSeconds { get; init; } = RewardedBreakSettings.DefaultSeconds;
+    public float RewardedBreakCoolDownSeconds { get; init; } = RewardedBreakSettings.DefaultCoolDownSeconds;
 
-    [JsonIgnore] public RewardedBreakSettings breaks => new(rewardedBreaks, rewardedBreakSeconds, rewardedBreakCoolDownSeconds);
+    [JsonIgnore] public RewardedBreakSettings Breaks => new(RewardedBreaks, RewardedBreakSeconds, RewardedBreakCoolDownSeconds);
 }
 
 /// <summary>Loads the shipped settings, then lets a copy in the user's config directory replace them.
@@ -38,12 +38,13 @@ internal static class GameSettings
         ReadCommentHandling = JsonCommentHandling.Disallow,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         PropertyNameCaseInsensitive = false,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
     };
 
     /// <summary>Used only if even the shipped file is missing or damaged: every link empty, so nothing opens.</summary>
     public static readonly GameSettingsDto Empty = new()
     {
-        twitterUrl = "", facebookUrl = "", storeUrl = "", otherGameUrl = "", adsGameId = "",
+        TwitterUrl = "", FacebookUrl = "", StoreUrl = "", OtherGameUrl = "", AdsGameId = "",
     };
 
     public static GameSettingsDto Load(string shippedPath, string? userPath, Action<string> report)

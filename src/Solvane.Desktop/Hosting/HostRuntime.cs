@@ -135,7 +135,7 @@ internal sealed class HostRuntime : IDisposable
     /// An unknown code is reported and replaced by English rather than showing raw terms.</summary>
     public string StartLanguage()
     {
-        var wanted = _options.Language ?? HostSettings.language ?? Localization.DefaultLanguage;
+        var wanted = _options.Language ?? HostSettings.Language ?? Localization.DefaultLanguage;
         if (KnownLanguage(wanted) is { } code) return code;
         _log.Warn($"Unknown language \"{wanted}\"; using {Localization.DefaultLanguage}.");
         return Localization.DefaultLanguage;
@@ -152,8 +152,8 @@ internal sealed class HostRuntime : IDisposable
     /// <summary>Remembers the language the player chose in the game, at once (not only on a clean exit).</summary>
     public void RememberLanguage(string code)
     {
-        if (HostSettings.language == code) return;
-        SaveHostSettings(HostSettings with { language = code });
+        if (HostSettings.Language == code) return;
+        SaveHostSettings(HostSettings with { Language = code });
     }
 
     /// <summary>The interface texts in <paramref name="language"/>, from the files embedded in the game.</summary>
@@ -179,13 +179,13 @@ internal sealed class HostRuntime : IDisposable
             Localization = localization,
             Sound = audio,
             Music = audio,
-            Ads = new RewardedBreak(s.breaks, _log),
+            Ads = new RewardedBreak(s.Breaks, _log),
             Links = new DesktopLinks(new Dictionary<string, string>
             {
-                [nameof(s.twitterUrl)] = s.twitterUrl,
-                [nameof(s.facebookUrl)] = s.facebookUrl,
-                [nameof(s.storeUrl)] = s.storeUrl,
-                [nameof(s.otherGameUrl)] = s.otherGameUrl,
+                [nameof(s.TwitterUrl)] = s.TwitterUrl,
+                [nameof(s.FacebookUrl)] = s.FacebookUrl,
+                [nameof(s.StoreUrl)] = s.StoreUrl,
+                [nameof(s.OtherGameUrl)] = s.OtherGameUrl,
             }, _log),
             Random = new RandomSource(seed),
             Log = _log,
@@ -201,16 +201,16 @@ internal sealed class HostRuntime : IDisposable
     /// player makes in the game is remembered, and never by a tool run.</summary>
     private IDisplayPreferences CreateDisplay()
     {
-        var display = new DisplayPreferences(_options.InterfaceScale ?? HostSettings.interfaceScale ?? 1f,
-            _options.ReduceFlashing ?? HostSettings.reduceFlashing);
+        var display = new DisplayPreferences(_options.InterfaceScale ?? HostSettings.InterfaceScale ?? 1f,
+            _options.ReduceFlashing ?? HostSettings.ReduceFlashing);
         if (!_options.IsToolRun) display.Changed += () => RememberDisplay(display);
         return display;
     }
 
     private void RememberDisplay(IDisplayPreferences display)
     {
-        if (HostSettings.interfaceScale == display.InterfaceScale && HostSettings.reduceFlashing == display.ReduceFlashing) return;
-        SaveHostSettings(HostSettings with { interfaceScale = display.InterfaceScale, reduceFlashing = display.ReduceFlashing });
+        if (HostSettings.InterfaceScale == display.InterfaceScale && HostSettings.ReduceFlashing == display.ReduceFlashing) return;
+        SaveHostSettings(HostSettings with { InterfaceScale = display.InterfaceScale, ReduceFlashing = display.ReduceFlashing });
     }
 
     public void CommitIfDue(TimeSpan now)

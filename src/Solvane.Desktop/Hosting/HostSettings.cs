@@ -7,16 +7,16 @@ namespace Solvane.Desktop.Hosting;
 internal sealed record HostSettingsDto
 {
     /// <summary>Null until the window has been sized once; the first window is then fitted to the display.</summary>
-    public int? windowWidth { get; init; }
-    public int? windowHeight { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
     /// <summary>Null until the window has been placed once; the desktop then chooses.</summary>
-    public int? windowX { get; init; }
-    public int? windowY { get; init; }
-    public bool fullscreen { get; init; }
-    public string? language { get; init; }
+    public int? WindowX { get; init; }
+    public int? WindowY { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? Language { get; init; }
     /// <summary>Interface size over its designed size; null until the player changed it.</summary>
-    public float? interfaceScale { get; init; }
-    public bool reduceFlashing { get; init; }
+    public float? InterfaceScale { get; init; }
+    public bool ReduceFlashing { get; init; }
 }
 
 internal static class HostSettings
@@ -29,7 +29,7 @@ internal static class HostSettings
     public const int MinHeight = 180;
     public const int MaxSide = 16384;
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     /// <summary>More than any window.json the game writes.</summary>
     public const int MaxFileBytes = 64 << 10;
@@ -55,9 +55,9 @@ internal static class HostSettings
     /// <summary>A hand-edited or stale file must not open a window of zero or absurd size.</summary>
     public static HostSettingsDto Sanitize(HostSettingsDto dto) => dto with
     {
-        windowWidth = dto.windowWidth is int w ? Math.Clamp(w, MinWidth, MaxSide) : null,
-        windowHeight = dto.windowHeight is int h ? Math.Clamp(h, MinHeight, MaxSide) : null,
-        interfaceScale = dto.interfaceScale is float s ? Solvane.Platform.DisplayPreferences.Clamp(s) : null,
+        WindowWidth = dto.WindowWidth is int w ? Math.Clamp(w, MinWidth, MaxSide) : null,
+        WindowHeight = dto.WindowHeight is int h ? Math.Clamp(h, MinHeight, MaxSide) : null,
+        InterfaceScale = dto.InterfaceScale is float s ? Solvane.Platform.DisplayPreferences.Clamp(s) : null,
     };
 
     /// <summary>Writes through a temporary file so a crash mid-write leaves the old file intact.</summary>

@@ -36,14 +36,14 @@ internal static class WindowFit
     public static ScreenRect Place(HostSettingsDto saved, IReadOnlyList<ScreenRect> displays)
     {
         var primary = displays.Count > 0 ? displays[0] : new ScreenRect(0, 0, HostSettings.DefaultWidth, HostSettings.DefaultHeight);
-        if (saved is not { windowWidth: int w, windowHeight: int h })
+        if (saved is not { WindowWidth: int w, WindowHeight: int h })
         {
             var (dw, dh) = DefaultSize(primary);
             return Centred(primary, dw, dh);
         }
         // The display the remembered window was mostly on: the one holding its centre, else the primary.
         var display = primary;
-        if (saved is { windowX: int sx, windowY: int sy })
+        if (saved is { WindowX: int sx, WindowY: int sy })
             foreach (var d in displays)
                 if (d.ContainsPoint(sx + w / 2, sy + h / 2)) { display = d; break; }
         if (w > display.width || h > display.height)
@@ -52,7 +52,7 @@ internal static class WindowFit
             w = Math.Max(HostSettings.MinWidth, (int)(w * k));
             h = Math.Max(HostSettings.MinHeight, (int)(h * k));
         }
-        if (saved is not { windowX: int x, windowY: int y }) return Centred(display, w, h);
+        if (saved is not { WindowX: int x, WindowY: int y }) return Centred(display, w, h);
         x = Math.Clamp(x, display.X, display.X + display.width - w);
         y = Math.Clamp(y, display.Y, display.Y + display.height - h);
         return new ScreenRect(x, y, w, h);
@@ -105,7 +105,7 @@ internal sealed class WindowPlacement
             : WindowFit.Place(saved, displays);
         graphics.PreferredBackBufferWidth = _start.width;
         graphics.PreferredBackBufferHeight = _start.height;
-        graphics.IsFullScreen = !fixedDesignSize && (fullscreen ?? saved.fullscreen);
+        graphics.IsFullScreen = !fixedDesignSize && (fullscreen ?? saved.Fullscreen);
         graphics.HardwareModeSwitch = false;
         _windowedSize = new Point(_start.width, _start.height);
         string desk = displays.Count > 0 ? $"{displays[0].width}x{displays[0].height} usable at ({displays[0].X},{displays[0].Y})" : "unknown";
@@ -163,11 +163,11 @@ internal sealed class WindowPlacement
         var pos = _window.Position;
         return previous with
         {
-            windowWidth = _windowedSize.X,
-            windowHeight = _windowedSize.Y,
-            windowX = _graphics.IsFullScreen ? previous.windowX : pos.X,
-            windowY = _graphics.IsFullScreen ? previous.windowY : pos.Y,
-            fullscreen = _graphics.IsFullScreen,
+            WindowWidth = _windowedSize.X,
+            WindowHeight = _windowedSize.Y,
+            WindowX = _graphics.IsFullScreen ? previous.WindowX : pos.X,
+            WindowY = _graphics.IsFullScreen ? previous.WindowY : pos.Y,
+            Fullscreen = _graphics.IsFullScreen,
         };
     }
 }

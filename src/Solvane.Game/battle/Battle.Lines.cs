@@ -19,22 +19,22 @@ public sealed partial class Battle
 
     /// <summary>The living player units close ranks toward the front; none left in a running fight is a defeat.</summary>
     public void PlayerMoveForward() =>
-        MoveForward(allPlayerInfo, allPlayerBehaviour, playerFront, -unitDistance, GameManager.BattleState.Defeat);
+        MoveForward(allPlayerInfo, allPlayerBehaviour, playerFront, -unitDistance, BattleState.Defeat);
 
     /// <summary>The living enemies close ranks toward the front; none left in a running fight is a victory.</summary>
     public void EnemyMoveForward() =>
-        MoveForward(allEnemyInfo, allEnemyBehaviour, enemyFront, unitDistance, GameManager.BattleState.Victory);
+        MoveForward(allEnemyInfo, allEnemyBehaviour, enemyFront, unitDistance, BattleState.Victory);
 
     // Slot n of the living, in roster order, stands at front + step × n.
     private void MoveForward(List<UnitInfo> roster, List<UnitBehaviour> actors, float front, float step,
-        GameManager.BattleState noneLeft)
+        BattleState noneLeft)
     {
         CollectLiving(roster);
         if (_livingScratch.Count == 0)
         {
-            if (currentBattleState != GameManager.BattleState.Battle) return;
+            if (currentBattleState != BattleState.Battle) return;
             currentBattleState = noneLeft;
-            if (noneLeft == GameManager.BattleState.Victory) Outcome?.Victory();
+            if (noneLeft == BattleState.Victory) Outcome?.Victory();
             else Outcome?.Defeat();
             return;
         }

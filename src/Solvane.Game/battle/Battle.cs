@@ -38,7 +38,7 @@ public sealed partial class Battle : Behaviour
     public int currentWave;
     /// <summary>0 NORMAL, 1 HARD, 2 VERYHARD: the strength of the enemies set up from now on.</summary>
     public int currentDifficulty;
-    public GameManager.BattleState currentBattleState;
+    public BattleState currentBattleState;
 
     public List<UnitInfo> allPlayerInfo = new();
     public List<UnitBehaviour> allPlayerBehaviour = new();
@@ -127,7 +127,7 @@ public sealed partial class Battle : Behaviour
     public void BattleStart(int waveid)
     {
         currentWave = waveid;
-        currentBattleState = GameManager.BattleState.Battle;
+        currentBattleState = BattleState.Battle;
 
         PlayerSetUp();
         WaveBuild(waveid);

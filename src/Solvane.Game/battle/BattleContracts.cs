@@ -1,5 +1,14 @@
 namespace Solvane.Game;
 
+/// <summary>Outcome state of the current or last battle; the battle owns it, the controller shows it.</summary>
+public enum BattleState
+{
+    None = 0,
+    Battle = 1,
+    Defeat = 2,
+    Victory = 3,
+}
+
 /// <summary>What a battle builds its units from: the player's line and the figures of every class, skill and effect.</summary>
 /// <remarks>Read when units are set up (and the kill bonuses when an enemy dies), never written. The game answers from its
 /// live catalogues; a headless run or a forecast answers from a copy it owns.</remarks>

@@ -35,10 +35,8 @@ public static class BattleTemplates
 
     private enum MissileKind { Arrow, Bolt, Area }
 
-    #pragma warning disable IDE1006 // names the game's design or a file format gives
     private readonly record struct MissileRow(string Name, MissileKind Kind, Action<Battle, GameObject> Assign,
-        float speed = 0f, float timer = 0f);
-    #pragma warning restore IDE1006
+        float Speed = 0f, float Timer = 0f);
 
     // Every projectile template of the ranged classes, in the battle's field order. Areas carry their travel speed
     // (world units per second) and the interval of their trail pieces.
@@ -168,7 +166,6 @@ public static class BattleTemplates
         area.AddComponent<AttackingArea>();
 
         unit.AddComponent<UnitBehaviour>();
-        unit.AddComponent<UIStatusButton>();
         return unit;
     }
 
@@ -214,8 +211,8 @@ public static class BattleTemplates
         go.AddComponent<Animator>().Set = scene.Services.Animations.Get(Pictures.Missile(row.Name));
         go.AddComponent<BoxTrigger>().Size = AreaBox;
         var magic = go.AddComponent<SageMagic>();
-        magic.speed = row.speed;
-        magic.timer = row.timer;
+        magic.speed = row.Speed;
+        magic.timer = row.Timer;
         magic.pool = pool;
         magic.stoneObj = BuildTrail(scene, parent, row.Name, pool);
         return go;

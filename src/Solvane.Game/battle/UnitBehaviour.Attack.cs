@@ -15,9 +15,7 @@ public sealed partial class UnitBehaviour
 
     private enum ShotKind { Arrow, Shot, Bolt, Area }
 
-    #pragma warning disable IDE1006 // names the game's design or a file format gives
-    private readonly record struct ShotRow(int unitID, Func<Battle, GameObject> Template, ShotKind Kind, float Drop, bool Rotates);
-    #pragma warning restore IDE1006
+    private readonly record struct ShotRow(int UnitId, Func<Battle, GameObject> Template, ShotKind Kind, float Drop, bool Rotates);
 
     // The missile of every ranged class, by unit id. Classes not listed are melee and never shoot.
     private static readonly ShotRow[] ShotTable =
@@ -66,7 +64,7 @@ public sealed partial class UnitBehaviour
     private static int FindShot(int unitID)
     {
         for (int i = 0; i < ShotTable.Length; i++)
-            if (ShotTable[i].unitID == unitID) return i;
+            if (ShotTable[i].UnitId == unitID) return i;
         return -1;
     }
 

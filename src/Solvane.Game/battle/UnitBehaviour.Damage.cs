@@ -229,7 +229,7 @@ public sealed partial class UnitBehaviour
     /// <summary>Damage without any check or reduction (poison ticks, reflection).</summary>
     public void PoisonDamaged(float value)
     {
-        if (battle.currentBattleState != GameManager.BattleState.Battle || currentState == State.Dead) return;
+        if (battle.currentBattleState != BattleState.Battle || currentState == State.Dead) return;
         curHP -= value;
         CountDamage(null, value);
         ShowHPChange(flash: true);

@@ -7,9 +7,7 @@ public enum SaveKind { Int, Float, IntList, UnitList }
 
 /// <summary>One saved key (or one family of keys, written with "{id}" where a number goes): its kind, the value read
 /// when it is absent, and the range a loaded value is brought into.</summary>
-#pragma warning disable IDE1006 // names the game's design or a file format gives
-public sealed record SaveKey(string Pattern, SaveKind Kind, double DefaultValue, double min, double max, string Meaning);
-#pragma warning restore IDE1006
+public sealed record SaveKey(string Pattern, SaveKind Kind, double DefaultValue, double Min, double Max, string Meaning);
 
 /// <summary>The whole save at a glance: every key the game reads or writes, with its default. Each key belongs to the one
 /// model that reads and writes it; nothing else touches the store.</summary>

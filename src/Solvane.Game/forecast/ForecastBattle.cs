@@ -22,11 +22,11 @@ public static class ForecastBattle
         battle.currentDifficulty = difficulty;
         battle.BattleStart(wave);
         double gameSeconds = 0;
-        while (battle.currentBattleState == GameManager.BattleState.Battle && gameSeconds < BattleSimulator.DefaultTimeCapSeconds)
+        while (battle.currentBattleState == BattleState.Battle && gameSeconds < BattleSimulator.DefaultTimeCapSeconds)
         {
             scene.Step(SolvaneGame.FixedStep);
             gameSeconds += scene.time.DeltaTime;
         }
-        return battle.currentBattleState == GameManager.BattleState.Victory;
+        return battle.currentBattleState == BattleState.Victory;
     }
 }

@@ -33,8 +33,6 @@ public sealed class ChestTimers
     public const int ItemIdEnd = 72;
     public const int CommonGradeMin = 1, CommonGradeEnd = 4;
     public const int RareGradeMin = 4, RareGradeEnd = 6;
-    /// <summary>An item code is effect id × 10 + grade.</summary>
-    private const int CodePerEffect = 10;
 
     private readonly IKeyValueStore _store;
     private readonly ILog _log;
@@ -49,25 +47,49 @@ public sealed class ChestTimers
         _log = log;
     }
 
-    public float goldChestTimer;
-    public bool goldChestReady;
-    public float itemChestTimer;
-    public bool itemChestReady;
+    private float _goldTimer, _itemTimer;
+    private bool _goldReady, _itemReady;
 
-    public void LoadGold() => goldChestTimer = SavedValues.ReadFloat(_store, _log, SaveKeys.GoldChest, Countdown, 0f, Countdown);
+    /// <summary>Real seconds until the gold chest is ready (0 once it is).</summary>
+    public float GoldTimer => _goldTimer;
+    public bool GoldReady => _goldReady;
+    public float ItemTimer => _itemTimer;
+    public bool ItemReady => _itemReady;
 
-    public void LoadItem() => itemChestTimer = SavedValues.ReadFloat(_store, _log, SaveKeys.ItemChest, Countdown, 0f, Countdown);
+    public void LoadGold() => _goldTimer = SavedValues.ReadFloat(_store, _log, SaveKeys.GoldChest, Countdown, 0f, Countdown);
+
+    public void LoadItem() => _itemTimer = SavedValues.ReadFloat(_store, _log, SaveKeys.ItemChest, Countdown, 0f, Countdown);
 
     public void Save()
     {
-        _store.SetFloat(SaveKeys.GoldChest, goldChestTimer);
-        _store.SetFloat(SaveKeys.ItemChest, itemChestTimer);
+        _store.SetFloat(SaveKeys.GoldChest, _goldTimer);
+        _store.SetFloat(SaveKeys.ItemChest, _itemTimer);
+    }
+
+    /// <summary>Test and tool hooks: set a chest's countdown and readiness as given, unchecked, so a checker can be
+    /// shown a broken state; written with the next save, as a running countdown is.</summary>
+    public void SetGold(float timer, bool ready)
+    {
+        _goldTimer = timer;
+        _goldReady = ready;
+    }
+
+    public void SetItem(float timer, bool ready)
+    {
+        _itemTimer = timer;
+        _itemReady = ready;
     }
 
     /// <summary>The countdown a chest starts after it was opened: the full one less the skill's seconds, never below 0
     /// nor above the full one.</summary>
     public static float NextCountdown(float skillSeconds) =>
         float.IsNaN(skillSeconds) ? Countdown : Math.Clamp(Countdown - skillSeconds, 0f, Countdown);
+
+    /// <summary>The gold chest's next countdown: the full one less skill 3's seconds.</summary>
+    public static float GoldCountdown(SkillBook skills) => NextCountdown(skills.Value(SkillCatalogue.GoldChestTime));
+
+    /// <summary>The item chest's next countdown: the full one less skill 5's seconds.</summary>
+    public static float ItemCountdown(SkillBook skills) => NextCountdown(skills.Value(SkillCatalogue.ItemChestTime));
 
     /// <summary>Gold of an opened gold chest: (250 × stars + 250) × (1 + the extra-gold skill).</summary>
     public static float GoldReward(int clearStar, float extraGold) =>
@@ -80,7 +102,7 @@ public sealed class ChestTimers
         int id = random.Range(FirstItemId, ItemIdEnd);
         float r = random.Range(0f, 1f);
         int grade = r <= rareChance ? random.Range(RareGradeMin, RareGradeEnd) : random.Range(CommonGradeMin, CommonGradeEnd);
-        return id * CodePerEffect + grade;
+        return ItemCodes.Code(id, grade);
     }
 
     /// <summary>Runs the countdowns of the chests not yet ready by <paramref name="realSeconds"/> and writes them once a
@@ -91,15 +113,15 @@ public sealed class ChestTimers
         // still becomes ready.
         float dt = realSeconds > 0f && float.IsFinite(realSeconds) ? realSeconds : 0f;
         var ready = ChestsReady.None;
-        if (Step(ref goldChestTimer, ref goldChestReady, ref _goldLeft, dt)) ready |= ChestsReady.Gold;
-        if (Step(ref itemChestTimer, ref itemChestReady, ref _itemLeft, dt)) ready |= ChestsReady.Item;
+        if (Step(ref _goldTimer, ref _goldReady, ref _goldLeft, dt)) ready |= ChestsReady.Gold;
+        if (Step(ref _itemTimer, ref _itemReady, ref _itemLeft, dt)) ready |= ChestsReady.Item;
         if (ready != ChestsReady.None)
         {
             Save();
             _sinceSave = 0f;
             return ready;
         }
-        if (goldChestReady && itemChestReady) return ready;
+        if (_goldReady && _itemReady) return ready;
         _sinceSave += dt;
         if (_sinceSave >= SaveInterval)
         {
@@ -127,9 +149,32 @@ public sealed class ChestTimers
 
     /// <summary>Opens the gold chest when it is ready: it starts counting <paramref name="countdown"/> again, saved at
     /// once. False (and nothing changes) when it is not ready.</summary>
-    public bool OpenGold(float countdown) => Open(ref goldChestTimer, ref goldChestReady, countdown);
+    public bool OpenGold(float countdown) => Open(ref _goldTimer, ref _goldReady, countdown);
 
-    public bool OpenItem(float countdown) => Open(ref itemChestTimer, ref itemChestReady, countdown);
+    public bool OpenItem(float countdown) => Open(ref _itemTimer, ref _itemReady, countdown);
+
+    /// <summary>Opens the gold chest when it is ready: pays (250 × stars + 250) × (1 + the extra-gold skill) into the
+    /// wallet and starts the countdown the chest-time skill leaves. The gold paid, or null (nothing changes) when the
+    /// chest is not ready.</summary>
+    public float? OpenGoldChest(int clearStar, SkillBook skills, Wallet wallet)
+    {
+        if (!_goldReady) return null;
+        float gold = GoldReward(clearStar, skills.Value(SkillCatalogue.GoldChestGold));
+        OpenGold(GoldCountdown(skills));
+        wallet.GetGold(gold);
+        return gold;
+    }
+
+    /// <summary>Opens the item chest when it is ready: draws its item into the inventory (saved) and starts the
+    /// countdown the chest-time skill leaves. The item's code, or null when the chest is not ready.</summary>
+    public int? OpenItemChest(IRandomSource random, SkillBook skills, Inventory inventory)
+    {
+        if (!_itemReady) return null;
+        int code = DrawItem(random, skills.Value(SkillCatalogue.ItemChestRare));
+        inventory.Give(code);
+        OpenItem(ItemCountdown(skills));
+        return code;
+    }
 
     private bool Open(ref float timer, ref bool ready, float countdown)
     {

@@ -66,6 +66,13 @@ public sealed class Inventory
 
     public void Add(int code) => Codes.Add(code);
 
+    /// <summary>Adds an item and saves the list.</summary>
+    public void Give(int code)
+    {
+        Codes.Add(code);
+        Save();
+    }
+
     /// <summary>Removes one occurrence; false when the inventory holds none.</summary>
     public bool Remove(int code) => Codes.Remove(code);
 

@@ -21,6 +21,7 @@ public sealed class Progress
         Switches = new Switches(store, log);
         Day = new DayTally(store, log, now ?? (() => DateTimeOffset.UtcNow));
         Records = new Records(store, log, Clears);
+        Shop = new Shop(Wallet, Inventory, SpeedUp);
     }
 
     public Wallet Wallet { get; }
@@ -35,6 +36,7 @@ public sealed class Progress
     public Switches Switches { get; }
     public DayTally Day { get; }
     public Records Records { get; }
+    public Shop Shop { get; }
 
     private readonly IKeyValueStore _store;
 

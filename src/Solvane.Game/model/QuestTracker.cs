@@ -18,14 +18,30 @@ public sealed class QuestTracker
         _log = log;
     }
 
-    public int questCount;
-    public int questCountCap = KillsPerQuest;
-    public int questRewardID;
+    private int _count;
+    private int _cap = KillsPerQuest;
+    private int _reward;
+
+    /// <summary>Kills counted toward the current quest.</summary>
+    public int Count => _count;
+    /// <summary>Kills that complete a quest.</summary>
+    public int Cap => _cap;
+    /// <summary>The reward the current quest pays (0..3).</summary>
+    public int RewardId => _reward;
+
+    /// <summary>Test and tool hook: sets the count, the cap and the reward as given, unchecked, so a checker can be shown
+    /// a broken state; written with the next kill.</summary>
+    public void Set(int count, int cap, int rewardId)
+    {
+        _count = count;
+        _cap = cap;
+        _reward = rewardId;
+    }
 
     public void Load()
     {
-        questCount = SavedValues.ReadInt(_store, _log, SaveKeys.Quest, 0, 0, KillsPerQuest);
-        questRewardID = SavedValues.ReadInt(_store, _log, SaveKeys.Reward, 0, 0, RewardKinds - 1);
+        _count = SavedValues.ReadInt(_store, _log, SaveKeys.Quest, 0, 0, KillsPerQuest);
+        _reward = SavedValues.ReadInt(_store, _log, SaveKeys.Reward, 0, 0, RewardKinds - 1);
     }
 
     /// <summary>Counts one kill. When it completes the quest, returns the reward to pay (0..3) and moves on to the next
@@ -33,16 +49,16 @@ public sealed class QuestTracker
     /// <remarks>A count saved at the cap (an earlier build held a reward back there) is paid by the next kill.</remarks>
     public int AddKill()
     {
-        if (questCount < questCountCap) questCount += 1;
+        if (_count < _cap) _count += 1;
         int paid = -1;
-        if (questCount >= questCountCap)
+        if (_count >= _cap)
         {
-            paid = questRewardID;
-            questCount = 0;
-            questRewardID = (questRewardID + 1) % RewardKinds;
-            _store.SetInt(SaveKeys.Reward, questRewardID);
+            paid = _reward;
+            _count = 0;
+            _reward = (_reward + 1) % RewardKinds;
+            _store.SetInt(SaveKeys.Reward, _reward);
         }
-        _store.SetInt(SaveKeys.Quest, questCount);
+        _store.SetInt(SaveKeys.Quest, _count);
         return paid;
     }
 }

@@ -13,10 +13,9 @@ public static class ShopOffers
     public const float VideoSpeedUpSeconds = 600f;
     private const float GoldPerStar = 100f;
     private const float GoldBase = 100f;
-    private const int CodePerEffect = 10;
 
     /// <summary>Gold one gem buys: 100 × stars + 100.</summary>
     public static float GoldForGem(int clearStar) => GoldPerStar * clearStar + GoldBase;
 
-    public static int ItemCode(int itemId) => itemId * CodePerEffect + ItemGrade;
+    public static int ItemCode(int itemId) => ItemCodes.Code(itemId, ItemGrade);
 }

@@ -43,10 +43,16 @@ public sealed class UnitProgress
     public List<UnitData> Rows { get; private set; } = new();
 
     /// <summary>Puts other rows in place of the catalogue's (tests that build a battlefield by hand).</summary>
-    public void SetRows(List<UnitData> value) => Rows = value;
+    public void SetRows(List<UnitData> value)
+    {
+        Rows = value;
+        _levels.Clear();
+    }
 
     /// <summary>Raised after a class's level, rank or equipment changed, with its id.</summary>
     public event Action<int>? Changed;
+
+    private readonly Dictionary<int, ObservableValue<int>> _levels = new();
 
     /// <summary>Gold that <paramref name="steps"/> levels (1 or 10) of class <paramref name="id"/> cost now.</summary>
     public float LevelCost(int id, int steps) => steps == TenLevels ? Rows[id].lvupGold10 : Rows[id].lvupGold;
@@ -129,7 +135,17 @@ public sealed class UnitProgress
     public void SaveLevel(int id)
     {
         _store.SetInt(SaveKeys.UnitLevel(id), Rows[id].lv);
+        if (_levels.TryGetValue(id, out var level)) level.Value = Rows[id].lv;
         Changed?.Invoke(id);
+    }
+
+    /// <summary>The saved level of class <paramref name="id"/> as displays follow it: told at subscription and after
+    /// every level bought.</summary>
+    public IObservableValue<int> LevelOf(int id)
+    {
+        if (!_levels.TryGetValue(id, out var level)) _levels[id] = level = new ObservableValue<int>(Rows[id].lv);
+        else level.Value = Rows[id].lv;
+        return level;
     }
 
     public void SaveRank(int id)

@@ -16,88 +16,112 @@ public sealed class Wallet
     private readonly IKeyValueStore _store;
     private readonly ILog _log;
 
+    private readonly ObservableValue<float> _gold = new(0f);
+    private readonly ObservableValue<int> _gem = new(0);
+    private readonly ObservableValue<int> _level = new(1);
+    private readonly ObservableValue<float> _xp = new(0f);
+    private readonly ObservableValue<int> _sp = new(1);
+
     public Wallet(IKeyValueStore store, ILog log)
     {
         _store = store;
         _log = log;
-        playerLV = 1;
-        requiredXP = RequiredXP(1);
-        sp = 1;
     }
 
-    public float gold { get; private set; }
-    public int gem { get; private set; }
-    public int playerLV { get; private set; }
+    public float gold => _gold.Value;
+    public int gem => _gem.Value;
+    public int playerLV => _level.Value;
     /// <summary>Experience gathered within the current level.</summary>
-    public float currentXP { get; private set; }
+    public float currentXP => _xp.Value;
     /// <summary>Experience that completes the current level: level × level × 100.</summary>
-    public float requiredXP { get; private set; }
-    public int sp { get; private set; }
+    public float requiredXP => RequiredXP(_level.Value);
+    public int sp => _sp.Value;
 
-    public event Action? GoldChanged;
-    public event Action? GemChanged;
-    /// <summary>The level or the skill points changed.</summary>
-    public event Action? LevelChanged;
-    public event Action? XpChanged;
+    // What displays follow: each tells its new value once at subscription and then on every change.
+    public IObservableValue<float> Gold => _gold;
+    public IObservableValue<int> Gems => _gem;
+    public IObservableValue<int> Level => _level;
+    public IObservableValue<float> Experience => _xp;
+    public IObservableValue<int> SkillPoints => _sp;
+
     /// <summary>Raised once for every level gained, after the level and skill points moved on.</summary>
     public event Action? LeveledUp;
 
     public static float RequiredXP(int level) => level * level * XPPerLevelSquared;
 
-    public void LoadGold() => gold = SavedValues.ReadFloat(_store, _log, SaveKeys.Gold, 0f, 0f, MaxGold);
+    public void LoadGold() => _gold.Value = SavedValues.ReadFloat(_store, _log, SaveKeys.Gold, 0f, 0f, MaxGold);
 
-    public void LoadGem() => gem = SavedValues.ReadInt(_store, _log, SaveKeys.Gem, 0, 0, int.MaxValue);
+    public void LoadGem() => _gem.Value = SavedValues.ReadInt(_store, _log, SaveKeys.Gem, 0, 0, int.MaxValue);
 
     public void LoadLevel()
     {
-        playerLV = SavedValues.ReadInt(_store, _log, SaveKeys.PlayerLevel, 1, 1, MaxPlayerLevel);
-        currentXP = SavedValues.ReadFloat(_store, _log, SaveKeys.Experience, 0f, 0f, float.MaxValue);
-        requiredXP = RequiredXP(playerLV);
-        sp = SavedValues.ReadInt(_store, _log, SaveKeys.SkillPoints, 1, 0, int.MaxValue);
+        _level.Value = SavedValues.ReadInt(_store, _log, SaveKeys.PlayerLevel, 1, 1, MaxPlayerLevel);
+        _xp.Value = SavedValues.ReadFloat(_store, _log, SaveKeys.Experience, 0f, 0f, float.MaxValue);
+        _sp.Value = SavedValues.ReadInt(_store, _log, SaveKeys.SkillPoints, 1, 0, int.MaxValue);
     }
 
-    /// <summary>Adds gold (a negative amount spends it). A spend larger than the balance changes nothing: callers test
-    /// first, and a balance below zero is never written.</summary>
+    /// <summary>Adds gold; a negative amount is a spend (<see cref="TrySpendGold"/>), refused and logged when larger
+    /// than the balance, so a balance below zero is never written.</summary>
     public void GetGold(float value)
     {
+        if (value < 0f)
+        {
+            if (!TrySpendGold(-value)) RefusedGold(-value);
+            return;
+        }
         float next = gold + value;
         if (!(next >= 0f))
         {
-            _log.Warn(string.Create(CultureInfo.InvariantCulture, $"A payment of {-value} gold was refused: only {gold} held."));
+            RefusedGold(-value);
             return;
         }
-        gold = MathF.Min(next, MaxGold);
-        _store.SetFloat(SaveKeys.Gold, gold);
-        GoldChanged?.Invoke();
+        WriteGold(MathF.Min(next, MaxGold));
     }
 
-    /// <summary>Pays <paramref name="cost"/> when the balance covers it.</summary>
+    /// <summary>Pays <paramref name="cost"/> when the balance covers it; otherwise nothing changes.</summary>
     public bool TrySpendGold(float cost)
     {
         if (!(cost >= 0f) || cost > gold) return false;
-        GetGold(-cost);
+        WriteGold(gold - cost);
         return true;
     }
 
-    /// <summary>Adds gems (a negative amount spends them); an overdraft changes nothing.</summary>
+    private void WriteGold(float value)
+    {
+        _gold.Value = value;
+        _store.SetFloat(SaveKeys.Gold, value);
+    }
+
+    private void RefusedGold(float cost) =>
+        _log.Warn(string.Create(CultureInfo.InvariantCulture, $"A payment of {cost} gold was refused: only {gold} held."));
+
+    /// <summary>Adds gems; a negative amount is a spend (<see cref="TrySpendGems"/>), refused and logged as an
+    /// overdraft.</summary>
     public void GetGem(int value)
     {
-        long next = (long)gem + value;
-        if (next < 0)
+        if (value < 0)
         {
-            _log.Warn(string.Create(CultureInfo.InvariantCulture, $"A payment of {-value} gems was refused: only {gem} held."));
+            if (!TrySpendGems(-(long)value)) _log.Warn(string.Create(CultureInfo.InvariantCulture,
+                $"A payment of {-(long)value} gems was refused: only {gem} held."));
             return;
         }
-        gem = (int)Math.Min(next, int.MaxValue);
-        _store.SetInt(SaveKeys.Gem, gem);
-        GemChanged?.Invoke();
+        WriteGem((int)Math.Min((long)gem + value, int.MaxValue));
     }
 
-    public bool TrySpendGems(int cost)
+    /// <summary>Pays <paramref name="cost"/> gems when the balance covers them; otherwise nothing changes.</summary>
+    public bool TrySpendGems(int cost) => TrySpendGems((long)cost);
+
+    private bool TrySpendGems(long cost)
     {
         if (cost < 0 || cost > gem) return false;
-        GetGem(-cost);
+        WriteGem(gem - (int)cost);
         return true;
+    }
+
+    private void WriteGem(int value)
+    {
+        _gem.Value = value;
+        _store.SetInt(SaveKeys.Gem, value);
     }
 
     /// <summary>Adds experience and turns every completed level into a level-up, in a loop: one gain can cross many
@@ -105,12 +129,10 @@ public sealed class Wallet
     public void GetXP(float value)
     {
         if (!(value >= 0f)) return; // experience only grows
-        currentXP += value;
+        _xp.Value = currentXP + value;
         // Reaching the requirement exactly is enough for a level.
         while (requiredXP <= currentXP && playerLV < MaxPlayerLevel) LevelUp(currentXP - requiredXP);
-        if (playerLV >= MaxPlayerLevel && currentXP > requiredXP) currentXP = requiredXP;
-        LevelChanged?.Invoke();
-        XpChanged?.Invoke();
+        if (playerLV >= MaxPlayerLevel && currentXP > requiredXP) _xp.Value = requiredXP;
         _store.SetFloat(SaveKeys.Experience, currentXP);
     }
 
@@ -124,13 +146,11 @@ public sealed class Wallet
 
     private void LevelUp(float excess)
     {
-        playerLV += 1;
-        currentXP = 0f;
-        sp = sp == int.MaxValue ? sp : sp + 1;
+        _level.Value = playerLV + 1;
+        _sp.Value = sp == int.MaxValue ? sp : sp + 1;
         _store.SetInt(SaveKeys.PlayerLevel, playerLV);
         _store.SetInt(SaveKeys.SkillPoints, sp);
-        requiredXP = RequiredXP(playerLV);
-        currentXP += excess;
+        _xp.Value = excess;
         LeveledUp?.Invoke();
     }
 
@@ -138,46 +158,37 @@ public sealed class Wallet
     public void AddSkillPoints(int n)
     {
         if (n <= 0) return;
-        sp = (int)Math.Min((long)sp + n, int.MaxValue);
+        _sp.Value = (int)Math.Min((long)sp + n, int.MaxValue);
         _store.SetInt(SaveKeys.SkillPoints, sp);
-        LevelChanged?.Invoke();
     }
 
     /// <summary>Spends skill points when enough are unspent.</summary>
     public bool TrySpendSkillPoints(int n)
     {
         if (n < 0 || n > sp) return false;
-        sp -= n;
+        _sp.Value = sp - n;
         _store.SetInt(SaveKeys.SkillPoints, sp);
-        LevelChanged?.Invoke();
         return true;
     }
 
     /// <summary>Test and tool hook: sets a balance directly (saved, announced), within the same limits as play.</summary>
     public void SetGold(float value)
     {
-        gold = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, MaxGold);
-        _store.SetFloat(SaveKeys.Gold, gold);
-        GoldChanged?.Invoke();
+        WriteGold(float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, MaxGold));
     }
 
     public void SetGem(int value)
     {
-        gem = Math.Max(0, value);
-        _store.SetInt(SaveKeys.Gem, gem);
-        GemChanged?.Invoke();
+        WriteGem(Math.Max(0, value));
     }
 
     public void SetLevel(int level, float xp, int points)
     {
-        playerLV = Math.Clamp(level, 1, MaxPlayerLevel);
-        requiredXP = RequiredXP(playerLV);
-        currentXP = Math.Max(0f, xp);
-        sp = Math.Max(0, points);
+        _level.Value = Math.Clamp(level, 1, MaxPlayerLevel);
+        _sp.Value = Math.Max(0, points);
+        _xp.Value = Math.Max(0f, xp);
         _store.SetInt(SaveKeys.PlayerLevel, playerLV);
         _store.SetFloat(SaveKeys.Experience, currentXP);
         _store.SetInt(SaveKeys.SkillPoints, sp);
-        LevelChanged?.Invoke();
-        XpChanged?.Invoke();
     }
 }

@@ -8,7 +8,7 @@ public sealed record SimRequest
 {
     public required int Wave { get; init; }
     /// <summary>0 NORMAL, 1 HARD, 2 VERYHARD.</summary>
-    public required int difficulty { get; init; }
+    public required int Difficulty { get; init; }
     public int Seed { get; init; } = 1;
     /// <summary>The line to fight with; null fights with the saved line.</summary>
     public IReadOnlyList<UnitInfo>? Line { get; init; }
@@ -33,7 +33,7 @@ public static class BattleSimulator
         var results = new List<SimRunResult>(request.Runs);
         for (int run = 0; run < request.Runs; run++)
             results.Add(FightOne(battle, purse, request, run));
-        return new SimReport(request.Wave, request.difficulty, request.Seed, results);
+        return new SimReport(request.Wave, request.Difficulty, request.Seed, results);
     }
 
     /// <summary>The battle a request fights in, with the saved line standing at home after its first frame, and the purse
@@ -57,7 +57,7 @@ public static class BattleSimulator
     private static void Validate(SimRequest r)
     {
         if (r.Wave < 1 || r.Wave > 100) throw new SimInputException($"wave {r.Wave} is outside 1..100.");
-        if (r.difficulty < 0 || r.difficulty > 2) throw new SimInputException($"difficulty {r.difficulty} is not 0, 1 or 2.");
+        if (r.Difficulty < 0 || r.Difficulty > 2) throw new SimInputException($"difficulty {r.Difficulty} is not 0, 1 or 2.");
         if (r.Runs < 1 || r.Runs > MaxRuns) throw new SimInputException($"runs {r.Runs} is outside 1..{MaxRuns}.");
         if (!(r.TimeCapSeconds > 0f)) throw new SimInputException("the time cap must be a positive number of seconds.");
     }
@@ -65,15 +65,15 @@ public static class BattleSimulator
     private static SimRunResult FightOne(Battle battle, RewardTally purse, SimRequest request, int run)
     {
         var scene = battle.Scene;
-        if (battle.currentBattleState != GameManager.BattleState.None) battle.BattleEnd();
+        if (battle.currentBattleState != BattleState.None) battle.BattleEnd();
 
         float goldBefore = purse.Wallet.gold;
         double xpBefore = purse.TotalXP();
-        battle.currentDifficulty = request.difficulty;
+        battle.currentDifficulty = request.Difficulty;
         battle.BattleStart(request.Wave);
 
         double gameSeconds = 0;
-        while (battle.currentBattleState == GameManager.BattleState.Battle && gameSeconds < request.TimeCapSeconds)
+        while (battle.currentBattleState == BattleState.Battle && gameSeconds < request.TimeCapSeconds)
         {
             scene.Step(SolvaneGame.FixedStep);
             gameSeconds += scene.time.DeltaTime;
@@ -81,8 +81,8 @@ public static class BattleSimulator
 
         string outcome = battle.currentBattleState switch
         {
-            GameManager.BattleState.Victory => "victory",
-            GameManager.BattleState.Defeat => "defeat",
+            BattleState.Victory => "victory",
+            BattleState.Defeat => "defeat",
             _ => "timeout",
         };
         int kills = 0;

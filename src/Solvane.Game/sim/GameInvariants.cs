@@ -160,17 +160,17 @@ public sealed class GameInvariants(GameManager gm)
     {
         var p = gm.Progress;
         var q = p.Quest;
-        if (q.questCountCap != QuestTracker.KillsPerQuest) v.Add($"quest cap {q.questCountCap}, not {QuestTracker.KillsPerQuest}");
-        if (q.questCount < 0 || q.questCount > QuestTracker.KillsPerQuest) v.Add($"quest count {q.questCount} outside 0..{QuestTracker.KillsPerQuest}");
-        if (q.questRewardID < 0 || q.questRewardID >= QuestTracker.RewardKinds) v.Add($"quest reward {q.questRewardID} outside 0..{QuestTracker.RewardKinds - 1}");
-        Saved(v, SaveKeys.Quest, gm.Services.Store.GetInt(SaveKeys.Quest, 0), q.questCount);
-        Saved(v, SaveKeys.Reward, gm.Services.Store.GetInt(SaveKeys.Reward, 0), q.questRewardID);
+        if (q.Cap != QuestTracker.KillsPerQuest) v.Add($"quest cap {q.Cap}, not {QuestTracker.KillsPerQuest}");
+        if (q.Count < 0 || q.Count > QuestTracker.KillsPerQuest) v.Add($"quest count {q.Count} outside 0..{QuestTracker.KillsPerQuest}");
+        if (q.RewardId < 0 || q.RewardId >= QuestTracker.RewardKinds) v.Add($"quest reward {q.RewardId} outside 0..{QuestTracker.RewardKinds - 1}");
+        Saved(v, SaveKeys.Quest, gm.Services.Store.GetInt(SaveKeys.Quest, 0), q.Count);
+        Saved(v, SaveKeys.Reward, gm.Services.Store.GetInt(SaveKeys.Reward, 0), q.RewardId);
         var c = p.Chests;
-        Timer(v, "gold chest", c.goldChestTimer, c.goldChestReady);
-        Timer(v, "item chest", c.itemChestTimer, c.itemChestReady);
+        Timer(v, "gold chest", c.GoldTimer, c.GoldReady);
+        Timer(v, "item chest", c.ItemTimer, c.ItemReady);
         var s = p.SpeedUp;
-        if (!(s.speedUpTimer >= 0f && s.speedUpTimer <= SpeedUpTime.MaxSeconds)) v.Add($"speed-up time {F(s.speedUpTimer)} outside 0..{F(SpeedUpTime.MaxSeconds)}");
-        if (s.isSpeedUp != s.speedUpTimer > 0f) v.Add($"speed-up {(s.isSpeedUp ? "on" : "off")} with {F(s.speedUpTimer)} s left");
+        if (!(s.Seconds >= 0f && s.Seconds <= SpeedUpTime.MaxSeconds)) v.Add($"speed-up time {F(s.Seconds)} outside 0..{F(SpeedUpTime.MaxSeconds)}");
+        if (s.IsOn != s.Seconds > 0f) v.Add($"speed-up {(s.IsOn ? "on" : "off")} with {F(s.Seconds)} s left");
     }
 
     /// <summary>The wave list runs 1, 2, … with every wave but the last won on NORMAL, each entry's stars are its saved
@@ -256,15 +256,15 @@ public sealed class GameInvariants(GameManager gm)
         if (paused && top != State.Wave) v.Add($"pause panel shows with {top} in front");
         if ((time.TimeScale == 0f) != paused)
             v.Add($"time scale {F(time.TimeScale)} with the pause panel {(paused ? "up" : "down")}");
-        if (!paused && time.TimeScale != 1f && !(time.TimeScale == 2f && gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle))
+        if (!paused && time.TimeScale != 1f && !(time.TimeScale == 2f && gm.isSpeedUp && gm.currentBattleState == BattleState.Battle))
             v.Add($"time scale {F(time.TimeScale)} outside a sped-up battle");
         if (!inBattle)
         {
-            if (gm.currentBattleState == GameManager.BattleState.Battle) v.Add("a battle is being fought with no battle on screen");
+            if (gm.currentBattleState == BattleState.Battle) v.Add("a battle is being fought with no battle on screen");
             if (gm.allEnemyBehaviour.Count > 0) v.Add($"{gm.allEnemyBehaviour.Count} enemies on the field with no battle on screen");
             if (gm.uiVictory.GameObject.ActiveSelf) v.Add("the battle-end banner shows with no battle on screen");
         }
-        if (gm.currentBattleState == GameManager.BattleState.Battle && gm.uiVictory.GameObject.ActiveSelf) v.Add("the battle-end banner shows during the battle");
+        if (gm.currentBattleState == BattleState.Battle && gm.uiVictory.GameObject.ActiveSelf) v.Add("the battle-end banner shows during the battle");
     }
 
     private static void BreakCard(GameManager gm, List<string> v)

@@ -5,23 +5,17 @@ using System.Text.Json;
 namespace Solvane.Game;
 
 /// <summary>One unit's battle: what it dealt, took and won back, and the kills of its blows and missiles.</summary>
-#pragma warning disable IDE1006 // names the game's design or a file format gives
-public sealed record SimUnitResult(string side, int slot, int unitID, string name, int lv, float damageDealt,
-    float damageTaken, float healing, int kills, bool survived);
-#pragma warning restore IDE1006
+public sealed record SimUnitResult(string Side, int Slot, int UnitID, string Name, int Lv, float DamageDealt,
+    float DamageTaken, float Healing, int Kills, bool Survived);
 
 /// <summary>One battle: "victory", "defeat" or "timeout", its length in game seconds, and what it paid.</summary>
-#pragma warning disable IDE1006 // names the game's design or a file format gives
-public sealed record SimRunResult(int run, string outcome, float battleSeconds, int kills, float goldEarned,
-    float experienceEarned, IReadOnlyList<SimUnitResult> units);
-#pragma warning restore IDE1006
+public sealed record SimRunResult(int Run, string Outcome, float BattleSeconds, int Kills, float GoldEarned,
+    float ExperienceEarned, IReadOnlyList<SimUnitResult> Units);
 
-#pragma warning disable IDE1006 // names the game's design or a file format gives
-public sealed record SimReport(int wave, int difficulty, int seed, IReadOnlyList<SimRunResult> runs)
-#pragma warning restore IDE1006
+public sealed record SimReport(int Wave, int Difficulty, int Seed, IReadOnlyList<SimRunResult> Runs)
 {
     private static readonly string[] DifficultyNames = ["NORMAL", "HARD", "VERYHARD"];
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 
@@ -29,22 +23,22 @@ public sealed record SimReport(int wave, int difficulty, int seed, IReadOnlyList
     {
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
-        sb.Append(c, $"Wave {wave} {DifficultyNames[difficulty]}, seed {seed}, {runs.Count} run(s)\n");
-        foreach (var r in runs)
+        sb.Append(c, $"Wave {Wave} {DifficultyNames[Difficulty]}, seed {Seed}, {Runs.Count} run(s)\n");
+        foreach (var r in Runs)
         {
-            sb.Append(c, $"Run {r.run}: {r.outcome} after {r.battleSeconds:0.00} s, {r.kills} kill(s), ")
-              .Append(c, $"gold +{r.goldEarned:0.##}, experience +{r.experienceEarned:0.##}\n");
-            foreach (var u in r.units)
-                sb.Append(c, $"  {u.side,-6} slot {u.slot} {u.name,-18} lv {u.lv,-5} dealt {u.damageDealt,10:0.0}  taken {u.damageTaken,10:0.0}  ")
-                  .Append(c, $"healed {u.healing,9:0.0}  kills {u.kills,2}  {(u.survived ? "alive" : "dead")}\n");
+            sb.Append(c, $"Run {r.Run}: {r.Outcome} after {r.BattleSeconds:0.00} s, {r.Kills} kill(s), ")
+              .Append(c, $"gold +{r.GoldEarned:0.##}, experience +{r.ExperienceEarned:0.##}\n");
+            foreach (var u in r.Units)
+                sb.Append(c, $"  {u.Side,-6} slot {u.Slot} {u.Name,-18} lv {u.Lv,-5} dealt {u.DamageDealt,10:0.0}  taken {u.DamageTaken,10:0.0}  ")
+                  .Append(c, $"healed {u.Healing,9:0.0}  kills {u.Kills,2}  {(u.Survived ? "alive" : "dead")}\n");
         }
-        if (runs.Count > 1)
+        if (Runs.Count > 1)
         {
             int wins = 0, losses = 0, timeouts = 0;
-            foreach (var r in runs)
+            foreach (var r in Runs)
             {
-                if (r.outcome == "victory") wins++;
-                else if (r.outcome == "defeat") losses++;
+                if (r.Outcome == "victory") wins++;
+                else if (r.Outcome == "defeat") losses++;
                 else timeouts++;
             }
             sb.Append(c, $"Total: {wins} victory, {losses} defeat, {timeouts} timeout\n");

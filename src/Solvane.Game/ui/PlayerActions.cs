@@ -49,6 +49,20 @@ public static class PlayerActions
         return false;
     }
 
+    /// <summary>Presses the battle-end banner's OK once it takes a press (after its drop), as a tap would; false while
+    /// no banner offers it.</summary>
+    public static bool TakeBattleBanner(SolvaneGame game)
+    {
+        var ok = game.Manager.uiVictory.victoryButton;
+        if (!ok.Interactable || !ok.GameObject.ActiveInHierarchy) return false;
+        game.Scene.Input.Press(ok);
+        return true;
+    }
+
+    /// <summary>The newest wave on the wave list, or null before the list is built.</summary>
+    public static int? NewestWave(SolvaneGame game) =>
+        game.Manager.waveSelectList is { Count: > 0 } list ? list[^1].waveID : null;
+
     /// <summary>Opens the battle panel and presses the entry of <paramref name="wave"/> through the input queue, as a
     /// tap would; false when that wave is not on the list yet (the panel stays open).</summary>
     public static bool PressWave(SolvaneGame game, int wave)

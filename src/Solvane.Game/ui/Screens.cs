@@ -22,10 +22,10 @@ public sealed class Screens
     public required RankUpScreen RankUp { get; init; }
     public required EquipmentScreen Equipment { get; init; }
     public required EquipSetScreen EquipSet { get; init; }
-    public required EquipChestScreen EquipChest { get; init; }
+    public required ItemNoticeScreen EquipChest { get; init; }
     public required SkillsScreen Skills { get; init; }
     public required ShopScreen Shop { get; init; }
-    public required ItemGetScreen ItemGet { get; init; }
+    public required ItemNoticeScreen ItemGet { get; init; }
     public required ItemGetShopScreen ItemGetShop { get; init; }
     public required QuestScreen Quest { get; init; }
     public required MenuScreen Menu { get; init; }

@@ -9,7 +9,7 @@ public sealed class GameInvariantsTests
         Assert.Empty(new GameInvariants(f.Gm).Violations());
         f.Gm.ShowBattlePanel();
         f.Gm.BattleStart(1);
-        Assert.Equal(GameManager.BattleState.Victory, f.FightToEnd());
+        Assert.Equal(BattleState.Victory, f.FightToEnd());
         f.Seconds(1f);
         f.Gm.uiVictory.VictoryOKButton();
         Assert.Empty(new GameInvariants(f.Gm).Violations());

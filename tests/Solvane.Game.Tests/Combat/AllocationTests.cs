@@ -83,8 +83,8 @@ public class AllocationTests
         // The first battle of the wave, set up like the measured ones, warms everything up; it is fought to its end.
         gm.BattleStart(LateWave);
         Sharpen(gm);
-        game.RunUntil(() => gm.currentBattleState != GameManager.BattleState.Battle, 60 * 300);
-        Assert.NotEqual(GameManager.BattleState.Battle, gm.currentBattleState);
+        game.RunUntil(() => gm.currentBattleState != BattleState.Battle, 60 * 300);
+        Assert.NotEqual(BattleState.Battle, gm.currentBattleState);
         game.RunFrames(60);
 
         // A number's text is built the first time it is shown and kept; which numbers a battle shows first varies
@@ -94,14 +94,14 @@ public class AllocationTests
         gm.RepeatButton();
         Sharpen(gm);
         game.RunFrames(3 * SolvaneGame.StepsPerSecond);
-        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        Assert.Equal(BattleState.Battle, gm.currentBattleState);
 
         int deadBefore = gm.allEnemyInfo.Count(e => e.isDead);
         float goldBefore = gm.gold;
         long allocated = Allocations.Measure(() => game.RunFrames(10 * SolvaneGame.StepsPerSecond));
 
         Assert.Equal(0, allocated);
-        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        Assert.Equal(BattleState.Battle, gm.currentBattleState);
         Assert.True(gm.allEnemyInfo.Count(e => e.isDead) > deadBefore, "no kill in the window");
         Assert.True(gm.gold > goldBefore);
         Assert.Contains(gm.allPlayerBehaviour, u => u.drainValue > 0f);

@@ -42,7 +42,7 @@ public sealed class CombatField
             Gm.allUnitDatabase[id].unitRank = 1;
             Gm.SetUnitFinalStatus(id, 1);
         }
-        Gm.currentBattleState = GameManager.BattleState.Battle;
+        Gm.currentBattleState = BattleState.Battle;
         GiveDisplays();
         BattleTemplates.Build(Scene, Gm);
     }

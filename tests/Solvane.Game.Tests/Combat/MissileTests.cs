@@ -195,7 +195,7 @@ public class MissileTests
         archer.Shot();
         if (shooterRemoved)
         {
-            f.Gm.currentBattleState = GameManager.BattleState.Defeat;
+            f.Gm.currentBattleState = BattleState.Defeat;
             archer.DestroyUnit();
         }
         f.Run(0.6f);

@@ -22,13 +22,13 @@ public class WholeBattleTests
         int questBefore = gm.questCount;
 
         double t = 0;
-        while (gm.currentBattleState == GameManager.BattleState.Battle && t < 600)
+        while (gm.currentBattleState == BattleState.Battle && t < 600)
         {
             game.Step();
             t += game.Scene.time.DeltaTime;
         }
 
-        Assert.NotEqual(GameManager.BattleState.Battle, gm.currentBattleState);
+        Assert.NotEqual(BattleState.Battle, gm.currentBattleState);
         int dead = 0;
         float expectedGold = 0f;
         foreach (var (enemy, gold) in kills)
@@ -39,7 +39,7 @@ public class WholeBattleTests
             Assert.Equal(0f, enemy.spriteRenderer.color.A);
             Assert.True(gm.allEnemyInfo.Find(i => i.battleID == enemy.battleID)!.isDead);
         }
-        if (gm.currentBattleState == GameManager.BattleState.Victory) Assert.Equal(kills.Count, dead);
+        if (gm.currentBattleState == BattleState.Victory) Assert.Equal(kills.Count, dead);
         else Assert.All(gm.allPlayerBehaviour, p => Assert.Equal(UnitBehaviour.State.Dead, p.currentState));
         Assert.Equal(questBefore + dead, gm.questCount);
         bool goldOnHit = gm.allPlayerBehaviour.Exists(p => p.skillValue[69] > 0f);

@@ -30,7 +30,7 @@ public class StartUpTests
         Assert.True(gm.isDay);
         Assert.False(gm.isTwilight || gm.isNight);
         Assert.Equal(GameManager.State.Home, gm.currentState);
-        Assert.Equal(GameManager.BattleState.None, gm.currentBattleState);
+        Assert.Equal(BattleState.None, gm.currentBattleState);
         Assert.Equal(1f, f.Scene.time.TimeScale);
 
         Assert.Equal(0f, f.Store.GetFloat("GOLD", -1f));

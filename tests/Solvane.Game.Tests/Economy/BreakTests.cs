@@ -161,7 +161,7 @@ public class BreakTests
         foreach (var e in gm.allPlayerInfo) gm.PlayerDied(e.battleID);
         gm.PlayerPosUpdate();
         f.Frames(1);
-        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(BattleState.Defeat, gm.currentBattleState);
         Assert.False(gm.battleEndRewardGoldObj.ActiveSelf);
     }
 
@@ -179,7 +179,7 @@ public class BreakTests
         f.Frames(1);
         // Units marked dead by hand would fight on and earn gold of their own meanwhile.
         foreach (var u in gm.allPlayerBehaviour.Concat(gm.allEnemyBehaviour)) u.GameObject.SetActive(false);
-        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
+        Assert.Equal(BattleState.Victory, gm.currentBattleState);
         Assert.True(gm.battleEndRewardGoldObj.ActiveSelf);
         float gold = gm.gold;
 

@@ -248,11 +248,13 @@ public class ChestTests
     [InlineData(float.PositiveInfinity)]
     public void A_frame_time_that_is_not_a_forward_amount_runs_no_countdown(float dt)
     {
-        var chests = new ChestTimers(new DictionaryStore(), new MemoryLog()) { goldChestTimer = 100f, itemChestTimer = 50f };
+        var chests = new ChestTimers(new DictionaryStore(), new MemoryLog());
+        chests.SetGold(100f, false);
+        chests.SetItem(50f, false);
 
         var ready = chests.Tick(dt, () => DateTimeOffset.UnixEpoch);
 
         Assert.Equal(ChestsReady.None, ready);
-        Assert.Equal((100f, 50f), (chests.goldChestTimer, chests.itemChestTimer));
+        Assert.Equal((100f, 50f), (chests.GoldTimer, chests.ItemTimer));
     }
 }

@@ -34,7 +34,7 @@ public class BattleFlowTests
         var gm = f.Gm;
         gm.BattleStart(1);
 
-        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        Assert.Equal(BattleState.Battle, gm.currentBattleState);
         Assert.Equal(GameManager.State.Wave, gm.currentState);
         Assert.Equal(1, gm.currentWave);
         Assert.NotEmpty(gm.allEnemyBehaviour);
@@ -86,7 +86,7 @@ public class BattleFlowTests
         f.Frames(1);
 
         Assert.False(gm.checkEnemy);
-        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        Assert.Equal(BattleState.Battle, gm.currentBattleState);
         var living = gm.allEnemyInfo.Where(e => !e.isDead).ToList();
         Assert.Equal(Enumerable.Range(0, count - 2), living.Select(e => e.positionID));
         Assert.Equal(new[] { 0, 2 }, gm.allEnemyInfo.Where(e => e.isDead).Select(e => e.positionID));
@@ -107,7 +107,7 @@ public class BattleFlowTests
         f.Gm.BattleStart(1);
         f.Frames(1);
 
-        Assert.Equal(GameManager.BattleState.Defeat, f.Gm.currentBattleState);
+        Assert.Equal(BattleState.Defeat, f.Gm.currentBattleState);
         Assert.Equal(1, f.Sound.CountOf("Defeat"));
         Assert.Equal(0, f.Sound.CountOf("LevelUp1"));
     }
@@ -126,7 +126,7 @@ public class BattleFlowTests
 
         f.Frames(1);
 
-        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(BattleState.Defeat, gm.currentBattleState);
         Assert.False(gm.checkPlayer || gm.checkEnemy);
         Assert.Equal(0, f.Sound.CountOf("LevelUp1"));
         Assert.Equal(0, gm.clearStar);
@@ -141,7 +141,7 @@ public class BattleFlowTests
         f.Frames(2);
         KillAllEnemies(f);
 
-        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
+        Assert.Equal(BattleState.Victory, gm.currentBattleState);
         Assert.Equal((1, 1), (gm.clearStar, gm.gem));
         Assert.Equal(1, f.Store.GetInt("NORMAL0"));
         Assert.Equal(1, f.Store.FlushCount);
@@ -153,7 +153,7 @@ public class BattleFlowTests
         f.Frames(2);
         KillAllEnemies(f);
 
-        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
+        Assert.Equal(BattleState.Victory, gm.currentBattleState);
         Assert.Equal((1, 1), (gm.clearStar, gm.gem));
         Assert.Equal(1, f.Store.FlushCount);
         Assert.Equal(2, gm.waveSelectList.Count);
@@ -175,7 +175,7 @@ public class BattleFlowTests
         f.Frames(2);
         KillAllEnemies(f);
 
-        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
+        Assert.Equal(BattleState.Victory, gm.currentBattleState);
         Assert.Equal(100, gm.waveSelectList.Count);
         Assert.Equal(100, gm.clearStar);
         Assert.Equal(1, f.Store.GetInt("NORMAL99"));
@@ -195,7 +195,7 @@ public class BattleFlowTests
         f.Frames(2);
         KillAllEnemies(f);
 
-        Assert.Equal(GameManager.BattleState.Victory, gm.currentBattleState);
+        Assert.Equal(BattleState.Victory, gm.currentBattleState);
         Assert.Equal(ready, gm.battleEndRewardGoldObj.ActiveSelf);
         Assert.Equal(ready ? wave * 3f : wave, gm.battleEndRewardGoldValue, 2);
         if (!ready) return;
@@ -225,7 +225,7 @@ public class BattleFlowTests
         f.Frames(1);
         KillAllPlayers(f);
 
-        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(BattleState.Defeat, gm.currentBattleState);
         Assert.True(wave > 0f);
         Assert.Equal(wave * 3f, gm.battleEndRewardGoldValue, 2);
         Assert.True(gm.battleEndRewardGoldObj.ActiveSelf);
@@ -280,7 +280,7 @@ public class BattleFlowTests
         f.Frames(1);
 
         Assert.Equal(GameManager.State.Home, gm.currentState);
-        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(BattleState.Defeat, gm.currentBattleState);
         Assert.Empty(gm.allEnemyInfo);
         Assert.Empty(gm.allEnemyBehaviour);
         Assert.All(oldPlayers, u => Assert.True(u.GameObject.IsDestroyed));
@@ -301,7 +301,7 @@ public class BattleFlowTests
 
         gm.QuitWave();
 
-        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(BattleState.Defeat, gm.currentBattleState);
         Assert.Equal(GameManager.State.Home, gm.currentState);
         Assert.Equal(40f, gm.gold);
         Assert.Equal(0, f.Sound.CountOf("Defeat"));
@@ -346,7 +346,7 @@ public class BattleFlowTests
         Assert.Equal(0f, gm.speedUpTimer);
         Assert.Equal(1f, f.Scene.time.TimeScale);
         Assert.Equal("00:00", gm.speedUpTimerText.Text);
-        Assert.Equal(GameManager.BattleState.Battle, gm.currentBattleState);
+        Assert.Equal(BattleState.Battle, gm.currentBattleState);
         f.Seconds(0.5f);
         Assert.True(gm.speedUpObj.ActiveSelf);
         Assert.Equal("00:00", gm.speedUpTimerText.Text);

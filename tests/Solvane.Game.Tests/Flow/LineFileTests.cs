@@ -56,6 +56,6 @@ public class LineFileTests
     public void Requests_out_of_range_are_refused(int wave, int difficulty, int runs)
     {
         Assert.Throws<SimInputException>(() => BattleSimulator.Run(Solvane.TestSupport.TestServices.Create(1),
-            new SimRequest { Wave = wave, difficulty = difficulty, Runs = runs }));
+            new SimRequest { Wave = wave, Difficulty = difficulty, Runs = runs }));
     }
 }

@@ -53,7 +53,7 @@ public class StandaloneBattleTests
         Action<DictionaryStore> prepare = hunterOpen ? Progress : ProgressBeforeTheHunter;
         var save = new DictionaryStore();
         prepare(save);
-        var run = Assert.Single(BattleSimulator.Run(Services(seed, save), new SimRequest { Wave = wave, difficulty = difficulty, Seed = seed }).runs);
+        var run = Assert.Single(BattleSimulator.Run(Services(seed, save), new SimRequest { Wave = wave, Difficulty = difficulty, Seed = seed }).Runs);
 
         var f = GameFixture.Start(seed, prepare: prepare);
         var gm = f.Gm;
@@ -63,13 +63,13 @@ public class StandaloneBattleTests
         gm.BattleStart(wave);
         var state = f.FightToEnd();
 
-        Assert.Equal(state == GameManager.BattleState.Victory ? "victory" : "defeat", run.outcome);
-        Assert.Equal(gm.gold - goldBefore, run.goldEarned);
-        Assert.Equal((float)(TotalXP(gm) - xpBefore), run.experienceEarned);
+        Assert.Equal(state == BattleState.Victory ? "victory" : "defeat", run.Outcome);
+        Assert.Equal(gm.gold - goldBefore, run.GoldEarned);
+        Assert.Equal((float)(TotalXP(gm) - xpBefore), run.ExperienceEarned);
         Assert.Equal(
             gm.allPlayerBehaviour.Concat(gm.allEnemyBehaviour).Select(u => (u.unitID, u.lv, u.damageDealt, u.damageTaken)),
-            run.units.Select(u => (u.unitID, u.lv, u.damageDealt, u.damageTaken)));
-        Assert.Equal(hunterOpen ? new[] { 1, 18, 3 } : new[] { 1, 18 }, run.units.Where(u => u.side == "player").Select(u => u.unitID));
+            run.Units.Select(u => (u.UnitID, u.Lv, u.DamageDealt, u.DamageTaken)));
+        Assert.Equal(hunterOpen ? new[] { 1, 18, 3 } : new[] { 1, 18 }, run.Units.Where(u => u.Side == "player").Select(u => u.UnitID));
     }
 
     private static double TotalXP(GameManager gm)
@@ -88,7 +88,7 @@ public class StandaloneBattleTests
         save.SetString("UNIT", "not a list");
         var before = Copy(save);
 
-        var (battle, _) = BattleSimulator.Prepare(Services(1, save), new SimRequest { Wave = 1, difficulty = 0 });
+        var (battle, _) = BattleSimulator.Prepare(Services(1, save), new SimRequest { Wave = 1, Difficulty = 0 });
         var objects = Objects(battle.Scene);
         var game = SolvaneGame.Create(Services(1));
         game.RunFrames(1);
@@ -99,9 +99,9 @@ public class StandaloneBattleTests
         // The damaged line fell back to the starting pair.
         Assert.Equal(new[] { 1, 18 }, battle.allPlayerInfo.Select(e => e.databaseID));
 
-        var report = BattleSimulator.Run(Services(1, save), new SimRequest { Wave = 5, difficulty = 0, Runs = 2 });
+        var report = BattleSimulator.Run(Services(1, save), new SimRequest { Wave = 5, Difficulty = 0, Runs = 2 });
 
-        Assert.Equal(2, report.runs.Count);
+        Assert.Equal(2, report.Runs.Count);
         Assert.Equal(before, save.Values);
         Assert.Equal(0, save.FlushCount);
     }
@@ -124,10 +124,10 @@ public class StandaloneBattleTests
         var lineA = LineFile.Parse("""[{"databaseID": 3, "lv": 40, "battleID": 0}, {"databaseID": 8, "lv": 40, "battleID": 1}, {"databaseID": 10, "lv": 40, "battleID": 2}]""");
         var requests = new[]
         {
-            new SimRequest { Wave = 12, difficulty = 0, Seed = 7, Runs = 2 },
-            new SimRequest { Wave = 30, difficulty = 1, Seed = 42, Runs = 2, Line = lineA },
-            new SimRequest { Wave = 55, difficulty = 0, Seed = 3, Runs = 2, Line = lineA },
-            new SimRequest { Wave = 5, difficulty = 2, Seed = 11, Runs = 3 },
+            new SimRequest { Wave = 12, Difficulty = 0, Seed = 7, Runs = 2 },
+            new SimRequest { Wave = 30, Difficulty = 1, Seed = 42, Runs = 2, Line = lineA },
+            new SimRequest { Wave = 55, Difficulty = 0, Seed = 3, Runs = 2, Line = lineA },
+            new SimRequest { Wave = 5, Difficulty = 2, Seed = 11, Runs = 3 },
         };
         var together = new string[requests.Length];
         using var start = new Barrier(requests.Length);
@@ -179,11 +179,11 @@ public class StandaloneBattleTests
         var wave = battle.allEnemyBehaviour.Sum(e => e.gold);
         Assert.Equal(wave, sink.waveGold, 2);
 
-        for (int i = 0; i < 60 * 300 && battle.currentBattleState == GameManager.BattleState.Battle; i++)
+        for (int i = 0; i < 60 * 300 && battle.currentBattleState == BattleState.Battle; i++)
             battle.Scene.Step(SolvaneGame.FixedStep);
         battle.Scene.Step(SolvaneGame.FixedStep);
 
-        Assert.Equal(GameManager.BattleState.Victory, battle.currentBattleState);
+        Assert.Equal(BattleState.Victory, battle.currentBattleState);
         Assert.Equal(new[] { "victory" }, sink.outcomes);
         Assert.Equal(battle.allEnemyInfo.Count, sink.kills);
         // No skills: a kill pays the enemy's gold with the line's bonuses, once in gold and once in experience.

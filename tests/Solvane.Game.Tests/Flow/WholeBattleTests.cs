@@ -12,7 +12,7 @@ public class WholeBattleTests
         var f = GameFixture.Start(seed: 7);
         f.Gm.BattleStart(1);
 
-        Assert.Equal(GameManager.BattleState.Victory, f.FightToEnd());
+        Assert.Equal(BattleState.Victory, f.FightToEnd());
         Assert.All(f.Gm.allEnemyInfo, e => Assert.True(e.isDead));
         Assert.True(f.Gm.gold > 0f);
         Assert.Equal(f.Gm.allEnemyInfo.Count, f.Gm.questCount);
@@ -21,17 +21,17 @@ public class WholeBattleTests
     [Fact]
     public void Wave_100_on_veryhard_beats_the_starting_line()
     {
-        var report = BattleSimulator.Run(Services(3), new SimRequest { Wave = 100, difficulty = 2, Seed = 3 });
+        var report = BattleSimulator.Run(Services(3), new SimRequest { Wave = 100, Difficulty = 2, Seed = 3 });
 
-        var run = Assert.Single(report.runs);
-        Assert.Equal("defeat", run.outcome);
-        Assert.All(run.units.Where(u => u.side == "player"), u => Assert.False(u.survived));
+        var run = Assert.Single(report.Runs);
+        Assert.Equal("defeat", run.Outcome);
+        Assert.All(run.Units.Where(u => u.Side == "player"), u => Assert.False(u.Survived));
     }
 
     [Fact]
     public void One_seed_gives_the_same_battles_twice()
     {
-        var request = new SimRequest { Wave = 5, difficulty = 0, Seed = 11, Runs = 2 };
+        var request = new SimRequest { Wave = 5, Difficulty = 0, Seed = 11, Runs = 2 };
         var first = BattleSimulator.Run(Services(1), request).ToJson();
         var second = BattleSimulator.Run(Services(2), request).ToJson();
 
@@ -42,30 +42,30 @@ public class WholeBattleTests
     [Fact]
     public void The_runner_reports_what_a_won_battle_paid_and_who_did_the_damage()
     {
-        var report = BattleSimulator.Run(Services(1), new SimRequest { Wave = 1, difficulty = 0, Seed = 5 });
+        var report = BattleSimulator.Run(Services(1), new SimRequest { Wave = 1, Difficulty = 0, Seed = 5 });
 
-        var run = Assert.Single(report.runs);
-        Assert.Equal("victory", run.outcome);
-        var enemies = run.units.Where(u => u.side == "enemy").ToList();
-        Assert.Equal(enemies.Count, run.kills);
-        Assert.True(run.goldEarned > 0f && run.experienceEarned > 0f);
-        Assert.InRange(run.battleSeconds, 1f, BattleSimulator.DefaultTimeCapSeconds);
+        var run = Assert.Single(report.Runs);
+        Assert.Equal("victory", run.Outcome);
+        var enemies = run.Units.Where(u => u.Side == "enemy").ToList();
+        Assert.Equal(enemies.Count, run.Kills);
+        Assert.True(run.GoldEarned > 0f && run.ExperienceEarned > 0f);
+        Assert.InRange(run.BattleSeconds, 1f, BattleSimulator.DefaultTimeCapSeconds);
         // Hits dealt by one side are taken by the other (which may also lose hit points to poison and reflection).
-        float dealtByPlayers = run.units.Where(u => u.side == "player").Sum(u => u.damageDealt);
+        float dealtByPlayers = run.Units.Where(u => u.Side == "player").Sum(u => u.DamageDealt);
         Assert.True(dealtByPlayers > 0f);
-        Assert.True(enemies.Sum(u => u.damageTaken) >= dealtByPlayers - 0.5f);
-        Assert.All(enemies, u => Assert.True(!u.survived && u.damageTaken > 0f));
+        Assert.True(enemies.Sum(u => u.DamageTaken) >= dealtByPlayers - 0.5f);
+        Assert.All(enemies, u => Assert.True(!u.Survived && u.DamageTaken > 0f));
         Assert.Contains("victory", report.ToText());
     }
 
     [Fact]
     public void A_battle_still_running_at_the_time_cap_is_a_timeout_and_the_next_run_starts_afresh()
     {
-        var report = BattleSimulator.Run(Services(1), new SimRequest { Wave = 1, difficulty = 0, Runs = 2, TimeCapSeconds = 0.5f });
+        var report = BattleSimulator.Run(Services(1), new SimRequest { Wave = 1, Difficulty = 0, Runs = 2, TimeCapSeconds = 0.5f });
 
-        Assert.All(report.runs, r => Assert.Equal("timeout", r.outcome));
-        Assert.All(report.runs, r => Assert.InRange(r.battleSeconds, 0.5f, 0.5f + 2 * SolvaneGame.FixedStep));
-        Assert.All(report.runs, r => Assert.All(r.units, u => Assert.True(u.survived)));
+        Assert.All(report.Runs, r => Assert.Equal("timeout", r.Outcome));
+        Assert.All(report.Runs, r => Assert.InRange(r.BattleSeconds, 0.5f, 0.5f + 2 * SolvaneGame.FixedStep));
+        Assert.All(report.Runs, r => Assert.All(r.Units, u => Assert.True(u.Survived)));
         Assert.Contains("0 victory, 0 defeat, 2 timeout", report.ToText());
     }
 
@@ -76,7 +76,7 @@ public class WholeBattleTests
         store.SetFloat("GOLD", 10f);
         var before = store.Values.ToDictionary(kv => kv.Key, kv => kv.Value);
 
-        BattleSimulator.Run(TestServices.Create(1, store, animations: Solvane.Content.ContentLibrary.Animations), new SimRequest { Wave = 1, difficulty = 0 });
+        BattleSimulator.Run(TestServices.Create(1, store, animations: Solvane.Content.ContentLibrary.Animations), new SimRequest { Wave = 1, Difficulty = 0 });
 
         Assert.Equal(before, store.Values);
         Assert.Equal(0, store.FlushCount);
@@ -86,11 +86,11 @@ public class WholeBattleTests
     public void A_line_from_a_file_fights_with_its_levels()
     {
         var line = LineFile.Parse("""[{"databaseID": 1, "lv": 60, "battleID": 0}, {"databaseID": 18, "lv": 60, "battleID": 1}]""");
-        var weak = BattleSimulator.Run(Services(1), new SimRequest { Wave = 10, difficulty = 0, Seed = 4 });
-        var strong = BattleSimulator.Run(Services(1), new SimRequest { Wave = 10, difficulty = 0, Seed = 4, Line = line });
+        var weak = BattleSimulator.Run(Services(1), new SimRequest { Wave = 10, Difficulty = 0, Seed = 4 });
+        var strong = BattleSimulator.Run(Services(1), new SimRequest { Wave = 10, Difficulty = 0, Seed = 4, Line = line });
 
-        Assert.Equal(new[] { 60, 60 }, strong.runs[0].units.Where(u => u.side == "player").Select(u => u.lv));
-        Assert.Equal("victory", strong.runs[0].outcome);
+        Assert.Equal(new[] { 60, 60 }, strong.Runs[0].Units.Where(u => u.Side == "player").Select(u => u.Lv));
+        Assert.Equal("victory", strong.Runs[0].Outcome);
         Assert.NotEqual(weak.ToJson(), strong.ToJson());
     }
 }

@@ -44,7 +44,7 @@ internal static class BattleGame
     public static string Chance(GameFixture f, int index) => Cell(f, index).chance.Text;
 
     /// <summary>Fights the running battle to its end and lets the banner land.</summary>
-    public static GameManager.BattleState FightAndLand(this GameFixture f)
+    public static BattleState FightAndLand(this GameFixture f)
     {
         var end = f.FightToEnd();
         f.Seconds(0.6f);

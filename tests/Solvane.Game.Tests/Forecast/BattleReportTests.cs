@@ -15,7 +15,7 @@ public class BattleReportTests
         var gm = f.Gm;
         float goldBefore = gm.gold;
         gm.BattleStart(1);
-        Assert.Equal(GameManager.BattleState.Victory, f.FightAndLand());
+        Assert.Equal(BattleState.Victory, f.FightAndLand());
 
         var report = gm.Ledger.Report;
         var meter = gm.Screens.Wave.meter;
@@ -37,7 +37,7 @@ public class BattleReportTests
         Assert.Equal(gm.allEnemyInfo.Count, report.Rows.ToArray().Sum(r => r.kills));
 
         gm.Screens.Wave.uiVictory.RepeatButton();
-        Assert.Equal(GameManager.BattleState.Victory, f.FightAndLand());
+        Assert.Equal(BattleState.Victory, f.FightAndLand());
         Assert.Equal(BattleReport.NoStar, gm.Ledger.Report.star);
         Assert.False(meter.starText.GameObject.ActiveSelf);
     }
@@ -48,7 +48,7 @@ public class BattleReportTests
         var f = GameFixture.Start(prepare: BattleGame.Won(4), language: "en");
         var gm = f.Gm;
         gm.BattleStart(5);
-        Assert.Equal(GameManager.BattleState.Defeat, f.FightAndLand());
+        Assert.Equal(BattleState.Defeat, f.FightAndLand());
 
         var taker = gm.allPlayerBehaviour.MaxBy(u => u.damageTaken)!;
         var hitter = gm.allEnemyBehaviour.MaxBy(u => u.damageDealt)!;

@@ -90,8 +90,8 @@ public class WinForecastTests
         {
             int seed = WinForecast.SeedOf(2, 0, k);
             var run = BattleSimulator.Run(TestServices.Create(seed, animations: Animations),
-                new SimRequest { Wave = 2, difficulty = 0, Seed = seed }).runs[0];
-            Assert.Equal(run.outcome == "victory", one.Outcome(2, 0, k));
+                new SimRequest { Wave = 2, Difficulty = 0, Seed = seed }).Runs[0];
+            Assert.Equal(run.Outcome == "victory", one.Outcome(2, 0, k));
         }
     }
 

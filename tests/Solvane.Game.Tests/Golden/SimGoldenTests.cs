@@ -29,7 +29,7 @@ public class SimGoldenTests
         int difficulty = int.Parse(parts[^2][1..]);
         int seed = int.Parse(parts[^1][1..]);
         IReadOnlyList<UnitInfo>? line = parts.Length == 4 ? LineFile.LoadFile(Path.Combine(Dir, parts[0] + ".json")) : null;
-        var request = new SimRequest { Wave = wave, difficulty = difficulty, Seed = seed, Runs = line is null ? 2 : 3, Line = line };
+        var request = new SimRequest { Wave = wave, Difficulty = difficulty, Seed = seed, Runs = line is null ? 2 : 3, Line = line };
         var services = TestServices.Create(seed, animations: Solvane.Content.ContentLibrary.Animations);
 
         string json = BattleSimulator.Run(services, request).ToJson();

@@ -83,7 +83,7 @@ public class FoundByRandomInputTests
 
         f.Frames(1);
 
-        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(BattleState.Defeat, gm.currentBattleState);
         Assert.True(gm.pausePanel.ActiveSelf);
         Assert.Equal(0f, f.Scene.time.TimeScale);
     }

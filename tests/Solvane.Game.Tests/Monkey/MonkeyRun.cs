@@ -86,8 +86,8 @@ public sealed class MonkeyRun
             throw new MonkeyFailure(Report($"{e.GetType().Name} during the action"), e);
         }
         var after = gm.currentBattleState;
-        if (before == GameManager.BattleState.Battle && after == GameManager.BattleState.Victory) BattlesWon++;
-        if (before == GameManager.BattleState.Battle && after == GameManager.BattleState.Defeat) BattlesLost++;
+        if (before == BattleState.Battle && after == BattleState.Victory) BattlesWon++;
+        if (before == BattleState.Battle && after == BattleState.Defeat) BattlesLost++;
         foreach (var s in gm.Screens.Navigator.Stack) Visited.Add(s);
         Check("the action");
     }

@@ -180,8 +180,8 @@ public sealed class RandomInput
             int roll = _random.Range(0, 100);
             if (roll < 30)
             {
-                if (Gm.currentBattleState == GameManager.BattleState.Battle && !Gm.pausePanel.ActiveSelf)
-                    return Wait("the battle fought to its end", BattleFrames, () => Gm.currentBattleState != GameManager.BattleState.Battle);
+                if (Gm.currentBattleState == BattleState.Battle && !Gm.pausePanel.ActiveSelf)
+                    return Wait("the battle fought to its end", BattleFrames, () => Gm.currentBattleState != BattleState.Battle);
             }
             else if (roll < 60)
             {

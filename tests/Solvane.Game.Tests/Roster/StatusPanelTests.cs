@@ -124,7 +124,8 @@ public class StatusPanelTests
         Assert.Equal(State.Home, gm.currentState);
 
         gm.currentState = State.Wave;
-        maid.GameObject.RequireComponent<UIStatusButton>().ShowUnitStatus();
+        f.Scene.Input.Tap(ScreenPointOf(f, maid));
+        f.Frames(1);
         Assert.Equal(State.Wave, gm.currentState);
     }
 

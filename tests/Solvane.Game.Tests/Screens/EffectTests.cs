@@ -181,14 +181,14 @@ public class QuitOverBannerTests
         var s = new ScreenScene(runStartUp: true);
         var gm = s.Gm;
         gm.currentState = GameManager.State.Wave;
-        gm.currentBattleState = GameManager.BattleState.Victory;
+        gm.currentBattleState = BattleState.Victory;
         gm.uiVictory.Show(true);
         s.Run(0.6f);
         gm.MenuButton();
         gm.QuitWave();
 
         Assert.Equal(GameManager.State.Home, gm.currentState);
-        Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
+        Assert.Equal(BattleState.Defeat, gm.currentBattleState);
         Assert.False(gm.uiVictory.GameObject.ActiveSelf);
         Assert.False(gm.uiVictory.victoryButton.Interactable);
     }

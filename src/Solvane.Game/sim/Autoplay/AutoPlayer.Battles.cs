@@ -1,5 +1,4 @@
 using Solvane.Platform;
-using BattleState = Solvane.Game.GameManager.BattleState;
 
 namespace Solvane.Game;
 
@@ -67,7 +66,7 @@ public sealed partial class AutoPlayer
         while (_gm.currentBattleState == BattleState.Battle)
         {
             if (!Frame()) return;
-            if (_game.Scene.time.time - start > _options.battleCapSeconds && _gm.currentBattleState == BattleState.Battle)
+            if (_game.Scene.time.time - start > _options.BattleCapSeconds && _gm.currentBattleState == BattleState.Battle)
             {
                 _gm.ShowPausePanel();
                 _gm.QuitWave();

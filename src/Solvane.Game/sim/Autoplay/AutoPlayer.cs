@@ -43,15 +43,15 @@ public sealed partial class AutoPlayer
 
     private AutoPlayer(AutoplayOptions options, IAnimationLibrary animations, Action<AutoplaySample>? hourly)
     {
-        if (!(options.hours > 0 && options.hours <= AutoplayOptions.MaxHours))
+        if (!(options.Hours > 0 && options.Hours <= AutoplayOptions.MaxHours))
             throw new ArgumentOutOfRangeException(nameof(options), $"hours must be above 0 and at most {AutoplayOptions.MaxHours}.");
-        if (!(options.sampleSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the sample interval must be positive.");
-        if (!(options.battleCapSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the battle cap must be positive.");
+        if (!(options.SampleSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the sample interval must be positive.");
+        if (!(options.BattleCapSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "the battle cap must be positive.");
         _options = options;
         _hourly = hourly;
-        _endSeconds = options.hours * SecondsPerHour;
+        _endSeconds = options.Hours * SecondsPerHour;
         _log = new TallyLog(new MemoryLog(now: Now));
-        _breaks = new RewardedBreak(new RewardedBreakSettings(Enabled: options.breaks), _log);
+        _breaks = new RewardedBreak(new RewardedBreakSettings(Enabled: options.Breaks), _log);
         _game = SolvaneGame.Create(new GameServices
         {
             Store = Store = new MemoryStore(),
@@ -60,14 +60,14 @@ public sealed partial class AutoPlayer
             Music = new SilentMusic(),
             Ads = _breaks,
             Links = new NoLinks(_log),
-            Random = new RandomSource(options.seed),
+            Random = new RandomSource(options.Seed),
             Log = _log,
             Animations = animations,
             Now = Now,
         });
         _gm = _game.Manager;
-        _gm.Wallet.GoldChanged += CountGold;
-        _gm.Wallet.GemChanged += CountGems;
+        _gm.Wallet.Gold.Subscribe(CountGold);
+        _gm.Wallet.Gems.Subscribe(CountGems);
     }
 
     /// <summary>The game being played, for a look at it after the run.</summary>
@@ -97,10 +97,10 @@ public sealed partial class AutoPlayer
             PlayAtHome();
             if (!TimeUp) FightNext();
         }
-        if (_samples[^1].hours < HoursNow - 1e-9) _samples.Add(Sample());
+        if (_samples[^1].Hours < HoursNow - 1e-9) _samples.Add(Sample());
         CheckInvariants("at the end: ");
         wall.Stop();
-        return new AutoplayReport(_options.hours, _options.seed, _options.breaks, wall.Elapsed.TotalSeconds, _samples, Summary(), _violations);
+        return new AutoplayReport(_options.Hours, _options.Seed, _options.Breaks, wall.Elapsed.TotalSeconds, _samples, Summary(), _violations);
     }
 
     /// <summary>Checked with every sample and at the end; each broken rule is kept once, with when it was first seen.</summary>
@@ -111,9 +111,9 @@ public sealed partial class AutoPlayer
             if (_broken.Add(v) && _violations.Count < MaxViolationsKept) _violations.Add(when + v);
     }
 
-    private double seconds => _game.Scene.time.UnscaledTime;
-    private double HoursNow => seconds / SecondsPerHour;
-    private bool TimeUp => seconds >= _endSeconds - 1e-9;
+    private double Seconds => _game.Scene.time.UnscaledTime;
+    private double HoursNow => Seconds / SecondsPerHour;
+    private bool TimeUp => Seconds >= _endSeconds - 1e-9;
 
     // The wall clock the game reads (the day's tally) runs with the simulated time.
     private DateTimeOffset Now() => SimulatedStart + TimeSpan.FromSeconds(_game?.Scene.time.UnscaledTime ?? 0);
@@ -124,15 +124,15 @@ public sealed partial class AutoPlayer
         if (TimeUp) return false;
         _game.Step(SolvaneGame.FixedStep);
         _frames++;
-        if (_gm.currentState == State.Wave && _gm.currentBattleState == GameManager.BattleState.Battle) _battleFrames++;
+        if (_gm.currentState == State.Wave && _gm.currentBattleState == BattleState.Battle) _battleFrames++;
         if (_breaks.Running) _breakFrames++;
-        if (seconds >= _nextSample)
+        if (Seconds >= _nextSample)
         {
             _samples.Add(Sample());
-            _nextSample += _options.sampleSeconds;
+            _nextSample += _options.SampleSeconds;
             CheckInvariants(FormattableString.Invariant($"at {HoursNow:0.###} h: "));
         }
-        if (seconds >= _nextHour)
+        if (Seconds >= _nextHour)
         {
             _nextHour += SecondsPerHour;
             _hourly?.Invoke(_samples[^1]);
@@ -144,9 +144,9 @@ public sealed partial class AutoPlayer
     /// false when it did not come to hold.</summary>
     private bool FramesUntil(Func<bool> done, double maxSeconds)
     {
-        double until = seconds + maxSeconds;
+        double until = Seconds + maxSeconds;
         while (!done())
-            if (seconds >= until || !Frame()) return false;
+            if (Seconds >= until || !Frame()) return false;
         return true;
     }
 
@@ -160,17 +160,15 @@ public sealed partial class AutoPlayer
 
     private static Button ButtonOf(GameObject go) => go.RequireComponent<Button>();
 
-    private void CountGold()
+    private void CountGold(float now)
     {
-        float now = _gm.Wallet.gold;
         if (now > _lastGold) _goldEarned += now - _lastGold;
         else _goldSpent += _lastGold - now;
         _lastGold = now;
     }
 
-    private void CountGems()
+    private void CountGems(int now)
     {
-        int now = _gm.Wallet.gem;
         if (now > _lastGem) _gemsEarned += now - _lastGem;
         _lastGem = now;
     }
@@ -181,35 +179,35 @@ public sealed partial class AutoPlayer
 
     private AutoplaySummary Summary() => new()
     {
-        battles = _battles,
-        victories = _victories,
-        defeats = _defeats,
-        timeouts = _timeouts,
-        goldBreaks = _goldBreaks,
-        speedUpBreaks = _speedUpBreaks,
-        gemBreaks = _gemBreaks,
-        levelsBought = _levelsBought,
-        ranksBought = _ranksBought,
-        skillLevelsBought = _skillLevelsBought,
-        shopItemsBought = _shopItemsBought,
-        itemsOpened = _itemsOpened,
-        itemsEquipped = _itemsEquipped,
-        itemsDeleted = _itemsDeleted,
-        goldChests = _goldChests,
-        itemChests = _itemChests,
-        gemsEarned = _gemsEarned,
-        goldEarned = _goldEarned,
-        goldFromBreaks = _goldFromBreaks,
-        goldFromChests = _goldFromChests,
-        unspentSkillPoints = _gm.sp,
-        gemsHeld = _gm.gem,
-        inventoryCount = _gm.itemInventory.Count,
-        frames = _frames,
-        battleFrames = _battleFrames,
-        breakFrames = _breakFrames,
-        warnings = _log.Warnings,
-        firstWarnings = _log.FirstWarnings,
-        line = _gm.masterPlayerInfo.Select(DescribeUnit).ToList(),
+        Battles = _battles,
+        Victories = _victories,
+        Defeats = _defeats,
+        Timeouts = _timeouts,
+        GoldBreaks = _goldBreaks,
+        SpeedUpBreaks = _speedUpBreaks,
+        GemBreaks = _gemBreaks,
+        LevelsBought = _levelsBought,
+        RanksBought = _ranksBought,
+        SkillLevelsBought = _skillLevelsBought,
+        ShopItemsBought = _shopItemsBought,
+        ItemsOpened = _itemsOpened,
+        ItemsEquipped = _itemsEquipped,
+        ItemsDeleted = _itemsDeleted,
+        GoldChests = _goldChests,
+        ItemChests = _itemChests,
+        GemsEarned = _gemsEarned,
+        GoldEarned = _goldEarned,
+        GoldFromBreaks = _goldFromBreaks,
+        GoldFromChests = _goldFromChests,
+        UnspentSkillPoints = _gm.sp,
+        GemsHeld = _gm.gem,
+        InventoryCount = _gm.itemInventory.Count,
+        Frames = _frames,
+        BattleFrames = _battleFrames,
+        BreakFrames = _breakFrames,
+        Warnings = _log.Warnings,
+        FirstWarnings = _log.FirstWarnings,
+        Line = _gm.masterPlayerInfo.Select(DescribeUnit).ToList(),
     };
 
     private string DescribeUnit(UnitInfo e)

@@ -97,10 +97,11 @@ public static partial class SceneBuilder
             var rankUp = RankUpScreen.Build(kit);
             var equipment = EquipmentScreen.Build(kit);
             var equipSet = EquipSetScreen.Build(kit);
-            var equipChest = EquipChestScreen.Build(kit);
+            var equipChest = ItemNoticeScreen.Build(kit, "EquipChestOpenPanel", kit.Gm.HideEquipChestOpenPanel);
             var skills = SkillsScreen.Build(kit);
             var shop = ShopScreen.Build(kit);
-            var itemGet = ItemGetScreen.Build(kit);
+            // The same notice serves the chest and the shop (the menu button knows which one is open).
+            var itemGet = ItemNoticeScreen.Build(kit, "ItemGetPanel", kit.Gm.MenuButton);
             var itemGetShop = ItemGetShopScreen.Build(kit, shop, itemGet);
             var quest = QuestScreen.Build(kit);
             var battle = BattleScreen.Build(kit);

@@ -144,7 +144,7 @@ public sealed class AutoBattle : Behaviour
         _waited += time.DeltaTime;
         if (_waited < AnswerDelay) return;
         if (!WouldTap(repeat)) return;
-        bool won = gm.currentBattleState == GameManager.BattleState.Victory;
+        bool won = gm.currentBattleState == BattleState.Victory;
         int next;
         if (Mode == AutoMode.Repeat)
         {

@@ -193,7 +193,7 @@ public sealed class WaveScreen : Screen
         AutoBattle.Relabel();
         if (!uiVictory.GameObject.ActiveSelf) return;
         if (battleEndRewardGoldObj.ActiveSelf) WriteBreakCaption();
-        uiVictory.WriteTitle(gm.currentBattleState == GameManager.BattleState.Victory);
+        uiVictory.WriteTitle(gm.currentBattleState == BattleState.Victory);
         UIVictory.WriteWaveLine(uiVictory.waveText!, gm.currentWave, gm.GetDifficulty());
         if (_report is not null) meter.Show(_report);
     }
@@ -229,6 +229,6 @@ public sealed class WaveScreen : Screen
         pausePanelBack.SetActive(false);
         pausePanel.SetActive(false);
         // Double speed belongs to a running battle: paused over the battle-end banner, the game resumes at normal speed.
-        time.TimeScale = gm.isSpeedUp && gm.currentBattleState == GameManager.BattleState.Battle ? SpeedUpScaleOnResume : 1f;
+        time.TimeScale = gm.isSpeedUp && gm.currentBattleState == BattleState.Battle ? SpeedUpScaleOnResume : 1f;
     }
 }

@@ -232,7 +232,7 @@ public sealed class BreakScreen : Screen, IBreakCard
         breaksValue.Text = DigitGrouping.Format(day.Breaks, lang);
 
         var q = gm.Progress.Quest;
-        questText.Text = q.questCount.ToString(CultureInfo.InvariantCulture) + "/" + q.questCountCap.ToString(CultureInfo.InvariantCulture);
-        ProgressBar.Set(questBar, q.questCountCap > 0 ? (float)q.questCount / q.questCountCap : 0f, QuestBarW);
+        questText.Text = q.Count.ToString(CultureInfo.InvariantCulture) + "/" + q.Cap.ToString(CultureInfo.InvariantCulture);
+        ProgressBar.Set(questBar, q.Cap > 0 ? (float)q.Count / q.Cap : 0f, QuestBarW);
     }
 }

@@ -37,11 +37,8 @@ public sealed partial class HomeScreen
     /// <summary>Pays a ready gold chest, (250 × stars + 250) × (1 + skill 4) gold, and starts its next countdown.</summary>
     internal void OpenGoldChest()
     {
-        var chests = gm.Progress.Chests;
-        if (!chests.goldChestReady) return;
-        float gold = ChestTimers.GoldReward(gm.clearStar, gm.SkillValue(SkillCatalogue.GoldChestGold));
-        chests.OpenGold(gm.SetGoldChestTime());
-        gm.GetGold(gold);
+        var p = gm.Progress;
+        if (p.Chests.OpenGoldChest(gm.clearStar, p.Skills, p.Wallet) is not { } gold) return;
         gm.goldTextScript.GoldLaunch(DigitGrouping.Format(gold, Services.Localization.CurrentLanguage));
         goldChestImage.Sprite = gm.goldChestSprites[WaitingSprite];
         chestNotificationObjs[GoldMarker].SetActive(false);
@@ -51,14 +48,12 @@ public sealed partial class HomeScreen
     /// <summary>Opens a ready item chest into the inventory and shows what came out.</summary>
     internal void OpenItemChest()
     {
-        var chests = gm.Progress.Chests;
-        if (!chests.itemChestReady) return;
-        int code = ChestTimers.DrawItem(Services.Random, gm.SkillValue(SkillCatalogue.ItemChestRare));
-        gm.GiveItem(code);
+        var p = gm.Progress;
+        if (p.Chests.OpenItemChest(Services.Random, p.Skills, p.Inventory) is not { } code) return;
+        gm.Screens.Equipment.RebuildGrid();
         gm.Screens.ItemGet.Show(code);
         gm.ShowItemGetPanel();
         itemChestImage.Sprite = gm.itemChestSprites[WaitingSprite];
-        chests.OpenItem(gm.SetItemChestTime());
         chestNotificationObjs[ItemMarker].SetActive(false);
         Opened(SoundGroups.ChestOpen);
     }

@@ -97,12 +97,12 @@ public sealed class QuestScreen : Screen
     internal void Refresh()
     {
         var quest = gm.Progress.Quest;
-        int id = Math.Clamp(quest.questRewardID, 0, RewardKinds - 1);
+        int id = Math.Clamp(quest.RewardId, 0, RewardKinds - 1);
         for (int i = 0; i < questRewardObj.Length; i++) questRewardObj[i].SetActive(i == id);
         rotationFrame.Transform.LocalPosition = rotation[id].Transform.LocalPosition;
-        ProgressBar.Set(questStatusBarImage, quest.questCountCap > 0 ? (float)quest.questCount / quest.questCountCap : 0f, BarW);
-        questStatusText.Text = quest.questCount.ToString(CultureInfo.InvariantCulture) + "/" +
-            quest.questCountCap.ToString(CultureInfo.InvariantCulture);
+        ProgressBar.Set(questStatusBarImage, quest.Cap > 0 ? (float)quest.Count / quest.Cap : 0f, BarW);
+        questStatusText.Text = quest.Count.ToString(CultureInfo.InvariantCulture) + "/" +
+            quest.Cap.ToString(CultureInfo.InvariantCulture);
         var loc = Services.Localization;
         rewardText.Text = id switch
         {
@@ -115,6 +115,6 @@ public sealed class QuestScreen : Screen
             QuestTracker.SkillPointReward => loc.Get(QuestTerms.RewardSkillPoint),
             _ => loc.Get(QuestTerms.RewardItem),
         };
-        hintText.Text = string.Format(CultureInfo.InvariantCulture, loc.Get(QuestTerms.Hint), quest.questCountCap);
+        hintText.Text = string.Format(CultureInfo.InvariantCulture, loc.Get(QuestTerms.Hint), quest.Cap);
     }
 }

@@ -27,7 +27,7 @@ public sealed class ShopScreen : Screen
     /// <summary>Whether each offer can be taken now (the gem prices are covered, a break is ready).</summary>
     internal bool[] offerOpen = new bool[4];
     private bool _videoReady, _videoOffered;
-    private bool _listening;
+    private ObservableSubscription? _gems, _gold;
 
     public static ShopScreen Build(ScreenKit kit)
     {
@@ -113,21 +113,16 @@ public sealed class ShopScreen : Screen
 
     public override void OnEntering()
     {
-        if (!_listening)
-        {
-            _listening = true;
-            gm.Wallet.GemChanged += Refresh;
-            gm.Wallet.GoldChanged += Refresh;
-        }
-        gm.CheckShopGem();
+        OnExiting();
+        _gems = gm.Wallet.Gems.Subscribe(_ => Refresh());
+        _gold = gm.Wallet.Gold.Subscribe(_ => Refresh());
     }
 
     public override void OnExiting()
     {
-        if (!_listening) return;
-        _listening = false;
-        gm.Wallet.GemChanged -= Refresh;
-        gm.Wallet.GoldChanged -= Refresh;
+        _gems?.Dispose();
+        _gold?.Dispose();
+        _gems = _gold = null;
     }
 
     public override void Relabel()
@@ -160,7 +155,7 @@ public sealed class ShopScreen : Screen
 
     private void ShowPrice(int offer, int price, int gem, string lang)
     {
-        bool affordable = gem >= price;
+        bool affordable = gm.Progress.Shop.CanAfford(price);
         offerOpen[offer] = affordable;
         priceTexts[offer].Text = DigitGrouping.Format(price, lang);
         priceTexts[offer].color = affordable ? PriceColor : ShortColor;
@@ -187,12 +182,11 @@ public sealed class ShopScreen : Screen
     /// <summary>One gem for 100 × stars + 100 gold; without a gem nothing is spent and a notice says so.</summary>
     internal void BuyGold()
     {
-        if (!gm.Wallet.TrySpendGems(ShopOffers.GoldPriceGems))
+        if (!gm.Progress.Shop.BuyGold(gm.clearStar))
         {
             Refuse(ShopTerms.NotEnoughGems);
             return;
         }
-        gm.GetGold(ShopOffers.GoldForGem(gm.clearStar));
         gm.CheckShopGem();
         Services.Sound.Play(SoundGroups.PickupCoins01);
     }
@@ -200,15 +194,13 @@ public sealed class ShopScreen : Screen
     /// <summary>Three gems for a random grade 5 item. Refused, spending nothing, without the gems.</summary>
     internal void BuyItem()
     {
-        if (gm.gem < ShopOffers.ItemPriceGems)
+        if (gm.Progress.Shop.BuyItem(Services.Random) is not { } code)
         {
             Refuse(ShopTerms.NotEnoughGems);
             return;
         }
-        gm.Wallet.TrySpendGems(ShopOffers.ItemPriceGems);
         gm.CheckShopGem();
-        int code = ShopOffers.ItemCode(Services.Random.Range(ShopOffers.FirstItemId, ShopOffers.ItemIdEnd));
-        gm.GiveItem(code);
+        gm.Screens.Equipment.RebuildGrid();
         gm.Screens.ItemGet.Show(code);
         gm.ShowItemGetPanelFromShop();
         Services.Sound.Play(SoundGroups.ChestOpen);
@@ -231,7 +223,7 @@ public sealed class ShopScreen : Screen
     /// <summary>The gem break was watched: five gems.</summary>
     internal void GrantGems()
     {
-        gm.GetGem(ShopOffers.VideoGems);
+        gm.Progress.Shop.GrantGems();
         gm.CheckShopGem();
         gm.Screens.Hud.ShowNotice(ShopTerms.GemsGranted);
         Services.Sound.Play(SoundGroups.MenuClick);
@@ -240,7 +232,7 @@ public sealed class ShopScreen : Screen
     /// <summary>The speed-up break was watched: ten more minutes of double speed, saved at once, and the notice.</summary>
     internal void GrantSpeedUp()
     {
-        gm.Progress.SpeedUp.Add(ShopOffers.VideoSpeedUpSeconds);
+        gm.Progress.Shop.GrantSpeedUp();
         shopPanelNotificationObj.SetActive(false);
         shopPanelNotificationObj.SetActive(true);
         Services.Sound.Play(SoundGroups.MenuClick);

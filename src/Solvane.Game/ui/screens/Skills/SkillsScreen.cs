@@ -27,7 +27,8 @@ public sealed class SkillsScreen : Screen
     /// <summary>The grid's buttons, skill 1 first.</summary>
     internal UISkillSelect[] skillButtons = null!;
 
-    private Action? _onPoints;
+    private Action<int>? _onPoints;
+    private ObservableSubscription? _points;
 
     private SkillBook Book => gm.Progress.Skills;
 
@@ -94,16 +95,20 @@ public sealed class SkillsScreen : Screen
     /// <summary>Opens on the skill chosen last (skill 1 at first), with every level and the points current.</summary>
     public override void OnEntering()
     {
-        // Made once: a new delegate on every opening would allocate.
-        _onPoints ??= CheckSkillPoint;
-        gm.Wallet.LevelChanged += _onPoints;
+        _onPoints ??= _ => CheckSkillPoint();
+        _points?.Dispose();
+        _points = gm.Wallet.SkillPoints.Subscribe(_onPoints);
         if (Book.Rows.Count < Pictures.SkillCount) return;
         foreach (var b in skillButtons) b.ShowLevel(Book.Rows[b.skillID].skillLV);
         int s = Book.IsSkill(gm.skillShowing) ? gm.skillShowing : 1;
         ShowSpec(s, skillButtons[s - 1].GameObject);
     }
 
-    public override void OnExiting() => gm.Wallet.LevelChanged -= _onPoints;
+    public override void OnExiting()
+    {
+        _points?.Dispose();
+        _points = null;
+    }
 
     /// <summary>Shows skill <paramref name="id"/> in the details area, the selection frame on <paramref name="obj"/>.</summary>
     public void ShowSpec(int id, GameObject obj)

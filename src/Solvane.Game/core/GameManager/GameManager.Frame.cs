@@ -25,17 +25,10 @@ public sealed partial class GameManager
         }
 
         float dt = time.DeltaTime;
-        if (currentBattleState == BattleState.Battle && isSpeedUp)
+        if (currentBattleState == BattleState.Battle && Progress.SpeedUp.Tick(dt))
         {
-            // The time scale is 2 while sped up, so half the scaled time is real time.
-            speedUpTimer -= dt * 0.5f;
-            if (speedUpTimer <= 0f)
-            {
-                time.TimeScale = 1f;
-                isSpeedUp = false;
-                speedUpTimer = 0f;
-                speedUpTimerText.Text = TimerZeroText;
-            }
+            time.TimeScale = 1f;
+            speedUpTimerText.Text = TimerZeroText;
         }
 
         // A phase entered in this frame already counts this frame's time.

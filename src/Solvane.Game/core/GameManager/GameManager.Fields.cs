@@ -30,20 +30,11 @@ public sealed partial class GameManager
         MenuPrivacy = 18,
     }
 
-    /// <summary>Outcome state of the current or last battle.</summary>
-    public enum BattleState
-    {
-        None = 0,
-        Battle = 1,
-        Defeat = 2,
-        Victory = 3,
-    }
-
     // Waves.
     public int clearStar;
     public List<WaveSelect> waveSelectList = new();
 
-    // Units and rosters (the battle's own state, rosters and templates are properties in battle/GameManager.Battle.cs).
+    // Units and rosters (the battle's own state, rosters and templates are properties in GameManager.Battle.cs).
     public bool checkUnitPos;
 
     // Backdrop layers and tints.

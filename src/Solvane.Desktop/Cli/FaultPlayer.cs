@@ -7,15 +7,16 @@ using Solvane.Platform.Storage;
 
 namespace Solvane.Desktop.Cli;
 
-/// <summary>A developer's player for fault tests (the hidden <c>--autoplay</c>): fights the newest listed wave, takes
-/// the banner's OK, buys gold in the shop whenever it holds the gems, and again, in the real window. It prints every number the game writes to
-/// the store before the write, and each commit after it, stamped with the shared monotonic clock, so a test that
-/// kills the process can tell what the save had to hold.</summary>
+/// <summary>The fault tests' player in the real window (the hidden <c>--fault-player</c>; the headless <c>autoplay</c>
+/// command is another thing): fights the newest listed wave, takes the banner's OK, buys gold in the shop whenever it
+/// holds the gems, and again, all through the game's operations. It prints every number the game writes to the store
+/// before the write, and each commit after it, stamped with the shared monotonic clock, so a test that kills the
+/// process can tell what the save had to hold.</summary>
 /// <remarks>Lines: <c>w TICKS KEY i VALUE</c> (int), <c>w TICKS KEY f BITS</c> (float, its bits in hex), <c>c TICKS
 /// COMMITS</c>, <c>battle TICKS WAVE</c>, <c>buy TICKS</c> (before the purchase), <c>n TICKS TEXT</c> (a notice
 /// put on screen); TICKS are
 /// <see cref="Stopwatch.GetTimestamp"/>.</remarks>
-internal sealed class Autoplay
+internal sealed class FaultPlayer
 {
     /// <summary>Frames on the home screen before the next wave is pressed, as a player glances at it.</summary>
     private const int HomeFrames = 20;
@@ -25,12 +26,12 @@ internal sealed class Autoplay
     private int _lastCommits;
     private string? _lastNotice;
 
-    private Autoplay(HostRuntime runtime) => _runtime = runtime;
+    private FaultPlayer(HostRuntime runtime) => _runtime = runtime;
 
     /// <summary>Makes <paramref name="game"/> play on its own and report its writes.</summary>
     public static void Attach(DesktopGame game, HostRuntime runtime)
     {
-        var player = new Autoplay(runtime);
+        var player = new FaultPlayer(runtime);
         runtime.StoreView = s => new ReportingStore(s);
         game.Script = player.Tick;
     }
@@ -49,20 +50,15 @@ internal sealed class Autoplay
         }
         if (window.Game is not { } game) return true;
         var gm = game.Manager;
-        var ok = gm.uiVictory.victoryButton;
-        if (ok.Interactable && ok.GameObject.ActiveInHierarchy)
-        {
-            window.Scene.Input.Press(ok);
-        }
-        else if (gm.currentState == GameManager.State.Home && ++_homeFrames > HomeFrames && gm.waveSelectList.Count > 0)
+        if (PlayerActions.TakeBattleBanner(game)) return true;
+        if (gm.currentState == GameManager.State.Home && ++_homeFrames > HomeFrames && PlayerActions.NewestWave(game) is { } wave)
         {
             _homeFrames = 0;
-            if (gm.gem >= ShopOffers.GoldPriceGems)
+            if (gm.Progress.Shop.CanAfford(ShopOffers.GoldPriceGems))
             {
                 Line(FormattableString.Invariant($"buy {Stopwatch.GetTimestamp()}"));
                 gm.ShopPanelBuyGold();
             }
-            int wave = gm.waveSelectList[^1].waveID;
             Line(FormattableString.Invariant($"battle {Stopwatch.GetTimestamp()} {wave}"));
             PlayerActions.PressWave(game, wave);
         }

@@ -37,7 +37,6 @@ public sealed partial class GameManager
         p.Wallet.LoadGold();
         GetGold(0f);
         p.Wallet.LoadGem();
-        ShowGem();
         p.Wallet.LoadLevel();
         GetXP(0f);
 

@@ -23,8 +23,8 @@ public sealed partial class GameManager
     /// <summary>Adds an item to the inventory and saves it.</summary>
     public void GiveItem(int code)
     {
-        Progress.Inventory.Add(code);
-        UpdateItemInventory();
+        Progress.Inventory.Give(code);
+        RebuildInventoryGrid();
     }
 
     /// <summary>Saves the inventory in its current order, then sorts it (unidentified items first) and rebuilds the grid.</summary>

@@ -133,8 +133,8 @@ public sealed partial class GameManager
     public GameObject[] equipSetGuideObj => Screens.EquipSet.equipSetGuideObj;
     public GameObject equipChestOpenPanelBack => Screens.EquipChest.Backdrop!;
     public GameObject equipChestOpenPanel => Screens.EquipChest.Panel!;
-    public Image equipChestOpenImage => Screens.EquipChest.equipChestOpenImage;
-    public Label equipChestOpenText => Screens.EquipChest.equipChestOpenText;
+    public Image equipChestOpenImage => Screens.EquipChest.Icon;
+    public Label equipChestOpenText => Screens.EquipChest.Text;
 
     // Skill panel.
     public GameObject skillPanelBack => Screens.Skills.Backdrop!;
@@ -156,8 +156,8 @@ public sealed partial class GameManager
     public GameObject shopItemGetPanelBack => Screens.Shop.shopItemGetPanelBack;
     public GameObject itemGetPanelBack => Screens.ItemGet.Backdrop!;
     public GameObject itemGetPanel => Screens.ItemGet.Panel!;
-    public Image itemGetPanelIconImage => Screens.ItemGet.itemGetPanelIconImage;
-    public Label itemGetPanelText => Screens.ItemGet.itemGetPanelText;
+    public Image itemGetPanelIconImage => Screens.ItemGet.Icon;
+    public Label itemGetPanelText => Screens.ItemGet.Text;
 
     // Quest panel.
     public GameObject questPanelBack => Screens.Quest.Backdrop!;

@@ -62,55 +62,55 @@ public sealed partial class GameManager
 
     public float goldChestTimer
     {
-        get => Progress.Chests.goldChestTimer;
-        set => Progress.Chests.goldChestTimer = value;
+        get => Progress.Chests.GoldTimer;
+        set => Progress.Chests.SetGold(value, goldChestReady);
     }
 
     public bool goldChestReady
     {
-        get => Progress.Chests.goldChestReady;
-        set => Progress.Chests.goldChestReady = value;
+        get => Progress.Chests.GoldReady;
+        set => Progress.Chests.SetGold(goldChestTimer, value);
     }
 
     public float itemChestTimer
     {
-        get => Progress.Chests.itemChestTimer;
-        set => Progress.Chests.itemChestTimer = value;
+        get => Progress.Chests.ItemTimer;
+        set => Progress.Chests.SetItem(value, itemChestReady);
     }
 
     public bool itemChestReady
     {
-        get => Progress.Chests.itemChestReady;
-        set => Progress.Chests.itemChestReady = value;
+        get => Progress.Chests.ItemReady;
+        set => Progress.Chests.SetItem(itemChestTimer, value);
     }
 
     public float speedUpTimer
     {
-        get => Progress.SpeedUp.speedUpTimer;
-        set => Progress.SpeedUp.speedUpTimer = value;
+        get => Progress.SpeedUp.Seconds;
+        set => Progress.SpeedUp.Set(value, isSpeedUp);
     }
 
     public bool isSpeedUp
     {
-        get => Progress.SpeedUp.isSpeedUp;
-        set => Progress.SpeedUp.isSpeedUp = value;
+        get => Progress.SpeedUp.IsOn;
+        set => Progress.SpeedUp.Set(speedUpTimer, value);
     }
 
     public int questCount
     {
-        get => Progress.Quest.questCount;
-        set => Progress.Quest.questCount = value;
+        get => Progress.Quest.Count;
+        set => Progress.Quest.Set(value, questCountCap, questRewardID);
     }
 
     public int questCountCap
     {
-        get => Progress.Quest.questCountCap;
-        set => Progress.Quest.questCountCap = value;
+        get => Progress.Quest.Cap;
+        set => Progress.Quest.Set(questCount, value, questRewardID);
     }
 
     public int questRewardID
     {
-        get => Progress.Quest.questRewardID;
-        set => Progress.Quest.questRewardID = value;
+        get => Progress.Quest.RewardId;
+        set => Progress.Quest.Set(questCount, questCountCap, value);
     }
 }

@@ -8,10 +8,10 @@ public sealed partial class GameManager
     public void ItemChestButton() => Screens.Home.OpenItemChest();
 
     /// <summary>The gold chest's next countdown: 600 s less skill 3's seconds.</summary>
-    public float SetGoldChestTime() => ChestTimers.NextCountdown(SkillValue(SkillCatalogue.GoldChestTime));
+    public float SetGoldChestTime() => ChestTimers.GoldCountdown(Progress.Skills);
 
     /// <summary>The item chest's next countdown: 600 s less skill 5's seconds.</summary>
-    public float SetItemChestTime() => ChestTimers.NextCountdown(SkillValue(SkillCatalogue.ItemChestTime));
+    public float SetItemChestTime() => ChestTimers.ItemCountdown(Progress.Skills);
 
     public void CheckShopGem() => Screens.Shop.Refresh();
 

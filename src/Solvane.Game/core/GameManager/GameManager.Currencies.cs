@@ -21,10 +21,13 @@ public sealed partial class GameManager
         if (_walletShown) return;
         _walletShown = true;
         var w = Wallet;
-        w.GoldChanged += () => DisplayGold(NumberFormat.Whole(w.gold));
-        w.GemChanged += ShowGem;
-        w.LevelChanged += DisplayPlayerLV;
-        w.XpChanged += DisplayXP;
+        w.Gold.Subscribe(g => DisplayGold(NumberFormat.Whole(g)));
+        w.Gems.Subscribe(ShowGem);
+        w.Level.Subscribe(_ => DisplayPlayerLV());
+        w.SkillPoints.Subscribe(_ => DisplayPlayerLV());
+        // The bar's fill is the experience over the level's requirement: either moves it.
+        w.Experience.Subscribe(_ => DisplayXP());
+        w.Level.Subscribe(_ => DisplayXP());
         w.LeveledUp += LevelUpFanfare;
     }
 
@@ -41,7 +44,7 @@ public sealed partial class GameManager
 
     public void GetGem(int value) => Wallet.GetGem(value);
 
-    private void ShowGem()
+    private void ShowGem(int gem)
     {
         if (gemText is null) return;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
