@@ -83,8 +83,7 @@ public sealed class EconomyTextFitTests : IDisposable
 
         var hud = gm.Screens.Hud;
         var notice = game.Scene.Find("Canvas/Overlay/Notice")!;
-        foreach (var term in new[] { ShopTerms.NotEnoughGems, ShopTerms.InventoryFull, ShopTerms.BreakNotReady,
-                     ShopTerms.GemsGranted, HomeTerms.InventoryFull, QuestTerms.RewardWaiting })
+        foreach (var term in new[] { ShopTerms.NotEnoughGems, ShopTerms.BreakNotReady, ShopTerms.GemsGranted })
         {
             hud.ShowNotice(term);
             game.RunFrames(popUpFrames);

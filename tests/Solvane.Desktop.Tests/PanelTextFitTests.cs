@@ -44,8 +44,8 @@ public sealed class PanelTextFitTests : IDisposable
         // Two of each, so the amount shows a count too.
         for (int e = 1; e < ItemCatalogue.Count; e++)
         {
-            gm.itemInventory.Add(ItemCatalogue.Code(e, 5));
-            gm.itemInventory.Add(ItemCatalogue.Code(e, 5));
+            gm.itemInventory.Add(ItemCodes.Code(e, 5));
+            gm.itemInventory.Add(ItemCodes.Code(e, 5));
         }
         gm.itemInventory.Add(ItemCodes.Unidentified);
         gm.UpdateItemInventory();
@@ -62,7 +62,7 @@ public sealed class PanelTextFitTests : IDisposable
             Check(gm.equipChestOpenPanel, "opened item " + item.itemID, overflow, evenHidden: true);
         }
         gm.equipPanel.Transform.Find("SortButton")!.GameObject.GetComponent<Button>()!.Click();
-        gm.ShowItemSpec(ItemCatalogue.Code(34, 5), gm.uIEquipSelects[0].GameObject, true, 0);
+        gm.ShowItemSpec(ItemCodes.Code(34, 5), gm.uIEquipSelects[0].GameObject, true, 0);
         Check(gm.equipPanel, "a worn item, best grade first", overflow);
         gm.ShowEquipSetPanel();
         Settle();

@@ -81,11 +81,7 @@ public sealed partial class GameManager
 
     void IBattleOutcome.Defeat()
     {
-        // The offer triples what the battle paid: enemies still standing paid nothing. (Tripling the whole wave's gold
-        // for a lost battle made losing at once the richest way to play.)
-        foreach (var enemy in allEnemyBehaviour)
-            if (enemy.currentState != UnitBehaviour.State.Dead) battleEndRewardGoldValue -= enemy.gold;
-        if (battleEndRewardGoldValue < 0f) battleEndRewardGoldValue = 0f;
+        // A lost battle offers the whole wave's gold, as a won one does.
         SetBattleEndReward();
         uiVictory.Show(false);
         SpeedUpEnd();

@@ -30,19 +30,19 @@ public sealed partial class GameManager
 
     public void BattleEndRewardPlus(float value) => battleEndRewardGoldValue += value;
 
+    /// <summary>Offers the wave's gold tripled for a video, after a victory or a defeat, when a video is ready and the
+    /// tripled gold comes to at least one whole coin: an offer never reads "+" with no amount, nor a video pays
+    /// nothing.</summary>
     public void SetBattleEndReward()
     {
-        // Nothing to triple (a battle lost before its first kill), nothing to offer.
-        if (adManager.AdIsReady() && battleEndRewardGoldValue > 0f)
+        if (adManager.AdIsReady() && NumberFormat.Whole(battleEndRewardGoldValue * EndRewardFactor) >= 1f)
         {
             battleEndRewardGoldValue *= EndRewardFactor;
             // Written as characters: the frame that ends a battle builds no string either.
-            float whole = MathF.Floor(battleEndRewardGoldValue);
             Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
             line[0] = '+';
             line[1] = ' ';
-            int n = 0;
-            if (whole != 0f) NumberFormat.TryFormatAmount(whole, line[2..], out n);
+            NumberFormat.TryFormatAmount(battleEndRewardGoldValue, line[2..], out int n);
             battleEndRewardGoldText.SetText(line[..(2 + n)]);
             battleEndRewardGoldObj.SetActive(true);
         }
@@ -52,7 +52,9 @@ public sealed partial class GameManager
         }
     }
 
-    // The offer's pattern shows nothing at all for a whole part of 0, unlike the gold display.
+    /// <summary>A gold offer stands on the battle-end banner: what a gold video pays now.</summary>
+    public bool EndRewardOffered => battleEndRewardGoldObj.ActiveSelf;
+
     public void BattleEndReward()
     {
         battleEndRewardGoldObj.SetActive(false);

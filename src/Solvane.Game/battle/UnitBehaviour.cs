@@ -145,8 +145,8 @@ public sealed partial class UnitBehaviour : Behaviour
             {
                 equipSlot[s] = row.equipSlot[s];
                 int code = equipSlot[s];
-                int n = ItemCatalogue.EffectOf(code);
-                skillValue[n] += figures.GetItemValue(n) * ItemCatalogue.GradeOf(code);
+                int n = ItemCodes.EffectOf(code);
+                skillValue[n] += figures.GetItemValue(n) * ItemCodes.GradeOf(code);
             }
             for (int k = 0; k < SolvaneSkillCount; k++) solvaneSkillValue[k] = figures.SkillValue(k);
             foreach (int n in row.unitSkill) skillValue[n] += figures.GetItemValue(n) * row.unitRank;
@@ -208,9 +208,9 @@ public sealed partial class UnitBehaviour : Behaviour
         hpBar.color = EnemyHealthBarColor;
 
         float r = DifficultyFactor(b.currentDifficulty);
-        float t = UnitData.RankFactor(r);
-        maxHP = curHP = t * UnitData.AtLevel(row.hp, lv);
-        atk = t * UnitData.AtLevel(row.atk, lv);
+        float t = UnitProgress.RankFactor(r);
+        maxHP = curHP = t * UnitProgress.AtLevel(row.hp, lv);
+        atk = t * UnitProgress.AtLevel(row.atk, lv);
         gold = (maxHP / 10f + atk) * 2f;
         b.Rewards.WaveGold(gold);
 

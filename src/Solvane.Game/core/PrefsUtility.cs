@@ -25,9 +25,11 @@ public static class PrefsUtility
     internal const string UnitInfoListTypeName =
         "System.Collections.Generic.List`1[[" + UnitInfoTypeName + ", " + GameLibraryName + "]]";
 
-    // What the reader accepts: these types in any form of their assembly's name (another writer names the version).
+    // What the reader accepts: ints of the core library in any form of its name (another writer names the version), and
+    // unit records by their type name and members in whatever library a build named them (the list and its records
+    // naming the same one).
     private static readonly NrbfTypeIdentity Int32Type = NrbfTypeIdentity.Core("System.Int32");
-    private static readonly NrbfTypeIdentity UnitInfoType = new(UnitInfoTypeName, GameLibraryName);
+    private static readonly NrbfTypeIdentity UnitInfoType = NrbfTypeIdentity.InAnyAssembly(UnitInfoTypeName);
 
     internal static readonly NrbfClassShape UnitInfoShape = new(UnitInfoTypeName, GameLibraryName,
         ("isPlayer", NrbfPrimitive.Boolean),
@@ -121,7 +123,7 @@ public static class PrefsUtility
         }
     }
 
-    private static void WriteUnitInfo(UnitInfo unit, NrbfMemberSink members)
+    internal static void WriteUnitInfo(UnitInfo unit, NrbfMemberSink members)
     {
         members.Boolean(unit.isPlayer);
         members.Int32(unit.databaseID);
@@ -165,6 +167,7 @@ public static class PrefsUtility
         }
         if (!ReadCounts(list, array.Length, out int size, out int version, out problem)) return null;
 
+        var element = root.TypeName.GetGenericArguments()[0];
         var entries = array.GetArray();
         var result = new List<UnitInfo>(entries.Length);
         int itemRecords = 0;
@@ -187,7 +190,7 @@ public static class PrefsUtility
                 problem = $"entry {i} lies beyond the count {size}";
                 return null;
             }
-            var unit = ReadUnitInfo(entry, ref checkedMembers, out problem);
+            var unit = ReadUnitInfo(entry, element, ref checkedMembers, out problem);
             if (unit is null)
             {
                 problem = $"entry {i}: {problem}";
@@ -205,12 +208,18 @@ public static class PrefsUtility
         return result;
     }
 
-    private static UnitInfo? ReadUnitInfo(SerializationRecord entry, ref IEnumerable<string>? checkedMembers, out string? problem)
+    private static UnitInfo? ReadUnitInfo(SerializationRecord entry, System.Reflection.Metadata.TypeName element,
+        ref IEnumerable<string>? checkedMembers, out string? problem)
     {
         problem = null;
         if (entry is not ClassRecord record || !UnitInfoType.Matches(record.TypeName))
         {
             problem = "not a UnitInfo record";
+            return null;
+        }
+        if (!NrbfTypeIdentity.SameAssembly(record.TypeName, element))
+        {
+            problem = $"a record of library {NrbfTypeIdentity.AssemblyOf(record.TypeName)} in a list of {NrbfTypeIdentity.AssemblyOf(element)}'s";
             return null;
         }
         var names = UnitInfoShape.MemberNames;

@@ -39,8 +39,8 @@ public static class CatalogueText
     public static StringBuilder AppendItemDescription(StringBuilder text, IReadOnlyList<Item> items, int code,
         ILocalization localization)
     {
-        int effect = ItemCatalogue.EffectOf(code);
-        int grade = ItemCatalogue.GradeOf(code);
+        int effect = ItemCodes.EffectOf(code);
+        int grade = ItemCodes.GradeOf(code);
         if (code < 10 || effect >= items.Count) return text.Append(localization.Get(Terms.Unidentified));
         float perGrade = items[effect].itemValue;
         string name = localization.Get(Terms.Effect(effect));
@@ -64,13 +64,13 @@ public static class CatalogueText
     public static string ItemIconName(int code) =>
         (uint)code < IconCodeCount
             ? itemIconNames[code]
-            : ItemIconPrefix + ItemCatalogue.EffectOf(code) + "_" + ItemCatalogue.GradeOf(code);
+            : ItemIconPrefix + ItemCodes.EffectOf(code) + "_" + ItemCodes.GradeOf(code);
 
     private static string[] BuildIconNames()
     {
         var names = new string[IconCodeCount];
         for (int code = 0; code < IconCodeCount; code++)
-            names[code] = ItemIconPrefix + ItemCatalogue.EffectOf(code) + "_" + ItemCatalogue.GradeOf(code);
+            names[code] = ItemIconPrefix + ItemCodes.EffectOf(code) + "_" + ItemCodes.GradeOf(code);
         return names;
     }
 }

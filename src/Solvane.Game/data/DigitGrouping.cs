@@ -18,7 +18,7 @@ public static class DigitGrouping
     public static char SeparatorOf(string language) =>
         Separators.TryGetValue(language, out var c) ? c : DefaultSeparator;
 
-    /// <summary>The whole part of <paramref name="value"/> with digit groups ("0" for nothing).</summary>
+    /// <summary>The whole coins of <paramref name="value"/> (rounded down) with digit groups ("0" for nothing).</summary>
     public static bool TryFormat(float value, string language, Span<char> destination, out int charsWritten)
     {
         if (!NumberFormat.TryFormatAmount(value, destination, out charsWritten)) return false;

@@ -84,12 +84,4 @@ public static class ItemCatalogue
         new(71, 1f,     "XP on hit"),
         new(72, 0.005f, "Item Drop Chance"),
     ];
-
-    /// <summary>Effect id of an item code.</summary>
-    public static int EffectOf(int code) => code / 10;
-
-    /// <summary>Grade of an item code (its last decimal digit).</summary>
-    public static int GradeOf(int code) => code % 10;
-
-    public static int Code(int effect, int grade) => effect * 10 + grade;
 }

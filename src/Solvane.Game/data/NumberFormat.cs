@@ -6,8 +6,9 @@ namespace Solvane.Game;
 /// <summary>
 /// The game's two ways of showing a number.
 /// <list type="bullet">
-/// <item><b>Amount</b> (costs, rewards, gold): whole number with digit groups, "{0:#,#}"; a value that rounds to
-/// nothing shows "0" rather than an empty text.</item>
+/// <item><b>Amount</b> (costs, rewards, gold): whole number with digit groups, "{0:#,#}", rounded down, so a balance
+/// reads the coins that can be spent (122.72 reads 122, wherever it is shown); nothing shows "0" rather than an empty
+/// text.</item>
 /// <item><b>General</b> (figures, times, effect strengths): the nearest decimal of at most 7 significant digits without
 /// trailing zeros, so single-precision noise such as 19.999998 reads 20.</item>
 /// </list>
@@ -31,9 +32,12 @@ public static class NumberFormat
         return value.TryFormat(destination, out charsWritten, GeneralPattern, culture);
     }
 
+    /// <summary>The whole coins of an amount, as every amount text shows it: rounded down.</summary>
+    public static float Whole(float amount) => MathF.Floor(amount);
+
     public static bool TryFormatAmount(float value, Span<char> destination, out int charsWritten)
     {
-        if (!value.TryFormat(destination, out charsWritten, AmountPattern, culture)) return false;
+        if (!Whole(value).TryFormat(destination, out charsWritten, AmountPattern, culture)) return false;
         return charsWritten > 0 || TryWriteZero(destination, out charsWritten);
     }
 

@@ -121,7 +121,7 @@ public static class Pictures
     /// <summary>Item icon (32 × 32): "ItemIconAll_" + effect + "_" + grade.</summary>
     public static string ItemIcon(int effect, int grade) => "ItemIconAll_" + effect + "_" + grade;
     /// <summary>Item icon of an item code (effect × 10 + grade).</summary>
-    public static string ItemIconOfCode(int code) => ItemIcon(code / 10, code % 10);
+    public static string ItemIconOfCode(int code) => ItemIcon(ItemCodes.EffectOf(code), ItemCodes.GradeOf(code));
     /// <summary>Skill icon (32 × 32) of skill id 0..33.</summary>
     public static string SkillIcon(int skillId) => "SkillIcon_" + skillId;
 

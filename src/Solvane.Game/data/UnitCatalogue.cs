@@ -9,6 +9,10 @@ public static class UnitCatalogue
     public const int FirstEnemyClass = 36;
     public const int LastEnemyClass = 83;
 
+    /// <summary>Whether class <paramref name="id"/> may stand in the battle line: any real class, the enemy classes
+    /// too once stars unlock them.</summary>
+    public static bool CanStandInLine(int id) => id >= FirstPlayerClass && id <= LastEnemyClass;
+
     /// <summary>Fresh rows in id order. Rows carry the player's progress, so every caller gets its own.</summary>
     public static List<UnitData> Build() =>
     [

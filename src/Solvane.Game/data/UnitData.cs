@@ -6,8 +6,6 @@ public sealed class UnitData
 {
     public const int EquipSlotCount = 4;
     public const int UnitSkillCount = 10;
-    private const float GrowthPerLevel = 0.2f;
-    private const float GrowthPerRank = 0.1f;
     private const int LevelsInTenStep = 10;
 
     public int id;
@@ -64,9 +62,9 @@ public sealed class UnitData
     public void SetFinalStatus(int level)
     {
         lv = level;
-        float f = RankFactor(unitRank);
-        float hpAtLevel = AtLevel(hp, level);
-        float atkAtLevel = AtLevel(atk, level);
+        float f = UnitProgress.RankFactor(unitRank);
+        float hpAtLevel = UnitProgress.AtLevel(hp, level);
+        float atkAtLevel = UnitProgress.AtLevel(atk, level);
         finalHP = f * hpAtLevel;
         finalATK = f * atkAtLevel;
         finalRange = range;
@@ -74,15 +72,9 @@ public sealed class UnitData
         float sum = 0f;
         for (int k = 0; k < LevelsInTenStep; k++)
         {
-            sum += AtLevel(hp, level + k);
-            sum += AtLevel(atk, level + k);
+            sum += UnitProgress.AtLevel(hp, level + k);
+            sum += UnitProgress.AtLevel(atk, level + k);
         }
         lvupGold10 = sum;
     }
-
-    /// <summary>A figure grown by 20 % of itself per level.</summary>
-    public static float AtLevel(float figure, int level) => figure + figure * GrowthPerLevel * level;
-
-    /// <summary>Strength by rank (and, for enemies, by difficulty): 10 % per step above 1.</summary>
-    public static float RankFactor(float rank) => (rank - 1f) * GrowthPerRank + 1f;
 }

@@ -167,7 +167,7 @@ public sealed class BattleLine
         Save();
     }
 
-    private static bool IsKnownClass(int id) => id >= UnitCatalogue.FirstPlayerClass && id <= UnitCatalogue.LastEnemyClass;
+    private static bool IsKnownClass(int id) => UnitCatalogue.CanStandInLine(id);
 
     private static bool IsSlot(int slot) => slot >= 0 && slot < SlotCount;
 

@@ -4,7 +4,8 @@ using Solvane.Platform;
 namespace Solvane.Game;
 
 /// <summary>The item codes not worn by any unit, saved as one list under "INVENTORY".</summary>
-/// <remarks>Codes are values: two entries of one code are two items, so each move takes or gives exactly one entry.</remarks>
+/// <remarks>Codes are values: two entries of one code are two items, so each move takes or gives exactly one entry. The
+/// inventory has no cap: drops, chests, purchases and items taken off are always kept.</remarks>
 public sealed class Inventory
 {
     private readonly IKeyValueStore _store;
@@ -15,10 +16,6 @@ public sealed class Inventory
         _store = store;
         _log = log;
     }
-
-    /// <summary>How many items the inventory holds at most; a drop, chest or purchase beyond it is refused with a notice,
-    /// never lost silently.</summary>
-    public const int Capacity = 200;
 
     /// <summary>The codes, duplicates allowed; sorted ascending after every <see cref="Save"/>.</summary>
     public List<int> Codes { get; private set; } = new();
@@ -58,17 +55,7 @@ public sealed class Inventory
         Changed?.Invoke();
     }
 
-    public bool IsFull => Codes.Count >= Capacity;
-
     public void Add(int code) => Codes.Add(code);
-
-    /// <summary>Adds <paramref name="code"/> unless the inventory is full.</summary>
-    public bool TryAdd(int code)
-    {
-        if (IsFull) return false;
-        Codes.Add(code);
-        return true;
-    }
 
     /// <summary>Removes one occurrence; false when the inventory holds none.</summary>
     public bool Remove(int code) => Codes.Remove(code);

@@ -28,18 +28,14 @@ public sealed class QuestTracker
         questRewardID = SavedValues.ReadInt(_store, _log, SaveKeys.Reward, 0, 0, RewardKinds - 1);
     }
 
-    /// <summary>The quest is complete but its reward could not be paid yet (no room for it): the count stays at the
-    /// cap and the next kill tries again.</summary>
-    public bool IsWaiting => questCount >= questCountCap;
-
-    /// <summary>Counts one kill. When it completes the quest and <paramref name="rewardFits"/>, returns the reward to
-    /// pay (0..3) and moves on to the next quest; otherwise -1, and a completed quest waits at the cap rather than
-    /// losing its reward. Both values are saved at once.</summary>
-    public int AddKill(bool rewardFits = true)
+    /// <summary>Counts one kill. When it completes the quest, returns the reward to pay (0..3) and moves on to the next
+    /// quest; otherwise -1. Both values are saved at once.</summary>
+    /// <remarks>A count saved at the cap (an earlier build held a reward back there) is paid by the next kill.</remarks>
+    public int AddKill()
     {
         if (questCount < questCountCap) questCount += 1;
         int paid = -1;
-        if (questCount >= questCountCap && rewardFits)
+        if (questCount >= questCountCap)
         {
             paid = questRewardID;
             questCount = 0;

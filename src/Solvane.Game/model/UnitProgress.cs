@@ -75,7 +75,7 @@ public sealed class UnitProgress
     {
         var row = Rows[id];
         if (row.unitRank >= MaxRank) return Purchase.AtMax;
-        if (row.lv < LevelsPerRank * row.unitRank) return Purchase.LevelTooLow;
+        if (!LevelAllowsRankUp(row.lv, row.unitRank)) return Purchase.LevelTooLow;
         return wallet.gem >= RankUpGems ? Purchase.Done : Purchase.NotEnoughGems;
     }
 
@@ -92,10 +92,22 @@ public sealed class UnitProgress
         return Purchase.Done;
     }
 
-    /// <summary>Hit points or attack of a class at a level and rank: grown 20 % of the base per level, 10 % per rank.</summary>
-    /// <remarks>The same single-precision steps as the row's own figures, so a preview reads what the purchase gives.</remarks>
-    public static float Figure(float baseFigure, int level, int rank) =>
-        ((rank - 1) * GrowthPerRank + 1f) * (baseFigure + baseFigure * GrowthPerLevel * level);
+    /// <summary>The level a rank-up from <paramref name="rank"/> needs: 100 × rank.</summary>
+    public static int LevelForRankUp(int rank) => LevelsPerRank * rank;
+
+    /// <summary>Whether a class at <paramref name="level"/> may leave <paramref name="rank"/> for the next one: below
+    /// the highest rank and at the level it needs (gems aside).</summary>
+    public static bool LevelAllowsRankUp(int level, int rank) => rank < MaxRank && level >= LevelForRankUp(rank);
+
+    /// <summary>A figure grown by 20 % of itself per level.</summary>
+    public static float AtLevel(float figure, int level) => figure + figure * GrowthPerLevel * level;
+
+    /// <summary>Strength by rank (and, for enemies, by difficulty): 10 % per step above 1.</summary>
+    public static float RankFactor(float rank) => (rank - 1f) * GrowthPerRank + 1f;
+
+    /// <summary>Hit points or attack of a class at a level and rank, in the same single-precision steps as the row's own
+    /// figures, so a preview reads what the purchase gives.</summary>
+    public static float Figure(float baseFigure, int level, int rank) => RankFactor(rank) * AtLevel(baseFigure, level);
 
     public int SavedLevel(int id) => SavedValues.ReadInt(_store, _log, SaveKeys.UnitLevel(id), 1, 1, MaxLevel);
 

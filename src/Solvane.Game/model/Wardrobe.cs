@@ -29,21 +29,22 @@ public sealed class Wardrobe
         Done,
         /// <summary>Nothing to do: no such unit, slot or item, or a slot the unit's rank keeps locked.</summary>
         Refused,
-        /// <summary>The inventory has no room for what would come back to it.</summary>
-        InventoryFull,
     }
+
+    /// <summary>How many slots <paramref name="rank"/> lets a class use: one at rank 1, one more per rank up to all four.</summary>
+    public static int OpenSlots(int rank) => Math.Clamp(rank, 1, SlotCount);
 
     /// <summary>Whether slot <paramref name="slot"/> is usable at <paramref name="rank"/>: the first slot always, each
     /// further one from one rank more.</summary>
-    public static bool IsOpen(int rank, int slot) => slot == 0 || (slot < SlotCount && slot <= rank - 1);
+    public static bool IsOpen(int rank, int slot) => slot >= 0 && slot < OpenSlots(rank);
 
     /// <summary>The code worn in slot <paramref name="slot"/> of class <paramref name="unitId"/>, 0 when empty or out of range.</summary>
-    public int Worn(int unitId, int slot) => IsPlayerClass(unitId) && (uint)slot < SlotCount ? _units.Rows[unitId].equipSlot[slot] : ItemCodes.Empty;
+    public int Worn(int unitId, int slot) => IsWearer(unitId) && (uint)slot < SlotCount ? _units.Rows[unitId].equipSlot[slot] : ItemCodes.Empty;
 
     /// <summary>Puts one <paramref name="code"/> from the inventory into the slot; what the slot held goes back.</summary>
     public Result Equip(int unitId, int slot, int code)
     {
-        if (!IsPlayerClass(unitId) || (uint)slot >= SlotCount || !ItemCodes.IsIdentified(code)) return Result.Refused;
+        if (!IsWearer(unitId) || (uint)slot >= SlotCount || !ItemCodes.IsIdentified(code)) return Result.Refused;
         var row = _units.Rows[unitId];
         if (!IsOpen(row.unitRank, slot) || !_inventory.Remove(code)) return Result.Refused;
         int previous = row.equipSlot[slot];
@@ -54,12 +55,12 @@ public sealed class Wardrobe
         return Result.Done;
     }
 
-    /// <summary>Takes the item off the slot and back into the inventory, when there is room for it.</summary>
+    /// <summary>Takes the item off the slot and back into the inventory.</summary>
     public Result TakeOff(int unitId, int slot)
     {
         int code = Worn(unitId, slot);
         if (code == ItemCodes.Empty) return Result.Refused;
-        if (!_inventory.TryAdd(code)) return Result.InventoryFull;
+        _inventory.Add(code);
         _units.Rows[unitId].equipSlot[slot] = ItemCodes.Empty;
         Save(unitId);
         return Result.Done;
@@ -80,15 +81,15 @@ public sealed class Wardrobe
         if (!_inventory.Contains(ItemCodes.Unidentified)) return ItemCodes.Empty;
         int effect = random.Range(FirstDropEffect, LastDropEffect + 1);
         int grade = random.Range(FirstDropGrade, LastDropGrade + 1);
-        int code = ItemCatalogue.Code(effect, grade);
+        int code = ItemCodes.Code(effect, grade);
         _inventory.Remove(ItemCodes.Unidentified);
         _inventory.Add(code);
         _inventory.Save();
         return code;
     }
 
-    private bool IsPlayerClass(int unitId) =>
-        unitId >= UnitCatalogue.FirstPlayerClass && unitId <= UnitCatalogue.LastPlayerClass && unitId < _units.Rows.Count;
+    // Every class the battle line can hold wears items, the monster classes unlocked by stars as well.
+    private bool IsWearer(int unitId) => UnitCatalogue.CanStandInLine(unitId) && unitId < _units.Rows.Count;
 
     private void Save(int unitId)
     {

@@ -49,6 +49,8 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
     private void Request(AdReward reward)
     {
         if (_showing || rewardOK || !AdIsReady()) return;
+        // A gold video pays the offer on the banner; with none standing it would pay nothing.
+        if (reward == AdReward.Gold && !gameManager.EndRewardOffered) return;
         // Only the reward asked for now: an earlier request that was skipped must not be paid by this video.
         isSpeedUp = reward == AdReward.SpeedUp;
         isGems = reward == AdReward.Gems;

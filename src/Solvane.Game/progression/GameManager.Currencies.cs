@@ -21,7 +21,7 @@ public sealed partial class GameManager
         if (_walletShown) return;
         _walletShown = true;
         var w = Wallet;
-        w.GoldChanged += () => DisplayGold(MathF.Floor(w.gold));
+        w.GoldChanged += () => DisplayGold(NumberFormat.Whole(w.gold));
         w.GemChanged += ShowGem;
         w.LevelChanged += DisplayPlayerLV;
         w.XpChanged += DisplayXP;

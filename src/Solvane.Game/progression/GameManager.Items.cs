@@ -13,24 +13,18 @@ public sealed partial class GameManager
     public void DrawItemDrop(float posX) => Battle.DrawItemDrop(posX);
 
     /// <summary>A killed enemy dropped an item: the chest falls where it died and the item waits unidentified in the
-    /// inventory, or, with the inventory full, the player is told it could not be kept.</summary>
+    /// inventory.</summary>
     public void ItemDropped(float posX)
     {
         Scene.Instantiate(chestPrefab, new Vector3(posX, DropY, DropZ));
         GiveItem(UnidentifiedItem);
     }
 
-    /// <summary>Adds an item to the inventory and saves it. A full inventory refuses it with a notice on screen, so an
-    /// item is never lost without the player seeing why.</summary>
-    public bool GiveItem(int code)
+    /// <summary>Adds an item to the inventory and saves it.</summary>
+    public void GiveItem(int code)
     {
-        if (!Progress.Inventory.TryAdd(code))
-        {
-            Screens?.Hud.ShowNotice(EquipmentTerms.InventoryFull);
-            return false;
-        }
+        Progress.Inventory.Add(code);
         UpdateItemInventory();
-        return true;
     }
 
     /// <summary>Saves the inventory in its current order, then sorts it (unidentified items first) and rebuilds the grid.</summary>

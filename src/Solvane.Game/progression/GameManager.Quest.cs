@@ -12,23 +12,15 @@ public sealed partial class GameManager
     {
         var quest = Progress.Quest;
         Progress.Day.AddKill();
-        // An item reward waits at the cap while the inventory is full, rather than being lost.
-        bool fits = quest.questRewardID != QuestTracker.ItemReward || !Progress.Inventory.IsFull;
-        bool wasWaiting = quest.IsWaiting;
-        int paid = quest.AddKill(fits);
-        if (paid < 0)
-        {
-            if (quest.IsWaiting && !wasWaiting) Screens?.Home.QuestRewardWaiting();
-            return;
-        }
+        int paid = quest.AddKill();
+        if (paid < 0) return;
         switch (paid)
         {
             case QuestTracker.GoldReward: GetGold(QuestGold()); break;
             case QuestTracker.GemReward: GetGem(1); break;
             case QuestTracker.SkillPointReward: Wallet.AddSkillPoints(1); break;
             case QuestTracker.ItemReward:
-                Progress.Inventory.TryAdd(UnidentifiedItem);
-                UpdateItemInventory();
+                GiveItem(UnidentifiedItem);
                 break;
         }
         // A battlefield built without the interface has no notice to show.

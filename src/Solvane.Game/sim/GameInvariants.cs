@@ -105,7 +105,6 @@ public sealed class GameInvariants(GameManager gm)
     private void Items(List<string> v)
     {
         var codes = gm.itemInventory;
-        if (codes.Count > Inventory.Capacity) v.Add($"inventory holds {codes.Count} items, over its capacity of {Inventory.Capacity}");
         foreach (int c in codes)
             if (!ItemCodes.IsValidInInventory(c)) v.Add($"inventory holds code {c}, which names no item");
         for (int i = 1; i < codes.Count; i++)

@@ -12,6 +12,7 @@ public sealed class NrbfTypeIdentity
     private static readonly byte[] CoreLibraryToken = [0xb7, 0x7a, 0x5c, 0x56, 0x19, 0x34, 0xe0, 0x89];
 
     private readonly byte[] publicKeyToken;
+    private readonly bool anyAssembly;
 
     /// <param name="publicKeyToken">The token of the assembly's strong name; empty for an assembly without one.</param>
     public NrbfTypeIdentity(string fullName, string assembly, byte[]? publicKeyToken = null)
@@ -21,8 +22,22 @@ public sealed class NrbfTypeIdentity
         this.publicKeyToken = publicKeyToken ?? [];
     }
 
+    private NrbfTypeIdentity(string fullName)
+        : this(fullName, string.Empty) => anyAssembly = true;
+
     /// <summary>A type of the core library.</summary>
     public static NrbfTypeIdentity Core(string fullName) => new(fullName, CoreLibrary, CoreLibraryToken);
+
+    /// <summary>A type known by its full name alone, in whatever assembly a stream names for it (a build that named its
+    /// library otherwise); the caller checks its members.</summary>
+    public static NrbfTypeIdentity InAnyAssembly(string fullName) => new(fullName);
+
+    /// <summary>The simple name of the assembly <paramref name="name"/> lives in; the core library's for a name without one.</summary>
+    public static string AssemblyOf(TypeName name) => name.AssemblyName?.Name ?? CoreLibrary;
+
+    /// <summary>The same assembly, as the loader compares simple names: in any letter case.</summary>
+    public static bool SameAssembly(TypeName a, TypeName b) =>
+        string.Equals(AssemblyOf(a), AssemblyOf(b), StringComparison.OrdinalIgnoreCase);
 
     public string FullName { get; }
     public string Assembly { get; }
@@ -50,6 +65,7 @@ public sealed class NrbfTypeIdentity
     // culture's satellite and a differently signed assembly apart: so do we.
     private bool IsAssembly(AssemblyNameInfo? name)
     {
+        if (anyAssembly) return true;
         if (name is null) return Assembly == CoreLibrary;
         if (!string.Equals(name.Name, Assembly, StringComparison.OrdinalIgnoreCase)) return false;
         if (!string.IsNullOrEmpty(name.CultureName) && !string.Equals(name.CultureName, "neutral", StringComparison.OrdinalIgnoreCase))

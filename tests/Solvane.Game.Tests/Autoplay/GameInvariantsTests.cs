@@ -27,7 +27,6 @@ public sealed class GameInvariantsTests
         { "a locked slot", gm => gm.masterPlayerInfo[1].battleID = gm.masterPlayerInfo[1].positionID = 5, "slot 5 is still locked at 0 stars" },
         { "out of slot order", gm => gm.masterPlayerInfo.Reverse(), "not sorted by slot" },
         { "inventory code naming nothing", gm => gm.itemInventory.Add(7), "inventory holds code 7, which names no item" },
-        { "inventory over capacity", gm => gm.itemInventory.AddRange(Enumerable.Repeat(25, Inventory.Capacity + 1)), "over its capacity of 200" },
         { "skill past its maximum", gm => SkillCatalogue.SetLevel(gm.skillDatabase[8], 11), "skill 8: level 11 outside 0..10" },
         { "quest past its cap", gm => gm.questCount = QuestTracker.KillsPerQuest + 1, "quest count 251 outside" },
         { "another quest cap", gm => gm.questCountCap = 100, "quest cap 100" },

@@ -37,8 +37,8 @@ public class SetUpTests
     {
         var f = new CombatField();
         var row = f.Gm.allUnitDatabase[Maid];
-        row.equipSlot[0] = ItemCatalogue.Code(68, 4);
-        row.equipSlot[2] = ItemCatalogue.Code(1, 3);
+        row.equipSlot[0] = ItemCodes.Code(68, 4);
+        row.equipSlot[2] = ItemCodes.Code(1, 3);
         float extraGold = f.Gm.GetItemValue(68) * 4;
         int needed = (int)MathF.Ceiling(1f / extraGold) + 1;
 
@@ -82,8 +82,8 @@ public class SetUpTests
     {
         var f = new CombatField();
         var row = f.Gm.allUnitDatabase[Maid];
-        row.equipSlot[0] = ItemCatalogue.Code(5, 9);
-        row.equipSlot[1] = ItemCatalogue.Code(5, 9);
+        row.equipSlot[0] = ItemCodes.Code(5, 9);
+        row.equipSlot[1] = ItemCodes.Code(5, 9);
         var u = f.Spawn(Maid, true, 1.5f);
         Assert.Equal(0.5f, u.skillValue[5]);
         Assert.Equal(1.5f, u.unitSpeed, 5);

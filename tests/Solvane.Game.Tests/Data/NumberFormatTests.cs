@@ -35,11 +35,13 @@ public class NumberFormatTests
     [InlineData(0f, "0")]
     [InlineData(0.4f, "0")]
     [InlineData(161.04f, "161")]
-    [InlineData(999.5f, "1,000")]
+    [InlineData(999.5f, "999")]
+    [InlineData(122.72f, "122")]
+    [InlineData(999.99f, "999")]
     [InlineData(1234567f, "1,234,567")]
     [InlineData(12345678f, "12,345,680")]
     [InlineData(-2500f, "-2,500")]
-    public void Amounts_group_digits_and_show_zero(float value, string expected)
+    public void Amounts_group_digits_round_down_to_whole_coins_and_show_zero(float value, string expected)
     {
         Assert.Equal(expected, NumberFormat.Amount(value));
         Assert.Equal(expected, new StringBuilder().AppendAmount(value).ToString());

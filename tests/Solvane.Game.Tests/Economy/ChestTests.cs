@@ -111,18 +111,18 @@ public class ChestTests
     }
 
     [Fact]
-    public void A_full_inventory_keeps_the_item_chest_closed_and_ready_and_says_why()
+    public void Past_two_hundred_items_the_item_chest_opens_into_the_inventory_as_ever()
     {
-        var f = Ready(s => PrefsUtility.SaveList(s, "INVENTORY", Enumerable.Repeat(11, Inventory.Capacity).ToList()));
+        var f = Ready(s => PrefsUtility.SaveList(s, "INVENTORY", Enumerable.Repeat(11, 250).ToList()));
         var gm = f.Gm;
 
         gm.ItemChestButton();
 
-        Assert.True(gm.itemChestReady);
-        Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
-        Assert.Equal(GameManager.State.Home, gm.currentState);
-        Assert.True(gm.Screens.Hud.notice.ActiveSelf);
-        Assert.Equal(HomeTerms.InventoryFull, gm.Screens.Hud.noticeText.Text);
+        Assert.False(gm.itemChestReady);
+        Assert.Equal(251, gm.itemInventory.Count);
+        Assert.Equal(251, PrefsUtility.LoadList<int>(f.Store, "INVENTORY").Count);
+        Assert.Equal(GameManager.State.ItemGet, gm.currentState);
+        Assert.False(gm.Screens.Hud.notice.ActiveSelf);
     }
 
     [Fact]

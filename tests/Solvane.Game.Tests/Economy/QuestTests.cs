@@ -103,40 +103,30 @@ public class QuestTests
     }
 
     [Fact]
-    public void An_item_reward_with_a_full_inventory_waits_at_the_cap_and_is_paid_once_there_is_room()
+    public void An_item_reward_past_two_hundred_items_is_paid_at_the_cap_and_the_rotation_goes_on()
     {
-        var full = Enumerable.Repeat(11, Inventory.Capacity).ToList();
         var f = OneStar(s =>
         {
             s.SetInt("QUEST", 249);
             s.SetInt("REWARD", 3);
-            PrefsUtility.SaveList(s, "INVENTORY", full);
+            PrefsUtility.SaveList(s, "INVENTORY", Enumerable.Repeat(11, 250).ToList());
         });
         var gm = f.Gm;
 
         gm.CheckQuestStatus();
-        gm.CheckQuestStatus();
-
-        Assert.Equal((250, 3), (gm.questCount, gm.questRewardID));
-        Assert.True(gm.Screens.Home.questReadyMarker.ActiveSelf);
-        Assert.Equal(QuestTerms.RewardWaiting, gm.Screens.Hud.noticeText.Text);
-        Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
-        gm.ShowQuestPanel();
-        Assert.Equal("250/250", gm.Screens.Quest.questStatusText.Text);
-        Assert.Equal(QuestTerms.RewardWaiting, gm.Screens.Quest.hintText.Text);
-        Assert.True(gm.Screens.Home.questReadyMarker.ActiveSelf);
-        gm.HideQuestPanel();
-
-        gm.Progress.Inventory.Remove(11);
-        gm.CheckQuestStatus();
 
         Assert.Equal((0, 0), (gm.questCount, gm.questRewardID));
-        Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
+        Assert.Equal(251, gm.itemInventory.Count);
         Assert.Contains(1, gm.itemInventory);
+        Assert.Equal(251, PrefsUtility.LoadList<int>(f.Store, "INVENTORY").Count);
+        Assert.True(gm.Screens.Home.questReadyMarker.ActiveSelf);
+        gm.ShowQuestPanel();
+        Assert.Equal("0/250", gm.Screens.Quest.questStatusText.Text);
+        Assert.False(gm.Screens.Home.questReadyMarker.ActiveSelf);
     }
 
     [Fact]
-    public void A_quest_saved_complete_but_unpaid_is_marked_from_the_start()
+    public void A_quest_saved_at_its_cap_by_an_earlier_build_is_paid_by_the_next_kill()
     {
         var f = OneStar(s =>
         {
@@ -144,7 +134,6 @@ public class QuestTests
             s.SetInt("REWARD", 1);
         });
 
-        Assert.True(f.Gm.Screens.Home.questReadyMarker.ActiveSelf);
         f.Gm.CheckQuestStatus();
         Assert.Equal(1, f.Gm.gem);
         Assert.Equal(0, f.Gm.questCount);

@@ -9,13 +9,13 @@ public class ShopTests
 {
     private const string Placement = "rewardedVideo";
 
-    private static GameFixture Shop(int gems, bool fullInventory = false, int stars = 0, string? language = null)
+    private static GameFixture Shop(int gems, bool manyItems = false, int stars = 0, string? language = null)
     {
         var f = GameFixture.Start(language: language, prepare: s =>
         {
             s.SetInt("GEM", gems);
             for (int w = 0; w < stars; w++) s.SetInt("NORMAL" + w, 1);
-            if (fullInventory) PrefsUtility.SaveList(s, "INVENTORY", Enumerable.Repeat(11, Inventory.Capacity).ToList());
+            if (manyItems) PrefsUtility.SaveList(s, "INVENTORY", Enumerable.Repeat(11, 250).ToList());
         });
         f.Gm.ShowShopPanel();
         f.Frames(1);
@@ -30,12 +30,12 @@ public class ShopTests
 
     public static TheoryData<string, int, bool, int, bool, int, float, int, string?> Purchases => new()
     {
-        // name, gems held, inventory full, offer pressed, break ready, gems after, gold gained, items gained, notice
+        // name, gems held, 250 items held, offer pressed, break ready, gems after, gold gained, items gained, notice
         { "gold for a gem", 1, false, ShopScreen.GoldOffer, false, 0, 100f, 0, null },
         { "gold without a gem", 0, false, ShopScreen.GoldOffer, false, 0, 0f, 0, ShopTerms.NotEnoughGems },
         { "an item for three gems", 3, false, ShopScreen.ItemOffer, false, 0, 0f, 1, null },
         { "an item with two gems", 2, false, ShopScreen.ItemOffer, false, 2, 0f, 0, ShopTerms.NotEnoughGems },
-        { "an item without room for it", 7, true, ShopScreen.ItemOffer, false, 7, 0f, 0, ShopTerms.InventoryFull },
+        { "an item past two hundred items", 7, true, ShopScreen.ItemOffer, false, 4, 0f, 1, null },
         { "gems for a break", 0, false, ShopScreen.GemOffer, true, 5, 0f, 0, ShopTerms.GemsGranted },
         { "gems with no break ready", 0, false, ShopScreen.GemOffer, false, 0, 0f, 0, ShopTerms.BreakNotReady },
         { "speed-up with no break ready", 2, false, ShopScreen.SpeedUpOffer, false, 2, 0f, 0, ShopTerms.BreakNotReady },
@@ -119,6 +119,20 @@ public class ShopTests
         var shop = f.Gm.Screens.Shop;
 
         Assert.Equal((gemShown, goldShown, goldValue), (shop.gemBalanceText.Text, shop.goldBalanceText.Text, shop.shopPanelGoldValueText.Text));
+    }
+
+    // A balance with a fraction reads its spendable whole coins in the top bar and in the shop alike.
+    [Theory]
+    [InlineData(122.72f, "122")]
+    [InlineData(0.99f, "0")]
+    [InlineData(1999.5f, "1,999")]
+    public void Gold_reads_the_same_whole_coins_rounded_down_everywhere_it_is_shown(float gold, string shown)
+    {
+        var f = GameFixture.Start(language: "en", prepare: s => s.SetFloat("GOLD", gold));
+        f.Gm.ShowShopPanel();
+
+        Assert.Equal(shown, f.Gm.Screens.Shop.goldBalanceText.Text);
+        Assert.Equal(shown, f.Gm.goldText.Text);
     }
 
     [Theory]

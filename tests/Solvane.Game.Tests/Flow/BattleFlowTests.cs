@@ -209,43 +209,61 @@ public class BattleFlowTests
         Assert.False(gm.battleEndRewardGoldObj.ActiveSelf);
     }
 
+    // kills before the line falls: a lost battle offers the whole wave's gold tripled, however few fell.
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void A_lost_battle_offers_the_gold_of_the_enemies_it_defeated_tripled(int kills)
+    public void A_lost_battle_offers_the_whole_waves_gold_tripled_as_a_won_one_does(int kills)
     {
         var f = GameFixture.Start();
         var gm = f.Gm;
         f.Ads.SetReady("rewardedVideo");
         gm.BattleStart(1);
+        float wave = gm.battleEndRewardGoldValue;
         f.Frames(2);
-        float paid = 0f;
-        foreach (var enemy in gm.allEnemyBehaviour.Take(kills))
-        {
-            paid += enemy.gold;
-            enemy.PoisonDamaged(enemy.curHP + 1f);
-        }
+        foreach (var enemy in gm.allEnemyBehaviour.Take(kills)) enemy.PoisonDamaged(enemy.curHP + 1f);
         f.Frames(1);
         KillAllPlayers(f);
 
         Assert.Equal(GameManager.BattleState.Defeat, gm.currentBattleState);
-        Assert.Equal(paid * 3f, gm.battleEndRewardGoldValue, 2);
-        Assert.Equal(kills > 0, gm.battleEndRewardGoldObj.ActiveSelf);
+        Assert.True(wave > 0f);
+        Assert.Equal(wave * 3f, gm.battleEndRewardGoldValue, 2);
+        Assert.True(gm.battleEndRewardGoldObj.ActiveSelf);
+        Assert.Equal("+ " + NumberFormat.Amount(wave * 3f), gm.battleEndRewardGoldText.Text);
+
+        float gold = gm.gold;
+        gm.adManager.ShowRewardedAdGold();
+        f.Frames(1);
+        Assert.Equal(gold + wave * 3f, gm.gold, 1);
     }
 
+    // wave gold, text shown ("" when no offer stands): below one whole coin tripled there is nothing to offer.
     [Theory]
     [InlineData(100.5f, "+ 301")]
     [InlineData(1000000f, "+ 3,000,000")]
-    public void The_offer_shows_the_whole_part_of_the_tripled_gold(float wave, string shown)
+    [InlineData(0.34f, "+ 1")]
+    [InlineData(0.33f, "")]
+    [InlineData(0f, "")]
+    public void The_offer_shows_the_whole_coins_of_the_tripled_gold_and_never_offers_none(float wave, string shown)
     {
         var f = GameFixture.Start();
+        var gm = f.Gm;
         f.Ads.SetReady("rewardedVideo");
-        f.Gm.battleEndRewardGoldValue = wave;
+        gm.battleEndRewardGoldValue = wave;
 
-        f.Gm.SetBattleEndReward();
+        gm.SetBattleEndReward();
 
-        Assert.Equal(shown, f.Gm.battleEndRewardGoldText.Text);
-        Assert.Equal(wave * 3f, f.Gm.battleEndRewardGoldValue);
+        bool offered = shown != "";
+        Assert.Equal(offered, gm.battleEndRewardGoldObj.ActiveSelf);
+        Assert.Equal(offered ? wave * 3f : wave, gm.battleEndRewardGoldValue);
+        if (offered) Assert.Equal(shown, gm.battleEndRewardGoldText.Text);
+        // With no offer standing a gold video is not even started: no break for nothing.
+        float gold = gm.gold;
+        gm.adManager.ShowRewardedAdGold();
+        f.Frames(1);
+        Assert.Equal(AdReward.None, gm.adManager.PendingReward);
+        Assert.Equal(offered ? gold + wave * 3f : gold, gm.gold, 1);
+        Assert.Equal(offered ? 1 : 0, f.Ads.Shown.Count);
     }
 
     [Fact]

@@ -20,10 +20,10 @@ public class StandaloneBattleTests
         s.SetInt("U18RANK", 2);
         s.SetInt("U18LV", 35);
         s.SetInt("U3LV", 30);
-        s.SetInt("U1EQUIP0", ItemCatalogue.Code(EffectId.ATK, 3));
-        s.SetInt("U1EQUIP1", ItemCatalogue.Code(EffectId.StunChance, 2));
-        s.SetInt("U18EQUIP0", ItemCatalogue.Code(EffectId.CriticalChance, 2));
-        s.SetInt("U3EQUIP0", ItemCatalogue.Code(EffectId.GoldOnHit, 1));
+        s.SetInt("U1EQUIP0", ItemCodes.Code(EffectId.ATK, 3));
+        s.SetInt("U1EQUIP1", ItemCodes.Code(EffectId.StunChance, 2));
+        s.SetInt("U18EQUIP0", ItemCodes.Code(EffectId.CriticalChance, 2));
+        s.SetInt("U3EQUIP0", ItemCodes.Code(EffectId.GoldOnHit, 1));
         s.SetInt("SKILL" + SkillId.HP, 5);
         s.SetInt("SKILL" + SkillId.ATK, 4);
         s.SetInt("SKILL" + SkillId.CriticalChance, 3);

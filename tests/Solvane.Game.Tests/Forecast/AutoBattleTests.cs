@@ -72,23 +72,18 @@ public class AutoBattleTests
     }
 
     [Fact]
-    public void A_full_inventory_stops_it_with_a_notice()
+    public void Past_two_hundred_items_it_fights_on()
     {
         var f = Started(AutoMode.Repeat, s => PrefsUtility.SaveList(s, SaveKeys.Inventory,
-            Enumerable.Repeat(ItemCodes.Unidentified, Inventory.Capacity).ToList()), "en");
+            Enumerable.Repeat(ItemCodes.Unidentified, 250).ToList()), "en");
         var gm = f.Gm;
-        Assert.True(gm.Progress.Inventory.IsFull);
         f.FightAndLand();
 
         f.Seconds(AutoBattle.AnswerDelay + 1f);
 
-        Assert.Equal(AutoMode.Off, Auto(f).Mode);
-        Assert.NotEqual(BattleState.Battle, gm.currentBattleState);
-        Assert.Equal("Inventory full: auto-battle stopped", gm.Screens.Hud.noticeText.Text);
-        Assert.False(Auto(f).tab.ActiveSelf);
-        gm.Screens.Wave.uiVictory.VictoryOKButton();
-        gm.ShowBattlePanel();
-        Assert.Equal("Auto: off", gm.Screens.Battle.autoButton.Transform.Find("Text")!.GameObject.RequireComponent<Platform.Label>().Text);
+        Assert.Equal(AutoMode.Repeat, Auto(f).Mode);
+        Assert.Equal(BattleState.Battle, gm.currentBattleState);
+        Assert.False(gm.Screens.Hud.notice.ActiveSelf);
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public class BattlePanelForecastTests
             case "line": p.Line.Remove(BattleLine.SecondUnit); break;
             case "skill": p.Skills.LevelUp(1); break;
             case "equipment":
-                gm.allUnitDatabase[1].equipSlot[0] = ItemCatalogue.Code(1, 1);
+                gm.allUnitDatabase[1].equipSlot[0] = ItemCodes.Code(1, 1);
                 p.Units.SaveEquip(1);
                 break;
         }

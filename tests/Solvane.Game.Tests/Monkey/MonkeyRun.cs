@@ -58,7 +58,7 @@ public sealed class MonkeyRun
         {
             // Unopened chests and items of every effect, so a full inventory turns up soon.
             var codes = new List<int>();
-            for (int i = 0; i < start.InventoryItems; i++) codes.Add(i % 5 == 0 ? ItemCodes.Unidentified : ItemCatalogue.Code(1 + i % ItemCodes.LastEffect, 1 + i % 5));
+            for (int i = 0; i < start.InventoryItems; i++) codes.Add(i % 5 == 0 ? ItemCodes.Unidentified : ItemCodes.Code(1 + i % ItemCodes.LastEffect, 1 + i % 5));
             PrefsUtility.SaveList(s, SaveKeys.Inventory, codes);
         }
     }

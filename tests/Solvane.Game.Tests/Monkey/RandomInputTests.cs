@@ -17,7 +17,7 @@ public class RandomInputTests(ITestOutputHelper output)
         new("rich", gold: 2_000_000f, Gems: 400, SkillPoints: 60, InventoryItems: 10),
         new("poor", gold: 600f, Gems: 12, SkillPoints: 2, InventoryItems: 3),
         new("veteran", gold: 300_000f, Gems: 150, SkillPoints: 20, ClearedWaves: 40, InventoryItems: 30, UnitLevel: 195, unitRank: 2),
-        new("crowded", gold: 50_000f, Gems: 90, SkillPoints: 10, ClearedWaves: 12, InventoryItems: Inventory.Capacity - 4, BreaksOn: false),
+        new("crowded", gold: 50_000f, Gems: 90, SkillPoints: 10, ClearedWaves: 12, InventoryItems: 196, BreaksOn: false),
     ];
 
     private static readonly (int seed, string start)[] FixedSeeds = [(11, "rich"), (23, "poor"), (37, "veteran"), (41, "crowded")];

@@ -59,7 +59,7 @@ public class EquipmentPanelTests
         Assert.Equal(first.Y - 36f, sixth.Y);
         Assert.Equal(first.X + 4 * 36f, Screen(f).grid[4].Transform.LocalPosition.X);
         Assert.Equal("ItemIconAll_21_3", GridItem(f, 213).itemImage.Sprite);
-        Assert.Equal("6 / 200", Screen(f).inventoryCountText.Text);
+        Assert.Equal("6", Screen(f).inventoryCountText.Text);
     }
 
     [Theory]
@@ -124,6 +124,41 @@ public class EquipmentPanelTests
         Assert.Equal(new[] { 213, 213 }, Saved(f));
     }
 
+    // The classes of the battle line at both ends of the heroes and of the monster classes stars unlock.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(35)]
+    [InlineData(36)]
+    [InlineData(60)]
+    [InlineData(83)]
+    public void Every_class_of_the_line_shows_equips_and_takes_off_its_items_on_the_panel(int unit)
+    {
+        var f = GameFixture.Start(language: "en", prepare: s =>
+        {
+            s.SetInt($"U{unit}EQUIP1", 42);
+            s.SetInt($"U{unit}RANK", 2);
+            PrefsUtility.SaveList(s, "INVENTORY", new List<int> { 213 });
+        });
+        var gm = f.Gm;
+        var s = Screen(f);
+        f.OpenEquipment(unit);
+        Assert.Equal("ItemIconAll_4_2", gm.equippedItemImages[1].Sprite);
+        Assert.True(gm.uIEquipSelects[1].slotButton.Interactable);
+
+        EquipByTaps(f, 213, 0);
+        Assert.Equal(GameManager.State.Equip, gm.currentState);
+        Assert.Equal(213, gm.allUnitDatabase[unit].equipSlot[0]);
+        Assert.Equal(213, f.Store.GetInt($"U{unit}EQUIP0", -1));
+        Assert.Equal("ItemIconAll_21_3", gm.equippedItemImages[0].Sprite);
+        Assert.Empty(Saved(f));
+
+        f.TapOn(gm.uIEquipSelects[1].GameObject);
+        f.Press(s.takeOffButton);
+        Assert.Equal(0, gm.allUnitDatabase[unit].equipSlot[1]);
+        Assert.Equal(0, f.Store.GetInt($"U{unit}EQUIP1", -1));
+        Assert.Equal(new[] { 42 }, Saved(f));
+    }
+
     [Fact]
     public void A_slot_the_rank_keeps_locked_takes_nothing_and_each_rank_opens_one_more()
     {
@@ -147,7 +182,7 @@ public class EquipmentPanelTests
     }
 
     [Fact]
-    public void Taking_off_returns_the_item_and_a_full_inventory_keeps_it_on_with_a_notice()
+    public void Taking_off_returns_the_item_however_many_the_inventory_holds()
     {
         var f = GameFixture.Start(language: "en", prepare: s =>
         {
@@ -169,18 +204,18 @@ public class EquipmentPanelTests
         Assert.Equal(new[] { 42, 213 }, Saved(f));
         Assert.False(gm.uIEquipSelects[0].slotButton.Interactable);
 
-        // Back on, then the inventory filled up: taking it off again is refused with a notice.
+        // Back on, and the inventory grown past two hundred: it comes off all the same.
         EquipByCalls(f, 213, 0);
-        while (!gm.Progress.Inventory.IsFull) gm.itemInventory.Add(11);
+        gm.itemInventory.AddRange(Enumerable.Repeat(11, 250));
         gm.UpdateItemInventory();
         f.TapOn(gm.uIEquipSelects[0].GameObject);
         f.Press(s.takeOffButton);
 
-        Assert.Equal(213, gm.allUnitDatabase[Solvane].equipSlot[0]);
-        Assert.Equal(Inventory.Capacity, gm.itemInventory.Count);
-        Assert.True(gm.Screens.Hud.notice.ActiveSelf);
-        Assert.Equal("Inventory full", gm.Screens.Hud.noticeText.Text);
-        Assert.Equal("200 / 200", s.inventoryCountText.Text);
+        Assert.Equal(0, gm.allUnitDatabase[Solvane].equipSlot[0]);
+        Assert.Equal(252, Saved(f).Count);
+        Assert.Contains(213, Saved(f));
+        Assert.False(gm.Screens.Hud.notice.ActiveSelf);
+        Assert.Equal("252", s.inventoryCountText.Text);
     }
 
     [Fact]
@@ -243,22 +278,21 @@ public class EquipmentPanelTests
     }
 
     [Fact]
-    public void A_drop_waits_unidentified_and_a_full_inventory_refuses_it_with_a_notice()
+    public void A_drop_waits_unidentified_and_past_two_hundred_items_is_kept_all_the_same()
     {
         var f = WithItems();
         var gm = f.Gm;
 
         gm.ItemDropped(0.5f);
         Assert.Equal(new[] { 1 }, Saved(f));
-        Assert.False(gm.Screens.Hud.notice.ActiveSelf);
 
-        while (!gm.Progress.Inventory.IsFull) gm.itemInventory.Add(11);
+        gm.itemInventory.AddRange(Enumerable.Repeat(11, 250));
         gm.UpdateItemInventory();
         gm.ItemDropped(0.5f);
 
-        Assert.Equal(Inventory.Capacity, Saved(f).Count);
-        Assert.True(gm.Screens.Hud.notice.ActiveSelf);
-        Assert.Equal("Inventory full", gm.Screens.Hud.noticeText.Text);
+        Assert.Equal(252, Saved(f).Count);
+        Assert.Equal(2, Saved(f).Count(c => c == 1));
+        Assert.False(gm.Screens.Hud.notice.ActiveSelf);
     }
 
     [Theory]

@@ -210,7 +210,7 @@ public class UpgradeTests
             s.SetInt("GEM", gems);
         });
         var gm = f.Gm;
-        Assert.Equal(StatusScreen.RankUpReady(lv, rank), gm.statusRankUpNotificationObj.ActiveSelf);
+        Assert.Equal(!masked, gm.statusRankUpNotificationObj.ActiveSelf);
         gm.ShowRankUpPanel();
 
         Assert.Equal(State.RankUp, gm.currentState);

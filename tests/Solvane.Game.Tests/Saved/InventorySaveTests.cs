@@ -72,13 +72,14 @@ public class InventorySaveTests
     }
 
     [Fact]
-    public void A_loaded_inventory_past_the_capacity_is_kept_whole_and_takes_nothing_more()
+    public void A_large_inventory_is_loaded_whole_and_keeps_growing()
     {
-        var many = Enumerable.Repeat(11, Inventory.Capacity + 30).ToList();
+        var many = Enumerable.Repeat(11, 10_000).ToList();
         var f = StartWith(many);
 
-        Assert.Equal(Inventory.Capacity + 30, f.Gm.itemInventory.Count);
-        Assert.False(f.Gm.GiveItem(1));
-        Assert.Equal(Inventory.Capacity + 30, List(f.Store, "INVENTORY").Count);
+        Assert.Equal(10_000, f.Gm.itemInventory.Count);
+        f.Gm.GiveItem(1);
+        Assert.Equal(10_001, List(f.Store, "INVENTORY").Count);
+        Assert.Equal(1, f.Gm.itemInventory[0]);
     }
 }

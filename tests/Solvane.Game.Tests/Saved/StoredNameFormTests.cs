@@ -3,7 +3,8 @@ using Solvane.Game;
 namespace Solvane.Game.Tests.Saved;
 
 /// <summary>Lists written by another writer of the format name their types in whatever form that writer uses: the reader
-/// takes every form of our two types' names and nothing else.</summary>
+/// takes every form of the core library's name for ints, unit records of our type name in any library a build gave
+/// them (the list and its records naming the same one), and nothing else.</summary>
 public class StoredNameFormTests
 {
     private const string List = "System.Collections.Generic.List`1";
@@ -19,7 +20,7 @@ public class StoredNameFormTests
         new(false, 40, 7, 2, 1),
     ];
 
-    /// <summary>Element assembly named in the list's type name, the library record's name, and whether it is ours.</summary>
+    /// <summary>Element assembly named in the list's type name, the library record's name, and whether it is read.</summary>
     public static TheoryData<string, string, bool> UnitNameForms => new()
     {
         { UnitListName("Solvane.Game"), "Solvane.Game", true },
@@ -29,14 +30,18 @@ public class StoredNameFormTests
         { UnitListName("Solvane.Game, Culture=neutral"), "Solvane.Game, PublicKeyToken=null", true },
         { UnitListName(Versioned), "Solvane.Game", true },
         { UnitListName("solvane.game, Version=1.0.0.0"), "SOLVANE.GAME", true },
-        // Another assembly, a culture's satellite, a strong-named look-alike, a type of the same name elsewhere.
+        // A build that named its library otherwise, signed it or gave it a culture: the unit record all the same.
+        { UnitListName("Another.Library"), "Another.Library", true },
+        { UnitListName("Another.Library, Version=3.0.0.0, Culture=neutral, PublicKeyToken=null"), "another.library", true },
+        { UnitListName("Solvane.Game, Version=1.0.0.0, Culture=de, PublicKeyToken=null"), Versioned, true },
+        { UnitListName(Versioned), "Solvane.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=0123456789abcdef", true },
+        { UnitListName("mscorlib"), "mscorlib", true },
+        // The list says one library and its records another.
         { UnitListName("Solvane.Gamex"), "Solvane.Game", false },
         { UnitListName("Solvane.Game"), "Solvane.Gamex", false },
-        { UnitListName("Solvane.Game, Version=1.0.0.0, Culture=de, PublicKeyToken=null"), Versioned, false },
-        { UnitListName(Versioned), "Solvane.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=0123456789abcdef", false },
-        { UnitListName("Solvane.Game, PublicKeyToken=0123456789abcdef"), Versioned, false },
+        { UnitListName("Another.Library"), "Solvane.Game", false },
         { UnitListName("mscorlib"), "Solvane.Game", false },
-        // The element named without an assembly would be looked up in the core library, where no such type lives.
+        // The element named without an assembly is the core library's, which the records do not name.
         { $"{List}[[Solvane.Game.UnitInfo]]", "Solvane.Game", false },
         { $"{List}[Solvane.Game.UnitInfo]", "Solvane.Game", false },
         // Not a list of one unit type.
@@ -49,13 +54,13 @@ public class StoredNameFormTests
 
     [Theory]
     [MemberData(nameof(UnitNameForms))]
-    public void A_unit_list_is_read_whatever_form_our_assembly_name_takes(string listTypeName, string libraryName, bool ours)
+    public void A_unit_list_is_read_in_whatever_library_it_names_its_unit_records(string listTypeName, string libraryName, bool read)
     {
         var bytes = HandWrittenGraphs.UnitList(listTypeName, libraryName, Units, capacity: 4, version: 9);
 
         var back = PrefsUtility.Deserialize<UnitInfo>(Convert.ToBase64String(bytes), out string? problem);
 
-        if (!ours)
+        if (!read)
         {
             Assert.Null(back);
             Assert.NotNull(problem);
@@ -73,6 +78,36 @@ public class StoredNameFormTests
         Assert.NotNull(PrefsUtility.Deserialize<UnitInfo>(Base64(HandWrittenGraphs.UnitList(list, Versioned, Units, 3, 1))));
         Assert.Null(PrefsUtility.Deserialize<UnitInfo>(Base64(HandWrittenGraphs.UnitList(list, "Other.Game, Version=1.0.0.0", Units, 3, 1))));
         Assert.Null(PrefsUtility.Deserialize<UnitInfo>(Base64(HandWrittenGraphs.UnitList(list, Versioned, Units, 3, 1, "Solvane.Game.UnitData"))));
+        Assert.Null(PrefsUtility.Deserialize<UnitInfo>(Base64(HandWrittenGraphs.UnitList(UnitListName("Other.Game"), "Other.Game", Units, 3, 1, "UnitInfo"))));
+    }
+
+    /// <summary>A battle line our own writer saved under another library's name: a record of the unit type with its six
+    /// members reads as the line; the same list with one member renamed is still refused and the starting pair used.</summary>
+    [Theory]
+    [InlineData("lv", true)]
+    [InlineData("level", false)]
+    public void A_saved_line_naming_another_library_is_the_line_when_its_records_are_unit_records(string levelMember, bool read)
+    {
+        const string library = "Another.Library, Version=2.0.0.0, Culture=neutral, PublicKeyToken=null";
+        var members = PrefsUtility.UnitInfoShape.MemberNames.Zip(PrefsUtility.UnitInfoShape.MemberTypes)
+            .Select(m => (m.First == "lv" ? levelMember : m.First, m.Second)).ToArray();
+        var shape = new Solvane.Platform.Storage.NrbfClassShape(PrefsUtility.UnitInfoTypeName, library, members);
+        // The starting pair the other way round, so a line read is told apart from the pair put in its place.
+        UnitInfo?[] line = [new UnitInfo(true, 18, 7, 0, 0), new UnitInfo(true, 1, 3, 1, 1)];
+        string text = Base64(Solvane.Platform.Storage.NrbfListWriter.WriteRecordList<UnitInfo>(UnitListName(library), shape,
+            line, capacity: 4, version: 2, PrefsUtility.WriteUnitInfo!));
+
+        var f = GameFixture.Start(prepare: s =>
+        {
+            s.SetString("UNIT", text);
+            s.SetInt("U18LV", 7);
+            s.SetInt("U1LV", 3);
+        });
+
+        var shown = f.Gm.masterPlayerInfo.Select(e => (e.databaseID, e.battleID)).ToArray();
+        if (read) Assert.Equal(new[] { (18, 0), (1, 1) }, shown);
+        else Assert.Equal(new[] { (1, 0), (18, 1) }, shown);
+        Assert.Equal(!read, f.Store.HasKey("UNIT.damaged"));
     }
 
     public static TheoryData<string, bool> IntNameForms => new()

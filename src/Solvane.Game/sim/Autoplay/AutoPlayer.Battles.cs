@@ -119,8 +119,8 @@ public sealed partial class AutoPlayer
     {
         float value = 0f;
         foreach (int code in row.equipSlot)
-            if (code != ItemCodes.Empty && ItemCatalogue.EffectOf(code) == effect)
-                value += _gm.itemDatabase[effect].itemValue * ItemCatalogue.GradeOf(code);
+            if (code != ItemCodes.Empty && ItemCodes.EffectOf(code) == effect)
+                value += _gm.itemDatabase[effect].itemValue * ItemCodes.GradeOf(code);
         foreach (int innate in row.unitSkill)
             if (innate == effect) value += _gm.itemDatabase[effect].itemValue * row.unitRank;
         return value;

@@ -54,7 +54,7 @@ public sealed partial class AutoPlayer
             _goldChests++;
             _goldFromChests += _goldEarned - earned;
         }
-        if (_gm.itemChestReady && !_gm.Progress.Inventory.IsFull)
+        if (_gm.itemChestReady)
         {
             _gm.ItemChestButton();
             _itemChests++;
@@ -116,7 +116,7 @@ public sealed partial class AutoPlayer
         }
         // Gems short of a rank-up the level already allows are kept for it.
         bool saving = _gm.masterPlayerInfo.Any(e => units.CanRankUp(e.databaseID, _gm.Wallet) == Purchase.NotEnoughGems);
-        while (!saving && _gm.gem >= ShopOffers.ItemPriceGems && !_gm.Progress.Inventory.IsFull)
+        while (!saving && _gm.gem >= ShopOffers.ItemPriceGems)
         {
             GoHome();
             _gm.ShowShopPanel();

@@ -90,8 +90,7 @@ public sealed partial class AutoPlayer
             if (Press(equipment.uIEquipSelects[k].slotButton) && Press(equipment.takeOffButton)) { }
     }
 
-    // Only the player's own classes wear items; a monster class in the line fights as it comes.
-    private static bool Wearer(int id) => id >= UnitCatalogue.FirstPlayerClass && id <= UnitCatalogue.LastPlayerClass;
+    private static bool Wearer(int id) => UnitCatalogue.CanStandInLine(id);
 
     /// <summary>Opens every unidentified item, puts the best items on the line's open slots, and deletes the weakest of
     /// what is left beyond <see cref="SpareItems"/>.</summary>
@@ -143,9 +142,9 @@ public sealed partial class AutoPlayer
     private static int Worth(int code)
     {
         if (!ItemCodes.IsIdentified(code)) return 0;
-        int effect = ItemCatalogue.EffectOf(code);
+        int effect = ItemCodes.EffectOf(code);
         int weight = FirstChoiceEffects.Contains(effect) ? 3 : SecondChoiceEffects.Contains(effect) ? 2 : 1;
-        return weight * ItemCatalogue.GradeOf(code);
+        return weight * ItemCodes.GradeOf(code);
     }
 
     /// <summary>Taps the inventory grid's item of <paramref name="code"/>.</summary>

@@ -100,12 +100,6 @@ public sealed class AutoBattle : Behaviour
         }
         _waited += time.DeltaTime;
         if (_waited < AnswerDelay) return;
-        if (gm.Progress.Inventory.IsFull)
-        {
-            SetMode(AutoMode.Off);
-            gm.Screens.Hud.ShowNotice(BattleTerms.AutoFull);
-            return;
-        }
         if (!WouldTap(repeat)) return;
         _waited = 0f;
         bool won = gm.currentBattleState == GameManager.BattleState.Victory;

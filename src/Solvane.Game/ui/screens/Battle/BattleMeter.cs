@@ -113,7 +113,7 @@ internal sealed class BattleMeter
             {
                 float v = Value(rows[r], c);
                 _bars[r, c].FillAmount = _best[c] > 0f ? v / _best[c] : 0f;
-                DigitGrouping.TryFormat(MathF.Floor(v), lang, number, out int n);
+                DigitGrouping.TryFormat(v, lang, number, out int n);
                 _numbers[r, c].SetText(number[..n]);
             }
         }
@@ -138,7 +138,7 @@ internal sealed class BattleMeter
     private static ReadOnlySpan<char> Signed(Span<char> into, float amount, string lang)
     {
         into[0] = '+';
-        DigitGrouping.TryFormat(MathF.Floor(amount), lang, into[1..], out int n);
+        DigitGrouping.TryFormat(amount, lang, into[1..], out int n);
         return into[..(1 + n)];
     }
 

@@ -73,7 +73,7 @@ internal sealed class BattleRecordsPage
         Amount(0, r.BattlesFought, lang, s);
         Amount(1, r.BattlesWon, lang, s);
         Amount(2, r.Kills, lang, s);
-        DigitGrouping.TryFormat(MathF.Floor(r.GoldEarned), lang, s, out int n);
+        DigitGrouping.TryFormat(r.GoldEarned, lang, s, out int n);
         _values[3].SetText(s[..n]);
         for (int d = 0; d < DifficultyTerms.Length; d++) Amount(4 + d, r.HighestWave(d), lang, s);
         _values[7].SetText(Clock(s, r.SecondsPlayed));

@@ -9,7 +9,6 @@ public static class BattleTerms
     public const string AutoRepeat = "AutoRepeat";           // Auto: repeat
     public const string AutoAdvance = "AutoAdvance";         // Auto: onward
     public const string AutoStop = "AutoStop";               // Tap to stop
-    public const string AutoFull = "AutoInventoryFull";      // Inventory full: auto-battle stopped
     public const string Records = "Records";                 // Records
     public const string Waves = "RecordsWaves";              // Waves
     public const string RecordFought = "RecordFought";       // Battles fought

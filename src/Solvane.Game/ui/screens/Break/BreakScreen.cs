@@ -206,7 +206,7 @@ public sealed class BreakScreen : Screen, IBreakCard
             AdReward.Gems => (Pictures.IconGem, string.Format(CultureInfo.InvariantCulture, loc.Get(BreakTerms.RewardGems),
                 DigitGrouping.Format(ShopOffers.VideoGems, lang))),
             AdReward.Gold => (Pictures.IconGold, string.Format(CultureInfo.InvariantCulture, loc.Get(BreakTerms.RewardGold),
-                DigitGrouping.Format(MathF.Floor(gm.battleEndRewardGoldValue), lang))),
+                DigitGrouping.Format(gm.battleEndRewardGoldValue, lang))),
             _ => ((string?)null, ""),
         };
 

@@ -24,6 +24,9 @@ public sealed partial class EquipmentScreen
 
     public override void OnExiting() => EquipDeleteOff();
 
+    // The grid's widgets follow the list as it scrolls.
+    protected override void Update() => grid.FollowScroll();
+
     public override void Relabel()
     {
         base.Relabel();
@@ -78,6 +81,7 @@ public sealed partial class EquipmentScreen
         frame.LocalPosition = System.Numerics.Vector3.Zero;
         frame.LocalScale = System.Numerics.Vector3.One;
         equipSpecSelectFrame.SetActive(true);
+        grid.Chose(obj);
         ShowSpecTexts(id, gm.slotShowing);
 
         equipSpecButtonObjs[OpenControl].SetActive(false);
@@ -115,7 +119,7 @@ public sealed partial class EquipmentScreen
         if (ItemCodes.IsIdentified(id))
         {
             equipSpecText.Text = gm.ItemDescription(id);
-            _amount.Append(loc.Get(EquipmentTerms.Grade)).Append(' ').Append(ItemCatalogue.GradeOf(id));
+            _amount.Append(loc.Get(EquipmentTerms.Grade)).Append(' ').Append(ItemCodes.GradeOf(id));
         }
         else
         {
@@ -138,17 +142,11 @@ public sealed partial class EquipmentScreen
         RebuildGrid();
     }
 
-    /// <summary>Takes the shown worn item off, back into the inventory; a full inventory keeps it on, and says so.</summary>
+    /// <summary>Takes the shown worn item off, back into the inventory.</summary>
     public void RemoveEquippedItem()
     {
         if (gm.equipShowing == ItemCodes.Empty || gm.slotShowing == Wardrobe.NoSlot) return;
-        var result = Wardrobe.TakeOff(gm.showingID, gm.slotShowing);
-        if (result == Wardrobe.Result.InventoryFull)
-        {
-            gm.Screens.Hud.ShowNotice(EquipmentTerms.InventoryFull);
-            return;
-        }
-        if (result != Wardrobe.Result.Done) return;
+        if (Wardrobe.TakeOff(gm.showingID, gm.slotShowing) != Wardrobe.Result.Done) return;
         UpdateEquipPanel();
         RebuildGrid();
         DisplayBlankItem();
@@ -208,6 +206,7 @@ public sealed partial class EquipmentScreen
 
     private void HideFrame()
     {
+        grid.Chose(null);
         equipSpecSelectFrame.Transform.SetParent(Panel!.Transform);
         equipSpecSelectFrame.SetActive(false);
     }

@@ -136,7 +136,7 @@ public sealed partial class EquipmentScreen : Screen
         return button;
     }
 
-    /// <summary>The inventory: its caption, how full it is, the order toggle and the grid itself.</summary>
+    /// <summary>The inventory: its caption, how many items it holds, the order toggle and the grid itself.</summary>
     private static void BuildInventory(ScreenKit kit, EquipmentScreen s, GameObject panel)
     {
         var scene = kit.Scene;
@@ -160,6 +160,7 @@ public sealed partial class EquipmentScreen : Screen
         s.equipInventoryRect = content;
         s.itemPrefab = ItemTemplate(kit);
         s.grid = new InventoryGrid(kit.Gm, content, s.itemPrefab, s.inventoryCountText);
+        s.grid.UseFrame(s.equipSpecSelectFrame, panel.Transform);
         s.ShowOrderCaption();
     }
 

@@ -10,5 +10,4 @@ public static class EquipmentTerms
     public const string Items = "Items";                  // Items
     public const string ByKind = "SortByKind";            // By kind
     public const string ByGrade = "SortByGrade";          // By grade
-    public const string InventoryFull = "InventoryFull";  // Inventory full
 }

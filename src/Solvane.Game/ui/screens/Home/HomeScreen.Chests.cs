@@ -12,9 +12,6 @@ public sealed partial class HomeScreen
     private const int GoldMarker = 0, ItemMarker = 1;
     private const int WaitingSprite = 0, ReadySprite = 1;
 
-    // A quest saved complete but unpaid (its item had no room) is marked from the start.
-    protected override void Start() => questReadyMarker.SetActive(gm.Progress.Quest.IsWaiting);
-
     /// <summary>Shows the chests that have just become ready: their ready picture, a pulse, 00:00 and the marker.</summary>
     internal void ChestsBecameReady(ChestsReady which)
     {
@@ -51,21 +48,13 @@ public sealed partial class HomeScreen
         Opened(SoundGroups.PickupCoins01);
     }
 
-    /// <summary>Opens a ready item chest into the inventory and shows what came out. With the inventory full the chest
-    /// stays closed and ready, and a notice says why.</summary>
+    /// <summary>Opens a ready item chest into the inventory and shows what came out.</summary>
     internal void OpenItemChest()
     {
         var chests = gm.Progress.Chests;
         if (!chests.itemChestReady) return;
-        var inventory = gm.Progress.Inventory;
-        if (inventory.IsFull)
-        {
-            gm.Screens.Hud.ShowNotice(HomeTerms.InventoryFull);
-            return;
-        }
         int code = ChestTimers.DrawItem(Services.Random, gm.SkillValue(SkillCatalogue.ItemChestRare));
-        inventory.TryAdd(code);
-        gm.UpdateItemInventory();
+        gm.GiveItem(code);
         gm.Screens.ItemGet.Show(code);
         gm.ShowItemGetPanel();
         itemChestImage.Sprite = gm.itemChestSprites[WaitingSprite];
@@ -91,13 +80,6 @@ public sealed partial class HomeScreen
         questReadyMarker.SetActive(true);
     }
 
-    /// <summary>A completed quest cannot pay its item: the button stays marked and a notice says why.</summary>
-    internal void QuestRewardWaiting()
-    {
-        questReadyMarker.SetActive(true);
-        gm.Screens.Hud.ShowNotice(QuestTerms.RewardWaiting);
-    }
-
-    /// <summary>The quest panel was opened: the marker stays only while a reward waits for room.</summary>
-    internal void QuestSeen() => questReadyMarker.SetActive(gm.Progress.Quest.IsWaiting);
+    /// <summary>The quest panel was opened: the marker is seen.</summary>
+    internal void QuestSeen() => questReadyMarker.SetActive(false);
 }

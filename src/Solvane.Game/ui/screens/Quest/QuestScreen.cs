@@ -11,7 +11,6 @@ public sealed class QuestScreen : Screen
     private const float PanelW = 280f, PanelH = 170f;
     private const float BarW = 220f;
     private const float RotationIcon = 18f, RotationStep = 26f;
-    private static readonly Color WaitingColor = new(1f, 0.55f, 0.45f, 1f);
 
     internal GameManager gm = null!;
     internal GameObject[] questRewardObj = null!;
@@ -113,10 +112,6 @@ public sealed class QuestScreen : Screen
             QuestTracker.SkillPointReward => loc.Get(QuestTerms.RewardSkillPoint),
             _ => loc.Get(QuestTerms.RewardItem),
         };
-        bool waiting = quest.IsWaiting;
-        hintText.color = waiting ? WaitingColor : ScreenKit.MutedColor;
-        hintText.Text = waiting
-            ? loc.Get(QuestTerms.RewardWaiting)
-            : string.Format(CultureInfo.InvariantCulture, loc.Get(QuestTerms.Hint), quest.questCountCap);
+        hintText.Text = string.Format(CultureInfo.InvariantCulture, loc.Get(QuestTerms.Hint), quest.questCountCap);
     }
 }

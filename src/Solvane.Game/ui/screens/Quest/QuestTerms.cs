@@ -10,7 +10,6 @@ public static class QuestTerms
     public const string RewardSkillPoint = "QuestRewardSkillPoint";  // 1 skill point
     public const string RewardItem = "QuestRewardItem";            // 1 unidentified item
     public const string Hint = "QuestHint";                        // Every {0} enemies defeated pay the next reward in turn.
-    public const string RewardWaiting = "QuestRewardWaiting";      // Inventory full: the quest reward waits for room.
 
     /// <summary>The terms that carry a "{0}".</summary>
     public static readonly IReadOnlyList<string> WithNumber = [RewardGold, Hint];

@@ -158,10 +158,10 @@ public sealed class RankUpScreen : Screen
             rankupPanelTextRequiredLV.Text = loc.Get(Terms.RankMax);
             RankUpMaskEnable();
         }
-        else if (lv < UnitProgress.LevelsPerRank * r)
+        else if (!UnitProgress.LevelAllowsRankUp(lv, r))
         {
             var line = new CharLine(stackalloc char[TextRoom]);
-            rankupPanelTextRequiredLV.SetText(line.Append(loc.Get(Terms.Required)).Append(" LV ").Append(UnitProgress.LevelsPerRank * r).Written);
+            rankupPanelTextRequiredLV.SetText(line.Append(loc.Get(Terms.Required)).Append(" LV ").Append(UnitProgress.LevelForRankUp(r)).Written);
             RankUpMaskEnable();
         }
         else RankUpMastDisable();
@@ -230,7 +230,7 @@ public sealed class RankUpScreen : Screen
         rankupPanelTextRange[column].SetText(line[..n]);
         _lines.Clear();
         foreach (int effect in row.unitSkill)
-            if (effect != 0) CatalogueText.AppendItemDescription(_lines, gm.itemDatabase, effect * 10 + rank, loc).Append('\n');
+            if (effect != 0) CatalogueText.AppendItemDescription(_lines, gm.itemDatabase, ItemCodes.Code(effect, rank), loc).Append('\n');
         rankupPanelTextSkill[column].Text = _lines.ToString();
     }
 

@@ -195,8 +195,7 @@ public sealed class ShopScreen : Screen
         Services.Sound.Play(SoundGroups.PickupCoins01);
     }
 
-    /// <summary>Three gems for a random grade 5 item. Refused, spending nothing, without the gems or without room for
-    /// the item.</summary>
+    /// <summary>Three gems for a random grade 5 item. Refused, spending nothing, without the gems.</summary>
     internal void BuyItem()
     {
         if (gm.gem < ShopOffers.ItemPriceGems)
@@ -204,17 +203,10 @@ public sealed class ShopScreen : Screen
             Refuse(ShopTerms.NotEnoughGems);
             return;
         }
-        var inventory = gm.Progress.Inventory;
-        if (inventory.IsFull)
-        {
-            Refuse(ShopTerms.InventoryFull);
-            return;
-        }
         gm.Wallet.TrySpendGems(ShopOffers.ItemPriceGems);
         gm.CheckShopGem();
         int code = ShopOffers.ItemCode(Services.Random.Range(ShopOffers.FirstItemId, ShopOffers.ItemIdEnd));
-        inventory.TryAdd(code);
-        gm.UpdateItemInventory();
+        gm.GiveItem(code);
         gm.Screens.ItemGet.Show(code);
         gm.ShowItemGetPanelFromShop();
         Services.Sound.Play(SoundGroups.ChestOpen);

@@ -10,7 +10,6 @@ public static class ShopTerms
     public const string ItemDetail = "ShopItemDetail";        // A random grade 5 item
     public const string TakeBreak = "ShopTakeBreak";          // Take a break
     public const string NotEnoughGems = "ShopNotEnoughGems";  // Not enough gems
-    public const string InventoryFull = "ShopInventoryFull";  // Inventory full: make room first
     public const string BreakNotReady = "ShopBreakNotReady";  // The next break is not ready yet
     public const string GemsGranted = "ShopGemsGranted";      // Gems added!
 

@@ -108,7 +108,7 @@ public sealed partial class StatusScreen : Screen
         foreach (var l in statusLockObjs) l.SetActive(locked);
         if (locked) SetNumber(statusUnlockStarText, Unlocks.StarsFor(_unlockid));
 
-        statusRankUpNotificationObj.SetActive(RankUpReady(row.lv, row.unitRank));
+        statusRankUpNotificationObj.SetActive(UnitProgress.LevelAllowsRankUp(row.lv, row.unitRank));
         SetSlotLocks(row.unitRank);
         if (resetMode) LVUP10Disable();
         gm.SetUnitFinalStatus(id, row.lv);
@@ -122,17 +122,13 @@ public sealed partial class StatusScreen : Screen
         statusSetButtons[1].SetActive(_removable);
     }
 
-    /// <summary>A rank-up is open from level 100 × rank, up to rank 5.</summary>
-    internal static bool RankUpReady(int lv, int rank) =>
-        rank < UnitProgress.MaxRank && lv >= UnitProgress.LevelsPerRank * rank;
-
-    /// <summary>Rank 1 has one usable slot; every rank up to 4 frees one more, on this panel and both equipment panels.</summary>
+    /// <summary>The locks of the slots the rank keeps shut, on this panel and both equipment panels.</summary>
     private void SetSlotLocks(int rank)
     {
-        int open = Math.Clamp(rank - 1, 0, LockableEquipSlots);
         for (int k = 0; k < LockableEquipSlots; k++)
         {
-            bool usable = k < open;
+            // Lock k covers slot k + 1; the first slot has none.
+            bool usable = Wardrobe.IsOpen(rank, k + 1);
             statusSlotLockObj[k].SetActive(!usable);
             gm.equipSlotLockObj[k].SetActive(!usable);
             gm.equipSetSlotLockObj[k].SetActive(!usable);
@@ -162,7 +158,7 @@ public sealed partial class StatusScreen : Screen
         foreach (int effect in row.unitSkill)
         {
             if (effect == 0) continue;
-            CatalogueText.AppendItemDescription(_effects, gm.itemDatabase, effect * 10 + row.unitRank, loc).Append('\n');
+            CatalogueText.AppendItemDescription(_effects, gm.itemDatabase, ItemCodes.Code(effect, row.unitRank), loc).Append('\n');
             lines++;
         }
         foreach (int code in row.equipSlot)
@@ -215,7 +211,7 @@ public sealed partial class StatusScreen : Screen
             return;
         }
         UpdateStatusText(id);
-        statusRankUpNotificationObj.SetActive(RankUpReady(gm.allUnitDatabase[id].lv, gm.allUnitDatabase[id].unitRank));
+        statusRankUpNotificationObj.SetActive(UnitProgress.LevelAllowsRankUp(gm.allUnitDatabase[id].lv, gm.allUnitDatabase[id].unitRank));
         CheckLVUPGold();
         gm.PlaySEMenu();
     }
@@ -255,7 +251,7 @@ public sealed partial class StatusScreen : Screen
         int id = gm.showingID;
         if (!Shows(id)) return;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
-        NumberFormat.TryFormatAmount(MathF.Floor(Units.LevelCost(id, Steps)), digits, out int n);
+        NumberFormat.TryFormatAmount(Units.LevelCost(id, Steps), digits, out int n);
         statusTextLVUPGold.SetText(digits[..n]);
     }
 
