@@ -114,7 +114,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input = new DesktopInput(Window);
         _input.FullscreenToggled += _placement.ToggleFullscreen;
         // A rewarded break on screen ends when the player turns to another window.
-        Deactivated += (_, _) => _scene?.Input.LoseFocus();
+        Deactivated += (_, _) =>
+        {
+            _input.KeyboardLost();
+            _scene?.Input.LoseFocus();
+        };
         base.Initialize();
         _placement.Attach();
     }
@@ -231,6 +235,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.Screen is { } name) PlayerActions.OpenScreen(_game!, name);
         if (_options.BattleWave is int wave && !PlayerActions.PressWave(_game!, wave))
             _runtime.Log.Warn($"--battle {wave}: that wave is not on the wave list yet; staying on the battle panel.");
+        if (_options.FocusMoves is { } moves) FocusScript.TryQueue(_scene.Input, moves);
     }
 
     /// <summary>While the picture stands still (the last frame recorded showed no change, or only slow ambient motion),

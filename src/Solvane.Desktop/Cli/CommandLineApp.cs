@@ -28,12 +28,17 @@ internal static class CommandLineApp
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 60 };
         var battle = new Option<int?>("--battle") { Description = "Open the battle panel and start wave W from the wave list (it must be listed)" };
         var screen = new Option<string?>("--screen") { Description = "Open a screen by name once the game is up: " + string.Join(", ", PlayerActions.ScreenNames) };
+        var focus = new Option<string?>("--focus")
+        {
+            Description = "Show the keyboard focus once the screen is up, after these moves, comma-separated: "
+                + string.Join(", ", Input.FocusScript.Moves) + " (\"pad\" shows the gamepad's hints); \"\" only shows it",
+        };
         // For fault tests: plays wave after wave, unpaced, and prints every stored number; not for players.
         var autoplay = new Option<bool>("--autoplay") { Hidden = true };
 
         var root = new RootCommand("Solvane: a side-view auto-battle game")
         {
-            dataDir, lang, seed, windowed, fullscreen, mute, uiScale, reduceFlashing, stats, screenshot, frames, battle, screen, autoplay,
+            dataDir, lang, seed, windowed, fullscreen, mute, uiScale, reduceFlashing, stats, screenshot, frames, battle, screen, focus, autoplay,
         };
         root.Validators.Add(r =>
         {
@@ -51,6 +56,12 @@ internal static class CommandLineApp
             if (r.GetValue(screen) is { } name && !PlayerActions.ScreenNames.Contains(name))
             {
                 Console.Error.WriteLine($"solvane: unknown screen \"{name}\"; the screens are: {string.Join(", ", PlayerActions.ScreenNames)}.");
+                return 2;
+            }
+            if (r.GetValue(focus) is { } moves && moves.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                    .FirstOrDefault(w => !Input.FocusScript.Moves.Contains(w)) is { } unknown)
+            {
+                Console.Error.WriteLine($"solvane: unknown focus move \"{unknown}\"; the moves are: {string.Join(", ", Input.FocusScript.Moves)}.");
                 return 2;
             }
             var language = r.GetValue(lang);
@@ -74,6 +85,7 @@ internal static class CommandLineApp
                 FramesGiven = r.GetResult(frames) is { Implicit: false },
                 BattleWave = r.GetValue(battle),
                 Screen = r.GetValue(screen),
+                FocusMoves = r.GetValue(focus),
                 // Played as fast as frames can be drawn: many more writes between two commits than a player makes.
                 Unpaced = r.GetValue(autoplay),
             };
