@@ -66,11 +66,15 @@ public sealed class FocusMemory : Behaviour
         if (_left.TryGetValue(_top, out var left) && _focus.IsReachable(left)) return left;
         if (MainAction(_top) is { } main && _focus.IsReachable(main)) return main;
         // Otherwise the first thing of the panel in front, before the bar's buttons above it.
-        var panel = _gm.Screens.Navigator.ScreenOf(_top)?.Panel;
-        if (panel is null) return null;
+        return _gm.Screens.Navigator.ScreenOf(_top)?.Panel is { } panel ? FirstWithin(panel.Transform) : null;
+    }
+
+    /// <summary>The first reachable button under <paramref name="root"/> in reading order.</summary>
+    private Button? FirstWithin(Transform root)
+    {
         foreach (var b in _focus.Pressable())
             for (var t = b.Transform; t is not null; t = t.Parent)
-                if (t == panel.Transform) return b;
+                if (t == root) return b;
         return null;
     }
 
@@ -87,7 +91,10 @@ public sealed class FocusMemory : Behaviour
                 for (int i = _gm.waveSelectList.Count - 1; i >= 0; i--)
                     if (_gm.waveSelectList[i].GetComponent<Button>() is { } wave && _focus.IsReachable(wave)) return wave;
                 return null;
+            case State.Unit: return s.Units.battleMemberPortraits[0].GetComponent<Button>();
             case State.Status: return s.Status.statusButtonLVUP;
+            // The first item of the inventory, when there is one.
+            case State.Equip: return FirstWithin(_gm.equipInventoryRect.Transform);
             case State.RankUp: return s.RankUp.rankupPanelButton;
             case State.Skill: return s.Skills.skillSpecButton;
             case State.Shop: return s.Shop.shopPanelButtons.Length > 0 ? s.Shop.shopPanelButtons[0] : null;

@@ -190,6 +190,8 @@ public sealed class UiFocus
             float ahead = Vector2.Dot(d, dir);
             if (ahead <= 1f) continue;
             float side = MathF.Abs(dir.X != 0f ? d.Y : d.X);
+            // Within a cone about the way asked: far off to the side is no longer that way.
+            if (side > ahead * 1.5f) continue;
             // Side by side in a row (or one above another in a column) when the two overlap across the move.
             bool overlap = dir.X != 0f
                 ? e.Own.YMin < c.YMax && c.YMin < e.Own.YMax
