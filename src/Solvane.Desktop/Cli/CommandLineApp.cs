@@ -33,12 +33,13 @@ internal static class CommandLineApp
             Description = "Show the keyboard focus once the screen is up, after these moves, comma-separated: "
                 + string.Join(", ", Input.FocusScript.Moves) + " (\"pad\" shows the gamepad's hints); \"\" only shows it",
         };
+        var windowSize = new Option<string?>("--window-size") { Description = "Window client size for this run, WIDTHxHEIGHT (for example 1280x800)" };
         // For fault tests: plays wave after wave, unpaced, and prints every stored number; not for players.
         var autoplay = new Option<bool>("--autoplay") { Hidden = true };
 
         var root = new RootCommand("Solvane: a side-view auto-battle game")
         {
-            dataDir, lang, seed, windowed, fullscreen, mute, uiScale, reduceFlashing, stats, screenshot, frames, battle, screen, focus, autoplay,
+            dataDir, lang, seed, windowed, fullscreen, mute, uiScale, reduceFlashing, stats, screenshot, frames, battle, screen, focus, windowSize, autoplay,
         };
         root.Validators.Add(r =>
         {
@@ -64,6 +65,17 @@ internal static class CommandLineApp
                 Console.Error.WriteLine($"solvane: unknown focus move \"{unknown}\"; the moves are: {string.Join(", ", Input.FocusScript.Moves)}.");
                 return 2;
             }
+            (int, int)? size = null;
+            if (r.GetValue(windowSize) is { } sizeText)
+            {
+                var parts = sizeText.Split('x');
+                if (parts.Length != 2 || !int.TryParse(parts[0], out int sw) || !int.TryParse(parts[1], out int sh) || sw < 320 || sh < 180)
+                {
+                    Console.Error.WriteLine($"solvane: --window-size takes WIDTHxHEIGHT of at least 320x180, not \"{sizeText}\".");
+                    return 2;
+                }
+                size = (sw, sh);
+            }
             var language = r.GetValue(lang);
             if (language is not null && HostRuntime.KnownLanguage(language) is null)
             {
@@ -86,6 +98,7 @@ internal static class CommandLineApp
                 BattleWave = r.GetValue(battle),
                 Screen = r.GetValue(screen),
                 FocusMoves = r.GetValue(focus),
+                WindowSize = size,
                 // Played as fast as frames can be drawn: many more writes between two commits than a player makes.
                 Unpaced = r.GetValue(autoplay),
             };
