@@ -114,6 +114,7 @@ public sealed class NoMouseWindowTests
         int wait = 0, moves = 0;
         State lastState = State.Home;
         Button? lastTarget = null;
+        System.Diagnostics.Stopwatch? fronting = null;
         int idle = 0;
         Action? pending = null;
         try
@@ -129,7 +130,9 @@ public sealed class NoMouseWindowTests
                     if (window.Length == 0) window = XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n')[0];
                     if (!g.IsActive)
                     {
-                        Assert.True(frame < 900, "the window never came to the front");
+                        // Frames may run much faster than the window system answers: wait by the clock.
+                        fronting ??= System.Diagnostics.Stopwatch.StartNew();
+                        Assert.True(fronting.Elapsed < TimeSpan.FromSeconds(20), "the window never came to the front");
                         if (frame % 30 == 0)
                             using (var x = XInput.Open()) x?.Focus((IntPtr)long.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
                         return true;
