@@ -308,4 +308,32 @@ public class FocusTests
         f.Seconds(0.3f);
         Assert.Equal(grid.CodeAt(rows * InventoryGrid.PerRow + 1), f.Gm.equipShowing);
     }
+
+    /// <summary>Holding Enter on the delete control holds it as the pointer does: let go early and nothing is deleted,
+    /// held two seconds and the item is gone.</summary>
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(2.3f, true)]
+    public void Holding_enter_on_delete_holds_it_as_the_pointer_does(float seconds, bool deleted)
+    {
+        var f = GameFixture.Start(prepare: s => PrefsUtility.SaveList(s, "INVENTORY", new List<int> { 213, 42 }));
+        f.OpenEquipment();
+        var grid = f.Gm.Screens.Equipment.grid;
+        Assert.Equal(grid[0].GetComponent<Button>(), Shown(f));
+        int shown = grid[0].itemID;
+        Enter(f);
+        f.Seconds(0.3f);
+        var delete = f.Gm.equipDeleteButton.GetComponent<Button>()!;
+        for (int i = 0; i < 20 && FocusOf(f).Current != delete; i++) Move(f, FocusMove.Next);
+        Assert.Equal(delete, FocusOf(f).Current);
+
+        f.Scene.Input.Activate();
+        f.Seconds(seconds);
+        Assert.Equal(!deleted, f.Gm.isEquipDeleting);
+        f.Scene.Input.Deactivate();
+        f.Frames(2);
+        Assert.False(f.Gm.isEquipDeleting);
+        Assert.Equal(deleted ? 1 : 2, f.Gm.itemInventory.Count);
+        Assert.Equal(!deleted, f.Gm.itemInventory.Contains(shown));
+    }
 }
