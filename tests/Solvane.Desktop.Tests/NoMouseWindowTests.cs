@@ -108,7 +108,6 @@ public sealed class NoMouseWindowTests
     {
         using var h = new WindowHarness();
         IHand? hand = null;
-        string window = "";
         var goals = new Queue<Goal>(Goals());
         var log = new List<string>();
         int wait = 0, moves = 0;
@@ -126,15 +125,14 @@ public sealed class NoMouseWindowTests
                 if (frame < 90) return true;
                 if (hand is null)
                 {
-                    // The keyboard and the pads are the window's only while it is in front.
-                    if (window.Length == 0) window = XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n')[0];
+                    // The keyboard and the pads are the window's only while it is in front: the pointer into it and the
+                    // keyboard onto it, asked again now and then (the window may not be mapped yet, or another took it).
                     if (!g.IsActive)
                     {
                         // Frames may run much faster than the window system answers: wait by the clock.
                         fronting ??= System.Diagnostics.Stopwatch.StartNew();
-                        Assert.True(fronting.Elapsed < TimeSpan.FromSeconds(20), "the window never came to the front");
-                        if (frame % 30 == 0)
-                            using (var x = XInput.Open()) x?.Focus((IntPtr)long.Parse(window, System.Globalization.CultureInfo.InvariantCulture));
+                        Assert.True(fronting.Elapsed < TimeSpan.FromSeconds(30), "the window never came to the front");
+                        if (frame % 30 == 0) Front(g);
                         return true;
                     }
                     hand = makeHand();
@@ -205,6 +203,19 @@ public sealed class NoMouseWindowTests
             hand?.Dispose();
         }
         Assert.True(goals.Count == 0, $"left undone: {string.Join(", ", goals.Select(x => x.Name))}; done: {string.Join("; ", log)}");
+    }
+
+    private static void Front(DesktopGame g)
+    {
+        using var x = XInput.Open();
+        if (x is null) return;
+        foreach (var id in XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var window = (IntPtr)long.Parse(id, System.Globalization.CultureInfo.InvariantCulture);
+            var (left, top) = x.OriginOf(window);
+            x.MoveTo(left + g.Viewport.X + g.Viewport.Width / 2, top + g.Viewport.Y + g.Viewport.Height / 2);
+            x.Focus(window);
+        }
     }
 
     /// <summary>The way to move: Tab when the hand has it; by position, the larger of the two distances first, the

@@ -159,6 +159,7 @@ public sealed class UiFocus
             int i = IndexOf(all, from);
             if (all.Count > 0) to = all[((i < 0 ? 0 : i) + (move == FocusMove.Next ? 1 : all.Count - 1)) % all.Count];
         }
+        else if (ScrollsInstead(from, move)) return;
         else to = Nearest(from, move);
         if (to is not null) Set(to);
     }
@@ -310,6 +311,35 @@ public sealed class UiFocus
         return null;
     }
 
+    private static bool HasButtonUnder(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.GetComponent<Button>() is not null || HasButtonUnder(child)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Scrolls the focused list of texts one wheel notch the way of <paramref name="move"/>; false at its end
+    /// (or for any other button), where the focus moves on instead.</summary>
+    private static bool ScrollsInstead(Button focused, FocusMove move)
+    {
+        if (focused.GameObject.GetComponent<ScrollRect>() is not { content: { } content } scroll) return false;
+        var delta = move switch
+        {
+            FocusMove.Down when scroll.Vertical => new Vector2(0f, InputQueue.WheelStep),
+            FocusMove.Up when scroll.Vertical => new Vector2(0f, -InputQueue.WheelStep),
+            FocusMove.Right when scroll.Horizontal => new Vector2(-InputQueue.WheelStep, 0f),
+            FocusMove.Left when scroll.Horizontal => new Vector2(InputQueue.WheelStep, 0f),
+            _ => Vector2.Zero,
+        };
+        if (delta == Vector2.Zero) return false;
+        var before = content.AnchoredPosition;
+        InputQueue.ScrollBy(scroll, delta);
+        return content.AnchoredPosition != before;
+    }
+
     /// <summary>Adds the buttons under <paramref name="t"/> that a tap could reach (active, not in a world canvas).</summary>
     internal static void CollectButtons(Transform t, List<Button> into)
     {
@@ -317,6 +347,9 @@ public sealed class UiFocus
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
         if (go.GetComponent<CanvasGroup>() is { BlocksRaycasts: false }) return;
         if (go.GetComponent<Button>() is { } b) into.Add(b);
+        // A list of texts alone (a unit's effects) takes the focus as a whole, so the arrows can scroll it; a button
+        // with nothing to click is what the focus holds on to.
+        else if (go.GetComponent<ScrollRect>() is not null && !HasButtonUnder(t)) into.Add(go.AddComponent<Button>());
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
