@@ -6,7 +6,8 @@ namespace Solvane.Desktop.Rendering;
 
 /// <summary>The keyboard and gamepad focus, drawn over the interface: a light and a gold line with cut corners and a
 /// dark edge on both sides (it reads on light and dark buttons alike), heavier corner pieces, and at its
-/// lower right a small badge of the key or button that presses (Enter, or the pad's A), following the last used.</summary>
+/// lower right a small badge of the key or button that presses (Enter, or the pad's A), following the last used; on a
+/// list of texts, an up-and-down arrow instead.</summary>
 internal sealed class FocusFrame
 {
     private static readonly PColor Gold = new(1f, 0.82f, 0.28f);
@@ -46,7 +47,9 @@ internal sealed class FocusFrame
         Corner(x1 + u, y0 - u, arm, 2f * u, -1f, 1f);
         Corner(x0 - u, y1 + u, arm, 2f * u, 1f, -1f);
         Corner(x1 + u, y1 + u, arm, 2f * u, -1f, -1f);
-        Badge(MathF.Min(x1, width - 4f * u), MathF.Min(y1, height - 4f * u), u, focus.Device == InputDevice.Gamepad, focus.Pressing);
+        // A list of texts has nothing to press: its sign says the arrows scroll it.
+        bool list = focus.Current?.GameObject.GetComponent<ScrollRect>() is not null;
+        Badge(MathF.Min(x1, width - 4f * u), MathF.Min(y1, height - 4f * u), u, focus.Device == InputDevice.Gamepad, focus.Pressing, list);
     }
 
     /// <summary>A frame of thickness <paramref name="t"/> just inside the box, its four corner pixels left out.</summary>
@@ -69,7 +72,7 @@ internal sealed class FocusFrame
         _quads.DrawAxisAligned(_white, x, iy, x + dx * t, iy + dy * (arm - t), c);
     }
 
-    private void Badge(float x1, float y1, float u, bool pad, bool pressed)
+    private void Badge(float x1, float y1, float u, bool pad, bool pressed, bool list)
     {
         float w = (pad ? 11f : 14f) * u, h = 11f * u;
         float bx0 = x1 - w + 3f * u, by0 = y1 - h + 3f * u + (pressed ? u : 0f);
@@ -81,7 +84,7 @@ internal sealed class FocusFrame
         _quads.DrawAxisAligned(_white, bx0, by0 + u, bx1, by1 - u, f);
         // A key has its lower lip; a pad button is round.
         if (!pad) _quads.DrawAxisAligned(_white, bx0, by1 - u, bx1, by1, SceneRenderer.ToXna(new PColor(face.R * 0.7f, face.G * 0.7f, face.B * 0.7f), 1f));
-        _badge.Text = pad ? "A" : "\u21B5";
+        _badge.Text = list ? "\u2195" : pad ? "A" : "\u21B5";
         _badge.color = pad ? new PColor(1f, 1f, 1f) : BadgeText;
         var frame = new Affine(u, 0, 0, -u, bx0, by1);
         var rect = new LocalRect(0f, 0f, w / u, h / u - (pad ? 0f : 1f));
