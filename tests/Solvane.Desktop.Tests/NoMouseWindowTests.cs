@@ -131,7 +131,9 @@ public sealed class NoMouseWindowTests
                     {
                         // Frames may run much faster than the window system answers: wait by the clock.
                         fronting ??= System.Diagnostics.Stopwatch.StartNew();
-                        Assert.True(fronting.Elapsed < TimeSpan.FromSeconds(30), "the window never came to the front");
+                        Assert.True(fronting.Elapsed < TimeSpan.FromSeconds(30), "the window never came to the front (windows "
+                            + XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Replace('\n', ' ') + ", focus "
+                            + XTool.Run("xdotool", null, "getwindowfocus").Trim() + ", pointer " + XTool.Run("xdotool", null, "getmouselocation").Trim() + ")");
                         if (frame % 30 == 0) Front(g);
                         return true;
                     }

@@ -84,7 +84,8 @@ internal sealed class FocusFrame
         _quads.DrawAxisAligned(_white, bx0, by0 + u, bx1, by1 - u, f);
         // A key has its lower lip; a pad button is round.
         if (!pad) _quads.DrawAxisAligned(_white, bx0, by1 - u, bx1, by1, SceneRenderer.ToXna(new PColor(face.R * 0.7f, face.G * 0.7f, face.B * 0.7f), 1f));
-        _badge.Text = list ? "\u2195" : pad ? "A" : "\u21B5";
+        var sign = list ? "\u2195" : pad ? "A" : "\u21B5";
+        if (_badge.Text != sign) _badge.Text = sign;
         _badge.color = pad ? new PColor(1f, 1f, 1f) : BadgeText;
         var frame = new Affine(u, 0, 0, -u, bx0, by1);
         var rect = new LocalRect(0f, 0f, w / u, h / u - (pad ? 0f : 1f));
