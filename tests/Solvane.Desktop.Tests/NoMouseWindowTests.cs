@@ -107,6 +107,7 @@ public sealed class NoMouseWindowTests
     private static void Play(Func<IHand> makeHand)
     {
         using var h = new WindowHarness();
+        using var x = XInput.Open() ?? throw new InvalidOperationException("no XTest connection to the display");
         IHand? hand = null;
         var goals = new Queue<Goal>(Goals());
         var log = new List<string>();
@@ -134,7 +135,7 @@ public sealed class NoMouseWindowTests
                         Assert.True(fronting.Elapsed < TimeSpan.FromSeconds(30), "the window never came to the front (windows "
                             + XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Replace('\n', ' ') + ", focus "
                             + XTool.Run("xdotool", null, "getwindowfocus").Trim() + ", pointer " + XTool.Run("xdotool", null, "getmouselocation").Trim() + ")");
-                        if (frame % 30 == 0) Front(g);
+                        if (frame % 30 == 0) Front(x, g);
                         return true;
                     }
                     hand = makeHand();
@@ -207,10 +208,10 @@ public sealed class NoMouseWindowTests
         Assert.True(goals.Count == 0, $"left undone: {string.Join(", ", goals.Select(x => x.Name))}; done: {string.Join("; ", log)}");
     }
 
-    private static void Front(DesktopGame g)
+    /// <summary>The pointer into the window and the keyboard onto it. The connection stays open until the test ends: closing
+    /// it hands the keyboard back to whatever lies under the pointer, which the window does not take as being in front.</summary>
+    private static void Front(XInput x, DesktopGame g)
     {
-        using var x = XInput.Open();
-        if (x is null) return;
         foreach (var id in XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
             var window = (IntPtr)long.Parse(id, System.Globalization.CultureInfo.InvariantCulture);
