@@ -115,9 +115,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _input = new DesktopInput(Window);
         _input.FullscreenToggled += _placement.ToggleFullscreen;
         // A rewarded break on screen ends when the player turns to another window.
-        Deactivated += (_, _) => _scene?.Input.LoseFocus();
+        Deactivated += (_, _) =>
+        {
+            _input.KeyboardLost();
+            _scene?.Input.LoseFocus();
+        };
         base.Initialize();
         _placement.Attach();
+        if (_options.WindowSize is var (w, h)) _placement.Resize(w, h);
     }
 
     protected override void LoadContent()
@@ -240,6 +245,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.Screen is { } name) PlayerActions.OpenScreen(_game!, name);
         if (_options.BattleWave is int wave && !PlayerActions.PressWave(_game!, wave))
             _runtime.Log.Warn($"--battle {wave}: that wave is not on the wave list yet; staying on the battle panel.");
+        if (_options.FocusMoves is { } moves) FocusScript.TryQueue(_scene.Input, moves);
     }
 
     /// <summary>While the picture stands still (the last frame recorded showed no change, or only slow ambient motion),
@@ -350,12 +356,26 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Why the picture asked for could not be written, or null.</summary>
     internal string? CaptureProblem => _capture.Problem;
 
+    /// <summary>Width over height of the tallest picture drawn without bars: a handheld's 1280 × 800. Between it and the
+    /// design's 16:9 the picture fills the window and the interface grows taller; a window taller still has bars above
+    /// and below, a wider one at the sides.</summary>
+    public const float TallestAspect = 16f / 10f;
+
+    /// <summary>The drawn part of a <paramref name="w"/> × <paramref name="h"/> window.</summary>
+    internal static (int width, int height) ViewportSize(int w, int h)
+    {
+        float wide = DesignWidth / (float)DesignHeight;
+        float aspect = w / (float)h;
+        if (aspect > wide) return (Math.Max(1, (int)MathF.Round(h * wide)), h);
+        if (aspect >= TallestAspect) return (w, h);
+        return (w, Math.Max(1, (int)MathF.Round(w / TallestAspect)));
+    }
+
     private void UpdateViewport()
     {
         var pp = GraphicsDevice.PresentationParameters;
         int w = Math.Max(1, pp.BackBufferWidth), h = Math.Max(1, pp.BackBufferHeight);
-        float scale = Math.Min(w / (float)DesignWidth, h / (float)DesignHeight);
-        int vw = Math.Max(1, (int)MathF.Round(DesignWidth * scale)), vh = Math.Max(1, (int)MathF.Round(DesignHeight * scale));
+        var (vw, vh) = ViewportSize(w, h);
         _viewport = new Rectangle((w - vw) / 2, (h - vh) / 2, vw, vh);
         if (_scene is not null)
         {

@@ -217,12 +217,12 @@ public sealed class RendererTests
         }
         var img = WindowHarness.Load(png);
         Assert.Equal((1000, 900), (img.Width, img.Height));
-        // 16:9 inside 1000 × 900 is 1000 × 562.5, centred: black bars of 169 rows above and below.
-        Assert.Equal((1000, 562), screen);
+        // Taller than 16:10, the window is letterboxed to it: 1000 × 625, centred, black bars of 137 rows above and below.
+        Assert.Equal((1000, 625), screen);
         static bool Black(byte r, byte g, byte b) => r < 3 && g < 3 && b < 3;
         static bool Background(byte r, byte g, byte b) => Math.Abs(r - 26) < 4 && Math.Abs(g - 31) < 4 && Math.Abs(b - 51) < 4;
-        Assert.Equal(1000 * 160, WindowHarness.InkIn(img, 0, 0, 1000, 160, Black));
-        Assert.Equal(1000 * 160, WindowHarness.InkIn(img, 0, 740, 1000, 900, Black));
+        Assert.Equal(1000 * 130, WindowHarness.InkIn(img, 0, 0, 1000, 130, Black));
+        Assert.Equal(1000 * 130, WindowHarness.InkIn(img, 0, 770, 1000, 900, Black));
         Assert.True(WindowHarness.InkIn(img, 600, 700, 1000, 730, Background) > 10_000, "the scene's background does not fill the letterboxed area");
     }
 }

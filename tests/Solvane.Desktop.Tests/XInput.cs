@@ -45,9 +45,12 @@ internal sealed class XInput : IDisposable
         XSync(_display, false);
     }
 
-    public void Escape(bool down)
+    public void Escape(bool down) => Key(EscapeKeysym, down);
+
+    /// <summary>The key of X keysym <paramref name="keysym"/> (Tab 0xff09, Return 0xff0d, the arrows 0xff51–0xff54, …).</summary>
+    public void Key(ulong keysym, bool down)
     {
-        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, EscapeKeysym), down, 0);
+        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down, 0);
         XSync(_display, false);
     }
 

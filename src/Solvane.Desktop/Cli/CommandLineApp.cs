@@ -42,12 +42,18 @@ internal static class CommandLineApp
         var frames = new Option<int>("--frames") { Description = "Frames to run before the screenshot", DefaultValueFactory = _ => 60 };
         var battle = new Option<int?>("--battle") { Description = "Open the battle panel and start wave W from the wave list (it must be listed)" };
         var screen = new Option<string?>("--screen") { Description = "Open a screen by name once the game is up: " + string.Join(", ", PlayerActions.ScreenNames) };
+        var focus = new Option<string?>("--focus")
+        {
+            Description = "Show the keyboard focus once the screen is up, after these moves, comma-separated: "
+                + string.Join(", ", Input.FocusScript.Moves) + " (\"pad\" shows the gamepad's hints); \"\" only shows it",
+        };
+        var windowSize = new Option<string?>("--window-size") { Description = "Window client size for this run, WIDTHxHEIGHT (for example 1280x800)" };
         // For fault tests: plays wave after wave, unpaced, and prints every stored number; not for players.
         var faultPlayer = new Option<bool>("--fault-player") { Hidden = true };
 
         var root = new RootCommand("Solvane: a side-view auto-battle game")
         {
-            dataDir, lang, seed, windowed, fullscreen, mute, uiScale, reduceFlashing, stats, screenshot, frames, battle, screen, faultPlayer,
+            dataDir, lang, seed, windowed, fullscreen, mute, uiScale, reduceFlashing, stats, screenshot, frames, battle, screen, focus, windowSize, faultPlayer,
         };
         root.Validators.Add(r =>
         {
@@ -70,6 +76,23 @@ internal static class CommandLineApp
                 Console.Error.WriteLine($"solvane: unknown screen \"{name}\"; the screens are: {string.Join(", ", PlayerActions.ScreenNames)}.");
                 return 2;
             }
+            if (r.GetValue(focus) is { } moves && moves.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                    .FirstOrDefault(w => !Input.FocusScript.Moves.Contains(w)) is { } unknown)
+            {
+                Console.Error.WriteLine($"solvane: unknown focus move \"{unknown}\"; the moves are: {string.Join(", ", Input.FocusScript.Moves)}.");
+                return 2;
+            }
+            (int, int)? size = null;
+            if (r.GetValue(windowSize) is { } sizeText)
+            {
+                var parts = sizeText.Split('x');
+                if (parts.Length != 2 || !int.TryParse(parts[0], out int sw) || !int.TryParse(parts[1], out int sh) || sw < 320 || sh < 180)
+                {
+                    Console.Error.WriteLine($"solvane: --window-size takes WIDTHxHEIGHT of at least 320x180, not \"{sizeText}\".");
+                    return 2;
+                }
+                size = (sw, sh);
+            }
             var language = r.GetValue(lang);
             if (language is not null && HostRuntime.KnownLanguage(language) is null)
             {
@@ -91,6 +114,8 @@ internal static class CommandLineApp
                 FramesGiven = r.GetResult(frames) is { Implicit: false },
                 BattleWave = r.GetValue(battle),
                 Screen = r.GetValue(screen),
+                FocusMoves = r.GetValue(focus),
+                WindowSize = size,
                 // Played as fast as frames can be drawn: many more writes between two commits than a player makes.
                 Unpaced = r.GetValue(faultPlayer),
             };

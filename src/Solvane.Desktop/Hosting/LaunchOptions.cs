@@ -23,6 +23,10 @@ internal sealed record LaunchOptions
     public string? Screen { get; init; }
     /// <summary>Wave whose entry on the battle panel is pressed once the game is up, as a player would (it must be listed).</summary>
     public int? BattleWave { get; init; }
+    /// <summary>The window's client size for this run (a picture at a handheld's 1280 × 800, say), or null.</summary>
+    public (int width, int height)? WindowSize { get; init; }
+    /// <summary>Focus moves made once the screen is up (see <see cref="Input.FocusScript"/>), so a picture shows the focus.</summary>
+    public string? FocusMoves { get; init; }
     /// <summary>Where the host keeps its window and settings files; null means the user's config directory.</summary>
     public string? ConfigDir { get; init; }
     /// <summary>Directory of the shipped settings.json (the executable's directory by default).</summary>

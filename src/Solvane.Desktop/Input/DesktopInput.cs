@@ -7,15 +7,20 @@ namespace Solvane.Desktop.Input;
 
 /// <summary>Mouse, wheel and keys into the scene: each recorded mouse event becomes one press, move, release or wheel
 /// event of the scene's input queue, in the order the window received them; Escape is the menu button, Alt+Enter (Option
-/// on a Mac), F11 and Ctrl+Cmd+F toggle full screen.</summary>
+/// on a Mac), F11 and Ctrl+Cmd+F toggle full screen; the focus keys and gamepads have classes of their own.</summary>
 internal sealed class DesktopInput : IDisposable
 {
     private const float WheelUnitsPerNotch = 120f;
 
+    private const float StepSeconds = 1f / 60f;
+
     private readonly PointerEvents _events = new();
+    private readonly FocusKeys _keys = new();
+    private readonly PadInput _pads = new();
     private readonly PointerEvent[] _drained = new PointerEvent[PointerEvents.Capacity];
     private bool _pointerDown;
     private NVector2 _lastPointer;
+    private NVector2 _lastSeen;
     // Only without the event watch: the button sampled once a frame, as a fallback.
     private int _lastWheel;
     private bool _wheelKnown;
@@ -23,6 +28,7 @@ internal sealed class DesktopInput : IDisposable
     public DesktopInput(GameWindow window)
     {
         window.KeyDown += OnKeyDown;
+        window.KeyUp += (_, e) => { if (Scene is not null) _keys.KeyUp(Scene.Input, e.Key); };
         EventDriven = _events.Start();
     }
 
@@ -38,13 +44,18 @@ internal sealed class DesktopInput : IDisposable
     {
         _pointerDown = false;
         _events.Drain(_drained);
+        _keys.Reset(null);
     }
+
+    /// <summary>The window lost the keyboard: a key held now comes up unseen.</summary>
+    public void KeyboardLost() => _keys.Reset(Scene?.Input);
 
     /// <summary>Hands everything received since the last call to the scene, relative to <paramref name="viewport"/>;
     /// true when the pointer did anything or is held down (always, where the pointer can only be sampled).</summary>
     public bool Pump(GameWindow window, Rectangle viewport, bool active)
     {
         if (Scene is null) return false;
+        if (active) _pads.Poll(Scene.Input, StepSeconds);
         if (!EventDriven)
         {
             Sample(window, viewport, active);
@@ -83,7 +94,13 @@ internal sealed class DesktopInput : IDisposable
     private void Move(NVector2 p)
     {
         var input = Scene!.Input;
-        if (!_pointerDown) { input.PointerPosition = p; return; }
+        if (!_pointerDown)
+        {
+            // Only a real move: the focus presses at its button's centre, and that is no move of the mouse.
+            if (p != _lastSeen) input.Hover(p);
+            _lastSeen = p;
+            return;
+        }
         if (p == _lastPointer) return;
         input.PointerMove(p);
         _lastPointer = p;
@@ -105,7 +122,8 @@ internal sealed class DesktopInput : IDisposable
         if (down && !_pointerDown) Down(p, viewport);
         else if (down) Move(p);
         else if (_pointerDown) Up(p);
-        else Scene!.Input.PointerPosition = p;
+        else if (p != _lastSeen) Scene!.Input.Hover(p);
+        _lastSeen = p;
         if (_wheelKnown && ms.ScrollWheelValue != _lastWheel && active) Scene!.Input.Scroll((ms.ScrollWheelValue - _lastWheel) / WheelUnitsPerNotch);
         _lastWheel = ms.ScrollWheelValue;
         _wheelKnown = true;
@@ -113,8 +131,11 @@ internal sealed class DesktopInput : IDisposable
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        if (TogglesFullscreen(e.Key, Keyboard.GetState())) FullscreenToggled?.Invoke();
-        else if (e.Key == Keys.Escape) Scene?.Input.Back();
+        var kb = Keyboard.GetState();
+        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
+        if (TogglesFullscreen(e.Key, kb)) FullscreenToggled?.Invoke();
+        else if (e.Key == Keys.Escape) Scene?.Input.Back(InputDevice.Keyboard);
+        else if (Scene is not null && !alt) _keys.KeyDown(Scene.Input, e.Key, kb.IsKeyDown(Keys.LeftShift) || kb.IsKeyDown(Keys.RightShift));
     }
 
     /// <summary>Alt+Enter (Option+Enter on a Mac) and F11, and the Mac's own Ctrl+Cmd+F, since macOS keeps F11 for

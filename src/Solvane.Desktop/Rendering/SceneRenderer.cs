@@ -44,7 +44,10 @@ internal sealed class SceneRenderer
         _quads = quads;
         _text = text;
         _log = log;
+        _focus = new FocusFrame(quads, atlas.White, text);
     }
+
+    private readonly FocusFrame _focus;
 
     public int LastSpriteCount { get; private set; }
     /// <summary>Pixels of the art's target per window pixel: art is keyed for change in the pixels it lands on.</summary>
@@ -109,6 +112,7 @@ internal sealed class SceneRenderer
             DrawWidgetContents(c.GameObject, f, rect, alpha, s);
             DrawChildren(c.GameObject, f, rect, alpha, s);
         }
+        _focus.Draw(scene.Input.Focus, width, height);
         _quads.Clip = null;
         if (_notice.Text.Length > 0)
         {

@@ -11,6 +11,7 @@ public sealed class InterfaceScaler : Behaviour
     public Canvas canvas = null!;
 
     private Action? _apply;
+    private float _aspect;
 
     protected override void Awake()
     {
@@ -20,16 +21,38 @@ public sealed class InterfaceScaler : Behaviour
 
     protected override void OnDestroy() => Services.Display.Changed -= _apply;
 
+    // A screen of another shape (the window was resized) lays the canvas out again.
+    protected override void Update()
+    {
+        if (ScreenAspect() != _aspect) Apply();
+    }
+
+    private float ScreenAspect() => Scene.ScreenHeight > 0 ? Scene.ScreenWidth / (float)Scene.ScreenHeight : 0f;
+
     private void Apply()
     {
-        var size = CanvasSize(Services.Display.InterfaceScale);
+        _aspect = ScreenAspect();
+        var size = CanvasSize(Services.Display.InterfaceScale, _aspect);
         canvas.ReferenceSize = size;
         canvas.GameObject.RequireComponent<RectTransform>().SizeDelta = size;
     }
 
+    /// <summary>Width over height of the tallest screen the canvas grows to fill (a handheld's 16:10); a taller screen
+    /// gets bars.</summary>
+    public const float TallestAspect = 16f / 10f;
+
     /// <summary>The canvas an interface of <paramref name="scale"/> is laid out on.</summary>
-    public static Vector2 CanvasSize(float scale) =>
-        new Vector2(SceneBuilder.CanvasWidth, SceneBuilder.CanvasHeight) / DisplayPreferences.Clamp(scale);
+    public static Vector2 CanvasSize(float scale) => CanvasSize(scale, 0f);
+
+    /// <summary>The canvas an interface of <paramref name="scale"/> is laid out on, on a screen of width over height
+    /// <paramref name="aspect"/> (0: the design's): a screen taller than 16:9, up to 16:10, gets a taller canvas of the
+    /// same width, so anchored panels keep to their edges and nothing is drawn smaller.</summary>
+    public static Vector2 CanvasSize(float scale, float aspect)
+    {
+        float height = SceneBuilder.CanvasHeight;
+        if (aspect > 0f) height = Math.Clamp(SceneBuilder.CanvasWidth / aspect, SceneBuilder.CanvasHeight, SceneBuilder.CanvasWidth / TallestAspect);
+        return new Vector2(SceneBuilder.CanvasWidth, height) / DisplayPreferences.Clamp(scale);
+    }
 
     /// <summary>The largest share of its size at which a centred window still fits the canvas under the top bar, a
     /// margin from the other edges: 1 when it fits as it is. It grows about its own place, which stays.</summary>

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Solvane.Platform;
 
 /// <summary>The world camera: an orthographic view centred on <see cref="Position"/>.</summary>
-/// <remarks>The view covers the same letterboxed area of the screen as the screen canvas (the design aspect, centred),
+/// <remarks>The view covers the same letterboxed area of the screen as the screen canvas (the design aspect, centred;
+/// a screen up to 16:10 is filled),
 /// <see cref="OrthographicSize"/> world units above and below its centre. World y is up, screen y is down.</remarks>
 public sealed class Camera
 {
@@ -33,12 +34,17 @@ public sealed class Camera
                            centre.Y - (world.Y - Position.Y) * pixelsPerUnit);
     }
 
+    /// <summary>Width over height of the tallest screen the view fills (a handheld's 16:10): between it and
+    /// <see cref="Aspect"/> the view is the whole screen, as tall as ever and a little narrower.</summary>
+    public float TallestAspect { get; set; } = 1.6f;
+
     /// <summary>The letterboxed drawing area in screen pixels: top-left corner and size.</summary>
     public (Vector2 origin, Vector2 size) Viewport(int width, int height)
     {
         float w = Math.Max(1, width), h = Math.Max(1, height);
-        var vw = MathF.Min(w, h * Aspect);
-        var vh = vw / Aspect;
+        float aspect = Math.Clamp(w / h, MathF.Min(TallestAspect, Aspect), Aspect);
+        var vw = MathF.Min(w, h * aspect);
+        var vh = vw / aspect;
         return (new Vector2((w - vw) * 0.5f, (h - vh) * 0.5f), new Vector2(vw, vh));
     }
 }

@@ -21,9 +21,10 @@ public sealed class InputQueue
     /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
     public const float WheelStep = 24f;
 
-    private enum Kind { Down, Move, Up, Press, Wheel, Back, FocusLost }
+    private enum Kind { Down, Move, Up, Press, Wheel, Back, FocusLost, Hover, Navigate, Activate, Release, Page }
 
-    private readonly record struct InputEvent(Kind Kind, Vector2 Point, Button? Button = null, float Amount = 0f);
+    private readonly record struct InputEvent(Kind Kind, Vector2 Point, Button? Button = null, float Amount = 0f,
+        InputDevice Device = InputDevice.Pointer);
 
     private readonly Scene _scene;
     private List<InputEvent> _queue = new();
@@ -38,7 +39,14 @@ public sealed class InputQueue
     private bool _dragging;
     private Vector2 _hoverPoint = new(float.NaN, float.NaN);
 
-    internal InputQueue(Scene scene) { _scene = scene; }
+    internal InputQueue(Scene scene)
+    {
+        _scene = scene;
+        Focus = new UiFocus(scene, this);
+    }
+
+    /// <summary>The keyboard and gamepad focus over the buttons a tap could reach.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The button a press at the pointer would click, while the pointer is not held; followed whenever the
     /// pointer moves (a window opening under a still pointer is noticed at its next move).</summary>
@@ -64,6 +72,20 @@ public sealed class InputQueue
     public void Scroll(float notches) => _queue.Add(new InputEvent(Kind.Wheel, PointerPosition, Amount: notches));
     /// <summary>The menu button key (Escape on the desktop); raised in the input step of the next frame like every event.</summary>
     public void Back() => _queue.Add(new InputEvent(Kind.Back, PointerPosition));
+    /// <summary>The menu button from a key or a pad: also shows which of them was used last.</summary>
+    public void Back(InputDevice device) => _queue.Add(new InputEvent(Kind.Back, PointerPosition, Device: device));
+    /// <summary>The pointer moved without a button held: the focus hides until the next key or pad press.</summary>
+    public void Hover(Vector2 screenPoint) { PointerPosition = screenPoint; _queue.Add(new InputEvent(Kind.Hover, screenPoint)); }
+    /// <summary>An arrow key, Tab or a pad direction: moves the focus (the first press after the mouse only shows it).</summary>
+    public void Navigate(FocusMove move, InputDevice device = InputDevice.Keyboard) =>
+        _queue.Add(new InputEvent(Kind.Navigate, default, Amount: (float)move, Device: device));
+    /// <summary>Enter, Space or pad A went down: the focused button is pressed as a pointer going down on it would.</summary>
+    public void Activate(InputDevice device = InputDevice.Keyboard) => _queue.Add(new InputEvent(Kind.Activate, default, Device: device));
+    /// <summary>That key or button came up: the press is released where it went down, as a click.</summary>
+    public void Deactivate() => _queue.Add(new InputEvent(Kind.Release, default));
+    /// <summary>Page Up/Down or a shoulder button: -1 or +1, to the screen in front.</summary>
+    public void PageKey(int direction, InputDevice device = InputDevice.Keyboard) =>
+        _queue.Add(new InputEvent(Kind.Page, default, Amount: direction, Device: device));
     public event Action? BackPressed;
     /// <summary>The window lost the keyboard focus (another window came to the front, or it was minimised); raised in
     /// the input step of the next frame.</summary>
@@ -93,12 +115,20 @@ public sealed class InputQueue
             var e = _dispatching[i];
             switch (e.Kind)
             {
-                case Kind.Down: Down(e.Point); break;
+                case Kind.Down: Focus.PointerUsed(); Down(e.Point); break;
                 case Kind.Move: Move(e.Point); break;
                 case Kind.Up: Up(e.Point); break;
                 case Kind.Press: if (e.Button is { } b && CanClick(b)) b.Click(); break;
                 case Kind.Wheel: Wheel(e.Point, e.Amount); break;
-                case Kind.Back: BackPressed?.Invoke(); break;
+                case Kind.Back:
+                    if (e.Device != InputDevice.Pointer) Focus.Show(e.Device);
+                    BackPressed?.Invoke();
+                    break;
+                case Kind.Hover: Focus.PointerUsed(); break;
+                case Kind.Navigate: Focus.Move((FocusMove)(int)e.Amount, e.Device); break;
+                case Kind.Activate: Focus.PressDown(e.Device); break;
+                case Kind.Release: Focus.PressUp(); break;
+                case Kind.Page: Focus.PagePressed((int)e.Amount, e.Device); break;
                 case Kind.FocusLost: FocusLost?.Invoke(); break;
             }
         }
@@ -111,6 +141,17 @@ public sealed class InputQueue
         var hit = PointerHeld ? null : HitTest(PointerPosition, out _, out _);
         var button = hit is null ? null : FindUp<Button>(hit);
         Hovered = button is not null && CanClick(button) ? button : null;
+    }
+
+    /// <summary>A press made by the focus, at once (it is dispatching already).</summary>
+    internal void DownAt(Vector2 screen) { PointerPosition = screen; Down(screen); }
+    internal void UpAt(Vector2 screen) { PointerPosition = screen; Up(screen); }
+
+    /// <summary>The buttons of every active screen canvas, for the focus.</summary>
+    internal void CollectButtons(List<Button> into)
+    {
+        CollectCanvases();
+        foreach (var c in _canvases) UiFocus.CollectButtons(c.Transform, into);
     }
 
     private void Down(Vector2 screen)

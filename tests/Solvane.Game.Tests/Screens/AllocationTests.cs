@@ -39,4 +39,30 @@ public class AllocationTests
         Assert.Equal("01:30", gm.speedUpTimerText.Text);
         Assert.True(allocated == 0, allocated + " bytes allocated in 600 frames");
     }
+
+    /// <summary>The focus shown is looked up every drawn frame (is its button still reachable, where is it): that costs
+    /// no allocation, at home or on the wave list.</summary>
+    [Fact]
+    public void A_shown_focus_allocates_nothing_per_frame()
+    {
+        var f = GameFixture.Start();
+        var input = f.Scene.Input;
+        input.Navigate(Solvane.Platform.FocusMove.Next);
+        f.Frames(60);
+        void Frames()
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                f.Game.Step();
+                Assert.True(input.Focus.TryGetScreenRect(out _, out _));
+            }
+        }
+        Frames();
+        Assert.Equal(0, Allocations.Measure(Frames));
+
+        PlayerActions.OpenScreen(f.Game, "battle");
+        f.Frames(60);
+        Frames();
+        Assert.Equal(0, Allocations.Measure(Frames));
+    }
 }

@@ -3,25 +3,29 @@ using Solvane.TestSupport;
 
 namespace Solvane.Game.Tests.Screens;
 
-/// <summary>Every screen at the smallest, the designed and the largest interface size: the windows stay whole on the
-/// canvas under the top bar, keep their designed size where they fit, and the edge-held widgets keep to their edges.</summary>
+/// <summary>Every screen at the smallest, the designed and the largest interface size, on a 16:9 screen and on a
+/// handheld's 16:10 (where the canvas grows taller): the windows stay whole on the canvas under the top bar, keep their
+/// designed size where they fit, and the edge-held widgets keep to their edges.</summary>
 public class InterfaceScaleTests
 {
-    public static TheoryData<string, float> ScreensAndSizes()
+    public static TheoryData<string, float, int, int> ScreensAndSizes()
     {
-        var data = new TheoryData<string, float>();
+        var data = new TheoryData<string, float, int, int>();
         foreach (var name in PlayerActions.ScreenNames)
             foreach (var scale in new[] { DisplayPreferences.MinInterfaceScale, 1f, DisplayPreferences.MaxInterfaceScale })
-                data.Add(name, scale);
+                foreach (var (w, h) in new[] { (1600, 900), (1280, 800) })
+                    data.Add(name, scale, w, h);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(ScreensAndSizes))]
-    public void Every_window_stays_whole_under_the_top_bar(string screen, float scale)
+    public void Every_window_stays_whole_under_the_top_bar(string screen, float scale, int width, int height)
     {
         var services = TestServices.Create(languageFiles: HeadlessServices.OpenLanguage);
         var game = SolvaneGame.Create(services);
+        game.Scene.ScreenWidth = width;
+        game.Scene.ScreenHeight = height;
         game.RunFrames(1);
         services.Display.InterfaceScale = scale;
         Assert.True(PlayerActions.OpenScreen(game, screen));
@@ -30,6 +34,8 @@ public class InterfaceScaleTests
         var canvas = game.Scene.Find("Canvas")!.RequireComponent<Canvas>();
         var size = canvas.ReferenceSize;
         Assert.Equal(SceneBuilder.CanvasWidth / scale, size.X, 2);
+        // The canvas fills the screen: its shape is the screen's.
+        Assert.Equal(height / (float)width, size.Y / size.X, 3);
         var windows = new List<UIPopUpNew>();
         canvas.GameObject.GetComponentsInChildren(windows, includeInactive: false);
         if (screen != "home") Assert.Contains(windows, w => w.GameObject.ActiveInHierarchy);

@@ -112,6 +112,8 @@ public sealed partial class EquipmentScreen : Screen
         var deleteText = kit.Term(UiKit.Label(scene, delete.Transform, "Text", "", 9f, outline: true, inset: 3f), UiTerms.Delete);
         deleteText.MinFontSize = SmallestFont;
         delete.With<UIDeleteHold>(h => h.gameManager = gm);
+        // A button with nothing to click, so the keyboard and gamepad focus reaches it: a held key holds it as the pointer does.
+        delete.AddComponent<Button>();
         s.equipDeleteButton = delete;
         var progress = UiKit.Rect(scene, box.Transform, "DeleteProgress", 148f, -50f, ControlWidth, 5f, UiKit.LeftCenter);
         s.equipDeleteProgressCanvas = UiKit.AddGroup(progress, 0f);
