@@ -96,6 +96,7 @@ internal sealed class Autoplay
         }
 
         public void SetString(string key, string value) => under.SetString(key, value);
+        public void SetStringLater(string key, Func<string> text) => under.SetStringLater(key, text);
         public void Flush() => under.Flush();
     }
 }
