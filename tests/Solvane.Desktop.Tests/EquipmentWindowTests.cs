@@ -54,8 +54,9 @@ public sealed class EquipmentWindowTests
                     step++; wait = 0;
                     break;
                 case 4 when wait > 30:
-                    Assert.Equal(State.EquipSet, gm.currentState);
-                    TapOn(g, gm.equipSetPanel.Transform.Find("Slot0")!.GameObject);
+                    // The hero at rank 1 has one open slot: the item goes into it with no slot to choose.
+                    Assert.Equal(State.Equip, gm.currentState);
+                    Assert.False(gm.equipSetPanel.ActiveInHierarchy);
                     step++; wait = 0;
                     break;
                 case 5 when wait > 30:
