@@ -7,7 +7,8 @@ using Solvane.Platform.Storage;
 namespace Solvane.Bench;
 
 /// <summary>The inventory at sizes play can reach now that it has no cap: its saved list written and read back as the
-/// game does (every change writes it; start-up reads it), and a frame of the equipment panel scrolling through it,
+/// game does (every change marks it, the store writes it at its next commit, at most once a second; start-up reads
+/// it), and a frame of the equipment panel scrolling through it,
 /// headless.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -17,6 +18,7 @@ public class InventoryBenchmarks
     public int Items;
 
     private Inventory _inventory = null!;
+    private MemoryStore _store = null!;
     private SolvaneGame _game = null!;
     private int _frame;
 
@@ -24,7 +26,7 @@ public class InventoryBenchmarks
     public void Setup()
     {
         var codes = InventoryScroll.Codes(Items);
-        var store = new MemoryStore();
+        var store = _store = new MemoryStore();
         PrefsUtility.SaveList(store, SaveKeys.Inventory, codes);
         _inventory = new Inventory(store, new MemoryLog());
         _inventory.Load();
@@ -36,9 +38,17 @@ public class InventoryBenchmarks
         InventoryScroll.Open(_game, () => _game.RunFrames(1));
     }
 
-    /// <summary>The list written under "INVENTORY" and sorted, as after every change of the inventory.</summary>
+    /// <summary>The list sorted and marked for the store, as after every change of the inventory.</summary>
     [Benchmark]
     public void Save() => _inventory.Save();
+
+    /// <summary>A change, then the store's commit writing the list under "INVENTORY": at most once a second.</summary>
+    [Benchmark]
+    public void SaveAndCommit()
+    {
+        _inventory.Save();
+        _store.Flush();
+    }
 
     /// <summary>The list read and checked entry by entry, as at start-up.</summary>
     [Benchmark]

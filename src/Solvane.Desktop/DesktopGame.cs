@@ -64,6 +64,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)>? _sounds = Task.Run(ContentBridge.BuildSounds);
     // Only where each script's font is: a font file is read the first time a text shows its script.
     private readonly Task<FontFace[][]> _fontFaces;
+    // The interface language the fonts are ordered for, and the search for a new one's fonts while it runs.
+    private string _fontLanguage;
+    private Task<FontFace[][]>? _languageFaces;
 
     public DesktopGame(LaunchOptions options, HostRuntime runtime)
     {
@@ -72,6 +75,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Quietly: an unknown language is reported once, when the texts are loaded.
         var language = HostRuntime.KnownLanguage(options.Language ?? runtime.HostSettings.Language ?? "") ?? Localization.DefaultLanguage;
         _fontFaces = Task.Run(() => FontSearch.ForThisMachine().Locate(language));
+        _fontLanguage = language;
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,
@@ -159,6 +163,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var services = _runtime.CreateServices(_audio, ContentBridge.BuildAnimations());
         // A new interface size moves every widget at once: the next frames are drawn whole, as after window damage.
         services.Display.Changed += () => _displayChanged = true;
+        var texts = services.Localization;
+        texts.LanguageChanged += () => FollowLanguage(texts.CurrentLanguage);
+        FollowLanguage(texts.CurrentLanguage);
         _game = null;
         if (factory is null)
         {
@@ -174,6 +181,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _quads.Invalidate();
         _renderer.Notice = _runtime.StartNotice;
         _noticeUntil = _clock.Elapsed + NoticeDuration;
+    }
+
+    /// <summary>Han letters take the forms of the interface language: its fonts are looked up aside and take over
+    /// between frames once found. A language that writes no Han keeps the forms in use (they show only in the names of
+    /// the languages), rather than reading the fonts again for nothing.</summary>
+    private void FollowLanguage(string language)
+    {
+        if (language == _fontLanguage || !FontSearch.WritesHan(language)) return;
+        _fontLanguage = language;
+        _languageFaces = Task.Run(() => FontSearch.ForThisMachine().Locate(language));
     }
 
     /// <summary>Sets the window's client size, as a user dragging its border would (tests and benchmarks).</summary>
@@ -271,6 +288,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool damaged = _input.Events.TakeWindowDamage() | _displayChanged;
         _displayChanged = false;
         bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused);
+        if (_languageFaces is { IsCompleted: true } search)
+        {
+            _languageFaces = null;
+            var faces = search.Result;
+            _text.Fonts.Prefer(script => faces[(int)script]);
+        }
         // A script shown for the first time: its font is added now, between frames, and the frame drawn again whole, so
         // no frame ever shows that script's letters missing.
         if (_text.LoadPendingFonts())

@@ -53,3 +53,32 @@ public sealed class FailedStartTests
         _ = stdout.Result;
     }
 }
+
+public sealed class FailedStartTextTests
+{
+    public static TheoryData<string> Languages => new(Solvane.Platform.Localization.AllLanguages);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_box_says_why_and_where_the_log_is_in_the_players_language(string language)
+    {
+        const string Why = "no OpenGL context (GLX 1.2)", LogFile = "/home/p/.local/share/solvane/solvane.log";
+        var log = new Solvane.Platform.MemoryLog();
+
+        string text = GameLauncher.NotStartedText(language, Why, LogFile, log);
+
+        Assert.Contains(Why, text);
+        Assert.Contains(LogFile, text);
+        Assert.DoesNotContain("{", text);
+        Assert.Empty(log.Entries);
+        if (language != Solvane.Platform.Localization.DefaultLanguage)
+            Assert.NotEqual(GameLauncher.NotStartedText(Solvane.Platform.Localization.DefaultLanguage, Why, LogFile, log), text);
+    }
+
+    [Fact]
+    public void An_unknown_language_tells_it_in_english()
+    {
+        var log = new Solvane.Platform.MemoryLog();
+        Assert.StartsWith("Solvane could not open its window: why", GameLauncher.NotStartedText("xx", "why", "log", log));
+    }
+}

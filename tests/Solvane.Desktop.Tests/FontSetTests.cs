@@ -177,4 +177,65 @@ public sealed class FontSetTests
         Assert.Equal(fonts.Factor(FontScript.Hangul), fonts.Factor(FontScript.Cjk));
         Assert.NotEqual(1f, fonts.Factor(FontScript.Cjk));
     }
+
+    [Fact]
+    public void A_change_of_language_puts_its_han_forms_first_and_lays_the_texts_out_again()
+    {
+        var japanese = FontSearch.ForThisMachine().Locate("ja");
+        var chinese = FontSearch.ForThisMachine().Locate("zh-CN");
+        var ja = japanese[(int)FontScript.Cjk].FirstOrDefault();
+        var zh = chinese[(int)FontScript.Cjk].FirstOrDefault();
+        if (ja.File is null || zh.File is null || ja == zh) return; // one set of Han forms here
+        var log = new MemoryLog();
+        using var fonts = new FontSet(s => japanese[(int)s], log);
+        const string text = "直骨 한국 Gold";
+        Lay(fonts, text);
+        fonts.LoadPending();
+        Assert.Equal(ja, fonts.Files[1]);
+        var label = new Label { Text = text, FontSize = Size, Alignment = TextAlign.UpperLeft, RichText = false };
+        var before = Lay(fonts, text);
+        int generation = fonts.Generation;
+
+        fonts.Prefer(s => chinese[(int)s]);
+        Assert.True(fonts.HasPending);
+        Assert.True(fonts.LoadPending());
+
+        // The fonts and their order are those a start in Chinese has, and every layout built before is stale.
+        using var fresh = new FontSet(s => chinese[(int)s], new MemoryLog());
+        Lay(fresh, text);
+        fresh.LoadPending();
+        Assert.Equal(fresh.Files, fonts.Files);
+        Assert.Equal(zh, fonts.Files[1]);
+        Assert.NotEqual(generation, fonts.Generation);
+        Assert.False(before.Matches(label, 1f, 2000f, 500f, fonts));
+        Assert.True(fonts.IsResolved(FontScript.Cjk) && fonts.IsResolved(FontScript.Hangul));
+        Assert.Equal(Lay(fresh, text).width, Lay(fonts, text).width, 0.5f);
+        Assert.False(fonts.HasPending);
+
+        // A language whose Han forms are the ones drawn already reads nothing again.
+        generation = fonts.Generation;
+        fonts.Prefer(s => FontSearch.ForThisMachine().Locate("zh-CN")[(int)s]);
+        Assert.False(fonts.LoadPending());
+        Assert.Equal(generation, fonts.Generation);
+        Assert.Equal(fresh.Files, fonts.Files);
+    }
+
+    [Fact]
+    public void A_script_not_shown_before_the_change_of_language_is_read_from_the_new_language_s_list()
+    {
+        var japanese = FontSearch.ForThisMachine().Locate("ja");
+        var chinese = FontSearch.ForThisMachine().Locate("zh-CN");
+        var zh = chinese[(int)FontScript.Cjk].FirstOrDefault();
+        if (zh.File is null || zh == japanese[(int)FontScript.Cjk].FirstOrDefault()) return; // one set of Han forms here
+        using var fonts = new FontSet(s => japanese[(int)s], new MemoryLog());
+        Lay(fonts, "Gold");
+        int generation = fonts.Generation;
+
+        fonts.Prefer(s => chinese[(int)s]);
+        Assert.False(fonts.LoadPending());
+        Assert.Equal(generation, fonts.Generation);
+        Lay(fonts, "直骨");
+        Assert.True(fonts.LoadPending());
+        Assert.Equal(zh, fonts.Files[1]);
+    }
 }

@@ -65,6 +65,9 @@ public sealed class SettingsScreenTests
         using var h = new WindowHarness();
         var png = h.PathOf("settings-last.png");
         var codes = Settings.LanguageCodes;
+        // The languages that write Han first: each brings its own Han forms and so starts the glyphs over; the others
+        // keep the forms in use, and their pages together then fill the rows.
+        var walk = Enumerable.Range(1, codes.Count).OrderBy(i => Rendering.FontSearch.WritesHan(codes[i - 1]) ? 0 : 1).ToList();
         int startOvers = -1, next = 0, capturedAt = -1;
         var shown = new HashSet<string>();
         h.Run((g, frame) =>
@@ -79,7 +82,7 @@ public sealed class SettingsScreenTests
                 int step = frame / 10 % 4;
                 if (frame % 10 == 0 && step < 3) Assert.True(PlayerActions.OpenScreen(g.Game!, Visited[step]));
                 if (frame % 10 == 0 && step == 3) Assert.True(PlayerActions.OpenScreen(g.Game!, "settings"));
-                if (frame % 10 == 5 && step == 3) g.Scene.Input.Press(ButtonOf(gm, "Languages/Language" + (next++ % codes.Count + 1)));
+                if (frame % 10 == 5 && step == 3) g.Scene.Input.Press(ButtonOf(gm, "Languages/Language" + walk[next++ % codes.Count]));
                 return true;
             }
             if (capturedAt < 0)
@@ -93,6 +96,9 @@ public sealed class SettingsScreenTests
             Assert.Equal(codes.Order(), shown.Order());
             Assert.True(g.Fonts.SpillStartOvers > startOvers, "every language's page together did not fill the glyph rows");
             Assert.Equal(1, g.Fonts.GlyphPages);
+            // Han letters are drawn in the forms of the last language that writes them (the walk's last such one).
+            var han = Rendering.FontSearch.ForThisMachine().Locate(codes[walk[3] - 1])[(int)Rendering.FontScript.Cjk];
+            if (han.Length > 0) Assert.Equal(han[0], g.Fonts.Files.Skip(1).First());
             var img = WindowHarness.Load(png);
             var blank = gm.Screens.Settings.BoundLabels.Select(l => l.text)
                 .Where(t => t.GameObject.ActiveInHierarchy && InkOf(g, img, t) < LeastInk).Select(t => t.Text).ToList();

@@ -5,7 +5,7 @@ namespace Solvane.StoreProbe;
 
 /// <summary>Writes and commits to a store in a loop and prints each committed sequence number, so a test can kill it
 /// mid-write and check what survived. Numbering goes on from what the store holds. Commit s leaves: "seq" = s, "text" = "commit s", "half" = s / 2,
-/// and "slot" + j = the last s' ≤ s with s' % Slots == j.</summary>
+/// "later" = "later s" (a text the store asks for at its commit), and "slot" + j = the last s' ≤ s with s' % Slots == j.</summary>
 public static class Program
 {
     public const int Slots = 16;
@@ -21,8 +21,12 @@ public static class Program
         }
         var started = DateTime.UtcNow;
         using var store = new SqliteStore(args[0], new ErrorLog(), CheckpointEveryCommits);
+        int current = 0;
+        Func<string> later = () => "later " + current;
         for (int seq = store.GetInt("seq") + 1; DateTime.UtcNow - started < MaxRunTime; seq++)
         {
+            current = seq;
+            store.SetStringLater("later", later);
             store.SetInt("seq", seq);
             store.SetInt("slot" + seq % Slots, seq);
             store.SetString("text", "commit " + seq);

@@ -92,6 +92,7 @@ internal sealed class FaultPlayer
         }
 
         public void SetString(string key, string value) => under.SetString(key, value);
+        public void SetStringLater(string key, Func<string> text) => under.SetStringLater(key, text);
         public void Flush() => under.Flush();
     }
 }

@@ -84,8 +84,8 @@ internal static class GameLauncher
         var reason = e.InnerException is { } inner ? $"{e.Message} ({inner.Message})" : e.Message;
         runtime.Log.Error($"Not started: the window could not be opened: {reason}");
         Console.Error.WriteLine($"solvane: the window could not be opened: {reason}");
-        var message = $"Solvane could not open its window: {reason}\n\nThe game needs a graphics driver with OpenGL. " +
-            $"More is in its log, {Path.Combine(runtime.DataDirectory, HostRuntime.LogFileName)}.";
+        var message = NotStartedText(runtime.StartLanguage(), reason, Path.Combine(runtime.DataDirectory, HostRuntime.LogFileName),
+            runtime.Log);
         try
         {
             if (Input.Sdl.ShowSimpleMessageBox(Input.Sdl.MessageBoxError, DesktopGame.Title, message, IntPtr.Zero) < 0)
@@ -97,6 +97,12 @@ internal static class GameLauncher
         }
         return CannotOpenWindow;
     }
+
+    /// <summary>The box's text in the language the game would have used (English where a text is missing); only the
+    /// embedded language files are read, so it needs no graphics device.</summary>
+    internal static string NotStartedText(string language, string reason, string logFile, ILog log) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            HostRuntime.Texts(log, language).Get(HostRuntime.WindowFailedTerm), reason, logFile);
 
     /// <summary>The player who started the game from a menu sees no terminal: the refusal is shown in a window too, in
     /// the language the game would have used.</summary>

@@ -19,6 +19,7 @@ internal sealed class HostRuntime : IDisposable
     public const string SaveReadOnlyTerm = "SaveReadOnly";
     public const string SaveInUseTerm = "SaveInUse";
     public const string SaveRecreatedTerm = "SaveRecreated";
+    public const string WindowFailedTerm = "WindowFailed";
 
     private readonly LaunchOptions _options;
     private readonly FileLog _log;

@@ -143,6 +143,9 @@ internal sealed class FontSearch
         return chain;
     }
 
+    /// <summary>Whether the language writes Han characters, and so orders the fonts for them its own way.</summary>
+    public static bool WritesHan(string language) => language is "ja" or "zh-CN" or "zh-TW" or "ko";
+
     /// <summary>Han characters in the interface language's forms first; Korean puts the traditional forms of its Hanja
     /// next.</summary>
     private static string[] CjkOrder(string language) => language switch

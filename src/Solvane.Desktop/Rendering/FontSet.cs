@@ -40,9 +40,12 @@ internal sealed class FontSet : IDisposable
     private const float SmallestFactor = 0.75f;
     private const float LargestFactor = 1.75f;
 
-    private readonly Func<FontScript, IReadOnlyList<FontFace>> _faces;
+    private Func<FontScript, IReadOnlyList<FontFace>> _faces;
     private readonly ILog _log;
-    private readonly FontSystem? _system;
+    private readonly FontSystemSettings _settings;
+    private FontSystem? _system;
+    // The fonts of another interface language, to take over between frames.
+    private Func<FontScript, IReadOnlyList<FontFace>>? _preferred;
     private readonly Texture2D? _atlasTexture;
     private readonly List<IFontSource> _sources = new();
     private readonly List<FontFace> _files = new();
@@ -79,21 +82,36 @@ internal sealed class FontSet : IDisposable
             UseOldRasterizer = settings.StbTrueTypeUseOldRasterizer,
         };
         settings.FontLoader = new RecordingLoader(new StbTrueTypeSharpLoader(stb), _sources);
-        var system = new FontSystem(settings);
+        _settings = settings;
+        _system = StartWithLatin();
+        if (_system is null) log.Error("No usable font found; texts will not be drawn.");
+    }
+
+    /// <summary>A font system holding the Latin font alone, or null when none loads.</summary>
+    private FontSystem? StartWithLatin()
+    {
+        var system = new FontSystem(_settings);
         _resolved[(int)FontScript.Latin] = _measured[(int)FontScript.Latin] = true;
-        var latin = _candidates[(int)FontScript.Latin] = faces(FontScript.Latin);
+        var latin = _candidates[(int)FontScript.Latin] = _faces(FontScript.Latin);
         while (_files.Count == 0 && _next[(int)FontScript.Latin] < latin.Count) TryAdd(system, latin[_next[(int)FontScript.Latin]++]);
         if (_files.Count == 0)
         {
-            log.Error("No usable font found; texts will not be drawn.");
             system.Dispose();
-            return;
+            return null;
         }
-        _system = system;
         system.CurrentAtlasFull += (_, _) => _spilled = true;
         _latinCapitals = CapitalHeight(_sources[0]);
         bool hasReplacement = _sources[0].GetGlyphId(Replacement) is not null;
         system.DefaultCharacter = hasReplacement ? Replacement : '?';
+        return system;
+    }
+
+    /// <summary>The interface language changed: its fonts (<paramref name="faces"/>, as for the constructor) take over at
+    /// the next <see cref="LoadPending"/>, so Han letters are drawn in the new language's forms.</summary>
+    public void Prefer(Func<FontScript, IReadOnlyList<FontFace>> faces)
+    {
+        _preferred = faces;
+        HasPending = true;
     }
 
     /// <summary>Null when not even a Latin font could be loaded.</summary>
@@ -151,7 +169,7 @@ internal sealed class FontSet : IDisposable
     /// True when layouts and glyphs start again (the frame must be recorded again).</summary>
     public bool LoadPending()
     {
-        bool changed = false;
+        bool changed = TakePreferred();
         if (HasPending)
         {
             HasPending = false;
@@ -166,6 +184,48 @@ internal sealed class FontSet : IDisposable
         }
         if (!changed) return StartOverIfSpilled();
         ResetGlyphs();
+        return true;
+    }
+
+    /// <summary>Takes the fonts <see cref="Prefer"/> named. Where a script drawn so far would now start with another
+    /// font, the fonts are read again in the new order (the font system draws each letter with the first font that has
+    /// it, and fonts cannot be reordered in it); the scripts shown so far are settled again at once. True when the
+    /// fonts changed.</summary>
+    private bool TakePreferred()
+    {
+        if (_preferred is not { } faces) return false;
+        _preferred = null;
+        _faces = faces;
+        bool reorder = false;
+        for (int s = 0; s < FontChain.ScriptCount; s++)
+        {
+            if (s == (int)FontScript.Latin || _candidates[s] is not { } was) continue;
+            var now = faces((FontScript)s);
+            if (_measured[s] && (was.Count == 0 || now.Count == 0 || was[0] != now[0])) reorder = true;
+            // A script not drawn yet just asks the new list when it is.
+            if (!_measured[s]) _candidates[s] = _resolved[s] ? now : null;
+        }
+        if (!reorder || _system is null) return false;
+        var shown = (bool[])_measured.Clone();
+        DisposeOwnPages();
+        _system.Dispose();
+        _sources.Clear();
+        _files.Clear();
+        Array.Clear(_candidates);
+        Array.Clear(_next);
+        Array.Clear(_measured);
+        Array.Clear(_above);
+        Array.Clear(_below);
+        Array.Fill(_factor, 1f);
+        _system = StartWithLatin();
+        for (int s = 0; s < FontChain.ScriptCount; s++)
+        {
+            if (s == (int)FontScript.Latin || !shown[s]) continue;
+            _resolved[s] = false;
+            _pending[s] = true;
+        }
+        HasPending = true;
+        _log.Info("Fonts read again in the order of the new interface language.");
         return true;
     }
 
@@ -314,11 +374,19 @@ internal sealed class FontSet : IDisposable
     /// pages that overflowed the atlas into textures of their own are freed.</summary>
     private void ResetGlyphs()
     {
-        foreach (var atlas in _system!.Atlases)
-            if (atlas.Texture is { } t && !ReferenceEquals(t, _atlasTexture)) t.Dispose();
-        _system.Reset();
+        if (_system is not null)
+        {
+            DisposeOwnPages();
+            _system.Reset();
+        }
         _spilled = _resetForSpill = false;
         Generation++;
+    }
+
+    private void DisposeOwnPages()
+    {
+        foreach (var atlas in _system!.Atlases)
+            if (atlas.Texture is { } t && !ReferenceEquals(t, _atlasTexture)) t.Dispose();
     }
 
     public void Dispose() => _system?.Dispose();

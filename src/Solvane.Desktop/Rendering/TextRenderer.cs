@@ -18,7 +18,6 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     private static readonly float[] PrewarmSizesInUnits = [6f, 7f, 8f, 9f, 10f, 12f, 14f];
 
     private readonly FontSet _fontSet;
-    private readonly FontSystem? _fonts;
     private readonly QuadBatch _quads;
     private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
     private readonly GraphicsDevice _device;
@@ -39,7 +38,6 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
             PremultiplyAlpha = true,
         };
         _fontSet = new FontSet(faces, log, settings);
-        _fonts = _fontSet.System;
     }
 
     public FontSet Fonts => _fontSet;
@@ -67,11 +65,12 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
 
     public void Prewarm(float pxPerUnit)
     {
-        if (_fonts is null) return;
+        // Asked each time: a change of language can start the fonts over in another order.
+        if (_fontSet.System is not { } fonts) return;
         _prewarmedAt = pxPerUnit;
         foreach (var units in PrewarmSizesInUnits)
         {
-            var font = _fonts.GetFont(Math.Max(1, (int)MathF.Round(units * pxPerUnit)));
+            var font = fonts.GetFont(Math.Max(1, (int)MathF.Round(units * pxPerUnit)));
             font.MeasureString(PrewarmCharacters);
             // Measuring does not rasterise; a throwaway layout pass does (drawn nowhere: no batch is open).
             font.GetGlyphs(PrewarmCharacters, Vector2.Zero, Vector2.Zero);
@@ -83,7 +82,7 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     /// when drawing, so a pulsing button does not relayout.</summary>
     public void Draw(Label text, in Affine frame, in LocalRect rect, float pxPerUnit, Color color)
     {
-        if (_fonts is null || string.IsNullOrEmpty(text.Text) || pxPerUnit <= 0) return;
+        if (_fontSet.System is not { } fonts || string.IsNullOrEmpty(text.Text) || pxPerUnit <= 0) return;
         float w = rect.width * pxPerUnit, h = rect.height * pxPerUnit;
         var layout = _layouts.GetValue(text, static _ => new TextLayout());
         if (!layout.Matches(text, pxPerUnit, w, h, _fontSet))
@@ -100,7 +99,7 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
         {
             var run = runs[i];
             var p = frame.Apply(rect.XMin + run.X / pxPerUnit, rect.YMax - run.Y / pxPerUnit);
-            var font = _fonts.GetFont(run.SizePx);
+            var font = fonts.GetFont(run.SizePx);
             var segment = new StringSegment(text.Text, run.Start, run.Length);
             if (text.Outline)
             {

@@ -1,6 +1,7 @@
 namespace Solvane.Game;
 
-/// <summary>Amounts with the digit groups of the interface language: "1,234,567" in English, "1.234.567" in German,
+/// <summary>Every amount a player sees (gold, gems, costs, rewards) is written here, with the digit groups of the
+/// interface language: "1,234,567" in English, "1.234.567" in German,
 /// "1 234 567" (with no-break spaces, so a number never splits over two lines) in French or Russian. A table of our own
 /// rather than the machine's culture data, so every machine writes the same text.</summary>
 public static class DigitGrouping

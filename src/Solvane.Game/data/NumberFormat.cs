@@ -8,7 +8,8 @@ namespace Solvane.Game;
 /// <list type="bullet">
 /// <item><b>Amount</b> (costs, rewards, gold): whole number with digit groups, "{0:#,#}", rounded down, so a balance
 /// reads the coins that can be spent (122.72 reads 122, wherever it is shown); nothing shows "0" rather than an empty
-/// text.</item>
+/// text. Amounts a player sees go through <see cref="DigitGrouping"/>, which puts in the interface language's group
+/// marks; this form writes ",", for logs and tools.</item>
 /// <item><b>General</b> (figures, times, effect strengths): the nearest decimal of at most 7 significant digits without
 /// trailing zeros, so single-precision noise such as 19.999998 reads 20.</item>
 /// </list>

@@ -11,11 +11,13 @@ public sealed class Inventory
 {
     private readonly IKeyValueStore _store;
     private readonly ILog _log;
+    private readonly Func<string> _serialized;
 
     public Inventory(IKeyValueStore store, ILog log)
     {
         _store = store;
         _log = log;
+        _serialized = () => PrefsUtility.Serialize(Codes);
     }
 
     /// <summary>The codes, duplicates allowed; sorted ascending after every <see cref="Save"/>.</summary>
@@ -48,10 +50,11 @@ public sealed class Inventory
             $"The saved inventory held {bad.Count} code(s) naming no item ({string.Join(", ", bad)}); they are kept under \"{SaveKeys.InventorySetAside}\" and left out."));
     }
 
-    /// <summary>Writes the list in its current order, then sorts it (unopened chests first).</summary>
+    /// <summary>Sorts the list (unopened chests first) and has the store write it at its next commit: at 10,000 items
+    /// the list's text is a quarter of a megabyte, and a battle's drops come many a second.</summary>
     public void Save()
     {
-        PrefsUtility.SaveList(_store, SaveKeys.Inventory, Codes);
+        _store.SetStringLater(SaveKeys.Inventory, _serialized);
         // Most changes leave the list in order (a removal) or nearly so; one look is cheaper than a sort of a long list.
         if (!IsSorted(CollectionsMarshal.AsSpan(Codes))) Codes.Sort();
         Changed?.Invoke();

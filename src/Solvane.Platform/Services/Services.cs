@@ -32,6 +32,11 @@ public interface IKeyValueStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     void Flush();
+
+    /// <summary>For a long text that changes many times a second (a list of thousands): the store asks
+    /// <paramref name="text"/> for it once, when it next commits or the key is read, whichever comes first, so every
+    /// change in between costs nothing. A store that commits nothing by itself writes it at once.</summary>
+    void SetStringLater(string key, Func<string> text) => SetString(key, text());
 }
 
 /// <summary>Looks up interface texts by term in the current language.</summary>

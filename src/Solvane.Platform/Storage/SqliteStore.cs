@@ -40,6 +40,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private readonly string directory;
     private readonly int checkpointEveryCommits;
     private readonly StoreValues values = new();
+    // Texts written when the store next commits (or their key is read), by the writer last given for each key.
+    private readonly Dictionary<string, Func<string>> later = new(StringComparer.Ordinal);
     private SqliteConnection connection = null!;
     private readonly Dictionary<string, byte[]> keyBytes = new(StringComparer.Ordinal);
     private sqlite3_stmt upsertStatement = null!;
@@ -118,7 +120,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     public int CommitCount { get; private set; }
 
     /// <summary>True while writes wait to be committed.</summary>
-    public bool IsDirty => inTransaction || rewriteAll;
+    public bool IsDirty => inTransaction || rewriteAll || later.Count > 0;
 
     /// <summary>The file could only be opened for reading: writes stay in memory and are lost at close.</summary>
     public bool IsReadOnly { get; private set; }
@@ -139,13 +141,40 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// false means it must not be written now, and is asked again at the next attempt.</summary>
     public Func<bool>? BeforeRecreate { get; set; }
 
-    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
-    public bool HasKey(string key) => values.HasKey(key);
-    public void SetInt(string key, int value) => Write(key, StoreValue.Of(value));
-    public void SetFloat(string key, float value) => Write(key, StoreValue.Of(value));
-    public void SetString(string key, string value) => Write(key, StoreValue.Of(value));
+    public int GetInt(string key, int defaultValue = 0) => Fresh(key).GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => Fresh(key).GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => Fresh(key).GetString(key, defaultValue);
+    public bool HasKey(string key) => Fresh(key).HasKey(key);
+    public void SetInt(string key, int value) => WriteNow(key, StoreValue.Of(value));
+    public void SetFloat(string key, float value) => WriteNow(key, StoreValue.Of(value));
+    public void SetString(string key, string value) => WriteNow(key, StoreValue.Of(value));
+
+    public void SetStringLater(string key, Func<string> text)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        later[key] = text;
+    }
+
+    /// <summary>The values, with <paramref name="key"/>'s text written first if it waits.</summary>
+    private StoreValues Fresh(string key)
+    {
+        if (later.Count > 0 && later.Remove(key, out var text)) Write(key, StoreValue.Of(text()));
+        return values;
+    }
+
+    private void WriteNow(string key, StoreValue value)
+    {
+        if (later.Count > 0) later.Remove(key);
+        Write(key, value);
+    }
+
+    /// <summary>Every text waiting for the commit, written into the open transaction.</summary>
+    private void WriteLater()
+    {
+        if (later.Count == 0) return;
+        foreach (var (key, text) in later) Put(key, StoreValue.Of(text()));
+        later.Clear();
+    }
 
     /// <summary>Commits everything written so far.</summary>
     public void Flush()
@@ -160,7 +189,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     public void CommitIfDue(TimeSpan now)
     {
         lastNow = now;
-        if (!inTransaction && !rewriteAll) return;
+        if (!inTransaction && !rewriteAll && later.Count == 0) return;
         // A clock that went backwards (a reset host timer) must not hold commits back until it catches up.
         bool recent = lastAttemptAt != TimeSpan.MinValue && now >= lastAttemptAt && now - lastAttemptAt < CommitInterval;
         if (recent) return;
@@ -199,6 +228,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>Every value held, into <paramref name="target"/>.</summary>
     internal void CopyTo(MemoryStore target)
     {
+        WriteLater();
         foreach (var (key, value) in values.Entries) target.Set(key, value);
     }
 
@@ -208,6 +238,12 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private void Write(string key, StoreValue value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        Put(key, value);
+    }
+
+    // Also from the commit that closes the store.
+    private void Put(string key, StoreValue value)
+    {
         if (!values.Set(key, value)) return;
         if (rewriteAll) return;
         if (IsReadOnly || reopenPending)
@@ -223,6 +259,7 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private void Commit()
     {
+        WriteLater();
         if (IsReadOnly || (!inTransaction && !rewriteAll)) return;
         lastAttemptAt = lastNow;
         if (!reopenPending && !File.Exists(Path))

@@ -1,4 +1,5 @@
 using Solvane.Platform;
+using Solvane.TestSupport;
 
 namespace Solvane.Game.Tests.Core;
 
@@ -36,13 +37,52 @@ public class CurrencyTests
     }
 
     [Fact]
-    public void Spending_gems_stores_and_shows_the_plain_count()
+    public void Spending_gems_stores_and_shows_the_count_grouped_as_gold_is()
     {
         var f = GameFixture.Start(prepare: s => s.SetInt("GEM", 1500));
         f.Gm.GetGem(-3);
 
         Assert.Equal(1497, f.Store.GetInt("GEM"));
-        Assert.Equal("1497", f.Gm.gemText.Text);
+        Assert.Equal("1,497", f.Gm.gemText.Text);
+    }
+
+    // language, how 1,234,567 whole coins read in it; then the language switched to in the running game, and how they read there
+    [Theory]
+    [InlineData("en", "1,234,567", "de", "1.234.567")]
+    [InlineData("de", "1.234.567", "en", "1,234,567")]
+    [InlineData("ru", "1\u00A0234\u00A0567", "ja", "1,234,567")]
+    public void One_balance_reads_the_same_in_the_top_bar_the_shop_the_battle_end_and_the_break_card(string language,
+        string shown, string switchedTo, string shownAfter)
+    {
+        const float Wave = 411522.5f; // tripled: 1,234,567.5 exactly, as the balance below
+        var service = new RewardedBreak(new RewardedBreakSettings(true, 15f, 5f), new MemoryLog());
+        var f = GameFixture.Start(language: language, ads: service, prepare: s =>
+        {
+            s.SetFloat("GOLD", Wave * 3f);
+            s.SetInt("GEM", 1234567);
+        });
+        var gm = f.Gm;
+        var loc = f.Services.Localization;
+        var shop = gm.Screens.Shop;
+        gm.ShowShopPanel();
+        f.Frames(1);
+        gm.battleEndRewardGoldValue = Wave;
+        gm.SetBattleEndReward();
+        gm.adManager.ShowRewardedAdGold();
+        f.Frames(1);
+
+        Assert.Equal(AdReward.Gold, gm.adManager.PendingReward);
+        Assert.Equal((shown, shown), (gm.goldText.Text, gm.gemText.Text));
+        Assert.Equal((shown, shown), (shop.goldBalanceText.Text, shop.gemBalanceText.Text));
+        Assert.Equal("+ " + shown, gm.battleEndRewardGoldText.Text);
+        Assert.Equal(loc.Get(BreakTerms.RewardGold).Replace("{0}", shown), gm.Screens.BreakCard.rewardText.Text);
+
+        loc.SetLanguage(switchedTo);
+
+        Assert.Equal((shownAfter, shownAfter), (gm.goldText.Text, gm.gemText.Text));
+        Assert.Equal((shownAfter, shownAfter), (shop.goldBalanceText.Text, shop.gemBalanceText.Text));
+        Assert.Equal("+ " + shownAfter, gm.battleEndRewardGoldText.Text);
+        Assert.Equal(loc.Get(BreakTerms.RewardGold).Replace("{0}", shownAfter), gm.Screens.BreakCard.rewardText.Text);
     }
 
     [Theory]

@@ -190,4 +190,36 @@ public class LargeInventoryTests
         Assert.Equal(before, f.Gm.equipInventoryRect.AnchoredPosition.Y);
         Assert.True(allocated == 0, allocated + " bytes allocated in 300 frames of scrolling and standing");
     }
+
+    [Fact]
+    public void Drops_into_ten_thousand_items_during_a_battle_allocate_nothing_until_the_store_commits()
+    {
+        var store = new Solvane.Platform.Storage.MemoryStore();
+        PrefsUtility.SaveList(store, SaveKeys.Inventory, Many());
+        var game = SolvaneGame.Create(TestServices.Create(store: store));
+        game.RunFrames(1);
+        var gm = game.Manager;
+        gm.BattleStart(1);
+        game.RunFrames(2);
+        // The list's first growth past its capacity is the one allocation a drop may cause; it is made beforehand.
+        gm.itemInventory.Capacity = Items + 100;
+        gm.GiveItem(ItemCodes.Unidentified);
+        game.RunFrames(1);
+
+        long allocated = Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                gm.GiveItem(ItemCodes.Unidentified);
+                game.RunFrames(1);
+            }
+        });
+
+        Assert.Equal(BattleState.Battle, gm.currentBattleState);
+        Assert.True(allocated == 0, allocated + " bytes allocated by 30 drops and their frames");
+        store.Flush();
+        var saved = PrefsUtility.LoadList<int>(store, SaveKeys.Inventory);
+        Assert.True(saved.Count >= Items + 31, saved.Count + " items saved");
+        Assert.Equal(gm.itemInventory, saved);
+    }
 }

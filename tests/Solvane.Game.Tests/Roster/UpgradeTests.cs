@@ -26,9 +26,10 @@ public class UpgradeTests
     }
 
     /// <summary>The Maid's status panel, open from the unit panel, with the given save.</summary>
-    private static GameFixture Status(Action<DictionaryStore>? prepare = null, int unlockid = Unlocks.AlwaysUnlocked)
+    private static GameFixture Status(Action<DictionaryStore>? prepare = null, int unlockid = Unlocks.AlwaysUnlocked,
+        string? language = null)
     {
-        var f = GameFixture.Start(prepare: prepare);
+        var f = GameFixture.Start(prepare: prepare, language: language);
         f.Gm.ShowUnitPanel();
         f.Gm.ShowStatus(Maid, false, unlockid);
         f.Frames(15);
@@ -209,7 +210,7 @@ public class UpgradeTests
             s.SetInt("U18LV", lv);
             s.SetInt("U18RANK", rank);
             s.SetInt("GEM", gems);
-        });
+        }, language: Localization.DefaultLanguage);
         var gm = f.Gm;
         Assert.Equal(!masked, gm.statusRankUpNotificationObj.ActiveSelf);
         gm.ShowRankUpPanel();
@@ -233,6 +234,22 @@ public class UpgradeTests
         Assert.Equal(NumberFormat.General((rank * 0.1f + 1f) * (MaidHP + MaidHP * 0.2f * lv)), gm.rankupPanelTextHP[0].Text);
         Assert.Equal(NumberFormat.General((rank * 0.1f + 1f) * (MaidATK + MaidATK * 0.2f * lv)), gm.rankupPanelTextATK[0].Text);
         Assert.Equal("2", gm.rankupPanelTextRange[0].Text);
+    }
+
+    public static TheoryData<string> Languages => new(Localization.AllLanguages);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_rank_up_requirement_names_the_level_in_the_players_language(string language)
+    {
+        var f = Status(s => s.SetInt("U18LV", 99), language: language);
+        var loc = f.Services.Localization;
+
+        f.Gm.ShowRankUpPanel();
+
+        string level = loc.Get(UiTerms.UnitLevel).Replace("{0}", "100");
+        Assert.Equal(loc.Get(Terms.Required) + " " + level, f.Gm.rankupPanelTextRequiredLV.Text);
+        if (language != Localization.DefaultLanguage) Assert.DoesNotContain("LV", f.Gm.rankupPanelTextRequiredLV.Text);
     }
 
     [Fact]

@@ -38,6 +38,8 @@ public class CrashDurabilityTests
             // The commit after the last printed one may have landed before the kill, never more.
             Assert.InRange(last, printed, printed + 1);
             Assert.Equal("commit " + last, store.GetString("text"));
+            // A text the store asks for at its commit lands in that commit, with the values written beside it.
+            Assert.Equal("later " + last, store.GetString("later"));
             Assert.Equal(last * 0.5f, store.GetFloat("half"));
             for (int slot = 0; slot < Slots; slot++)
             {

@@ -118,6 +118,61 @@ public class StoreSemanticsTests
         Assert.Equal(3, store.CommitCount);
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ATextWrittenLaterIsAskedForOnceWhenReadOrCommittedAndADirectWriteOverridesIt(string kind)
+    {
+        using var dir = new TempDirectory();
+        var store = Create(kind, dir);
+        using var _ = store as IDisposable;
+        int asked = 0, version = 0;
+        string List() { asked++; return "list " + version; }
+
+        for (version = 1; version <= 50; version++) store.SetStringLater("INVENTORY", List);
+        version = 50;
+        Assert.Equal(0, asked);
+        Assert.True(store.HasKey("INVENTORY"));
+        Assert.Equal("list 50", store.GetString("INVENTORY"));
+        Assert.Equal("list 50", store.GetString("INVENTORY"));
+        Assert.Equal(1, asked);
+
+        version = 51;
+        store.SetStringLater("INVENTORY", List);
+        store.Flush();
+        Assert.Equal(2, asked);
+        Assert.Equal("list 51", store.GetString("INVENTORY"));
+
+        store.SetStringLater("INVENTORY", List);
+        store.SetString("INVENTORY", "direct");
+        store.Flush();
+        Assert.Equal(("direct", 2), (store.GetString("INVENTORY"), asked));
+    }
+
+    [Fact]
+    public void ATextWrittenLaterIsCommittedWithinASecondAndKeptAcrossAReopen()
+    {
+        using var dir = new TempDirectory();
+        var t = TimeSpan.FromSeconds(100);
+        using (var store = new SqliteStore(dir.Path, new StoreLog()))
+        {
+            using var reader = OpenReader(store.Path);
+            store.SetInt("A", 1);
+            store.CommitIfDue(t);
+            int asked = 0;
+            store.SetStringLater("INVENTORY", () => { asked++; return "kept"; });
+            Assert.True(store.IsDirty);
+            store.CommitIfDue(t + TimeSpan.FromSeconds(0.5));
+            Assert.Equal((0, 1L), (asked, CommittedRows(reader)));
+
+            store.CommitIfDue(t + TimeSpan.FromSeconds(1));
+            Assert.Equal((1, 2L), (asked, CommittedRows(reader)));
+            Assert.False(store.IsDirty);
+            store.SetStringLater("INVENTORY", () => "at close");
+        }
+        using var reopened = new SqliteStore(dir.Path, new StoreLog());
+        Assert.Equal("at close", reopened.GetString("INVENTORY"));
+    }
+
     [Fact]
     public void AWriteTheFileRefusesIsKeptAndSavedOnceTheFileIsFree()
     {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Solvane.Game;
 
 // Gold, gems, experience and the player level: the wallet keeps and saves them; these are its operations under their
@@ -38,7 +36,7 @@ public sealed partial class GameManager
         if (goldText is null || value == _shownGold) return;
         _shownGold = value;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
-        NumberFormat.TryFormatAmount(value, digits, out int n);
+        DigitGrouping.TryFormat(value, Services.Localization.CurrentLanguage, digits, out int n);
         goldText.SetText(digits[..n]);
     }
 
@@ -48,7 +46,7 @@ public sealed partial class GameManager
     {
         if (gemText is null) return;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
-        gem.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        DigitGrouping.TryFormat(gem, Services.Localization.CurrentLanguage, digits, out int n);
         gemText.SetText(digits[..n]);
     }
 
@@ -79,6 +77,14 @@ public sealed partial class GameManager
     {
         _shownLV = -1;
         DisplayPlayerLV();
+    }
+
+    /// <summary>Writes gold and gems again with the current language's digit groups.</summary>
+    internal void RelabelBalances()
+    {
+        _shownGold = float.NaN;
+        DisplayGold(NumberFormat.Whole(gold));
+        ShowGem(Wallet.Gems.Value);
     }
 
     public void DisplayXP()

@@ -38,18 +38,24 @@ public sealed partial class GameManager
         if (adManager.AdIsReady() && NumberFormat.Whole(battleEndRewardGoldValue * EndRewardFactor) >= 1f)
         {
             battleEndRewardGoldValue *= EndRewardFactor;
-            // Written as characters: the frame that ends a battle builds no string either.
-            Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
-            line[0] = '+';
-            line[1] = ' ';
-            NumberFormat.TryFormatAmount(battleEndRewardGoldValue, line[2..], out int n);
-            battleEndRewardGoldText.SetText(line[..(2 + n)]);
+            WriteEndRewardGold();
             battleEndRewardGoldObj.SetActive(true);
         }
         else
         {
             battleEndRewardGoldObj.SetActive(false);
         }
+    }
+
+    /// <summary>"+ 1,234" on the offer, in the current language's digit groups.</summary>
+    internal void WriteEndRewardGold()
+    {
+        // Written as characters: the frame that ends a battle builds no string either.
+        Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
+        line[0] = '+';
+        line[1] = ' ';
+        DigitGrouping.TryFormat(battleEndRewardGoldValue, Services.Localization.CurrentLanguage, line[2..], out int n);
+        battleEndRewardGoldText.SetText(line[..(2 + n)]);
     }
 
     /// <summary>A gold offer stands on the battle-end banner: what a gold video pays now.</summary>

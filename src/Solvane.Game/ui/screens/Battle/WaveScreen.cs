@@ -160,7 +160,7 @@ public sealed class WaveScreen : Screen
             Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
             line[0] = '+';
             line[1] = ' ';
-            NumberFormat.TryFormatAmount(MathF.Floor(_offered), line[2..], out int n);
+            DigitGrouping.TryFormat(_offered, Services.Localization.CurrentLanguage, line[2..], out int n);
             paidText.SetText(line[..(2 + n)]);
             breakPaidObj.SetActive(true);
         }
@@ -191,6 +191,7 @@ public sealed class WaveScreen : Screen
         base.Relabel();
         if (waveLine.GameObject.ActiveInHierarchy) UIVictory.WriteWaveLine(waveLine, gm.currentWave, gm.GetDifficulty());
         AutoBattle.Relabel();
+        if (battleEndRewardGoldObj.ActiveSelf) gm.WriteEndRewardGold();
         if (!uiVictory.GameObject.ActiveSelf) return;
         if (battleEndRewardGoldObj.ActiveSelf) WriteBreakCaption();
         uiVictory.WriteTitle(gm.currentBattleState == BattleState.Victory);

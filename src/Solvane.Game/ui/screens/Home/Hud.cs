@@ -152,6 +152,7 @@ public sealed class Hud : Screen
     {
         base.Relabel();
         _gm.RelabelPlayerLV();
+        _gm.RelabelBalances();
         if (_noticeTerm is not null) noticeText.Text = Services.Localization.Get(_noticeTerm);
     }
 

@@ -166,7 +166,8 @@ public sealed class RankUpScreen : Screen
         else if (!UnitProgress.LevelAllowsRankUp(lv, r))
         {
             var line = new CharLine(stackalloc char[TextRoom]);
-            rankupPanelTextRequiredLV.SetText(line.Append(loc.Get(Terms.Required)).Append(" LV ").Append(UnitProgress.LevelForRankUp(r)).Written);
+            rankupPanelTextRequiredLV.SetText(line.Append(loc.Get(Terms.Required)).Append(" ")
+                .AppendTerm(loc.Get(UiTerms.UnitLevel), UnitProgress.LevelForRankUp(r)).Written);
             RankUpMaskEnable();
         }
         else RankUpMastDisable();

@@ -243,7 +243,7 @@ public sealed partial class StatusScreen : Screen
         int id = gm.showingID;
         if (!Shows(id)) return;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
-        NumberFormat.TryFormatAmount(Units.LevelCost(id, Steps), digits, out int n);
+        DigitGrouping.TryFormat(Units.LevelCost(id, Steps), Services.Localization.CurrentLanguage, digits, out int n);
         statusTextLVUPGold.SetText(digits[..n]);
     }
 
