@@ -58,6 +58,19 @@ internal sealed class WindowHarness : IDisposable
         Assert.True(frame < frameLimit, $"script did not finish within {frameLimit} frames");
     }
 
+    /// <summary>Puts X window <paramref name="window"/> (the shared window, of the design size) where the X server's
+    /// pointer reaches all of it: left alone when the screen holds it, else the largest 16:9 size the screen holds, at
+    /// the screen's corner. Returns the size it is to have; the game takes it a few frames later.</summary>
+    public static (int width, int height) FitOnScreen(string window)
+    {
+        var screen = XTool.Run("xdotool", null, "getdisplaygeometry").Split(' ').Select(int.Parse).ToArray();
+        if (screen[0] >= DesktopGame.DesignWidth && screen[1] >= DesktopGame.DesignHeight) return (DesktopGame.DesignWidth, DesktopGame.DesignHeight);
+        int units = Math.Min(screen[0] / 16, screen[1] / 9);
+        XTool.Run("xdotool", null, "windowmove", window, "0", "0");
+        XTool.Run("xdotool", null, "windowsize", window, (units * 16).ToString(), (units * 9).ToString());
+        return (units * 16, units * 9);
+    }
+
     /// <summary>Queues a tap at the centre of <paramref name="widget"/>, as the mouse would.</summary>
     public static void TapOn(DesktopGame g, GameObject widget)
     {
