@@ -41,7 +41,7 @@ internal sealed class FramePresenter : IDisposable
     {
         _device = device;
         var gl = Sdl.GlRenderer();
-        _composer = new FrameComposer(device, atlas.Texture, atlas.White, SoftwareRenderer(gl));
+        _composer = new FrameComposer(device, atlas.Texture, atlas.White, SoftwareRenderer(gl), atlas.Ink);
         _subBufferPresents = _composer.KeepsBuffer && SubBufferPresenter.TryStart();
         log.Info($"Renderer {gl ?? "unknown"}; {(KeepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}{(_subBufferPresents ? ", presented by sub-buffer copies" : "")}");
     }

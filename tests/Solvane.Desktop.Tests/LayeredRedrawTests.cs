@@ -1,0 +1,77 @@
+using System.Numerics;
+using Solvane.Game;
+using Solvane.Platform;
+
+namespace Solvane.Desktop.Tests;
+
+/// <summary>Boxes redrawn over the backdrop's stacked strips skip what an opaque strip hides; the picture must still be
+/// the one a whole redraw gives.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class LayeredRedrawTests
+{
+    private const int Walk = 90;
+
+    /// <summary>The sky and the landscape strips stacked with their feet a little apart, so boxes meet ridges, opaque
+    /// ground and the sky between them; a hero walks from corner to corner in front.</summary>
+    private static Scene Landscape(GameServices services)
+    {
+        var scene = new Scene(services);
+        scene.MainCamera.BackgroundColor = new Color(0.3f, 0f, 0f);
+        Strip(scene, Pictures.BgSky, 0.2f, 0);
+        for (int i = 0; i <= 5; i++) Strip(scene, Pictures.BgLayer(i), 0.2f - 0.25f * i, i + 1);
+        return scene;
+    }
+
+    private static SpriteRenderer Strip(Scene scene, string sprite, float y, int order)
+    {
+        var sr = scene.CreateObject(sprite).AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.PixelsPerUnit = Pictures.WorldPixelsPerUnit;
+        sr.SortingOrder = order;
+        sr.Transform.LocalPosition = new Vector3(0f, y, 0f);
+        return sr;
+    }
+
+    [WindowFact]
+    public void Boxes_redrawn_over_stacked_opaque_strips_equal_the_whole_frame()
+    {
+        using var h = new WindowHarness();
+        var partial = h.PathOf("partial.png");
+        var whole = h.PathOf("whole.png");
+        SpriteRenderer? walker = null;
+        int partialFrames = 0, phase = 0, waited = 0;
+        bool onlyChanges = false;
+        h.Run((g, frame) =>
+        {
+            onlyChanges = g.RedrawsOnlyChanges;
+            walker ??= Strip(g.Scene, Pictures.UnitBody("Solvane"), 0f, 20);
+            switch (phase)
+            {
+                case 0:
+                    float t = frame % Walk / (Walk - 1f);
+                    var at = g.Scene.MainCamera.ScreenToWorld(new Vector2(t * g.Scene.ScreenWidth, t * g.Scene.ScreenHeight),
+                        g.Scene.ScreenWidth, g.Scene.ScreenHeight);
+                    walker.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+                    partialFrames = g.Stats.PixelsRedrawn < 1600 * 900 / 2 ? partialFrames + 1 : 0;
+                    // Past a whole walk drawn in boxes, stopped where the boxes straddle strips.
+                    if ((partialFrames >= Walk + Walk / 2) || (!onlyChanges && frame > 60) || frame > 5000)
+                    {
+                        g.CaptureNextFrame(partial);
+                        phase = 1;
+                    }
+                    break;
+                case 1 when ++waited == 2:
+                    g.ForceFullFrame();
+                    g.CaptureNextFrame(whole);
+                    break;
+                case 1 when waited == 4:
+                    return false;
+            }
+            return true;
+        }, sceneFactory: Landscape);
+        if (onlyChanges) Assert.True(partialFrames >= Walk, "frames were never redrawn in part");
+        var a = WindowHarness.Load(partial);
+        var b = WindowHarness.Load(whole);
+        Assert.True(a.Data.AsSpan().SequenceEqual(b.Data), $"{WindowHarness.Difference(a, b):P3} of the pixels differ");
+    }
+}
