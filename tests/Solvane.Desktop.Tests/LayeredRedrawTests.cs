@@ -36,42 +36,15 @@ public sealed class LayeredRedrawTests
     public void Boxes_redrawn_over_stacked_opaque_strips_equal_the_whole_frame()
     {
         using var h = new WindowHarness();
-        var partial = h.PathOf("partial.png");
-        var whole = h.PathOf("whole.png");
         SpriteRenderer? walker = null;
-        int partialFrames = 0, phase = 0, waited = 0;
-        bool onlyChanges = false;
-        h.Run((g, frame) =>
+        // Past a whole walk drawn in boxes, stopped where the boxes straddle strips.
+        h.AssertRedrawnInPartEqualsWhole(Landscape, (g, frame) =>
         {
-            onlyChanges = g.RedrawsOnlyChanges;
             walker ??= Strip(g.Scene, Pictures.UnitBody("Solvane"), 0f, 20);
-            switch (phase)
-            {
-                case 0:
-                    float t = frame % Walk / (Walk - 1f);
-                    var at = g.Scene.MainCamera.ScreenToWorld(new Vector2(t * g.Scene.ScreenWidth, t * g.Scene.ScreenHeight),
-                        g.Scene.ScreenWidth, g.Scene.ScreenHeight);
-                    walker.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
-                    partialFrames = g.Stats.PixelsRedrawn < 1600 * 900 / 2 ? partialFrames + 1 : 0;
-                    // Past a whole walk drawn in boxes, stopped where the boxes straddle strips.
-                    if ((partialFrames >= Walk + Walk / 2) || (!onlyChanges && frame > 60) || frame > 5000)
-                    {
-                        g.CaptureNextFrame(partial);
-                        phase = 1;
-                    }
-                    break;
-                case 1 when ++waited == 2:
-                    g.ForceFullFrame();
-                    g.CaptureNextFrame(whole);
-                    break;
-                case 1 when waited == 4:
-                    return false;
-            }
-            return true;
-        }, sceneFactory: Landscape);
-        if (onlyChanges) Assert.True(partialFrames >= Walk, "frames were never redrawn in part");
-        var a = WindowHarness.Load(partial);
-        var b = WindowHarness.Load(whole);
-        Assert.True(a.Data.AsSpan().SequenceEqual(b.Data), $"{WindowHarness.Difference(a, b):P3} of the pixels differ");
+            float t = frame % Walk / (Walk - 1f);
+            var at = g.Scene.MainCamera.ScreenToWorld(new Vector2(t * g.Scene.ScreenWidth, t * g.Scene.ScreenHeight),
+                g.Scene.ScreenWidth, g.Scene.ScreenHeight);
+            walker.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+        }, partialFrames: Walk + Walk / 2);
     }
 }
