@@ -47,4 +47,24 @@ public sealed class LayeredRedrawTests
             walker.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
         }, partialFrames: Walk + Walk / 2);
     }
+
+    /// <summary>A cloud between the strips comes and goes while the hero walks in front: the lists of two frames then
+    /// differ in length and in their last quad, so the comparison must step over what came or went.</summary>
+    [WindowFact]
+    public void Boxes_redrawn_while_quads_come_and_go_in_the_middle_equal_the_whole_frame()
+    {
+        using var h = new WindowHarness();
+        SpriteRenderer? walker = null, cloud = null;
+        h.AssertRedrawnInPartEqualsWhole(Landscape, (g, frame) =>
+        {
+            cloud ??= Strip(g.Scene, Pictures.BgCloudNear(0), 0.3f, 3);
+            walker ??= Strip(g.Scene, Pictures.UnitBody("Solvane"), 0f, 20);
+            // Gone one frame in ten, in the same place: a return that is not redrawn stays missing until it goes again.
+            cloud.GameObject.SetActive(frame % 10 != 0);
+            float t = frame % Walk / (Walk - 1f);
+            var at = g.Scene.MainCamera.ScreenToWorld(new Vector2(t * g.Scene.ScreenWidth, (1f - t) * g.Scene.ScreenHeight),
+                g.Scene.ScreenWidth, g.Scene.ScreenHeight);
+            walker.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+        }, partialFrames: Walk + 7);
+    }
 }
