@@ -196,6 +196,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Sets the window's client size, as a user dragging its border would (tests and benchmarks).</summary>
     internal void ResizeWindow(int width, int height) => _placement.Resize(width, height);
 
+    internal bool IsFullScreen => _placement.IsFullScreen;
+
+    /// <summary>For tests: the window leaves its fixed design size and, when <paramref name="fullscreen"/>, goes full
+    /// screen; from then on the keys toggle it and it follows its resizing as a player's window does.</summary>
+    internal void ReleaseDesignSize(bool fullscreen)
+    {
+        _placement.ReleaseDesignSize();
+        if (fullscreen && !_placement.IsFullScreen) _placement.ToggleFullscreen();
+    }
+
+    /// <summary>For tests: back to the fixed design size, windowed.</summary>
+    internal void FixDesignSize() => _placement.FixDesignSize();
+
     /// <summary>Asks the window to close at its next frame, the way the close button does (safe from any thread).</summary>
     public void RequestExit() => _exitRequested = true;
 
@@ -338,7 +351,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Stats.PixelsRedrawn = _presenter.PixelsRedrawn;
         }
         bool captured = _capture.WriteIfPending(GraphicsDevice);
-        if (_presenter.PresentChanges(_viewport, GraphicsDevice.PresentationParameters.BackBufferHeight)) _metricsBefore = GraphicsDevice.Metrics;
+        if (_presenter.PresentChanges(_viewport)) _metricsBefore = GraphicsDevice.Metrics;
         else
         {
             base.EndDraw();

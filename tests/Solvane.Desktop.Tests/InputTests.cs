@@ -18,41 +18,58 @@ public sealed class InputTests
         using var h = new WindowHarness();
         // Looked up once the shared window is surely up: this may be the first window test of the run.
         string window = "";
+        (int w, int h) fitted = default;
         int opened = 0, attempts = 0, wait = 0;
         Process? click = null;
         bool eventDriven = false;
-        h.Run((g, frame) =>
+        try
         {
-            var gm = g.Game!.Manager;
-            eventDriven = g.Input.EventDriven;
-            wait++;
-            if (frame < 90) return true;
-            if (window.Length == 0)
+            h.Run((g, frame) =>
             {
-                window = XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n')[0];
-                Assert.False(string.IsNullOrEmpty(window), "the test window was not found");
-            }
-            if (click is null)
-            {
-                if (gm.currentState != Solvane.Game.GameManager.State.Home || wait < 30) return true;
-                var r = UiLayout.GetScreenRect(gm.menuIcon.Transform, g.Scene.ScreenWidth, g.Scene.ScreenHeight);
-                int x = (int)r.center.X + g.Viewport.X, y = (int)r.center.Y + g.Viewport.Y;
-                click = Process.Start("xdotool", ["mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1"]);
-                attempts++;
+                var gm = g.Game!.Manager;
+                eventDriven = g.Input.EventDriven;
+                wait++;
+                if (frame < 90) return true;
+                if (window.Length == 0)
+                {
+                    window = XTool.Run("xdotool", null, "search", "--name", "^Solvane$").Split('\n')[0];
+                    Assert.False(string.IsNullOrEmpty(window), "the test window was not found");
+                    fitted = WindowHarness.FitOnScreen(window);
+                }
+                // The X server's pointer cannot reach a part of the window off the screen: wait for the fitted size.
+                var pp = g.GraphicsDevice.PresentationParameters;
+                if ((pp.BackBufferWidth, pp.BackBufferHeight) != fitted)
+                {
+                    Assert.True(frame < 3000, $"the window did not take {fitted.w}x{fitted.h}");
+                    wait = 0;
+                    return true;
+                }
+                if (click is null)
+                {
+                    if (gm.currentState != Solvane.Game.GameManager.State.Home || wait < 30) return true;
+                    var r = UiLayout.GetScreenRect(gm.menuIcon.Transform, g.Scene.ScreenWidth, g.Scene.ScreenHeight);
+                    int x = (int)r.center.X + g.Viewport.X, y = (int)r.center.Y + g.Viewport.Y;
+                    click = Process.Start("xdotool", ["mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1"]);
+                    attempts++;
+                    wait = 0;
+                    return true;
+                }
+                if (!click.HasExited || wait < 20) return true;
+                click.Dispose();
+                click = null;
+                if (gm.currentState == Solvane.Game.GameManager.State.Menu)
+                {
+                    opened++;
+                    g.Scene.Input.Back(); // close it again
+                }
                 wait = 0;
-                return true;
-            }
-            if (!click.HasExited || wait < 20) return true;
-            click.Dispose();
-            click = null;
-            if (gm.currentState == Solvane.Game.GameManager.State.Menu)
-            {
-                opened++;
-                g.Scene.Input.Back(); // close it again
-            }
-            wait = 0;
-            return attempts < Clicks;
-        });
+                return attempts < Clicks;
+            });
+        }
+        finally
+        {
+            WindowSession.Run(g => { g.FixDesignSize(); return false; });
+        }
         Assert.True(eventDriven, "SDL's event watch was not installed; the mouse was sampled");
         Assert.Equal(Clicks, opened);
     }

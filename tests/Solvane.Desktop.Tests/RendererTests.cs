@@ -161,38 +161,15 @@ public sealed class RendererTests
     public void A_frame_redrawn_only_where_it_changed_equals_the_whole_frame()
     {
         using var h = new WindowHarness();
-        var partial = h.PathOf("partial.png");
-        var whole = h.PathOf("whole.png");
         SpriteRenderer? walker = null;
-        int partialFrames = 0, phase = 0, waited = 0;
-        bool onlyChanges = false;
-        h.Run((g, frame) =>
+        // Walk back and forth until frames have been redrawn in part for a while (a resize just before makes the first
+        // frames whole).
+        h.AssertRedrawnInPartEqualsWhole(BuildScene, (g, frame) =>
         {
             walker ??= Body(g.Scene, "Walker", -1.6f, 10);
-            onlyChanges = g.RedrawsOnlyChanges;
-            switch (phase)
-            {
-                case 0:
-                    // Walk back and forth until frames have been redrawn in part for a while (a resize just before
-                    // makes the first frames whole).
-                    var p = walker.Transform.LocalPosition;
-                    walker.Transform.LocalPosition = p with { X = -1.6f + (frame % 100) * 0.03f, Y = MathF.Sin(frame * 0.3f) * 0.2f };
-                    partialFrames = g.Stats.PixelsRedrawn < 1600 * 900 / 2 ? partialFrames + 1 : 0;
-                    if (partialFrames >= 20 || (!onlyChanges && frame > 60) || frame > 5000) { g.CaptureNextFrame(partial); phase = 1; }
-                    break;
-                case 1 when ++waited == 2:
-                    g.ForceFullFrame();
-                    g.CaptureNextFrame(whole);
-                    break;
-                case 1 when waited == 4:
-                    return false;
-            }
-            return true;
-        }, sceneFactory: BuildScene);
-        if (onlyChanges) Assert.True(partialFrames >= 20, "frames were never redrawn in part");
-        var a = WindowHarness.Load(partial);
-        var b = WindowHarness.Load(whole);
-        Assert.True(a.Data.AsSpan().SequenceEqual(b.Data), $"{WindowHarness.Difference(a, b):P3} of the pixels differ");
+            var p = walker.Transform.LocalPosition;
+            walker.Transform.LocalPosition = p with { X = -1.6f + (frame % 100) * 0.03f, Y = MathF.Sin(frame * 0.3f) * 0.2f };
+        }, partialFrames: 20);
     }
 
     [WindowFact]

@@ -58,6 +58,53 @@ internal sealed class WindowHarness : IDisposable
         Assert.True(frame < frameLimit, $"script did not finish within {frameLimit} frames");
     }
 
+    /// <summary>Runs <paramref name="sceneFactory"/>'s scene, calling <paramref name="move"/> each frame, until
+    /// <paramref name="partialFrames"/> frames in a row were redrawn only in part; then captures that frame and a whole
+    /// redraw of the same scene and asserts the two pictures are equal pixel for pixel.</summary>
+    public void AssertRedrawnInPartEqualsWhole(Func<GameServices, Scene> sceneFactory, Action<DesktopGame, int> move, int partialFrames)
+    {
+        var partial = PathOf("partial.png");
+        var whole = PathOf("whole.png");
+        int inPart = 0, phase = 0, waited = 0;
+        bool onlyChanges = false;
+        Run((g, frame) =>
+        {
+            onlyChanges = g.RedrawsOnlyChanges;
+            switch (phase)
+            {
+                case 0:
+                    move(g, frame);
+                    inPart = g.Stats.PixelsRedrawn < DesktopGame.DesignWidth * DesktopGame.DesignHeight / 2 ? inPart + 1 : 0;
+                    if (inPart >= partialFrames || (!onlyChanges && frame > 60) || frame > 5000) { g.CaptureNextFrame(partial); phase = 1; }
+                    break;
+                case 1 when ++waited == 2:
+                    g.ForceFullFrame();
+                    g.CaptureNextFrame(whole);
+                    break;
+                case 1 when waited == 4:
+                    return false;
+            }
+            return true;
+        }, sceneFactory: sceneFactory);
+        if (onlyChanges) Assert.True(inPart >= partialFrames, "frames were never redrawn in part");
+        var a = Load(partial);
+        var b = Load(whole);
+        Assert.True(a.Data.AsSpan().SequenceEqual(b.Data), $"{Difference(a, b):P3} of the pixels differ");
+    }
+
+    /// <summary>Puts X window <paramref name="window"/> (the shared window, of the design size) where the X server's
+    /// pointer reaches all of it: left alone when the screen holds it, else the largest 16:9 size the screen holds, at
+    /// the screen's corner. Returns the size it is to have; the game takes it a few frames later.</summary>
+    public static (int width, int height) FitOnScreen(string window)
+    {
+        var screen = XTool.Run("xdotool", null, "getdisplaygeometry").Split(' ').Select(int.Parse).ToArray();
+        if (screen[0] >= DesktopGame.DesignWidth && screen[1] >= DesktopGame.DesignHeight) return (DesktopGame.DesignWidth, DesktopGame.DesignHeight);
+        int units = Math.Min(screen[0] / 16, screen[1] / 9);
+        XTool.Run("xdotool", null, "windowmove", window, "0", "0");
+        XTool.Run("xdotool", null, "windowsize", window, (units * 16).ToString(), (units * 9).ToString());
+        return (units * 16, units * 9);
+    }
+
     /// <summary>Queues a tap at the centre of <paramref name="widget"/>, as the mouse would.</summary>
     public static void TapOn(DesktopGame g, GameObject widget)
     {

@@ -9,7 +9,10 @@ internal sealed class XInput : IDisposable
     public const int LeftButton = 1;
     public const int WheelUp = 4;
     public const int WheelDown = 5;
-    private const ulong EscapeKeysym = 0xff1b;
+    public const ulong EscapeKeysym = 0xff1b;
+    public const ulong F11Keysym = 0xffc8;
+    public const ulong ReturnKeysym = 0xff0d;
+    public const ulong LeftAltKeysym = 0xffe9;
     private const int RevertToPointerRoot = 1;
     private static readonly IntPtr PointerRoot = 1;
 
@@ -51,6 +54,20 @@ internal sealed class XInput : IDisposable
     public void Key(ulong keysym, bool down)
     {
         XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down, 0);
+        XSync(_display, false);
+    }
+
+    /// <summary>Window <paramref name="window"/>'s size on the X server.</summary>
+    public (int width, int height) SizeOf(IntPtr window)
+    {
+        XGetGeometry(_display, window, out _, out _, out _, out uint w, out uint h, out _, out _);
+        return ((int)w, (int)h);
+    }
+
+    /// <summary>Resizes window <paramref name="window"/> from outside, as a window manager does when the user drags its border.</summary>
+    public void Resize(IntPtr window, int width, int height)
+    {
+        XResizeWindow(_display, window, (uint)width, (uint)height);
         XSync(_display, false);
     }
 
@@ -97,6 +114,13 @@ internal sealed class XInput : IDisposable
     [return: MarshalAs(UnmanagedType.Bool)]
     private static extern bool XTranslateCoordinates(IntPtr display, IntPtr from, IntPtr to, int x, int y, out int toX, out int toY,
         out IntPtr child);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetGeometry(IntPtr display, IntPtr drawable, out IntPtr root, out int x, out int y, out uint width,
+        out uint height, out uint border, out uint depth);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XResizeWindow(IntPtr display, IntPtr window, uint width, uint height);
 
     [DllImport("libX11.so.6")]
     private static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);

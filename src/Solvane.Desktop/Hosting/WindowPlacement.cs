@@ -85,9 +85,10 @@ internal sealed class WindowPlacement
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameWindow _window;
     private readonly HostRuntime _runtime;
-    private readonly bool _fixedDesignSize;
+    private bool _fixedDesignSize;
     private ScreenRect _start;
     private Point _windowedSize;
+    private Point? _windowedPosition;
     private bool _resizing;
 
     /// <param name="fixedDesignSize">Screenshots and tests: a window of exactly the design size, never full screen,
@@ -114,12 +115,33 @@ internal sealed class WindowPlacement
 
     public bool IsFullScreen => _graphics.IsFullScreen;
 
+    /// <summary>Tests turn this off to stand for a window manager that refuses full screen: the window then keeps its
+    /// size on the X server while SDL reports the display's.</summary>
+    internal static bool MovesOverDisplay { get; set; } = true;
+
     /// <summary>After the window exists: its position, and following the player's resizing.</summary>
     public void Attach()
     {
         _window.AllowUserResizing = true;
         _window.ClientSizeChanged += OnClientSizeChanged;
-        if (!_graphics.IsFullScreen && !_fixedDesignSize) _window.Position = new Point(_start.X, _start.Y);
+        if (_graphics.IsFullScreen)
+        {
+            _windowedPosition = new Point(_start.X, _start.Y);
+            FillDisplay();
+        }
+        else if (!_fixedDesignSize) _window.Position = new Point(_start.X, _start.Y);
+    }
+
+    /// <summary>Tests: lets a window of the fixed design size go full screen, toggle and follow its resizing as a
+    /// player's window does.</summary>
+    internal void ReleaseDesignSize() => _fixedDesignSize = false;
+
+    /// <summary>Tests: back to the fixed design size, windowed.</summary>
+    internal void FixDesignSize()
+    {
+        if (_graphics.IsFullScreen) ToggleFullscreenNow();
+        _fixedDesignSize = true;
+        Resize(DesktopGame.DesignWidth, DesktopGame.DesignHeight);
     }
 
     /// <summary>Sets the client size, as a user dragging the border would (tests and benchmarks).</summary>
@@ -133,8 +155,16 @@ internal sealed class WindowPlacement
 
     public void ToggleFullscreen()
     {
-        if (_fixedDesignSize) return;
-        if (!_graphics.IsFullScreen) _windowedSize = new Point(_window.ClientBounds.Width, _window.ClientBounds.Height);
+        if (!_fixedDesignSize) ToggleFullscreenNow();
+    }
+
+    private void ToggleFullscreenNow()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = new Point(_window.ClientBounds.Width, _window.ClientBounds.Height);
+            _windowedPosition = _window.Position;
+        }
         _graphics.IsFullScreen = !_graphics.IsFullScreen;
         if (!_graphics.IsFullScreen)
         {
@@ -142,6 +172,21 @@ internal sealed class WindowPlacement
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
         }
         _graphics.ApplyChanges();
+        if (_graphics.IsFullScreen) FillDisplay();
+        else if (_windowedPosition is { } p) _window.Position = p;
+    }
+
+    /// <summary>Full screen is asked of the window manager; without one (a bare X server, some kiosks and virtual
+    /// machines) the window keeps its old size while SDL reports the display's, and every frame would be drawn for a
+    /// window it is not. There the window is moved over the display here, as the window manager would have.</summary>
+    private void FillDisplay()
+    {
+        if (!MovesOverDisplay || !Sdl.TryGetX11Window(_window.Handle, out var display, out var xWindow)) return;
+        int index = Math.Max(0, Sdl.GetWindowDisplayIndex(_window.Handle));
+        if (Sdl.GetDisplayBounds(index, out var bounds) != 0 || bounds.w <= 0 || bounds.h <= 0) return;
+        if (X11.Size(display, xWindow) == (bounds.w, bounds.h)) return;
+        X11.MoveResize(display, xWindow, bounds.x, bounds.y, bounds.w, bounds.h);
+        _runtime.Log.Info($"Full screen was not granted by a window manager; the window is moved over the display ({bounds.w}x{bounds.h})");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

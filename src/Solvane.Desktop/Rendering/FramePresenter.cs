@@ -24,6 +24,7 @@ internal sealed class FramePresenter : IDisposable
     public static readonly TimeSpan AmbientInterval = TimeSpan.FromSeconds(1.0 / 15);
     private static readonly TimeSpan WholeTimeAfterDamage = TimeSpan.FromSeconds(0.5);
 
+    private readonly GraphicsDevice _device;
     private readonly FrameComposer _composer;
     private readonly ChangedRegions _regions = new();
     private readonly bool _subBufferPresents;
@@ -32,11 +33,15 @@ internal sealed class FramePresenter : IDisposable
     private Rectangle _presentedViewport;
     private int _wholeFramesLeft;
     private TimeSpan _wholeUntil;
+    // The drawable's size on the X server as last read, and whether it moved between a frame's draw and its present.
+    private (int width, int height) _drawableSize;
+    private bool _drawableMoved;
 
     public FramePresenter(GraphicsDevice device, GpuAtlas atlas, ILog log)
     {
+        _device = device;
         var gl = Sdl.GlRenderer();
-        _composer = new FrameComposer(device, atlas.Texture, atlas.White, SoftwareRenderer(gl));
+        _composer = new FrameComposer(device, atlas.Texture, atlas.White, SoftwareRenderer(gl), atlas.Ink);
         _subBufferPresents = _composer.KeepsBuffer && SubBufferPresenter.TryStart();
         log.Info($"Renderer {gl ?? "unknown"}; {(KeepsBuffer ? "frames redraw only what changed" : "frames redraw whole")}{(_subBufferPresents ? ", presented by sub-buffer copies" : "")}");
     }
@@ -63,7 +68,11 @@ internal sealed class FramePresenter : IDisposable
         quads.ResetCounters();
         renderer.Draw(scene, viewport.Width, viewport.Height);
         if (holdAmbient) quads.HoldAmbient();
-        if (viewport != _presentedViewport || windowDamaged || _wholeUntil == TimeSpan.Zero)
+        bool resized = DrawableChanged();
+        // Art is keyed on the design grid, the same at any window size: a list recorded for another size must not be
+        // compared with this one, or its unchanged quads would keep their old places.
+        if (viewport != _presentedViewport) quads.Invalidate();
+        if (viewport != _presentedViewport || windowDamaged || resized || _wholeUntil == TimeSpan.Zero)
         {
             _wholeFramesLeft = WholeFramesAfterDamage;
             _wholeUntil = now + WholeTimeAfterDamage;
@@ -77,6 +86,19 @@ internal sealed class FramePresenter : IDisposable
         return changed || settling;
     }
 
+    /// <summary>Whether the window's drawable is not, or was not at the last present, the size of the back buffer: then
+    /// frames are drawn whole and swapped, which is what makes the renderer take up the new size.</summary>
+    private bool DrawableChanged()
+    {
+        if (!_subBufferPresents) return false;
+        var size = SubBufferPresenter.DrawableSize();
+        var pp = _device.PresentationParameters;
+        bool changed = _drawableMoved || size != _drawableSize || size != (pp.BackBufferWidth, pp.BackBufferHeight);
+        _drawableSize = size;
+        _drawableMoved = false;
+        return changed;
+    }
+
     /// <summary>Draws what <see cref="Record"/> found changed into the back buffer.</summary>
     public void Draw(QuadBatch quads, Rectangle viewport, Color background, bool bars, TimeSpan now)
     {
@@ -88,11 +110,19 @@ internal sealed class FramePresenter : IDisposable
         PresentedAt = now;
     }
 
-    /// <summary>Puts the drawn boxes on screen itself when it can; false when the host must swap the whole window.</summary>
-    public bool PresentChanges(Rectangle viewport, int backBufferHeight)
+    /// <summary>Puts the drawn boxes on screen itself when it can; false when the host must swap the whole window (also
+    /// when the drawable was resized since the frame was recorded: the swap shows it whole and the next frames are
+    /// drawn whole).</summary>
+    public bool PresentChanges(Rectangle viewport)
     {
         if (!_subBufferPresents || _wholeFrame) return false;
-        SubBufferPresenter.Present(_regions.Boxes, viewport, backBufferHeight);
+        var size = SubBufferPresenter.DrawableSize();
+        if (size != _drawableSize)
+        {
+            _drawableMoved = true;
+            return false;
+        }
+        SubBufferPresenter.Present(_regions.Boxes, viewport, size);
         return true;
     }
 

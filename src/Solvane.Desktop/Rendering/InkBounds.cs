@@ -11,8 +11,11 @@ internal sealed class InkBounds
     private const int MaxCached = 4096;
 
     private readonly ulong[] _bits;
+    // Texels of full alpha: whatever a quad draws there replaces the pixel under it.
+    private readonly ulong[] _opaque;
     private readonly int _width, _height, _stride;
     private readonly Dictionary<Rectangle, Rectangle> _boxes = new(MaxCached);
+    private readonly Dictionary<Rectangle, (int top, int bottom)> _opaqueRows = new(MaxCached);
 
     /// <param name="rgba">RGBA rows of <paramref name="width"/> texels.</param>
     public InkBounds(byte[] rgba, int width, int height)
@@ -21,9 +24,42 @@ internal sealed class InkBounds
         _height = height;
         _stride = (width + 63) / 64;
         _bits = new ulong[_stride * height];
+        _opaque = new ulong[_stride * height];
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
-                if (rgba[(y * width + x) * 4 + 3] != 0) _bits[y * _stride + (x >> 6)] |= 1UL << (x & 63);
+            {
+                byte a = rgba[(y * width + x) * 4 + 3];
+                if (a != 0) _bits[y * _stride + (x >> 6)] |= 1UL << (x & 63);
+                if (a == 255) _opaque[y * _stride + (x >> 6)] |= 1UL << (x & 63);
+            }
+    }
+
+    /// <summary>The longest run of rows of <paramref name="source"/> whose every texel is opaque, as rows [top, bottom)
+    /// relative to its top (top == bottom when there is none); false when the source is not in the fixed rows.</summary>
+    public bool TryGetOpaqueRows(Rectangle source, out (int top, int bottom) rows)
+    {
+        if (_opaqueRows.TryGetValue(source, out rows)) return true;
+        if (source.X < 0 || source.Y < 0 || source.Right > _width || source.Bottom > _height || source.Width <= 0 || source.Height <= 0)
+            return false;
+        int bestTop = 0, bestLength = 0, runTop = 0;
+        for (int y = 0; y <= source.Height; y++)
+        {
+            if (y < source.Height && RowOpaque(source.Y + y, source.X, source.Right)) continue;
+            if (y - runTop > bestLength) (bestTop, bestLength) = (runTop, y - runTop);
+            runTop = y + 1;
+        }
+        rows = (bestTop, bestTop + bestLength);
+        if (_opaqueRows.Count >= MaxCached) _opaqueRows.Clear();
+        _opaqueRows[source] = rows;
+        return true;
+    }
+
+    private bool RowOpaque(int y, int x0, int x1)
+    {
+        int row = y * _stride;
+        for (int x = x0; x < x1; x++)
+            if ((_opaque[row + (x >> 6)] & (1UL << (x & 63))) == 0) return false;
+        return true;
     }
 
     /// <summary>The texels of <paramref name="source"/> with ink, relative to its top left (empty when it has none);

@@ -78,6 +78,8 @@ internal readonly record struct QuadKey(int Texture, int Sx, int Sy, int Sw, int
 /// list is drawn by <see cref="FrameComposer"/>; its keys tell whether anything changed since the last presented frame.</summary>
 internal sealed class QuadBatch
 {
+    /// <summary>How far ahead the comparison looks for a quad that was added or removed before giving up on a match.</summary>
+    private const int ResyncWindow = 16;
     /// <summary>Rotations closer than this share a key (a sixteenth of a degree).</summary>
     private const float RotationSteps = 5760f / MathF.Tau;
 
@@ -187,17 +189,36 @@ internal sealed class QuadBatch
             }
             return true;
         }
-        for (int i = head; i < head + oldMid; i++)
+        // Quads came or went in the middle: walk both lists, stepping over what was added or removed when the other
+        // list picks up again within a few quads, so a text appearing costs its own box, not all that lies between it
+        // and the last change. What matches keeps its place and order and is drawn where it was presented.
+        int o = head, n = head, oldEnd = oldN - tail, newEnd = newN - tail;
+        while (o < oldEnd && n < newEnd)
         {
-            if (!IsAmbient(_presentedKeys[i])) OnlyAmbientChanged = false;
-            changed.Add(_presentedBounds[i]);
+            if (_keys[n].Equals(_presentedKeys[o]))
+            {
+                Keep(n++, o++);
+                continue;
+            }
+            int added = 0, removed = 0;
+            for (int d = 1; d <= ResyncWindow && added == 0 && removed == 0; d++)
+            {
+                if (n + d < newEnd && _keys[n + d].Equals(_presentedKeys[o])) added = d;
+                else if (o + d < oldEnd && _keys[n].Equals(_presentedKeys[o + d])) removed = d;
+            }
+            if (added == 0 && removed == 0) added = removed = 1; // changed in place
+            for (int k = 0; k < removed; k++) Changed(changed, _presentedKeys[o], _presentedBounds[o++]);
+            for (int k = 0; k < added; k++) Changed(changed, _keys[n], _bounds[n++]);
         }
-        for (int i = head; i < head + newMid; i++)
-        {
-            if (!IsAmbient(_keys[i])) OnlyAmbientChanged = false;
-            changed.Add(_bounds[i]);
-        }
+        while (o < oldEnd) Changed(changed, _presentedKeys[o], _presentedBounds[o++]);
+        while (n < newEnd) Changed(changed, _keys[n], _bounds[n++]);
         return true;
+    }
+
+    private void Changed(ChangedRegions changed, in QuadKey key, in QuadBounds bounds)
+    {
+        if (!IsAmbient(key)) OnlyAmbientChanged = false;
+        changed.Add(bounds);
     }
 
     /// <summary>Gives every ambient quad that only changed its look back the look it was presented with, when the list

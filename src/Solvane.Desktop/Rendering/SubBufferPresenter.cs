@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
+using Solvane.Desktop.Input;
 
 namespace Solvane.Desktop.Rendering;
 
@@ -48,16 +49,27 @@ internal static unsafe partial class SubBufferPresenter
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
-    /// <summary>Shows <paramref name="boxes"/> (viewport pixels, y down) of the back buffer.</summary>
-    public static void Present(ReadOnlySpan<Rectangle> boxes, Rectangle viewport, int backBufferHeight)
+    /// <summary>The current drawable's size on the X server now. The renderer keeps its buffer at the size it last
+    /// found and only looks again after a whole swap, so a copy is safe only while this still equals the size frames
+    /// are drawn for: a box outside the buffer ends the process with an X error.</summary>
+    public static (int width, int height) DrawableSize()
     {
         // The drawable may have been recreated (full screen, a new window): follow the current one.
         _drawable = GetCurrentDrawable();
+        return X11.Size(_display, _drawable);
+    }
+
+    /// <summary>Shows <paramref name="boxes"/> (viewport pixels, y down) of the back buffer, a drawable of
+    /// <paramref name="size"/> (just read by <see cref="DrawableSize"/>).</summary>
+    public static void Present(ReadOnlySpan<Rectangle> boxes, Rectangle viewport, (int width, int height) size)
+    {
+        var drawable = new Rectangle(0, 0, size.width, size.height);
         foreach (var b in boxes)
         {
+            var r = Rectangle.Intersect(new Rectangle(b.X + viewport.X, b.Y + viewport.Y, b.Width, b.Height), drawable);
+            if (r.Width <= 0 || r.Height <= 0) continue;
             // GL counts rows from the bottom of the window.
-            int x = b.X + viewport.X, yTop = b.Y + viewport.Y;
-            _copy(_display, _drawable, x, backBufferHeight - (yTop + b.Height), b.Width, b.Height);
+            _copy(_display, _drawable, r.X, size.height - r.Bottom, r.Width, r.Height);
         }
     }
 }
