@@ -58,9 +58,9 @@ internal static class HeavyBattleWindow
         if (g.Game is not { } game || game.Scene.time.FrameCount < 2) return true;
         var gm = game.Manager;
         long frame = game.Scene.time.FrameCount;
-        if (gm.currentBattleState == GameManager.BattleState.Battle || frame < _pressedAt + 30) return true;
+        if (gm.currentBattleState == BattleState.Battle || frame < _pressedAt + 30) return true;
         _pressedAt = frame;
-        if (gm.currentBattleState != GameManager.BattleState.None) gm.BattleEnd();
+        if (gm.currentBattleState != BattleState.None) gm.BattleEnd();
         gm.ShowBattlePanel();
         gm.DifficultySelectButton(Difficulty);
         if (!PlayerActions.PressWave(game, Wave)) throw new InvalidOperationException($"wave {Wave} is not on the VERYHARD list");
