@@ -54,9 +54,11 @@ public sealed class FramePacerTests
     [Fact]
     public void Sleeping_waits_for_the_tick_instead_of_returning_early()
     {
+        // Started before the pacer counts its ticks from, so a busy machine pausing this thread in between cannot make
+        // a correct sleep look short.
+        var sw = System.Diagnostics.Stopwatch.StartNew();
         var pacer = new FramePacer();
         pacer.ConsumeDueTicks();
-        var sw = System.Diagnostics.Stopwatch.StartNew();
         pacer.SleepUntilDue(3);
         // Three ticks are 50 ms; sleeping must not come back much before that.
         Assert.True(sw.Elapsed >= TimeSpan.FromMilliseconds(45), $"woke after {sw.Elapsed.TotalMilliseconds} ms");
