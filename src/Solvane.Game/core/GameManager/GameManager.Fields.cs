@@ -54,18 +54,31 @@ public sealed partial class GameManager
     public GameObject chestPrefab = null!;
 
     // Status, unit and equipment panels.
-    public int showingID;
+    /// <summary>The class the status panel shows, which its rank-up, slot and equipment panels open on.</summary>
+    public int showingID { get => Screens.Status.Unit; set => Screens.Status.Unit = value; }
     public string[] unitImages = null!;
     public string[] unitPortraits = null!;
     public string unitPortraitNone = null!;
 
     // Skill panel.
     public string[] skillIconSprites = null!;
-    public int skillShowing;
+    /// <summary>The skill the skill panel shows (kept here for a controller without screens).</summary>
+    public int skillShowing
+    {
+        get => Screens?.Skills.Skill ?? _skillWithoutScreens;
+        set
+        {
+            if (Screens is null) _skillWithoutScreens = value;
+            else Screens.Skills.Skill = value;
+        }
+    }
+
+    private int _skillWithoutScreens = 1;
 
     // Equipment panel and inventory.
-    public int equipShowing;
-    public int slotShowing;
+    /// <summary>The item chosen in the equipment panel, and the slot it is worn in.</summary>
+    public int equipShowing => Screens.Equipment.Item;
+    public int slotShowing => Screens.Equipment.Slot;
     public List<Item> itemDatabase = new();
     public bool isEquipDeleting;
     public float equipDeleteTimer;

@@ -12,8 +12,21 @@ public sealed partial class EquipmentScreen
 
     private Wardrobe Wardrobe => gm.Wardrobe;
 
+    /// <summary>The unit whose slots the panel shows.</summary>
+    public int Unit { get; private set; }
+    /// <summary>The chosen item's code (none: <see cref="ItemCodes.Empty"/>).</summary>
+    public int Item { get; private set; }
+    /// <summary>The slot the chosen item is worn in; <see cref="Wardrobe.NoSlot"/> for one in the inventory.</summary>
+    public int Slot { get; private set; }
+
+    public bool Take(int unit)
+    {
+        Unit = unit;
+        return true;
+    }
+
     /// <summary>The shown item lies in the inventory (not in a slot).</summary>
-    private bool ShowsInventoryItem => gm.equipShowing != ItemCodes.Empty && gm.slotShowing == Wardrobe.NoSlot;
+    private bool ShowsInventoryItem => Item != ItemCodes.Empty && Slot == Wardrobe.NoSlot;
 
     /// <summary>The panel opens on the shown unit's slots with nothing chosen.</summary>
     public override void OnEntering()
@@ -31,13 +44,13 @@ public sealed partial class EquipmentScreen
     {
         base.Relabel();
         ShowOrderCaption();
-        if (gm.equipShowing != ItemCodes.Empty) ShowSpecTexts(gm.equipShowing, gm.slotShowing);
+        if (Item != ItemCodes.Empty) ShowSpecTexts(Item, Slot);
     }
 
-    /// <summary>Slots and portraits of the unit <see cref="GameManager.showingID"/>, in the panel and in the chooser.</summary>
+    /// <summary>Slots and portraits of the unit <see cref="Unit"/>, in the panel and in the chooser.</summary>
     public void UpdateEquipPanel()
     {
-        int unit = gm.showingID;
+        int unit = Unit;
         string portrait = (uint)unit < (uint)gm.unitPortraits.Length && unit > 0 ? gm.unitPortraits[unit] : gm.unitPortraitNone;
         equipSpecUnitPortrait.Sprite = portrait;
         gm.Screens.EquipSet.equipSetUnitPortrait.Sprite = portrait;
@@ -74,8 +87,8 @@ public sealed partial class EquipmentScreen
     /// <summary>Nothing chosen: the details area empty, every control hidden, the frame out of view.</summary>
     public void DisplayBlankItem()
     {
-        gm.equipShowing = ItemCodes.Empty;
-        gm.slotShowing = Wardrobe.NoSlot;
+        Item = ItemCodes.Empty;
+        Slot = Wardrobe.NoSlot;
         equipSpecImage.Sprite = gm.unitPortraitNone;
         HideFrame();
         equipSpecAmountText.Text = "";
@@ -90,8 +103,8 @@ public sealed partial class EquipmentScreen
     public void ShowItemSpec(int id, GameObject obj, bool removable, int slotID)
     {
         if (id == ItemCodes.Empty) return;
-        gm.equipShowing = id;
-        gm.slotShowing = removable ? slotID : Wardrobe.NoSlot;
+        Item = id;
+        Slot = removable ? slotID : Wardrobe.NoSlot;
         equipSpecImage.Sprite = gm.ItemSprite(id);
         var frame = equipSpecSelectFrame.Transform;
         frame.SetParent(obj.Transform);
@@ -99,7 +112,7 @@ public sealed partial class EquipmentScreen
         frame.LocalScale = System.Numerics.Vector3.One;
         equipSpecSelectFrame.SetActive(true);
         grid.Chose(obj);
-        ShowSpecTexts(id, gm.slotShowing);
+        ShowSpecTexts(id, Slot);
 
         equipSpecButtonObjs[OpenControl].SetActive(false);
         equipDeleteButton.SetActive(false);
@@ -152,7 +165,7 @@ public sealed partial class EquipmentScreen
     public void SetEquipItem(int slotID)
     {
         if (!ShowsInventoryItem) return;
-        if (Wardrobe.Equip(gm.showingID, slotID, gm.equipShowing) != Wardrobe.Result.Done) return;
+        if (Wardrobe.Equip(Unit, slotID, Item) != Wardrobe.Result.Done) return;
         UpdateEquipPanel();
         DisplayBlankItem();
         gm.HideEquipSetPanel();
@@ -178,8 +191,8 @@ public sealed partial class EquipmentScreen
     /// <summary>Takes the shown worn item off, back into the inventory.</summary>
     public void RemoveEquippedItem()
     {
-        if (gm.equipShowing == ItemCodes.Empty || gm.slotShowing == Wardrobe.NoSlot) return;
-        if (Wardrobe.TakeOff(gm.showingID, gm.slotShowing) != Wardrobe.Result.Done) return;
+        if (Item == ItemCodes.Empty || Slot == Wardrobe.NoSlot) return;
+        if (Wardrobe.TakeOff(Unit, Slot) != Wardrobe.Result.Done) return;
         UpdateEquipPanel();
         RebuildGrid();
         DisplayBlankItem();
@@ -210,7 +223,7 @@ public sealed partial class EquipmentScreen
     /// <summary>The hold completed: one entry of the shown code leaves the inventory (and the save).</summary>
     public void EquipDelete()
     {
-        if (ShowsInventoryItem) Wardrobe.Delete(gm.equipShowing);
+        if (ShowsInventoryItem) Wardrobe.Delete(Item);
         RebuildGrid();
         EquipDeleteOff();
         DisplayBlankItem();
@@ -220,7 +233,7 @@ public sealed partial class EquipmentScreen
     /// <summary>Opens the shown unidentified item and tells what it became.</summary>
     public void InventoryChestOpen()
     {
-        if (gm.equipShowing != ItemCodes.Unidentified || gm.slotShowing != Wardrobe.NoSlot) return;
+        if (Item != ItemCodes.Unidentified || Slot != Wardrobe.NoSlot) return;
         int code = Wardrobe.Open(Services.Random);
         if (code == ItemCodes.Empty) return;
         RebuildGrid();

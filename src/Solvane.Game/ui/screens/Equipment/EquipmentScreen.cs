@@ -6,7 +6,7 @@ namespace Solvane.Game;
 /// <summary>The equipment panel of the shown unit: its four slots, the details of the chosen item with its controls
 /// (equip, take off, open, hold to delete) and the inventory grid. What the controls do is in
 /// EquipmentScreen.Actions.cs.</summary>
-public sealed partial class EquipmentScreen : Screen
+public sealed partial class EquipmentScreen : Screen, IOpenedWith<int>
 {
     private const int EquipSlotCount = UnitData.EquipSlotCount;
     private const int LockableEquipSlots = EquipSlotCount - 1;

@@ -7,7 +7,7 @@ namespace Solvane.Game;
 /// <summary>The rank-up panel: the shown class's figures and effects at this rank (element 1 of each column) and the next
 /// (element 0), and the gem-priced button. While the rank-up is not allowed two masks cover the next column and the
 /// button, the caption on the first saying what it needs; with too few gems the button is greyed and says so.</summary>
-public sealed class RankUpScreen : Screen
+public sealed class RankUpScreen : Screen, IOpenedWith<int>
 {
     private const int Next = 0;
     private const int Current = 1;
@@ -135,6 +135,15 @@ public sealed class RankUpScreen : Screen
         return s;
     }
 
+    /// <summary>The class shown.</summary>
+    public int Unit { get; private set; }
+
+    public bool Take(int unit)
+    {
+        Unit = unit;
+        return true;
+    }
+
     /// <summary>Fills the panel before it opens.</summary>
     public override void OnEntering()
     {
@@ -152,8 +161,8 @@ public sealed class RankUpScreen : Screen
     /// the rank-up needs.</summary>
     public void SetUp()
     {
-        if ((uint)gm.showingID >= (uint)gm.allUnitDatabase.Count) return;
-        var row = gm.allUnitDatabase[gm.showingID];
+        if ((uint)Unit >= (uint)gm.allUnitDatabase.Count) return;
+        var row = gm.allUnitDatabase[Unit];
         var loc = Services.Localization;
         rankupPanelButton.Interactable = gm.gem >= UnitProgress.RankUpGems;
         SetRankUpPanelText(row.unitRank);
@@ -179,8 +188,8 @@ public sealed class RankUpScreen : Screen
     /// highest rank the next column is empty.</summary>
     public void SetRankUpPanelText(int rank)
     {
-        if ((uint)gm.showingID >= (uint)gm.allUnitDatabase.Count) return;
-        var row = gm.allUnitDatabase[gm.showingID];
+        if ((uint)Unit >= (uint)gm.allUnitDatabase.Count) return;
+        var row = gm.allUnitDatabase[Unit];
         Fill(Current, row, row.unitRank, row.finalHP, row.finalATK);
         if (rank < UnitProgress.MaxRank)
         {
@@ -209,7 +218,7 @@ public sealed class RankUpScreen : Screen
     public void RankUpButton()
     {
         if (_clicked) return;
-        int id = gm.showingID;
+        int id = Unit;
         if (gm.Progress.Units.RankUp(id, gm.Wallet, gm.SetUnitFinalStatus) != Purchase.Done)
         {
             SetUp();
@@ -241,7 +250,7 @@ public sealed class RankUpScreen : Screen
 
     private void SayWhyRefused()
     {
-        var why = gm.Progress.Units.CanRankUp(gm.showingID, gm.Wallet);
+        var why = gm.Progress.Units.CanRankUp(Unit, gm.Wallet);
         if (why != Purchase.Done) gm.Screens.Hud.ShowNotice(StatusScreen.RefusalTerm(why));
     }
 }

@@ -27,6 +27,7 @@ public sealed class SkillsScreen : Screen
     /// <summary>The grid's buttons, skill 1 first.</summary>
     internal UISkillSelect[] skillButtons = null!;
 
+    private readonly StringBuilder _description = new(64);
     private Action<int>? _onPoints;
     private ObservableSubscription? _points;
 
@@ -92,6 +93,9 @@ public sealed class SkillsScreen : Screen
         });
     }
 
+    /// <summary>The skill shown: the one chosen last, skill 1 at first.</summary>
+    public int Skill { get; internal set; } = 1;
+
     /// <summary>Opens on the skill chosen last (skill 1 at first), with every level and the points current.</summary>
     public override void OnEntering()
     {
@@ -100,7 +104,7 @@ public sealed class SkillsScreen : Screen
         _points = gm.Wallet.SkillPoints.Subscribe(_onPoints);
         if (Book.Rows.Count < Pictures.SkillCount) return;
         foreach (var b in skillButtons) b.ShowLevel(Book.Rows[b.skillID].skillLV);
-        int s = Book.IsSkill(gm.skillShowing) ? gm.skillShowing : 1;
+        int s = Book.IsSkill(Skill) ? Skill : 1;
         ShowSpec(s, skillButtons[s - 1].GameObject);
     }
 
@@ -114,7 +118,7 @@ public sealed class SkillsScreen : Screen
     public void ShowSpec(int id, GameObject obj)
     {
         if (!Book.IsSkill(id)) return;
-        gm.skillShowing = id;
+        Skill = id;
         skillSpecImage.Sprite = gm.skillIconSprites[id];
         var frame = skillSpecSelectFrame.Transform;
         frame.SetParent(obj.Transform);
@@ -126,7 +130,7 @@ public sealed class SkillsScreen : Screen
     /// price, or "Max" once the skill is at its highest level.</summary>
     public void CheckSkillPoint()
     {
-        int s = gm.skillShowing;
+        int s = Skill;
         if (!Book.IsSkill(s)) return;
         skillSpecButton.Interactable = Book.CanBuy(s, gm.sp);
         var loc = Services.Localization;
@@ -137,7 +141,7 @@ public sealed class SkillsScreen : Screen
     /// <summary>Buys one level of the shown skill when it can be bought.</summary>
     public void LevelUp()
     {
-        int s = gm.skillShowing;
+        int s = Skill;
         if (!Book.Buy(s, gm.Wallet)) return;
         skillButtons[s - 1].ShowLevel(Book.Rows[s].skillLV);
         ShowDetails();
@@ -147,14 +151,18 @@ public sealed class SkillsScreen : Screen
     public override void Relabel()
     {
         base.Relabel();
-        if (Book.IsSkill(gm.skillShowing)) ShowDetails();
+        if (Book.IsSkill(Skill)) ShowDetails();
     }
 
     private void ShowDetails()
     {
-        var skill = Book.Rows[gm.skillShowing];
-        skillSpecText.Text = gm.SkillDescription();
-        skillSpecNextText.Text = Book.IsMax(gm.skillShowing) ? "" : gm.NextSkillDescription();
+        var skill = Book.Rows[Skill];
+        var loc = Services.Localization;
+        _description.Clear();
+        skillSpecText.Text = CatalogueText.AppendSkillDescription(_description, Book.Rows, Skill, loc).ToString();
+        _description.Clear().Append("→ ");
+        skillSpecNextText.Text = Book.IsMax(Skill) ? ""
+            : CatalogueText.AppendSkillDescription(_description, Book.Rows, Skill, skill.skillLV + 1, loc).ToString();
         skillSpecLVText.SetText(new CharLine(stackalloc char[TextRoom])
             .AppendTerm(Services.Localization.Get(UiTerms.SkillLevel), skill.skillLV, skill.skillMaxLV).Written);
         CheckSkillPoint();

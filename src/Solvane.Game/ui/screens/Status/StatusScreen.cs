@@ -8,8 +8,13 @@ namespace Solvane.Game;
 /// <summary>The status panel of one unit class: its picture, name, rank and figures with what the next purchase makes of
 /// them, its effects, its four equipment slots, the level-up button with the ×1/×10 toggle, the way to the rank-up
 /// panel, and the button that sets the class in the line or takes it out.</summary>
-public sealed partial class StatusScreen : Screen
+public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Opening>
 {
+    /// <summary>What the panel opens on: class <paramref name="Unit"/>, <paramref name="Removable"/> when opened from a
+    /// battle slot (the remove button shows instead of the set button), <paramref name="UnlockId"/> the class's unlock
+    /// index.</summary>
+    public readonly record struct Opening(int Unit, bool Removable, int UnlockId);
+
     private const int EquipSlotCount = UnitData.EquipSlotCount;
     private const int LockableEquipSlots = EquipSlotCount - 1;
     private const int LockCount = 4;
@@ -60,22 +65,24 @@ public sealed partial class StatusScreen : Screen
     private bool Shows(int id) => id >= UnitCatalogue.FirstPlayerClass && id < gm.allUnitDatabase.Count;
     private int Steps => gm.lvup10state ? UnitProgress.TenLevels : 1;
 
-    /// <summary>Opens the panel for class <paramref name="id"/>: <paramref name="removable"/> when opened from a battle
-    /// slot (the remove button shows instead of the set button), <paramref name="unlockid"/> the class's unlock index.</summary>
-    public void Show(int id, bool removable, int unlockid)
+    /// <summary>The class shown; the panels opened from here (rank-up, slot chooser, equipment) open on it.</summary>
+    public int Unit { get; internal set; }
+
+    public bool Take(Opening opening)
     {
-        if (id < UnitCatalogue.FirstPlayerClass || id >= gm.allUnitDatabase.Count) return;
-        gm.showingID = id;
-        _removable = removable;
-        _unlockid = unlockid;
+        if (opening.Unit < UnitCatalogue.FirstPlayerClass || opening.Unit >= gm.allUnitDatabase.Count) return false;
+        Unit = opening.Unit;
+        _removable = opening.Removable;
+        _unlockid = opening.UnlockId;
         // The banner of the last rank-up would play again on this opening.
         statusRankUpped.SetActive(false);
-        var nav = gm.Screens.Navigator;
-        if (nav.Current == GameManager.State.Status) Fill(resetMode: true);
-        else nav.Open(GameManager.State.Status);
+        return true;
     }
 
     public override void OnEntering() => Fill(resetMode: true);
+
+    /// <summary>Opens a panel of the shown class over this one (rank-up, slot chooser, equipment).</summary>
+    public void OpenOnUnit(GameManager.State state) => gm.Screens.Navigator.Open(state, Unit);
 
     /// <summary>Fills the panel again after a rank-up: new figures, slots and effect grades, back in ×1 mode.</summary>
     public void Reopen()
@@ -96,8 +103,8 @@ public sealed partial class StatusScreen : Screen
     private void Fill(bool resetMode)
     {
         // Opened without a class (a tool going straight to the panel): show the hero.
-        if (gm.showingID < UnitCatalogue.FirstPlayerClass) gm.showingID = BattleLine.FirstUnit;
-        int id = gm.showingID;
+        if (Unit < UnitCatalogue.FirstPlayerClass) Unit = BattleLine.FirstUnit;
+        int id = Unit;
         if (id >= gm.allUnitDatabase.Count) return; // a scene whose start-up has not run
         var row = gm.allUnitDatabase[id];
         _filled = true;
@@ -184,8 +191,8 @@ public sealed partial class StatusScreen : Screen
     /// cannot, the panel says why.</summary>
     public void CheckLVUPGold()
     {
-        if (!Shows(gm.showingID)) return;
-        var can = Units.CanLevelUp(gm.showingID, Steps, Wallet);
+        if (!Shows(Unit)) return;
+        var can = Units.CanLevelUp(Unit, Steps, Wallet);
         statusButtonLVUP.Interactable = can == Purchase.Done;
         // A class not yet recruited has its lock to say why.
         refusal.GameObject.SetActive(can != Purchase.Done && !statusLockObjs[0].ActiveSelf);
@@ -195,7 +202,7 @@ public sealed partial class StatusScreen : Screen
     /// <summary>Buys one or ten levels of the shown class.</summary>
     public void LVUP()
     {
-        int id = gm.showingID;
+        int id = Unit;
         var result = Units.LevelUp(id, Steps, Wallet, gm.SetUnitFinalStatus);
         if (result != Purchase.Done)
         {
@@ -233,14 +240,14 @@ public sealed partial class StatusScreen : Screen
     /// <summary>Takes the shown class out of the line and closes the panel.</summary>
     public void RemoveUnit()
     {
-        gm.Progress.Line.Remove(gm.showingID);
+        gm.Progress.Line.Remove(Unit);
         gm.PlayerSetUp();
         gm.HideStatus();
     }
 
     private void ShowCost()
     {
-        int id = gm.showingID;
+        int id = Unit;
         if (!Shows(id)) return;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
         NumberFormat.TryFormatAmount(Units.LevelCost(id, Steps), digits, out int n);
@@ -250,7 +257,7 @@ public sealed partial class StatusScreen : Screen
     /// <summary>The figures after the purchase of the current mode: hit points and attack grow, reach stays.</summary>
     private void ShowAfter()
     {
-        int id = gm.showingID;
+        int id = Unit;
         if (!Shows(id)) return;
         var row = gm.allUnitDatabase[id];
         int lv = row.lv + Steps;

@@ -3,7 +3,7 @@ using Solvane.Platform;
 namespace Solvane.Game;
 
 /// <summary>The slot chooser: where in the battle line the shown unit should stand. A slot opens with its clear stars.</summary>
-public sealed class UnitSetScreen : Screen
+public sealed class UnitSetScreen : Screen, IOpenedWith<int>
 {
     private const int BattleSlotCount = SceneBuilder.BattleSlotCount;
     private const int UnlockableSlotCount = SceneBuilder.UnlockableSlotCount;
@@ -60,6 +60,15 @@ public sealed class UnitSetScreen : Screen
         });
     }
 
+    /// <summary>The class being placed.</summary>
+    public int Unit { get; private set; }
+
+    public bool Take(int unit)
+    {
+        Unit = unit;
+        return true;
+    }
+
     public override void OnEntering() => ShowName();
 
     public override void Relabel()
@@ -68,19 +77,19 @@ public sealed class UnitSetScreen : Screen
         ShowName();
     }
 
-    private void ShowName() => unitName.Text = Services.Localization.Get(Terms.Unit(gm.showingID));
+    private void ShowName() => unitName.Text = Services.Localization.Get(Terms.Unit(Unit));
 
     /// <summary>Puts the shown class into slot <paramref name="posID"/> (swapping or replacing what stands there), sets
     /// the line up again and closes the chooser; the line is saved at once. A class not yet unlocked is never placed:
     /// the next start would take it out again.</summary>
     public void SetUnit(int posID)
     {
-        if (!gm.IsUnitUnlocked(gm.showingID))
+        if (!gm.IsUnitUnlocked(Unit))
         {
             gm.HideUnitSetPanel();
             return;
         }
-        gm.Progress.Line.Place(gm.showingID, posID, gm.Progress.Units);
+        gm.Progress.Line.Place(Unit, posID, gm.Progress.Units);
         gm.PlayerSetUp();
         gm.HideUnitSetPanel();
     }
