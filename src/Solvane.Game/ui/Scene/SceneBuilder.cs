@@ -151,6 +151,7 @@ public static partial class SceneBuilder
             foreach (var (state, screen) in screens.ByState()) navigator.Register(state, screen);
             navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);
             gm.Screens = screens;
+            screens.Connect();
             // A change of language relabels every screen at once, the open one included.
             scene.Services.Localization.LanguageChanged += screens.Relabel;
         }
