@@ -33,6 +33,8 @@ public sealed class ScreenKit
     public GameManager Gm { get; }
     /// <summary>The models of the saved progress, which the screens show and change.</summary>
     public Progress Progress => Gm.Progress;
+    /// <summary>The item effects, by effect id.</summary>
+    public IReadOnlyList<Item> Items => Gm.itemDatabase;
     /// <summary>Unlocks and the line on the field, for the roster's screens.</summary>
     public IRoster Roster => Gm;
     /// <summary>The panel layer, back to front: main buttons, notices, the shared blur, then each screen's backdrop

@@ -39,6 +39,7 @@ public sealed class Screens
     public void Connect()
     {
         UnitSet.screens = this;
+        RankUp.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>

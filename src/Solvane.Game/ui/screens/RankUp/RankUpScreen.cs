@@ -41,7 +41,9 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
     internal Label rankupPanelTextRequiredLV = null!;
     internal Button rankupPanelButton = null!;
     internal Label refusal = null!;
-    internal GameManager gm = null!;
+    internal Progress progress = null!;
+    internal IReadOnlyList<Item> items = null!;
+    internal Screens screens = null!;
 
     private readonly StringBuilder _lines = new(256);
     private bool _clicked;
@@ -49,7 +51,6 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
     public static RankUpScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
         var back = kit.Back("RankUpPanelBack");
         var panel = kit.Window("RankUpPanel", PanelW, PanelH, UiTerms.RankUp);
         var p = panel.Transform;
@@ -113,7 +114,8 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
 
         var s = kit.Attach<RankUpScreen>(panel, x =>
         {
-            x.gm = gm;
+            x.progress = kit.Progress;
+            x.items = kit.Items;
             x.Backdrop = back;
             x.Panel = panel;
             x.rankupPanelTextRank = rank;
@@ -126,7 +128,7 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
             x.rankupPanelButton = rankupButton;
             x.refusal = refusal;
         });
-        rankupButton.OnClick += () => gm.Screens.GemQuestion.Ask(UnitProgress.RankUpGems, gm.RankUpButton);
+        rankupButton.OnClick += () => s.screens.GemQuestion.Ask(UnitProgress.RankUpGems, s.RankUpButton);
         button.With<RefusedPress>(r =>
         {
             r.button = rankupButton;
@@ -134,6 +136,8 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
         });
         return s;
     }
+
+    private UnitProgress Units => progress.Units;
 
     /// <summary>The class shown.</summary>
     public int Unit { get; private set; }
@@ -161,10 +165,10 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
     /// the rank-up needs.</summary>
     public void SetUp()
     {
-        if ((uint)Unit >= (uint)gm.allUnitDatabase.Count) return;
-        var row = gm.allUnitDatabase[Unit];
+        if ((uint)Unit >= (uint)Units.Rows.Count) return;
+        var row = Units.Rows[Unit];
         var loc = Services.Localization;
-        rankupPanelButton.Interactable = gm.gem >= UnitProgress.RankUpGems;
+        rankupPanelButton.Interactable = progress.Wallet.gem >= UnitProgress.RankUpGems;
         SetRankUpPanelText(row.unitRank);
         int lv = row.lv, r = row.unitRank;
         if (r >= UnitProgress.MaxRank)
@@ -188,8 +192,8 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
     /// highest rank the next column is empty.</summary>
     public void SetRankUpPanelText(int rank)
     {
-        if ((uint)Unit >= (uint)gm.allUnitDatabase.Count) return;
-        var row = gm.allUnitDatabase[Unit];
+        if ((uint)Unit >= (uint)Units.Rows.Count) return;
+        var row = Units.Rows[Unit];
         Fill(Current, row, row.unitRank, row.finalHP, row.finalATK);
         if (rank < UnitProgress.MaxRank)
         {
@@ -219,16 +223,16 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
     {
         if (_clicked) return;
         int id = Unit;
-        if (gm.Progress.Units.RankUp(id, gm.Wallet, gm.SetUnitFinalStatus) != Purchase.Done)
+        if (Units.RankUp(id, progress.Wallet, Units.SetFinalStatus) != Purchase.Done)
         {
             SetUp();
             return;
         }
         _clicked = true;
-        gm.HideRankUpPanel();
-        gm.Screens.Status.Reopen();
-        gm.statusRankUpped.SetActive(true);
-        gm.PlaySEMenu();
+        screens.Navigator.Close(GameManager.State.RankUp);
+        screens.Status.Reopen();
+        screens.Status.statusRankUpped.SetActive(true);
+        this.PlayMenuClick();
     }
 
     private void Fill(int column, UnitData row, int rank, float hp, float atk)
@@ -244,13 +248,13 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
         rankupPanelTextRange[column].SetText(line[..n]);
         _lines.Clear();
         foreach (int effect in row.unitSkill)
-            if (effect != 0) CatalogueText.AppendItemDescription(_lines, gm.itemDatabase, ItemCodes.Code(effect, rank), loc).Append('\n');
+            if (effect != 0) CatalogueText.AppendItemDescription(_lines, items, ItemCodes.Code(effect, rank), loc).Append('\n');
         rankupPanelTextSkill[column].Text = _lines.ToString();
     }
 
     private void SayWhyRefused()
     {
-        var why = gm.Progress.Units.CanRankUp(Unit, gm.Wallet);
-        if (why != Purchase.Done) gm.Screens.Hud.ShowNotice(StatusScreen.RefusalTerm(why));
+        var why = Units.CanRankUp(Unit, progress.Wallet);
+        if (why != Purchase.Done) screens.Hud.ShowNotice(StatusScreen.RefusalTerm(why));
     }
 }
