@@ -102,6 +102,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.levelUpTextScript")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.lizardmanArrow")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.lizardmanMagic")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.lvup10state")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.lvup10Image")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.lvup10Text")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.mageMagic")]

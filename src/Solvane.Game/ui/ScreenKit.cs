@@ -35,6 +35,13 @@ public sealed class ScreenKit
     public Progress Progress => Gm.Progress;
     /// <summary>The item effects, by effect id.</summary>
     public IReadOnlyList<Item> Items => Gm.itemDatabase;
+    /// <summary>Each class's status picture and portrait, by unit id.</summary>
+    public string[] UnitPictures => Gm.unitImages;
+    public string[] UnitPortraits => Gm.unitPortraits;
+    /// <summary>The look of a two-state selector (difficulty, ×1/×10): its pictures off and on, its text colours.</summary>
+    public string[] SelectorSprites => Gm.battlePanelButtonSprites;
+    public Color SelectorOn => Gm.battlePanelTextColorOn;
+    public Color SelectorOff => Gm.battlePanelTextColorOff;
     /// <summary>Unlocks and the line on the field, for the roster's screens.</summary>
     public IRoster Roster => Gm;
     /// <summary>The panel layer, back to front: main buttons, notices, the shared blur, then each screen's backdrop

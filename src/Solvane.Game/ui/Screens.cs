@@ -40,6 +40,7 @@ public sealed class Screens
     {
         UnitSet.screens = this;
         RankUp.screens = this;
+        Status.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>

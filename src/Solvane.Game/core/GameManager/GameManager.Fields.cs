@@ -100,7 +100,8 @@ public sealed partial class GameManager
     public bool[] unitUnlockState = new bool[81];
 
     // Level-up ×10 toggle.
-    public bool lvup10state;
+    /// <summary>The status panel's level-up buys ten levels.</summary>
+    public bool lvup10state => Screens.Status.TenLevels;
 
     // Backdrop.
     public List<SpriteRenderer> bgCloudSprites = new();

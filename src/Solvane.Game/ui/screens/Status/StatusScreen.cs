@@ -25,7 +25,15 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     private const string Arrow = "→ ";
     private const int TextRoom = 96;
 
-    internal GameManager gm = null!;
+    internal Progress progress = null!;
+    internal IRoster roster = null!;
+    internal IReadOnlyList<Item> items = null!;
+    /// <summary>The status picture of each class, by unit id.</summary>
+    internal string[] pictures = null!;
+    /// <summary>The ×1/×10 toggle's look: its two pictures (off, on) and text colours.</summary>
+    internal string[] toggleSprites = null!;
+    internal Color toggleOn, toggleOff;
+    internal Screens screens = null!;
     internal Image statusImage = null!;
     internal Label statusTextName = null!;
     internal Label statusTextRank = null!;
@@ -60,17 +68,20 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     private int _unlockid = Unlocks.AlwaysUnlocked;
     private bool _filled;
 
-    private UnitProgress Units => gm.Progress.Units;
-    private Wallet Wallet => gm.Wallet;
-    private bool Shows(int id) => id >= UnitCatalogue.FirstPlayerClass && id < gm.allUnitDatabase.Count;
-    private int Steps => gm.lvup10state ? UnitProgress.TenLevels : 1;
+    private UnitProgress Units => progress.Units;
+    private Wallet Wallet => progress.Wallet;
+    private bool Shows(int id) => id >= UnitCatalogue.FirstPlayerClass && id < Units.Rows.Count;
+    private int Steps => TenLevels ? UnitProgress.TenLevels : 1;
+
+    /// <summary>The level-up buys ten levels at once (the toggle is on).</summary>
+    public bool TenLevels { get; private set; }
 
     /// <summary>The class shown; the panels opened from here (rank-up, slot chooser, equipment) open on it.</summary>
     public int Unit { get; internal set; }
 
     public bool Take(Opening opening)
     {
-        if (opening.Unit < UnitCatalogue.FirstPlayerClass || opening.Unit >= gm.allUnitDatabase.Count) return false;
+        if (opening.Unit < UnitCatalogue.FirstPlayerClass || opening.Unit >= Units.Rows.Count) return false;
         Unit = opening.Unit;
         _removable = opening.Removable;
         _unlockid = opening.UnlockId;
@@ -82,7 +93,7 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     public override void OnEntering() => Fill(resetMode: true);
 
     /// <summary>Opens a panel of the shown class over this one (rank-up, slot chooser, equipment).</summary>
-    public void OpenOnUnit(GameManager.State state) => gm.Screens.Navigator.Open(state, Unit);
+    public void OpenOnUnit(GameManager.State state) => screens.Navigator.Open(state, Unit);
 
     /// <summary>Fills the panel again after a rank-up: new figures, slots and effect grades, back in ×1 mode.</summary>
     public void Reopen()
@@ -105,24 +116,24 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
         // Opened without a class (a tool going straight to the panel): show the hero.
         if (Unit < UnitCatalogue.FirstPlayerClass) Unit = BattleLine.FirstUnit;
         int id = Unit;
-        if (id >= gm.allUnitDatabase.Count) return; // a scene whose start-up has not run
-        var row = gm.allUnitDatabase[id];
+        if (id >= Units.Rows.Count) return; // a scene whose start-up has not run
+        var row = Units.Rows[id];
         _filled = true;
 
         // The lock of a class not yet recruited, with the stars it needs.
         bool locked = _unlockid != Unlocks.AlwaysUnlocked
-            && ((uint)_unlockid >= (uint)gm.unitUnlockState.Length || !gm.unitUnlockState[_unlockid]);
+            && !roster.IsUnlockReached(_unlockid);
         foreach (var l in statusLockObjs) l.SetActive(locked);
         if (locked) SetNumber(statusUnlockStarText, Unlocks.StarsFor(_unlockid));
 
         statusRankUpNotificationObj.SetActive(UnitProgress.LevelAllowsRankUp(row.lv, row.unitRank));
         SetSlotLocks(row.unitRank);
         if (resetMode) LVUP10Disable();
-        gm.SetUnitFinalStatus(id, row.lv);
+        Units.SetFinalStatus(id, row.lv);
         UpdateStatusText(id);
         ShowEquipment(row);
         ShowEffects(row);
-        statusImage.Sprite = gm.unitImages[id];
+        statusImage.Sprite = pictures[id];
         UiKit.RectOf(statusImage.GameObject).SizeDelta = new Vector2(PictureSize, PictureSize);
         CheckLVUPGold();
         statusSetButtons[0].SetActive(!_removable);
@@ -134,7 +145,7 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     {
         // Lock k covers slot k + 1; the first slot has none.
         for (int k = 0; k < LockableEquipSlots; k++) statusSlotLockObj[k].SetActive(!Wardrobe.IsOpen(rank, k + 1));
-        gm.Screens.Equipment.SetSlotLocks(rank);
+        screens.Equipment.SetSlotLocks(rank);
     }
 
     private void ShowEquipment(UnitData row)
@@ -144,7 +155,7 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
             int code = row.equipSlot[k];
             var icon = statusEquippeItemImages[k];
             icon.Enabled = code != ItemCodes.Empty;
-            if (icon.Enabled) icon.Sprite = gm.ItemSprite(code);
+            if (icon.Enabled) icon.Sprite = CatalogueText.ItemIconName(code);
         }
     }
 
@@ -157,13 +168,13 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
         foreach (int effect in row.unitSkill)
         {
             if (effect == 0) continue;
-            CatalogueText.AppendItemDescription(_effects, gm.itemDatabase, ItemCodes.Code(effect, row.unitRank), loc).Append('\n');
+            CatalogueText.AppendItemDescription(_effects, items, ItemCodes.Code(effect, row.unitRank), loc).Append('\n');
             lines++;
         }
         foreach (int code in row.equipSlot)
         {
             if (code == ItemCodes.Empty) continue;
-            CatalogueText.AppendItemDescription(_effects, gm.itemDatabase, code, loc).Append('\n');
+            CatalogueText.AppendItemDescription(_effects, items, code, loc).Append('\n');
             lines++;
         }
         statusTextSkill.Text = _effects.ToString();
@@ -175,7 +186,7 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     /// <summary>Captions from the row: name and level, rank, figures, and the price of the current mode.</summary>
     public void UpdateStatusText(int id)
     {
-        var row = gm.allUnitDatabase[id];
+        var row = Units.Rows[id];
         var loc = Services.Localization;
         Span<char> room = stackalloc char[TextRoom];
         statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" ").AppendTerm(loc.Get(UiTerms.UnitLevel), row.lv).Written);
@@ -203,24 +214,24 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     public void LVUP()
     {
         int id = Unit;
-        var result = Units.LevelUp(id, Steps, Wallet, gm.SetUnitFinalStatus);
+        var result = Units.LevelUp(id, Steps, Wallet, Units.SetFinalStatus);
         if (result != Purchase.Done)
         {
             CheckLVUPGold();
             return;
         }
         UpdateStatusText(id);
-        statusRankUpNotificationObj.SetActive(UnitProgress.LevelAllowsRankUp(gm.allUnitDatabase[id].lv, gm.allUnitDatabase[id].unitRank));
+        statusRankUpNotificationObj.SetActive(UnitProgress.LevelAllowsRankUp(Units.Rows[id].lv, Units.Rows[id].unitRank));
         CheckLVUPGold();
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     public void LVUP10Button()
     {
-        if (gm.lvup10state) LVUP10Disable();
+        if (TenLevels) LVUP10Disable();
         else LVUP10Enable();
         CheckLVUPGold();
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     public void LVUP10Enable() => SetMode(true);
@@ -229,9 +240,9 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
 
     private void SetMode(bool ten)
     {
-        gm.lvup10state = ten;
-        lvup10Image.Sprite = gm.battlePanelButtonSprites[ten ? 1 : 0];
-        lvup10Text.color = ten ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff;
+        TenLevels = ten;
+        lvup10Image.Sprite = toggleSprites[ten ? 1 : 0];
+        lvup10Text.color = ten ? toggleOn : toggleOff;
         lvup10Text.Text = ten ? Times10 : Times1;
         ShowCost();
         ShowAfter();
@@ -240,9 +251,9 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     /// <summary>Takes the shown class out of the line and closes the panel.</summary>
     public void RemoveUnit()
     {
-        gm.Progress.Line.Remove(Unit);
-        gm.PlayerSetUp();
-        gm.HideStatus();
+        progress.Line.Remove(Unit);
+        roster.PlayerSetUp();
+        screens.Navigator.Close(GameManager.State.Status);
     }
 
     private void ShowCost()
@@ -259,7 +270,7 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     {
         int id = Unit;
         if (!Shows(id)) return;
-        var row = gm.allUnitDatabase[id];
+        var row = Units.Rows[id];
         int lv = row.lv + Steps;
         SetAfter(hpAfter, UnitProgress.Figure(row.hp, lv, row.unitRank), general: true);
         SetAfter(atkAfter, UnitProgress.Figure(row.atk, lv, row.unitRank), general: true);
