@@ -33,6 +33,8 @@ public sealed class ScreenKit
     public GameManager Gm { get; }
     /// <summary>The models of the saved progress, which the screens show and change.</summary>
     public Progress Progress => Gm.Progress;
+    /// <summary>Equipping, taking off, opening and deleting items.</summary>
+    public Wardrobe Wardrobe => Gm.Wardrobe;
     /// <summary>The item effects, by effect id.</summary>
     public IReadOnlyList<Item> Items => Gm.itemDatabase;
     /// <summary>Each class's status picture and portrait, by unit id.</summary>

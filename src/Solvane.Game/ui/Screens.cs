@@ -41,6 +41,8 @@ public sealed class Screens
         UnitSet.screens = this;
         RankUp.screens = this;
         Status.screens = this;
+        Equipment.screens = this;
+        EquipSet.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>

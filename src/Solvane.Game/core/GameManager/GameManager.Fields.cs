@@ -80,8 +80,9 @@ public sealed partial class GameManager
     public int equipShowing => Screens.Equipment.Item;
     public int slotShowing => Screens.Equipment.Slot;
     public List<Item> itemDatabase = new();
-    public bool isEquipDeleting;
-    public float equipDeleteTimer;
+    /// <summary>The equipment panel's delete control is held, for so many seconds so far.</summary>
+    public bool isEquipDeleting => Screens?.Equipment.IsDeleting ?? false;
+    public float equipDeleteTimer => Screens?.Equipment.DeleteTimer ?? 0f;
 
     // Battle panel.
     public string[] battlePanelStarSprites = null!;
