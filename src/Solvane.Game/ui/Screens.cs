@@ -43,6 +43,7 @@ public sealed class Screens
         Status.screens = this;
         Equipment.screens = this;
         EquipSet.screens = this;
+        Menu.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>

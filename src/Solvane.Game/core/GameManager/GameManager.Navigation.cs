@@ -78,10 +78,7 @@ public sealed partial class GameManager
     public void ShowMenuContentPrivacy() => Navigator.Open(State.MenuPrivacy);
 
     /// <summary>Closes whichever menu page is open, back to the menu.</summary>
-    public void HideMenuContent()
-    {
-        if (currentState is State.MenuCredit or State.MenuLanguage or State.MenuPrivacy) Navigator.Exit();
-    }
+    public void HideMenuContent() => Screens.Menu.ClosePage();
 
     public void ShowPausePanel() => Screens.Wave.Pause();
     public void HidePausePanel() => Screens.Wave.Resume();
