@@ -44,6 +44,7 @@ public sealed class Screens
         Equipment.screens = this;
         EquipSet.screens = this;
         Menu.screens = this;
+        Hud.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>
