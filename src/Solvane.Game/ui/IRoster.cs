@@ -10,6 +10,9 @@ public interface IRoster
     /// <summary>Whether the unlock at index <paramref name="index"/> has been reached.</summary>
     bool IsUnlockReached(int index);
 
+    /// <summary>The clear stars counted so far: they open classes and slots, and the gold quest pays by them.</summary>
+    int ClearStars { get; }
+
     /// <summary>Places the line's actors at their slots again and refreshes the slot portraits.</summary>
     void PlayerSetUp();
 }

@@ -31,6 +31,8 @@ public sealed class ScreenKit
 
     public Scene Scene { get; }
     public GameManager Gm { get; }
+    /// <summary>Every screen, once all are built: for the presses of widgets made before the screen they call.</summary>
+    public Screens? Screens { get; set; }
     /// <summary>The models of the saved progress, which the screens show and change.</summary>
     public Progress Progress => Gm.Progress;
     /// <summary>Equipping, taking off, opening and deleting items.</summary>

@@ -45,6 +45,7 @@ public sealed class Screens
         EquipSet.screens = this;
         Menu.screens = this;
         Hud.screens = this;
+        Quest.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>

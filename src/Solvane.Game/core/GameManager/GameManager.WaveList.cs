@@ -37,6 +37,8 @@ public sealed partial class GameManager : IRoster
     /// <summary>Whether class <paramref name="unit"/> may be recruited with the stars counted so far.</summary>
     public bool IsUnitUnlocked(int unit) => Unlocks.IndexOf(unit) is var k && (k == Unlocks.AlwaysUnlocked || k >= 0 && unitUnlockState[k]);
 
+    int IRoster.ClearStars => clearStar;
+
     bool IRoster.IsUnlockReached(int index) => (uint)index < (uint)unitUnlockState.Length && unitUnlockState[index];
 
     /// <summary>The window naming the class a star unlocked; during an auto-battle run it waits for the run's end.</summary>

@@ -152,6 +152,7 @@ public static partial class SceneBuilder
             navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);
             gm.Screens = screens;
             screens.Connect();
+            kit.Screens = screens;
             // A change of language relabels every screen at once, the open one included.
             scene.Services.Localization.LanguageChanged += screens.Relabel;
         }

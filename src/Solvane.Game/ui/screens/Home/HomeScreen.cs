@@ -106,14 +106,14 @@ public sealed partial class HomeScreen : Screen
         var gold = Chest(kit, goldFace, "GoldChest", Pictures.GoldChestWait, markers, 0);
         gold.Item3.GameObject.With<ChestTimer>(t =>
         {
-            t.gameManager = gm;
+            t.chests = kit.Progress.Chests;
             t.timerText = gold.Item3;
         });
         Side("ItemChestButton", -30f, gm.ItemChestButton, out var itemFace);
         var item = Chest(kit, itemFace, "ItemChest", Pictures.ItemChestWait, markers, 1);
         item.Item3.GameObject.With<ChestTimer>(t =>
         {
-            t.gameManager = gm;
+            t.chests = kit.Progress.Chests;
             t.timerText = item.Item3;
             t.itemChest = true;
         });
