@@ -46,6 +46,7 @@ public sealed class Screens
         Menu.screens = this;
         Hud.screens = this;
         Quest.screens = this;
+        Home.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>
