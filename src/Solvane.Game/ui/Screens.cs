@@ -47,6 +47,7 @@ public sealed class Screens
         Hud.screens = this;
         Quest.screens = this;
         Home.screens = this;
+        Battle.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>
