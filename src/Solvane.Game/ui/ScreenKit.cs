@@ -33,6 +33,10 @@ public sealed class ScreenKit
     public GameManager Gm { get; }
     /// <summary>Every screen, once all are built: for the presses of widgets made before the screen they call.</summary>
     public Screens? Screens { get; set; }
+    /// <summary>The battle on the field: its wave, difficulty and state.</summary>
+    public Battle Battle => Gm.Battle;
+    /// <summary>The rewarded breaks.</summary>
+    public AdManager Ads => Gm.adManager;
     /// <summary>The models of the saved progress, which the screens show and change.</summary>
     public Progress Progress => Gm.Progress;
     /// <summary>Equipping, taking off, opening and deleting items.</summary>
