@@ -35,6 +35,8 @@ public sealed class ScreenKit
     public Screens? Screens { get; set; }
     /// <summary>The battle on the field: its wave, difficulty and state.</summary>
     public Battle Battle => Gm.Battle;
+    /// <summary>The wave list's entries, one per wave.</summary>
+    public IReadOnlyList<WaveSelect> WaveList => Gm.waveSelectList;
     /// <summary>The rewarded breaks.</summary>
     public AdManager Ads => Gm.adManager;
     /// <summary>The models of the saved progress, which the screens show and change.</summary>

@@ -48,6 +48,7 @@ public sealed class Screens
         Quest.screens = this;
         Home.screens = this;
         Battle.screens = this;
+        Wave.AutoBattle.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>
