@@ -49,6 +49,7 @@ public sealed class Screens
         Home.screens = this;
         Battle.screens = this;
         Wave.AutoBattle.screens = this;
+        Shop.screens = this;
     }
 
     /// <summary>Each navigable state's screen.</summary>

@@ -36,7 +36,7 @@ public sealed class UnitsScreen : Screen
     {
         yield return (1, UIUnitPanel.AlwaysUnlocked);
         yield return (18, UIUnitPanel.AlwaysUnlocked);
-        for (int k = 0; k < RosterLockCount; k++) yield return (GameManager.UnlockedUnitAt(3 * (k + 1)), k);
+        for (int k = 0; k < RosterLockCount; k++) yield return (Unlocks.UnitAt(3 * (k + 1)), k);
     }
 
     public static UnitsScreen Build(ScreenKit kit)
