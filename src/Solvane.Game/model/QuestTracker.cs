@@ -8,6 +8,11 @@ public sealed class QuestTracker
     public const int KillsPerQuest = 250;
     public const int RewardKinds = 4;
     public const int GoldReward = 0, GemReward = 1, SkillPointReward = 2, ItemReward = 3;
+    /// <summary>The gold quest pays this much for every clear star.</summary>
+    public const float GoldPerStar = 500f;
+
+    /// <summary>Gold the gold quest pays with <paramref name="stars"/> clear stars.</summary>
+    public static float GoldFor(int stars) => GoldPerStar * stars;
 
     private readonly IKeyValueStore _store;
     private readonly ILog _log;

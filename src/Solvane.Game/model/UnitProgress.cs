@@ -42,6 +42,9 @@ public sealed class UnitProgress
     /// <summary>The catalogue rows, position = unit id.</summary>
     public List<UnitData> Rows { get; private set; } = new();
 
+    /// <summary>Works out class <paramref name="id"/>'s figures at level <paramref name="lv"/> and its rank.</summary>
+    public void SetFinalStatus(int id, int lv) => Rows[id].SetFinalStatus(lv);
+
     /// <summary>Puts other rows in place of the catalogue's (tests that build a battlefield by hand).</summary>
     public void SetRows(List<UnitData> value)
     {

@@ -107,6 +107,20 @@ public sealed class Navigator
         if (row.OpenSound is { } sound) _sound.Play(sound);
     }
 
+    /// <summary>Opens <paramref name="state"/> on <paramref name="argument"/>. A screen already in front takes the new
+    /// argument and fills again where it stands; one that refuses the argument does not open.</summary>
+    public void Open<T>(State state, T argument)
+    {
+        if (ScreenOf(state) is not IOpenedWith<T> screen)
+        {
+            Open(state);
+            return;
+        }
+        if (!screen.Take(argument)) return;
+        if (Current != state) Open(state);
+        else ((Screen)screen).OnEntering();
+    }
+
     /// <summary>Closes the screen in front and shows the one below it again.</summary>
     public void Exit(bool sound = true)
     {

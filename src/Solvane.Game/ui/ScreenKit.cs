@@ -31,6 +31,29 @@ public sealed class ScreenKit
 
     public Scene Scene { get; }
     public GameManager Gm { get; }
+    /// <summary>Every screen, once all are built: for the presses of widgets made before the screen they call.</summary>
+    public Screens? Screens { get; set; }
+    /// <summary>The battle on the field: its wave, difficulty and state.</summary>
+    public Battle Battle => Gm.Battle;
+    /// <summary>The wave list's entries, one per wave.</summary>
+    public IReadOnlyList<WaveSelect> WaveList => Gm.waveSelectList;
+    /// <summary>The rewarded breaks.</summary>
+    public AdManager Ads => Gm.adManager;
+    /// <summary>The models of the saved progress, which the screens show and change.</summary>
+    public Progress Progress => Gm.Progress;
+    /// <summary>Equipping, taking off, opening and deleting items.</summary>
+    public Wardrobe Wardrobe => Gm.Wardrobe;
+    /// <summary>The item effects, by effect id.</summary>
+    public IReadOnlyList<Item> Items => Gm.itemDatabase;
+    /// <summary>Each class's status picture and portrait, by unit id.</summary>
+    public string[] UnitPictures => Gm.unitImages;
+    public string[] UnitPortraits => Gm.unitPortraits;
+    /// <summary>The look of a two-state selector (difficulty, ×1/×10): its pictures off and on, its text colours.</summary>
+    public string[] SelectorSprites => Gm.battlePanelButtonSprites;
+    public Color SelectorOn => Gm.battlePanelTextColorOn;
+    public Color SelectorOff => Gm.battlePanelTextColorOff;
+    /// <summary>Unlocks and the line on the field, for the roster's screens.</summary>
+    public IRoster Roster => Gm;
     /// <summary>The panel layer, back to front: main buttons, notices, the shared blur, then each screen's backdrop
     /// directly before its panel.</summary>
     public GameObject Panels { get; }

@@ -35,6 +35,23 @@ public sealed class Screens
     /// <summary>The card of a rewarded break, over everything.</summary>
     public required BreakScreen BreakCard { get; init; }
 
+    /// <summary>Hands the screens that open or tell others this set.</summary>
+    public void Connect()
+    {
+        UnitSet.screens = this;
+        RankUp.screens = this;
+        Status.screens = this;
+        Equipment.screens = this;
+        EquipSet.screens = this;
+        Menu.screens = this;
+        Hud.screens = this;
+        Quest.screens = this;
+        Home.screens = this;
+        Battle.screens = this;
+        Wave.AutoBattle.screens = this;
+        Shop.screens = this;
+    }
+
     /// <summary>Each navigable state's screen.</summary>
     public IEnumerable<(State state, Screen screen)> ByState()
     {

@@ -160,6 +160,45 @@ public class StatusPanelTests
         Assert.True(again.Gm.IsUnitUnlocked(2));
         Assert.False(again.Gm.unlockNotificationPanel.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(State.RankUp)]
+    [InlineData(State.UnitSet)]
+    [InlineData(State.Equip)]
+    public void The_panels_opened_from_the_status_panel_open_on_the_class_it_shows_now(State child)
+    {
+        var f = GameFixture.Start();
+        var gm = f.Gm;
+        var s = gm.Screens;
+        gm.ShowUnitPanel();
+        gm.ShowStatus(BattleLine.FirstUnit, false, Unlocks.AlwaysUnlocked);
+        gm.ShowStatus(Maid, false, Unlocks.AlwaysUnlocked);
+        // A second class is shown in the open panel, without closing it.
+        Assert.Equal([State.Home, State.Unit, State.Status], s.Navigator.Stack);
+        Assert.Equal(gm.unitImages[Maid], gm.statusImage.Sprite);
+        // A class that does not exist opens nothing and leaves the shown one.
+        gm.ShowStatus(gm.allUnitDatabase.Count, false, Unlocks.AlwaysUnlocked);
+        Assert.Equal(Maid, gm.showingID);
+
+        // The panel's own buttons lead on.
+        var status = s.Status;
+        f.Scene.Input.Press(child switch
+        {
+            State.RankUp => status.rankUpButton,
+            State.UnitSet => status.statusSetButtons[0].RequireComponent<Button>(),
+            _ => status.statusEquippeItemImages[0].Transform.Parent!.GameObject.RequireComponent<Button>(),
+        });
+        f.Frames(1);
+
+        Assert.Equal(child, gm.currentState);
+        int shown = child switch
+        {
+            State.RankUp => s.RankUp.Unit,
+            State.UnitSet => s.UnitSet.Unit,
+            _ => s.Equipment.Unit,
+        };
+        Assert.Equal(Maid, shown);
+    }
 }
 
 public class StatusRelabelTests

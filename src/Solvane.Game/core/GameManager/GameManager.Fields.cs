@@ -54,21 +54,35 @@ public sealed partial class GameManager
     public GameObject chestPrefab = null!;
 
     // Status, unit and equipment panels.
-    public int showingID;
+    /// <summary>The class the status panel shows, which its rank-up, slot and equipment panels open on.</summary>
+    public int showingID { get => Screens.Status.Unit; set => Screens.Status.Unit = value; }
     public string[] unitImages = null!;
     public string[] unitPortraits = null!;
     public string unitPortraitNone = null!;
 
     // Skill panel.
     public string[] skillIconSprites = null!;
-    public int skillShowing;
+    /// <summary>The skill the skill panel shows (kept here for a controller without screens).</summary>
+    public int skillShowing
+    {
+        get => Screens?.Skills.Skill ?? _skillWithoutScreens;
+        set
+        {
+            if (Screens is null) _skillWithoutScreens = value;
+            else Screens.Skills.Skill = value;
+        }
+    }
+
+    private int _skillWithoutScreens = 1;
 
     // Equipment panel and inventory.
-    public int equipShowing;
-    public int slotShowing;
+    /// <summary>The item chosen in the equipment panel, and the slot it is worn in.</summary>
+    public int equipShowing => Screens.Equipment.Item;
+    public int slotShowing => Screens.Equipment.Slot;
     public List<Item> itemDatabase = new();
-    public bool isEquipDeleting;
-    public float equipDeleteTimer;
+    /// <summary>The equipment panel's delete control is held, for so many seconds so far.</summary>
+    public bool isEquipDeleting => Screens?.Equipment.IsDeleting ?? false;
+    public float equipDeleteTimer => Screens?.Equipment.DeleteTimer ?? 0f;
 
     // Battle panel.
     public string[] battlePanelStarSprites = null!;
@@ -87,7 +101,8 @@ public sealed partial class GameManager
     public bool[] unitUnlockState = new bool[81];
 
     // Level-up ×10 toggle.
-    public bool lvup10state;
+    /// <summary>The status panel's level-up buys ten levels.</summary>
+    public bool lvup10state => Screens.Status.TenLevels;
 
     // Backdrop.
     public List<SpriteRenderer> bgCloudSprites = new();

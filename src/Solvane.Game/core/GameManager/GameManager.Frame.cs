@@ -5,7 +5,6 @@ namespace Solvane.Game;
 // Per-frame update, end-of-frame check and the small timer savers.
 public sealed partial class GameManager
 {
-    private const float DeleteHoldSeconds = 2f;
     private const float DayPhaseSeconds = 300f;
     private const float TwilightPhaseSeconds = 60f;
     private const float NightPhaseSeconds = 240f;
@@ -17,12 +16,7 @@ public sealed partial class GameManager
         float realDt = time.UnscaledDeltaTime;
         RunChestCountdowns(realDt);
         Progress.Records.AddTime(realDt);
-        if (isEquipDeleting)
-        {
-            equipDeleteTimer += realDt;
-            equipDeleteProgressBar.FillAmount = equipDeleteTimer * 0.5f;
-            if (equipDeleteTimer >= DeleteHoldSeconds) EquipDelete();
-        }
+        Screens?.Equipment.AdvanceDeleteHold(realDt);
 
         float dt = time.DeltaTime;
         if (currentBattleState == BattleState.Battle && Progress.SpeedUp.Tick(dt))

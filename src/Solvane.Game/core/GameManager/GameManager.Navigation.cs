@@ -56,14 +56,14 @@ public sealed partial class GameManager
     public void HideBattlePanel() => Navigator.Close(State.Battle);
     public void ShowMenuPanel() => Navigator.Open(State.Menu);
     public void HideMenuPanel() => Navigator.Close(State.Menu);
-    public void ShowUnitSetPanel() => Navigator.Open(State.UnitSet);
+    public void ShowUnitSetPanel() => Screens.Status.OpenOnUnit(State.UnitSet);
     public void HideUnitSetPanel() => Navigator.Close(State.UnitSet);
-    public void ShowEquipPanel() => Navigator.Open(State.Equip);
+    public void ShowEquipPanel() => Screens.Status.OpenOnUnit(State.Equip);
     public void HideEquipPanel() => Navigator.Close(State.Equip);
     public void ShowEquipSetPanel() => Navigator.Open(State.EquipSet);
     public void HideEquipSetPanel() => Navigator.Close(State.EquipSet);
     public void HideStatus() => Navigator.Close(State.Status);
-    public void ShowRankUpPanel() => Navigator.Open(State.RankUp);
+    public void ShowRankUpPanel() => Screens.Status.OpenOnUnit(State.RankUp);
     public void HideRankUpPanel() => Navigator.Close(State.RankUp);
     public void ShowItemGetPanel() => Navigator.Open(State.ItemGet);
     public void HideItemGetPanel() => Navigator.Close(State.ItemGet);
@@ -78,10 +78,7 @@ public sealed partial class GameManager
     public void ShowMenuContentPrivacy() => Navigator.Open(State.MenuPrivacy);
 
     /// <summary>Closes whichever menu page is open, back to the menu.</summary>
-    public void HideMenuContent()
-    {
-        if (currentState is State.MenuCredit or State.MenuLanguage or State.MenuPrivacy) Navigator.Exit();
-    }
+    public void HideMenuContent() => Screens.Menu.ClosePage();
 
     public void ShowPausePanel() => Screens.Wave.Pause();
     public void HidePausePanel() => Screens.Wave.Resume();

@@ -3,10 +3,10 @@ namespace Solvane.Game;
 // The kill quest: a rotating reward every questCountCap kills.
 public sealed partial class GameManager
 {
-    public const float QuestGoldPerStar = 500f;
+    public const float QuestGoldPerStar = QuestTracker.GoldPerStar;
 
     /// <summary>Gold the gold quest pays now: 500 × stars.</summary>
-    public float QuestGold() => QuestGoldPerStar * clearStar;
+    public float QuestGold() => QuestTracker.GoldFor(clearStar);
 
     public void CheckQuestStatus()
     {

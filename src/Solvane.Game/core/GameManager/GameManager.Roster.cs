@@ -3,7 +3,8 @@ namespace Solvane.Game;
 // The roster, status and rank-up operations under their usual names; the screens and the models do the work.
 public sealed partial class GameManager
 {
-    public void ShowStatus(int id, bool removable, int unlockid) => Screens.Status.Show(id, removable, unlockid);
+    public void ShowStatus(int id, bool removable, int unlockid) =>
+        Navigator.Open(State.Status, new StatusScreen.Opening(id, removable, unlockid));
     public void UpdateStatusText(int id) => Screens.Status.UpdateStatusText(id);
     public void CheckLVUPGold() => Screens.Status.CheckLVUPGold();
     public void LVUP() => Screens.Status.LVUP();

@@ -3,7 +3,7 @@ using Solvane.Platform;
 namespace Solvane.Game;
 
 // Clear stars and what they unlock, the difficulty selector and the wave list's size.
-public sealed partial class GameManager
+public sealed partial class GameManager : IRoster
 {
     private const int DifficultyCount = 3;
 
@@ -36,6 +36,10 @@ public sealed partial class GameManager
 
     /// <summary>Whether class <paramref name="unit"/> may be recruited with the stars counted so far.</summary>
     public bool IsUnitUnlocked(int unit) => Unlocks.IndexOf(unit) is var k && (k == Unlocks.AlwaysUnlocked || k >= 0 && unitUnlockState[k]);
+
+    int IRoster.ClearStars => clearStar;
+
+    bool IRoster.IsUnlockReached(int index) => (uint)index < (uint)unitUnlockState.Length && unitUnlockState[index];
 
     /// <summary>The window naming the class a star unlocked; during an auto-battle run it waits for the run's end.</summary>
     public void ShowUnlockNotification(int star)

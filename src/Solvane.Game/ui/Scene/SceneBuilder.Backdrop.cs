@@ -167,13 +167,17 @@ public static partial class SceneBuilder
         }
 
         /// <summary>The invisible strip under every widget that scrolls the battlefield with the pointer.</summary>
-        private void BuildBattlefieldStrip()
+        private void BuildBattlefieldStrip(Navigator navigator)
         {
             var strip = UiKit.Stretch(scene, canvas.Transform, "Battlefield");
             UiKit.AddImage(strip, null, Color.clear, raycast: true);
             var drag = cameraObj.RequireComponent<CameraDrag>();
             strip.With<BattlefieldScroller>(s => s.cameraDrag = drag);
-            strip.With<UnitTaps>(t => t.gameManager = gm);
+            strip.With<UnitTaps>(t =>
+            {
+                t.battle = gm.Battle;
+                t.navigator = navigator;
+            });
         }
     }
 }

@@ -81,7 +81,8 @@ public static partial class SceneBuilder
             templates.AddComponent<RectTransform>();
             templates.SetActive(false);
 
-            BuildBattlefieldStrip();
+            var navigator = new Navigator(scene.Services.Sound);
+            BuildBattlefieldStrip(navigator);
             var panels = UiKit.Stretch(scene, canvas.Transform, "Panels");
             var hud = UiKit.Stretch(scene, canvas.Transform, "Hud");
             var overlay = UiKit.Stretch(scene, canvas.Transform, "Overlay");
@@ -119,7 +120,6 @@ public static partial class SceneBuilder
             var gemQuestion = GemQuestion.Build(kit);
             var breakCard = BreakScreen.Build(kit);
 
-            var navigator = new Navigator(scene.Services.Sound);
             var screens = new Screens
             {
                 Navigator = navigator,
@@ -151,6 +151,8 @@ public static partial class SceneBuilder
             foreach (var (state, screen) in screens.ByState()) navigator.Register(state, screen);
             navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);
             gm.Screens = screens;
+            screens.Connect();
+            kit.Screens = screens;
             FocusMemory.Attach(gm.GameObject, gm, navigator);
             // A change of language relabels every screen at once, the open one included.
             scene.Services.Localization.LanguageChanged += screens.Relabel;

@@ -33,7 +33,12 @@ public sealed class AutoBattle : Behaviour
     private static readonly string[] ModeTerms = [BattleTerms.AutoOff, BattleTerms.AutoRepeat, BattleTerms.AutoAdvance];
     private const int NoUnlock = -1;
 
-    internal GameManager gm = null!;
+    internal Battle battle = null!;
+    internal Progress progress = null!;
+    internal IReadOnlyList<WaveSelect> waves = null!;
+    /// <summary>Each class's portrait, by unit id.</summary>
+    internal string[] portraits = null!;
+    internal Screens screens = null!;
     internal UIVictory banner = null!;
     internal Button repeat = null!;
     internal GameObject tab = null!;
@@ -77,7 +82,10 @@ public sealed class AutoBattle : Behaviour
         tab.SetActive(false);
         var auto = holder.With<AutoBattle>(a =>
         {
-            a.gm = kit.Gm;
+            a.battle = kit.Battle;
+            a.progress = kit.Progress;
+            a.waves = kit.WaveList;
+            a.portraits = kit.UnitPortraits;
             a.banner = banner;
             a.repeat = repeat;
             a.tab = tab;
@@ -108,7 +116,7 @@ public sealed class AutoBattle : Behaviour
         {
             int star = _heldUnlock;
             _heldUnlock = NoUnlock;
-            gm.Screens.Unlock.Show(GameManager.UnlockedUnitAt(star), gm.unitPortraits);
+            screens.Unlock.Show(Unlocks.UnitAt(star), portraits);
         }
     }
 
@@ -116,7 +124,7 @@ public sealed class AutoBattle : Behaviour
     public void HoldUnlock(int star)
     {
         _heldUnlock = star;
-        gm.Screens.Hud.ShowNotice(UiTerms.NewUnit);
+        screens.Hud.ShowNotice(UiTerms.NewUnit);
     }
 
     public void Relabel() => WriteTab();
@@ -127,7 +135,7 @@ public sealed class AutoBattle : Behaviour
     protected override void Update()
     {
         if (Mode == AutoMode.Off) return;
-        if (gm.currentState != GameManager.State.Wave)
+        if (screens.Navigator.Current != GameManager.State.Wave)
         {
             // Armed on the battle panel it waits for the first battle; once it has run, leaving the battle stops it.
             if (_running) SetMode(AutoMode.Off);
@@ -144,11 +152,11 @@ public sealed class AutoBattle : Behaviour
         _waited += time.DeltaTime;
         if (_waited < AnswerDelay) return;
         if (!WouldTap(repeat)) return;
-        bool won = gm.currentBattleState == BattleState.Victory;
+        bool won = battle.currentBattleState == BattleState.Victory;
         int next;
         if (Mode == AutoMode.Repeat)
         {
-            next = gm.currentWave;
+            next = battle.currentWave;
             Say(Said.Repeating, next);
         }
         else if (!TryChooseOnward(won, out next))
@@ -162,27 +170,27 @@ public sealed class AutoBattle : Behaviour
         }
         _waited = 0f;
         _waitingSince = null;
-        if (won) _lastWon = gm.currentWave;
-        gm.currentWave = next;
+        if (won) _lastWon = battle.currentWave;
+        battle.currentWave = next;
         banner.RepeatButton();
     }
 
-    private WinForecast? Forecast => gm.Screens.Battle.Forecast;
+    private WinForecast? Forecast => screens.Battle.Forecast;
 
     /// <summary>The waves forecast: the one after the wave fought and those just below it, or the stretch below the
     /// wave a fall-back is looking at.</summary>
     private void WindowOf(out int low, out int high)
     {
-        high = _lookingAt > 0 ? _lookingAt : Math.Min(gm.currentWave + 1, gm.waveSelectList.Count);
+        high = _lookingAt > 0 ? _lookingAt : Math.Min(battle.currentWave + 1, waves.Count);
         low = Math.Max(1, high - 1 - LookBack);
     }
 
     // Forecast while the battle runs, so the answer is ready when the banner is.
     private void WatchOnward()
     {
-        if (Mode != AutoMode.Onward || gm.Screens.Battle.FreshForecast() is not { } forecast) return;
+        if (Mode != AutoMode.Onward || screens.Battle.FreshForecast() is not { } forecast) return;
         WindowOf(out int low, out int high);
-        forecast.Watch(gm.currentDifficulty, low, high);
+        forecast.Watch(battle.currentDifficulty, low, high);
     }
 
     /// <summary>Onward: the next wave (after a win) or the same (after a defeat) while the forecast gives it a fair
@@ -190,10 +198,10 @@ public sealed class AutoBattle : Behaviour
     /// needed are still being fought.</summary>
     private bool TryChooseOnward(bool won, out int next)
     {
-        next = gm.currentWave;
+        next = battle.currentWave;
         if (Forecast is not { HasFigures: true } forecast) return false;
-        int d = gm.currentDifficulty;
-        int candidate = won ? Math.Min(gm.currentWave + 1, gm.waveSelectList.Count) : gm.currentWave;
+        int d = battle.currentDifficulty;
+        int candidate = won ? Math.Min(battle.currentWave + 1, waves.Count) : battle.currentWave;
         int best = candidate, bestWins = -1, candidateWins = 0;
         for (int w = candidate; w >= 1; w--)
         {
@@ -222,12 +230,12 @@ public sealed class AutoBattle : Behaviour
     /// <summary>Without a forecast: the next wave after a win; back to the last wave won after a defeat.</summary>
     private int NextWaveWon(bool won)
     {
-        int wave = gm.currentWave;
-        if (won) return Math.Min(wave + 1, gm.waveSelectList.Count);
+        int wave = battle.currentWave;
+        if (won) return Math.Min(wave + 1, waves.Count);
         if (_lastWon > 0 && _lastWon < wave) return _lastWon;
         // Nothing won yet in this run: the nearest wave below that the save holds as won on this difficulty.
         for (int w = wave - 1; w >= 1; w--)
-            if (gm.Progress.Clears.IsCleared(gm.currentDifficulty, w - 1)) return w;
+            if (progress.Clears.IsCleared(battle.currentDifficulty, w - 1)) return w;
         return wave;
     }
 

@@ -33,7 +33,8 @@ internal sealed class BattleMeter
     private static readonly Color AdviceColor = new(1f, 0.82f, 0.6f, 1f);
     private static readonly string[] DifficultyTerms = [UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard];
 
-    private readonly GameManager _gm;
+    private readonly GameServices _services;
+    private readonly string[] _unitPortraits;
     private readonly RectTransform _banner;
     private readonly GameObject[] _rows = new GameObject[BattleLine.SlotCount];
     private readonly Image[] _portraits = new Image[BattleLine.SlotCount];
@@ -45,7 +46,8 @@ internal sealed class BattleMeter
 
     public BattleMeter(ScreenKit kit, Transform banner)
     {
-        _gm = kit.Gm;
+        _services = kit.Scene.Services;
+        _unitPortraits = kit.UnitPortraits;
         _banner = UiKit.RectOf(banner.GameObject);
         var scene = kit.Scene;
         var top = UiKit.TopCenter;
@@ -87,7 +89,7 @@ internal sealed class BattleMeter
 
     public void Show(BattleReport report)
     {
-        var loc = _gm.Services.Localization;
+        var loc = _services.Localization;
         string lang = loc.CurrentLanguage;
         Span<char> line = stackalloc char[LineRoom];
         Span<char> number = stackalloc char[NumberFormat.MaxLength];
@@ -108,7 +110,7 @@ internal sealed class BattleMeter
             bool shown = r < rows.Length;
             _rows[r].SetActive(shown);
             if (!shown) continue;
-            _portraits[r].Sprite = _gm.unitPortraits[rows[r].unitID];
+            _portraits[r].Sprite = _unitPortraits[rows[r].unitID];
             for (int c = 0; c < Columns; c++)
             {
                 float v = Value(rows[r], c);

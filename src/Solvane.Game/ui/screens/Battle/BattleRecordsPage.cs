@@ -12,7 +12,8 @@ internal sealed class BattleRecordsPage
     private const int RowCount = 8;
     private static readonly string[] DifficultyTerms = [UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard];
 
-    private readonly GameManager _gm;
+    private readonly Records _records;
+    private readonly GameServices _services;
     private readonly GameObject _page;
     private readonly Label[] _labels = new Label[RowCount];
     private readonly Label[] _values = new Label[RowCount];
@@ -21,7 +22,8 @@ internal sealed class BattleRecordsPage
 
     public BattleRecordsPage(ScreenKit kit, Transform panel, float x, float y, float w, float h)
     {
-        _gm = kit.Gm;
+        _records = kit.Progress.Records;
+        _services = kit.Scene.Services;
         var scene = kit.Scene;
         _page = UiKit.Rect(scene, panel, "Records", x, y, w, h, UiKit.TopCenter, UiKit.TopCenter);
         UiKit.AddImage(_page, Pictures.PanelSkinDark, sliced: true, raycast: true);
@@ -44,7 +46,7 @@ internal sealed class BattleRecordsPage
     public void Show(bool shown)
     {
         _page.SetActive(shown);
-        var records = _gm.Progress.Records;
+        var records = _records;
         if (shown && !_listening) records.Changed += _refresh;
         if (!shown && _listening) records.Changed -= _refresh;
         _listening = shown;
@@ -54,7 +56,7 @@ internal sealed class BattleRecordsPage
     /// <summary>Row captions in the current language (made on a change of language only).</summary>
     public void Relabel()
     {
-        var loc = _gm.Services.Localization;
+        var loc = _services.Localization;
         _labels[0].Text = loc.Get(BattleTerms.RecordFought);
         _labels[1].Text = loc.Get(BattleTerms.RecordWon);
         _labels[2].Text = loc.Get(BattleTerms.RecordKills);
@@ -67,8 +69,8 @@ internal sealed class BattleRecordsPage
 
     private void Refresh()
     {
-        var r = _gm.Progress.Records;
-        string lang = _gm.Services.Localization.CurrentLanguage;
+        var r = _records;
+        string lang = _services.Localization.CurrentLanguage;
         Span<char> s = stackalloc char[NumberFormat.MaxLength];
         Amount(0, r.BattlesFought, lang, s);
         Amount(1, r.BattlesWon, lang, s);

@@ -24,6 +24,11 @@ public sealed partial class BattleScreen : Screen
     private static readonly Color StarRecessColor = new(0.16f, 0.1f, 0.08f, 0.75f);
 
     internal GameManager gm = null!;
+    internal IRoster roster = null!;
+    /// <summary>The difficulty selectors' look: pictures off and on, text colours.</summary>
+    internal string[] selectorSprites = null!;
+    internal Color selectorOn, selectorOff;
+    internal Screens screens = null!;
     internal Image[] battlePanelButtons = null!;
     internal Label[] battlePanelTexts = null!;
     internal GameObject[] battleDifficultyLock = null!;
@@ -54,7 +59,7 @@ public sealed partial class BattleScreen : Screen
             var sel = UiKit.Stretch(scene, holder.Transform, "Selector");
             buttons[d] = UiKit.AddImage(sel, d == 0 ? Pictures.SelectorOn : Pictures.SelectorOff, sliced: true, raycast: true);
             texts[d] = kit.Term(UiKit.Label(scene, sel.Transform, "Text", "", 8f,
-                color: d == 0 ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff, outline: true), DifficultyTerms[d]);
+                color: d == 0 ? kit.SelectorOn : kit.SelectorOff, outline: true), DifficultyTerms[d]);
             UiKit.AddButton(sel, () => gm.DifficultySelectButton(difficulty));
             if (d == 0) continue;
             // Opaque over the selector, with the difficulty's name on it and the stars it needs under that; a press
@@ -86,7 +91,7 @@ public sealed partial class BattleScreen : Screen
         var records = new BattleRecordsPage(kit, panel.Transform, 0f, -54f, WaveListW, WaveListH);
         // Their labels follow a state (the auto mode, the page shown), so they are written by the screen, not bound.
         var auto = UiKit.TextButton(scene, panel.Transform, "AutoButton", Pictures.ButtonSkin, "", 8f, -62f, 18f, 112f, 20f,
-            () => built!.gm.Screens.Wave.AutoBattle.NextMode(), UiKit.BottomCenter);
+            () => built!.screens.Wave.AutoBattle.NextMode(), UiKit.BottomCenter);
         var recordsButton = UiKit.TextButton(scene, panel.Transform, "RecordsButton", Pictures.ButtonSkin, "", 8f, 62f, 18f,
             112f, 20f, () => built!.ToggleRecords(), UiKit.BottomCenter);
         MayShrink(auto);
@@ -95,6 +100,10 @@ public sealed partial class BattleScreen : Screen
         return built = kit.Attach<BattleScreen>(panel, s =>
         {
             s.gm = gm;
+            s.roster = kit.Roster;
+            s.selectorSprites = kit.SelectorSprites;
+            s.selectorOn = kit.SelectorOn;
+            s.selectorOff = kit.SelectorOff;
             s.Backdrop = back;
             s.Panel = panel;
             s.battlePanelButtons = buttons;
@@ -146,11 +155,11 @@ public sealed partial class BattleScreen : Screen
     {
         for (int i = 0; i < battlePanelButtons.Length; i++)
         {
-            battlePanelButtons[i].Sprite = gm.battlePanelButtonSprites[0];
-            battlePanelTexts[i].color = gm.battlePanelTextColorOff;
+            battlePanelButtons[i].Sprite = selectorSprites[0];
+            battlePanelTexts[i].color = selectorOff;
         }
-        battlePanelButtons[difficulty].Sprite = gm.battlePanelButtonSprites[1];
-        battlePanelTexts[difficulty].color = gm.battlePanelTextColorOn;
+        battlePanelButtons[difficulty].Sprite = selectorSprites[1];
+        battlePanelTexts[difficulty].color = selectorOn;
     }
 
     /// <summary>A press on a locked difficulty: what opens it, and how far there is to go.</summary>
@@ -159,11 +168,11 @@ public sealed partial class BattleScreen : Screen
         var loc = Services.Localization;
         Span<char> need = stackalloc char[8], have = stackalloc char[8];
         DifficultyUnlockStars[difficulty].TryFormat(need, out int n, default, CultureInfo.InvariantCulture);
-        gm.clearStar.TryFormat(have, out int h, default, CultureInfo.InvariantCulture);
+        roster.ClearStars.TryFormat(have, out int h, default, CultureInfo.InvariantCulture);
         Span<char> line = stackalloc char[160];
         int k = TermPattern.Fill(line, loc.Get(BattleTerms.DifficultyLocked), loc.Get(DifficultyTerms[difficulty]), need[..n], have[..h]);
-        gm.Screens.Hud.ShowNoticeText(line[..k]);
-        gm.PlaySEMenu();
+        screens.Hud.ShowNoticeText(line[..k]);
+        this.PlayMenuClick();
     }
 
     public void ShowClearStars(int stars) => battlePanelClearStarText.Text = stars.ToString(CultureInfo.InvariantCulture);

@@ -15,6 +15,8 @@ public sealed class WaveScreen : Screen
     private const float BannerH = 224f;
 
     internal GameManager gm = null!;
+    internal Battle battle = null!;
+    internal Progress progress = null!;
     internal GameObject speedUpObj = null!;
     internal Label speedUpTimerText = null!;
     internal CanvasGroup speedUpTimerCanvas = null!;
@@ -40,7 +42,12 @@ public sealed class WaveScreen : Screen
     {
         var scene = kit.Scene;
         var host = scene.CreateObject("WaveScreen", kit.Notices.Transform);
-        var screen = host.With<WaveScreen>(w => w.gm = kit.Gm);
+        var screen = host.With<WaveScreen>(w =>
+        {
+            w.gm = kit.Gm;
+            w.battle = kit.Battle;
+            w.progress = kit.Progress;
+        });
         kit.Target = screen;
         // Under the top bar (which ends 22 units down), clear of its counters.
         var speed = UiKit.Rect(scene, kit.Notices.Transform, "SpeedUp", 0f, -36f, 84f, 20f, UiKit.TopCenter);
@@ -100,7 +107,8 @@ public sealed class WaveScreen : Screen
         breakCaption.MinFontSize = 4.5f;
         UiKit.ImageAt(Scene, reward.Transform, "Gold", Pictures.IconGold, 28f, -4f, 10f, 10f, UiKit.LeftCenter);
         battleEndRewardGoldText = kit.Label(reward.Transform, "Text", "", 8f, 18f, -4f, 76f, 11f, TextAlign.MiddleLeft);
-        UiKit.AddButton(reward, () => gm.adManager.ShowRewardedAdGold());
+        var ads = kit.Ads;
+        UiKit.AddButton(reward, () => ads.ShowRewardedAdGold());
         reward.SetActive(false);
         battleEndRewardGoldObj = reward;
 
@@ -180,7 +188,7 @@ public sealed class WaveScreen : Screen
     // Every battle, a repeated one too, enters the screen afresh.
     public override void OnEntering()
     {
-        UIVictory.WriteWaveLine(waveLine, gm.currentWave, gm.GetDifficulty());
+        UIVictory.WriteWaveLine(waveLine, battle.currentWave, battle.currentDifficulty);
         waveLine.Transform.Parent!.GameObject.SetActive(true);
     }
 
@@ -189,13 +197,13 @@ public sealed class WaveScreen : Screen
     public override void Relabel()
     {
         base.Relabel();
-        if (waveLine.GameObject.ActiveInHierarchy) UIVictory.WriteWaveLine(waveLine, gm.currentWave, gm.GetDifficulty());
+        if (waveLine.GameObject.ActiveInHierarchy) UIVictory.WriteWaveLine(waveLine, battle.currentWave, battle.currentDifficulty);
         AutoBattle.Relabel();
         if (battleEndRewardGoldObj.ActiveSelf) gm.WriteEndRewardGold();
         if (!uiVictory.GameObject.ActiveSelf) return;
         if (battleEndRewardGoldObj.ActiveSelf) WriteBreakCaption();
-        uiVictory.WriteTitle(gm.currentBattleState == BattleState.Victory);
-        UIVictory.WriteWaveLine(uiVictory.waveText!, gm.currentWave, gm.GetDifficulty());
+        uiVictory.WriteTitle(battle.currentBattleState == BattleState.Victory);
+        UIVictory.WriteWaveLine(uiVictory.waveText!, battle.currentWave, battle.currentDifficulty);
         if (_report is not null) meter.Show(_report);
     }
 
@@ -212,7 +220,7 @@ public sealed class WaveScreen : Screen
         back.With<UIPauseBlur>(p => p.blurImage = veil);
         pausePanelBack = back;
         pausePanel = kit.Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, kit.Overlay.Transform, realTime: true);
-        kit.TextButton(pausePanel.Transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, gm.HidePausePanel);
+        kit.TextButton(pausePanel.Transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, Resume);
         kit.TextButton(pausePanel.Transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
         kit.Target = null;
     }
@@ -230,6 +238,6 @@ public sealed class WaveScreen : Screen
         pausePanelBack.SetActive(false);
         pausePanel.SetActive(false);
         // Double speed belongs to a running battle: paused over the battle-end banner, the game resumes at normal speed.
-        time.TimeScale = gm.isSpeedUp && gm.currentBattleState == BattleState.Battle ? SpeedUpScaleOnResume : 1f;
+        time.TimeScale = progress.SpeedUp.IsOn && battle.currentBattleState == BattleState.Battle ? SpeedUpScaleOnResume : 1f;
     }
 }

@@ -20,7 +20,12 @@ public sealed class BreakScreen : Screen, IBreakCard
     private const int PlayerClasses = UnitCatalogue.LastPlayerClass - UnitCatalogue.FirstPlayerClass + 1;
     private static readonly Color VeilColor = new(0.02f, 0.02f, 0.06f, 0.72f);
 
+    // The gold a break would add to the last battle's pay is still the controller's.
     internal GameManager gm = null!;
+    internal Progress progress = null!;
+    internal AdManager ads = null!;
+    /// <summary>Each class's portrait, by unit id.</summary>
+    internal string[] portraits = null!;
     internal Label countdownText = null!;
     internal Image timeBar = null!;
     internal Button closeButton = null!;
@@ -97,6 +102,9 @@ public sealed class BreakScreen : Screen, IBreakCard
         var screen = kit.Attach<BreakScreen>(host, s =>
         {
             s.gm = kit.Gm;
+            s.progress = kit.Progress;
+            s.ads = kit.Ads;
+            s.portraits = kit.UnitPortraits;
             s.Backdrop = veil;
             s.Panel = card;
             s.countdownText = countdown;
@@ -198,7 +206,7 @@ public sealed class BreakScreen : Screen, IBreakCard
         string lang = loc.CurrentLanguage;
         if (advance) _turn++;
 
-        var reward = gm.adManager.PendingReward;
+        var reward = ads.PendingReward;
         rewardRow.SetActive(reward != AdReward.None);
         (rewardIcon.Sprite, rewardText.Text) = reward switch
         {
@@ -214,10 +222,10 @@ public sealed class BreakScreen : Screen, IBreakCard
         tipText.Text = loc.Get(tips[_turn % tips.Count]);
 
         int id = UnitCatalogue.FirstPlayerClass + _turn * ClassStride % PlayerClasses;
-        classPortrait.Sprite = gm.unitPortraits[id];
+        classPortrait.Sprite = portraits[id];
         className.Text = loc.Get(Terms.Unit(id));
         _traits.Clear();
-        var innate = gm.allUnitDatabase[id].unitSkill;
+        var innate = progress.Units.Rows[id].unitSkill;
         for (int i = 0; i < innate.Length && i < TraitsShown; i++)
         {
             if (i > 0) _traits.Append(", ");
@@ -225,13 +233,13 @@ public sealed class BreakScreen : Screen, IBreakCard
         }
         classTraits.Text = _traits.ToString();
 
-        var day = gm.Progress.Day;
+        var day = progress.Day;
         day.Refresh();
         killsValue.Text = DigitGrouping.Format(day.Kills, lang);
         chestsValue.Text = DigitGrouping.Format(day.Chests, lang);
         breaksValue.Text = DigitGrouping.Format(day.Breaks, lang);
 
-        var q = gm.Progress.Quest;
+        var q = progress.Quest;
         questText.Text = q.Count.ToString(CultureInfo.InvariantCulture) + "/" + q.Cap.ToString(CultureInfo.InvariantCulture);
         ProgressBar.Set(questBar, q.Cap > 0 ? (float)q.Count / q.Cap : 0f, QuestBarW);
     }

@@ -16,11 +16,12 @@ public sealed class EquipSetScreen : Screen
     internal GameObject[] equipSetGuideObj = null!;
     /// <summary>Every slot's button, the one that never locks first.</summary>
     internal Button[] slotButtons = null!;
+    internal Screens screens = null!;
 
     public static EquipSetScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
+        EquipSetScreen? screen = null;
         var back = kit.Back("EquipSetPanelBack");
         var panel = kit.Window("EquipSetPanel", 240f, 110f, UiTerms.ChooseSlot);
         var portrait = UiKit.ImageAt(scene, panel.Transform, "Portrait", Pictures.PortraitNone, 24f, -6f,
@@ -34,7 +35,7 @@ public sealed class EquipSetScreen : Screen
         {
             var (slot, button, icon) = kit.Slot(panel.Transform, "Slot" + k, 66f + 38f * k, -6f, 34f, 30f, UiKit.LeftCenter);
             int id = k;
-            button.OnClick += () => gm.SetEquipItem(id);
+            button.OnClick += () => screen!.screens.Equipment.SetEquipItem(id);
             images[k] = icon;
             all[k] = button;
             if (k == 0) continue;
@@ -42,7 +43,7 @@ public sealed class EquipSetScreen : Screen
             locks[k - 1] = kit.SlotLock(slot.Transform, k);
             guides[k - 1] = kit.Guide(slot.Transform);
         }
-        return kit.Attach<EquipSetScreen>(panel, s =>
+        return screen = kit.Attach<EquipSetScreen>(panel, s =>
         {
             s.Backdrop = back;
             s.Panel = panel;

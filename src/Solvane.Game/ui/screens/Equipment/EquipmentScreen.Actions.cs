@@ -7,13 +7,40 @@ namespace Solvane.Game;
 public sealed partial class EquipmentScreen
 {
     private const float DeleteFadeSeconds = 0.2f;
+    private const float DeleteHoldSeconds = 2f;
 
     private readonly StringBuilder _amount = new(24);
+    private readonly StringBuilder _description = new(64);
 
-    private Wardrobe Wardrobe => gm.Wardrobe;
+
+    /// <summary>The unit whose slots the panel shows.</summary>
+    public int Unit { get; private set; }
+    /// <summary>The chosen item's code (none: <see cref="ItemCodes.Empty"/>).</summary>
+    public int Item { get; private set; }
+    /// <summary>The slot the chosen item is worn in; <see cref="Wardrobe.NoSlot"/> for one in the inventory.</summary>
+    public int Slot { get; private set; }
+
+    /// <summary>The delete control is held down, for <see cref="DeleteTimer"/> seconds so far.</summary>
+    public bool IsDeleting { get; private set; }
+    public float DeleteTimer { get; private set; }
+
+    public bool Take(int unit)
+    {
+        Unit = unit;
+        return true;
+    }
+
+    /// <summary>Counts the delete hold on real time; held long enough, the shown item goes.</summary>
+    public void AdvanceDeleteHold(float realDt)
+    {
+        if (!IsDeleting) return;
+        DeleteTimer += realDt;
+        equipDeleteProgressBar.FillAmount = DeleteTimer * 0.5f;
+        if (DeleteTimer >= DeleteHoldSeconds) EquipDelete();
+    }
 
     /// <summary>The shown item lies in the inventory (not in a slot).</summary>
-    private bool ShowsInventoryItem => gm.equipShowing != ItemCodes.Empty && gm.slotShowing == Wardrobe.NoSlot;
+    private bool ShowsInventoryItem => Item != ItemCodes.Empty && Slot == Wardrobe.NoSlot;
 
     /// <summary>The panel opens on the shown unit's slots with nothing chosen.</summary>
     public override void OnEntering()
@@ -31,34 +58,34 @@ public sealed partial class EquipmentScreen
     {
         base.Relabel();
         ShowOrderCaption();
-        if (gm.equipShowing != ItemCodes.Empty) ShowSpecTexts(gm.equipShowing, gm.slotShowing);
+        if (Item != ItemCodes.Empty) ShowSpecTexts(Item, Slot);
     }
 
-    /// <summary>Slots and portraits of the unit <see cref="GameManager.showingID"/>, in the panel and in the chooser.</summary>
+    /// <summary>Slots and portraits of the unit <see cref="Unit"/>, in the panel and in the chooser.</summary>
     public void UpdateEquipPanel()
     {
-        int unit = gm.showingID;
-        string portrait = (uint)unit < (uint)gm.unitPortraits.Length && unit > 0 ? gm.unitPortraits[unit] : gm.unitPortraitNone;
+        int unit = Unit;
+        string portrait = (uint)unit < (uint)portraits.Length && unit > 0 ? portraits[unit] : Pictures.PortraitNone;
         equipSpecUnitPortrait.Sprite = portrait;
-        gm.Screens.EquipSet.equipSetUnitPortrait.Sprite = portrait;
-        var chooser = gm.Screens.EquipSet.equippedItemImagesSet;
+        screens.EquipSet.equipSetUnitPortrait.Sprite = portrait;
+        var chooser = screens.EquipSet.equippedItemImagesSet;
         for (int k = 0; k < EquipSlotCount; k++)
         {
             int code = Wardrobe.Worn(unit, k);
-            string sprite = code == ItemCodes.Empty ? gm.unitPortraitNone : gm.ItemSprite(code);
+            string sprite = code == ItemCodes.Empty ? Pictures.PortraitNone : CatalogueText.ItemIconName(code);
             equippedItemImages[k].Sprite = sprite;
             chooser[k].Sprite = sprite;
             uIEquipSelects[k].itemID = code;
             if (code == ItemCodes.Empty) uIEquipSelects[k].ButtonDisable();
             else uIEquipSelects[k].ButtonEnable();
         }
-        SetSlotLocks(UnitCatalogue.CanStandInLine(unit) && unit < gm.allUnitDatabase.Count ? gm.allUnitDatabase[unit].unitRank : 0);
+        SetSlotLocks(UnitCatalogue.CanStandInLine(unit) && unit < progress.Units.Rows.Count ? progress.Units.Rows[unit].unitRank : 0);
     }
 
     /// <summary>The locks of the slots the rank keeps shut, here and in the slot chooser.</summary>
     internal void SetSlotLocks(int rank)
     {
-        var chooser = gm.Screens.EquipSet;
+        var chooser = screens.EquipSet;
         for (int k = 0; k < LockableEquipSlots; k++)
         {
             // Lock k covers slot k + 1; the first slot has none.
@@ -74,9 +101,9 @@ public sealed partial class EquipmentScreen
     /// <summary>Nothing chosen: the details area empty, every control hidden, the frame out of view.</summary>
     public void DisplayBlankItem()
     {
-        gm.equipShowing = ItemCodes.Empty;
-        gm.slotShowing = Wardrobe.NoSlot;
-        equipSpecImage.Sprite = gm.unitPortraitNone;
+        Item = ItemCodes.Empty;
+        Slot = Wardrobe.NoSlot;
+        equipSpecImage.Sprite = Pictures.PortraitNone;
         HideFrame();
         equipSpecAmountText.Text = "";
         equipSpecText.Text = "";
@@ -90,16 +117,16 @@ public sealed partial class EquipmentScreen
     public void ShowItemSpec(int id, GameObject obj, bool removable, int slotID)
     {
         if (id == ItemCodes.Empty) return;
-        gm.equipShowing = id;
-        gm.slotShowing = removable ? slotID : Wardrobe.NoSlot;
-        equipSpecImage.Sprite = gm.ItemSprite(id);
+        Item = id;
+        Slot = removable ? slotID : Wardrobe.NoSlot;
+        equipSpecImage.Sprite = CatalogueText.ItemIconName(id);
         var frame = equipSpecSelectFrame.Transform;
         frame.SetParent(obj.Transform);
         frame.LocalPosition = System.Numerics.Vector3.Zero;
         frame.LocalScale = System.Numerics.Vector3.One;
         equipSpecSelectFrame.SetActive(true);
         grid.Chose(obj);
-        ShowSpecTexts(id, gm.slotShowing);
+        ShowSpecTexts(id, Slot);
 
         equipSpecButtonObjs[OpenControl].SetActive(false);
         equipDeleteButton.SetActive(false);
@@ -124,7 +151,7 @@ public sealed partial class EquipmentScreen
             equipSpecButtonObjs[TakeOffControl].SetActive(false);
             equipSpecButtonObjs[OpenControl].SetActive(true);
         }
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     /// <summary>The description in plain words, and under the icon the grade (with how many the inventory holds when
@@ -135,14 +162,15 @@ public sealed partial class EquipmentScreen
         _amount.Clear();
         if (ItemCodes.IsIdentified(id))
         {
-            equipSpecText.Text = gm.ItemDescription(id);
+            _description.Clear();
+            equipSpecText.Text = CatalogueText.AppendItemDescription(_description, items, id, loc).ToString();
             _amount.Append(loc.Get(EquipmentTerms.Grade)).Append(' ').Append(ItemCodes.GradeOf(id));
         }
         else
         {
             equipSpecText.Text = loc.Get(Terms.Unidentified) + "\n" + loc.Get(EquipmentTerms.OpenHint);
         }
-        int held = slotID == Wardrobe.NoSlot ? gm.Progress.Inventory.CountOf(id) : 1;
+        int held = slotID == Wardrobe.NoSlot ? progress.Inventory.CountOf(id) : 1;
         if (held > 1) _amount.Append(_amount.Length > 0 ? " ×" : "×").Append(held);
         equipSpecAmountText.Text = _amount.ToString();
     }
@@ -152,10 +180,10 @@ public sealed partial class EquipmentScreen
     public void SetEquipItem(int slotID)
     {
         if (!ShowsInventoryItem) return;
-        if (Wardrobe.Equip(gm.showingID, slotID, gm.equipShowing) != Wardrobe.Result.Done) return;
+        if (Wardrobe.Equip(Unit, slotID, Item) != Wardrobe.Result.Done) return;
         UpdateEquipPanel();
         DisplayBlankItem();
-        gm.HideEquipSetPanel();
+        screens.Navigator.Close(GameManager.State.EquipSet);
         RebuildGrid();
     }
 
@@ -163,35 +191,35 @@ public sealed partial class EquipmentScreen
     /// slot chooser opens.</summary>
     public void EquipOrChooseSlot()
     {
-        var chooser = gm.Screens.EquipSet;
+        var chooser = screens.EquipSet;
         int usable = 1;
         foreach (var b in chooser.equipSetSlotButton) if (b.Interactable) usable++;
         if (usable > 1 || !ShowsInventoryItem)
         {
-            gm.ShowEquipSetPanel();
+            screens.Navigator.Open(GameManager.State.EquipSet);
             return;
         }
         SetEquipItem(0);
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     /// <summary>Takes the shown worn item off, back into the inventory.</summary>
     public void RemoveEquippedItem()
     {
-        if (gm.equipShowing == ItemCodes.Empty || gm.slotShowing == Wardrobe.NoSlot) return;
-        if (Wardrobe.TakeOff(gm.showingID, gm.slotShowing) != Wardrobe.Result.Done) return;
+        if (Item == ItemCodes.Empty || Slot == Wardrobe.NoSlot) return;
+        if (Wardrobe.TakeOff(Unit, Slot) != Wardrobe.Result.Done) return;
         UpdateEquipPanel();
         RebuildGrid();
         DisplayBlankItem();
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     /// <summary>The delete control is pressed: the hold starts and its bar fades in.</summary>
     public void EquipDeleteOn()
     {
         if (!ShowsInventoryItem) return;
-        gm.equipDeleteTimer = 0f;
-        gm.isEquipDeleting = true;
+        DeleteTimer = 0f;
+        IsDeleting = true;
         equipDeleteProgressBar.FillAmount = 0f;
         Scene.Tweens.Kill(equipDeleteProgressCanvas);
         equipDeleteProgressCanvas.FadeTo(1f, DeleteFadeSeconds).SetUnscaled();
@@ -200,8 +228,8 @@ public sealed partial class EquipmentScreen
     /// <summary>Let go (or the hold completed): the hold ends and its bar disappears at once.</summary>
     public void EquipDeleteOff()
     {
-        gm.equipDeleteTimer = 0f;
-        gm.isEquipDeleting = false;
+        DeleteTimer = 0f;
+        IsDeleting = false;
         Scene.Tweens.Kill(equipDeleteProgressCanvas);
         equipDeleteProgressCanvas.Alpha = 0f;
         equipDeleteProgressBar.FillAmount = 0f;
@@ -210,23 +238,23 @@ public sealed partial class EquipmentScreen
     /// <summary>The hold completed: one entry of the shown code leaves the inventory (and the save).</summary>
     public void EquipDelete()
     {
-        if (ShowsInventoryItem) Wardrobe.Delete(gm.equipShowing);
+        if (ShowsInventoryItem) Wardrobe.Delete(Item);
         RebuildGrid();
         EquipDeleteOff();
         DisplayBlankItem();
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     /// <summary>Opens the shown unidentified item and tells what it became.</summary>
     public void InventoryChestOpen()
     {
-        if (gm.equipShowing != ItemCodes.Unidentified || gm.slotShowing != Wardrobe.NoSlot) return;
+        if (Item != ItemCodes.Unidentified || Slot != Wardrobe.NoSlot) return;
         int code = Wardrobe.Open(Services.Random);
         if (code == ItemCodes.Empty) return;
         RebuildGrid();
         DisplayBlankItem();
-        gm.Screens.EquipChest.Show(code);
-        gm.ShowEquipChestOpenPanel();
+        screens.EquipChest.Show(code);
+        screens.Navigator.Open(GameManager.State.EquipChest);
     }
 
     /// <summary>The grid again from the inventory as it is now.</summary>
@@ -234,7 +262,7 @@ public sealed partial class EquipmentScreen
     {
         // The frame may sit on a grid item that is about to show another code or none.
         if (equipSpecSelectFrame.Transform.Parent != Panel!.Transform) HideFrame();
-        grid.Rebuild(gm.itemInventory);
+        grid.Rebuild(progress.Inventory.Codes);
     }
 
     private void HideFrame()
@@ -251,7 +279,7 @@ public sealed partial class EquipmentScreen
         ShowOrderCaption();
         DisplayBlankItem();
         RebuildGrid();
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     /// <summary>The toggle names the order shown.</summary>

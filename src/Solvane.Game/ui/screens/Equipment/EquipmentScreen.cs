@@ -6,7 +6,7 @@ namespace Solvane.Game;
 /// <summary>The equipment panel of the shown unit: its four slots, the details of the chosen item with its controls
 /// (equip, take off, open, hold to delete) and the inventory grid. What the controls do is in
 /// EquipmentScreen.Actions.cs.</summary>
-public sealed partial class EquipmentScreen : Screen
+public sealed partial class EquipmentScreen : Screen, IOpenedWith<int>
 {
     private const int EquipSlotCount = UnitData.EquipSlotCount;
     private const int LockableEquipSlots = EquipSlotCount - 1;
@@ -16,7 +16,12 @@ public sealed partial class EquipmentScreen : Screen
     private const float SmallestFont = 6f;
     private const float ControlWidth = 86f;
 
-    internal GameManager gm = null!;
+    internal Progress progress = null!;
+    internal Wardrobe Wardrobe = null!;
+    internal IReadOnlyList<Item> items = null!;
+    /// <summary>Each class's portrait, by unit id.</summary>
+    internal string[] portraits = null!;
+    internal Screens screens = null!;
     internal Image equipSpecUnitPortrait = null!;
     internal Image[] equippedItemImages = null!;
     internal GameObject[] equipSlotLockObj = null!;
@@ -44,12 +49,14 @@ public sealed partial class EquipmentScreen : Screen
     public static EquipmentScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
         var back = kit.Back("EquipPanelBack");
         var panel = kit.Window("EquipPanel", 420f, 214f, UiTerms.Equip);
         var s = kit.Attach<EquipmentScreen>(panel, x =>
         {
-            x.gm = gm;
+            x.progress = kit.Progress;
+            x.Wardrobe = kit.Wardrobe;
+            x.items = kit.Items;
+            x.portraits = kit.UnitPortraits;
             x.Backdrop = back;
             x.Panel = panel;
         });
@@ -91,7 +98,6 @@ public sealed partial class EquipmentScreen : Screen
     private static void BuildDetails(ScreenKit kit, EquipmentScreen s, GameObject panel)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
         var box = UiKit.Rect(scene, panel.Transform, "Details", 108f, -12f, 200f, 112f, UiKit.LeftCenter);
         UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
         s.equipSpecImage = UiKit.ImageAt(scene, box.Transform, "SpecIcon", null, 24f, 26f, 32f, 32f, UiKit.LeftCenter);
@@ -100,10 +106,10 @@ public sealed partial class EquipmentScreen : Screen
         s.equipSpecText = kit.Label(box.Transform, "Details", "", DetailsFont, 121f, 14f, 146f, 64f, TextAlign.MiddleLeft, UiKit.LeftCenter);
         s.equipSpecText.MinFontSize = SmallestFont;
 
-        s.equipSpecSetButton = Control(kit, box, "SetButton", UiTerms.Equip, () => gm.Screens.Equipment.EquipOrChooseSlot());
+        s.equipSpecSetButton = Control(kit, box, "SetButton", UiTerms.Equip, s.EquipOrChooseSlot);
         var mark = UiKit.ImageAt(scene, s.equipSpecSetButton.Transform, "Mark", Pictures.IconEquip, 10f, 0f, 10f, 10f, UiKit.LeftCenter);
-        s.takeOffButton = Control(kit, box, "TakeOffButton", EquipmentTerms.TakeOff, gm.RemoveEquippedItem);
-        s.openButton = Control(kit, box, "OpenButton", EquipmentTerms.Open, gm.InventoryChestOpen);
+        s.takeOffButton = Control(kit, box, "TakeOffButton", EquipmentTerms.TakeOff, s.RemoveEquippedItem);
+        s.openButton = Control(kit, box, "OpenButton", EquipmentTerms.Open, s.InventoryChestOpen);
         s.equipSpecButtonObjs = new[] { s.equipSpecSetButton.GameObject, s.takeOffButton.GameObject, s.openButton.GameObject, mark.GameObject };
 
         // Hold to delete: no click, a press and a release.
@@ -111,7 +117,7 @@ public sealed partial class EquipmentScreen : Screen
         UiKit.AddImage(delete, Pictures.ButtonSkin, sliced: true, raycast: true);
         var deleteText = kit.Term(UiKit.Label(scene, delete.Transform, "Text", "", 9f, outline: true, inset: 3f), UiTerms.Delete);
         deleteText.MinFontSize = SmallestFont;
-        delete.With<UIDeleteHold>(h => h.gameManager = gm);
+        delete.With<UIDeleteHold>(h => h.screen = s);
         // A button with nothing to click, so the keyboard and gamepad focus reaches it: a held key holds it as the pointer does.
         delete.AddComponent<Button>();
         s.equipDeleteButton = delete;
@@ -161,7 +167,7 @@ public sealed partial class EquipmentScreen : Screen
         s.equipInventory = content.GameObject;
         s.equipInventoryRect = content;
         s.itemPrefab = ItemTemplate(kit);
-        s.grid = new InventoryGrid(kit.Gm, content, s.itemPrefab, s.inventoryCountText);
+        s.grid = new InventoryGrid(kit.Scene, content, s.itemPrefab, s.inventoryCountText);
         s.grid.UseFrame(s.equipSpecSelectFrame, panel.Transform);
         s.ShowOrderCaption();
     }

@@ -18,7 +18,7 @@ public sealed class InventoryGrid
     /// <summary>Rows of the pool beyond those the window shows at once, for a row cut at each edge.</summary>
     private const int SpareRows = 2;
 
-    private readonly GameManager _gm;
+    private readonly Scene _scene;
     private readonly RectTransform _content;
     private readonly ScrollRect? _scroll;
     private readonly GameObject _template;
@@ -31,9 +31,9 @@ public sealed class InventoryGrid
     private Transform? _frameHome;
     private int _selected = -1;
 
-    public InventoryGrid(GameManager gm, RectTransform content, GameObject template, Label count)
+    public InventoryGrid(Scene scene, RectTransform content, GameObject template, Label count)
     {
-        _gm = gm;
+        _scene = scene;
         _content = content;
         _scroll = content.Transform.Parent?.GameObject.GetComponent<ScrollRect>();
         _template = template;
@@ -176,7 +176,7 @@ public sealed class InventoryGrid
         {
             var rect = UiKit.RectOf(widget.GameObject);
             rect.AnchoredPosition = new Vector2(ItemSize / 2f + 2f + Pitch * column, -ItemSize / 2f - Pitch * row);
-            if (widget.itemID != _order[index]) widget.ItemSetUp(_order[index], _gm.ItemSprite(_order[index]));
+            if (widget.itemID != _order[index]) widget.ItemSetUp(_order[index], CatalogueText.ItemIconName(_order[index]));
         }
         if (widget.GameObject.ActiveSelf != used) widget.GameObject.SetActive(used);
     }
@@ -198,7 +198,7 @@ public sealed class InventoryGrid
 
     private UIItemSelect NewWidget()
     {
-        var go = _gm.Scene.Instantiate(_template, _content.Transform);
+        var go = _scene.Instantiate(_template, _content.Transform);
         go.Transform.LocalScale = Vector3.One;
         var item = go.RequireComponent<UIItemSelect>();
         item.itemID = -1;

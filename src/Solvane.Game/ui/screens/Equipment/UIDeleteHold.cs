@@ -4,18 +4,18 @@ using Solvane.Platform;
 namespace Solvane.Game;
 
 /// <summary>The hold-to-delete control: pressing starts the hold, letting go (anywhere) abandons it. The hold itself is
-/// counted on real time by the controller's frame update.</summary>
+/// counted on real time by the equipment screen.</summary>
 public sealed class UIDeleteHold : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    public GameManager gameManager = null!;
+    public EquipmentScreen screen = null!;
 
-    public void OnPointerDown(Vector2 canvasPoint) => gameManager.EquipDeleteOn();
+    public void OnPointerDown(Vector2 canvasPoint) => screen.EquipDeleteOn();
 
-    public void OnPointerUp(Vector2 canvasPoint) => gameManager.EquipDeleteOff();
+    public void OnPointerUp(Vector2 canvasPoint) => screen.EquipDeleteOff();
 
     // A control hidden while held (the panel closed, the item deleted) gets no release: the hold ends here instead.
     protected override void OnDisable()
     {
-        if (gameManager.isEquipDeleting) gameManager.EquipDeleteOff();
+        if (screen.IsDeleting) screen.EquipDeleteOff();
     }
 }

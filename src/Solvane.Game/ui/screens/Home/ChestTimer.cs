@@ -6,7 +6,7 @@ namespace Solvane.Game;
 /// while the chest is ready. One class serves both chests.</summary>
 public sealed class ChestTimer : Behaviour
 {
-    public GameManager gameManager = null!;
+    public ChestTimers chests = null!;
     public Label timerText = null!;
     /// <summary>Shows the item chest's countdown rather than the gold chest's.</summary>
     public bool itemChest;
@@ -14,7 +14,7 @@ public sealed class ChestTimer : Behaviour
 
     protected override void Update()
     {
-        bool ready = itemChest ? gameManager.itemChestReady : gameManager.goldChestReady;
-        if (!ready) countdown.Show(timerText, itemChest ? gameManager.itemChestTimer : gameManager.goldChestTimer);
+        bool ready = itemChest ? chests.ItemReady : chests.GoldReady;
+        if (!ready) countdown.Show(timerText, itemChest ? chests.ItemTimer : chests.GoldTimer);
     }
 }

@@ -11,14 +11,16 @@ public sealed partial class HomeScreen
     private const float ChestPulseRise = 8f;
     private const int GoldMarker = 0, ItemMarker = 1;
     private const int WaitingSprite = 0, ReadySprite = 1;
+    private static readonly string[] GoldChestSprites = [Pictures.GoldChestWait, Pictures.GoldChestReady];
+    private static readonly string[] ItemChestSprites = [Pictures.ItemChestWait, Pictures.ItemChestReady];
 
     /// <summary>Shows the chests that have just become ready: their ready picture, a pulse, 00:00 and the marker.</summary>
     internal void ChestsBecameReady(ChestsReady which)
     {
         if ((which & ChestsReady.Gold) != 0)
-            ShowReady(goldChestObj, goldChestImage, gm.goldChestSprites, goldChestText, GoldMarker);
+            ShowReady(goldChestObj, goldChestImage, GoldChestSprites, goldChestText, GoldMarker);
         if ((which & ChestsReady.Item) != 0)
-            ShowReady(itemChestObj, itemChestImage, gm.itemChestSprites, itemChestText, ItemMarker);
+            ShowReady(itemChestObj, itemChestImage, ItemChestSprites, itemChestText, ItemMarker);
     }
 
     private void ShowReady(GameObject chest, Image image, string[] sprites, Label text, int marker)
@@ -37,10 +39,10 @@ public sealed partial class HomeScreen
     /// <summary>Pays a ready gold chest, (250 × stars + 250) × (1 + skill 4) gold, and starts its next countdown.</summary>
     internal void OpenGoldChest()
     {
-        var p = gm.Progress;
-        if (p.Chests.OpenGoldChest(gm.clearStar, p.Skills, p.Wallet) is not { } gold) return;
-        gm.goldTextScript.GoldLaunch(DigitGrouping.Format(gold, Services.Localization.CurrentLanguage));
-        goldChestImage.Sprite = gm.goldChestSprites[WaitingSprite];
+        var p = progress;
+        if (p.Chests.OpenGoldChest(roster.ClearStars, p.Skills, p.Wallet) is not { } gold) return;
+        screens.Hud.goldTextScript.GoldLaunch(DigitGrouping.Format(gold, Services.Localization.CurrentLanguage));
+        goldChestImage.Sprite = GoldChestSprites[WaitingSprite];
         chestNotificationObjs[GoldMarker].SetActive(false);
         Opened(SoundGroups.PickupCoins01);
     }
@@ -48,12 +50,12 @@ public sealed partial class HomeScreen
     /// <summary>Opens a ready item chest into the inventory and shows what came out.</summary>
     internal void OpenItemChest()
     {
-        var p = gm.Progress;
+        var p = progress;
         if (p.Chests.OpenItemChest(Services.Random, p.Skills, p.Inventory) is not { } code) return;
-        gm.Screens.Equipment.RebuildGrid();
-        gm.Screens.ItemGet.Show(code);
-        gm.ShowItemGetPanel();
-        itemChestImage.Sprite = gm.itemChestSprites[WaitingSprite];
+        screens.Equipment.RebuildGrid();
+        screens.ItemGet.Show(code);
+        screens.Navigator.Open(GameManager.State.ItemGet);
+        itemChestImage.Sprite = ItemChestSprites[WaitingSprite];
         chestNotificationObjs[ItemMarker].SetActive(false);
         Opened(SoundGroups.ChestOpen);
     }
@@ -62,8 +64,8 @@ public sealed partial class HomeScreen
     // chest a second time.
     private void Opened(string sound)
     {
-        gm.Progress.Day.AddChest();
-        gm.Progress.Commit();
+        progress.Day.AddChest();
+        progress.Commit();
         Services.Sound.Play(sound);
     }
 

@@ -25,8 +25,8 @@ public sealed partial class HomeScreen
     /// <summary>Whether a skill point can buy a level of some skill now.</summary>
     internal bool SkillPointToSpend()
     {
-        var book = gm.Progress.Skills;
-        int points = gm.Wallet.sp;
+        var book = progress.Skills;
+        int points = progress.Wallet.sp;
         if (points <= 0) return false;
         for (int id = 1; id < book.Rows.Count; id++)
             if (book.CanBuy(id, points)) return true;
@@ -36,13 +36,13 @@ public sealed partial class HomeScreen
     /// <summary>Whether a class of the battle line can buy a level with the gold or a rank with the gems there are.</summary>
     internal bool LineCanGrow()
     {
-        var units = gm.Progress.Units;
-        var line = gm.masterPlayerInfo;
+        var units = progress.Units;
+        var line = progress.Line.Entries;
         for (int i = 0; i < line.Count; i++)
         {
             int id = line[i].databaseID;
             if ((uint)id >= (uint)units.Rows.Count) continue;
-            if (units.CanLevelUp(id, 1, gm.Wallet) == Purchase.Done || units.CanRankUp(id, gm.Wallet) == Purchase.Done)
+            if (units.CanLevelUp(id, 1, progress.Wallet) == Purchase.Done || units.CanRankUp(id, progress.Wallet) == Purchase.Done)
                 return true;
         }
         return false;

@@ -36,13 +36,16 @@ public sealed partial class HomeScreen : Screen
     internal GameObject unitsMarker = null!;
     /// <summary>Marks the skills button while a skill point can buy a level.</summary>
     internal GameObject skillsMarker = null!;
-    internal GameManager gm = null!;
+    internal Progress progress = null!;
+    internal IRoster roster = null!;
+    internal Screens screens = null!;
 
     /// <summary>Builds the main buttons and the notices layer, the first two children of the panel layer.</summary>
     public static HomeScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
+        HomeScreen? home = null;
+        void Open(GameManager.State state) => home!.screens.Navigator.Open(state);
         var root = UiKit.Stretch(scene, kit.Panels.Transform, "MainButtons");
         var group = UiKit.AddGroup(root);
 
@@ -75,10 +78,10 @@ public sealed partial class HomeScreen : Screen
             bottomButtons.Add(UiKit.AddButton(face, onClick));
             bottomFaces.Add(face);
         }
-        Bottom("UnitButton", Pictures.IconUnits, UiTerms.Units, -112f, MainButtonW, gm.ShowUnitPanel);
-        Bottom("SkillButton", Pictures.IconSkills, UiTerms.Skills, -52f, MainButtonW, gm.ShowSkillPanel);
-        Bottom("ShopButton", Pictures.IconShop, UiTerms.Shop, 8f, MainButtonW, gm.ShowShopPanel);
-        Bottom("BattleButton", Pictures.IconBattle, UiTerms.Battle, 80f, BattleButtonW, gm.ShowBattlePanel, glow: true);
+        Bottom("UnitButton", Pictures.IconUnits, UiTerms.Units, -112f, MainButtonW, () => Open(GameManager.State.Unit));
+        Bottom("SkillButton", Pictures.IconSkills, UiTerms.Skills, -52f, MainButtonW, () => Open(GameManager.State.Skill));
+        Bottom("ShopButton", Pictures.IconShop, UiTerms.Shop, 8f, MainButtonW, () => Open(GameManager.State.Shop));
+        Bottom("BattleButton", Pictures.IconBattle, UiTerms.Battle, 80f, BattleButtonW, () => Open(GameManager.State.Battle), glow: true);
         var unitsMark = ReadyMarker(kit, bottomFaces[0], BottomMarkX, BottomMarkY);
         var skillsMark = ReadyMarker(kit, bottomFaces[1], BottomMarkX, BottomMarkY);
 
@@ -96,24 +99,24 @@ public sealed partial class HomeScreen : Screen
             return go;
         }
 
-        Side("QuestButton", QuestButtonY, gm.ShowQuestPanel, out var questFace);
+        Side("QuestButton", QuestButtonY, () => Open(GameManager.State.Quest), out var questFace);
         UiKit.ImageAt(scene, questFace.Transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
         kit.TermLabel(questFace.Transform, "Text", UiTerms.Quest, 7f, 0f, 7f, SideButtonSize - 6f, 9f, anchor: UiKit.BottomCenter).MinFontSize = 4.5f;
         var questMarker = ReadyMarker(kit, questFace);
 
         var markers = new GameObject[2];
-        Side("GoldChestButton", 16f, gm.GoldChestButton, out var goldFace);
+        Side("GoldChestButton", 16f, () => home!.OpenGoldChest(), out var goldFace);
         var gold = Chest(kit, goldFace, "GoldChest", Pictures.GoldChestWait, markers, 0);
         gold.Item3.GameObject.With<ChestTimer>(t =>
         {
-            t.gameManager = gm;
+            t.chests = kit.Progress.Chests;
             t.timerText = gold.Item3;
         });
-        Side("ItemChestButton", -30f, gm.ItemChestButton, out var itemFace);
+        Side("ItemChestButton", -30f, () => home!.OpenItemChest(), out var itemFace);
         var item = Chest(kit, itemFace, "ItemChest", Pictures.ItemChestWait, markers, 1);
         item.Item3.GameObject.With<ChestTimer>(t =>
         {
-            t.gameManager = gm;
+            t.chests = kit.Progress.Chests;
             t.timerText = item.Item3;
             t.itemChest = true;
         });
@@ -131,9 +134,10 @@ public sealed partial class HomeScreen : Screen
         });
 
         var questTab = BuildNotices(kit);
-        return kit.Attach<HomeScreen>(root, h =>
+        return home = kit.Attach<HomeScreen>(root, h =>
         {
-            h.gm = gm;
+            h.progress = kit.Progress;
+            h.roster = kit.Roster;
             h.mainButtons = panel;
             (h.goldChestObj, h.goldChestImage, h.goldChestText) = gold;
             (h.itemChestObj, h.itemChestImage, h.itemChestText) = item;

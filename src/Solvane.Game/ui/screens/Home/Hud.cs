@@ -25,6 +25,7 @@ public sealed class Hud : Screen
     internal Label noticeText = null!;
     private string? _noticeTerm;
     private GameManager _gm = null!;
+    internal Screens screens = null!;
 
     public static Hud Build(ScreenKit kit)
     {
@@ -81,7 +82,7 @@ public sealed class Hud : Screen
     {
         // A level gained by a battle's last kill shows until the battle-end banner comes down over the middle, and
         // leaves then rather than lying half under it (the level box says it too).
-        if (levelUpTextScript.GameObject.ActiveSelf && _gm.Screens.Wave.uiVictory.GameObject.ActiveSelf)
+        if (levelUpTextScript.GameObject.ActiveSelf && screens.Wave.uiVictory.GameObject.ActiveSelf)
         {
             Scene.Tweens.Kill(levelUpTextScript.goldCanvas);
             Scene.Tweens.Kill(levelUpTextScript.Transform);
@@ -136,7 +137,7 @@ public sealed class Hud : Screen
     {
         Span<char> line = stackalloc char[128];
         ShowNoticeText(new CharLine(line).AppendTerm(Services.Localization.Get(term), need, have).Written);
-        _gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     /// <summary>Pops up a text already written (it stays in the language it was written in).</summary>

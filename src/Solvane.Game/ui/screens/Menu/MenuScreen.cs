@@ -1,4 +1,5 @@
 using Solvane.Platform;
+using State = Solvane.Game.GameManager.State;
 
 namespace Solvane.Game;
 
@@ -10,20 +11,22 @@ public sealed class MenuScreen : Screen
     internal GameObject menuContentBack = null!;
     /// <summary>The pages of the content window; one shows at a time.</summary>
     internal readonly List<GameObject> pages = new();
+    internal Screens screens = null!;
     private const float EntryW = 130f;
     private const float IconRoom = 26f;
 
     public static MenuScreen Build(ScreenKit kit)
     {
-        var gm = kit.Gm;
+        MenuScreen? screen = null;
+        var exit = kit.Gm.ExitGame;
         var back = kit.Back("MenuPanelBack");
         var panel = kit.Window("MenuPanel", 180f, 178f, UiTerms.Menu);
-        Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 42f, gm.ShowMenuContentCredit);
-        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 14f, gm.ShowMenuContentLanguage);
-        Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -14f, gm.ShowMenuContentPrivacy);
-        Entry(kit, panel, "ExitButton", UiTerms.ExitGame, Pictures.MenuIconBack, -42f, gm.ExitGame);
-        kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -70f, 80f, 20f, gm.HideMenuPanel);
-        var screen = kit.Attach<MenuScreen>(panel, s =>
+        Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 42f, () => screen!.Open(State.MenuCredit));
+        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 14f, () => screen!.Open(State.MenuLanguage));
+        Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -14f, () => screen!.Open(State.MenuPrivacy));
+        Entry(kit, panel, "ExitButton", UiTerms.ExitGame, Pictures.MenuIconBack, -42f, exit);
+        kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -70f, 80f, 20f, () => screen!.screens.Navigator.Close(State.Menu));
+        screen = kit.Attach<MenuScreen>(panel, s =>
         {
             s.Backdrop = back;
             s.Panel = panel;
@@ -47,6 +50,14 @@ public sealed class MenuScreen : Screen
         text.GameObject.RequireComponent<Label>().MinFontSize = 6f;
     }
 
+    private void Open(State page) => screens.Navigator.Open(page);
+
+    /// <summary>Closes whichever page is open, back to the menu.</summary>
+    public void ClosePage()
+    {
+        if (screens.Navigator.Current is State.MenuCredit or State.MenuLanguage or State.MenuPrivacy) screens.Navigator.Exit();
+    }
+
     /// <summary>Shows <paramref name="page"/> alone in the content window.</summary>
     public void ShowOnly(GameObject page)
     {
@@ -57,7 +68,7 @@ public sealed class MenuScreen : Screen
     public void BuildPageBackButton(ScreenKit kit)
     {
         kit.Target = this;
-        kit.TextButton(menuContent.Transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, kit.Gm.HideMenuContent, UiKit.BottomCenter);
+        kit.TextButton(menuContent.Transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, ClosePage, UiKit.BottomCenter);
         kit.Target = null;
     }
 }

@@ -12,7 +12,9 @@ public sealed class QuestScreen : Screen
     private const float BarW = 220f;
     private const float RotationIcon = 18f, RotationStep = 26f;
 
-    internal GameManager gm = null!;
+    internal QuestTracker quest = null!;
+    internal IRoster roster = null!;
+    internal Screens screens = null!;
     internal GameObject[] questRewardObj = null!;
     internal Image questStatusBarImage = null!;
     internal Label questStatusText = null!;
@@ -68,7 +70,8 @@ public sealed class QuestScreen : Screen
 
         return kit.Attach<QuestScreen>(panel, s =>
         {
-            s.gm = kit.Gm;
+            s.quest = kit.Progress.Quest;
+            s.roster = kit.Roster;
             s.Backdrop = back;
             s.Panel = panel;
             s.questRewardObj = rewards;
@@ -84,7 +87,7 @@ public sealed class QuestScreen : Screen
     public override void OnEntering()
     {
         Refresh();
-        gm.Screens.Home.QuestSeen();
+        screens.Home.QuestSeen();
     }
 
     public override void Relabel()
@@ -96,7 +99,6 @@ public sealed class QuestScreen : Screen
     /// <summary>Fills the panel from the quest: the reward's picture and amount, the bar and "kills / cap".</summary>
     internal void Refresh()
     {
-        var quest = gm.Progress.Quest;
         int id = Math.Clamp(quest.RewardId, 0, RewardKinds - 1);
         for (int i = 0; i < questRewardObj.Length; i++) questRewardObj[i].SetActive(i == id);
         rotationFrame.Transform.LocalPosition = rotation[id].Transform.LocalPosition;
@@ -107,10 +109,10 @@ public sealed class QuestScreen : Screen
         rewardText.Text = id switch
         {
             // Without a star yet it would pay nothing: say what each star adds instead of "0 gold".
-            QuestTracker.GoldReward when gm.clearStar == 0 => string.Format(CultureInfo.InvariantCulture,
-                loc.Get(QuestTerms.RewardGoldPerStar), DigitGrouping.Format(GameManager.QuestGoldPerStar, loc.CurrentLanguage)),
+            QuestTracker.GoldReward when roster.ClearStars == 0 => string.Format(CultureInfo.InvariantCulture,
+                loc.Get(QuestTerms.RewardGoldPerStar), DigitGrouping.Format(QuestTracker.GoldPerStar, loc.CurrentLanguage)),
             QuestTracker.GoldReward => string.Format(CultureInfo.InvariantCulture, loc.Get(QuestTerms.RewardGold),
-                DigitGrouping.Format(gm.QuestGold(), loc.CurrentLanguage)),
+                DigitGrouping.Format(QuestTracker.GoldFor(roster.ClearStars), loc.CurrentLanguage)),
             QuestTracker.GemReward => loc.Get(QuestTerms.RewardGem),
             QuestTracker.SkillPointReward => loc.Get(QuestTerms.RewardSkillPoint),
             _ => loc.Get(QuestTerms.RewardItem),

@@ -7,7 +7,7 @@ namespace Solvane.Game;
 /// <summary>The rank-up panel: the shown class's figures and effects at this rank (element 1 of each column) and the next
 /// (element 0), and the gem-priced button. While the rank-up is not allowed two masks cover the next column and the
 /// button, the caption on the first saying what it needs; with too few gems the button is greyed and says so.</summary>
-public sealed class RankUpScreen : Screen
+public sealed class RankUpScreen : Screen, IOpenedWith<int>
 {
     private const int Next = 0;
     private const int Current = 1;
@@ -41,7 +41,9 @@ public sealed class RankUpScreen : Screen
     internal Label rankupPanelTextRequiredLV = null!;
     internal Button rankupPanelButton = null!;
     internal Label refusal = null!;
-    internal GameManager gm = null!;
+    internal Progress progress = null!;
+    internal IReadOnlyList<Item> items = null!;
+    internal Screens screens = null!;
 
     private readonly StringBuilder _lines = new(256);
     private bool _clicked;
@@ -49,7 +51,6 @@ public sealed class RankUpScreen : Screen
     public static RankUpScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
         var back = kit.Back("RankUpPanelBack");
         var panel = kit.Window("RankUpPanel", PanelW, PanelH, UiTerms.RankUp);
         var p = panel.Transform;
@@ -113,7 +114,8 @@ public sealed class RankUpScreen : Screen
 
         var s = kit.Attach<RankUpScreen>(panel, x =>
         {
-            x.gm = gm;
+            x.progress = kit.Progress;
+            x.items = kit.Items;
             x.Backdrop = back;
             x.Panel = panel;
             x.rankupPanelTextRank = rank;
@@ -126,13 +128,24 @@ public sealed class RankUpScreen : Screen
             x.rankupPanelButton = rankupButton;
             x.refusal = refusal;
         });
-        rankupButton.OnClick += () => gm.Screens.GemQuestion.Ask(UnitProgress.RankUpGems, gm.RankUpButton);
+        rankupButton.OnClick += () => s.screens.GemQuestion.Ask(UnitProgress.RankUpGems, s.RankUpButton);
         button.With<RefusedPress>(r =>
         {
             r.button = rankupButton;
             r.refused = s.SayWhyRefused;
         });
         return s;
+    }
+
+    private UnitProgress Units => progress.Units;
+
+    /// <summary>The class shown.</summary>
+    public int Unit { get; private set; }
+
+    public bool Take(int unit)
+    {
+        Unit = unit;
+        return true;
     }
 
     /// <summary>Fills the panel before it opens.</summary>
@@ -152,10 +165,10 @@ public sealed class RankUpScreen : Screen
     /// the rank-up needs.</summary>
     public void SetUp()
     {
-        if ((uint)gm.showingID >= (uint)gm.allUnitDatabase.Count) return;
-        var row = gm.allUnitDatabase[gm.showingID];
+        if ((uint)Unit >= (uint)Units.Rows.Count) return;
+        var row = Units.Rows[Unit];
         var loc = Services.Localization;
-        rankupPanelButton.Interactable = gm.gem >= UnitProgress.RankUpGems;
+        rankupPanelButton.Interactable = progress.Wallet.gem >= UnitProgress.RankUpGems;
         SetRankUpPanelText(row.unitRank);
         int lv = row.lv, r = row.unitRank;
         if (r >= UnitProgress.MaxRank)
@@ -180,8 +193,8 @@ public sealed class RankUpScreen : Screen
     /// highest rank the next column is empty.</summary>
     public void SetRankUpPanelText(int rank)
     {
-        if ((uint)gm.showingID >= (uint)gm.allUnitDatabase.Count) return;
-        var row = gm.allUnitDatabase[gm.showingID];
+        if ((uint)Unit >= (uint)Units.Rows.Count) return;
+        var row = Units.Rows[Unit];
         Fill(Current, row, row.unitRank, row.finalHP, row.finalATK);
         if (rank < UnitProgress.MaxRank)
         {
@@ -210,17 +223,17 @@ public sealed class RankUpScreen : Screen
     public void RankUpButton()
     {
         if (_clicked) return;
-        int id = gm.showingID;
-        if (gm.Progress.Units.RankUp(id, gm.Wallet, gm.SetUnitFinalStatus) != Purchase.Done)
+        int id = Unit;
+        if (Units.RankUp(id, progress.Wallet, Units.SetFinalStatus) != Purchase.Done)
         {
             SetUp();
             return;
         }
         _clicked = true;
-        gm.HideRankUpPanel();
-        gm.Screens.Status.Reopen();
-        gm.statusRankUpped.SetActive(true);
-        gm.PlaySEMenu();
+        screens.Navigator.Close(GameManager.State.RankUp);
+        screens.Status.Reopen();
+        screens.Status.statusRankUpped.SetActive(true);
+        this.PlayMenuClick();
     }
 
     private void Fill(int column, UnitData row, int rank, float hp, float atk)
@@ -236,13 +249,13 @@ public sealed class RankUpScreen : Screen
         rankupPanelTextRange[column].SetText(line[..n]);
         _lines.Clear();
         foreach (int effect in row.unitSkill)
-            if (effect != 0) CatalogueText.AppendItemDescription(_lines, gm.itemDatabase, ItemCodes.Code(effect, rank), loc).Append('\n');
+            if (effect != 0) CatalogueText.AppendItemDescription(_lines, items, ItemCodes.Code(effect, rank), loc).Append('\n');
         rankupPanelTextSkill[column].Text = _lines.ToString();
     }
 
     private void SayWhyRefused()
     {
-        var why = gm.Progress.Units.CanRankUp(gm.showingID, gm.Wallet);
-        if (why != Purchase.Done) gm.Screens.Hud.ShowNotice(StatusScreen.RefusalTerm(why));
+        var why = Units.CanRankUp(Unit, progress.Wallet);
+        if (why != Purchase.Done) screens.Hud.ShowNotice(StatusScreen.RefusalTerm(why));
     }
 }

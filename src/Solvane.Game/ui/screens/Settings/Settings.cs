@@ -18,7 +18,9 @@ public sealed class Settings : Behaviour
     /// empty code.</summary>
     public static IReadOnlyList<string> LanguageCodes => Localization.AllLanguages;
 
-    public GameManager gameManager = null!;
+    public Progress progress = null!;
+    /// <summary>The menu whose page this is: it closes the page and finds the top bar's notices.</summary>
+    public MenuScreen menu = null!;
     /// <summary>[0] on the first social button, [1] on the second: shown while that reward is unclaimed.</summary>
     public GameObject[] gemIcon = null!;
     /// <summary>[0] the music button's icon, [1] the sound button's.</summary>
@@ -27,7 +29,7 @@ public sealed class Settings : Behaviour
     public string[] musicsoundSprites = null!;
     public IMusicPlayer audioSource = null!;
 
-    private Switches Switches => gameManager.Progress.Switches;
+    private Switches Switches => progress.Switches;
 
     public static string LanguageCode(int value) =>
         value >= 1 && value <= LanguageCodes.Count ? LanguageCodes[value - 1] : "";
@@ -56,7 +58,7 @@ public sealed class Settings : Behaviour
     public void LanugageButton(int value)
     {
         Services.Localization.SetLanguage(LanguageCode(value));
-        gameManager.HideMenuContent();
+        menu.ClosePage();
     }
 
     public void MusicButton()
@@ -150,7 +152,7 @@ public sealed class Settings : Behaviour
     {
         if (!Open(link) || paid) return;
         gemIcon[badge].SetActive(false);
-        gameManager.GetGem(SocialReward);
+        progress.Wallet.GetGem(SocialReward);
         markPaid();
         Services.Sound.Play(SoundGroups.PickupCoins03);
     }
@@ -158,7 +160,7 @@ public sealed class Settings : Behaviour
     private bool Open(string link)
     {
         if (Services.Links.Open(link)) return true;
-        gameManager.Screens.Hud.ShowNotice(SettingsTerms.LinkFailed);
+        menu.screens.Hud.ShowNotice(SettingsTerms.LinkFailed);
         return false;
     }
 }

@@ -71,7 +71,6 @@ public sealed class SettingsScreen : Screen
     public static SettingsScreen Build(ScreenKit kit, MenuScreen menu)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
         var window = kit.Window("SettingsPanel", Width, Height, SettingsTerms.Settings, WindowY);
         Settings settings = null!;
 
@@ -109,15 +108,16 @@ public sealed class SettingsScreen : Screen
         var rate = Link(kit, window, "RateButton", SettingsTerms.Rate, Pictures.IconRate, row - 130f, () => settings.RateButton());
         var moreGames = Link(kit, window, "MoreGamesButton", SettingsTerms.MoreGames, Pictures.IconOtherGame, row - 151f,
             () => settings.MoreGamesButton());
-        kit.TextButton(window.Transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, gm.HideMenuContent, UiKit.BottomCenter);
+        kit.TextButton(window.Transform, "BackButton", UiTerms.Back, 0f, 16f, 80f, 20f, menu.ClosePage, UiKit.BottomCenter);
 
         settings = window.With<Settings>(s =>
         {
-            s.gameManager = gm;
+            s.progress = kit.Progress;
+            s.menu = menu;
             s.gemIcon = [twitterGem, facebookGem];
             s.musicsoundImages = [musicIcon, soundIcon];
             s.musicsoundSprites = [Pictures.IconMusicOn, Pictures.IconMusicOff, Pictures.IconSoundOn, Pictures.IconSoundOff];
-            s.audioSource = gm.audioSource;
+            s.audioSource = scene.Services.Music;
         });
         var screen = kit.Attach<SettingsScreen>(window, s =>
         {
@@ -140,7 +140,6 @@ public sealed class SettingsScreen : Screen
             s.askGemsButton = askGems;
             s.switchStates = [musicState, soundState, flashingState, askGemsState];
         });
-        gm.Progress.Switches.Changed += screen.ShowSwitches;
         scene.Services.Display.Changed += screen.ShowDisplay;
         settings.PendingSizeChanged += screen.ShowDisplay;
         return screen;
@@ -219,10 +218,15 @@ public sealed class SettingsScreen : Screen
     {
         // The page has a window of its own: the menu's other pages stay hidden under it.
         menu.ShowOnly(page);
+        var switches = settings.progress.Switches;
+        switches.Changed -= ShowSwitches;
+        switches.Changed += ShowSwitches;
         ShowSwitches();
         ShowDisplay();
         ShowLanguage();
     }
+
+    public override void OnExiting() => settings.progress.Switches.Changed -= ShowSwitches;
 
     public override void Relabel()
     {
@@ -256,7 +260,7 @@ public sealed class SettingsScreen : Screen
 
     private void ShowSwitches()
     {
-        var switches = settings.gameManager.Progress.Switches;
+        var switches = settings.progress.Switches;
         ShowSwitch(switchStates[0], !switches.MusicOff);
         ShowSwitch(switchStates[1], !switches.SoundOff);
         ShowSwitch(switchStates[3], !switches.GemQuestionOff);

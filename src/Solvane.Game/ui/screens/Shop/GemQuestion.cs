@@ -9,7 +9,7 @@ public sealed class GemQuestion : Screen
 {
     private static readonly Color VeilColor = new(0.02f, 0.02f, 0.06f, 0.5f);
 
-    internal GameManager gm = null!;
+    internal Progress progress = null!;
     internal GameObject holder = null!;
     internal Label question = null!;
     internal Button yes = null!;
@@ -34,7 +34,7 @@ public sealed class GemQuestion : Screen
         var no = kit.TextButton(window.Transform, "NoButton", UiTerms.No, 42f, 14f, 70f, 20f, () => q.Answer(false), UiKit.BottomCenter);
         q = kit.Attach<GemQuestion>(holder, g =>
         {
-            g.gm = kit.Gm;
+            g.progress = kit.Progress;
             g.holder = holder;
             g.question = text;
             g.yes = yes;
@@ -47,7 +47,7 @@ public sealed class GemQuestion : Screen
     /// the question is turned off or the gems do not cover it).</summary>
     public void Ask(int gems, Action purchase)
     {
-        if (gm.Progress.Switches.GemQuestionOff || gm.gem < gems)
+        if (progress.Switches.GemQuestionOff || progress.Wallet.gem < gems)
         {
             purchase();
             return;
@@ -56,7 +56,7 @@ public sealed class GemQuestion : Screen
         _gems = gems;
         Write();
         holder.SetActive(true);
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     public bool IsAsking => holder.ActiveSelf;
@@ -67,7 +67,7 @@ public sealed class GemQuestion : Screen
         _purchase = null;
         holder.SetActive(false);
         if (buy) purchase?.Invoke();
-        else gm.PlaySEMenu();
+        else this.PlayMenuClick();
     }
 
     private void Write()

@@ -15,7 +15,10 @@ public sealed class ShopScreen : Screen
     private static readonly Color PriceColor = Color.white;
     private static readonly Color ShortColor = new(1f, 0.45f, 0.4f, 1f);
 
-    internal GameManager gm = null!;
+    internal Progress progress = null!;
+    internal IRoster roster = null!;
+    internal AdManager ads = null!;
+    internal Screens screens = null!;
     internal Button[] shopPanelButtons = null!;
     internal Label shopPanelGoldValueText = null!;
     internal GameObject shopPanelNotificationObj = null!;
@@ -32,7 +35,7 @@ public sealed class ShopScreen : Screen
     public static ShopScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
+        ShopScreen? shop = null;
         var back = kit.Back("ShopPanelBack");
         var panel = kit.Window("ShopPanel", PanelW, PanelH, UiTerms.Shop);
         var t = panel.Transform;
@@ -42,17 +45,17 @@ public sealed class ShopScreen : Screen
 
         var prices = new Label[4];
         var speedUp = Card(kit, t, "SpeedUpButton", -CardColumnX, TopRowY, Pictures.IconSpeedUp, ShopTerms.SpeedUpTitle,
-            Pictures.IconVideo, () => gm.Screens.Shop.AskBreak(AdReward.SpeedUp), out var speedDetail, out prices[SpeedUpOffer]);
+            Pictures.IconVideo, () => shop!.AskBreak(AdReward.SpeedUp), out var speedDetail, out prices[SpeedUpOffer]);
         kit.Term(speedDetail, ShopTerms.SpeedUpDetail);
         kit.Term(prices[SpeedUpOffer], ShopTerms.TakeBreak);
         var gems = Card(kit, t, "GemButton", CardColumnX, TopRowY, Pictures.IconGem, ShopTerms.GemsTitle,
-            Pictures.IconVideo, () => gm.Screens.Shop.AskBreak(AdReward.Gems), out var gemsDetail, out prices[GemOffer]);
+            Pictures.IconVideo, () => shop!.AskBreak(AdReward.Gems), out var gemsDetail, out prices[GemOffer]);
         kit.Term(prices[GemOffer], ShopTerms.TakeBreak);
         var gold = Card(kit, t, "GoldButton", -CardColumnX, BottomRowY, Pictures.IconGold, UiTerms.ShopGold,
-            Pictures.IconGem, () => gm.Screens.GemQuestion.Ask(ShopOffers.GoldPriceGems, gm.ShopPanelBuyGold), out var goldValue,
+            Pictures.IconGem, () => shop!.screens.GemQuestion.Ask(ShopOffers.GoldPriceGems, shop.BuyGold), out var goldValue,
             out prices[GoldOffer]);
         var item = Card(kit, t, "ItemButton", CardColumnX, BottomRowY, Pictures.ItemIcon(1, ShopOffers.ItemGrade),
-            UiTerms.ShopItem, Pictures.IconGem, () => gm.Screens.GemQuestion.Ask(ShopOffers.ItemPriceGems, gm.ShopPanelBuyItem),
+            UiTerms.ShopItem, Pictures.IconGem, () => shop!.screens.GemQuestion.Ask(ShopOffers.ItemPriceGems, shop.BuyItem),
             out var itemDetail, out prices[ItemOffer]);
         kit.Term(itemDetail, ShopTerms.ItemDetail);
 
@@ -63,9 +66,11 @@ public sealed class ShopScreen : Screen
         notice.SetActive(false);
         notice.With<UINotification>(n => n.canvasGroup = group);
         var itemBack = kit.Back("ShopItemGetPanelBack");
-        return kit.Attach<ShopScreen>(panel, s =>
+        return shop = kit.Attach<ShopScreen>(panel, s =>
         {
-            s.gm = gm;
+            s.progress = kit.Progress;
+            s.roster = kit.Roster;
+            s.ads = kit.Ads;
             s.Backdrop = back;
             s.Panel = panel;
             s.shopPanelButtons = [speedUp, gems, gold, item];
@@ -114,8 +119,8 @@ public sealed class ShopScreen : Screen
     public override void OnEntering()
     {
         OnExiting();
-        _gems = gm.Wallet.Gems.Subscribe(_ => Refresh());
-        _gold = gm.Wallet.Gold.Subscribe(_ => Refresh());
+        _gems = progress.Wallet.Gems.Subscribe(_ => Refresh());
+        _gold = progress.Wallet.Gold.Subscribe(_ => Refresh());
     }
 
     public override void OnExiting()
@@ -134,7 +139,7 @@ public sealed class ShopScreen : Screen
     // A break becomes ready again some seconds after the last one: the video offers follow while the shop is open.
     protected override void Update()
     {
-        if (gm.adManager.AdIsReady() != _videoReady || gm.adManager.AdIsOffered() != _videoOffered) ShowVideoOffers();
+        if (ads.AdIsReady() != _videoReady || ads.AdIsOffered() != _videoOffered) ShowVideoOffers();
     }
 
     /// <summary>The balances, the gold one gem buys, the prices, and which offers can be taken now.</summary>
@@ -142,10 +147,10 @@ public sealed class ShopScreen : Screen
     {
         var loc = Services.Localization;
         string lang = loc.CurrentLanguage;
-        int gem = gm.gem;
+        int gem = progress.Wallet.gem;
         gemBalanceText.Text = DigitGrouping.Format(gem, lang);
-        goldBalanceText.Text = DigitGrouping.Format(gm.gold, lang);
-        shopPanelGoldValueText.Text = loc.Get(Terms.Gold) + " + " + DigitGrouping.Format(ShopOffers.GoldForGem(gm.clearStar), lang);
+        goldBalanceText.Text = DigitGrouping.Format(progress.Wallet.gold, lang);
+        shopPanelGoldValueText.Text = loc.Get(Terms.Gold) + " + " + DigitGrouping.Format(ShopOffers.GoldForGem(roster.ClearStars), lang);
         gemsDetailText.Text = string.Format(CultureInfo.InvariantCulture, loc.Get(ShopTerms.GemsDetail),
             DigitGrouping.Format(ShopOffers.VideoGems, lang));
         ShowPrice(GoldOffer, ShopOffers.GoldPriceGems, gem, lang);
@@ -155,7 +160,7 @@ public sealed class ShopScreen : Screen
 
     private void ShowPrice(int offer, int price, int gem, string lang)
     {
-        bool affordable = gm.Progress.Shop.CanAfford(price);
+        bool affordable = progress.Shop.CanAfford(price);
         offerOpen[offer] = affordable;
         priceTexts[offer].Text = DigitGrouping.Format(price, lang);
         priceTexts[offer].color = affordable ? PriceColor : ShortColor;
@@ -164,8 +169,8 @@ public sealed class ShopScreen : Screen
 
     private void ShowVideoOffers()
     {
-        _videoReady = gm.adManager.AdIsReady();
-        _videoOffered = gm.adManager.AdIsOffered();
+        _videoReady = ads.AdIsReady();
+        _videoOffered = ads.AdIsOffered();
         foreach (int offer in (ReadOnlySpan<int>)[SpeedUpOffer, GemOffer])
         {
             shopPanelButtons[offer].GameObject.SetActive(_videoOffered);
@@ -177,32 +182,32 @@ public sealed class ShopScreen : Screen
     private void Dim(int offer, bool dim) =>
         shopPanelButtons[offer].GameObject.RequireComponent<Image>().Sprite = dim ? Pictures.ButtonSkinDisabled : Pictures.ButtonSkin;
 
-    private void Refuse(string term) => gm.Screens.Hud.ShowNotice(term);
+    private void Refuse(string term) => screens.Hud.ShowNotice(term);
 
     /// <summary>One gem for 100 × stars + 100 gold; without a gem nothing is spent and a notice says so.</summary>
     internal void BuyGold()
     {
-        if (!gm.Progress.Shop.BuyGold(gm.clearStar))
+        if (!progress.Shop.BuyGold(roster.ClearStars))
         {
             Refuse(ShopTerms.NotEnoughGems);
             return;
         }
-        gm.CheckShopGem();
+        Refresh();
         Services.Sound.Play(SoundGroups.PickupCoins01);
     }
 
     /// <summary>Three gems for a random grade 5 item. Refused, spending nothing, without the gems.</summary>
     internal void BuyItem()
     {
-        if (gm.Progress.Shop.BuyItem(Services.Random) is not { } code)
+        if (progress.Shop.BuyItem(Services.Random) is not { } code)
         {
             Refuse(ShopTerms.NotEnoughGems);
             return;
         }
-        gm.CheckShopGem();
-        gm.Screens.Equipment.RebuildGrid();
-        gm.Screens.ItemGet.Show(code);
-        gm.ShowItemGetPanelFromShop();
+        Refresh();
+        screens.Equipment.RebuildGrid();
+        screens.ItemGet.Show(code);
+        screens.Navigator.Open(GameManager.State.ItemGetShop);
         Services.Sound.Play(SoundGroups.ChestOpen);
     }
 
@@ -210,7 +215,6 @@ public sealed class ShopScreen : Screen
     /// happening.</summary>
     internal void AskBreak(AdReward reward)
     {
-        var ads = gm.adManager;
         if (!ads.AdIsReady())
         {
             Refuse(ShopTerms.BreakNotReady);
@@ -223,16 +227,16 @@ public sealed class ShopScreen : Screen
     /// <summary>The gem break was watched: five gems.</summary>
     internal void GrantGems()
     {
-        gm.Progress.Shop.GrantGems();
-        gm.CheckShopGem();
-        gm.Screens.Hud.ShowNotice(ShopTerms.GemsGranted);
+        progress.Shop.GrantGems();
+        Refresh();
+        screens.Hud.ShowNotice(ShopTerms.GemsGranted);
         Services.Sound.Play(SoundGroups.MenuClick);
     }
 
     /// <summary>The speed-up break was watched: ten more minutes of double speed, saved at once, and the notice.</summary>
     internal void GrantSpeedUp()
     {
-        gm.Progress.Shop.GrantSpeedUp();
+        progress.Shop.GrantSpeedUp();
         shopPanelNotificationObj.SetActive(false);
         shopPanelNotificationObj.SetActive(true);
         Services.Sound.Play(SoundGroups.MenuClick);

@@ -14,7 +14,9 @@ public sealed class SkillsScreen : Screen
     private const float GridTop = -42f;
     private const int TextRoom = 48;
 
-    internal GameManager gm = null!;
+    private static readonly string[] Icons = Enumerable.Range(0, Pictures.SkillCount).Select(Pictures.SkillIcon).ToArray();
+
+    internal Progress progress = null!;
     internal GameObject skill1Obj = null!;
     internal GameObject skillSpecSelectFrame = null!;
     internal Image skillSpecImage = null!;
@@ -27,15 +29,16 @@ public sealed class SkillsScreen : Screen
     /// <summary>The grid's buttons, skill 1 first.</summary>
     internal UISkillSelect[] skillButtons = null!;
 
+    private readonly StringBuilder _description = new(64);
     private Action<int>? _onPoints;
     private ObservableSubscription? _points;
 
-    private SkillBook Book => gm.Progress.Skills;
+    private SkillBook Book => progress.Skills;
 
     public static SkillsScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
+        SkillsScreen? screen = null;
         var back = kit.Back("SkillPanelBack");
         var panel = kit.Window("SkillPanel", 420f, 214f, UiTerms.Skills);
         var buttons = new UISkillSelect[Pictures.SkillCount - 1];
@@ -46,7 +49,7 @@ public sealed class SkillsScreen : Screen
             var entry = UiKit.Rect(scene, panel.Transform, "Skill" + s, left + Pitch * (n % PerRow), GridTop - Pitch * (n / PerRow),
                 ButtonSize, ButtonSize, UiKit.TopLeft);
             UiKit.AddImage(entry, Pictures.SlotSkin, sliced: true, raycast: true);
-            UiKit.ImageAt(scene, entry.Transform, "Icon", gm.skillIconSprites[s], 0f, 0f, IconSize, IconSize);
+            UiKit.ImageAt(scene, entry.Transform, "Icon", Icons[s], 0f, 0f, IconSize, IconSize);
             var level = UiKit.TextAt(scene, entry.Transform, "Level", "0", 6f, -8f, 6f, 12f, 8f, UiKit.BottomRight,
                 TextAlign.LowerRight, outline: true);
             var button = entry.AddComponent<Button>();
@@ -54,7 +57,7 @@ public sealed class SkillsScreen : Screen
             buttons[n] = entry.With<UISkillSelect>(u =>
             {
                 u.skillID = id;
-                u.gameManager = gm;
+                u.gameManager = kit.Gm;
                 u.button = button;
                 u.levelText = level;
             });
@@ -64,7 +67,7 @@ public sealed class SkillsScreen : Screen
         // Details strip under the grid.
         var details = UiKit.Rect(scene, panel.Transform, "Details", 0f, 40f, 396f, 68f, UiKit.BottomCenter);
         UiKit.AddImage(details, Pictures.PanelSkinDark, sliced: true);
-        var detailsImage = UiKit.ImageAt(scene, details.Transform, "Icon", gm.skillIconSprites[1], 26f, 0f, 32f, 32f, UiKit.LeftCenter);
+        var detailsImage = UiKit.ImageAt(scene, details.Transform, "Icon", Icons[1], 26f, 0f, 32f, 32f, UiKit.LeftCenter);
         var detailsText = kit.Label(details.Transform, "Text", "", 9f, 164f, 11f, 220f, 30f, TextAlign.MiddleLeft, UiKit.LeftCenter);
         detailsText.MinFontSize = 6f;
         var detailsNext = kit.Label(details.Transform, "Next", "", 8f, 164f, -15f, 220f, 22f, TextAlign.MiddleLeft,
@@ -72,12 +75,12 @@ public sealed class SkillsScreen : Screen
         detailsNext.MinFontSize = 6f;
         var detailsLV = kit.Label(details.Transform, "Level", "", 8f, -62f, 18f, 104f, 14f, anchor: UiKit.RightCenter);
         var buy = UiKit.TextButton(scene, details.Transform, "LevelUpButton", Pictures.ButtonSkin, "", 10f,
-            -62f, -10f, 104f, 26f, gm.SkillLVUP, UiKit.RightCenter);
+            -62f, -10f, 104f, 26f, () => screen!.LevelUp(), UiKit.RightCenter);
         var buyText = buy.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
         buyText.MinFontSize = 6f;
-        return kit.Attach<SkillsScreen>(panel, x =>
+        return screen = kit.Attach<SkillsScreen>(panel, x =>
         {
-            x.gm = gm;
+            x.progress = kit.Progress;
             x.Backdrop = back;
             x.Panel = panel;
             x.skill1Obj = buttons[0].GameObject;
@@ -92,15 +95,18 @@ public sealed class SkillsScreen : Screen
         });
     }
 
+    /// <summary>The skill shown: the one chosen last, skill 1 at first.</summary>
+    public int Skill { get; internal set; } = 1;
+
     /// <summary>Opens on the skill chosen last (skill 1 at first), with every level and the points current.</summary>
     public override void OnEntering()
     {
         _onPoints ??= _ => CheckSkillPoint();
         _points?.Dispose();
-        _points = gm.Wallet.SkillPoints.Subscribe(_onPoints);
+        _points = progress.Wallet.SkillPoints.Subscribe(_onPoints);
         if (Book.Rows.Count < Pictures.SkillCount) return;
         foreach (var b in skillButtons) b.ShowLevel(Book.Rows[b.skillID].skillLV);
-        int s = Book.IsSkill(gm.skillShowing) ? gm.skillShowing : 1;
+        int s = Book.IsSkill(Skill) ? Skill : 1;
         ShowSpec(s, skillButtons[s - 1].GameObject);
     }
 
@@ -114,8 +120,8 @@ public sealed class SkillsScreen : Screen
     public void ShowSpec(int id, GameObject obj)
     {
         if (!Book.IsSkill(id)) return;
-        gm.skillShowing = id;
-        skillSpecImage.Sprite = gm.skillIconSprites[id];
+        Skill = id;
+        skillSpecImage.Sprite = Icons[id];
         var frame = skillSpecSelectFrame.Transform;
         frame.SetParent(obj.Transform);
         frame.LocalPosition = System.Numerics.Vector3.Zero;
@@ -126,9 +132,9 @@ public sealed class SkillsScreen : Screen
     /// price, or "Max" once the skill is at its highest level.</summary>
     public void CheckSkillPoint()
     {
-        int s = gm.skillShowing;
+        int s = Skill;
         if (!Book.IsSkill(s)) return;
-        skillSpecButton.Interactable = Book.CanBuy(s, gm.sp);
+        skillSpecButton.Interactable = Book.CanBuy(s, progress.Wallet.sp);
         var loc = Services.Localization;
         if (Book.IsMax(s)) skillSpecButtonText.Text = loc.Get(Terms.Max);
         else skillSpecButtonText.SetText(new CharLine(stackalloc char[TextRoom]).AppendTerm(loc.Get(UiTerms.SkillPrice), Book.Rows[s].skillRequiredSP).Written);
@@ -137,24 +143,28 @@ public sealed class SkillsScreen : Screen
     /// <summary>Buys one level of the shown skill when it can be bought.</summary>
     public void LevelUp()
     {
-        int s = gm.skillShowing;
-        if (!Book.Buy(s, gm.Wallet)) return;
+        int s = Skill;
+        if (!Book.Buy(s, progress.Wallet)) return;
         skillButtons[s - 1].ShowLevel(Book.Rows[s].skillLV);
         ShowDetails();
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     public override void Relabel()
     {
         base.Relabel();
-        if (Book.IsSkill(gm.skillShowing)) ShowDetails();
+        if (Book.IsSkill(Skill)) ShowDetails();
     }
 
     private void ShowDetails()
     {
-        var skill = Book.Rows[gm.skillShowing];
-        skillSpecText.Text = gm.SkillDescription();
-        skillSpecNextText.Text = Book.IsMax(gm.skillShowing) ? "" : gm.NextSkillDescription();
+        var skill = Book.Rows[Skill];
+        var loc = Services.Localization;
+        _description.Clear();
+        skillSpecText.Text = CatalogueText.AppendSkillDescription(_description, Book.Rows, Skill, loc).ToString();
+        _description.Clear().Append("→ ");
+        skillSpecNextText.Text = Book.IsMax(Skill) ? ""
+            : CatalogueText.AppendSkillDescription(_description, Book.Rows, Skill, skill.skillLV + 1, loc).ToString();
         skillSpecLVText.SetText(new CharLine(stackalloc char[TextRoom])
             .AppendTerm(Services.Localization.Get(UiTerms.SkillLevel), skill.skillLV, skill.skillMaxLV).Written);
         CheckSkillPoint();

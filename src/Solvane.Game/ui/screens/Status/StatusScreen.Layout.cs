@@ -52,12 +52,17 @@ public sealed partial class StatusScreen
     public static StatusScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
         var back = kit.Back("StatusPanelBack");
         var panel = kit.Window("StatusPanel", PanelW, PanelH, null);
         var s = kit.Attach<StatusScreen>(panel, x =>
         {
-            x.gm = gm;
+            x.progress = kit.Progress;
+            x.roster = kit.Roster;
+            x.items = kit.Items;
+            x.pictures = kit.UnitPictures;
+            x.toggleSprites = kit.SelectorSprites;
+            x.toggleOn = kit.SelectorOn;
+            x.toggleOff = kit.SelectorOff;
             x.Backdrop = back;
             x.Panel = panel;
         });
@@ -71,7 +76,7 @@ public sealed partial class StatusScreen
         UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
         s.statusImage = UiKit.ImageAt(scene, frame.Transform, "Picture", Pictures.PortraitNone, 0f, 0f, PictureSize, PictureSize);
         s.statusTextRank = kit.Label(p, "Rank", "", 9f, PictureX, -7f, 96f, 12f);
-        s.rankUpButton = kit.TextButton(p, "RankUpButton", UiTerms.RankUp, PictureX, -27f, 96f, 22f, gm.ShowRankUpPanel, size: 9f);
+        s.rankUpButton = kit.TextButton(p, "RankUpButton", UiTerms.RankUp, PictureX, -27f, 96f, 22f, () => s.OpenOnUnit(GameManager.State.RankUp), size: 9f);
         Shrinking(Label(s.rankUpButton), 6f);
         s.statusRankUpNotificationObj = UiKit.ImageAt(scene, s.rankUpButton.Transform, "RankUpReady", Pictures.IconRankUp,
             -2f, -2f, 14f, 14f, UiKit.TopRight).GameObject;
@@ -109,7 +114,7 @@ public sealed partial class StatusScreen
         {
             var slot = UiKit.Rect(scene, p, "Equip" + k, EquipX + EquipPitch * (k % 2), EquipY - EquipPitch * (k / 2), EquipSize, EquipSize);
             UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true);
-            UiKit.AddButton(slot, gm.ShowEquipPanel);
+            UiKit.AddButton(slot, () => s.OpenOnUnit(GameManager.State.Equip));
             s.statusEquippeItemImages[k] = UiKit.ImageAt(scene, slot.Transform, "Icon", null, 0f, 0f, 30f, 30f);
             s.statusEquippeItemImages[k].Enabled = false;
             // A locked slot still leads to the equipment panel, where its lock says what opens it.
@@ -118,15 +123,15 @@ public sealed partial class StatusScreen
 
         // Set in the line or take out; the ×1/×10 toggle; the level-up button with its price.
         s.statusSetButtons = new GameObject[2];
-        s.statusSetButtons[0] = kit.TextButton(p, "SetButton", UiTerms.SetUnit, PictureX, ButtonRowY, SetButtonW, 24f, gm.ShowUnitSetPanel).GameObject;
-        s.statusSetButtons[1] = kit.TextButton(p, "RemoveButton", UiTerms.RemoveUnit, PictureX, ButtonRowY, SetButtonW, 24f, gm.RemoveUnit).GameObject;
+        s.statusSetButtons[0] = kit.TextButton(p, "SetButton", UiTerms.SetUnit, PictureX, ButtonRowY, SetButtonW, 24f, () => s.OpenOnUnit(GameManager.State.UnitSet)).GameObject;
+        s.statusSetButtons[1] = kit.TextButton(p, "RemoveButton", UiTerms.RemoveUnit, PictureX, ButtonRowY, SetButtonW, 24f, s.RemoveUnit).GameObject;
         foreach (var b in s.statusSetButtons) Shrinking(Label(b.RequireComponent<Button>()), 6f);
         s.statusSetButtons[1].SetActive(false);
 
         var x10 = UiKit.Rect(scene, p, "Times10", ToggleX, ButtonRowY, 40f, 22f);
         s.lvup10Image = UiKit.AddImage(x10, Pictures.SelectorOff, sliced: true, raycast: true);
-        s.lvup10Text = UiKit.Label(scene, x10.Transform, "Text", Times1, 8f, color: gm.battlePanelTextColorOff, outline: true);
-        UiKit.AddButton(x10, gm.LVUP10Button);
+        s.lvup10Text = UiKit.Label(scene, x10.Transform, "Text", Times1, 8f, color: s.toggleOff, outline: true);
+        UiKit.AddButton(x10, s.LVUP10Button);
 
         var lvup = UiKit.Rect(scene, p, "LevelUpButton", LevelUpX, ButtonRowY, LevelUpW, LevelUpH);
         UiKit.AddImage(lvup, Pictures.ButtonSkin, sliced: true, raycast: true);
@@ -135,7 +140,7 @@ public sealed partial class StatusScreen
         UiKit.ImageAt(scene, lvup.Transform, "GoldIcon", Pictures.IconGold, -26f, -7f, 9f, 9f);
         s.statusTextLVUPGold = kit.Label(lvup.Transform, "Gold", "", 8f, 8f, -7f, 60f, 11f, TextAlign.MiddleLeft);
         s.statusTextLVUPGold.MinFontSize = 6f;
-        s.lvupHold = HoldRepeat.On(s.statusButtonLVUP, gm.LVUP, s.SayWhyRefused);
+        s.lvupHold = HoldRepeat.On(s.statusButtonLVUP, s.LVUP, s.SayWhyRefused);
         s.refusal = Shrinking(kit.Label(p, "Refusal", "", 7f, LevelUpX, RefusalY, LevelUpW + 8f, 10f, color: RefusalColor), 6f);
         s.refusal.GameObject.SetActive(false);
 
@@ -189,7 +194,7 @@ public sealed partial class StatusScreen
         statusSkillRect.SizeDelta = new Vector2(0f, h);
     }
 
-    private void SayWhyRefused() => gm.Screens.Hud.ShowNotice(RefusalTerm(Units.CanLevelUp(gm.showingID, Steps, Wallet)));
+    private void SayWhyRefused() => screens.Hud.ShowNotice(RefusalTerm(Units.CanLevelUp(Unit, Steps, Wallet)));
 
     private static Label Label(Button b) => b.Transform.Find("Text")!.GameObject.RequireComponent<Label>();
 

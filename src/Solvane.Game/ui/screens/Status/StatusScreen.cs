@@ -8,8 +8,13 @@ namespace Solvane.Game;
 /// <summary>The status panel of one unit class: its picture, name, rank and figures with what the next purchase makes of
 /// them, its effects, its four equipment slots, the level-up button with the ×1/×10 toggle, the way to the rank-up
 /// panel, and the button that sets the class in the line or takes it out.</summary>
-public sealed partial class StatusScreen : Screen
+public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Opening>
 {
+    /// <summary>What the panel opens on: class <paramref name="Unit"/>, <paramref name="Removable"/> when opened from a
+    /// battle slot (the remove button shows instead of the set button), <paramref name="UnlockId"/> the class's unlock
+    /// index.</summary>
+    public readonly record struct Opening(int Unit, bool Removable, int UnlockId);
+
     private const int EquipSlotCount = UnitData.EquipSlotCount;
     private const int LockableEquipSlots = EquipSlotCount - 1;
     private const int LockCount = 4;
@@ -20,7 +25,15 @@ public sealed partial class StatusScreen : Screen
     private const string Arrow = "→ ";
     private const int TextRoom = 96;
 
-    internal GameManager gm = null!;
+    internal Progress progress = null!;
+    internal IRoster roster = null!;
+    internal IReadOnlyList<Item> items = null!;
+    /// <summary>The status picture of each class, by unit id.</summary>
+    internal string[] pictures = null!;
+    /// <summary>The ×1/×10 toggle's look: its two pictures (off, on) and text colours.</summary>
+    internal string[] toggleSprites = null!;
+    internal Color toggleOn, toggleOff;
+    internal Screens screens = null!;
     internal Image statusImage = null!;
     internal Label statusTextName = null!;
     internal Label statusTextRank = null!;
@@ -55,27 +68,32 @@ public sealed partial class StatusScreen : Screen
     private int _unlockid = Unlocks.AlwaysUnlocked;
     private bool _filled;
 
-    private UnitProgress Units => gm.Progress.Units;
-    private Wallet Wallet => gm.Wallet;
-    private bool Shows(int id) => id >= UnitCatalogue.FirstPlayerClass && id < gm.allUnitDatabase.Count;
-    private int Steps => gm.lvup10state ? UnitProgress.TenLevels : 1;
+    private UnitProgress Units => progress.Units;
+    private Wallet Wallet => progress.Wallet;
+    private bool Shows(int id) => id >= UnitCatalogue.FirstPlayerClass && id < Units.Rows.Count;
+    private int Steps => TenLevels ? UnitProgress.TenLevels : 1;
 
-    /// <summary>Opens the panel for class <paramref name="id"/>: <paramref name="removable"/> when opened from a battle
-    /// slot (the remove button shows instead of the set button), <paramref name="unlockid"/> the class's unlock index.</summary>
-    public void Show(int id, bool removable, int unlockid)
+    /// <summary>The level-up buys ten levels at once (the toggle is on).</summary>
+    public bool TenLevels { get; private set; }
+
+    /// <summary>The class shown; the panels opened from here (rank-up, slot chooser, equipment) open on it.</summary>
+    public int Unit { get; internal set; }
+
+    public bool Take(Opening opening)
     {
-        if (id < UnitCatalogue.FirstPlayerClass || id >= gm.allUnitDatabase.Count) return;
-        gm.showingID = id;
-        _removable = removable;
-        _unlockid = unlockid;
+        if (opening.Unit < UnitCatalogue.FirstPlayerClass || opening.Unit >= Units.Rows.Count) return false;
+        Unit = opening.Unit;
+        _removable = opening.Removable;
+        _unlockid = opening.UnlockId;
         // The banner of the last rank-up would play again on this opening.
         statusRankUpped.SetActive(false);
-        var nav = gm.Screens.Navigator;
-        if (nav.Current == GameManager.State.Status) Fill(resetMode: true);
-        else nav.Open(GameManager.State.Status);
+        return true;
     }
 
     public override void OnEntering() => Fill(resetMode: true);
+
+    /// <summary>Opens a panel of the shown class over this one (rank-up, slot chooser, equipment).</summary>
+    public void OpenOnUnit(GameManager.State state) => screens.Navigator.Open(state, Unit);
 
     /// <summary>Fills the panel again after a rank-up: new figures, slots and effect grades, back in ×1 mode.</summary>
     public void Reopen()
@@ -96,26 +114,26 @@ public sealed partial class StatusScreen : Screen
     private void Fill(bool resetMode)
     {
         // Opened without a class (a tool going straight to the panel): show the hero.
-        if (gm.showingID < UnitCatalogue.FirstPlayerClass) gm.showingID = BattleLine.FirstUnit;
-        int id = gm.showingID;
-        if (id >= gm.allUnitDatabase.Count) return; // a scene whose start-up has not run
-        var row = gm.allUnitDatabase[id];
+        if (Unit < UnitCatalogue.FirstPlayerClass) Unit = BattleLine.FirstUnit;
+        int id = Unit;
+        if (id >= Units.Rows.Count) return; // a scene whose start-up has not run
+        var row = Units.Rows[id];
         _filled = true;
 
         // The lock of a class not yet recruited, with the stars it needs.
         bool locked = _unlockid != Unlocks.AlwaysUnlocked
-            && ((uint)_unlockid >= (uint)gm.unitUnlockState.Length || !gm.unitUnlockState[_unlockid]);
+            && !roster.IsUnlockReached(_unlockid);
         foreach (var l in statusLockObjs) l.SetActive(locked);
         if (locked) SetNumber(statusUnlockStarText, Unlocks.StarsFor(_unlockid));
 
         statusRankUpNotificationObj.SetActive(UnitProgress.LevelAllowsRankUp(row.lv, row.unitRank));
         SetSlotLocks(row.unitRank);
         if (resetMode) LVUP10Disable();
-        gm.SetUnitFinalStatus(id, row.lv);
+        Units.SetFinalStatus(id, row.lv);
         UpdateStatusText(id);
         ShowEquipment(row);
         ShowEffects(row);
-        statusImage.Sprite = gm.unitImages[id];
+        statusImage.Sprite = pictures[id];
         UiKit.RectOf(statusImage.GameObject).SizeDelta = new Vector2(PictureSize, PictureSize);
         CheckLVUPGold();
         statusSetButtons[0].SetActive(!_removable);
@@ -127,7 +145,7 @@ public sealed partial class StatusScreen : Screen
     {
         // Lock k covers slot k + 1; the first slot has none.
         for (int k = 0; k < LockableEquipSlots; k++) statusSlotLockObj[k].SetActive(!Wardrobe.IsOpen(rank, k + 1));
-        gm.Screens.Equipment.SetSlotLocks(rank);
+        screens.Equipment.SetSlotLocks(rank);
     }
 
     private void ShowEquipment(UnitData row)
@@ -137,7 +155,7 @@ public sealed partial class StatusScreen : Screen
             int code = row.equipSlot[k];
             var icon = statusEquippeItemImages[k];
             icon.Enabled = code != ItemCodes.Empty;
-            if (icon.Enabled) icon.Sprite = gm.ItemSprite(code);
+            if (icon.Enabled) icon.Sprite = CatalogueText.ItemIconName(code);
         }
     }
 
@@ -150,13 +168,13 @@ public sealed partial class StatusScreen : Screen
         foreach (int effect in row.unitSkill)
         {
             if (effect == 0) continue;
-            CatalogueText.AppendItemDescription(_effects, gm.itemDatabase, ItemCodes.Code(effect, row.unitRank), loc).Append('\n');
+            CatalogueText.AppendItemDescription(_effects, items, ItemCodes.Code(effect, row.unitRank), loc).Append('\n');
             lines++;
         }
         foreach (int code in row.equipSlot)
         {
             if (code == ItemCodes.Empty) continue;
-            CatalogueText.AppendItemDescription(_effects, gm.itemDatabase, code, loc).Append('\n');
+            CatalogueText.AppendItemDescription(_effects, items, code, loc).Append('\n');
             lines++;
         }
         statusTextSkill.Text = _effects.ToString();
@@ -168,7 +186,7 @@ public sealed partial class StatusScreen : Screen
     /// <summary>Captions from the row: name and level, rank, figures, and the price of the current mode.</summary>
     public void UpdateStatusText(int id)
     {
-        var row = gm.allUnitDatabase[id];
+        var row = Units.Rows[id];
         var loc = Services.Localization;
         Span<char> room = stackalloc char[TextRoom];
         statusTextName.SetText(new CharLine(room).Append(loc.Get(Terms.Unit(id))).Append(" ").AppendTerm(loc.Get(UiTerms.UnitLevel), row.lv).Written);
@@ -184,8 +202,8 @@ public sealed partial class StatusScreen : Screen
     /// cannot, the panel says why.</summary>
     public void CheckLVUPGold()
     {
-        if (!Shows(gm.showingID)) return;
-        var can = Units.CanLevelUp(gm.showingID, Steps, Wallet);
+        if (!Shows(Unit)) return;
+        var can = Units.CanLevelUp(Unit, Steps, Wallet);
         statusButtonLVUP.Interactable = can == Purchase.Done;
         // A class not yet recruited has its lock to say why.
         refusal.GameObject.SetActive(can != Purchase.Done && !statusLockObjs[0].ActiveSelf);
@@ -195,25 +213,25 @@ public sealed partial class StatusScreen : Screen
     /// <summary>Buys one or ten levels of the shown class.</summary>
     public void LVUP()
     {
-        int id = gm.showingID;
-        var result = Units.LevelUp(id, Steps, Wallet, gm.SetUnitFinalStatus);
+        int id = Unit;
+        var result = Units.LevelUp(id, Steps, Wallet, Units.SetFinalStatus);
         if (result != Purchase.Done)
         {
             CheckLVUPGold();
             return;
         }
         UpdateStatusText(id);
-        statusRankUpNotificationObj.SetActive(UnitProgress.LevelAllowsRankUp(gm.allUnitDatabase[id].lv, gm.allUnitDatabase[id].unitRank));
+        statusRankUpNotificationObj.SetActive(UnitProgress.LevelAllowsRankUp(Units.Rows[id].lv, Units.Rows[id].unitRank));
         CheckLVUPGold();
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     public void LVUP10Button()
     {
-        if (gm.lvup10state) LVUP10Disable();
+        if (TenLevels) LVUP10Disable();
         else LVUP10Enable();
         CheckLVUPGold();
-        gm.PlaySEMenu();
+        this.PlayMenuClick();
     }
 
     public void LVUP10Enable() => SetMode(true);
@@ -222,9 +240,9 @@ public sealed partial class StatusScreen : Screen
 
     private void SetMode(bool ten)
     {
-        gm.lvup10state = ten;
-        lvup10Image.Sprite = gm.battlePanelButtonSprites[ten ? 1 : 0];
-        lvup10Text.color = ten ? gm.battlePanelTextColorOn : gm.battlePanelTextColorOff;
+        TenLevels = ten;
+        lvup10Image.Sprite = toggleSprites[ten ? 1 : 0];
+        lvup10Text.color = ten ? toggleOn : toggleOff;
         lvup10Text.Text = ten ? Times10 : Times1;
         ShowCost();
         ShowAfter();
@@ -233,14 +251,14 @@ public sealed partial class StatusScreen : Screen
     /// <summary>Takes the shown class out of the line and closes the panel.</summary>
     public void RemoveUnit()
     {
-        gm.Progress.Line.Remove(gm.showingID);
-        gm.PlayerSetUp();
-        gm.HideStatus();
+        progress.Line.Remove(Unit);
+        roster.PlayerSetUp();
+        screens.Navigator.Close(GameManager.State.Status);
     }
 
     private void ShowCost()
     {
-        int id = gm.showingID;
+        int id = Unit;
         if (!Shows(id)) return;
         Span<char> digits = stackalloc char[NumberFormat.MaxLength];
         DigitGrouping.TryFormat(Units.LevelCost(id, Steps), Services.Localization.CurrentLanguage, digits, out int n);
@@ -250,9 +268,9 @@ public sealed partial class StatusScreen : Screen
     /// <summary>The figures after the purchase of the current mode: hit points and attack grow, reach stays.</summary>
     private void ShowAfter()
     {
-        int id = gm.showingID;
+        int id = Unit;
         if (!Shows(id)) return;
-        var row = gm.allUnitDatabase[id];
+        var row = Units.Rows[id];
         int lv = row.lv + Steps;
         SetAfter(hpAfter, UnitProgress.Figure(row.hp, lv, row.unitRank), general: true);
         SetAfter(atkAfter, UnitProgress.Figure(row.atk, lv, row.unitRank), general: true);

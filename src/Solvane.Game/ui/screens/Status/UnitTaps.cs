@@ -13,7 +13,8 @@ public sealed class UnitTaps : Behaviour, IPointerDownHandler, IPointerUpHandler
     private static readonly Vector2 TapSize = new(0.36f, 0.6f);
     private const float TapLift = 0.25f;
 
-    public GameManager gameManager = null!;
+    public Battle battle = null!;
+    public Navigator navigator = null!;
     private Vector2 _down;
 
     public void OnPointerDown(Vector2 canvasPoint) => _down = canvasPoint;
@@ -22,7 +23,7 @@ public sealed class UnitTaps : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (Vector2.Distance(canvasPoint, _down) > InputQueue.DragThreshold) return;
         var world = Scene.Input.PointerWorldPosition;
-        foreach (var unit in gameManager.allPlayerBehaviour)
+        foreach (var unit in battle.allPlayerBehaviour)
         {
             if (!Contains(unit.Transform.Position, world)) continue;
             ShowUnitStatus(unit);
@@ -34,8 +35,8 @@ public sealed class UnitTaps : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// so it is recruited: the panel opens unlocked.</summary>
     public void ShowUnitStatus(UnitBehaviour unit)
     {
-        if (gameManager.currentState != GameManager.State.Home) return;
-        gameManager.ShowStatus(unit.unitID, false, Unlocks.AlwaysUnlocked);
+        if (navigator.Current != GameManager.State.Home) return;
+        navigator.Open(GameManager.State.Status, new StatusScreen.Opening(unit.unitID, false, Unlocks.AlwaysUnlocked));
     }
 
     private static bool Contains(Vector3 feet, Vector2 world)

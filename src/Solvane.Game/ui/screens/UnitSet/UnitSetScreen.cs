@@ -3,12 +3,14 @@ using Solvane.Platform;
 namespace Solvane.Game;
 
 /// <summary>The slot chooser: where in the battle line the shown unit should stand. A slot opens with its clear stars.</summary>
-public sealed class UnitSetScreen : Screen
+public sealed class UnitSetScreen : Screen, IOpenedWith<int>
 {
     private const int BattleSlotCount = SceneBuilder.BattleSlotCount;
     private const int UnlockableSlotCount = SceneBuilder.UnlockableSlotCount;
 
-    internal GameManager gm = null!;
+    internal Progress progress = null!;
+    internal IRoster roster = null!;
+    internal Screens screens = null!;
     internal Image[] battleMemberPortraitsSet = null!;
     internal GameObject[] unitSetLockObj = null!;
     internal Button[] unitSetButton = null!;
@@ -20,6 +22,7 @@ public sealed class UnitSetScreen : Screen
     public static UnitSetScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
+        UnitSetScreen? screen = null;
         var back = kit.Back("UnitSetPanelBack");
         var panel = kit.Window("UnitSetPanel", 400f, 110f, UiTerms.ChooseSlot);
         var portraits = new Image[BattleSlotCount];
@@ -35,7 +38,7 @@ public sealed class UnitSetScreen : Screen
             UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true, raycast: true);
             var button = slot.AddComponent<Button>();
             int posID = i;
-            button.OnClick += () => kit.Gm.SetUnit(posID);
+            button.OnClick += () => screen!.SetUnit(posID);
             portraits[i] = UiKit.ImageAt(scene, slot.Transform, "Portrait", Pictures.PortraitNone, 0f, 0f,
                 ScreenKit.PortraitSize, ScreenKit.PortraitSize);
             slots[i] = slot;
@@ -46,9 +49,10 @@ public sealed class UnitSetScreen : Screen
             locks[k] = UnitsScreen.StarLock(kit, slot.Transform, Unlocks.SlotStars(k));
             guides[k] = kit.Guide(slot.Transform);
         }
-        return kit.Attach<UnitSetScreen>(panel, s =>
+        return screen = kit.Attach<UnitSetScreen>(panel, s =>
         {
-            s.gm = kit.Gm;
+            s.progress = kit.Progress;
+            s.roster = kit.Roster;
             s.Backdrop = back;
             s.Panel = panel;
             s.battleMemberPortraitsSet = portraits;
@@ -60,6 +64,15 @@ public sealed class UnitSetScreen : Screen
         });
     }
 
+    /// <summary>The class being placed.</summary>
+    public int Unit { get; private set; }
+
+    public bool Take(int unit)
+    {
+        Unit = unit;
+        return true;
+    }
+
     public override void OnEntering() => ShowName();
 
     public override void Relabel()
@@ -68,20 +81,20 @@ public sealed class UnitSetScreen : Screen
         ShowName();
     }
 
-    private void ShowName() => unitName.Text = Services.Localization.Get(Terms.Unit(gm.showingID));
+    private void ShowName() => unitName.Text = Services.Localization.Get(Terms.Unit(Unit));
 
     /// <summary>Puts the shown class into slot <paramref name="posID"/> (swapping or replacing what stands there), sets
     /// the line up again and closes the chooser; the line is saved at once. A class not yet unlocked is never placed:
     /// the next start would take it out again.</summary>
     public void SetUnit(int posID)
     {
-        if (!gm.IsUnitUnlocked(gm.showingID))
+        if (!roster.IsUnitUnlocked(Unit))
         {
-            gm.HideUnitSetPanel();
+            screens.Navigator.Close(GameManager.State.UnitSet);
             return;
         }
-        gm.Progress.Line.Place(gm.showingID, posID, gm.Progress.Units);
-        gm.PlayerSetUp();
-        gm.HideUnitSetPanel();
+        progress.Line.Place(Unit, posID, progress.Units);
+        roster.PlayerSetUp();
+        screens.Navigator.Close(GameManager.State.UnitSet);
     }
 }

@@ -13,7 +13,6 @@ public sealed class UnitsScreen : Screen
     private const int RosterPerRow = 10;
     private const float RosterPitch = 39f;
 
-    internal GameManager gm = null!;
     internal Image[] battleMemberPortraits = null!;
     internal GameObject[] unitSetEquipLockObj = null!;
     internal Button[] unitSetEquipButton = null!;
@@ -24,8 +23,8 @@ public sealed class UnitsScreen : Screen
     /// <summary>A lock that tells the clear stars it opens at.</summary>
     internal static GameObject StarLock(ScreenKit kit, Transform parent, int stars)
     {
-        var gm = kit.Gm;
-        var lk = kit.Lock(parent, why: () => gm.Screens.Hud.SayLocked(UiTerms.OpensAtStars, stars, gm.clearStar));
+        var roster = kit.Roster;
+        var lk = kit.Lock(parent, why: () => kit.Screens!.Hud.SayLocked(UiTerms.OpensAtStars, stars, roster.ClearStars));
         UiKit.RectOf(lk.Transform.Find("Icon")!.GameObject).AnchoredPosition = new Vector2(0f, 5f);
         kit.Label(lk.Transform, "Stars", stars.ToString(System.Globalization.CultureInfo.InvariantCulture), 7f, 0f, -9f,
             ScreenKit.SlotSize - 4f, 9f, color: ScreenKit.MutedColor);
@@ -37,7 +36,7 @@ public sealed class UnitsScreen : Screen
     {
         yield return (1, UIUnitPanel.AlwaysUnlocked);
         yield return (18, UIUnitPanel.AlwaysUnlocked);
-        for (int k = 0; k < RosterLockCount; k++) yield return (GameManager.UnlockedUnitAt(3 * (k + 1)), k);
+        for (int k = 0; k < RosterLockCount; k++) yield return (Unlocks.UnitAt(3 * (k + 1)), k);
     }
 
     public static UnitsScreen Build(ScreenKit kit)
@@ -94,7 +93,7 @@ public sealed class UnitsScreen : Screen
             var entry = UiKit.Rect(scene, content.Transform, "Unit" + unitId, 22f + RosterPitch * (n % RosterPerRow),
                 -20f - RosterPitch * (n / RosterPerRow), slotSize, slotSize, UiKit.TopLeft);
             UiKit.AddImage(entry, Pictures.SlotSkin, sliced: true, raycast: true);
-            UiKit.ImageAt(scene, entry.Transform, "Portrait", gm.unitPortraits[unitId], 0f, 0f, portraitSize, portraitSize);
+            UiKit.ImageAt(scene, entry.Transform, "Portrait", kit.UnitPortraits[unitId], 0f, 0f, portraitSize, portraitSize);
             var button = entry.AddComponent<Button>();
             var rosterPanel = entry.With<UIUnitPanel>(u =>
             {
@@ -117,7 +116,6 @@ public sealed class UnitsScreen : Screen
 
         return kit.Attach<UnitsScreen>(panel, s =>
         {
-            s.gm = gm;
             s.Backdrop = back;
             s.Panel = panel;
             s.battleMemberPortraits = portraits;
