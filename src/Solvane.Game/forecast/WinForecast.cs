@@ -24,11 +24,17 @@ public sealed class WinForecast
     private const int KeyCount = SaveKeys.WaveCount * DifficultyCount;
     private const int NoWindow = -1;
     private const sbyte Unfought = 0, Won = 1, NotWon = -1;
+    /// <summary>Heap (live and not yet collected) above which a forecast that ran dry hands its garbage back. The game's
+    /// frames allocate nothing, so without this no collection ever comes for the tens of megabytes its battles leave.</summary>
+    public const long ReleaseAboveBytes = 16L << 20;
 
     private readonly IAnimationLibrary _animations;
     private readonly ILog _log;
     private readonly Worker[] _workers;
     private Batch? _batch;
+    // Workers queued or fighting, and battles fought since the pool last ran dry.
+    private int _busy;
+    private int _foughtSinceDry;
     // The waves in view, packed as difficulty, first wave and last wave, so one read gives a consistent window.
     private int _window = NoWindow;
 
@@ -117,6 +123,7 @@ public sealed class WinForecast
         foreach (var w in _workers)
         {
             if (Interlocked.CompareExchange(ref w.queued, 1, 0) != 0) continue;
+            Interlocked.Increment(ref _busy);
             ThreadPool.UnsafeQueueUserWorkItem(w, preferLocal: false);
         }
     }
@@ -162,6 +169,16 @@ public sealed class WinForecast
         // Every win was counted before its battle was, so the last battle to finish sees them all.
         if (Interlocked.Increment(ref batch.finished[key]) == BattlesPerWave)
             Volatile.Write(ref batch.known[key], Volatile.Read(ref batch.wins[key]) + 1);
+        Volatile.Write(ref _foughtSinceDry, 1);
+    }
+
+    /// <summary>The last busy worker found nothing to claim: the battles' scenes are all garbage now. A compacting
+    /// collection that also returns the emptied heap to the system brings the process back to where it stood before the
+    /// forecast (a few milliseconds, once per forecast, on this worker's thread).</summary>
+    private void RanDry()
+    {
+        if (Interlocked.Exchange(ref _foughtSinceDry, 0) == 0 || GC.GetTotalMemory(forceFullCollection: false) < ReleaseAboveBytes) return;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Figures forecast from one snapshot.</summary>
@@ -205,6 +222,7 @@ public sealed class WinForecast
                 return;
             }
             Volatile.Write(ref queued, 0);
+            if (Interlocked.Decrement(ref _owner._busy) == 0) _owner.RanDry();
         }
     }
 }
