@@ -57,10 +57,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private TimeSpan _noticeUntil;
     private volatile bool _exitRequested;
 
-    // Content is generated while the window and GL context come up; the first frame waits only for what it draws.
-    // Dropped once loaded: their pixels and samples then live in the texture and the audio buffers only.
-    private Task<Solvane.Content.Art.Atlas>? _art = Task.Run(ContentBridge.DrawArt);
-    private Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)>? _sounds = Task.Run(ContentBridge.BuildSounds);
+    // Content is read from its cache (or generated) while the window and GL context come up; the first frame waits only
+    // for what it draws. Dropped once loaded: their pixels and samples then live in the texture and the audio buffers only.
+    private Task<Solvane.Content.Art.Atlas>? _art;
+    private Task<SoundSet>? _sounds;
     // Only where each script's font is: a font file is read the first time a text shows its script.
     private readonly Task<string?[]> _fontFiles = Task.Run(() => FontChain.LocateAll());
 
@@ -68,6 +68,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _runtime = runtime;
+        var cache = ContentCache.FolderOf(runtime.DataDirectory);
+        _art = Task.Run(() => ContentCache.LoadOrDrawArt(cache, ContentBridge.DrawArt, runtime.Log));
+        _sounds = Task.Run(() => ContentCache.LoadOrMakeSounds(cache, ContentBridge.BuildSounds, runtime.Log));
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,
