@@ -24,7 +24,7 @@ public sealed class WinForecast
     private const int KeyCount = SaveKeys.WaveCount * DifficultyCount;
     private const int NoWindow = -1;
     private const sbyte Unfought = 0, Won = 1, NotWon = -1;
-    /// <summary>Heap (live and not yet collected) above which a forecast that ran dry hands its garbage back. The game's
+    /// <summary>Heap (live and not yet collected, or committed) above which a forecast that ran dry hands it back. The game's
     /// frames allocate nothing, so without this no collection ever comes for the tens of megabytes its battles leave.</summary>
     public const long ReleaseAboveBytes = 16L << 20;
 
@@ -48,8 +48,13 @@ public sealed class WinForecast
         for (int i = 0; i < n; i++) _workers[i] = new Worker(this);
     }
 
-    /// <summary>Every core but one, which is the game's.</summary>
-    public static int DefaultWorkers => Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>Most workers a forecast takes however many cores there are. Measured (15 cores) on a screen of the heaviest
+    /// battles: 1 worker 1.9 s, 2 0.94 s, 4 0.51 s, 6 0.37 s, 10 0.30 s, 14 0.34 s, while the processor time grows from
+    /// 1.9 s to 2.6 s and, before the code is compiled, from 2.9 s to 15 s: past six, workers cost more than they save.</summary>
+    public const int MaxWorkers = 6;
+
+    /// <summary>Every core but one, which is the game's, and at most <see cref="MaxWorkers"/>.</summary>
+    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, MaxWorkers);
 
     public int Workers => _workers.Length;
 
@@ -177,7 +182,9 @@ public sealed class WinForecast
     /// forecast (a few milliseconds, once per forecast, on this worker's thread).</summary>
     private void RanDry()
     {
-        if (Interlocked.Exchange(ref _foughtSinceDry, 0) == 0 || GC.GetTotalMemory(forceFullCollection: false) < ReleaseAboveBytes) return;
+        if (Interlocked.Exchange(ref _foughtSinceDry, 0) == 0) return;
+        // Either garbage not yet collected, or heap kept committed by the collections that did run.
+        if (GC.GetTotalMemory(forceFullCollection: false) < ReleaseAboveBytes && GC.GetGCMemoryInfo().TotalCommittedBytes < ReleaseAboveBytes) return;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
