@@ -60,7 +60,7 @@ public sealed class ContentCacheTests : IDisposable
             case "empty": bytes = []; break;
             case "cut short": bytes = bytes[..^3]; break;
             case "a pixel byte flipped": bytes[^2] ^= 0x40; break;
-            case "the key changed": bytes[header - 40] ^= 1; break;
+            case "the key changed": bytes[header - 20] ^= 1; break;
             case "the hash changed": bytes[header - 1] ^= 1; break;
             case "garbage": new Random(3).NextBytes(bytes); break;
             case "huge": bytes = new byte[65 << 20]; break;

@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Solvane.Content.Art;
 using Solvane.Desktop.Audio;
@@ -11,7 +11,7 @@ namespace Solvane.Desktop.Hosting;
 /// synthesizing them takes most of a start's processor time, and they only change when the code that makes them does.</summary>
 /// <remarks>
 /// A file is used only when its key matches the build that reads it (the module version ids of the assemblies that
-/// make the content, which change with any change of their code) and its body hashes to the SHA-256 it carries; anything
+/// make the content, which change with any change of their code) and its body hashes to the 128-bit checksum it carries; anything
 /// else (missing, from another build, cut short, damaged, unreadable) is a miss: the content is made again and the file
 /// written anew. Writes go to a temporary file moved into place, so a reader never sees half a file; a folder that
 /// refuses the write costs only the next start's time.
@@ -25,7 +25,7 @@ internal static class ContentCache
     private static readonly byte[] Magic = "SOLVANE-CONTENT\n"u8.ToArray();
     /// <summary>Far above what the content needs (about 1 MB of art, 8 MB of sound); a larger file is not read at all.</summary>
     private const long MaxFileBytes = 64L << 20;
-    private const int HashBytes = 32;
+    private const int HashBytes = 16;
     private const int MaxAtlasSize = 4096;
 
     /// <summary>What makes the content: every assembly whose code draws, names or synthesizes it.</summary>
@@ -34,7 +34,7 @@ internal static class ContentCache
         var key = new StringBuilder().Append(FormatVersion);
         foreach (var type in new[] { typeof(Solvane.Content.ContentLibrary), typeof(Solvane.Game.Pictures), typeof(Scene) })
             key.Append('/').Append(type.Assembly.ManifestModule.ModuleVersionId.ToString("N"));
-        return SHA256.HashData(Encoding.UTF8.GetBytes(key.ToString()));
+        return XxHash128.Hash(Encoding.UTF8.GetBytes(key.ToString()));
     });
 
     public static string FolderOf(string dataDirectory) => Path.Combine(dataDirectory, FolderName);
@@ -94,7 +94,7 @@ internal static class ContentCache
             return false;
         }
         var body = bytes.AsSpan(header);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + HashBytes, HashBytes)))
+        if (!XxHash128.Hash(body).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + HashBytes, HashBytes)))
         {
             why = "damaged";
             return false;
@@ -127,7 +127,7 @@ internal static class ContentCache
             {
                 file.Write(Magic);
                 file.Write(BuildKey.Value);
-                file.Write(SHA256.HashData(body.GetBuffer().AsSpan(0, (int)body.Length)));
+                file.Write(XxHash128.Hash(body.GetBuffer().AsSpan(0, (int)body.Length)));
                 file.Write(body.GetBuffer(), 0, (int)body.Length);
             }
             File.Move(temp, path, overwrite: true);
