@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Solvane.Desktop.Hosting;
 
 /// <summary>Hands garbage back to the system between frames. The game's frames allocate nothing, so the garbage of an
@@ -23,7 +25,28 @@ internal sealed class HeapTrim
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         _heapAfter = GC.GetTotalMemory(forceFullCollection: false);
         _collectionsAfter = GC.CollectionCount(0);
+        TrimNativeHeap();
     }
+
+    private static bool _nativeTrimMissing;
+
+    /// <summary>The C library keeps memory freed by native code (the renderer's buffers, the font rasterizer) for reuse
+    /// rather than returning it; glibc gives it back when asked.</summary>
+    private static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux() || _nativeTrimMissing) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _nativeTrimMissing = true; // another C library (musl has no such call)
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 
     /// <summary>Trims when it is due and there is something to give back; true when it did.</summary>
     public bool IfDue(TimeSpan now)
