@@ -19,6 +19,8 @@ public sealed partial class BattleScreen
     // took goes to the log.
     private long _openedAt;
     private int _timedDifficulty = -1;
+    private bool _reportedOnce;
+    private const double SlowChancesMs = 1000;
 
     /// <summary>Anything that shapes the line (its slots, a class's level, rank or items, a skill) makes the figures
     /// shown stale; they are taken again the next time the panel opens.</summary>
@@ -85,7 +87,7 @@ public sealed partial class BattleScreen
         Forecast.Watch(difficulty, first + 1, last + 1);
         for (int i = first; i <= last; i++)
             list[i].GetComponent<WaveChance>()?.Show(Forecast, difficulty, _figuresVersion, _percentTexts, _foughtText);
-        if (_openedAt != 0 && AllKnown(difficulty, first, last)) ReportKnown(last - first + 1);
+        if (_openedAt != 0 && last >= first && AllKnown(difficulty, first, last)) ReportKnown(last - first + 1);
     }
 
     private bool AllKnown(int difficulty, int first, int last)
@@ -95,10 +97,13 @@ public sealed partial class BattleScreen
         return true;
     }
 
+    /// <summary>The first screen of chances of a session, and any that kept the player waiting, go to the log.</summary>
     private void ReportKnown(int waves)
     {
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(_openedAt).TotalMilliseconds;
         _openedAt = 0;
+        if (_reportedOnce && ms < SlowChancesMs) return;
+        _reportedOnce = true;
         Services.Log.Info(FormattableString.Invariant($"Win chances of the {waves} waves in view on difficulty {_timedDifficulty} known {ms:F0} ms after they were asked for ({Forecast.Workers} workers)."));
     }
 
