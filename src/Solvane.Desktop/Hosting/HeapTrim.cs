@@ -48,12 +48,18 @@ internal sealed class HeapTrim
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
 
-    /// <summary>Trims when it is due and there is something to give back; true when it did.</summary>
+    /// <summary>Trims when it is due: the C heap always (native code frees without our knowing: the renderer's textures
+    /// and shaders, the font pages that start over), the managed heap when there is something to give back; true when the
+    /// managed heap was collected.</summary>
     public bool IfDue(TimeSpan now)
     {
         if (now - _checkedAt < Interval) return false;
         _checkedAt = now;
-        if (GC.GetTotalMemory(forceFullCollection: false) - _heapAfter < GrowthBytes && GC.CollectionCount(0) == _collectionsAfter) return false;
+        if (GC.GetTotalMemory(forceFullCollection: false) - _heapAfter < GrowthBytes && GC.CollectionCount(0) == _collectionsAfter)
+        {
+            TrimNativeHeap();
+            return false;
+        }
         Now();
         return true;
     }
