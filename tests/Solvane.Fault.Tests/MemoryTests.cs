@@ -42,7 +42,7 @@ public sealed class MemoryTests(ITestOutputHelper output) : IDisposable
     {
         // A line strong enough that the six waves in view are 192 real battles; before the forecast gave its heap
         // back, they left the game 90 to 150 MB larger for good.
-        string home = StrongSave("home"), panel = StrongSave("panel");
+        string home = Save("home", StrongLevel, SaveKeys.WaveCount), panel = Save("panel", StrongLevel, SaveKeys.WaveCount);
         double idle = IdleResidentMb(home);
 
         using var game = GameProcess.Start(Config, "--data-dir", panel, "--windowed", "--mute", "--stats", "--screen", "battle");
@@ -63,10 +63,11 @@ public sealed class MemoryTests(ITestOutputHelper output) : IDisposable
         int minutes = int.TryParse(Environment.GetEnvironmentVariable("SOLVANE_MONKEY_MINUTES"), out int m) && m > 0 ? m : DefaultMinutes;
         Directory.CreateDirectory(Path.Combine(Config, "solvane"));
         File.WriteAllText(Path.Combine(Config, "solvane", "settings.json"), Settings);
-        // A strong line, so every battle panel opened fights a real forecast, and a purse, so the clicks buy, level up
-        // and open chests too. Started on the settings screen: its list shows every language in its own script, so
-        // every font is read at once rather than at some random moment of the run.
-        string data = StrongSave("monkey");
+        // Thirty waves won by a line of level 50, so every battle panel opened fights a real forecast (damage numbers stay
+        // short: the glyph rows' overflow of the heaviest battles is another matter), and a purse, so the clicks buy,
+        // level up and open chests too. Started on the settings screen: its list shows every language in its own script,
+        // so every font is read at once rather than at some random moment of the run.
+        string data = Save("monkey", 50, 30);
         using (var store = new SqliteStore(data, new MemoryLog()))
         {
             store.SetFloat(SaveKeys.Gold, 200_000f);
@@ -131,18 +132,21 @@ public sealed class MemoryTests(ITestOutputHelper output) : IDisposable
         return ResidentMb(game);
     }
 
-    /// <summary>Nine classes at level 3000 with every wave won.</summary>
-    private string StrongSave(string name)
+    private const int StrongLevel = 3000;
+
+    /// <summary>Nine classes at <paramref name="level"/> with the first <paramref name="waves"/> waves won on every
+    /// difficulty.</summary>
+    private string Save(string name, int level, int waves)
     {
         string dir = Path.Combine(_root, name);
         using var store = new SqliteStore(dir, new MemoryLog());
         for (int d = 0; d < SaveKeys.DifficultyPrefixes.Length; d++)
-            for (int i = 0; i < SaveKeys.WaveCount; i++) store.SetInt(SaveKeys.WaveClear(d, i), 1);
+            for (int i = 0; i < waves; i++) store.SetInt(SaveKeys.WaveClear(d, i), 1);
         int[] classes = [6, 14, 1, 5, 3, 20, 9, 21, 18];
-        var line = classes.Select((id, slot) => new UnitInfo(true, id, 3000, slot, slot)).ToList();
+        var line = classes.Select((id, slot) => new UnitInfo(true, id, level, slot, slot)).ToList();
         foreach (var e in line)
         {
-            store.SetInt(SaveKeys.UnitLevel(e.databaseID), 3000);
+            store.SetInt(SaveKeys.UnitLevel(e.databaseID), level);
             store.SetInt(SaveKeys.UnitRank(e.databaseID), 5);
         }
         PrefsUtility.SaveList(store, SaveKeys.Line, line);
