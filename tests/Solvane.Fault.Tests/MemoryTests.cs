@@ -63,9 +63,8 @@ public sealed class MemoryTests(ITestOutputHelper output) : IDisposable
         int minutes = int.TryParse(Environment.GetEnvironmentVariable("SOLVANE_MONKEY_MINUTES"), out int m) && m > 0 ? m : DefaultMinutes;
         Directory.CreateDirectory(Path.Combine(Config, "solvane"));
         File.WriteAllText(Path.Combine(Config, "solvane", "settings.json"), Settings);
-        // Thirty waves won by a line of level 50, so every battle panel opened fights a real forecast (damage numbers stay
-        // short: the glyph rows' overflow of the heaviest battles is another matter), and a purse, so the clicks buy,
-        // level up and open chests too. Started on the settings screen: its list shows every language in its own script,
+        // Thirty waves won by a line of level 50, so every battle panel opened fights a real forecast, and a purse, so the
+        // clicks buy, level up and open chests too. Started on the settings screen: its list shows every language in its own script,
         // so every font is read at once rather than at some random moment of the run.
         string data = Save("monkey", 50, 30);
         using (var store = new SqliteStore(data, new MemoryLog()))
