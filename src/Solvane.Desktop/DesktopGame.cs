@@ -34,6 +34,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly LaunchOptions _options;
     private HostRuntime _runtime;
     private readonly FramePacer _pacer = new();
+    private readonly HeapTrim _heapTrim = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly WindowPlacement _placement;
     private readonly FrameCapture _capture;
@@ -58,10 +59,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private TimeSpan _noticeUntil;
     private volatile bool _exitRequested;
 
-    // Content is generated while the window and GL context come up; the first frame waits only for what it draws.
-    // Dropped once loaded: their pixels and samples then live in the texture and the audio buffers only.
-    private Task<Solvane.Content.Art.Atlas>? _art = Task.Run(ContentBridge.DrawArt);
-    private Task<(IReadOnlyDictionary<string, IReadOnlyList<PcmClip>>, PcmClip?)>? _sounds = Task.Run(ContentBridge.BuildSounds);
+    // Content is read from its cache (or generated) while the window and GL context come up; the first frame waits only
+    // for what it draws. Dropped once loaded: their pixels and samples then live in the texture and the audio buffers only.
+    private Task<Solvane.Content.Art.Atlas>? _art;
+    private Task<SoundSet>? _sounds;
     // Only where each script's font is: a font file is read the first time a text shows its script.
     private readonly Task<FontFace[][]> _fontFaces;
     // The interface language the fonts are ordered for, and the search for a new one's fonts while it runs.
@@ -76,6 +77,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var language = HostRuntime.KnownLanguage(options.Language ?? runtime.HostSettings.Language ?? "") ?? Localization.DefaultLanguage;
         _fontFaces = Task.Run(() => FontSearch.ForThisMachine().Locate(language));
         _fontLanguage = language;
+        var cache = ContentCache.FolderOf(runtime.DataDirectory);
+        _art = Task.Run(() => ContentCache.LoadOrDrawArt(cache, ContentBridge.DrawArt, runtime.Log));
+        _sounds = Task.Run(() => ContentCache.LoadOrMakeSounds(cache, ContentBridge.BuildSounds, runtime.Log));
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = false,
@@ -145,18 +149,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         UpdateViewport();
         BuildScene(SceneFactory);
         _text.Prewarm(_viewport.Width / 480f);
-        ReleaseStartupGarbage();
+        ReleaseGarbage();
     }
 
     /// <summary>Generating the art and the sound leaves a few hundred megabytes of intermediate pictures and samples, and
-    /// building the scene and its first frame some twenty more; frames allocate nothing, so no collection would ever
-    /// come for them. A compacting collection once the content is loaded and again once the first frame is on screen
-    /// hands them back rather than keeping them as heap for the whole session.</summary>
-    private static void ReleaseStartupGarbage()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
+    /// building the scene and its first frame some twenty more: handed back once the content is loaded and again once
+    /// the first frame is on screen rather than kept as heap for the whole session (see <see cref="HeapTrim"/>).</summary>
+    private void ReleaseGarbage() => _heapTrim.Now();
 
     private void BuildScene(Func<GameServices, Scene>? factory)
     {
@@ -252,6 +251,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _renderer.Notice = told;
             _noticeUntil = _clock.Elapsed + NoticeDuration;
         }
+        _heapTrim.IfDue(_clock.Elapsed);
         // Progress that is not being saved stays on screen for as long as that lasts.
         if (_runtime.StoreNotice is { } unsaved) _renderer.Notice = unsaved;
         else if (_renderer.Notice is not null && _clock.Elapsed > _noticeUntil) _renderer.Notice = null;
@@ -311,6 +311,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // no frame ever shows that script's letters missing.
         if (_text.LoadPendingFonts())
         {
+            // Reading and parsing a font leaves megabytes behind (a CJK collection is 20 MB on disk).
+            ReleaseGarbage();
             _quads.Invalidate();
             changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused);
         }
@@ -366,7 +368,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             Stats.FirstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (_options.Stats) StatsLine(FormattableString.Invariant($"stats: first frame {Stats.FirstFrameSeconds * 1000:F0} ms after process start"));
-            ReleaseStartupGarbage();
+            ReleaseGarbage();
         }
         if (_options.Stats && Stats.Report(_pacer.DroppedTicks) is { } line)
         {

@@ -26,14 +26,14 @@ internal static class ContentBridge
     }
 
     /// <summary>Synthesizes every sound group and the tune (pure computation: safe off the main thread).</summary>
-    public static (IReadOnlyDictionary<string, IReadOnlyList<PcmClip>> groups, PcmClip? music) BuildSounds()
+    public static SoundSet BuildSounds()
     {
         var bank = SoundBank.Build();
         var groups = new Dictionary<string, IReadOnlyList<PcmClip>>(bank.Groups.Count, StringComparer.Ordinal);
         foreach (var (name, clips) in bank.Groups)
             groups[name] = clips.Select(c => new PcmClip(c.Name, c.Samples, c.SampleRate)).ToArray();
         var m = bank.Music;
-        return (groups, new PcmClip(m.Name, m.Samples, m.SampleRate));
+        return new SoundSet(groups, new PcmClip(m.Name, m.Samples, m.SampleRate));
     }
 
     public static IAnimationLibrary BuildAnimations() => ContentLibrary.Animations;

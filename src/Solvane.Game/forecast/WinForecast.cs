@@ -24,11 +24,17 @@ public sealed class WinForecast
     private const int KeyCount = SaveKeys.WaveCount * DifficultyCount;
     private const int NoWindow = -1;
     private const sbyte Unfought = 0, Won = 1, NotWon = -1;
+    /// <summary>Heap (live and not yet collected, or committed) above which a forecast that ran dry hands it back. The game's
+    /// frames allocate nothing, so without this no collection ever comes for the tens of megabytes its battles leave.</summary>
+    public const long ReleaseAboveBytes = 16L << 20;
 
     private readonly IAnimationLibrary _animations;
     private readonly ILog _log;
     private readonly Worker[] _workers;
     private Batch? _batch;
+    // Workers queued or fighting, and battles fought since the pool last ran dry.
+    private int _busy;
+    private int _foughtSinceDry;
     // The waves in view, packed as difficulty, first wave and last wave, so one read gives a consistent window.
     private int _window = NoWindow;
 
@@ -42,8 +48,13 @@ public sealed class WinForecast
         for (int i = 0; i < n; i++) _workers[i] = new Worker(this);
     }
 
-    /// <summary>Every core but one, which is the game's.</summary>
-    public static int DefaultWorkers => Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>Most workers a forecast takes however many cores there are. Measured (15 cores) on a screen of the heaviest
+    /// battles: 1 worker 1.9 s, 2 0.94 s, 4 0.51 s, 6 0.37 s, 10 0.30 s, 14 0.34 s, while the processor time grows from
+    /// 1.9 s to 2.6 s and, before the code is compiled, from 2.9 s to 15 s: past six, workers cost more than they save.</summary>
+    public const int MaxWorkers = 6;
+
+    /// <summary>Every core but one, which is the game's, and at most <see cref="MaxWorkers"/>.</summary>
+    public static int DefaultWorkers => Math.Clamp(Environment.ProcessorCount - 1, 1, MaxWorkers);
 
     public int Workers => _workers.Length;
 
@@ -117,6 +128,7 @@ public sealed class WinForecast
         foreach (var w in _workers)
         {
             if (Interlocked.CompareExchange(ref w.queued, 1, 0) != 0) continue;
+            Interlocked.Increment(ref _busy);
             ThreadPool.UnsafeQueueUserWorkItem(w, preferLocal: false);
         }
     }
@@ -162,6 +174,18 @@ public sealed class WinForecast
         // Every win was counted before its battle was, so the last battle to finish sees them all.
         if (Interlocked.Increment(ref batch.finished[key]) == BattlesPerWave)
             Volatile.Write(ref batch.known[key], Volatile.Read(ref batch.wins[key]) + 1);
+        Volatile.Write(ref _foughtSinceDry, 1);
+    }
+
+    /// <summary>The last busy worker found nothing to claim: the battles' scenes are all garbage now. A compacting
+    /// collection that also returns the emptied heap to the system brings the process back to where it stood before the
+    /// forecast (a few milliseconds, once per forecast, on this worker's thread).</summary>
+    private void RanDry()
+    {
+        if (Interlocked.Exchange(ref _foughtSinceDry, 0) == 0) return;
+        // Either garbage not yet collected, or heap kept committed by the collections that did run.
+        if (GC.GetTotalMemory(forceFullCollection: false) < ReleaseAboveBytes && GC.GetGCMemoryInfo().TotalCommittedBytes < ReleaseAboveBytes) return;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Figures forecast from one snapshot.</summary>
@@ -205,6 +229,7 @@ public sealed class WinForecast
                 return;
             }
             Volatile.Write(ref queued, 0);
+            if (Interlocked.Decrement(ref _owner._busy) == 0) _owner.RanDry();
         }
     }
 }

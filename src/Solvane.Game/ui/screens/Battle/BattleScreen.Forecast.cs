@@ -15,6 +15,12 @@ public sealed partial class BattleScreen
     private string _foughtText = "";
     private string? _textsLanguage;
     private bool _followsAutoMode;
+    // When the panel opened or its difficulty changed, until the chances in view are all known (then 0): how long that
+    // took goes to the log.
+    private long _openedAt;
+    private int _timedDifficulty = -1;
+    private bool _reportedOnce;
+    private const double SlowChancesMs = 1000;
 
     /// <summary>Anything that shapes the line (its slots, a class's level, rank or items, a skill) makes the figures
     /// shown stale; they are taken again the next time the panel opens.</summary>
@@ -28,6 +34,7 @@ public sealed partial class BattleScreen
 
     public override void OnEntering()
     {
+        _openedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         TakeFiguresIfChanged();
         ShowRecords(false);
         if (!_followsAutoMode)
@@ -80,9 +87,32 @@ public sealed partial class BattleScreen
         EnsureTexts();
         VisibleEntries(list.Count, out int first, out int last);
         int difficulty = gm.currentDifficulty;
+        if (difficulty != _timedDifficulty)
+        {
+            _timedDifficulty = difficulty;
+            _openedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
         Forecast.Watch(difficulty, first + 1, last + 1);
         for (int i = first; i <= last; i++)
             list[i].GetComponent<WaveChance>()?.Show(Forecast, difficulty, _figuresVersion, _percentTexts, _foughtText);
+        if (_openedAt != 0 && last >= first && AllKnown(difficulty, first, last)) ReportKnown(last - first + 1);
+    }
+
+    private bool AllKnown(int difficulty, int first, int last)
+    {
+        for (int i = first; i <= last; i++)
+            if (!Forecast.TryGetWins(i + 1, difficulty, out _)) return false;
+        return true;
+    }
+
+    /// <summary>The first screen of chances of a session, and any that kept the player waiting, go to the log.</summary>
+    private void ReportKnown(int waves)
+    {
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(_openedAt).TotalMilliseconds;
+        _openedAt = 0;
+        if (_reportedOnce && ms < SlowChancesMs) return;
+        _reportedOnce = true;
+        Services.Log.Info(FormattableString.Invariant($"Win chances of the {waves} waves in view on difficulty {_timedDifficulty} known {ms:F0} ms after they were asked for ({Forecast.Workers} workers)."));
     }
 
     /// <summary>The entries (list indices) the list's window shows, even in part.</summary>
