@@ -62,6 +62,9 @@ internal sealed class TextFit : IDisposable
 
     /// <summary>Canvas units a frame's border takes: a text's ink must stay inside it, clear of its corner ornaments.</summary>
     public const float FrameBorder = 2.5f;
+    /// <summary>Canvas units a block of lines set from a frame's top-left corner keeps from its left and top edges, so
+    /// its first letters stand clear of the corner ornament rather than beside it.</summary>
+    public const float BlockInset = 5f;
     private const float Overlap = 0.5f;
     // Pictures that are hollow or light (a selection frame, a glow, the bobbing guides): they may lie over a text.
     private static readonly HashSet<string> SeeThrough = [Pictures.SelectFrame, Pictures.Glow, Pictures.GuideTop, Pictures.GuideBottom,
@@ -96,6 +99,9 @@ internal sealed class TextFit : IDisposable
                 else if (j < i && img.type == ImageType.Sliced && ScrollOf(img.Transform) is var l && (l == list ? raw : ink) is var seen
                     && Contains(r, seen.center) && !Inside(seen, r, FrameBorder * img.Transform.LossyScale.X))
                     misfits.Add($"{where}: {text.GameObject.Name} \"{Short(text)}\" on the frame of {img.GameObject.Name}");
+                else if (j < i && img.type == ImageType.Sliced && text.Alignment == TextAlign.UpperLeft && Contains(r, ink.center)
+                    && !ClearOfCorner(ink, r, BlockInset * img.Transform.LossyScale.X))
+                    misfits.Add($"{where}: {text.GameObject.Name} \"{Short(text)}\" against the corner of {img.GameObject.Name}");
             }
         }
     }
@@ -177,6 +183,9 @@ internal sealed class TextFit : IDisposable
         Math.Min(a.XMax, b.XMax) - Math.Max(a.XMin, b.XMin) > Overlap && Math.Min(a.YMax, b.YMax) - Math.Max(a.YMin, b.YMin) > Overlap;
 
     private static bool Contains(UiRect r, System.Numerics.Vector2 p) => r.Contains(p);
+
+    private static bool ClearOfCorner(UiRect ink, UiRect frame, float inset) =>
+        ink.XMin >= frame.XMin + inset - Overlap && ink.YMax <= frame.YMax - inset + Overlap;
 
     private static bool Inside(UiRect inner, UiRect outer, float border) =>
         inner.XMin >= outer.XMin + border - Overlap && inner.XMax <= outer.XMax - border + Overlap

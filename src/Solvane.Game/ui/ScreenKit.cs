@@ -205,6 +205,9 @@ public sealed class ScreenKit
     /// <summary>Units a framed box's border takes; what scrolls inside it is cut off there.</summary>
     public const float FrameBorder = 3f;
 
+    /// <summary>Units from a framed box's edge to the text it holds: past the border and clear of its corner ornaments.</summary>
+    public const float FrameTextInset = FrameBorder + 3f;
+
     /// <summary>A clipped, scrollable list area whose content grows downward from the top.</summary>
     public RectTransform ScrollList(Transform parent, string name, float x, float y, float w, float h, Vector2 anchor,
         Vector2 pivot, string skin = Pictures.PanelSkinDark)

@@ -39,7 +39,8 @@ public sealed class Hud : Screen
 
         var level = UiKit.Rect(scene, bar.Transform, "Level", 8f, -4f, 110f, 18f, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(level, Pictures.PanelSkinDark, sliced: true);
-        var lvText = kit.Label(level.Transform, "Text", "", 8f, 6f, -2f, 100f, 10f, TextAlign.MiddleLeft, UiKit.TopLeft);
+        // Clear of the frame's top edge, so the marks some scripts set above a letter stay inside it.
+        var lvText = kit.Label(level.Transform, "Text", "", 8f, 6f, -3.5f, 100f, 9.5f, TextAlign.MiddleLeft, UiKit.TopLeft);
         lvText.MinFontSize = 5f;
         UiKit.RectOf(lvText.GameObject).Pivot = UiKit.TopLeft;
         // A sliced fill as wide as the share, so it starts where its track does (a filled picture stretches its ends).

@@ -73,7 +73,7 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
             range[c] = kit.Label(p, side + "Range", "", 9f, x, RowY[2], ColumnW, RowH, align, color: color);
             var box = UiKit.Rect(scene, p, side + "Effects", x, EffectsY, ColumnW, EffectsH);
             UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
-            skill[c] = UiKit.Label(scene, box.Transform, "Text", "", 7f, TextAlign.UpperLeft, inset: 4f);
+            skill[c] = UiKit.Label(scene, box.Transform, "Text", "", 7f, TextAlign.UpperLeft, inset: ScreenKit.FrameTextInset);
             skill[c].MinFontSize = 5f;
         }
         kit.Label(p, "Arrow", "→", 12f, 0f, HeaderY, 20f, 14f, color: ScreenKit.TitleColor);

@@ -20,7 +20,10 @@ public sealed class SettingsScreen : Screen
     private const float GridX = -74f;
     private const float GridTop = 76f;
     private const float GridWidth = Columns * CellWidth + 2 * CellGapX + 10f;
-    private const float GridHeight = 130f;
+    private const int Rows = 6;
+    /// <summary>Room between the inset's frame and the buttons, the same on all four sides.</summary>
+    private const float GridPad = 5f;
+    private const float GridHeight = 2 * GridPad + Rows * CellHeight + (Rows - 1) * CellGapY;
     private const float CellWidth = 80f;
     private const float CellHeight = 18f;
     private const float CellGapX = 4f;
@@ -83,7 +86,7 @@ public sealed class SettingsScreen : Screen
         {
             int value = i + 1;
             float x = (i % Columns - (Columns - 1) / 2f) * (CellWidth + CellGapX);
-            float y = -5f - CellHeight / 2f - i / Columns * (CellHeight + CellGapY);
+            float y = -GridPad - CellHeight / 2f - i / Columns * (CellHeight + CellGapY);
             languages[i] = UiKit.TextButton(scene, grid.Transform, "Language" + value, Pictures.ButtonSkin, LanguageNames[i],
                 TextSize, x, y, CellWidth, CellHeight, () => settings.LanugageButton(value), UiKit.TopCenter);
             LabelOf(languages[i]).MinFontSize = SmallestTextSize;

@@ -104,7 +104,8 @@ public sealed partial class StatusScreen
         var content = kit.ScrollList(p, "Effects", EffectsX, EffectsY, EffectsW, EffectsH, UiKit.Center, UiKit.Center);
         s.skillScroll = content.Transform.Parent!.GameObject.RequireComponent<ScrollRect>();
         s.statusSkillRect = content;
-        s.statusTextSkill = UiKit.Label(scene, content.Transform, "Text", "", EffectSize, TextAlign.UpperLeft, inset: 4f);
+        s.statusTextSkill = UiKit.Label(scene, content.Transform, "Text", "", EffectSize, TextAlign.UpperLeft,
+            inset: ScreenKit.FrameTextInset);
         s.statusTextSkill.MinFontSize = 6f;
 
         // Equipment slots; every one but the first opens with a rank. Each is the way to the equipment panel.
@@ -190,7 +191,7 @@ public sealed partial class StatusScreen
     /// <summary>Content as tall as the lines it holds, so the list scrolls exactly over them.</summary>
     private void SizeEffects(int lines)
     {
-        float h = MathF.Max(EffectsH, lines * EffectLineH + 6f);
+        float h = MathF.Max(EffectsH, lines * EffectLineH + 2 * ScreenKit.FrameTextInset - 2f);
         statusSkillRect.SizeDelta = new Vector2(0f, h);
     }
 
