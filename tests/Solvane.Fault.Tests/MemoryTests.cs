@@ -110,17 +110,31 @@ public sealed class MemoryTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("Unhandled", game.WaitForExit(Patience));
     }
 
-    /// <summary>A click (most), a drag, a wheel notch or Escape, anywhere in the window; never a full-screen key.</summary>
+    /// <summary>A click (most), a drag, a wheel notch or Escape, anywhere in the window but on the menu's Exit entry
+    /// (which would end the run); never a full-screen key.</summary>
     private static void RandomAction(Random random, string window, int width, int height)
     {
-        string X() => random.Next(width).ToString(CultureInfo.InvariantCulture);
-        string Y() => random.Next(height).ToString(CultureInfo.InvariantCulture);
+        string[] Point()
+        {
+            int x, y;
+            do { x = random.Next(width); y = random.Next(height); } while (OnExitEntry(x, y, width, height));
+            return [x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
+        }
         int r = random.Next(100);
-        if (r < 70) Run("mousemove", "--window", window, X(), Y(), "click", "1");
-        else if (r < 80) Run("mousemove", "--window", window, X(), Y(), "mousedown", "1", "mousemove", "--window", window, X(), Y(), "mouseup", "1");
-        else if (r < 90) Run("mousemove", "--window", window, X(), Y(), "click", random.Next(2) == 0 ? "4" : "5");
+        if (r < 70) Run(["mousemove", "--window", window, .. Point(), "click", "1"]);
+        else if (r < 80) Run(["mousemove", "--window", window, .. Point(), "mousedown", "1", "mousemove", "--window", window, .. Point(), "mouseup", "1"]);
+        else if (r < 90) Run(["mousemove", "--window", window, .. Point(), "click", random.Next(2) == 0 ? "4" : "5"]);
         else if (r < 95) Run("key", "--window", window, "Escape");
         else Thread.Sleep(2000);
+    }
+
+    /// <summary>Whether a window point lies on (or near) the menu's Exit entry: 130 × 24 canvas units, centred on the
+    /// window and 49.5 units below its middle, at the canvas's scale (480 units across a 16:9 to 16:10 window).</summary>
+    private static bool OnExitEntry(int x, int y, int width, int height)
+    {
+        double scale = Math.Min(width / 480.0, height / 270.0);
+        double dx = Math.Abs(x - width / 2.0), dy = Math.Abs(y - (height / 2.0 + 49.5 * scale));
+        return dx <= 72 * scale && dy <= 15 * scale;
     }
 
     private double IdleResidentMb(string data)
