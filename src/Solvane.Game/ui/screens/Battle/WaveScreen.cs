@@ -59,11 +59,10 @@ public sealed class WaveScreen : Screen
         UiKit.ImageAt(scene, speed.Transform, "Icon", Pictures.IconSpeedUp, 12f, 0f, 14f, 14f, UiKit.LeftCenter);
         kit.TermLabel(speed.Transform, "Label", UiTerms.SpeedUp, 9f, -10f, 0f, 20f, 16f, color: ScreenKit.TitleColor);
         screen.speedUpTimerText = kit.Label(speed.Transform, "Timer", "00:00", 9f, 18f, 0f, 36f, 16f);
-        var gm = kit.Gm;
         var timerText = screen.speedUpTimerText;
         speed.With<SpeedUpTimer>(s =>
         {
-            s.gameManager = gm;
+            s.speedUp = kit.Progress.SpeedUp;
             s.timerText = timerText;
         });
         screen.speedUpObj = speed;
@@ -136,6 +135,7 @@ public sealed class WaveScreen : Screen
             v.victoryButton = ok;
             v.repeatButton = repeat;
             v.gameManager = manager;
+            v.battle = kit.Battle;
             v.adManager = manager.adManager;
         });
         ok.OnClick += uiVictory.VictoryOKButton;
