@@ -11,6 +11,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.allPlayerBehaviour")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.allPlayerInfo")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.allUnitDatabase")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.battleEndRewardGoldValue")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.battleDifficultyLock")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.battleEndRewardGoldObj")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~P:Solvane.Game.GameManager.battleEndRewardGoldText")]

@@ -8,7 +8,7 @@ public sealed class UIEquipSelect : Behaviour
     /// <summary>The worn code, 0 when the slot is empty.</summary>
     public int itemID;
     public int slotID;
-    public GameManager gameManager = null!;
+    public EquipmentScreen screen = null!;
     public Button slotButton = null!;
 
     protected override void Awake() => slotButton.OnClick += ShowItemSpecFromEquip;
@@ -16,7 +16,7 @@ public sealed class UIEquipSelect : Behaviour
     public void ShowItemSpecFromEquip()
     {
         if (itemID == ItemCodes.Empty || itemID == Wardrobe.NoSlot) return;
-        gameManager.ShowItemSpec(itemID, GameObject, true, slotID);
+        screen.ShowItemSpec(itemID, GameObject, true, slotID);
     }
 
     public void ButtonEnable() => slotButton.Interactable = true;

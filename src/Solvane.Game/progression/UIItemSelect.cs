@@ -9,7 +9,7 @@ public sealed class UIItemSelect : Behaviour
     public int itemID;
     /// <summary>Always <see cref="Wardrobe.NoSlot"/> here: grid items lie in the inventory.</summary>
     public int slotID = Wardrobe.NoSlot;
-    public GameManager gameManager = null!;
+    public EquipmentScreen screen = null!;
     public Image itemImage = null!;
     public Button button = null!;
 
@@ -24,5 +24,5 @@ public sealed class UIItemSelect : Behaviour
         itemImage.Enabled = true;
     }
 
-    public void ShowItemSpec() => gameManager.ShowItemSpec(itemID, GameObject, false, slotID);
+    public void ShowItemSpec() => screen.ShowItemSpec(itemID, GameObject, false, slotID);
 }

@@ -6,14 +6,15 @@ namespace Solvane.Game;
 public sealed class UISkillSelect : Behaviour
 {
     public int skillID;
-    public GameManager gameManager = null!;
+    /// <summary>The screen whose details area shows the chosen skill.</summary>
+    public SkillsScreen screen = null!;
     public Button button = null!;
     /// <summary>The skill's level, small in the button's corner, so the grid shows what has been bought.</summary>
     public Label levelText = null!;
 
     protected override void Awake() => button.OnClick += ShowSkillSpec;
 
-    public void ShowSkillSpec() => gameManager.ShowSkillSpec(skillID, GameObject);
+    public void ShowSkillSpec() => screen.ShowSpec(skillID, GameObject);
 
     /// <summary>Writes the level (texts made once, so a refresh allocates nothing).</summary>
     public void ShowLevel(int level) => levelText.Text = LevelTexts.Of(level);

@@ -11,16 +11,15 @@ public sealed class UIUnitPanel : Behaviour
 
     public int unitID;
     public int unlockID = AlwaysUnlocked;
-    public GameManager? gameManager;
+    /// <summary>The units screen, which opens the status panel.</summary>
+    public UnitsScreen screen = null!;
     public Button slotButton = null!;
 
-    private GameManager Manager => gameManager ??= FindWithTag("GameManager")!.RequireComponent<GameManager>();
-
     /// <summary>A roster entry: the class's panel, locked until its stars are reached.</summary>
-    public void ShowStatus() => Manager.ShowStatus(unitID, false, unlockID);
+    public void ShowStatus() => screen.ShowStatus(unitID, false, unlockID);
 
     /// <summary>A battle slot: the panel of the class standing there, with the remove button.</summary>
-    public void ShwoStatusFromEquip() => Manager.ShowStatus(unitID, true, unlockID);
+    public void ShwoStatusFromEquip() => screen.ShowStatus(unitID, true, unlockID);
 
     public void ButtonDisable() => slotButton.Interactable = false;
     public void ButtonEnable() => slotButton.Interactable = true;

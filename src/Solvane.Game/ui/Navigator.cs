@@ -1,3 +1,6 @@
+// The screens name their pages through this; the enum keeps its nested home on the controller for outside callers.
+global using ScreenState = Solvane.Game.GameManager.State;
+
 using Solvane.Platform;
 using State = Solvane.Game.GameManager.State;
 

@@ -38,6 +38,7 @@ public sealed class Screens
     /// <summary>Hands the screens that open or tell others this set.</summary>
     public void Connect()
     {
+        Units.screens = this;
         UnitSet.screens = this;
         RankUp.screens = this;
         Status.screens = this;

@@ -6,13 +6,13 @@ namespace Solvane.Game;
 /// <summary>The speed-up indicator's countdown "mm:ss"; it rewrites its text only when the whole second changes.</summary>
 public sealed class SpeedUpTimer : Behaviour
 {
-    public GameManager gameManager = null!;
+    public SpeedUpTime speedUp = null!;
     public Label timerText = null!;
     public CountdownText.State countdown = new();
 
     protected override void Update()
     {
-        if (gameManager.isSpeedUp) countdown.Show(timerText, gameManager.speedUpTimer);
+        if (speedUp.IsOn) countdown.Show(timerText, speedUp.Seconds);
     }
 }
 

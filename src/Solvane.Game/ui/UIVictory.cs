@@ -20,7 +20,10 @@ public sealed class UIVictory : Behaviour
     public Button victoryButton = null!;
     /// <summary>The repeat button; held with the OK button so both wait for the drop to land.</summary>
     public Button? repeatButton;
+    /// <summary>Ends or repeats the battle from the banner's buttons.</summary>
     public GameManager gameManager = null!;
+    /// <summary>The battle whose wave and difficulty the banner names.</summary>
+    public Battle battle = null!;
     public AdManager adManager = null!;
     /// <summary>Optional line under the banner's word naming the wave and difficulty fought.</summary>
     public Label? waveText;
@@ -38,7 +41,7 @@ public sealed class UIVictory : Behaviour
         WriteTitle(win);
         victoryText.color = win ? victoryColor : defeatColor;
         if (bannerImage is not null) bannerImage.Sprite = win ? victorySkin : defeatSkin;
-        if (waveText is not null) WriteWaveLine(waveText, gameManager.currentWave, gameManager.GetDifficulty());
+        if (waveText is not null) WriteWaveLine(waveText, battle.currentWave, battle.currentDifficulty);
         blurObj.SetActive(true);
         UiTween.Fade(canvasGroup, 1f, FadeTime);
         UiTween.LocalY(textObj.Transform, TextRestY, DropTime).SetEase(Ease.OutBounce).OnComplete(_enableButton ??= EnableButton);

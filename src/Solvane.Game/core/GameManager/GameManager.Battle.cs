@@ -13,7 +13,7 @@ public sealed partial class GameManager
     protected override void Awake()
     {
         Battle = Scene.CreateObject("Battle", Transform).AddComponent<Battle>();
-        Ledger = new BattleLedger(this, this, this);
+        Ledger = new BattleLedger(Battle, () => Progress, waveSelectList, this, this);
         Battle.Attach(this, Ledger, Ledger);
         // Its end-of-frame check runs inside the controller's (which saves the speed-up time with the enemy check), so a
         // disabled controller advances no line.

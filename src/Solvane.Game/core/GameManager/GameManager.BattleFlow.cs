@@ -37,7 +37,7 @@ public sealed partial class GameManager
 
     public void BattleStart(int waveid)
     {
-        battleEndRewardGoldValue = 0f;
+        EndReward.Reset();
         Battle.BattleStart(waveid);
         BattleStarted();
     }
@@ -146,7 +146,7 @@ public sealed partial class GameManager
 
     public void RepeatButton()
     {
-        battleEndRewardGoldValue = 0f;
+        EndReward.Reset();
         Battle.RepeatBattle();
         BattleStarted();
     }

@@ -126,5 +126,4 @@ public sealed partial class GameManager
     public AdManager adManager = null!;
 
     // End-of-battle reward offer.
-    public float battleEndRewardGoldValue;
 }

@@ -24,15 +24,7 @@ public sealed partial class GameManager
     private State _stateWithoutScreens;
 
     /// <summary>The corner button: menu on the home screen, pause in a battle, one step back everywhere else.</summary>
-    public void MenuButton()
-    {
-        switch (currentState)
-        {
-            case State.Home: ShowMenuPanel(); break;
-            case State.Wave: ShowPausePanel(); break;
-            default: Navigator.Exit(); break;
-        }
-    }
+    public void MenuButton() => Screens.Hud.MenuButton();
 
     /// <summary>Raised when the player leaves the game from the menu, after everything is written and committed; the
     /// host closes the window.</summary>

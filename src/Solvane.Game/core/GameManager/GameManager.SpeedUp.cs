@@ -28,16 +28,21 @@ public sealed partial class GameManager
 
     public void SpeedUpEndProsess() => speedUpObj.SetActive(false);
 
-    public void BattleEndRewardPlus(float value) => battleEndRewardGoldValue += value;
+    /// <summary>The end-of-battle offer's gold, kept by its model.</summary>
+    public EndReward EndReward { get; } = new();
+
+    public float battleEndRewardGoldValue { get => EndReward.Gold; set => EndReward.Reset(value); }
+
+    public void BattleEndRewardPlus(float value) => EndReward.Add(value);
 
     /// <summary>Offers the wave's gold tripled for a video, after a victory or a defeat, when a video is ready and the
     /// tripled gold comes to at least one whole coin: an offer never reads "+" with no amount, nor a video pays
     /// nothing.</summary>
     public void SetBattleEndReward()
     {
-        if (adManager.AdIsReady() && NumberFormat.Whole(battleEndRewardGoldValue * EndRewardFactor) >= 1f)
+        if (adManager.AdIsReady() && NumberFormat.Whole(EndReward.Gold * EndRewardFactor) >= 1f)
         {
-            battleEndRewardGoldValue *= EndRewardFactor;
+            EndReward.Multiply(EndRewardFactor);
             WriteEndRewardGold();
             battleEndRewardGoldObj.SetActive(true);
         }
@@ -48,15 +53,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>"+ 1,234" on the offer, in the current language's digit groups.</summary>
-    internal void WriteEndRewardGold()
-    {
-        // Written as characters: the frame that ends a battle builds no string either.
-        Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
-        line[0] = '+';
-        line[1] = ' ';
-        DigitGrouping.TryFormat(battleEndRewardGoldValue, Services.Localization.CurrentLanguage, line[2..], out int n);
-        battleEndRewardGoldText.SetText(line[..(2 + n)]);
-    }
+    internal void WriteEndRewardGold() => WaveScreen.WriteGold(battleEndRewardGoldText, EndReward.Gold, Services.Localization.CurrentLanguage);
 
     /// <summary>A gold offer stands on the battle-end banner: what a gold video pays now.</summary>
     public bool EndRewardOffered => battleEndRewardGoldObj.ActiveSelf;
@@ -64,7 +61,6 @@ public sealed partial class GameManager
     public void BattleEndReward()
     {
         battleEndRewardGoldObj.SetActive(false);
-        GetGold(battleEndRewardGoldValue);
-        battleEndRewardGoldValue = 0f;
+        GetGold(EndReward.Take());
     }
 }

@@ -151,6 +151,7 @@ public static partial class SceneBuilder
             foreach (var (state, screen) in screens.ByState()) navigator.Register(state, screen);
             navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);
             gm.Screens = screens;
+            gm.Ledger.Wave = screens.Wave;
             screens.Connect();
             kit.Screens = screens;
             FocusMemory.Attach(gm.GameObject, gm, navigator);

@@ -135,7 +135,7 @@ public sealed class AutoBattle : Behaviour
     protected override void Update()
     {
         if (Mode == AutoMode.Off) return;
-        if (screens.Navigator.Current != GameManager.State.Wave)
+        if (screens.Navigator.Current != ScreenState.Wave)
         {
             // Armed on the battle panel it waits for the first battle; once it has run, leaving the battle stops it.
             if (_running) SetMode(AutoMode.Off);

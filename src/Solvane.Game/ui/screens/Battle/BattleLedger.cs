@@ -4,20 +4,29 @@ namespace Solvane.Game;
 /// keeps on the way what the battle-end banner shows (the battle's pay, its report) and the lifetime records.</summary>
 public sealed class BattleLedger : IBattleRewards, IBattleOutcome
 {
-    private readonly GameManager _gm;
+    private readonly Battle _battle;
+    // Asked for when first needed: the progress is made on first use, after the stores are in place.
+    private readonly Func<Progress> _progress;
+    private readonly IReadOnlyList<WaveSelect> _waves;
     private readonly IBattleRewards _rewards;
     private readonly IBattleOutcome _outcome;
 
-    public BattleLedger(GameManager gm, IBattleRewards rewards, IBattleOutcome outcome)
+    public BattleLedger(Battle battle, Func<Progress> progress, IReadOnlyList<WaveSelect> waves, IBattleRewards rewards,
+        IBattleOutcome outcome)
     {
-        _gm = gm;
+        _battle = battle;
+        _progress = progress;
+        _waves = waves;
         _rewards = rewards;
         _outcome = outcome;
     }
 
     public BattleReport Report { get; } = new();
 
-    private Records Records => _gm.Progress.Records;
+    /// <summary>The screen that shows the report at the battle's end; none in a battle run without the interface.</summary>
+    internal WaveScreen? Wave { get; set; }
+
+    private Records Records => _progress().Records;
 
     /// <summary>A battle starts (from the wave list or again from the banner).</summary>
     public void BattleStarted()
@@ -51,20 +60,20 @@ public sealed class BattleLedger : IBattleRewards, IBattleOutcome
 
     public void Victory()
     {
-        var battle = _gm.Battle;
+        var battle = _battle;
         int wave = battle.currentWave, difficulty = battle.currentDifficulty;
         // Asked before the controller records the win: afterwards every win looks like a repeat.
-        bool first = wave >= 1 && wave <= _gm.waveSelectList.Count && !_gm.Progress.Clears.IsCleared(difficulty, wave - 1);
+        bool first = wave >= 1 && wave <= _waves.Count && !_progress().Clears.IsCleared(difficulty, wave - 1);
         Report.Take(battle, won: true, first ? difficulty : BattleReport.NoStar);
         Records.BattleWon(wave, difficulty);
         _outcome.Victory();
-        _gm.Screens?.Wave.ShowReport(Report);
+        Wave?.ShowReport(Report);
     }
 
     public void Defeat()
     {
-        Report.Take(_gm.Battle, won: false, BattleReport.NoStar);
+        Report.Take(_battle, won: false, BattleReport.NoStar);
         _outcome.Defeat();
-        _gm.Screens?.Wave.ShowReport(Report);
+        Wave?.ShowReport(Report);
     }
 }

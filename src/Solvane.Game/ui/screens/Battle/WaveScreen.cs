@@ -17,6 +17,7 @@ public sealed class WaveScreen : Screen
     internal GameManager gm = null!;
     internal Battle battle = null!;
     internal Progress progress = null!;
+    internal EndReward endReward = null!;
     internal GameObject speedUpObj = null!;
     internal Label speedUpTimerText = null!;
     internal CanvasGroup speedUpTimerCanvas = null!;
@@ -47,6 +48,7 @@ public sealed class WaveScreen : Screen
             w.gm = kit.Gm;
             w.battle = kit.Battle;
             w.progress = kit.Progress;
+            w.endReward = kit.Gm.EndReward;
         });
         kit.Target = screen;
         // Under the top bar (which ends 22 units down), clear of its counters.
@@ -57,11 +59,10 @@ public sealed class WaveScreen : Screen
         UiKit.ImageAt(scene, speed.Transform, "Icon", Pictures.IconSpeedUp, 12f, 0f, 14f, 14f, UiKit.LeftCenter);
         kit.TermLabel(speed.Transform, "Label", UiTerms.SpeedUp, 9f, -10f, 0f, 20f, 16f, color: ScreenKit.TitleColor);
         screen.speedUpTimerText = kit.Label(speed.Transform, "Timer", "00:00", 9f, 18f, 0f, 36f, 16f);
-        var gm = kit.Gm;
         var timerText = screen.speedUpTimerText;
         speed.With<SpeedUpTimer>(s =>
         {
-            s.gameManager = gm;
+            s.speedUp = kit.Progress.SpeedUp;
             s.timerText = timerText;
         });
         screen.speedUpObj = speed;
@@ -134,6 +135,7 @@ public sealed class WaveScreen : Screen
             v.victoryButton = ok;
             v.repeatButton = repeat;
             v.gameManager = manager;
+            v.battle = kit.Battle;
             v.adManager = manager.adManager;
         });
         ok.OnClick += uiVictory.VictoryOKButton;
@@ -159,21 +161,28 @@ public sealed class WaveScreen : Screen
         {
             if (!_offerShown) WriteBreakCaption();
             _offerShown = true;
-            _offered = gm.battleEndRewardGoldValue;
+            _offered = endReward.Gold;
             if (breakPaidObj.ActiveSelf) breakPaidObj.SetActive(false);
             return;
         }
-        if (_offerShown && bannerUp && gm.battleEndRewardGoldValue == 0f && _offered > 0f)
+        if (_offerShown && bannerUp && endReward.Gold == 0f && _offered > 0f)
         {
-            Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
-            line[0] = '+';
-            line[1] = ' ';
-            DigitGrouping.TryFormat(_offered, Services.Localization.CurrentLanguage, line[2..], out int n);
-            paidText.SetText(line[..(2 + n)]);
+            WriteGold(paidText, _offered, Services.Localization.CurrentLanguage);
             breakPaidObj.SetActive(true);
         }
         _offerShown = false;
         if (!bannerUp && breakPaidObj.ActiveSelf) breakPaidObj.SetActive(false);
+    }
+
+    /// <summary>"+ 1,234" in the current language's digit groups.</summary>
+    internal static void WriteGold(Label text, float gold, string lang)
+    {
+        // Written as characters: the frame that ends a battle builds no string either.
+        Span<char> line = stackalloc char[NumberFormat.MaxLength + 2];
+        line[0] = '+';
+        line[1] = ' ';
+        DigitGrouping.TryFormat(gold, lang, line[2..], out int n);
+        text.SetText(line[..(2 + n)]);
     }
 
     private void WriteBreakCaption()
@@ -199,7 +208,7 @@ public sealed class WaveScreen : Screen
         base.Relabel();
         if (waveLine.GameObject.ActiveInHierarchy) UIVictory.WriteWaveLine(waveLine, battle.currentWave, battle.currentDifficulty);
         AutoBattle.Relabel();
-        if (battleEndRewardGoldObj.ActiveSelf) gm.WriteEndRewardGold();
+        if (battleEndRewardGoldObj.ActiveSelf) WriteGold(battleEndRewardGoldText, endReward.Gold, Services.Localization.CurrentLanguage);
         if (!uiVictory.GameObject.ActiveSelf) return;
         if (battleEndRewardGoldObj.ActiveSelf) WriteBreakCaption();
         uiVictory.WriteTitle(battle.currentBattleState == BattleState.Victory);

@@ -20,8 +20,8 @@ public sealed class BreakScreen : Screen, IBreakCard
     private const int PlayerClasses = UnitCatalogue.LastPlayerClass - UnitCatalogue.FirstPlayerClass + 1;
     private static readonly Color VeilColor = new(0.02f, 0.02f, 0.06f, 0.72f);
 
-    // The gold a break would add to the last battle's pay is still the controller's.
-    internal GameManager gm = null!;
+    // The gold a break would add to the last battle's pay.
+    internal EndReward endReward = null!;
     internal Progress progress = null!;
     internal AdManager ads = null!;
     /// <summary>Each class's portrait, by unit id.</summary>
@@ -101,7 +101,7 @@ public sealed class BreakScreen : Screen, IBreakCard
 
         var screen = kit.Attach<BreakScreen>(host, s =>
         {
-            s.gm = kit.Gm;
+            s.endReward = kit.Gm.EndReward;
             s.progress = kit.Progress;
             s.ads = kit.Ads;
             s.portraits = kit.UnitPortraits;
@@ -214,7 +214,7 @@ public sealed class BreakScreen : Screen, IBreakCard
             AdReward.Gems => (Pictures.IconGem, string.Format(CultureInfo.InvariantCulture, loc.Get(BreakTerms.RewardGems),
                 DigitGrouping.Format(ShopOffers.VideoGems, lang))),
             AdReward.Gold => (Pictures.IconGold, string.Format(CultureInfo.InvariantCulture, loc.Get(BreakTerms.RewardGold),
-                DigitGrouping.Format(gm.battleEndRewardGoldValue, lang))),
+                DigitGrouping.Format(endReward.Gold, lang))),
             _ => ((string?)null, ""),
         };
 

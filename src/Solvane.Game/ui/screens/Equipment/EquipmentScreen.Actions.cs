@@ -183,7 +183,7 @@ public sealed partial class EquipmentScreen
         if (Wardrobe.Equip(Unit, slotID, Item) != Wardrobe.Result.Done) return;
         UpdateEquipPanel();
         DisplayBlankItem();
-        screens.Navigator.Close(GameManager.State.EquipSet);
+        screens.Navigator.Close(ScreenState.EquipSet);
         RebuildGrid();
     }
 
@@ -196,7 +196,7 @@ public sealed partial class EquipmentScreen
         foreach (var b in chooser.equipSetSlotButton) if (b.Interactable) usable++;
         if (usable > 1 || !ShowsInventoryItem)
         {
-            screens.Navigator.Open(GameManager.State.EquipSet);
+            screens.Navigator.Open(ScreenState.EquipSet);
             return;
         }
         SetEquipItem(0);
@@ -254,7 +254,7 @@ public sealed partial class EquipmentScreen
         RebuildGrid();
         DisplayBlankItem();
         screens.EquipChest.Show(code);
-        screens.Navigator.Open(GameManager.State.EquipChest);
+        screens.Navigator.Open(ScreenState.EquipChest);
     }
 
     /// <summary>The grid again from the inventory as it is now.</summary>

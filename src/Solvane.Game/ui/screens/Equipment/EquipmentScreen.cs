@@ -84,7 +84,7 @@ public sealed partial class EquipmentScreen : Screen, IOpenedWith<int>
             int id = k;
             s.uIEquipSelects[k] = slot.With<UIEquipSelect>(u =>
             {
-                u.gameManager = kit.Gm;
+                u.screen = s;
                 u.slotID = id;
                 u.slotButton = button;
             });
@@ -166,19 +166,19 @@ public sealed partial class EquipmentScreen : Screen, IOpenedWith<int>
         view.color = Color.white.WithAlpha(0f);
         s.equipInventory = content.GameObject;
         s.equipInventoryRect = content;
-        s.itemPrefab = ItemTemplate(kit);
+        s.itemPrefab = ItemTemplate(kit, s);
         s.grid = new InventoryGrid(kit.Scene, content, s.itemPrefab, s.inventoryCountText);
         s.grid.UseFrame(s.equipSpecSelectFrame, panel.Transform);
         s.ShowOrderCaption();
     }
 
     /// <summary>An inventory item, 34 × 34 units (the grid sets them 36 apart).</summary>
-    private static GameObject ItemTemplate(ScreenKit kit)
+    private static GameObject ItemTemplate(ScreenKit kit, EquipmentScreen screen)
     {
         var (item, button, icon) = kit.Slot(kit.Templates.Transform, "Item", 0f, 0f, InventoryGrid.ItemSize, 30f, UiKit.TopLeft);
         item.With<UIItemSelect>(s =>
         {
-            s.gameManager = kit.Gm;
+            s.screen = screen;
             s.itemImage = icon;
             s.button = button;
         });

@@ -54,7 +54,7 @@ public sealed partial class HomeScreen
         if (p.Chests.OpenItemChest(Services.Random, p.Skills, p.Inventory) is not { } code) return;
         screens.Equipment.RebuildGrid();
         screens.ItemGet.Show(code);
-        screens.Navigator.Open(GameManager.State.ItemGet);
+        screens.Navigator.Open(ScreenState.ItemGet);
         itemChestImage.Sprite = ItemChestSprites[WaitingSprite];
         chestNotificationObjs[ItemMarker].SetActive(false);
         Opened(SoundGroups.ChestOpen);

@@ -45,7 +45,7 @@ public sealed partial class HomeScreen : Screen
     {
         var scene = kit.Scene;
         HomeScreen? home = null;
-        void Open(GameManager.State state) => home!.screens.Navigator.Open(state);
+        void Open(ScreenState state) => home!.screens.Navigator.Open(state);
         var root = UiKit.Stretch(scene, kit.Panels.Transform, "MainButtons");
         var group = UiKit.AddGroup(root);
 
@@ -78,10 +78,10 @@ public sealed partial class HomeScreen : Screen
             bottomButtons.Add(UiKit.AddButton(face, onClick));
             bottomFaces.Add(face);
         }
-        Bottom("UnitButton", Pictures.IconUnits, UiTerms.Units, -112f, MainButtonW, () => Open(GameManager.State.Unit));
-        Bottom("SkillButton", Pictures.IconSkills, UiTerms.Skills, -52f, MainButtonW, () => Open(GameManager.State.Skill));
-        Bottom("ShopButton", Pictures.IconShop, UiTerms.Shop, 8f, MainButtonW, () => Open(GameManager.State.Shop));
-        Bottom("BattleButton", Pictures.IconBattle, UiTerms.Battle, 80f, BattleButtonW, () => Open(GameManager.State.Battle), glow: true);
+        Bottom("UnitButton", Pictures.IconUnits, UiTerms.Units, -112f, MainButtonW, () => Open(ScreenState.Unit));
+        Bottom("SkillButton", Pictures.IconSkills, UiTerms.Skills, -52f, MainButtonW, () => Open(ScreenState.Skill));
+        Bottom("ShopButton", Pictures.IconShop, UiTerms.Shop, 8f, MainButtonW, () => Open(ScreenState.Shop));
+        Bottom("BattleButton", Pictures.IconBattle, UiTerms.Battle, 80f, BattleButtonW, () => Open(ScreenState.Battle), glow: true);
         var unitsMark = ReadyMarker(kit, bottomFaces[0], BottomMarkX, BottomMarkY);
         var skillsMark = ReadyMarker(kit, bottomFaces[1], BottomMarkX, BottomMarkY);
 
@@ -99,7 +99,7 @@ public sealed partial class HomeScreen : Screen
             return go;
         }
 
-        Side("QuestButton", QuestButtonY, () => Open(GameManager.State.Quest), out var questFace);
+        Side("QuestButton", QuestButtonY, () => Open(ScreenState.Quest), out var questFace);
         UiKit.ImageAt(scene, questFace.Transform, "Icon", Pictures.IconQuest, 0f, 4f, 20f, 20f);
         kit.TermLabel(questFace.Transform, "Text", UiTerms.Quest, 7f, 0f, 7f, SideButtonSize - 6f, 9f, anchor: UiKit.BottomCenter).MinFontSize = 4.5f;
         var questMarker = ReadyMarker(kit, questFace);

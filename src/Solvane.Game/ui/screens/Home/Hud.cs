@@ -31,6 +31,7 @@ public sealed class Hud : Screen
     {
         var scene = kit.Scene;
         var gm = kit.Gm;
+        Hud? hud = null;
         // As wide as the canvas at any interface size: the counters hold to its left edge and the menu to its right.
         var bar = UiKit.Rect(scene, kit.Hud.Transform, "TopBar", 0f, 0f, 0f, TopBarHeight, UiKit.TopCenter, UiKit.TopCenter);
         var barRect = UiKit.RectOf(bar);
@@ -52,12 +53,12 @@ public sealed class Hud : Screen
         var menu = UiKit.Rect(scene, bar.Transform, "MenuButton", -6f, -3f, 22f, 22f, UiKit.TopRight, UiKit.TopRight);
         UiKit.AddImage(menu, Pictures.ButtonSkin, sliced: true, raycast: true);
         var icon = UiKit.ImageAt(scene, menu.Transform, "Icon", Pictures.MenuIconMenu, 0f, 0f, 14f, 14f);
-        UiKit.AddButton(menu, gm.MenuButton);
+        UiKit.AddButton(menu, () => hud!.MenuButton());
         var noSound = UiKit.ImageAt(scene, bar.Transform, "NoSound", Pictures.IconSoundOff, -40f, -14f, 12f, 12f,
             UiKit.TopRight, color: NoSoundColor).GameObject;
         noSound.SetActive(false);
 
-        return kit.Attach<Hud>(bar, h =>
+        return hud = kit.Attach<Hud>(bar, h =>
         {
             h._gm = gm;
             h.playerLVText = lvText;
@@ -148,6 +149,18 @@ public sealed class Hud : Screen
         noticeText.SetText(text);
         notice.SetActive(false);
         notice.SetActive(true);
+    }
+
+    /// <summary>The corner button: menu on the home screen, pause in a battle, one step back everywhere else.</summary>
+    internal void MenuButton()
+    {
+        var navigator = screens.Navigator;
+        switch (navigator.Current)
+        {
+            case ScreenState.Home: navigator.Open(ScreenState.Menu); break;
+            case ScreenState.Wave: screens.Wave.Pause(); break;
+            default: navigator.Exit(); break;
+        }
     }
 
     public override void Relabel()

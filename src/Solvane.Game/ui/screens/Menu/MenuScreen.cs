@@ -1,5 +1,4 @@
 using Solvane.Platform;
-using State = Solvane.Game.GameManager.State;
 
 namespace Solvane.Game;
 
@@ -21,11 +20,11 @@ public sealed class MenuScreen : Screen
         var exit = kit.Gm.ExitGame;
         var back = kit.Back("MenuPanelBack");
         var panel = kit.Window("MenuPanel", 180f, 178f, UiTerms.Menu);
-        Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 42f, () => screen!.Open(State.MenuCredit));
-        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 14f, () => screen!.Open(State.MenuLanguage));
-        Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -14f, () => screen!.Open(State.MenuPrivacy));
+        Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 42f, () => screen!.Open(ScreenState.MenuCredit));
+        Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 14f, () => screen!.Open(ScreenState.MenuLanguage));
+        Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -14f, () => screen!.Open(ScreenState.MenuPrivacy));
         Entry(kit, panel, "ExitButton", UiTerms.ExitGame, Pictures.MenuIconBack, -42f, exit);
-        kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -70f, 80f, 20f, () => screen!.screens.Navigator.Close(State.Menu));
+        kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -70f, 80f, 20f, () => screen!.screens.Navigator.Close(ScreenState.Menu));
         screen = kit.Attach<MenuScreen>(panel, s =>
         {
             s.Backdrop = back;
@@ -50,12 +49,12 @@ public sealed class MenuScreen : Screen
         text.GameObject.RequireComponent<Label>().MinFontSize = 6f;
     }
 
-    private void Open(State page) => screens.Navigator.Open(page);
+    private void Open(ScreenState page) => screens.Navigator.Open(page);
 
     /// <summary>Closes whichever page is open, back to the menu.</summary>
     public void ClosePage()
     {
-        if (screens.Navigator.Current is State.MenuCredit or State.MenuLanguage or State.MenuPrivacy) screens.Navigator.Exit();
+        if (screens.Navigator.Current is ScreenState.MenuCredit or ScreenState.MenuLanguage or ScreenState.MenuPrivacy) screens.Navigator.Exit();
     }
 
     /// <summary>Shows <paramref name="page"/> alone in the content window.</summary>

@@ -230,7 +230,7 @@ public sealed class RankUpScreen : Screen, IOpenedWith<int>
             return;
         }
         _clicked = true;
-        screens.Navigator.Close(GameManager.State.RankUp);
+        screens.Navigator.Close(ScreenState.RankUp);
         screens.Status.Reopen();
         screens.Status.statusRankUpped.SetActive(true);
         this.PlayMenuClick();

@@ -207,7 +207,7 @@ public sealed class ShopScreen : Screen
         Refresh();
         screens.Equipment.RebuildGrid();
         screens.ItemGet.Show(code);
-        screens.Navigator.Open(GameManager.State.ItemGetShop);
+        screens.Navigator.Open(ScreenState.ItemGetShop);
         Services.Sound.Play(SoundGroups.ChestOpen);
     }
 

@@ -57,7 +57,6 @@ public sealed class SkillsScreen : Screen
             buttons[n] = entry.With<UISkillSelect>(u =>
             {
                 u.skillID = id;
-                u.gameManager = kit.Gm;
                 u.button = button;
                 u.levelText = level;
             });
@@ -92,6 +91,7 @@ public sealed class SkillsScreen : Screen
             x.skillSpecButton = buy;
             x.skillSpecButtonText = buyText;
             x.skillButtons = buttons;
+            foreach (var b in buttons) b.screen = x;
         });
     }
 

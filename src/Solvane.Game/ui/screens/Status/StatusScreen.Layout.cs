@@ -76,7 +76,7 @@ public sealed partial class StatusScreen
         UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
         s.statusImage = UiKit.ImageAt(scene, frame.Transform, "Picture", Pictures.PortraitNone, 0f, 0f, PictureSize, PictureSize);
         s.statusTextRank = kit.Label(p, "Rank", "", 9f, PictureX, -7f, 96f, 12f);
-        s.rankUpButton = kit.TextButton(p, "RankUpButton", UiTerms.RankUp, PictureX, -27f, 96f, 22f, () => s.OpenOnUnit(GameManager.State.RankUp), size: 9f);
+        s.rankUpButton = kit.TextButton(p, "RankUpButton", UiTerms.RankUp, PictureX, -27f, 96f, 22f, () => s.OpenOnUnit(ScreenState.RankUp), size: 9f);
         Shrinking(Label(s.rankUpButton), 6f);
         s.statusRankUpNotificationObj = UiKit.ImageAt(scene, s.rankUpButton.Transform, "RankUpReady", Pictures.IconRankUp,
             -2f, -2f, 14f, 14f, UiKit.TopRight).GameObject;
@@ -115,7 +115,7 @@ public sealed partial class StatusScreen
         {
             var slot = UiKit.Rect(scene, p, "Equip" + k, EquipX + EquipPitch * (k % 2), EquipY - EquipPitch * (k / 2), EquipSize, EquipSize);
             UiKit.AddImage(slot, Pictures.SlotSkin, sliced: true);
-            UiKit.AddButton(slot, () => s.OpenOnUnit(GameManager.State.Equip));
+            UiKit.AddButton(slot, () => s.OpenOnUnit(ScreenState.Equip));
             s.statusEquippeItemImages[k] = UiKit.ImageAt(scene, slot.Transform, "Icon", null, 0f, 0f, 30f, 30f);
             s.statusEquippeItemImages[k].Enabled = false;
             // A locked slot still leads to the equipment panel, where its lock says what opens it.
@@ -124,7 +124,7 @@ public sealed partial class StatusScreen
 
         // Set in the line or take out; the ×1/×10 toggle; the level-up button with its price.
         s.statusSetButtons = new GameObject[2];
-        s.statusSetButtons[0] = kit.TextButton(p, "SetButton", UiTerms.SetUnit, PictureX, ButtonRowY, SetButtonW, 24f, () => s.OpenOnUnit(GameManager.State.UnitSet)).GameObject;
+        s.statusSetButtons[0] = kit.TextButton(p, "SetButton", UiTerms.SetUnit, PictureX, ButtonRowY, SetButtonW, 24f, () => s.OpenOnUnit(ScreenState.UnitSet)).GameObject;
         s.statusSetButtons[1] = kit.TextButton(p, "RemoveButton", UiTerms.RemoveUnit, PictureX, ButtonRowY, SetButtonW, 24f, s.RemoveUnit).GameObject;
         foreach (var b in s.statusSetButtons) Shrinking(Label(b.RequireComponent<Button>()), 6f);
         s.statusSetButtons[1].SetActive(false);

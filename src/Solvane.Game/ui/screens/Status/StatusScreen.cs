@@ -93,7 +93,7 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     public override void OnEntering() => Fill(resetMode: true);
 
     /// <summary>Opens a panel of the shown class over this one (rank-up, slot chooser, equipment).</summary>
-    public void OpenOnUnit(GameManager.State state) => screens.Navigator.Open(state, Unit);
+    public void OpenOnUnit(ScreenState state) => screens.Navigator.Open(state, Unit);
 
     /// <summary>Fills the panel again after a rank-up: new figures, slots and effect grades, back in ×1 mode.</summary>
     public void Reopen()
@@ -253,7 +253,7 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     {
         progress.Line.Remove(Unit);
         roster.PlayerSetUp();
-        screens.Navigator.Close(GameManager.State.Status);
+        screens.Navigator.Close(ScreenState.Status);
     }
 
     private void ShowCost()

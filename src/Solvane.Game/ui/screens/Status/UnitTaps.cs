@@ -35,8 +35,8 @@ public sealed class UnitTaps : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// so it is recruited: the panel opens unlocked.</summary>
     public void ShowUnitStatus(UnitBehaviour unit)
     {
-        if (navigator.Current != GameManager.State.Home) return;
-        navigator.Open(GameManager.State.Status, new StatusScreen.Opening(unit.unitID, false, Unlocks.AlwaysUnlocked));
+        if (navigator.Current != ScreenState.Home) return;
+        navigator.Open(ScreenState.Status, new StatusScreen.Opening(unit.unitID, false, Unlocks.AlwaysUnlocked));
     }
 
     private static bool Contains(Vector3 feet, Vector2 world)

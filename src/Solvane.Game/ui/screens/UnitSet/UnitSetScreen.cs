@@ -90,11 +90,11 @@ public sealed class UnitSetScreen : Screen, IOpenedWith<int>
     {
         if (!roster.IsUnitUnlocked(Unit))
         {
-            screens.Navigator.Close(GameManager.State.UnitSet);
+            screens.Navigator.Close(ScreenState.UnitSet);
             return;
         }
         progress.Line.Place(Unit, posID, progress.Units);
         roster.PlayerSetUp();
-        screens.Navigator.Close(GameManager.State.UnitSet);
+        screens.Navigator.Close(ScreenState.UnitSet);
     }
 }

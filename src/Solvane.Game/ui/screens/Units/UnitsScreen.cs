@@ -19,6 +19,12 @@ public sealed class UnitsScreen : Screen
     internal List<UIUnitPanel> uIUnitPanels = new();
     internal GameObject[] unitLockObj = null!;
     internal Image statusButtonEquipImage = null!;
+    internal Screens screens = null!;
+
+    /// <summary>Opens the status panel of class <paramref name="id"/>, offering its removal from the line when
+    /// <paramref name="removable"/>.</summary>
+    internal void ShowStatus(int id, bool removable, int unlockId) =>
+        screens.Navigator.Open(ScreenState.Status, new StatusScreen.Opening(id, removable, unlockId));
 
     /// <summary>A lock that tells the clear stars it opens at.</summary>
     internal static GameObject StarLock(ScreenKit kit, Transform parent, int stars)
@@ -42,7 +48,6 @@ public sealed class UnitsScreen : Screen
     public static UnitsScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
         var back = kit.Back("UnitPanelBack");
         var panel = kit.Window("UnitPanel", 420f, 214f, UiTerms.Units);
         const float slotSize = ScreenKit.SlotSize, portraitSize = ScreenKit.PortraitSize;
@@ -52,6 +57,7 @@ public sealed class UnitsScreen : Screen
         var equipLocks = new GameObject[UnlockableSlotCount];
         var equipButtons = new Button[UnlockableSlotCount];
         var slotPanels = new List<UIUnitPanel>();
+        var rosterPanels = new List<UIUnitPanel>();
         for (int i = 0; i < BattleSlotCount; i++)
         {
             var slot = UiKit.Rect(scene, panel.Transform, "Slot" + i, 176f - 40f * i, -46f, slotSize, slotSize, UiKit.TopCenter);
@@ -64,7 +70,6 @@ public sealed class UnitsScreen : Screen
             portraits[i] = portrait;
             var slotPanel = portrait.GameObject.With<UIUnitPanel>(u =>
             {
-                u.gameManager = gm;
                 u.slotButton = button;
                 u.unlockID = UIUnitPanel.AlwaysUnlocked;
             });
@@ -97,12 +102,12 @@ public sealed class UnitsScreen : Screen
             var button = entry.AddComponent<Button>();
             var rosterPanel = entry.With<UIUnitPanel>(u =>
             {
-                u.gameManager = gm;
                 u.unitID = unitId;
                 u.unlockID = unlockId;
                 u.slotButton = button;
             });
             button.OnClick += rosterPanel.ShowStatus;
+            rosterPanels.Add(rosterPanel);
             // A locked class can still be looked at: its lock lets the tap through to the entry.
             if (unlockId != UIUnitPanel.AlwaysUnlocked)
             {
@@ -124,6 +129,7 @@ public sealed class UnitsScreen : Screen
             s.uIUnitPanels = slotPanels;
             s.unitLockObj = rosterLocks;
             s.statusButtonEquipImage = equipIcon;
+            foreach (var p in slotPanels.Concat(rosterPanels)) p.screen = s;
         });
     }
 }
