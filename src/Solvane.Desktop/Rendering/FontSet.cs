@@ -1,6 +1,7 @@
 using FontStashSharp;
 using FontStashSharp.Interfaces;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Solvane.Platform;
 
@@ -47,6 +48,8 @@ internal sealed class FontSet : IDisposable
     // The fonts of another interface language, to take over between frames.
     private Func<FontScript, IReadOnlyList<FontFace>>? _preferred;
     private readonly Texture2D? _atlasTexture;
+    // The part of the shared texture its art takes; the glyph rows are the rest.
+    private readonly Rectangle _atlasArt;
     private readonly List<IFontSource> _sources = new();
     private readonly List<FontFace> _files = new();
     // Per script: its fonts, best first, once asked for; the next of them to try; whether its size was measured.
@@ -67,7 +70,8 @@ internal sealed class FontSet : IDisposable
 
     /// <param name="faces">The fonts of a script, best first; empty when the system has none. The first draws the
     /// script; the others are added one by one while a text shows a letter that none loaded has.</param>
-    /// <param name="settings">The font system's settings (its atlas); null for measuring only.</param>
+    /// <param name="settings">The font system's settings (its atlas); null for measuring only. Its existing texture is
+    /// taken for the first glyph page and cleared from the settings; later pages take the settings' texture size.</param>
     public FontSet(Func<FontScript, IReadOnlyList<FontFace>> faces, ILog log, FontSystemSettings? settings = null)
     {
         _faces = faces;
@@ -75,6 +79,9 @@ internal sealed class FontSet : IDisposable
         Array.Fill(_factor, 1f);
         settings ??= new FontSystemSettings();
         _atlasTexture = settings.ExistingTexture;
+        _atlasArt = settings.ExistingTextureUsedSpace;
+        settings.ExistingTexture = null;
+        settings.ExistingTextureUsedSpace = Rectangle.Empty;
         var stb = new StbTrueTypeSharpSettings
         {
             KernelWidth = settings.KernelWidth,
@@ -100,6 +107,7 @@ internal sealed class FontSet : IDisposable
             return null;
         }
         system.CurrentAtlasFull += (_, _) => _spilled = true;
+        OpenAtlasPage(system);
         _latinCapitals = CapitalHeight(_sources[0]);
         bool hasReplacement = _sources[0].GetGlyphId(Replacement) is not null;
         system.DefaultCharacter = hasReplacement ? Replacement : '?';
@@ -378,9 +386,22 @@ internal sealed class FontSet : IDisposable
         {
             DisposeOwnPages();
             _system.Reset();
+            OpenAtlasPage(_system);
         }
         _spilled = _resetForSpill = false;
         Generation++;
+    }
+
+    /// <summary>Puts the first glyph page on the shared atlas texture, its art marked used. Done here rather than by the
+    /// font system: handed the texture, it would size every later page as the whole shared texture, not as the settings'
+    /// glyph page.</summary>
+    private void OpenAtlasPage(FontSystem system)
+    {
+        if (_atlasTexture is not { } texture) return;
+        var page = new FontAtlas(texture.Width, texture.Height, 256, texture);
+        if (!_atlasArt.IsEmpty && !page.AddSkylineLevel(0, _atlasArt.X, _atlasArt.Y, _atlasArt.Width, _atlasArt.Height))
+            throw new InvalidOperationException($"The atlas's art {_atlasArt} does not fit its texture.");
+        system.SetFontAtlas(page);
     }
 
     private void DisposeOwnPages()
