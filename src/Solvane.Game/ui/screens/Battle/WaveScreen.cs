@@ -16,7 +16,6 @@ public sealed class WaveScreen : Screen
     private const float BannerW = 300f;
     private const float BannerH = 224f;
 
-    internal GameManager gm = null!;
     internal Battle battle = null!;
     internal Progress progress = null!;
     internal Screens screens = null!;
@@ -48,7 +47,6 @@ public sealed class WaveScreen : Screen
         var host = scene.CreateObject("WaveScreen", kit.Notices.Transform);
         var screen = host.With<WaveScreen>(w =>
         {
-            w.gm = kit.Gm;
             w.battle = kit.Battle;
             w.progress = kit.Progress;
             w.endReward = kit.Gm.EndReward;
@@ -124,7 +122,7 @@ public sealed class WaveScreen : Screen
         paid.SetActive(false);
         breakPaidObj = paid;
 
-        var manager = gm;
+        var manager = kit.Gm;
         uiVictory = root.With<UIVictory>(v =>
         {
             v.canvasGroup = group;
