@@ -49,6 +49,7 @@ public sealed class Screens
         Quest.screens = this;
         Home.screens = this;
         Battle.screens = this;
+        Wave.screens = this;
         Wave.AutoBattle.screens = this;
         Shop.screens = this;
     }

@@ -12,28 +12,7 @@ public sealed partial class GameManager
         RefreshBattleSlotPortraits();
     }
 
-    private void RefreshBattleSlotPortraits()
-    {
-        for (int i = 0; i < battleMemberPortraits.Length; i++)
-        {
-            UnitInfo? inSlot = null;
-            foreach (var e in masterPlayerInfo)
-                if (e.battleID == i) { inSlot = e; break; }
-            if (inSlot is not null)
-            {
-                battleMemberPortraits[i].Sprite = unitPortraits[inSlot.databaseID];
-                battleMemberPortraitsSet[i].Sprite = unitPortraits[inSlot.databaseID];
-                uIUnitPanels[i].unitID = inSlot.databaseID;
-                uIUnitPanels[i].ButtonEnable();
-            }
-            else
-            {
-                battleMemberPortraits[i].Sprite = unitPortraitNone;
-                battleMemberPortraitsSet[i].Sprite = unitPortraitNone;
-                uIUnitPanels[i].ButtonDisable();
-            }
-        }
-    }
+    private void RefreshBattleSlotPortraits() => Screens.Units.ShowLine();
 
     public void BattleStart(int waveid)
     {
@@ -125,24 +104,9 @@ public sealed partial class GameManager
         }
     }
 
-    public void BattleEnd()
-    {
-        Battle.BattleEnd();
-        RefreshBattleSlotPortraits();
-        Navigator.Reset(State.Home);
-        PlaySEMenu();
-    }
+    public void BattleEnd() => Screens.Wave.EndBattle();
 
-    public void QuitWave()
-    {
-        HidePausePanel();
-        // Paused over the battle-end banner, the banner must not stay behind on the home screen.
-        uiVictory.GameObject.SetActive(false);
-        BattleEnd();
-        currentBattleState = BattleState.Defeat;
-        SpeedUpEnd();
-        PlaySEMenu();
-    }
+    public void QuitWave() => Screens.Wave.Quit();
 
     public void RepeatButton()
     {

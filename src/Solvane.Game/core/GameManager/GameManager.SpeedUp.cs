@@ -5,7 +5,6 @@ namespace Solvane.Game;
 // Battle speed-up and the end-of-battle gold offer.
 public sealed partial class GameManager
 {
-    private Action? _speedUpEndProsess;
     private const float BattleSpeedUpScale = 2f;
     private const float SpeedUpFadeSeconds = 0.2f;
     private const float EndRewardFactor = 3f;
@@ -18,13 +17,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Leaves <see cref="isSpeedUp"/> as it is: remaining time carries over to the next battle.</summary>
-    public void SpeedUpEnd()
-    {
-        // A battle that ends in the frame the pause opened keeps time standing until the pause closes.
-        if (!pausePanel.ActiveSelf) time.TimeScale = 1f;
-        speedUpTimerCanvas.FadeTo(0f, SpeedUpFadeSeconds).OnComplete(_speedUpEndProsess ??= SpeedUpEndProsess);
-        SaveBattleSpeedUpTimer();
-    }
+    public void SpeedUpEnd() => Screens.Wave.EndSpeedUp();
 
     public void SpeedUpEndProsess() => speedUpObj.SetActive(false);
 

@@ -50,14 +50,7 @@ public sealed partial class GameManager : IRoster
 
     public void HideUnlockNotification() => unlockNotificationPanel.SetActive(false);
 
-    public void DifficultySelectButton(int difficulty)
-    {
-        // Only the three selectors call this; anything else would index past them.
-        if ((uint)difficulty >= DifficultyCount) return;
-        currentDifficulty = difficulty;
-        Screens.Battle.SelectDifficulty(difficulty);
-        PlaySEMenu();
-    }
+    public void DifficultySelectButton(int difficulty) => Screens.Battle.ChooseDifficulty(difficulty);
 
     public int GetDifficulty() => currentDifficulty;
 

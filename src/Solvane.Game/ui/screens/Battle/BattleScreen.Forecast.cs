@@ -26,7 +26,7 @@ public sealed partial class BattleScreen
     /// shown stale; they are taken again the next time the panel opens.</summary>
     private void ListenForChanges()
     {
-        var p = gm.Progress;
+        var p = progress;
         p.Units.Changed += _ => _figuresChanged = true;
         p.Skills.Changed += _ => _figuresChanged = true;
         p.Line.Changed += () => _figuresChanged = true;
@@ -40,15 +40,15 @@ public sealed partial class BattleScreen
         if (!_followsAutoMode)
         {
             // The auto-battle tab is built with the banner, after this panel.
-            gm.Screens.Wave.AutoBattle.ModeChanged += AutoModeChanged;
+            screens.Wave.AutoBattle.ModeChanged += AutoModeChanged;
             _followsAutoMode = true;
         }
         WriteAutoMode();
     }
 
     // A scene started without its catalogues (some tests hold the start-up back) has nothing to forecast with.
-    private bool Catalogued() => gm.allUnitDatabase.Count == UnitCatalogue.Count && gm.skillDatabase.Count == SkillCatalogue.Count
-        && gm.itemDatabase.Count == ItemCatalogue.Count;
+    private bool Catalogued() => progress.Units.Rows.Count == UnitCatalogue.Count && progress.Skills.Rows.Count == SkillCatalogue.Count
+        && items.Count == ItemCatalogue.Count;
 
     // A unit tapped on the battlefield opens its status over the panel, and a level bought there counts on return.
     public override void OnResuming() => TakeFiguresIfChanged();
@@ -71,14 +71,14 @@ public sealed partial class BattleScreen
     private void TakeFiguresIfChanged()
     {
         if ((!_figuresChanged && Forecast.HasFigures) || !Catalogued()) return;
-        Forecast.Refresh(gm);
+        Forecast.Refresh(battle.Figures);
         _figuresChanged = false;
         _figuresVersion++;
     }
 
     protected override void Update()
     {
-        var list = gm.waveSelectList;
+        var list = waves;
         if (_recordsShown || list.Count == 0 || !Forecast.HasFigures)
         {
             Forecast.StopWatching();
@@ -86,7 +86,7 @@ public sealed partial class BattleScreen
         }
         EnsureTexts();
         VisibleEntries(list.Count, out int first, out int last);
-        int difficulty = gm.currentDifficulty;
+        int difficulty = battle.currentDifficulty;
         if (difficulty != _timedDifficulty)
         {
             _timedDifficulty = difficulty;
@@ -164,7 +164,7 @@ public sealed partial class BattleScreen
             Services.Localization.Get(_recordsShown ? BattleTerms.Records : UiTerms.SelectWave);
 
     private void WriteAutoMode() =>
-        LabelOf(autoButton).Text = Services.Localization.Get(AutoBattle.TermOf(gm.Screens.Wave.AutoBattle.Mode));
+        LabelOf(autoButton).Text = Services.Localization.Get(AutoBattle.TermOf(screens.Wave.AutoBattle.Mode));
 
     /// <summary>Follows the auto mode while the panel is open.</summary>
     internal void AutoModeChanged()
@@ -178,7 +178,7 @@ public sealed partial class BattleScreen
     {
         base.Relabel();
         recordsPage.Relabel();
-        foreach (var entry in gm.waveSelectList) entry.Relabel();
+        foreach (var entry in waves) entry.Relabel();
         WriteTitle();
         if (!Panel!.ActiveSelf) return;
         LabelOf(recordsButton).Text = Services.Localization.Get(_recordsShown ? BattleTerms.Waves : BattleTerms.Records);

@@ -23,7 +23,10 @@ public sealed partial class BattleScreen : Screen
     private static readonly Color DifficultyLockColor = new(0.1f, 0.1f, 0.15f, 1f);
     private static readonly Color StarRecessColor = new(0.16f, 0.1f, 0.08f, 0.75f);
 
-    internal GameManager gm = null!;
+    internal Battle battle = null!;
+    internal Progress progress = null!;
+    internal IReadOnlyList<Item> items = null!;
+    internal IReadOnlyList<WaveSelect> waves = null!;
     internal IRoster roster = null!;
     /// <summary>The difficulty selectors' look: pictures off and on, text colours.</summary>
     internal string[] selectorSprites = null!;
@@ -43,7 +46,6 @@ public sealed partial class BattleScreen : Screen
     public static BattleScreen Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
         var back = kit.Back("BattlePanelBack");
         var panel = kit.Window("BattlePanel", PanelW, PanelH, UiTerms.SelectWave);
 
@@ -60,7 +62,7 @@ public sealed partial class BattleScreen : Screen
             buttons[d] = UiKit.AddImage(sel, d == 0 ? Pictures.SelectorOn : Pictures.SelectorOff, sliced: true, raycast: true);
             texts[d] = kit.Term(UiKit.Label(scene, sel.Transform, "Text", "", 8f,
                 color: d == 0 ? kit.SelectorOn : kit.SelectorOff, outline: true), DifficultyTerms[d]);
-            UiKit.AddButton(sel, () => gm.DifficultySelectButton(difficulty));
+            UiKit.AddButton(sel, () => built!.ChooseDifficulty(difficulty));
             if (d == 0) continue;
             // Opaque over the selector, with the difficulty's name on it and the stars it needs under that; a press
             // says what opens it.
@@ -99,7 +101,10 @@ public sealed partial class BattleScreen : Screen
 
         return built = kit.Attach<BattleScreen>(panel, s =>
         {
-            s.gm = gm;
+            s.battle = kit.Battle;
+            s.progress = kit.Progress;
+            s.items = kit.Items;
+            s.waves = kit.WaveList;
             s.roster = kit.Roster;
             s.selectorSprites = kit.SelectorSprites;
             s.selectorOn = kit.SelectorOn;
@@ -148,6 +153,16 @@ public sealed partial class BattleScreen : Screen
         entry.AddComponent<WaveSelect>();
         WaveChance.Build(kit, entry);
         return entry;
+    }
+
+    /// <summary>A press on a selector: the battles fought next are of <paramref name="difficulty"/>.</summary>
+    public void ChooseDifficulty(int difficulty)
+    {
+        // Only the three selectors call this; anything else would index past them.
+        if ((uint)difficulty >= battlePanelButtons.Length) return;
+        battle.currentDifficulty = difficulty;
+        SelectDifficulty(difficulty);
+        this.PlayMenuClick();
     }
 
     /// <summary>Marks the chosen difficulty's selector and greys the other two.</summary>

@@ -11,12 +11,14 @@ public sealed class WaveScreen : Screen
     private static readonly Color SubtitleColor = new(1f, 0.9f, 0.85f, 1f);
     private static readonly Color BannerVeilColor = new(0.02f, 0.02f, 0.06f, 0.45f);
     private const float SpeedUpScaleOnResume = 2f;
+    private const float SpeedUpFadeSeconds = 0.2f;
+    private Action? _hideSpeedUp;
     private const float BannerW = 300f;
     private const float BannerH = 224f;
 
-    internal GameManager gm = null!;
     internal Battle battle = null!;
     internal Progress progress = null!;
+    internal Screens screens = null!;
     internal EndReward endReward = null!;
     internal GameObject speedUpObj = null!;
     internal Label speedUpTimerText = null!;
@@ -45,7 +47,6 @@ public sealed class WaveScreen : Screen
         var host = scene.CreateObject("WaveScreen", kit.Notices.Transform);
         var screen = host.With<WaveScreen>(w =>
         {
-            w.gm = kit.Gm;
             w.battle = kit.Battle;
             w.progress = kit.Progress;
             w.endReward = kit.Gm.EndReward;
@@ -121,7 +122,7 @@ public sealed class WaveScreen : Screen
         paid.SetActive(false);
         breakPaidObj = paid;
 
-        var manager = gm;
+        var manager = kit.Gm;
         uiVictory = root.With<UIVictory>(v =>
         {
             v.canvasGroup = group;
@@ -230,7 +231,7 @@ public sealed class WaveScreen : Screen
         pausePanelBack = back;
         pausePanel = kit.Window("PausePanel", 160f, 110f, UiTerms.Paused, 0f, kit.Overlay.Transform, realTime: true);
         kit.TextButton(pausePanel.Transform, "ResumeButton", UiTerms.Resume, 0f, 6f, 110f, 24f, Resume);
-        kit.TextButton(pausePanel.Transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, gm.QuitWave);
+        kit.TextButton(pausePanel.Transform, "QuitButton", UiTerms.Quit, 0f, -26f, 110f, 24f, Quit);
         kit.Target = null;
     }
 
@@ -249,4 +250,36 @@ public sealed class WaveScreen : Screen
         // Double speed belongs to a running battle: paused over the battle-end banner, the game resumes at normal speed.
         time.TimeScale = progress.SpeedUp.IsOn && battle.currentBattleState == BattleState.Battle ? SpeedUpScaleOnResume : 1f;
     }
+
+    /// <summary>The pause screen's quit: the battle counts as lost and the home screen comes back.</summary>
+    public void Quit()
+    {
+        Resume();
+        // Paused over the battle-end banner, the banner must not stay behind on the home screen.
+        uiVictory.GameObject.SetActive(false);
+        EndBattle();
+        battle.currentBattleState = BattleState.Defeat;
+        EndSpeedUp();
+        this.PlayMenuClick();
+    }
+
+    /// <summary>Clears the field and goes home, with the line's portraits as they are now.</summary>
+    public void EndBattle()
+    {
+        battle.BattleEnd();
+        screens.Units.ShowLine();
+        screens.Navigator.Reset(ScreenState.Home);
+        this.PlayMenuClick();
+    }
+
+    /// <summary>Back to normal speed; the time left carries over to the next battle.</summary>
+    public void EndSpeedUp()
+    {
+        // A battle that ends in the frame the pause opened keeps time standing until the pause closes.
+        if (!pausePanel.ActiveSelf) time.TimeScale = 1f;
+        speedUpTimerCanvas.FadeTo(0f, SpeedUpFadeSeconds).OnComplete(_hideSpeedUp ??= HideSpeedUp);
+        progress.SpeedUp.Save();
+    }
+
+    private void HideSpeedUp() => speedUpObj.SetActive(false);
 }

@@ -24,13 +24,21 @@ public sealed class Hud : Screen
     internal GameObject notice = null!;
     internal Label noticeText = null!;
     private string? _noticeTerm;
-    private GameManager _gm = null!;
     internal Screens screens = null!;
+    private Wallet _wallet = null!;
+
+    private const int LVLineLength = 64; // the longest translation of "LV {0} / SP {1}" with its two numbers
+
+    // Kills and on-hit rewards change these values many times a battle; their texts are rebuilt only when what they
+    // show changes, so a fight does not allocate a string per hit.
+    private float _shownGold = float.NaN;
+    private int _shownLV = -1;
+    private int _shownSP = -1;
+    private bool _walletShown;
 
     public static Hud Build(ScreenKit kit)
     {
         var scene = kit.Scene;
-        var gm = kit.Gm;
         Hud? hud = null;
         // As wide as the canvas at any interface size: the counters hold to its left edge and the menu to its right.
         var bar = UiKit.Rect(scene, kit.Hud.Transform, "TopBar", 0f, 0f, 0f, TopBarHeight, UiKit.TopCenter, UiKit.TopCenter);
@@ -60,7 +68,7 @@ public sealed class Hud : Screen
 
         return hud = kit.Attach<Hud>(bar, h =>
         {
-            h._gm = gm;
+            h._wallet = kit.Progress.Wallet;
             h.playerLVText = lvText;
             h.xpBar = xp;
             h.goldText = gold;
@@ -151,6 +159,76 @@ public sealed class Hud : Screen
         notice.SetActive(true);
     }
 
+    /// <summary>Binds the displays and the level-up banner to the wallet (once the scene's displays exist).</summary>
+    internal void ShowWallet()
+    {
+        if (_walletShown) return;
+        _walletShown = true;
+        var w = _wallet;
+        w.Gold.Subscribe(g => ShowGold(NumberFormat.Whole(g)));
+        w.Gems.Subscribe(ShowGems);
+        w.Level.Subscribe(_ => ShowLevel());
+        w.SkillPoints.Subscribe(_ => ShowLevel());
+        // The bar's fill is the experience over the level's requirement: either moves it.
+        w.Experience.Subscribe(_ => ShowExperience());
+        w.Level.Subscribe(_ => ShowExperience());
+        w.LeveledUp += LevelUpFanfare;
+    }
+
+    internal void ShowGold(float value)
+    {
+        if (goldText is null || value == _shownGold) return;
+        _shownGold = value;
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
+        DigitGrouping.TryFormat(value, Services.Localization.CurrentLanguage, digits, out int n);
+        goldText.SetText(digits[..n]);
+    }
+
+    private void ShowGems(int gem)
+    {
+        if (gemText is null) return;
+        Span<char> digits = stackalloc char[NumberFormat.MaxLength];
+        DigitGrouping.TryFormat(gem, Services.Localization.CurrentLanguage, digits, out int n);
+        gemText.SetText(digits[..n]);
+    }
+
+    // Each level gained shows the banner and plays its sound.
+    private void LevelUpFanfare()
+    {
+        levelUpTextScript?.LevelUp();
+        Services.Sound.Play(SoundGroups.Victory);
+    }
+
+    internal void ShowLevel()
+    {
+        int level = _wallet.playerLV, sp = _wallet.sp;
+        if (playerLVText is null || (level == _shownLV && sp == _shownSP)) return;
+        _shownLV = level;
+        _shownSP = sp;
+        var line = new CharLine(stackalloc char[LVLineLength]);
+        playerLVText.SetText(line.AppendTerm(Services.Localization.Get(UiTerms.LevelLine), level, sp).Written);
+    }
+
+    internal void ShowExperience()
+    {
+        if (xpBar is not null) xpBar.FillAmount = _wallet.currentXP / _wallet.requiredXP;
+    }
+
+    /// <summary>Writes the level line again in the current language.</summary>
+    internal void RelabelPlayerLV()
+    {
+        _shownLV = -1;
+        ShowLevel();
+    }
+
+    /// <summary>Writes gold and gems again with the current language's digit groups.</summary>
+    internal void RelabelBalances()
+    {
+        _shownGold = float.NaN;
+        ShowGold(NumberFormat.Whole(_wallet.gold));
+        ShowGems(_wallet.Gems.Value);
+    }
+
     /// <summary>The corner button: menu on the home screen, pause in a battle, one step back everywhere else.</summary>
     internal void MenuButton()
     {
@@ -166,8 +244,8 @@ public sealed class Hud : Screen
     public override void Relabel()
     {
         base.Relabel();
-        _gm.RelabelPlayerLV();
-        _gm.RelabelBalances();
+        RelabelPlayerLV();
+        RelabelBalances();
         if (_noticeTerm is not null) noticeText.Text = Services.Localization.Get(_noticeTerm);
     }
 

@@ -20,6 +20,33 @@ public sealed class UnitsScreen : Screen
     internal GameObject[] unitLockObj = null!;
     internal Image statusButtonEquipImage = null!;
     internal Screens screens = null!;
+    private BattleLine _line = null!;
+    private string[] _portraits = null!;
+
+    /// <summary>The line's portraits in its slots, here and on the line editor; an empty slot shows none and takes no tap.</summary>
+    internal void ShowLine()
+    {
+        var editor = screens.UnitSet.battleMemberPortraitsSet;
+        for (int i = 0; i < battleMemberPortraits.Length; i++)
+        {
+            UnitInfo? inSlot = null;
+            foreach (var e in _line.Entries)
+                if (e.battleID == i) { inSlot = e; break; }
+            if (inSlot is not null)
+            {
+                battleMemberPortraits[i].Sprite = _portraits[inSlot.databaseID];
+                editor[i].Sprite = _portraits[inSlot.databaseID];
+                uIUnitPanels[i].unitID = inSlot.databaseID;
+                uIUnitPanels[i].ButtonEnable();
+            }
+            else
+            {
+                battleMemberPortraits[i].Sprite = Pictures.PortraitNone;
+                editor[i].Sprite = Pictures.PortraitNone;
+                uIUnitPanels[i].ButtonDisable();
+            }
+        }
+    }
 
     /// <summary>Opens the status panel of class <paramref name="id"/>, offering its removal from the line when
     /// <paramref name="removable"/>.</summary>
@@ -124,6 +151,8 @@ public sealed class UnitsScreen : Screen
             s.Backdrop = back;
             s.Panel = panel;
             s.battleMemberPortraits = portraits;
+            s._line = kit.Progress.Line;
+            s._portraits = kit.UnitPortraits;
             s.unitSetEquipLockObj = equipLocks;
             s.unitSetEquipButton = equipButtons;
             s.uIUnitPanels = slotPanels;
