@@ -79,8 +79,11 @@ public sealed partial class EquipmentScreen
             if (code == ItemCodes.Empty) uIEquipSelects[k].ButtonDisable();
             else uIEquipSelects[k].ButtonEnable();
         }
-        SetSlotLocks(UnitCatalogue.CanStandInLine(unit) && unit < progress.Units.Rows.Count ? progress.Units.Rows[unit].unitRank : 0);
+        SetSlotLocks(RankShown);
     }
+
+    /// <summary>The rank of the unit shown, 0 (every further slot shut) for none.</summary>
+    private int RankShown => UnitCatalogue.CanStandInLine(Unit) && Unit < progress.Units.Rows.Count ? progress.Units.Rows[Unit].unitRank : 0;
 
     /// <summary>The locks of the slots the rank keeps shut, here and in the slot chooser.</summary>
     internal void SetSlotLocks(int rank)
@@ -191,10 +194,7 @@ public sealed partial class EquipmentScreen
     /// slot chooser opens.</summary>
     public void EquipOrChooseSlot()
     {
-        var chooser = screens.EquipSet;
-        int usable = 1;
-        foreach (var b in chooser.equipSetSlotButton) if (b.Interactable) usable++;
-        if (usable > 1 || !ShowsInventoryItem)
+        if (Wardrobe.OpenSlots(RankShown) > 1 || !ShowsInventoryItem)
         {
             screens.Navigator.Open(ScreenState.EquipSet);
             return;
