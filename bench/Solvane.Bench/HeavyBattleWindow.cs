@@ -36,7 +36,7 @@ internal static class HeavyBattleWindow
 
     /// <summary>Nine classes at <see cref="Level"/> in the line, each wave of each difficulty won once (every class and
     /// every slot unlocked), as a player's save holds them.</summary>
-    private static void WriteSave(string dataDir)
+    internal static void WriteSave(string dataDir)
     {
         using var store = new SqliteStore(dataDir, new MemoryLog());
         var line = new List<UnitInfo>();
