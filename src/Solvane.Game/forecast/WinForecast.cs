@@ -31,6 +31,8 @@ public sealed class WinForecast
     private readonly IAnimationLibrary _animations;
     private readonly ILog _log;
     private readonly Worker[] _workers;
+    // Armed each time the last worker runs dry; fires only if none has started again meanwhile.
+    private readonly Timer _dryFor;
     private Batch? _batch;
     // Workers queued or fighting, and battles fought since the pool last ran dry.
     private int _busy;
@@ -46,7 +48,16 @@ public sealed class WinForecast
         int n = workers > 0 ? workers : DefaultWorkers;
         _workers = new Worker[n];
         for (int i = 0; i < n; i++) _workers[i] = new Worker(this);
+        _dryFor = new Timer(static o => ((WinForecast)o!).StayedDry(), this, Timeout.Infinite, Timeout.Infinite);
     }
+
+    /// <summary>How long the workers must have stayed dry before their battles' heap is handed back. A scrolled list runs
+    /// them dry and wakes them again many times a second, and each collection stops every thread, the interface's too.</summary>
+    public const int DryMilliseconds = 500;
+    private int _dryEpisodes;
+
+    /// <summary>Times the workers stayed dry after fighting (each time the heap was looked at to hand back).</summary>
+    internal int DryEpisodes => Volatile.Read(ref _dryEpisodes);
 
     /// <summary>Most workers a forecast takes however many cores there are. Measured (15 cores) on a screen of the heaviest
     /// battles: 1 worker 1.9 s, 2 0.94 s, 4 0.51 s, 6 0.37 s, 10 0.30 s, 14 0.34 s, while the processor time grows from
@@ -177,12 +188,21 @@ public sealed class WinForecast
         Volatile.Write(ref _foughtSinceDry, 1);
     }
 
-    /// <summary>The last busy worker found nothing to claim: the battles' scenes are all garbage now. A compacting
-    /// collection that also returns the emptied heap to the system brings the process back to where it stood before the
-    /// forecast (a few milliseconds, once per forecast, on this worker's thread).</summary>
+    /// <summary>The last busy worker found nothing to claim: the battles' scenes are all garbage now, and once no worker has
+    /// started again for <see cref="DryMilliseconds"/> the forecast is over for now.</summary>
     private void RanDry()
     {
+        if (Volatile.Read(ref _foughtSinceDry) != 0) _dryFor.Change(DryMilliseconds, Timeout.Infinite);
+    }
+
+    /// <summary>A compacting collection that also returns the emptied heap to the system brings the process back to
+    /// where it stood before the forecast (a few milliseconds, once per forecast, on the timer's thread).</summary>
+    private void StayedDry()
+    {
+        // Workers that started again run dry again and arm the timer anew.
+        if (Volatile.Read(ref _busy) != 0) return;
         if (Interlocked.Exchange(ref _foughtSinceDry, 0) == 0) return;
+        Interlocked.Increment(ref _dryEpisodes);
         // Either garbage not yet collected, or heap kept committed by the collections that did run.
         if (GC.GetTotalMemory(forceFullCollection: false) < ReleaseAboveBytes && GC.GetGCMemoryInfo().TotalCommittedBytes < ReleaseAboveBytes) return;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -131,4 +131,20 @@ public class WinForecastTests
         Assert.False(f.TryGetWins(0, 1, out _));
         Assert.False(f.TryGetWins(101, 1, out _));
     }
+
+    [Fact]
+    public void Workers_woken_again_soon_after_running_dry_hand_the_heap_back_once_after_the_last_time()
+    {
+        // As a scrolled list does: each wave comes into view just as the one before is known.
+        var f = new WinForecast(Animations, new MemoryLog(), workers: 2);
+        f.Refresh(Fresh());
+        for (int w = 1; w <= 6; w++) Settle(f, 0, w, w);
+        f.StopWatching();
+        var until = DateTime.UtcNow + Patience;
+        while (!f.Idle) { Assert.True(DateTime.UtcNow < until); Thread.Sleep(2); }
+        Assert.Equal(0, f.DryEpisodes);
+
+        Thread.Sleep(3 * WinForecast.DryMilliseconds);
+        Assert.Equal(1, f.DryEpisodes);
+    }
 }
