@@ -83,19 +83,30 @@ game_window() { xdotool search --sync --name '^Solvane$' | head -1; }
 # 3000, fought over and over by the bench's own copy of the game window) and a wave-1 battle on a 3840 x 2160 screen,
 # each between two runs of the minimal window on the same screen, so a machine busy with other work loads both alike;
 # the ratio is to the mean of the two. fps is the game's presented frames a second at the sample's end (from --stats).
+# CASES=REGEX picks cases by name (CASES=forecast bench/cpu.sh hard).
 # heavy: the heaviest battle at 1920x1080; battle4k: the wave-1 battle at 3840x2160, sampled for 12 s as above.
+# forecast-scroll: the battle panel on the heaviest save scrolled over its 100 VERYHARD waves in 8 s, sampled over the
+# 7 s after the scroll begins, once while the forecast fights what comes into view ("computing") and once with every
+# chance known ("known", the interface alone); the bench's forecast-scroll window, see ForecastScrollWindow.cs.
 if [[ ${1:-} == hard ]]; then
   SECONDS_PER_CASE=${2:-20}
   dotnet build bench/Solvane.Bench -c Release -v q -nologo >/dev/null
   HEAVY=(dotnet bench/Solvane.Bench/bin/Release/net10.0/Solvane.Bench.dll heavy-battle)
   last_fps() { grep "stats: fps" "$WORK/$1/out" | tail -n 1 | awk '{ print $3 }'; }
   minimal_pair_mean() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.1f", (a + b) / 2 }'; }
+  # Waits for the window's line that phase $2 begins (or sleeps 2 s when no phase is named).
+  wait_phase() {
+    [[ -z "$2" ]] && { sleep 2; return; }
+    for _ in $(seq 1200); do grep -q "begin $2" "$WORK/$1/out" 2>/dev/null && return; sleep 0.1; done
+    echo "cpu.sh: $1 never began $2" >&2; exit 1
+  }
   hard_case() {
-    local name=$1 screen=$2 secs=$3; shift 3
+    local name=$1 screen=$2 secs=$3 phase=$4; shift 4
     local m1 m2 game fps
+    [[ "$name" =~ ${CASES:-.} ]] || return 0
     SCREEN=$screen
     launch min1 "${MINIMAL[@]}"; sleep "$SETTLE"; m1=$(sample "$secs"); stop_all
-    launch "$name" "$@"; sleep 2; game=$(sample "$secs"); fps=$(last_fps "$name"); stop_all
+    launch "$name" "$@"; wait_phase "$name" "$phase"; game=$(sample "$secs"); fps=$(last_fps "$name"); stop_all
     launch min2 "${MINIMAL[@]}"; sleep "$SETTLE"; m2=$(sample "$secs"); stop_all
     local m; m=$(minimal_pair_mean "$m1" "$m2")
     printf '| %-34s | %7s %% | %5s | %6s %% (%s, %s) | %6s |\n' "$name" "$game" "${fps:--}" "$m" "$m1" "$m2" \
@@ -104,8 +115,12 @@ if [[ ${1:-} == hard ]]; then
   echo "hard cases, ${SECONDS_PER_CASE} s each, on $(nproc) cores (load $(cut -d' ' -f1 /proc/loadavg))" >&2
   printf '| %-34s | %9s | %5s | %s | %6s |\n' "case" "game" "fps" "minimal window (mean of before, after)" "ratio"
   mkdir -p "$WORK/heavy-data"
-  hard_case heavy 1920x1080x24 "$SECONDS_PER_CASE" "${HEAVY[@]}" "$WORK/heavy-data"
-  hard_case battle4k 3840x2160x24 "$BATTLE_SECONDS" "${GAME[@]}" --data-dir "$WORK/battle4k/data" --seed 1 --windowed --stats --battle 1
+  hard_case heavy 1920x1080x24 "$SECONDS_PER_CASE" "" "${HEAVY[@]}" "$WORK/heavy-data"
+  hard_case battle4k 3840x2160x24 "$BATTLE_SECONDS" "" "${GAME[@]}" --data-dir "$WORK/battle4k/data" --seed 1 --windowed --stats --battle 1
+  # With the game's own collector settings, which the bench's project does not share.
+  FORECAST=(env DOTNET_gcConcurrent=0 dotnet bench/Solvane.Bench/bin/Release/net10.0/Solvane.Bench.dll forecast-scroll)
+  hard_case "forecast-scroll, computing" 1920x1080x24 7 "scroll, computing" "${FORECAST[@]}" "$WORK/fc-data" --settle 2
+  hard_case "forecast-scroll, known" 1920x1080x24 7 "scroll, known" "${FORECAST[@]}" "$WORK/fk-data" --settle 2
   exit 0
 fi
 

@@ -35,7 +35,7 @@ run() {
   local label=$1 dir
   dir=$(mktemp -d "$WORK/run.XXXX")
   taskset -c "$CORES" xvfb-run -a -s "-screen 0 1920x1080x24" "${BENCH[@]}" "$dir/data" \
-    | grep '^forecast-scroll:' | sed "s/^forecast-scroll:/$label/" || echo "$label: the run failed" >&2
+    | grep '^forecast-scroll:' | grep -v ': begin ' | sed "s/^forecast-scroll:/$label/" || echo "$label: the run failed" >&2
 }
 
 echo "forecast-scroll on cores $CORES ($NCORES), $RUNS runs each, load before $(cut -d' ' -f1 /proc/loadavg)" >&2

@@ -16,7 +16,7 @@ namespace Solvane.Bench;
 /// <c>--scroll</c> seconds while the forecast fights whatever comes into view, until it has nothing left ("scroll,
 /// computing"). Then every wave's chance is fought to the end screen by screen (untimed), the same scroll is made again
 /// ("scroll, known"), and the panel is closed and opened again ("open, known", as long as the first opening took).
-/// Each phase prints the interface's steps a second, the presented frames a second, and the wall time of its loop
+/// Each phase says when it begins and prints at its end the interface's steps a second, the presented frames a second, and the wall time of its loop
 /// passes (median, worst 1 %, most) and of the main thread's work in them (step, draw, present). A pass is one tick of
 /// the pacer: 16.7 ms when the interface keeps up, longer when the main thread ran late and caught the steps up.
 /// </remarks>
@@ -166,6 +166,9 @@ internal static class ForecastScrollWindow
         {
             Next(step, now);
             _phase = new Phase(name, window.Stats, now);
+            // For bench/cpu.sh, which samples the process from outside over a phase.
+            Console.WriteLine($"forecast-scroll: begin {name}");
+            Console.Out.Flush();
         }
 
         private void End(DesktopGame window, long now, string note)
