@@ -19,6 +19,7 @@ count() { # label, files...
 }
 count "screens" $(find $game/ui/screens -name '*.cs')
 count "UI pieces" $(find $game/ui -maxdepth 1 -name '*.cs' -not -name PlayerActions.cs) $(find $game/ui/Backdrop $game/ui/Effects -name '*.cs') $game/progression/WaveSelect.cs
+count "services the screens call (the rewarded breaks)" $game/progression/AdManager.cs
 count "scene builder" $(find $game/ui/Scene -name '*.cs')
 count "host actions (PlayerActions, for hosts and tests)" $game/ui/PlayerActions.cs
 files=$(find $game -name 'GameManager*.cs' -not -path '*/obj/*')

@@ -42,11 +42,7 @@ public sealed partial class GameManager
     internal void WriteEndRewardGold() => WaveScreen.WriteGold(battleEndRewardGoldText, EndReward.Gold, Services.Localization.CurrentLanguage);
 
     /// <summary>A gold offer stands on the battle-end banner: what a gold video pays now.</summary>
-    public bool EndRewardOffered => battleEndRewardGoldObj.ActiveSelf;
+    public bool EndRewardOffered => Screens.Wave.EndRewardOffered;
 
-    public void BattleEndReward()
-    {
-        battleEndRewardGoldObj.SetActive(false);
-        GetGold(EndReward.Take());
-    }
+    public void BattleEndReward() => Screens.Wave.PayEndReward();
 }

@@ -43,7 +43,7 @@ public static partial class SceneBuilder
         {
             var services = scene.CreateObject("Services");
             gm.waveData = services.AddComponent<WaveData>();
-            gm.adManager = services.With<AdManager>(a => a.gameManager = gm);
+            gm.adManager = services.With<AdManager>(a => a.progress = gm.Progress);
             gm.audioSource = scene.Services.Music;
             units = UnitCatalogue.Build().ToArray();
             gm.unitPortraits = new string[units.Length];
@@ -163,6 +163,7 @@ public static partial class SceneBuilder
             foreach (var (state, screen) in screens.ByState()) navigator.Register(state, screen);
             navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);
             gm.Screens = screens;
+            gm.adManager.screens = screens;
             gm.Ledger.Wave = screens.Wave;
             screens.Connect();
             kit.Screens = screens;

@@ -146,6 +146,16 @@ public sealed class WaveScreen : Screen
         kit.Target = null;
     }
 
+    /// <summary>A gold offer stands on the battle-end banner: what a gold video pays now.</summary>
+    public bool EndRewardOffered => battleEndRewardGoldObj.ActiveSelf;
+
+    /// <summary>The gold video was watched: the offer goes and its gold is paid.</summary>
+    public void PayEndReward()
+    {
+        battleEndRewardGoldObj.SetActive(false);
+        progress.Wallet.GetGold(endReward.Take());
+    }
+
     /// <summary>Fills the banner's report of the battle just decided (the banner is showing).</summary>
     public void ShowReport(BattleReport report)
     {
