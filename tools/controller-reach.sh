@@ -1,13 +1,30 @@
 #!/bin/sh
-# How far the controller reaches: references to it from the screens, and its public members.
+# How far the controller reaches: references to it from the screens, the UI pieces and the scene builder (through
+# any name that holds it, the widget kit's included), the places that hold it, and its public members.
 # Usage: tools/controller-reach.sh [repo]   (the member count by reflection needs a Release build)
 set -e
 cd "${1:-.}"
-refs=$(grep -rhoE '\b(gm|_gm|gameManager|_gameManager|GameManager)\.[A-Za-z_]+' src/Solvane.Game/ui/screens || true)
-echo "screen references to the controller: $(printf '%s\n' "$refs" | grep -c .) on $(printf '%s\n' "$refs" | sed 's/.*\.//' | sort -u | grep -c .) members"
-files=$(find src/Solvane.Game -name 'GameManager*.cs' -not -path '*/obj/*')
+game=src/Solvane.Game
+# Names a controller goes by in the interface code, the widget kit's property among them.
+uses='\b(gm|_gm|gameManager|_gameManager|manager|_manager|Gm)\.[A-Za-z_]+|\bGameManager\.[a-z_][A-Za-z_]*'
+# A field, property, parameter or local of the controller's type, or a look-up of it by tag.
+holds='\bGameManager\??[[:space:]]+[A-Za-z_]+[[:space:]]*[;,)={]|FindWithTag\("GameManager"\)|\bkit\.Gm([^.A-Za-z_]|$)'
+count() { # label, files...
+    label=$1; shift
+    refs=$(cat "$@" 2>/dev/null | grep -oE "$uses" || true)
+    n=$(printf '%s\n' "$refs" | grep -c . || true)
+    m=$(printf '%s\n' "$refs" | sed 's/.*\.//' | sort -u | grep -c . || true)
+    h=$(cat "$@" 2>/dev/null | grep -cE "$holds" || true)
+    echo "$label: $n references to the controller on $m members; $h places hold it"
+}
+count "screens" $(find $game/ui/screens -name '*.cs')
+count "UI pieces" $(find $game/ui -maxdepth 1 -name '*.cs' -not -name PlayerActions.cs) $(find $game/ui/Backdrop $game/ui/Effects -name '*.cs') $game/progression/WaveSelect.cs
+count "services the screens call (the rewarded breaks)" $game/progression/AdManager.cs
+count "scene builder" $(find $game/ui/Scene -name '*.cs')
+count "host actions (PlayerActions, for hosts and tests)" $game/ui/PlayerActions.cs
+files=$(find $game -name 'GameManager*.cs' -not -path '*/obj/*')
 echo "controller files: $(echo "$files" | wc -l), lines: $(cat $files | wc -l), public declaration lines: $(cat $files | grep -cE '^    public ')"
-dll=src/Solvane.Game/bin/Release/net10.0/Solvane.Game.dll
+dll=$game/bin/Release/net10.0/Solvane.Game.dll
 [ -f "$dll" ] || exit 0
 script=$(mktemp --suffix=.fsx)
 trap 'rm -f "$script"' EXIT

@@ -98,8 +98,7 @@ public class InventoryWindowBenchmarks
         _game = _window.Game;
         for (int i = 0; i < 60; i++) _game.RunOneFrame();
         var game = _game.Game!;
-        game.Manager.itemInventory.Clear();
-        game.Manager.itemInventory.AddRange(InventoryScroll.Codes(Items));
+        game.Manager.Progress.Inventory.Replace(InventoryScroll.Codes(Items));
         game.Manager.UpdateItemInventory();
         InventoryScroll.Open(game, _game.RunOneFrame);
     }

@@ -44,10 +44,10 @@ public sealed class PanelTextFitTests : IDisposable
         // Two of each, so the amount shows a count too.
         for (int e = 1; e < ItemCatalogue.Count; e++)
         {
-            gm.itemInventory.Add(ItemCodes.Code(e, 5));
-            gm.itemInventory.Add(ItemCodes.Code(e, 5));
+            gm.Progress.Inventory.Give(ItemCodes.Code(e, 5));
+            gm.Progress.Inventory.Give(ItemCodes.Code(e, 5));
         }
-        gm.itemInventory.Add(ItemCodes.Unidentified);
+        gm.Progress.Inventory.Give(ItemCodes.Unidentified);
         gm.UpdateItemInventory();
         gm.ShowUnitPanel();
         gm.showingID = 1;

@@ -66,18 +66,20 @@ public sealed class ChestTimers
         _store.SetFloat(SaveKeys.ItemChest, _itemTimer);
     }
 
-    /// <summary>Test and tool hooks: set a chest's countdown and readiness as given, unchecked, so a checker can be
-    /// shown a broken state; written with the next save, as a running countdown is.</summary>
-    public void SetGold(float timer, bool ready)
+    /// <summary>Restore a chest's countdown and readiness as given, unchecked (a raw stored state, or a broken one for
+    /// a checker to name), and save the countdowns.</summary>
+    public void RestoreGold(float timer, bool ready)
     {
         _goldTimer = timer;
         _goldReady = ready;
+        Save();
     }
 
-    public void SetItem(float timer, bool ready)
+    public void RestoreItem(float timer, bool ready)
     {
         _itemTimer = timer;
         _itemReady = ready;
+        Save();
     }
 
     /// <summary>The countdown a chest starts after it was opened: the full one less the skill's seconds, never below 0

@@ -34,13 +34,15 @@ public sealed class QuestTracker
     /// <summary>The reward the current quest pays (0..3).</summary>
     public int RewardId => _reward;
 
-    /// <summary>Test and tool hook: sets the count, the cap and the reward as given, unchecked, so a checker can be shown
-    /// a broken state; written with the next kill.</summary>
-    public void Set(int count, int cap, int rewardId)
+    /// <summary>Restores the count, the cap and the reward as given, unchecked (a raw stored state, or a broken one for
+    /// a checker to name), and saves the count and the reward.</summary>
+    public void Restore(int count, int cap, int rewardId)
     {
         _count = count;
         _cap = cap;
         _reward = rewardId;
+        _store.SetInt(SaveKeys.Quest, _count);
+        _store.SetInt(SaveKeys.Reward, _reward);
     }
 
     public void Load()

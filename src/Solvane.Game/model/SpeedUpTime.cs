@@ -56,11 +56,12 @@ public sealed class SpeedUpTime
         return true;
     }
 
-    /// <summary>Test and tool hook: sets the time left and the switch as given, unchecked, so a checker can be shown a
-    /// broken state; written with the next save, as the running countdown is.</summary>
-    public void Set(float seconds, bool on)
+    /// <summary>Restores the time left and the switch as given, unchecked (a raw stored state, or a broken one for a
+    /// checker to name), and saves the time.</summary>
+    public void Restore(float seconds, bool on)
     {
         _seconds = seconds;
         _on = on;
+        Save();
     }
 }

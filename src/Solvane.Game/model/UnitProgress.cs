@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using Solvane.Platform;
 
 namespace Solvane.Game;
@@ -33,22 +34,33 @@ public sealed class UnitProgress
     private readonly IKeyValueStore _store;
     private readonly ILog _log;
 
+    private readonly List<UnitData> _rows = new();
+
     public UnitProgress(IKeyValueStore store, ILog log)
     {
         _store = store;
         _log = log;
+        Rows = _rows.AsReadOnly();
     }
 
     /// <summary>The catalogue rows, position = unit id.</summary>
-    public List<UnitData> Rows { get; private set; } = new();
+    public ReadOnlyCollection<UnitData> Rows { get; }
 
     /// <summary>Works out class <paramref name="id"/>'s figures at level <paramref name="lv"/> and its rank.</summary>
     public void SetFinalStatus(int id, int lv) => Rows[id].SetFinalStatus(lv);
 
-    /// <summary>Puts other rows in place of the catalogue's (tests that build a battlefield by hand).</summary>
-    public void SetRows(List<UnitData> value)
+    /// <summary>Takes the catalogue's rows in at start-up, before their saved progress is read into them.</summary>
+    public void LoadCatalogue(IEnumerable<UnitData> rows)
     {
-        Rows = value;
+        _rows.Clear();
+        _rows.AddRange(rows);
+    }
+
+    /// <summary>Puts other rows in place of the catalogue's (tests that build a battlefield by hand); the levels shown
+    /// start again from them.</summary>
+    public void SetRows(IEnumerable<UnitData> rows)
+    {
+        LoadCatalogue(rows);
         _levels.Clear();
     }
 
@@ -155,6 +167,14 @@ public sealed class UnitProgress
     {
         _store.SetInt(SaveKeys.UnitRank(id), Rows[id].unitRank);
         Changed?.Invoke(id);
+    }
+
+    /// <summary>Puts <paramref name="code"/> (or nothing) in slot <paramref name="slot"/> of class <paramref name="id"/>
+    /// and saves its slots.</summary>
+    public void Wear(int id, int slot, int code)
+    {
+        _rows[id].equipSlot[slot] = code;
+        SaveEquip(id);
     }
 
     /// <summary>Writes all four slots of class <paramref name="id"/>.</summary>

@@ -46,12 +46,10 @@ public sealed class Wardrobe
     {
         if (!IsWearer(unitId) || (uint)slot >= SlotCount || !ItemCodes.IsIdentified(code)) return Result.Refused;
         var row = _units.Rows[unitId];
-        if (!IsOpen(row.unitRank, slot) || !_inventory.Remove(code)) return Result.Refused;
         int previous = row.equipSlot[slot];
         // The slot's item takes the place the new one left, so the inventory never grows here.
-        if (previous != ItemCodes.Empty) _inventory.Add(previous);
-        row.equipSlot[slot] = code;
-        Save(unitId);
+        if (!IsOpen(row.unitRank, slot) || !_inventory.Exchange(code, previous)) return Result.Refused;
+        _units.Wear(unitId, slot, code);
         return Result.Done;
     }
 
@@ -60,18 +58,15 @@ public sealed class Wardrobe
     {
         int code = Worn(unitId, slot);
         if (code == ItemCodes.Empty) return Result.Refused;
-        _inventory.Add(code);
-        _units.Rows[unitId].equipSlot[slot] = ItemCodes.Empty;
-        Save(unitId);
+        _units.Wear(unitId, slot, ItemCodes.Empty);
+        _inventory.Give(code);
         return Result.Done;
     }
 
     /// <summary>Throws one <paramref name="code"/> of the inventory away; worn items are never touched.</summary>
     public Result Delete(int code)
     {
-        if (code == ItemCodes.Empty || !_inventory.Remove(code)) return Result.Refused;
-        _inventory.Save();
-        return Result.Done;
+        return code != ItemCodes.Empty && _inventory.Take(code) ? Result.Done : Result.Refused;
     }
 
     /// <summary>Opens one unidentified item: it becomes a drawn effect (1..71) at a drawn grade (1..3), drawn in that
@@ -82,18 +77,10 @@ public sealed class Wardrobe
         int effect = random.Range(FirstDropEffect, LastDropEffect + 1);
         int grade = random.Range(FirstDropGrade, LastDropGrade + 1);
         int code = ItemCodes.Code(effect, grade);
-        _inventory.Remove(ItemCodes.Unidentified);
-        _inventory.Add(code);
-        _inventory.Save();
+        _inventory.Exchange(ItemCodes.Unidentified, code);
         return code;
     }
 
     // Every class the battle line can hold wears items, the monster classes unlocked by stars as well.
     private bool IsWearer(int unitId) => UnitCatalogue.CanStandInLine(unitId) && unitId < _units.Rows.Count;
-
-    private void Save(int unitId)
-    {
-        _units.SaveEquip(unitId);
-        _inventory.Save();
-    }
 }

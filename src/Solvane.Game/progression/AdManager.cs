@@ -15,7 +15,9 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
     private const string myPlacementId = "rewardedVideo";
     private const bool testMode = false;
 
-    public GameManager gameManager = null!;
+    /// <summary>The shop and the wave screen, which pay what a video earned.</summary>
+    public Screens screens = null!;
+    public Progress progress = null!;
 
     private bool rewardOK;
     private bool isSpeedUp;
@@ -27,7 +29,6 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
 
     protected override void Awake()
     {
-        gameManager ??= FindWithTag("GameManager")!.RequireComponent<GameManager>();
         Services.Ads.AddListener(this);
         Services.Ads.Initialize(gameId, testMode);
     }
@@ -50,7 +51,7 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
     {
         if (_showing || rewardOK || !AdIsReady()) return;
         // A gold video pays the offer on the banner; with none standing it would pay nothing.
-        if (reward == AdReward.Gold && !gameManager.EndRewardOffered) return;
+        if (reward == AdReward.Gold && !screens.Wave.EndRewardOffered) return;
         // Only the reward asked for now: an earlier request that was skipped must not be paid by this video.
         isSpeedUp = reward == AdReward.SpeedUp;
         isGems = reward == AdReward.Gems;
@@ -62,16 +63,16 @@ public sealed class AdManager : Behaviour, IRewardedAdsListener
     protected override void Update()
     {
         if (!rewardOK) return;
-        if (isSpeedUp) gameManager.ShopPanelBuySpeedUp();
-        else if (isGems) gameManager.ShopPanelBuyGem();
-        else if (isGold) gameManager.BattleEndReward();
+        if (isSpeedUp) screens.Shop.GrantSpeedUp();
+        else if (isGems) screens.Shop.GrantGems();
+        else if (isGold) screens.Wave.PayEndReward();
         else return;
         rewardOK = false;
         isSpeedUp = false;
         isGems = false;
         isGold = false;
-        gameManager.Progress.Day.AddBreak();
-        gameManager.Progress.Commit();
+        progress.Day.AddBreak();
+        progress.Commit();
     }
 
     void IRewardedAdsListener.OnAdsReady(string placementId) { }

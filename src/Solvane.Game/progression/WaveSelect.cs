@@ -10,7 +10,8 @@ public sealed class WaveSelect : Behaviour
     /// <summary>Room for the longest translation of the label with its number.</summary>
     public const int LabelLength = 48;
 
-    private GameManager gameManager = null!;
+    /// <summary>Starts the entry's wave; set on the template, so every entry copies it.</summary>
+    public WaveScreen wave = null!;
     public int waveID;
     public bool normal;
     public bool hard;
@@ -24,7 +25,6 @@ public sealed class WaveSelect : Behaviour
 
     public void SetUp(int id, bool isnormal, bool ishard, bool isveryhard)
     {
-        gameManager = FindWithTag("GameManager")!.RequireComponent<GameManager>();
         waveID = id;
         Relabel();
         normal = isnormal;
@@ -42,7 +42,7 @@ public sealed class WaveSelect : Behaviour
         label.SetText(new CharLine(stackalloc char[LabelLength]).AppendTerm(Services.Localization.Get(UiTerms.WaveLabel), waveID).Written);
     }
 
-    public void WaveStartButton() => gameManager.BattleStart(waveID);
+    public void WaveStartButton() => wave.Start(waveID);
 
     public void NormalClear()
     {
@@ -63,5 +63,5 @@ public sealed class WaveSelect : Behaviour
     }
 
     private void ShowStar(int child) =>
-        Transform.GetChild(child).GameObject.RequireComponent<Image>().Sprite = gameManager.battlePanelStarSprites[1];
+        Transform.GetChild(child).GameObject.RequireComponent<Image>().Sprite = Pictures.StarOn;
 }

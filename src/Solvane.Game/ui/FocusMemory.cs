@@ -10,16 +10,21 @@ namespace Solvane.Game;
 public sealed class FocusMemory : Behaviour
 {
     private readonly Dictionary<State, Button> _left = new();
-    private GameManager _gm = null!;
+    private Screens _screens = null!;
+    private Battle _battle = null!;
+    private IReadOnlyList<WaveSelect> _waves = null!;
     private UiFocus _focus = null!;
     private readonly List<State> _stack = new() { State.Home };
     private State _top = State.Home;
     private Button? _lastPopUp;
 
-    public static FocusMemory Attach(GameObject host, GameManager gm, Navigator navigator)
+    public static FocusMemory Attach(GameObject host, Screens screens, Battle battle, IReadOnlyList<WaveSelect> waves)
     {
+        var navigator = screens.Navigator;
         var memory = host.AddComponent<FocusMemory>();
-        memory._gm = gm;
+        memory._screens = screens;
+        memory._battle = battle;
+        memory._waves = waves;
         memory._focus = host.Scene.Input.Focus;
         memory._focus.Preferred = memory.Preferred;
         memory._focus.Page = memory.Page;
@@ -53,9 +58,9 @@ public sealed class FocusMemory : Behaviour
 
     private Button? PopUpButton()
     {
-        var breakCard = _gm.Screens.BreakCard.closeButton;
+        var breakCard = _screens.BreakCard.closeButton;
         if (breakCard.GameObject.ActiveInHierarchy) return breakCard;
-        var victory = _gm.uiVictory.victoryButton;
+        var victory = _screens.Wave.uiVictory.victoryButton;
         return victory.GameObject.ActiveInHierarchy && victory.Interactable ? victory : null;
     }
 
@@ -66,7 +71,7 @@ public sealed class FocusMemory : Behaviour
         if (_left.TryGetValue(_top, out var left) && _focus.IsReachable(left)) return left;
         if (MainAction(_top) is { } main && _focus.IsReachable(main)) return main;
         // Otherwise the first thing of the panel in front, before the bar's buttons above it.
-        return _gm.Screens.Navigator.ScreenOf(_top)?.Panel is { } panel ? FirstWithin(panel.Transform) : null;
+        return _screens.Navigator.ScreenOf(_top)?.Panel is { } panel ? FirstWithin(panel.Transform) : null;
     }
 
     /// <summary>The first reachable button under <paramref name="root"/> in reading order.</summary>
@@ -80,21 +85,21 @@ public sealed class FocusMemory : Behaviour
 
     private Button? MainAction(State state)
     {
-        var s = _gm.Screens;
+        var s = _screens;
         switch (state)
         {
             case State.Home:
-                var bottom = _gm.uiMainButtonPanel.bottomButtonButton;
+                var bottom = _screens.Home.mainButtons.bottomButtonButton;
                 return bottom.Length > 0 ? bottom[^1] : null;
             case State.Battle:
                 // The newest wave on the list: the one to fight next.
-                for (int i = _gm.waveSelectList.Count - 1; i >= 0; i--)
-                    if (_gm.waveSelectList[i].GetComponent<Button>() is { } wave && _focus.IsReachable(wave)) return wave;
+                for (int i = _waves.Count - 1; i >= 0; i--)
+                    if (_waves[i].GetComponent<Button>() is { } wave && _focus.IsReachable(wave)) return wave;
                 return null;
             case State.Unit: return s.Units.battleMemberPortraits[0].GetComponent<Button>();
             case State.Status: return s.Status.statusButtonLVUP;
             // The first item of the inventory, when there is one.
-            case State.Equip: return FirstWithin(_gm.equipInventoryRect.Transform);
+            case State.Equip: return FirstWithin(_screens.Equipment.equipInventoryRect.Transform);
             case State.RankUp: return s.RankUp.rankupPanelButton;
             case State.Skill: return s.Skills.skillSpecButton;
             case State.Shop: return s.Shop.shopPanelButtons.Length > 0 ? s.Shop.shopPanelButtons[0] : null;
@@ -114,13 +119,13 @@ public sealed class FocusMemory : Behaviour
         switch (_top)
         {
             case State.Battle:
-                var tabs = _gm.Screens.Battle.battlePanelButtons;
-                int next = _gm.GetDifficulty() + Math.Sign(direction);
+                var tabs = _screens.Battle.battlePanelButtons;
+                int next = _battle.currentDifficulty + Math.Sign(direction);
                 if (next < 0 || next >= tabs.Length) return false;
                 TapOn(tabs[next].Transform);
                 return true;
             case State.Status:
-                TapOn(_gm.Screens.Status.lvup10Image.Transform);
+                TapOn(_screens.Status.lvup10Image.Transform);
                 return true;
             default: return false;
         }

@@ -6,12 +6,13 @@ namespace Solvane.Game;
 /// an opened unidentified item each show one.</summary>
 internal sealed class ItemNotice
 {
-    private readonly GameManager _gm;
+    private readonly IReadOnlyList<Item> _items;
+    private readonly System.Text.StringBuilder _description = new();
     private int _code = ItemCodes.Empty;
 
-    private ItemNotice(GameManager gm, GameObject back, GameObject panel, Image icon, Label text)
+    private ItemNotice(IReadOnlyList<Item> items, GameObject back, GameObject panel, Image icon, Label text)
     {
-        _gm = gm;
+        _items = items;
         this.Back = back;
         this.Panel = panel;
         this.Icon = icon;
@@ -35,20 +36,23 @@ internal sealed class ItemNotice
         text.MinFontSize = 5f;
         var ok = kit.TextButton(panel.Transform, "OKButton", UiTerms.Ok, 0f, 12f, 70f, 20f, onOk, UiKit.BottomCenter);
         ok.Transform.Find("Text")!.GameObject.RequireComponent<Label>().MinFontSize = 6f;
-        return new ItemNotice(kit.Gm, back, panel, icon, text);
+        return new ItemNotice(kit.Items, back, panel, icon, text);
     }
 
     /// <summary>Puts item <paramref name="code"/>'s icon and description into the notice (before it opens).</summary>
     public void Show(int code)
     {
         _code = code;
-        Icon.Sprite = _gm.ItemSprite(code);
-        Text.Text = _gm.ItemDescription(code);
+        Icon.Sprite = CatalogueText.ItemIconName(code);
+        Text.Text = Describe(code);
     }
 
     /// <summary>The description again in the current language.</summary>
     public void Relabel()
     {
-        if (_code != ItemCodes.Empty) Text.Text = _gm.ItemDescription(_code);
+        if (_code != ItemCodes.Empty) Text.Text = Describe(_code);
     }
+
+    private string Describe(int code) =>
+        CatalogueText.AppendItemDescription(_description.Clear(), _items, code, Text.GameObject.Scene.Services.Localization).ToString();
 }

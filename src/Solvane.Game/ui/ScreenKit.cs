@@ -19,10 +19,9 @@ public sealed class ScreenKit
 
     private readonly List<(Label text, string term)> _pending = new();
 
-    public ScreenKit(Scene scene, GameManager gm, GameObject panels, GameObject hud, GameObject overlay, GameObject templates)
+    public ScreenKit(Scene scene, GameObject panels, GameObject hud, GameObject overlay, GameObject templates)
     {
         this.Scene = scene;
-        this.Gm = gm;
         this.Panels = panels;
         this.Hud = hud;
         this.Overlay = overlay;
@@ -30,30 +29,33 @@ public sealed class ScreenKit
     }
 
     public Scene Scene { get; }
-    public GameManager Gm { get; }
     /// <summary>Every screen, once all are built: for the presses of widgets made before the screen they call.</summary>
     public Screens? Screens { get; set; }
     /// <summary>The battle on the field: its wave, difficulty and state.</summary>
-    public Battle Battle => Gm.Battle;
+    public required Battle Battle { get; init; }
+    /// <summary>Passes the battle's pay and outcome on, keeping the battle's report and the records.</summary>
+    public required BattleLedger Ledger { get; init; }
     /// <summary>The wave list's entries, one per wave.</summary>
-    public IReadOnlyList<WaveSelect> WaveList => Gm.waveSelectList;
+    public required IReadOnlyList<WaveSelect> WaveList { get; init; }
     /// <summary>The rewarded breaks.</summary>
-    public AdManager Ads => Gm.adManager;
+    public required AdManager Ads { get; init; }
     /// <summary>The models of the saved progress, which the screens show and change.</summary>
-    public Progress Progress => Gm.Progress;
+    public required Progress Progress { get; init; }
+    /// <summary>The end-of-battle offer's gold.</summary>
+    public required EndReward EndReward { get; init; }
     /// <summary>Equipping, taking off, opening and deleting items.</summary>
-    public Wardrobe Wardrobe => Gm.Wardrobe;
+    public required Wardrobe Wardrobe { get; init; }
     /// <summary>The item effects, by effect id.</summary>
-    public IReadOnlyList<Item> Items => Gm.itemDatabase;
+    public required IReadOnlyList<Item> Items { get; init; }
     /// <summary>Each class's status picture and portrait, by unit id.</summary>
-    public string[] UnitPictures => Gm.unitImages;
-    public string[] UnitPortraits => Gm.unitPortraits;
+    public required string[] UnitPictures { get; init; }
+    public required string[] UnitPortraits { get; init; }
     /// <summary>The look of a two-state selector (difficulty, ×1/×10): its pictures off and on, its text colours.</summary>
-    public string[] SelectorSprites => Gm.battlePanelButtonSprites;
-    public Color SelectorOn => Gm.battlePanelTextColorOn;
-    public Color SelectorOff => Gm.battlePanelTextColorOff;
+    public required string[] SelectorSprites { get; init; }
+    public required Color SelectorOn { get; init; }
+    public required Color SelectorOff { get; init; }
     /// <summary>Unlocks and the line on the field, for the roster's screens.</summary>
-    public IRoster Roster => Gm;
+    public required IRoster Roster { get; init; }
     /// <summary>The panel layer, back to front: main buttons, notices, the shared blur, then each screen's backdrop
     /// directly before its panel.</summary>
     public GameObject Panels { get; }
@@ -151,8 +153,7 @@ public sealed class ScreenKit
     /// <summary>A lock over equipment slot <paramref name="slot"/> (1..3), which a rank opens.</summary>
     public GameObject SlotLock(Transform parent, int slot)
     {
-        var gm = Gm;
-        return Lock(parent, why: () => gm.Screens.Hud.SayLocked(UiTerms.OpensAtRank, slot + 1));
+        return Lock(parent, why: () => Screens!.Hud.SayLocked(UiTerms.OpensAtRank, slot + 1));
     }
 
     public Label Label(Transform parent, string name, string text, float size, float x, float y, float w, float h,

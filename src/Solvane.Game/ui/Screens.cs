@@ -50,8 +50,15 @@ public sealed class Screens
         Home.screens = this;
         Battle.screens = this;
         Wave.screens = this;
+        Battle.battlePanelWavePrefab.RequireComponent<WaveSelect>().wave = Wave;
         Wave.AutoBattle.screens = this;
         Shop.screens = this;
+    }
+
+    /// <summary>The menu key (Escape): closes a break that is on screen, or else is the corner button.</summary>
+    public void Back()
+    {
+        if (!BreakCard.Back()) Hud.MenuButton();
     }
 
     /// <summary>Each navigable state's screen.</summary>

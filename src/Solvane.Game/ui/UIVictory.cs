@@ -21,10 +21,9 @@ public sealed class UIVictory : Behaviour
     /// <summary>The repeat button; held with the OK button so both wait for the drop to land.</summary>
     public Button? repeatButton;
     /// <summary>Ends or repeats the battle from the banner's buttons.</summary>
-    public GameManager gameManager = null!;
+    public WaveScreen wave = null!;
     /// <summary>The battle whose wave and difficulty the banner names.</summary>
     public Battle battle = null!;
-    public AdManager adManager = null!;
     /// <summary>Optional line under the banner's word naming the wave and difficulty fought.</summary>
     public Label? waveText;
     public Color victoryColor = Color.white;
@@ -68,13 +67,13 @@ public sealed class UIVictory : Behaviour
     public void VictoryOKButton()
     {
         GameObject.SetActive(false);
-        gameManager.BattleEnd();
+        wave.EndBattle();
     }
 
     public void RepeatButton()
     {
         GameObject.SetActive(false);
-        gameManager.RepeatButton();
+        wave.Repeat();
     }
 
     protected override void OnDisable()

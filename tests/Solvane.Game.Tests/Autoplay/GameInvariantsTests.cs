@@ -1,3 +1,5 @@
+using Solvane.TestSupport;
+
 namespace Solvane.Game.Tests.Autoplay;
 
 public sealed class GameInvariantsTests
@@ -26,7 +28,7 @@ public sealed class GameInvariantsTests
         { "a locked class", gm => gm.masterPlayerInfo[1].databaseID = 2, "class 2 not unlocked" },
         { "a locked slot", gm => gm.masterPlayerInfo[1].battleID = gm.masterPlayerInfo[1].positionID = 5, "slot 5 is still locked at 0 stars" },
         { "out of slot order", gm => gm.masterPlayerInfo.Reverse(), "not sorted by slot" },
-        { "inventory code naming nothing", gm => gm.itemInventory.Add(7), "inventory holds code 7, which names no item" },
+        { "inventory code naming nothing", gm => gm.Progress.Inventory.Give(7), "inventory holds code 7, which names no item" },
         { "skill past its maximum", gm => SkillCatalogue.SetLevel(gm.skillDatabase[8], 11), "skill 8: level 11 outside 0..10" },
         { "quest past its cap", gm => gm.questCount = QuestTracker.KillsPerQuest + 1, "quest count 251 outside" },
         { "another quest cap", gm => gm.questCountCap = 100, "quest cap 100" },
@@ -52,5 +54,24 @@ public sealed class GameInvariantsTests
         var faults = new GameInvariants(f.Gm).Violations();
         Assert.True(faults.Any(x => x.Contains(expected, StringComparison.Ordinal)),
             $"{what}: expected \"{expected}\" among: {string.Join(" | ", faults)}");
+    }
+
+    // The controller's raw setters hand over to the models' restoring methods, which save what they are given, broken or not.
+    public static TheoryData<string, Action<GameManager>, Func<DictionaryStore, float>, float> Restored => new()
+    {
+        { "speed-up time", gm => gm.speedUpTimer = 42.5f, s => s.GetFloat(SaveKeys.SpeedUp, -1f), 42.5f },
+        { "gold chest countdown", gm => gm.goldChestTimer = 601f, s => s.GetFloat(SaveKeys.GoldChest, -1f), 601f },
+        { "item chest countdown", gm => gm.itemChestTimer = 12f, s => s.GetFloat(SaveKeys.ItemChest, -1f), 12f },
+        { "quest count", gm => gm.questCount = QuestTracker.KillsPerQuest + 1, s => s.GetInt(SaveKeys.Quest, -1), QuestTracker.KillsPerQuest + 1 },
+        { "quest reward", gm => gm.questRewardID = 4, s => s.GetInt(SaveKeys.Reward, -1), 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restored))]
+    public void A_value_set_through_the_controller_is_saved_at_once(string what, Action<GameManager> set, Func<DictionaryStore, float> saved, float expected)
+    {
+        var f = GameFixture.Start();
+        set(f.Gm);
+        Assert.True(saved(f.Store) == expected, $"{what}: {saved(f.Store)} saved, not {expected}");
     }
 }

@@ -249,8 +249,8 @@ public class ChestTests
     public void A_frame_time_that_is_not_a_forward_amount_runs_no_countdown(float dt)
     {
         var chests = new ChestTimers(new DictionaryStore(), new MemoryLog());
-        chests.SetGold(100f, false);
-        chests.SetItem(50f, false);
+        chests.RestoreGold(100f, false);
+        chests.RestoreItem(50f, false);
 
         var ready = chests.Tick(dt, () => DateTimeOffset.UnixEpoch);
 

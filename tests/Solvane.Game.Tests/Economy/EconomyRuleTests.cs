@@ -62,8 +62,8 @@ public sealed class EconomyRuleTests
     public void An_opened_chest_counts_down_what_its_time_skill_leaves_saved_at_once(bool gold, int level, float countdown)
     {
         var m = Build((gold ? SkillId.GoldChestTime : SkillId.ItemChestTime, level));
-        m.Chests.SetGold(0f, true);
-        m.Chests.SetItem(0f, true);
+        m.Chests.RestoreGold(0f, true);
+        m.Chests.RestoreItem(0f, true);
 
         if (gold) Assert.NotNull(m.Chests.OpenGoldChest(0, m.Skills, m.Wallet));
         else Assert.NotNull(m.Chests.OpenItemChest(new FixedRandom(1f), m.Skills, m.Inventory));
@@ -83,7 +83,7 @@ public sealed class EconomyRuleTests
     public void The_gold_chest_pays_for_stars_and_skill_4_once(int stars, int level, float paid)
     {
         var m = Build((SkillId.GoldChestExtraGold, level));
-        m.Chests.SetGold(0f, true);
+        m.Chests.RestoreGold(0f, true);
 
         Assert.Equal(paid, m.Chests.OpenGoldChest(stars, m.Skills, m.Wallet));
         Assert.Equal(paid, m.Wallet.gold);
@@ -104,7 +104,7 @@ public sealed class EconomyRuleTests
     public void The_item_chest_draws_a_rare_grade_up_to_skill_6s_chance(int level, int pastChance, bool rare)
     {
         var m = Build((SkillId.ItemChestRareChance, level));
-        m.Chests.SetItem(0f, true);
+        m.Chests.RestoreItem(0f, true);
         float draw = m.Skills.Value(SkillId.ItemChestRareChance);
         for (int i = 0; i < pastChance; i++) draw = MathF.BitIncrement(draw);
 

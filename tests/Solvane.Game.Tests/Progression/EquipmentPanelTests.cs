@@ -206,7 +206,7 @@ public class EquipmentPanelTests
 
         // Back on, and the inventory grown past two hundred: it comes off all the same.
         EquipByCalls(f, 213, 0);
-        gm.itemInventory.AddRange(Enumerable.Repeat(11, 250));
+        gm.Progress.Inventory.GiveAll(Enumerable.Repeat(11, 250));
         gm.UpdateItemInventory();
         f.TapOn(gm.uIEquipSelects[0].GameObject);
         f.Press(s.takeOffButton);
@@ -286,7 +286,7 @@ public class EquipmentPanelTests
         gm.ItemDropped(0.5f);
         Assert.Equal(new[] { 1 }, Saved(f));
 
-        gm.itemInventory.AddRange(Enumerable.Repeat(11, 250));
+        gm.Progress.Inventory.GiveAll(Enumerable.Repeat(11, 250));
         gm.UpdateItemInventory();
         gm.ItemDropped(0.5f);
 

@@ -202,7 +202,7 @@ public class LargeInventoryTests
         gm.BattleStart(1);
         game.RunFrames(2);
         // The list's first growth past its capacity is the one allocation a drop may cause; it is made beforehand.
-        gm.itemInventory.Capacity = Items + 100;
+        gm.Progress.Inventory.Reserve(Items + 100);
         gm.GiveItem(ItemCodes.Unidentified);
         game.RunFrames(1);
 

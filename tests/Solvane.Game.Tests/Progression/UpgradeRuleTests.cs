@@ -90,7 +90,7 @@ public sealed class UpgradeRuleTests
     public void A_slot_the_rank_keeps_locked_refuses_an_item_and_the_next_rank_takes_it()
     {
         var (units, _, inventory, _) = Models();
-        inventory.Add(ItemCodes.Code(6, 2));
+        inventory.Give(ItemCodes.Code(6, 2));
         units.Rows[Maid].unitRank = 1;
         var wardrobe = new Wardrobe(inventory, units);
 
@@ -141,13 +141,13 @@ public sealed class UpgradeRuleTests
         for (int id = first; id <= last; id++)
         {
             Assert.Equal(wears, UnitCatalogue.CanStandInLine(id));
-            inventory.Add(code);
+            inventory.Give(code);
             var equipped = wardrobe.Equip(id, 0, code);
             Assert.Equal(wears ? Wardrobe.Result.Done : Wardrobe.Result.Refused, equipped);
             if (!wears)
             {
                 Assert.Equal(ItemCodes.Empty, wardrobe.Worn(id, 0));
-                inventory.Remove(code);
+                inventory.Take(code);
                 continue;
             }
             Assert.Equal(code, wardrobe.Worn(id, 0));
@@ -157,7 +157,7 @@ public sealed class UpgradeRuleTests
             Assert.Equal(ItemCodes.Empty, wardrobe.Worn(id, 0));
             Assert.Equal(0, store.GetInt($"U{id}EQUIP0", -1));
             Assert.Single(inventory.Codes, code);
-            inventory.Remove(code);
+            inventory.Take(code);
         }
     }
 }

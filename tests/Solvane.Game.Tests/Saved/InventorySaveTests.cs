@@ -1,3 +1,4 @@
+using Solvane.Platform;
 using Solvane.TestSupport;
 
 namespace Solvane.Game.Tests.Saved;
@@ -81,5 +82,31 @@ public class InventorySaveTests
         f.Gm.GiveItem(1);
         Assert.Equal(10_001, List(f.Store, "INVENTORY").Count);
         Assert.Equal(1, f.Gm.itemInventory[0]);
+    }
+
+    [Fact]
+    public void Every_change_of_the_inventory_is_saved_and_a_refused_one_changes_nothing()
+    {
+        var store = new DictionaryStore();
+        var inventory = new Inventory(store, new MemoryLog());
+        inventory.Load();
+        var steps = new (string what, Func<bool> change, int[] after)[]
+        {
+            ("three given", () => { inventory.GiveAll([213, 42, 1]); return true; }, [1, 42, 213]),
+            ("one opened", () => inventory.Exchange(ItemCodes.Unidentified, 25), [25, 42, 213]),
+            ("one taken", () => inventory.Take(42), [25, 213]),
+            ("one not held, taken", () => !inventory.Take(42), [25, 213]),
+            ("one not held, exchanged", () => !inventory.Exchange(999, 5), [25, 213]),
+            ("worn one put in its place", () => inventory.Exchange(25, ItemCodes.Empty), [213]),
+            ("all replaced", () => { inventory.Replace([15, 1]); return true; }, [1, 15]),
+        };
+        foreach (var (what, change, after) in steps)
+        {
+            Assert.True(change(), what);
+            Assert.True(after.SequenceEqual(inventory.Codes), $"{what}: holds {string.Join(",", inventory.Codes)}");
+            // Written in the order held before the sort (a real store serialises it only at its commit).
+            var saved = List(store, "INVENTORY").Order();
+            Assert.True(after.SequenceEqual(saved), $"{what}: saved {string.Join(",", saved)}");
+        }
     }
 }

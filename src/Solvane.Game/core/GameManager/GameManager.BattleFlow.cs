@@ -14,25 +14,7 @@ public sealed partial class GameManager
 
     private void RefreshBattleSlotPortraits() => Screens.Units.ShowLine();
 
-    public void BattleStart(int waveid)
-    {
-        EndReward.Reset();
-        Battle.BattleStart(waveid);
-        BattleStarted();
-    }
-
-    // What the screens, the save and the speakers do once both lines stand.
-    private void BattleStarted()
-    {
-        Ledger.BattleStarted();
-        SaveChestTimer();
-        RefreshBattleSlotPortraits();
-        // Every panel closes, the main buttons slide away and the menu button pauses.
-        Navigator.Reset(State.Wave);
-        if (isSpeedUp) SpeedUpStart();
-        PlaySEMenu();
-        Services.Sound.Play("BattleStart");
-    }
+    public void BattleStart(int waveid) => Screens.Wave.Start(waveid);
 
     public void WaveBuild(int wlevel)
     {
@@ -108,10 +90,5 @@ public sealed partial class GameManager
 
     public void QuitWave() => Screens.Wave.Quit();
 
-    public void RepeatButton()
-    {
-        EndReward.Reset();
-        Battle.RepeatBattle();
-        BattleStarted();
-    }
+    public void RepeatButton() => Screens.Wave.Repeat();
 }

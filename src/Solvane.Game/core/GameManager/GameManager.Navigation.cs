@@ -28,15 +28,14 @@ public sealed partial class GameManager
 
     /// <summary>Raised when the player leaves the game from the menu, after everything is written and committed; the
     /// host closes the window.</summary>
-    public event Action? ExitRequested;
+    public event Action? ExitRequested
+    {
+        add => Screens.Menu.ExitRequested += value;
+        remove => Screens.Menu.ExitRequested -= value;
+    }
 
     /// <summary>The menu's exit: the chest countdowns written, the store committed, then the host is asked to close.</summary>
-    public void ExitGame()
-    {
-        SaveChestTimer();
-        Services.Store.Flush();
-        ExitRequested?.Invoke();
-    }
+    public void ExitGame() => Screens.Menu.Exit();
 
     public void ShowUnitPanel() => Navigator.Open(State.Unit);
     public void HideUnitPanel() => Navigator.Close(State.Unit);

@@ -44,7 +44,7 @@ public sealed partial class GameManager
         set => Progress.Wallet.SetLevel(playerLV, currentXP, value);
     }
 
-    public List<UnitData> allUnitDatabase
+    public IReadOnlyList<UnitData> allUnitDatabase
     {
         get => Progress.Units.Rows;
         set => Progress.Units.SetRows(value);
@@ -58,59 +58,59 @@ public sealed partial class GameManager
         set => Progress.Skills.SetRows(value);
     }
 
-    public List<int> itemInventory => Progress.Inventory.Codes;
+    public IReadOnlyList<int> itemInventory => Progress.Inventory.Codes;
 
     public float goldChestTimer
     {
         get => Progress.Chests.GoldTimer;
-        set => Progress.Chests.SetGold(value, goldChestReady);
+        set => Progress.Chests.RestoreGold(value, goldChestReady);
     }
 
     public bool goldChestReady
     {
         get => Progress.Chests.GoldReady;
-        set => Progress.Chests.SetGold(goldChestTimer, value);
+        set => Progress.Chests.RestoreGold(goldChestTimer, value);
     }
 
     public float itemChestTimer
     {
         get => Progress.Chests.ItemTimer;
-        set => Progress.Chests.SetItem(value, itemChestReady);
+        set => Progress.Chests.RestoreItem(value, itemChestReady);
     }
 
     public bool itemChestReady
     {
         get => Progress.Chests.ItemReady;
-        set => Progress.Chests.SetItem(itemChestTimer, value);
+        set => Progress.Chests.RestoreItem(itemChestTimer, value);
     }
 
     public float speedUpTimer
     {
         get => Progress.SpeedUp.Seconds;
-        set => Progress.SpeedUp.Set(value, isSpeedUp);
+        set => Progress.SpeedUp.Restore(value, isSpeedUp);
     }
 
     public bool isSpeedUp
     {
         get => Progress.SpeedUp.IsOn;
-        set => Progress.SpeedUp.Set(speedUpTimer, value);
+        set => Progress.SpeedUp.Restore(speedUpTimer, value);
     }
 
     public int questCount
     {
         get => Progress.Quest.Count;
-        set => Progress.Quest.Set(value, questCountCap, questRewardID);
+        set => Progress.Quest.Restore(value, questCountCap, questRewardID);
     }
 
     public int questCountCap
     {
         get => Progress.Quest.Cap;
-        set => Progress.Quest.Set(questCount, value, questRewardID);
+        set => Progress.Quest.Restore(questCount, value, questRewardID);
     }
 
     public int questRewardID
     {
         get => Progress.Quest.RewardId;
-        set => Progress.Quest.Set(questCount, questCountCap, value);
+        set => Progress.Quest.Restore(questCount, questCountCap, value);
     }
 }

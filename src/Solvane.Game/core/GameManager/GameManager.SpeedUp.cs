@@ -5,16 +5,9 @@ namespace Solvane.Game;
 // Battle speed-up and the end-of-battle gold offer.
 public sealed partial class GameManager
 {
-    private const float BattleSpeedUpScale = 2f;
-    private const float SpeedUpFadeSeconds = 0.2f;
     private const float EndRewardFactor = 3f;
 
-    public void SpeedUpStart()
-    {
-        time.TimeScale = BattleSpeedUpScale;
-        speedUpObj.SetActive(true);
-        speedUpTimerCanvas.FadeTo(1f, SpeedUpFadeSeconds);
-    }
+    public void SpeedUpStart() => Screens.Wave.StartSpeedUp();
 
     /// <summary>Leaves <see cref="isSpeedUp"/> as it is: remaining time carries over to the next battle.</summary>
     public void SpeedUpEnd() => Screens.Wave.EndSpeedUp();
@@ -49,11 +42,7 @@ public sealed partial class GameManager
     internal void WriteEndRewardGold() => WaveScreen.WriteGold(battleEndRewardGoldText, EndReward.Gold, Services.Localization.CurrentLanguage);
 
     /// <summary>A gold offer stands on the battle-end banner: what a gold video pays now.</summary>
-    public bool EndRewardOffered => battleEndRewardGoldObj.ActiveSelf;
+    public bool EndRewardOffered => Screens.Wave.EndRewardOffered;
 
-    public void BattleEndReward()
-    {
-        battleEndRewardGoldObj.SetActive(false);
-        GetGold(EndReward.Take());
-    }
+    public void BattleEndReward() => Screens.Wave.PayEndReward();
 }

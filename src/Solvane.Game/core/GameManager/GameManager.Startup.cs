@@ -15,8 +15,7 @@ public sealed partial class GameManager
         ShowWallet();
 
         // 1-2. Unit catalogue and each class's saved progress.
-        allUnitDatabase.Clear();
-        allUnitDatabase.AddRange(UnitCatalogue.Build());
+        p.Units.LoadCatalogue(UnitCatalogue.Build());
         for (int j = 0; j < allUnitDatabase.Count; j++)
         {
             var row = allUnitDatabase[j];

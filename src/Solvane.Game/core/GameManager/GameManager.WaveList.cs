@@ -48,7 +48,7 @@ public sealed partial class GameManager : IRoster
         else Screens.Unlock.Show(UnlockedUnitAt(star), unitPortraits);
     }
 
-    public void HideUnlockNotification() => unlockNotificationPanel.SetActive(false);
+    public void HideUnlockNotification() => Screens.Unlock.Hide();
 
     public void DifficultySelectButton(int difficulty) => Screens.Battle.ChooseDifficulty(difficulty);
 

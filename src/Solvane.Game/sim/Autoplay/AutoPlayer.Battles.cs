@@ -17,7 +17,7 @@ public sealed partial class AutoPlayer
     private int HighestWon(int difficulty)
     {
         int best = 0;
-        foreach (var e in _gm.waveSelectList)
+        foreach (var e in _screens.Battle.waves)
             if (Won(e, difficulty)) best = e.waveID;
         return best;
     }
@@ -30,7 +30,7 @@ public sealed partial class AutoPlayer
     };
 
     private bool DifficultyOpen(int difficulty) =>
-        difficulty == 0 || !_gm.Screens.Battle.battleDifficultyLock[difficulty - 1].ActiveSelf;
+        difficulty == 0 || !_screens.Battle.battleDifficultyLock[difficulty - 1].ActiveSelf;
 
     /// <summary>The highest wave it expects to win: on the hardest open difficulty, the wave after the highest one won
     /// there when the line looks strong enough for it, else the highest one it still expects to win; a wave lost is
@@ -41,7 +41,7 @@ public sealed partial class AutoPlayer
         for (int d = Difficulties - 1; d >= 0; d--)
         {
             if (!DifficultyOpen(d)) continue;
-            int top = Math.Min(HighestWon(d) + 1, _gm.waveSelectList.Count);
+            int top = Math.Min(HighestWon(d) + 1, _screens.Battle.waves.Count);
             for (int w = top; w >= 1; w--)
                 if (!_lostAt.TryGetValue((d, w), out float lost) || power >= lost * RetryGain) return (d, w);
         }
@@ -54,19 +54,19 @@ public sealed partial class AutoPlayer
         var (difficulty, wave) = ChooseWave(power);
         GoHome();
         _gm.ShowBattlePanel();
-        if (_gm.currentDifficulty != difficulty) Press(ButtonOf(_gm.Screens.Battle.battlePanelButtons[difficulty].GameObject));
-        var entry = _gm.waveSelectList[wave - 1];
-        if (_gm.currentDifficulty != difficulty || !Press(entry.GetComponent<Button>())
-            || _gm.currentBattleState != BattleState.Battle || _gm.currentWave != wave)
+        if (_battle.currentDifficulty != difficulty) Press(ButtonOf(_screens.Battle.battlePanelButtons[difficulty].GameObject));
+        var entry = _screens.Battle.waves[wave - 1];
+        if (_battle.currentDifficulty != difficulty || !Press(entry.GetComponent<Button>())
+            || _battle.currentBattleState != BattleState.Battle || _battle.currentWave != wave)
             throw new InvalidOperationException(FormattableString.Invariant(
                 $"Wave {wave} on difficulty {difficulty} could not be started from the wave list at {HoursNow:0.###} h."));
         _battles++;
 
         double start = _game.Scene.time.time;
-        while (_gm.currentBattleState == BattleState.Battle)
+        while (_battle.currentBattleState == BattleState.Battle)
         {
             if (!Frame()) return;
-            if (_game.Scene.time.time - start > _options.BattleCapSeconds && _gm.currentBattleState == BattleState.Battle)
+            if (_game.Scene.time.time - start > _options.BattleCapSeconds && _battle.currentBattleState == BattleState.Battle)
             {
                 _gm.ShowPausePanel();
                 _gm.QuitWave();
@@ -76,7 +76,7 @@ public sealed partial class AutoPlayer
             }
         }
 
-        if (_gm.currentBattleState == BattleState.Victory)
+        if (_battle.currentBattleState == BattleState.Victory)
         {
             _victories++;
             _lostAt.Remove((difficulty, wave));
@@ -86,11 +86,11 @@ public sealed partial class AutoPlayer
             _defeats++;
             _lostAt[(difficulty, wave)] = power;
         }
-        var ok = _gm.uiVictory.victoryButton;
+        var ok = _screens.Wave.uiVictory.victoryButton;
         if (!FramesUntil(() => InputQueue.CanClick(ok), BannerWaitSeconds)) return;
         // The tripled battle gold for a break, whenever the banner offers it.
         double earned = _goldEarned;
-        if (_gm.battleEndRewardGoldObj.ActiveInHierarchy && WatchBreak(ButtonOf(_gm.battleEndRewardGoldObj)))
+        if (_screens.Wave.battleEndRewardGoldObj.ActiveInHierarchy && WatchBreak(ButtonOf(_screens.Wave.battleEndRewardGoldObj)))
         {
             _goldBreaks++;
             _goldFromBreaks += _goldEarned - earned;
@@ -104,9 +104,9 @@ public sealed partial class AutoPlayer
     {
         double hp = 0, dps = 0;
         float skillHP = _gm.SkillValue(SkillId.HP), skillATK = _gm.SkillValue(SkillId.ATK);
-        foreach (var e in _gm.masterPlayerInfo)
+        foreach (var e in _progress.Line.Entries)
         {
-            var row = _gm.allUnitDatabase[e.databaseID];
+            var row = _progress.Units.Rows[e.databaseID];
             hp += row.finalHP * (1f + Effect(row, EffectId.HP) + skillHP);
             dps += row.finalATK * (1f + Effect(row, EffectId.ATK) + skillATK) / row.time;
         }
@@ -119,9 +119,9 @@ public sealed partial class AutoPlayer
         float value = 0f;
         foreach (int code in row.equipSlot)
             if (code != ItemCodes.Empty && ItemCodes.EffectOf(code) == effect)
-                value += _gm.itemDatabase[effect].itemValue * ItemCodes.GradeOf(code);
+                value += _gm.GetItemValue(effect) * ItemCodes.GradeOf(code);
         foreach (int innate in row.unitSkill)
-            if (innate == effect) value += _gm.itemDatabase[effect].itemValue * row.unitRank;
+            if (innate == effect) value += _gm.GetItemValue(effect) * row.unitRank;
         return value;
     }
 

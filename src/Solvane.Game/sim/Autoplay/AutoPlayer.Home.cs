@@ -35,26 +35,26 @@ public sealed partial class AutoPlayer
     /// <summary>Back to the home screen the way a player goes: the back button, one screen at a time.</summary>
     private void GoHome()
     {
-        for (int i = 0; i < Navigator.Rows.Count && _gm.currentState is not (State.Home or State.Wave); i++) _gm.MenuButton();
-        if (_gm.currentState != State.Home)
-            throw new InvalidOperationException($"The back button did not lead home from {_gm.currentState}.");
+        for (int i = 0; i < Navigator.Rows.Count && _screens.Navigator.Current is not (State.Home or State.Wave); i++) _gm.MenuButton();
+        if (_screens.Navigator.Current != State.Home)
+            throw new InvalidOperationException($"The back button did not lead home from {_screens.Navigator.Current}.");
     }
 
     private void CloseNotices()
     {
-        if (_gm.unlockNotificationPanel.ActiveSelf) _gm.HideUnlockNotification();
+        if (_screens.Unlock.unlockNotificationPanel.ActiveSelf) _gm.HideUnlockNotification();
     }
 
     private void OpenChests()
     {
-        if (_gm.goldChestReady)
+        if (_progress.Chests.GoldReady)
         {
             double earned = _goldEarned;
             _gm.GoldChestButton();
             _goldChests++;
             _goldFromChests += _goldEarned - earned;
         }
-        if (_gm.itemChestReady)
+        if (_progress.Chests.ItemReady)
         {
             _gm.ItemChestButton();
             _itemChests++;
@@ -65,17 +65,17 @@ public sealed partial class AutoPlayer
     // A completed quest pays at its last kill; its marker asks for a look.
     private void LookAtQuest()
     {
-        if (!_gm.Screens.Home.questReadyMarker.ActiveSelf) return;
+        if (!_screens.Home.questReadyMarker.ActiveSelf) return;
         _gm.ShowQuestPanel();
         _gm.HideQuestPanel();
     }
 
     private void SpendSkillPoints()
     {
-        if (_gm.sp <= 0 || NextSkill() is not int) return;
+        if (_wallet.sp <= 0 || NextSkill() is not int) return;
         _gm.ShowSkillPanel();
-        var skills = _gm.Screens.Skills;
-        while (_gm.sp > 0 && NextSkill() is int s)
+        var skills = _screens.Skills;
+        while (_wallet.sp > 0 && NextSkill() is int s)
         {
             skills.skillButtons[s - 1].ShowSkillSpec();
             if (!Press(skills.skillSpecButton)) break;
@@ -86,7 +86,7 @@ public sealed partial class AutoPlayer
 
     private int? NextSkill()
     {
-        var book = _gm.Progress.Skills;
+        var book = _progress.Skills;
         foreach (var group in SkillPreference)
             if (LowestOpen(book, group) is int s) return s;
         return LowestOpen(book, Enumerable.Range(1, book.Rows.Count - 1));
@@ -104,23 +104,23 @@ public sealed partial class AutoPlayer
     /// then to items in the shop, unless a rank-up the level allows is still waiting for them.</summary>
     private void SpendGems()
     {
-        var units = _gm.Progress.Units;
-        foreach (var e in _gm.masterPlayerInfo.ToList())
+        var units = _progress.Units;
+        foreach (var e in _progress.Line.Entries.ToList())
         {
             int id = e.databaseID;
-            while (units.CanRankUp(id, _gm.Wallet) is Purchase.Done or Purchase.NotEnoughGems)
+            while (units.CanRankUp(id, _wallet) is Purchase.Done or Purchase.NotEnoughGems)
             {
-                while (_gm.gem < UnitProgress.RankUpGems && WatchShopBreak(ShopScreen.GemOffer)) _gemBreaks++;
-                if (_gm.gem < UnitProgress.RankUpGems || !RankUp(id)) break;
+                while (_wallet.gem < UnitProgress.RankUpGems && WatchShopBreak(ShopScreen.GemOffer)) _gemBreaks++;
+                if (_wallet.gem < UnitProgress.RankUpGems || !RankUp(id)) break;
             }
         }
         // Gems short of a rank-up the level already allows are kept for it.
-        bool saving = _gm.masterPlayerInfo.Any(e => units.CanRankUp(e.databaseID, _gm.Wallet) == Purchase.NotEnoughGems);
-        while (!saving && _gm.gem >= ShopOffers.ItemPriceGems)
+        bool saving = _progress.Line.Entries.Any(e => units.CanRankUp(e.databaseID, _wallet) == Purchase.NotEnoughGems);
+        while (!saving && _wallet.gem >= ShopOffers.ItemPriceGems)
         {
             GoHome();
             _gm.ShowShopPanel();
-            if (!PressPayingGems(_gm.shopPanelButtons[ShopScreen.ItemOffer]) || _gm.currentState != State.ItemGetShop) break;
+            if (!PressPayingGems(_screens.Shop.shopPanelButtons[ShopScreen.ItemOffer]) || _screens.Navigator.Current != State.ItemGetShop) break;
             _shopItemsBought++;
         }
         GoHome();
@@ -130,16 +130,16 @@ public sealed partial class AutoPlayer
     private bool PressPayingGems(Platform.Button button)
     {
         if (!Press(button)) return false;
-        var question = _gm.Screens.GemQuestion;
+        var question = _screens.GemQuestion;
         return !question.IsAsking || Press(question.yes);
     }
 
     private bool RankUp(int id)
     {
-        int rank = _gm.allUnitDatabase[id].unitRank;
+        int rank = _progress.Units.Rows[id].unitRank;
         OpenStatus(id);
-        if (!Press(_gm.Screens.Status.rankUpButton) || !PressPayingGems(_gm.Screens.RankUp.rankupPanelButton)) return false;
-        if (_gm.allUnitDatabase[id].unitRank != rank + 1) return false;
+        if (!Press(_screens.Status.rankUpButton) || !PressPayingGems(_screens.RankUp.rankupPanelButton)) return false;
+        if (_progress.Units.Rows[id].unitRank != rank + 1) return false;
         _ranksBought++;
         return true;
     }
@@ -149,7 +149,7 @@ public sealed partial class AutoPlayer
     {
         GoHome();
         _gm.ShowShopPanel();
-        bool paid = WatchBreak(_gm.shopPanelButtons[offer]);
+        bool paid = WatchBreak(_screens.Shop.shopPanelButtons[offer]);
         GoHome();
         return paid;
     }
@@ -157,16 +157,16 @@ public sealed partial class AutoPlayer
     /// <summary>The cheapest level-up of the line, again and again while the gold covers it.</summary>
     private void BuyLevels()
     {
-        var rows = _gm.allUnitDatabase;
+        var rows = _progress.Units.Rows;
         while (true)
         {
             UnitData? cheapest = null;
-            foreach (var e in _gm.masterPlayerInfo)
+            foreach (var e in _progress.Line.Entries)
                 if (cheapest is null || rows[e.databaseID].lvupGold < cheapest.lvupGold) cheapest = rows[e.databaseID];
-            if (cheapest is null || cheapest.lvupGold > _gm.gold) break;
+            if (cheapest is null || cheapest.lvupGold > _wallet.gold) break;
             int lv = cheapest.lv;
             OpenStatus(cheapest.id);
-            if (!Press(_gm.Screens.Status.statusButtonLVUP) || cheapest.lv != lv + 1) break;
+            if (!Press(_screens.Status.statusButtonLVUP) || cheapest.lv != lv + 1) break;
             _levelsBought++;
         }
         GoHome();
@@ -174,7 +174,7 @@ public sealed partial class AutoPlayer
 
     private void KeepSpeedUp()
     {
-        if (_gm.speedUpTimer >= SpeedUpTopUpSeconds || !_gm.adManager.AdIsOffered()) return;
+        if (_progress.SpeedUp.Seconds >= SpeedUpTopUpSeconds || !_gm.adManager.AdIsOffered()) return;
         if (WatchShopBreak(ShopScreen.SpeedUpOffer)) _speedUpBreaks++;
     }
 
@@ -182,16 +182,16 @@ public sealed partial class AutoPlayer
     /// else through the roster.</summary>
     private void OpenStatus(int id)
     {
-        var nav = _gm.Screens.Navigator;
-        if (nav.Current == State.Status && _gm.showingID == id) return;
+        var nav = _screens.Navigator;
+        if (nav.Current == State.Status && _screens.Status.Unit == id) return;
         // Back to where the unit panel shows, as the slots and the roster are on it.
         for (int i = 0; i < Navigator.Rows.Count && nav.Current is not (State.Home or State.Unit or State.Status); i++) _gm.MenuButton();
         if (nav.Current == State.Home) _gm.ShowUnitPanel();
-        int slot = _gm.Progress.Line.SlotOf(id);
-        if (slot >= 0) Press(_gm.Screens.Units.uIUnitPanels[slot].slotButton);
+        int slot = _progress.Line.SlotOf(id);
+        if (slot >= 0) Press(_screens.Units.uIUnitPanels[slot].slotButton);
         else _gm.ShowStatus(id, false, Unlocks.IndexOf(id));
-        if (nav.Current != State.Status || _gm.showingID != id)
+        if (nav.Current != State.Status || _screens.Status.Unit != id)
             throw new InvalidOperationException(FormattableString.Invariant(
-                $"The status panel of class {id} (slot {slot}) did not open; it shows {_gm.showingID} in {nav.Current}."));
+                $"The status panel of class {id} (slot {slot}) did not open; it shows {_screens.Status.Unit} in {nav.Current}."));
     }
 }

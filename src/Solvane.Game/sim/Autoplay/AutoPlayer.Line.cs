@@ -30,12 +30,12 @@ public sealed partial class AutoPlayer
     {
         int open = OpenSlotsAtStart;
         for (int k = 0; k < Unlocks.SlotCount; k++)
-            if (_gm.clearStar >= Unlocks.SlotStars(k)) open++;
+            if (_roster.ClearStars >= Unlocks.SlotStars(k)) open++;
         for (int slot = 0; slot < open; slot++)
-            if (_gm.Progress.Line.Entries.All(e => e.battleID != slot) && Benched(current: true) is int fill) Place(fill, slot);
+            if (_progress.Line.Entries.All(e => e.battleID != slot) && Benched(current: true) is int fill) Place(fill, slot);
         for (int guard = 0; guard < BattleLine.SlotCount; guard++)
         {
-            var line = _gm.masterPlayerInfo;
+            var line = _progress.Line.Entries;
             if (line.Count == 0 || Benched(current: false) is not int better) break;
             var weakest = line.MinBy(e => BaseStrength(e.databaseID))!;
             if (BaseStrength(better) < ReplaceRatio * BaseStrength(weakest.databaseID)) break;
@@ -52,7 +52,7 @@ public sealed partial class AutoPlayer
         float bestStrength = 0f;
         for (int id = UnitCatalogue.FirstPlayerClass; id <= UnitCatalogue.LastEnemyClass; id++)
         {
-            if (!_gm.IsUnitUnlocked(id) || _gm.Progress.Line.SlotOf(id) >= 0) continue;
+            if (!_gm.IsUnitUnlocked(id) || _progress.Line.SlotOf(id) >= 0) continue;
             float s = current ? Strength(id) : BaseStrength(id);
             if (best is null || s > bestStrength) (best, bestStrength) = (id, s);
         }
@@ -61,13 +61,13 @@ public sealed partial class AutoPlayer
 
     private float Strength(int id)
     {
-        var row = _gm.allUnitDatabase[id];
+        var row = _progress.Units.Rows[id];
         return row.finalHP * row.finalATK / row.time;
     }
 
     private float BaseStrength(int id)
     {
-        var row = _gm.allUnitDatabase[id];
+        var row = _progress.Units.Rows[id];
         return row.hp * row.atk / row.time;
     }
 
@@ -75,17 +75,17 @@ public sealed partial class AutoPlayer
     private void Place(int id, int slot)
     {
         OpenStatus(id);
-        Press(ButtonOf(_gm.Screens.Status.statusSetButtons[0]));
-        Press(ButtonOf(_gm.Screens.UnitSet.slots[slot]));
-        if (_gm.Progress.Line.SlotOf(id) != slot)
+        Press(ButtonOf(_screens.Status.statusSetButtons[0]));
+        Press(ButtonOf(_screens.UnitSet.slots[slot]));
+        if (_progress.Line.SlotOf(id) != slot)
             throw new InvalidOperationException(FormattableString.Invariant($"Class {id} could not be put into slot {slot}."));
     }
 
     private void TakeOffItems(int id)
     {
-        if (!Wearer(id) || _gm.allUnitDatabase[id].equipSlot.All(c => c == ItemCodes.Empty)) return;
+        if (!Wearer(id) || _progress.Units.Rows[id].equipSlot.All(c => c == ItemCodes.Empty)) return;
         OpenEquipment(id);
-        var equipment = _gm.Screens.Equipment;
+        var equipment = _screens.Equipment;
         for (int k = 0; k < UnitData.EquipSlotCount; k++)
             if (Press(equipment.uIEquipSelects[k].slotButton) && Press(equipment.takeOffButton)) { }
     }
@@ -96,27 +96,27 @@ public sealed partial class AutoPlayer
     /// what is left beyond <see cref="SpareItems"/>.</summary>
     private void SortItems()
     {
-        var inventory = _gm.Progress.Inventory;
-        int anyone = _gm.masterPlayerInfo.Select(e => e.databaseID).FirstOrDefault(Wearer, BattleLine.FirstUnit);
-        var equipment = _gm.Screens.Equipment;
+        var inventory = _progress.Inventory;
+        int anyone = _progress.Line.Entries.Select(e => e.databaseID).FirstOrDefault(Wearer, BattleLine.FirstUnit);
+        var equipment = _screens.Equipment;
         while (inventory.Contains(ItemCodes.Unidentified))
         {
             OpenEquipment(anyone);
-            if (!PressItem(ItemCodes.Unidentified) || !Press(equipment.openButton) || _gm.currentState != State.EquipChest) break;
+            if (!PressItem(ItemCodes.Unidentified) || !Press(equipment.openButton) || _screens.Navigator.Current != State.EquipChest) break;
             _itemsOpened++;
             _gm.HideEquipChestOpenPanel();
         }
-        foreach (var e in _gm.masterPlayerInfo.ToList())
+        foreach (var e in _progress.Line.Entries.ToList())
         {
             if (!Wearer(e.databaseID)) continue;
-            var row = _gm.allUnitDatabase[e.databaseID];
+            var row = _progress.Units.Rows[e.databaseID];
             for (int k = 0; k < UnitData.EquipSlotCount; k++)
             {
                 if (!Wardrobe.IsOpen(row.unitRank, k) || BestSpare() is not int best || Worth(best) <= Worth(row.equipSlot[k])) continue;
                 OpenEquipment(row.id);
                 // With one usable slot the item is worn at once; otherwise the slot is chosen.
                 if (PressItem(best) && Press(equipment.equipSpecSetButton)
-                    && (_gm.currentState != State.EquipSet || Press(_gm.Screens.EquipSet.slotButtons[k])) && row.equipSlot[k] == best)
+                    && (_screens.Navigator.Current != State.EquipSet || Press(_screens.EquipSet.slotButtons[k])) && row.equipSlot[k] == best)
                     _itemsEquipped++;
             }
         }
@@ -136,7 +136,7 @@ public sealed partial class AutoPlayer
     private int? BestSpare()
     {
         int? best = null;
-        foreach (int code in _gm.Progress.Inventory.Codes)
+        foreach (int code in _progress.Inventory.Codes)
             if (ItemCodes.IsIdentified(code) && (best is not int b || Worth(code) > Worth(b))) best = code;
         return best;
     }
@@ -152,7 +152,7 @@ public sealed partial class AutoPlayer
     /// <summary>Taps the inventory grid's item of <paramref name="code"/>.</summary>
     private bool PressItem(int code)
     {
-        var grid = _gm.Screens.Equipment.grid;
+        var grid = _screens.Equipment.grid;
         for (int i = 0; i < grid.Count; i++)
             if (grid.CodeAt(i) == code) return Press(grid.Reveal(i).button);
         return false;
@@ -161,10 +161,10 @@ public sealed partial class AutoPlayer
     /// <summary>The equipment panel of class <paramref name="id"/>, opened from its status panel's first item slot.</summary>
     private void OpenEquipment(int id)
     {
-        if (_gm.currentState == State.Equip && _gm.showingID == id) return;
+        if (_screens.Navigator.Current == State.Equip && _screens.Status.Unit == id) return;
         OpenStatus(id);
-        var firstSlot = _gm.Screens.Status.statusEquippeItemImages[0].Transform.Parent!.GameObject;
-        if (!Press(ButtonOf(firstSlot)) || _gm.currentState != State.Equip)
+        var firstSlot = _screens.Status.statusEquippeItemImages[0].Transform.Parent!.GameObject;
+        if (!Press(ButtonOf(firstSlot)) || _screens.Navigator.Current != State.Equip)
             throw new InvalidOperationException(FormattableString.Invariant($"The equipment panel of class {id} did not open."));
     }
 }

@@ -23,6 +23,12 @@ public sealed partial class AutoPlayer
     private readonly RewardedBreak _breaks;
     private readonly SolvaneGame _game;
     private readonly GameManager _gm;
+    // What the player reads: the models and the screens, as the controller hands them over.
+    private readonly Progress _progress;
+    private readonly Wallet _wallet;
+    private readonly Battle _battle;
+    private readonly Screens _screens;
+    private readonly IRoster _roster;
     private readonly double _endSeconds;
 
     private readonly List<AutoplaySample> _samples = new();
@@ -66,8 +72,13 @@ public sealed partial class AutoPlayer
             Now = Now,
         });
         _gm = _game.Manager;
-        _gm.Wallet.Gold.Subscribe(CountGold);
-        _gm.Wallet.Gems.Subscribe(CountGems);
+        _progress = _gm.Progress;
+        _wallet = _gm.Wallet;
+        _battle = _gm.Battle;
+        _screens = _gm.Screens;
+        _roster = _gm;
+        _wallet.Gold.Subscribe(CountGold);
+        _wallet.Gems.Subscribe(CountGems);
     }
 
     /// <summary>The game being played, for a look at it after the run.</summary>
@@ -124,7 +135,7 @@ public sealed partial class AutoPlayer
         if (TimeUp) return false;
         _game.Step(SolvaneGame.FixedStep);
         _frames++;
-        if (_gm.currentState == State.Wave && _gm.currentBattleState == BattleState.Battle) _battleFrames++;
+        if (_screens.Navigator.Current == State.Wave && _battle.currentBattleState == BattleState.Battle) _battleFrames++;
         if (_breaks.Running) _breakFrames++;
         if (Seconds >= _nextSample)
         {
@@ -174,8 +185,8 @@ public sealed partial class AutoPlayer
     }
 
     private AutoplaySample Sample() =>
-        new(HoursNow, [HighestWon(0), HighestWon(1), HighestWon(2)], _gm.gold, _goldEarned, _goldSpent, _gm.gem, _gm.playerLV,
-            _gm.clearStar, _battles);
+        new(HoursNow, [HighestWon(0), HighestWon(1), HighestWon(2)], _wallet.gold, _goldEarned, _goldSpent, _wallet.gem, _wallet.playerLV,
+            _roster.ClearStars, _battles);
 
     private AutoplaySummary Summary() => new()
     {
@@ -199,20 +210,20 @@ public sealed partial class AutoPlayer
         GoldEarned = _goldEarned,
         GoldFromBreaks = _goldFromBreaks,
         GoldFromChests = _goldFromChests,
-        UnspentSkillPoints = _gm.sp,
-        GemsHeld = _gm.gem,
-        InventoryCount = _gm.itemInventory.Count,
+        UnspentSkillPoints = _wallet.sp,
+        GemsHeld = _wallet.gem,
+        InventoryCount = _progress.Inventory.Codes.Count,
         Frames = _frames,
         BattleFrames = _battleFrames,
         BreakFrames = _breakFrames,
         Warnings = _log.Warnings,
         FirstWarnings = _log.FirstWarnings,
-        Line = _gm.masterPlayerInfo.Select(DescribeUnit).ToList(),
+        Line = _progress.Line.Entries.Select(DescribeUnit).ToList(),
     };
 
     private string DescribeUnit(UnitInfo e)
     {
-        var row = _gm.allUnitDatabase[e.databaseID];
+        var row = _progress.Units.Rows[e.databaseID];
         var worn = row.equipSlot.Where(c => c != ItemCodes.Empty).Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return FormattableString.Invariant($"slot {e.battleID} {row.unitName} LV {row.lv} rank {row.unitRank} items [{string.Join(" ", worn)}]");
     }

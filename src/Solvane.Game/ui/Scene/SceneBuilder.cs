@@ -21,12 +21,7 @@ public static partial class SceneBuilder
         b.BuildServices();
         b.BuildBackdrop();
         b.BuildCanvas();
-        // The menu key (Escape) is the corner button, or closes a break that is on screen.
-        var breakCard = gm.Screens.BreakCard;
-        scene.Input.BackPressed += () =>
-        {
-            if (!breakCard.Back()) gm.MenuButton();
-        };
+        scene.Input.BackPressed += b.screens.Back;
     }
 
     /// <summary>One build: the scene, the controller and the layers every screen is put into.</summary>
@@ -35,6 +30,7 @@ public static partial class SceneBuilder
         public readonly Scene scene;
         public readonly GameManager gm;
         public GameObject canvas = null!;
+        public Screens screens = null!;
         public UnitData[] units = Array.Empty<UnitData>();
 
         public Builder(Scene scene, GameManager gm)
@@ -47,7 +43,7 @@ public static partial class SceneBuilder
         {
             var services = scene.CreateObject("Services");
             gm.waveData = services.AddComponent<WaveData>();
-            gm.adManager = services.With<AdManager>(a => a.gameManager = gm);
+            gm.adManager = services.With<AdManager>(a => a.progress = gm.Progress);
             gm.audioSource = scene.Services.Music;
             units = UnitCatalogue.Build().ToArray();
             gm.unitPortraits = new string[units.Length];
@@ -86,7 +82,23 @@ public static partial class SceneBuilder
             var panels = UiKit.Stretch(scene, canvas.Transform, "Panels");
             var hud = UiKit.Stretch(scene, canvas.Transform, "Hud");
             var overlay = UiKit.Stretch(scene, canvas.Transform, "Overlay");
-            var kit = new ScreenKit(scene, gm, panels, hud, overlay, templates);
+            var kit = new ScreenKit(scene, panels, hud, overlay, templates)
+            {
+                Battle = gm.Battle,
+                Ledger = gm.Ledger,
+                WaveList = gm.waveSelectList,
+                Ads = gm.adManager,
+                Progress = gm.Progress,
+                EndReward = gm.EndReward,
+                Wardrobe = gm.Wardrobe,
+                Items = gm.itemDatabase,
+                UnitPictures = gm.unitImages,
+                UnitPortraits = gm.unitPortraits,
+                SelectorSprites = gm.battlePanelButtonSprites,
+                SelectorOn = gm.battlePanelTextColorOn,
+                SelectorOff = gm.battlePanelTextColorOff,
+                Roster = gm,
+            };
 
             // Panel layer, in drawing order.
             var home = HomeScreen.Build(kit);
@@ -98,11 +110,11 @@ public static partial class SceneBuilder
             var rankUp = RankUpScreen.Build(kit);
             var equipment = EquipmentScreen.Build(kit);
             var equipSet = EquipSetScreen.Build(kit);
-            var equipChest = ItemNoticeScreen.Build(kit, "EquipChestOpenPanel", kit.Gm.HideEquipChestOpenPanel);
+            var equipChest = ItemNoticeScreen.Build(kit, "EquipChestOpenPanel", () => navigator.Close(ScreenState.EquipChest));
             var skills = SkillsScreen.Build(kit);
             var shop = ShopScreen.Build(kit);
-            // The same notice serves the chest and the shop (the menu button knows which one is open).
-            var itemGet = ItemNoticeScreen.Build(kit, "ItemGetPanel", kit.Gm.MenuButton);
+            // The same notice serves the chest and the shop (the corner button knows which one is open).
+            var itemGet = ItemNoticeScreen.Build(kit, "ItemGetPanel", () => kit.Screens!.Hud.MenuButton());
             var itemGetShop = ItemGetShopScreen.Build(kit, shop, itemGet);
             var quest = QuestScreen.Build(kit);
             var battle = BattleScreen.Build(kit);
@@ -120,7 +132,7 @@ public static partial class SceneBuilder
             var gemQuestion = GemQuestion.Build(kit);
             var breakCard = BreakScreen.Build(kit);
 
-            var screens = new Screens
+            screens = new Screens
             {
                 Navigator = navigator,
                 Blur = blur,
@@ -151,10 +163,11 @@ public static partial class SceneBuilder
             foreach (var (state, screen) in screens.ByState()) navigator.Register(state, screen);
             navigator.Attach(blur, hudScreen.menuIcon, gm.menuIconSprites, home.mainButtons);
             gm.Screens = screens;
+            gm.adManager.screens = screens;
             gm.Ledger.Wave = screens.Wave;
             screens.Connect();
             kit.Screens = screens;
-            FocusMemory.Attach(gm.GameObject, gm, navigator);
+            FocusMemory.Attach(gm.GameObject, screens, gm.Battle, gm.waveSelectList);
             // A change of language relabels every screen at once, the open one included.
             scene.Services.Localization.LanguageChanged += screens.Relabel;
         }

@@ -10,7 +10,7 @@ public sealed class WaveScreen : Screen
     private static readonly Color DefeatTitleColor = new(0.78f, 0.84f, 1f, 1f);
     private static readonly Color SubtitleColor = new(1f, 0.9f, 0.85f, 1f);
     private static readonly Color BannerVeilColor = new(0.02f, 0.02f, 0.06f, 0.45f);
-    private const float SpeedUpScaleOnResume = 2f;
+    private const float SpeedUpScale = 2f;
     private const float SpeedUpFadeSeconds = 0.2f;
     private Action? _hideSpeedUp;
     private const float BannerW = 300f;
@@ -20,6 +20,7 @@ public sealed class WaveScreen : Screen
     internal Progress progress = null!;
     internal Screens screens = null!;
     internal EndReward endReward = null!;
+    internal BattleLedger ledger = null!;
     internal GameObject speedUpObj = null!;
     internal Label speedUpTimerText = null!;
     internal CanvasGroup speedUpTimerCanvas = null!;
@@ -49,7 +50,8 @@ public sealed class WaveScreen : Screen
         {
             w.battle = kit.Battle;
             w.progress = kit.Progress;
-            w.endReward = kit.Gm.EndReward;
+            w.endReward = kit.EndReward;
+            w.ledger = kit.Ledger;
         });
         kit.Target = screen;
         // Under the top bar (which ends 22 units down), clear of its counters.
@@ -122,7 +124,6 @@ public sealed class WaveScreen : Screen
         paid.SetActive(false);
         breakPaidObj = paid;
 
-        var manager = kit.Gm;
         uiVictory = root.With<UIVictory>(v =>
         {
             v.canvasGroup = group;
@@ -135,15 +136,24 @@ public sealed class WaveScreen : Screen
             v.blurObj = blur;
             v.victoryButton = ok;
             v.repeatButton = repeat;
-            v.gameManager = manager;
+            v.wave = this;
             v.battle = kit.Battle;
-            v.adManager = manager.adManager;
         });
         ok.OnClick += uiVictory.VictoryOKButton;
         repeat.OnClick += uiVictory.RepeatButton;
         banner.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
         AutoBattle = AutoBattle.Build(kit, uiVictory, repeat);
         kit.Target = null;
+    }
+
+    /// <summary>A gold offer stands on the battle-end banner: what a gold video pays now.</summary>
+    public bool EndRewardOffered => battleEndRewardGoldObj.ActiveSelf;
+
+    /// <summary>The gold video was watched: the offer goes and its gold is paid.</summary>
+    public void PayEndReward()
+    {
+        battleEndRewardGoldObj.SetActive(false);
+        progress.Wallet.GetGold(endReward.Take());
     }
 
     /// <summary>Fills the banner's report of the battle just decided (the banner is showing).</summary>
@@ -248,7 +258,7 @@ public sealed class WaveScreen : Screen
         pausePanelBack.SetActive(false);
         pausePanel.SetActive(false);
         // Double speed belongs to a running battle: paused over the battle-end banner, the game resumes at normal speed.
-        time.TimeScale = progress.SpeedUp.IsOn && battle.currentBattleState == BattleState.Battle ? SpeedUpScaleOnResume : 1f;
+        time.TimeScale = progress.SpeedUp.IsOn && battle.currentBattleState == BattleState.Battle ? SpeedUpScale : 1f;
     }
 
     /// <summary>The pause screen's quit: the battle counts as lost and the home screen comes back.</summary>
@@ -261,6 +271,43 @@ public sealed class WaveScreen : Screen
         battle.currentBattleState = BattleState.Defeat;
         EndSpeedUp();
         this.PlayMenuClick();
+    }
+
+    /// <summary>Starts wave <paramref name="wave"/> from the wave list.</summary>
+    public void Start(int wave)
+    {
+        endReward.Reset();
+        battle.BattleStart(wave);
+        Started();
+    }
+
+    /// <summary>Fights the battle just decided again, from the banner.</summary>
+    public void Repeat()
+    {
+        endReward.Reset();
+        battle.RepeatBattle();
+        Started();
+    }
+
+    // What the screens, the save and the speakers do once both lines stand.
+    private void Started()
+    {
+        ledger.BattleStarted();
+        progress.Chests.Save();
+        screens.Units.ShowLine();
+        // Every panel closes, the main buttons slide away and the menu button pauses.
+        screens.Navigator.Reset(ScreenState.Wave);
+        if (progress.SpeedUp.IsOn) StartSpeedUp();
+        this.PlayMenuClick();
+        Services.Sound.Play("BattleStart");
+    }
+
+    /// <summary>Double speed, with its countdown showing.</summary>
+    public void StartSpeedUp()
+    {
+        time.TimeScale = SpeedUpScale;
+        speedUpObj.SetActive(true);
+        speedUpTimerCanvas.FadeTo(1f, SpeedUpFadeSeconds);
     }
 
     /// <summary>Clears the field and goes home, with the line's portraits as they are now.</summary>

@@ -101,7 +101,7 @@ public sealed class BreakScreen : Screen, IBreakCard
 
         var screen = kit.Attach<BreakScreen>(host, s =>
         {
-            s.endReward = kit.Gm.EndReward;
+            s.endReward = kit.EndReward;
             s.progress = kit.Progress;
             s.ads = kit.Ads;
             s.portraits = kit.UnitPortraits;

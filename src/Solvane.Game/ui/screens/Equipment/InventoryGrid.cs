@@ -75,7 +75,7 @@ public sealed class InventoryGrid
             if (_pool[k].GameObject == widget) _selected = IndexOf(k);
     }
 
-    public void Rebuild(List<int> codes)
+    public void Rebuild(IReadOnlyList<int> codes)
     {
         _selected = -1;
         _order.Clear();

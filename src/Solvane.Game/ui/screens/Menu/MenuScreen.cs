@@ -11,24 +11,25 @@ public sealed class MenuScreen : Screen
     /// <summary>The pages of the content window; one shows at a time.</summary>
     internal readonly List<GameObject> pages = new();
     internal Screens screens = null!;
+    internal Progress progress = null!;
     private const float EntryW = 130f;
     private const float IconRoom = 26f;
 
     public static MenuScreen Build(ScreenKit kit)
     {
         MenuScreen? screen = null;
-        var exit = kit.Gm.ExitGame;
         var back = kit.Back("MenuPanelBack");
         var panel = kit.Window("MenuPanel", 180f, 178f, UiTerms.Menu);
         Entry(kit, panel, "CreditButton", UiTerms.Credits, Pictures.IconCredit, 42f, () => screen!.Open(ScreenState.MenuCredit));
         Entry(kit, panel, "LanguageButton", SettingsTerms.Settings, Pictures.IconLanguage, 14f, () => screen!.Open(ScreenState.MenuLanguage));
         Entry(kit, panel, "PrivacyButton", UiTerms.Privacy, Pictures.IconPrivacy, -14f, () => screen!.Open(ScreenState.MenuPrivacy));
-        Entry(kit, panel, "ExitButton", UiTerms.ExitGame, Pictures.MenuIconBack, -42f, exit);
+        Entry(kit, panel, "ExitButton", UiTerms.ExitGame, Pictures.MenuIconBack, -42f, () => screen!.Exit());
         kit.TextButton(panel.Transform, "CloseButton", UiTerms.Back, 0f, -70f, 80f, 20f, () => screen!.screens.Navigator.Close(ScreenState.Menu));
         screen = kit.Attach<MenuScreen>(panel, s =>
         {
             s.Backdrop = back;
             s.Panel = panel;
+            s.progress = kit.Progress;
         });
 
         screen.menuContentBack = kit.Back("MenuContentBack");
@@ -50,6 +51,18 @@ public sealed class MenuScreen : Screen
     }
 
     private void Open(ScreenState page) => screens.Navigator.Open(page);
+
+    /// <summary>Raised when the player leaves the game from the menu, after everything is written and committed; the
+    /// host closes the window.</summary>
+    public event Action? ExitRequested;
+
+    /// <summary>The menu's exit: the chest countdowns written, the store committed, then the host is asked to close.</summary>
+    public void Exit()
+    {
+        progress.Chests.Save();
+        Services.Store.Flush();
+        ExitRequested?.Invoke();
+    }
 
     /// <summary>Closes whichever page is open, back to the menu.</summary>
     public void ClosePage()

@@ -27,8 +27,9 @@ public sealed class UnlockNotice : Screen
         UiKit.AddImage(frame, Pictures.SlotSkin, sliced: true);
         var image = UiKit.ImageAt(scene, frame.Transform, "Portrait", Pictures.PortraitNone, 0f, 0f, 32f, 32f);
         var name = kit.Label(panel.Transform, "UnitName", "", 10f, 0f, -24f, 150f, 14f);
-        kit.TextButton(panel.Transform, "OKButton", UiTerms.Ok, 0f, 18f, 70f, 20f, kit.Gm.HideUnlockNotification, UiKit.BottomCenter);
-        return kit.Attach<UnlockNotice>(holder, n =>
+        UnlockNotice? notice = null;
+        kit.TextButton(panel.Transform, "OKButton", UiTerms.Ok, 0f, 18f, 70f, 20f, () => notice!.Hide(), UiKit.BottomCenter);
+        return notice = kit.Attach<UnlockNotice>(holder, n =>
         {
             n.unlockNotificationPanel = holder;
             n.unlockNotificationImage = image;
@@ -46,6 +47,8 @@ public sealed class UnlockNotice : Screen
     }
 
     private int _shown = -1;
+
+    public void Hide() => unlockNotificationPanel.SetActive(false);
 
     public override void Relabel()
     {
