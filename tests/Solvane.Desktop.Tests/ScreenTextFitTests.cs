@@ -83,4 +83,23 @@ public sealed class ScreenTextFitTests : IDisposable
 
         Assert.True(misfits.Count == 0, $"{misfits.Count} texts do not fit:\n" + string.Join("\n", misfits.Distinct().Take(60)));
     }
+
+    /// <summary>Canvas units a dark panel's frame takes from its edge, its lighter inner shading included.</summary>
+    private const float FrameAndShading = 4f;
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_level_line_and_its_outline_stay_below_the_inner_shading_of_its_box(string language)
+    {
+        var game = Game(language);
+        var text = game.Scene.Find("Canvas/Hud/TopBar/Level/Text")!.GetComponent<Label>()!;
+        foreach (float size in new[] { DisplayPreferences.MinInterfaceScale, 1f, DisplayPreferences.MaxInterfaceScale })
+        {
+            game.Services.Display.InterfaceScale = size;
+            game.RunFrames(1);
+            var box = UiLayout.GetCanvasRect(text.Transform.Parent!);
+            float room = box.YMax - FrameAndShading * text.Transform.LossyScale.Y - _fit.TopWithOutline(text);
+            Assert.True(room >= 0f, $"at {size:P0} \"{text.Text}\" reaches {-room:0.00} units into the frame's shading");
+        }
+    }
 }

@@ -81,16 +81,16 @@ public sealed class Hud : Screen
 
     private static readonly Color NoSoundColor = new(1f, 1f, 1f, 0.7f);
 
-    // The level and counter boxes, from the top bar's top: level with the menu button's top, ending at
-    // TopBarBoxesBottom.
-    private const float BoxTop = 3f;
+    // The level and counter boxes, from the top bar's top, end at TopBarBoxesBottom; a unit above the menu button's
+    // top gives the level line room for Thai's tone marks.
+    private const float BoxTop = 2f;
     private const float BoxHeight = TopBarBoxesBottom - BoxTop;
-    private const float LevelTextTop = 5.1f;
+    private const float LevelTextTop = 5.6f;
     private const float XpBarWidth = 100f;
     private const float NoticeH = 26f;
     private const float LevelUpY = 20f;
     // From the level box's centre: the bar lies on the frame's lower edge.
-    private const float XpBarY = -6.5f;
+    private const float XpBarY = -7f;
     private float _xpShown;
 
     // The sound device can be lost after start-up too; one flag a frame follows it. The experience bar follows the
