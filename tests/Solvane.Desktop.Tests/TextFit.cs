@@ -167,6 +167,12 @@ internal sealed class TextFit : IDisposable
     /// <summary>Where the text's letters are, in canvas units: its laid-out size placed in its box by its alignment.</summary>
     private UiRect Ink(Label text) => Ink(text, out _);
 
+    /// <summary>The text laid out in its box at the design size.</summary>
+    public TextLayout LaidOut(Label text)
+    {
+        Ink(text, out var layout);
+        return layout;
+    }
 
     private UiRect Ink(Label text, out TextLayout layout)
     {
