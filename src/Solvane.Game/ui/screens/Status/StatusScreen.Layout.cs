@@ -195,7 +195,7 @@ public sealed partial class StatusScreen
         s.statusUnlockStarText = kit.Label(first, "Stars", "", 10f, 42f, 0f, 40f, 14f, TextAlign.MiddleLeft);
     }
 
-    /// <summary>Content as tall as the lines it holds, so the list scrolls exactly over them.</summary>
+    /// <summary>Content with room for the lines it holds, wrapped ones too, so the list scrolls over all of them.</summary>
     private void SizeEffects(int lines)
     {
         float h = MathF.Max(EffectsH, lines * EffectLineH + 2f * ScreenKit.FrameTextInset);
