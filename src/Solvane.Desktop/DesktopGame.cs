@@ -65,8 +65,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Task<SoundSet>? _sounds;
     // Only where each script's font is: a font file is read the first time a text shows its script.
     private readonly Task<FontFace[][]> _fontFaces;
-    // The interface language the fonts are ordered for, and the search for a new one's fonts while it runs.
-    private string _fontLanguage;
+    // Whose Han forms the fonts are ordered for, and the search for another's fonts while it runs.
+    private readonly HanFontOrder _hanOrder;
     private Task<FontFace[][]>? _languageFaces;
 
     public DesktopGame(LaunchOptions options, HostRuntime runtime)
@@ -76,7 +76,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Quietly: an unknown language is reported once, when the texts are loaded.
         var language = HostRuntime.KnownLanguage(options.Language ?? runtime.HostSettings.Language ?? "") ?? Localization.DefaultLanguage;
         _fontFaces = Task.Run(() => FontSearch.ForThisMachine().Locate(language));
-        _fontLanguage = language;
+        _hanOrder = new HanFontOrder(language);
         var cache = ContentCache.FolderOf(runtime.DataDirectory);
         _art = Task.Run(() => ContentCache.LoadOrDrawArt(cache, ContentBridge.DrawArt, runtime.Log));
         _sounds = Task.Run(() => ContentCache.LoadOrMakeSounds(cache, ContentBridge.BuildSounds, runtime.Log));
@@ -182,14 +182,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _noticeUntil = _clock.Elapsed + NoticeDuration;
     }
 
-    /// <summary>Han letters take the forms of the interface language: its fonts are looked up aside and take over
-    /// between frames once found. A language that writes no Han keeps the forms in use (they show only in the names of
-    /// the languages), rather than reading the fonts again for nothing.</summary>
+    /// <summary>Han letters take the forms of the interface language (a language that writes none, the forms a fresh
+    /// start in it gets): its fonts are looked up aside and take over between frames once found; a change that keeps the
+    /// forms reads no fonts.</summary>
     private void FollowLanguage(string language)
     {
-        if (language == _fontLanguage || !FontSearch.WritesHan(language)) return;
-        _fontLanguage = language;
-        _languageFaces = Task.Run(() => FontSearch.ForThisMachine().Locate(language));
+        if (!_hanOrder.Follow(language)) return;
+        var forms = _hanOrder.Forms;
+        _languageFaces = Task.Run(() => FontSearch.ForThisMachine().Locate(forms));
     }
 
     /// <summary>Sets the window's client size, as a user dragging its border would (tests and benchmarks).</summary>

@@ -79,6 +79,30 @@ public sealed class FontSearchTests : IDisposable
             Assert.Equal(["game/Fonts/DejaVuSans-Bold.ttf"], found[(int)script].Select(f => f.File));
     }
 
+    [Theory]
+    // languages chosen one after the other (the first at start), fonts looked up again on the way
+    [InlineData("ja en", 0)]
+    [InlineData("zh-CN en", 1)]
+    [InlineData("zh-TW th ru", 1)]
+    [InlineData("en ko de", 2)]
+    [InlineData("en de th ja", 0)]
+    [InlineData("ko zh-CN zh-TW en", 3)]
+    public void After_language_changes_the_han_fonts_are_those_a_fresh_start_in_the_last_language_gets(string path, int lookUps)
+    {
+        var search = Windows(WindowsFonts);
+        var languages = path.Split(' ');
+        var order = new HanFontOrder(languages[0]);
+        var faces = search.Locate(languages[0]);
+        int searched = 0;
+        foreach (var language in languages.Skip(1))
+            if (order.Follow(language)) { faces = search.Locate(order.Forms); searched++; }
+
+        var fresh = search.Locate(languages[^1]);
+        foreach (var script in new[] { FontScript.Cjk, FontScript.Hangul })
+            Assert.Equal(fresh[(int)script].Select(Name), faces[(int)script].Select(Name));
+        Assert.Equal(lookUps, searched);
+    }
+
     [Fact]
     public void Every_language_s_font_follows_for_what_the_first_lacks_one_per_language()
     {

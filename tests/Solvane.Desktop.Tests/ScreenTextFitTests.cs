@@ -83,4 +83,53 @@ public sealed class ScreenTextFitTests : IDisposable
 
         Assert.True(misfits.Count == 0, $"{misfits.Count} texts do not fit:\n" + string.Join("\n", misfits.Distinct().Take(60)));
     }
+
+    /// <summary>Canvas units a dark panel's frame takes from its edge, its lighter inner shading included.</summary>
+    private const float FrameAndShading = 4f;
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_level_line_and_its_outline_stay_below_the_inner_shading_of_its_box(string language)
+    {
+        var game = Game(language);
+        var text = game.Scene.Find("Canvas/Hud/TopBar/Level/Text")!.GetComponent<Label>()!;
+        foreach (float size in new[] { DisplayPreferences.MinInterfaceScale, 1f, DisplayPreferences.MaxInterfaceScale })
+        {
+            game.Services.Display.InterfaceScale = size;
+            game.RunFrames(1);
+            var box = UiLayout.GetCanvasRect(text.Transform.Parent!);
+            float room = box.YMax - FrameAndShading * text.Transform.LossyScale.Y - _fit.TopWithOutline(text);
+            Assert.True(room >= 0f, $"at {size:P0} \"{text.Text}\" reaches {-room:0.00} units into the frame's shading");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_status_effects_at_rest_show_whole_lines_cut_between_two_lines(string language)
+    {
+        var game = Game(language);
+        Assert.True(PlayerActions.OpenScreen(game, "status"));
+        game.RunFrames(30);
+        var lists = new List<ScrollRect>();
+        game.Scene.Find("Canvas")!.GetComponentsInChildren(lists, includeInactive: false);
+        var list = lists.Single(l => l.GameObject.Name == "Effects");
+        var text = list.content!.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+        foreach (float size in new[] { DisplayPreferences.MinInterfaceScale, 1f, DisplayPreferences.MaxInterfaceScale })
+        {
+            game.Services.Display.InterfaceScale = size;
+            game.RunFrames(1);
+            float scale = text.Transform.LossyScale.Y;
+            var box = UiLayout.GetCanvasRect(text.Transform);
+            var layout = _fit.LaidOut(text);
+            // Every line at the text's own pitch, none taller, and the text at its full size.
+            float pitchPx = text.LineHeight * TextFit.PxPerUnit;
+            float lines = layout.height / pitchPx;
+            Assert.True(layout.scale == 1f && MathF.Abs(lines - MathF.Round(lines)) < 0.01f && lines >= 6,
+                $"at {size:P0}: {lines:0.00} lines at {layout.scale:0.00} of the size");
+            // The list's cut falls a whole number of lines below the first line's top.
+            float clipBottom = UiLayout.GetCanvasRect(list.Transform).YMin + list.ClipInset * scale;
+            float shown = (box.YMax - clipBottom) / (text.LineHeight * scale);
+            Assert.True(MathF.Abs(shown - MathF.Round(shown)) < 0.01f && shown >= 1f, $"at {size:P0}: {shown:0.00} lines shown");
+        }
+    }
 }

@@ -66,7 +66,7 @@ public sealed class SettingsScreenTests
         var png = h.PathOf("settings-last.png");
         var codes = Settings.LanguageCodes;
         // The languages that write Han first: each brings its own Han forms and so starts the glyphs over; the others
-        // keep the forms in use, and their pages together then fill the rows.
+        // share one order (the first of them may switch to it once), and their pages together then fill the rows.
         var walk = Enumerable.Range(1, codes.Count).OrderBy(i => Rendering.FontSearch.WritesHan(codes[i - 1]) ? 0 : 1).ToList();
         int startOvers = -1, next = 0, capturedAt = -1;
         var shown = new HashSet<string>();
@@ -96,8 +96,8 @@ public sealed class SettingsScreenTests
             Assert.Equal(codes.Order(), shown.Order());
             Assert.True(g.Fonts.SpillStartOvers > startOvers, "every language's page together did not fill the glyph rows");
             Assert.Equal(1, g.Fonts.GlyphPages);
-            // Han letters are drawn in the forms of the last language that writes them (the walk's last such one).
-            var han = Rendering.FontSearch.ForThisMachine().Locate(codes[walk[3] - 1])[(int)Rendering.FontScript.Cjk];
+            // Han letters are drawn in the forms a fresh start in the last language gets (one that writes none).
+            var han = Rendering.FontSearch.ForThisMachine().Locate(codes[walk[^1] - 1])[(int)Rendering.FontScript.Cjk];
             if (han.Length > 0) Assert.Equal(han[0], g.Fonts.Files.Skip(1).First());
             var img = WindowHarness.Load(png);
             var blank = gm.Screens.Settings.BoundLabels.Select(l => l.text)

@@ -165,18 +165,37 @@ internal sealed class TextFit : IDisposable
     }
 
     /// <summary>Where the text's letters are, in canvas units: its laid-out size placed in its box by its alignment.</summary>
-    private UiRect Ink(Label text)
+    private UiRect Ink(Label text) => Ink(text, out _);
+
+    /// <summary>The text laid out in its box at the design size.</summary>
+    public TextLayout LaidOut(Label text)
+    {
+        Ink(text, out var layout);
+        return layout;
+    }
+
+    private UiRect Ink(Label text, out TextLayout layout)
     {
         var box = UiLayout.GetCanvasRect(text.Transform);
         var scale = text.Transform.LossyScale;
         float w = box.width / scale.X * PxPerUnit, h = box.height / scale.Y * PxPerUnit;
-        var layout = new TextLayout();
+        layout = new TextLayout();
         layout.Build(text, PxPerUnit, w, h, _fonts);
         float iw = Math.Min(layout.width, w) / PxPerUnit * scale.X, ih = Math.Min(layout.height, h) / PxPerUnit * scale.Y;
         int a = (int)text.Alignment;
         float x = (a % 3) switch { 0 => box.XMin, 1 => box.center.X - iw / 2f, _ => box.XMax - iw };
         float y = (a / 3) switch { 0 => box.YMax - ih, 1 => box.center.Y - ih / 2f, _ => box.YMin };
         return new UiRect(x, y, iw, ih);
+    }
+
+    /// <summary>The top of the room a text's lines take (the tallest marks of its scripts), its outline included, in
+    /// canvas units (y up).</summary>
+    public float TopWithOutline(Label text)
+    {
+        var ink = Ink(text, out var layout);
+        int px = layout.runs.Count == 0 ? 0 : layout.runs.Max(r => r.SizePx);
+        float outline = text.Outline ? Math.Max(1f, px * TextRenderer.OutlineFraction) / PxPerUnit * text.Transform.LossyScale.Y : 0f;
+        return ink.YMax + outline;
     }
 
     private static bool Intersects(UiRect a, UiRect b) =>

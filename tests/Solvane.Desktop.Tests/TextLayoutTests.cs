@@ -123,4 +123,28 @@ public sealed class TextLayoutTests : IDisposable
             Assert.All(layout.runs, r => Assert.True(r.X + Measure(text.Substring(r.Start, r.Length), r.SizePx) <= natural * share + 1f));
         Assert.True(layout.Matches(t, 1f, natural * share, height, _fonts));
     }
+
+    [Theory]
+    // pitch in px at size 14 (a Latin line is about 16, a Thai one about 20): lines the pitch holds stand at it, its room
+    // split above and below the letters; a line that needs more keeps its own height
+    [InlineData(24f)]
+    [InlineData(10f)]
+    public void A_pitch_sets_the_lines_apart_by_it_and_a_taller_line_keeps_its_height(float pitch)
+    {
+        string[] lines = ["Gold", "ทองคำ", "金貨"];
+        var layout = new TextLayout();
+        layout.Build(new Label { Text = string.Join("\n", lines), FontSize = Size, RichText = false, Alignment = TextAlign.UpperLeft,
+            LineHeight = pitch }, 1f, 500f, 500f, _fonts);
+
+        Assert.Equal(lines.Length, layout.runs.Count);
+        float top = 0f;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var alone = Lay(lines[i], 500f);
+            float lead = MathF.Max(0f, pitch - alone.height);
+            Assert.Equal(top + lead / 2f, layout.runs[i].Y - alone.runs[0].Y, 2);
+            top += alone.height + lead;
+        }
+        Assert.Equal(top, layout.height, 2);
+    }
 }

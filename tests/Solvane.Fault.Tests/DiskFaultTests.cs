@@ -172,6 +172,38 @@ public sealed class DiskFaultTests : IDisposable
         Assert.Contains("was removed", File.ReadAllText(Path.Combine(Data, "solvane.log")));
     }
 
+    /// <summary>Another save put in place of the one the game has open: the next commit notices, moves the other file
+    /// aside as it was, writes the whole progress in its place and tells the player where the other file went.</summary>
+    [GameFact]
+    public void A_save_replaced_while_playing_is_kept_aside_and_the_progress_saved_in_its_place()
+    {
+        using var game = Play();
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), Patience));
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("battle ", StringComparison.Ordinal), Patience));
+        string elsewhere = Path.Combine(_root, "elsewhere");
+        using (var other = new SqliteStore(elsewhere, new Platform.MemoryLog())) other.SetString("OWNER", "someone else");
+        string theirs = Path.Combine(elsewhere, SqliteStore.FileName);
+        byte[] theirBytes = File.ReadAllBytes(theirs);
+        File.Move(theirs, Path.Combine(Data, SqliteStore.FileName), overwrite: true);
+        int replaced = game.Lines.Count;
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("n ", StringComparison.Ordinal) && l.Contains("replaced while you played", StringComparison.Ordinal), Patience, replaced));
+        Assert.NotNull(game.WaitForLine(l => l.StartsWith("c ", StringComparison.Ordinal), Patience, replaced));
+        game.Terminate();
+        Assert.Equal("", game.WaitForExit(Patience));
+        Assert.Equal(0, game.ExitCode);
+
+        string kept = Assert.Single(Directory.GetFiles(Data, SqliteStore.FileName + ".replaced-*"));
+        Assert.Equal(theirBytes, File.ReadAllBytes(kept));
+        Assert.Contains(game.Lines, l => l.line.StartsWith("n ", StringComparison.Ordinal) && l.line.Contains(Path.GetFileName(kept), StringComparison.Ordinal));
+        var saved = SaveStates.Saved(Data);
+        Assert.False(saved.ContainsKey("OWNER"));
+        SaveStates.AssertLastWritesSaved(Data, game.Lines);
+        var before = SaveStates.Last(SaveStates.Writes(game.Lines[..replaced]));
+        Assert.NotEmpty(before);
+        Assert.All(before.Keys, k => Assert.True(saved.ContainsKey(k), k));
+        Assert.Contains("was replaced", File.ReadAllText(Path.Combine(Data, "solvane.log")));
+    }
+
     private static Dictionary<string, string> Snapshot(string dir) =>
         Directory.GetFiles(dir).ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))));
 

@@ -19,12 +19,14 @@ internal sealed class HostRuntime : IDisposable
     public const string SaveReadOnlyTerm = "SaveReadOnly";
     public const string SaveInUseTerm = "SaveInUse";
     public const string SaveRecreatedTerm = "SaveRecreated";
+    public const string SaveReplacedTerm = "SaveReplaced";
     public const string WindowFailedTerm = "WindowFailed";
 
     private readonly LaunchOptions _options;
     private readonly FileLog _log;
     private SaveLock _saveLock;
     private int _recreationsTold;
+    private int _replacementsTold;
     private readonly string _hostSettingsPath;
     private Localization? _localization;
     private bool _disposed;
@@ -123,11 +125,17 @@ internal sealed class HostRuntime : IDisposable
         return _saveLock.Held;
     }
 
-    /// <summary>What to tell the player once, as it happens (the save was found removed and was written again), or null.
-    /// Asked every frame; allocates nothing.</summary>
+    /// <summary>What to tell the player once, as it happens (the save was found removed, or replaced by another file,
+    /// and was written again), or null. Asked every frame; allocates nothing when there is nothing to tell.</summary>
     public string? TakeStoreEvent()
     {
-        if (Store is not SqliteStore s || s.Recreations == _recreationsTold) return null;
+        if (Store is not SqliteStore s) return null;
+        if (s.Replacements != _replacementsTold)
+        {
+            _replacementsTold = s.Replacements;
+            return string.Format(Text(SaveReplacedTerm), Path.GetFileName(s.ReplacedKeptAt));
+        }
+        if (s.Recreations == _recreationsTold) return null;
         _recreationsTold = s.Recreations;
         return Text(SaveRecreatedTerm);
     }

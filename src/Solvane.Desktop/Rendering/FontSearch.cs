@@ -146,11 +146,16 @@ internal sealed class FontSearch
     /// <summary>Whether the language writes Han characters, and so orders the fonts for them its own way.</summary>
     public static bool WritesHan(string language) => language is "ja" or "zh-CN" or "zh-TW" or "ko";
 
+    /// <summary>Whose Han forms an interface in <paramref name="language"/> draws: its own where it writes Han; every
+    /// other language shares one order, so the names of the languages look the same whichever was chosen before.</summary>
+    public static string HanForms(string language) => WritesHan(language) ? language : DefaultHanForms;
+
+    private const string DefaultHanForms = "ja";
+
     /// <summary>Han characters in the interface language's forms first; Korean puts the traditional forms of its Hanja
     /// next.</summary>
-    private static string[] CjkOrder(string language) => language switch
+    private static string[] CjkOrder(string language) => HanForms(language) switch
     {
-        "ja" => ["ja", "zh-CN", "zh-TW", "ko"],
         "zh-CN" => ["zh-CN", "zh-TW", "ja", "ko"],
         "zh-TW" => ["zh-TW", "zh-CN", "ja", "ko"],
         "ko" => ["ko", "zh-TW", "ja", "zh-CN"],
@@ -203,5 +208,20 @@ internal sealed class FontSearch
         }
         result.Sort(StringComparer.Ordinal);
         return result;
+    }
+}
+
+/// <summary>Whose Han forms the fonts are ordered for while the interface language changes.</summary>
+internal sealed class HanFontOrder(string language)
+{
+    public string Forms { get; private set; } = FontSearch.HanForms(language);
+
+    /// <summary>Follows a new interface language; true when the fonts are to be found again, for <see cref="Forms"/>.</summary>
+    public bool Follow(string language)
+    {
+        var forms = FontSearch.HanForms(language);
+        if (forms == Forms) return false;
+        Forms = forms;
+        return true;
     }
 }

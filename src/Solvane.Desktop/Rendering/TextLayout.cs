@@ -9,7 +9,8 @@ namespace Solvane.Desktop.Rendering;
 /// buffer is kept between rebuilds, so a text that changes every second (a countdown) allocates nothing either.
 /// Zero width spaces (word hints in Thai) only offer breaks: no run covers them and they are never measured. Letters of
 /// another script are set by that script's size factor (see <see cref="FontSet"/>); a line is as tall as a Latin line of
-/// its size, taller only where a script's ink (Thai's stacked marks) needs it, and its runs share one baseline.</summary>
+/// its size (or the pitch its label sets), taller only where a script's ink (Thai's stacked marks) needs it, and its runs
+/// share one baseline.</summary>
 internal sealed class TextLayout
 {
     /// <summary>Characters [start, start + length) of the source, drawn at (x, y) in one size.</summary>
@@ -19,6 +20,7 @@ internal sealed class TextLayout
     public string? source;
     public float fontSize;
     public float minFontSize;
+    public float linePitch;
     /// <summary>The share of its size the text is drawn at: below 1 when it was shrunk to fit its box.</summary>
     public float scale = 1f;
     public float boxWidth, boxHeight;
@@ -44,7 +46,8 @@ internal sealed class TextLayout
 
     public bool Matches(Label t, float pxPerUnit, float w, float h, FontSet fonts) =>
         ReferenceEquals(source, t.Text) && fontSize == t.FontSize * pxPerUnit && boxWidth == w && boxHeight == h
-        && alignment == t.Alignment && richText == t.RichText && minFontSize == t.MinFontSize && fontGeneration == fonts.Generation;
+        && alignment == t.Alignment && richText == t.RichText && minFontSize == t.MinFontSize && linePitch == t.LineHeight
+        && fontGeneration == fonts.Generation;
 
     /// <summary>Lays the text out in its box. A text with a smallest size is set smaller, step by step, until it fits the
     /// box (no line wider, no block taller) or reaches that size.</summary>
@@ -54,6 +57,7 @@ internal sealed class TextLayout
         source = t.Text;
         fontSize = t.FontSize * pxPerUnit;
         minFontSize = t.MinFontSize;
+        linePitch = t.LineHeight;
         boxWidth = w;
         boxHeight = h;
         alignment = t.Alignment;
@@ -120,8 +124,11 @@ internal sealed class TextLayout
                     above = MathF.Max(above, MathF.Ceiling(fontSet.InkAbove(script, _size[i])));
                     below = MathF.Max(below, MathF.Ceiling(fontSet.InkBelow(script, _size[i])));
                 }
+                // A pitch set for the text spreads its room evenly above and below the letters.
                 float lineHeight = above + below;
-                float baseline = totalHeight + above;
+                float lead = MathF.Max(0f, t.LineHeight * pxPerUnit - lineHeight);
+                lineHeight += lead;
+                float baseline = totalHeight + above + lead / 2f;
                 float lineWidth = Width(start, end, fonts, text);
                 widest = MathF.Max(widest, lineWidth);
                 int col = (int)alignment % 3;

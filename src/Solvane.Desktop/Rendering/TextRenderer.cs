@@ -56,7 +56,7 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     public int LayoutsBuilt { get; private set; }
 
     /// <summary>Outline of outlined texts as a share of their size: floating numbers must read over grass and sky alike.</summary>
-    private const float OutlineFraction = 0.09f;
+    internal const float OutlineFraction = 0.09f;
     private static readonly Color OutlineShade = new(24, 18, 32);
     private static readonly Vector2[] OutlineOffsets =
         [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
@@ -11,8 +12,9 @@ namespace Solvane.Platform.Storage;
 /// A commit the disk refuses (full, gone read-only) keeps every value in memory and is tried again once a second until
 /// it goes through; so does a disk that refuses already at open (full), the values then read as they are. A file that
 /// can only be read is played from and never written. A save removed while the game runs (its folder deleted) is
-/// noticed at the next commit and written whole again where it was. Single-threaded, like the rest of the game.</summary>
-public sealed class SqliteStore : IKeyValueStore, IDisposable
+/// noticed at the next commit and written whole again where it was; so is a save replaced by another file, which is
+/// first moved aside. Single-threaded, like the rest of the game.</summary>
+public sealed partial class SqliteStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "progress.db";
 
@@ -63,6 +65,8 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
     private bool madeHere;
     // The file was found removed: its folder is made again, and the host asked, before it is written anew.
     private bool recreating;
+    // Another file stands where the save was: it is moved aside before anything is written there.
+    private bool strangerInPlace;
 
     /// <param name="readOnly">Never write the file (the save could not be locked): it is played from as one that can
     /// only be read.</param>
@@ -136,6 +140,13 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     /// <summary>How often the file was found removed at a commit and written whole again.</summary>
     public int Recreations { get; private set; }
+
+    /// <summary>How often another file was found in the save's place at a commit (put there while the game ran) and
+    /// moved aside, this session's progress then written whole in its place.</summary>
+    public int Replacements { get; private set; }
+
+    /// <summary>Where the last file found in the save's place was moved, or null.</summary>
+    public string? ReplacedKeptAt { get; private set; }
 
     /// <summary>Asked before the file is made again after it was removed (the host takes the save's lock there again);
     /// false means it must not be written now, and is asked again at the next attempt.</summary>
@@ -271,6 +282,17 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
             Recreations++;
             recreating = true;
         }
+        else if (!reopenPending && HasMoved())
+        {
+            // Another file under the save's name: this session's file is closed (SQLite then leaves its journal as
+            // it is) and the other one is not touched.
+            Close();
+            reopenPending = true;
+            rewriteAll = true;
+            inTransaction = false;
+            strangerInPlace = true;
+        }
+        if (strangerInPlace && !SetStrangerAside()) return;
         if (reopenPending && !Reopen()) return;
         if (rewriteAll)
         {
@@ -338,6 +360,60 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
         rewriteAll = true;
         return true;
     }
+
+    /// <summary>Moves the file found in the save's place aside, so the progress can be written there without writing
+    /// over it; false, with the failure counted, while it cannot be moved. The journal files beside it are this
+    /// session's (SQLite leaves them when its file was moved) and are removed, never kept beside the other file, into
+    /// which they would be replayed.</summary>
+    private bool SetStrangerAside()
+    {
+        if (!File.Exists(Path))
+        {
+            strangerInPlace = false;
+            return true;
+        }
+        string kept = BackupName(Path, "replaced");
+        try
+        {
+            MoveAside(Path, kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail("Saving progress failed", $"another file stands in the save's place and cannot be moved aside: {e.Message}");
+            return false;
+        }
+        strangerInPlace = false;
+        ReplacedKeptAt = kept;
+        Replacements++;
+        log.Warn($"{Path} was replaced by another file while the game ran; that file was moved to {kept}, and this session's progress is saved in its place.");
+        return true;
+    }
+
+    // SQLite's own test of the file it has open against what its path names now: true once the path names another
+    // file or none (Unix; where an open file cannot be replaced, the answer is no).
+    private const int FileControlHasMoved = 20;
+
+    // Set once SQLite's library cannot be reached by name: asked no more.
+    private static bool noFileControl;
+
+    private bool HasMoved()
+    {
+        if (noFileControl || connection?.Handle is not { } db) return false;
+        int moved = 0;
+        try
+        {
+            return FileControl(db.DangerousGetHandle(), "main", FileControlHasMoved, ref moved) == raw.SQLITE_OK && moved != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            noFileControl = true;
+            log.Warn($"A save replaced while the game runs cannot be noticed here ({e.Message}).");
+            return false;
+        }
+    }
+
+    [LibraryImport("e_sqlite3", EntryPoint = "sqlite3_file_control", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int FileControl(IntPtr db, string name, int op, ref int value);
 
     /// <summary>The disk refused at open (full): the values are read as they are, if there are any, and the file is
     /// opened again at the first commit that finds room.</summary>
@@ -674,11 +750,11 @@ public sealed class SqliteStore : IKeyValueStore, IDisposable
 
     private static readonly string[] Sidecars = ["-wal", "-shm"];
 
-    private static string BackupName(string path)
+    private static string BackupName(string path, string why = "damaged")
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string backup = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(backup); n++) backup = $"{path}.damaged-{stamp}-{n}";
+        string backup = $"{path}.{why}-{stamp}";
+        for (int n = 2; File.Exists(backup); n++) backup = $"{path}.{why}-{stamp}-{n}";
         return backup;
     }
 

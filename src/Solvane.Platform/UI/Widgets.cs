@@ -79,6 +79,10 @@ public sealed class Label : Component
     /// <summary>When above 0, a text too large for its box is drawn smaller, down to this size, before it may wrap or
     /// overflow: labels whose translations differ in length fit in every language.</summary>
     public float MinFontSize { get; set; }
+    /// <summary>When above 0, the distance from one line's top to the next, in canvas units (smaller with the text when
+    /// it shrinks; a line that needs more takes it): lines of every script stand at one pitch, so a clipped list can
+    /// show whole lines.</summary>
+    public float LineHeight { get; set; }
     public Color color { get; set; } = Color.white;
     public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
     public bool RichText { get; set; } = true;

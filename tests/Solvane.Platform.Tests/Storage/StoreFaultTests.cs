@@ -201,6 +201,39 @@ public class StoreFaultTests
     }
 
     [Fact]
+    public void A_save_replaced_while_open_is_moved_aside_whole_and_the_progress_written_in_its_place()
+    {
+        if (OperatingSystem.IsWindows()) return; // an open file cannot be replaced there
+        using var dir = new TempDirectory();
+        using var elsewhere = new TempDirectory();
+        var log = new StoreLog();
+        var store = new SqliteStore(dir.Path, log);
+        store.SetInt("LEVEL", 7);
+        store.Flush();
+        using (var other = new SqliteStore(elsewhere.Path, new StoreLog())) other.SetString("OWNER", "someone else");
+        string theirs = Path.Combine(elsewhere.Path, SqliteStore.FileName);
+        byte[] theirBytes = File.ReadAllBytes(theirs);
+        File.Move(theirs, store.Path, overwrite: true);
+
+        store.SetFloat("GOLD", 12f);
+        store.Flush();
+        // Noticed once: the next commit writes to the fresh file as usual.
+        store.SetFloat("GOLD", 13f);
+        store.Flush();
+        store.Dispose();
+
+        Assert.Equal(1, store.Replacements);
+        Assert.Equal(theirBytes, File.ReadAllBytes(store.ReplacedKeptAt!));
+        // This session's journal is never left beside the other file, where opening it would replay it.
+        Assert.False(File.Exists(store.ReplacedKeptAt + "-wal"));
+        Assert.Contains(log.Warnings, w => w.Contains("was replaced", StringComparison.Ordinal) && w.Contains(store.ReplacedKeptAt!, StringComparison.Ordinal));
+        using var reopened = new SqliteStore(dir.Path, new StoreLog());
+        Assert.Equal(7, reopened.GetInt("LEVEL"));
+        Assert.Equal(13f, reopened.GetFloat("GOLD"));
+        Assert.False(reopened.HasKey("OWNER"));
+    }
+
+    [Fact]
     public void A_folder_where_the_save_should_be_is_a_clear_error_and_stays_as_it_was()
     {
         using var dir = new TempDirectory();

@@ -46,10 +46,11 @@ public sealed class Hud : Screen
         barRect.AnchorMin = new System.Numerics.Vector2(0f, 1f);
         barRect.AnchorMax = new System.Numerics.Vector2(1f, 1f);
 
-        var level = UiKit.Rect(scene, bar.Transform, "Level", 8f, -4f, 110f, 18f, UiKit.TopLeft, UiKit.TopLeft);
+        var level = UiKit.Rect(scene, bar.Transform, "Level", 8f, -BoxTop, 110f, BoxHeight, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(level, Pictures.PanelSkinDark, sliced: true);
-        // Clear of the frame's top edge, so the marks some scripts set above a letter stay inside it.
-        var lvText = kit.Label(level.Transform, "Text", "", 8f, 6f, -3.5f, 100f, 9.5f, TextAlign.MiddleLeft, UiKit.TopLeft);
+        // Below the frame's inner shading and above the experience bar, with room for Thai's tone marks and their
+        // outline, which rise above any Latin letter.
+        var lvText = kit.Label(level.Transform, "Text", "", 8f, 6f, -LevelTextTop, 100f, 9.5f, TextAlign.MiddleLeft, UiKit.TopLeft);
         lvText.MinFontSize = 5f;
         UiKit.RectOf(lvText.GameObject).Pivot = UiKit.TopLeft;
         // A sliced fill as wide as the share, so it starts where its track does (a filled picture stretches its ends).
@@ -80,10 +81,16 @@ public sealed class Hud : Screen
 
     private static readonly Color NoSoundColor = new(1f, 1f, 1f, 0.7f);
 
+    // The level and counter boxes, from the top bar's top, end at TopBarBoxesBottom; a unit above the menu button's
+    // top gives the level line room for Thai's tone marks.
+    private const float BoxTop = 2f;
+    private const float BoxHeight = TopBarBoxesBottom - BoxTop;
+    private const float LevelTextTop = 5.6f;
     private const float XpBarWidth = 100f;
     private const float NoticeH = 26f;
     private const float LevelUpY = 20f;
-    private const float XpBarY = -6f;
+    // From the level box's centre: the bar lies on the frame's lower edge.
+    private const float XpBarY = -7f;
     private float _xpShown;
 
     // The sound device can be lost after start-up too; one flag a frame follows it. The experience bar follows the
@@ -110,7 +117,7 @@ public sealed class Hud : Screen
 
     private static Label Counter(ScreenKit kit, GameObject bar, string name, string icon, float x)
     {
-        var box = UiKit.Rect(kit.Scene, bar.Transform, name, x, -4f, 92f, 18f, UiKit.TopLeft, UiKit.TopLeft);
+        var box = UiKit.Rect(kit.Scene, bar.Transform, name, x, -BoxTop, 92f, BoxHeight, UiKit.TopLeft, UiKit.TopLeft);
         UiKit.AddImage(box, Pictures.PanelSkinDark, sliced: true);
         UiKit.ImageAt(kit.Scene, box.Transform, "Icon", icon, 10f, 0f, 12f, 12f, UiKit.LeftCenter);
         return kit.Label(box.Transform, "Text", "0", 9f, 10f, 0f, 64f, 14f, TextAlign.MiddleRight);

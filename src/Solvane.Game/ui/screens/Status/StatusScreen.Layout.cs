@@ -22,14 +22,19 @@ public sealed partial class StatusScreen
     private const float RowH = 14f;
     private static readonly float[] RowY = { 66f, 49f, 32f };
     private const float FigureSize = 9f;
-    // Effects list.
+    // Effects list. Its lines stand at one pitch, a little more than the tallest script's line (Thai), and the list is
+    // cut at its text inset, a whole number of lines apart, so at rest each cut falls between two lines in every
+    // language, and a scrolled line never reaches the frame.
     private const float EffectsX = 7f;
-    private const float EffectsY = -22f;
     private const float EffectsW = 182f;
-    private const float EffectsH = 52f;
     private const float EffectSize = 7f;
-    // Generous for the scripts that set their lines taller (Thai).
-    private const float EffectLineH = 11f;
+    private const float EffectLinePitch = 9.5f;
+    private const int EffectLinesShown = 5;
+    private const float EffectsH = EffectLinesShown * EffectLinePitch + 2f * ScreenKit.FrameTextInset;
+    private const float EffectsBottom = -48f;
+    private const float EffectsY = EffectsBottom + EffectsH / 2f;
+    // Room in the scrolled list per effect, for the lines that wrap.
+    private const float EffectLineH = 1.5f * EffectLinePitch;
     // Equipment, two by two on the right.
     private const float EquipX = 128f;
     private const float EquipY = 60f;
@@ -103,10 +108,12 @@ public sealed partial class StatusScreen
             EffectsW, 10f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor), 6f);
         var content = kit.ScrollList(p, "Effects", EffectsX, EffectsY, EffectsW, EffectsH, UiKit.Center, UiKit.Center);
         s.skillScroll = content.Transform.Parent!.GameObject.RequireComponent<ScrollRect>();
+        s.skillScroll.ClipInset = ScreenKit.FrameTextInset;
         s.statusSkillRect = content;
         s.statusTextSkill = UiKit.Label(scene, content.Transform, "Text", "", EffectSize, TextAlign.UpperLeft,
             inset: ScreenKit.FrameTextInset);
         s.statusTextSkill.MinFontSize = 6f;
+        s.statusTextSkill.LineHeight = EffectLinePitch;
 
         // Equipment slots; every one but the first opens with a rank. Each is the way to the equipment panel.
         s.statusEquippeItemImages = new Image[EquipSlotCount];
@@ -188,10 +195,10 @@ public sealed partial class StatusScreen
         s.statusUnlockStarText = kit.Label(first, "Stars", "", 10f, 42f, 0f, 40f, 14f, TextAlign.MiddleLeft);
     }
 
-    /// <summary>Content as tall as the lines it holds, so the list scrolls exactly over them.</summary>
+    /// <summary>Content with room for the lines it holds, wrapped ones too, so the list scrolls over all of them.</summary>
     private void SizeEffects(int lines)
     {
-        float h = MathF.Max(EffectsH, lines * EffectLineH + 2 * ScreenKit.FrameTextInset - 2f);
+        float h = MathF.Max(EffectsH, lines * EffectLineH + 2f * ScreenKit.FrameTextInset);
         statusSkillRect.SizeDelta = new Vector2(0f, h);
     }
 
