@@ -1,7 +1,8 @@
+using Solvane.Platform;
+
 namespace Solvane.Game;
 
-/// <summary>What the roster's screens ask of the game beyond the models: which classes the stars have opened, and a
-/// line stood up again on the field after it changed.</summary>
+/// <summary>What the screens ask of the clear stars: the count, and the classes, slots and difficulties it has opened.</summary>
 public interface IRoster
 {
     /// <summary>Whether class <paramref name="unit"/> may be recruited with the stars counted so far.</summary>
@@ -10,9 +11,18 @@ public interface IRoster
     /// <summary>Whether the unlock at index <paramref name="index"/> has been reached.</summary>
     bool IsUnlockReached(int index);
 
+    /// <summary>Whether the k-th battle slot past the two always open ones is open.</summary>
+    bool IsSlotOpen(int k);
+
+    /// <summary>Whether <paramref name="difficulty"/> (0 NORMAL, 1 HARD, 2 VERY HARD) may be chosen.</summary>
+    bool IsDifficultyOpen(int difficulty);
+
     /// <summary>The clear stars counted so far: they open classes and slots, and the gold quest pays by them.</summary>
     int ClearStars { get; }
 
-    /// <summary>Places the line's actors at their slots again and refreshes the slot portraits.</summary>
-    void PlayerSetUp();
+    /// <summary>The count, for displays: told once at subscription and on every change.</summary>
+    IObservableValue<int> Stars { get; }
+
+    /// <summary>Raised with the count at which a class opened.</summary>
+    event Action<int>? ClassUnlocked;
 }

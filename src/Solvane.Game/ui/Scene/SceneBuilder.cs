@@ -97,7 +97,7 @@ public static partial class SceneBuilder
                 SelectorSprites = gm.battlePanelButtonSprites,
                 SelectorOn = gm.battlePanelTextColorOn,
                 SelectorOff = gm.battlePanelTextColorOff,
-                Roster = gm,
+                Roster = gm.Progress.Stars,
             };
 
             // Panel layer, in drawing order.
