@@ -71,7 +71,6 @@ public sealed partial class GameManager
             GetGem(1);
             Progress.Stars.Win(currentDifficulty, index);
         }
-        SetClearStarText();
         if (waveSelectList.Count == currentWave && currentWave != WaveCount)
         {
             AppendWaveEntry(currentWave + 1, false, false, false);

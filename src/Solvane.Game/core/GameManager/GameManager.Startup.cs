@@ -92,7 +92,6 @@ public sealed partial class GameManager
     {
         Progress.Stars.Load(AppendWaveEntry);
         SetBattlePanelSizeDelta();
-        SetClearStarText();
     }
 
     private void AppendWaveEntry(int waveID, bool normal, bool hard, bool veryhard)
