@@ -24,6 +24,10 @@ count "scene builder" $(find $game/ui/Scene -name '*.cs')
 count "host actions (PlayerActions, for hosts and tests)" $game/ui/PlayerActions.cs
 files=$(find $game -name 'GameManager*.cs' -not -path '*/obj/*')
 echo "controller files: $(echo "$files" | wc -l), lines: $(cat $files | wc -l), public declaration lines: $(cat $files | grep -cE '^    public ')"
+# The controller given away as one of its interfaces: by the scene builder into the widget kit, or passing itself.
+handed=$( (cat $(find $game/ui/Scene -name '*.cs') | grep -E '=[[:space:]]*(gm|_gm|gameManager)[[:space:]]*,' || true; \
+    cat $files | grep -E '[(,][[:space:]]*this[[:space:]]*[,)]' || true) | grep -c . || true)
+echo "lines that hand the controller out as an interface: $handed"
 dll=$game/bin/Release/net10.0/Solvane.Game.dll
 [ -f "$dll" ] || exit 0
 script=$(mktemp --suffix=.fsx)

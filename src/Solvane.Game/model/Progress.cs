@@ -18,6 +18,7 @@ public sealed class Progress
         SpeedUp = new SpeedUpTime(store, log);
         Line = new BattleLine(store, log);
         Clears = new WaveClears(store, log);
+        Stars = new StarUnlocks(Clears);
         Switches = new Switches(store, log);
         Day = new DayTally(store, log, now ?? (() => DateTimeOffset.UtcNow));
         Records = new Records(store, log, Clears);
@@ -33,6 +34,8 @@ public sealed class Progress
     public SpeedUpTime SpeedUp { get; }
     public BattleLine Line { get; }
     public WaveClears Clears { get; }
+    /// <summary>The clear stars, counted from <see cref="Clears"/>, and what they open.</summary>
+    public StarUnlocks Stars { get; }
     public Switches Switches { get; }
     public DayTally Day { get; }
     public Records Records { get; }

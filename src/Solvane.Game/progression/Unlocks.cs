@@ -42,6 +42,14 @@ public static class Unlocks
     /// <summary>Clear stars at which the k-th unlockable battle slot opens.</summary>
     public static int SlotStars(int k) => StarsPerSlot * (k + 1);
 
+    /// <summary>Clear stars at which <paramref name="difficulty"/> (0 NORMAL, 1 HARD, 2 VERY HARD) opens.</summary>
+    public static int DifficultyStars(int difficulty) => difficulty switch
+    {
+        0 => 0,
+        1 => HardStars,
+        _ => VeryHardStars,
+    };
+
     private static int[] BuildIndex()
     {
         var index = new int[UnitCatalogue.Count];

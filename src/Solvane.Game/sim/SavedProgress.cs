@@ -44,27 +44,10 @@ public sealed class SavedProgress : IBattleFigures
     /// once it has counted them; true when the line changed (the game then stands it at home again).</summary>
     public bool DropLockedClasses()
     {
-        int stars = ClearStars();
-        return _progress.Line.DropLocked(id => IsUnlocked(id, stars), _progress.Units);
+        var stars = _progress.Stars;
+        stars.Load();
+        return _progress.Line.DropLocked(stars.IsUnitUnlocked, _progress.Units);
     }
-
-    // Every saved flag of the waves the list shows, which run on while NORMAL was won.
-    private int ClearStars()
-    {
-        var clears = _progress.Clears;
-        int stars = 0;
-        for (int i = 0; i < SaveKeys.WaveCount; i++)
-        {
-            bool normal = clears.IsCleared(0, i);
-            stars += (normal ? 1 : 0) + (clears.IsCleared(1, i) ? 1 : 0) + (clears.IsCleared(2, i) ? 1 : 0);
-            if (!normal) break;
-        }
-        return stars;
-    }
-
-    // A class opens when the stars reach its unlock, and never closes again.
-    private static bool IsUnlocked(int id, int stars) =>
-        Unlocks.IndexOf(id) is var k && (k == Unlocks.AlwaysUnlocked || k >= 0 && stars >= Unlocks.StarsFor(k));
 
     /// <summary>Fights with <paramref name="line"/> from now on; a unit's figures come from its class's level, so each
     /// entry's level is given to its class.</summary>

@@ -39,6 +39,7 @@ public sealed class Screens
     public void Connect()
     {
         Units.screens = this;
+        Unlock.screens = this;
         UnitSet.screens = this;
         RankUp.screens = this;
         Status.screens = this;

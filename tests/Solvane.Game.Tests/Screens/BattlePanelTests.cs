@@ -28,8 +28,26 @@ public class BattlePanelTests
     {
         var gm = new ScreenScene().Gm;
         CountStars(gm, stars);
+        AssertLocks(gm, stars, classes, slots, hardLocked, veryHardLocked);
+    }
 
+    // A save's wins, counted at start, open the same as stars counted one by one.
+    [Theory]
+    [InlineData(9, 3, 0, true, true)]
+    [InlineData(10, 3, 1, true, true)]
+    [InlineData(100, 33, 7, false, true)]
+    [InlineData(200, 66, 7, false, false)]
+    public void A_save_with_its_stars_shows_the_same_locks_at_start(int stars, int classes, int slots, bool hardLocked,
+        bool veryHardLocked)
+    {
+        var gm = GameFixture.Start(prepare: s => Progression.StarUnlockTests.SaveWins(s, stars)).Gm;
+        AssertLocks(gm, stars, classes, slots, hardLocked, veryHardLocked);
+    }
+
+    private static void AssertLocks(GameManager gm, int stars, int classes, int slots, bool hardLocked, bool veryHardLocked)
+    {
         Assert.Equal(stars, gm.clearStar);
+        Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), gm.battlePanelClearStarText.Text);
         Assert.Equal(classes, gm.unitUnlockState.Count(u => u));
         Assert.Equal(classes, gm.unitLockObj.Count(o => !o.ActiveSelf));
         for (int k = 0; k < 7; k++)

@@ -6,13 +6,7 @@ namespace Solvane.Game;
 // speed-up and saved state around it.
 public sealed partial class GameManager
 {
-    public void PlayerSetUp()
-    {
-        Battle.PlayerSetUp();
-        RefreshBattleSlotPortraits();
-    }
-
-    private void RefreshBattleSlotPortraits() => Screens.Units.ShowLine();
+    public void PlayerSetUp() => Screens.Units.StandLine();
 
     public void BattleStart(int waveid) => Screens.Wave.Start(waveid);
 
@@ -74,11 +68,9 @@ public sealed partial class GameManager
         }
         if (firstWin)
         {
-            GetClearStar();
             GetGem(1);
-            Progress.Clears.Record(currentDifficulty, index);
+            Progress.Stars.Win(currentDifficulty, index);
         }
-        SetClearStarText();
         if (waveSelectList.Count == currentWave && currentWave != WaveCount)
         {
             AppendWaveEntry(currentWave + 1, false, false, false);

@@ -31,7 +31,7 @@ public sealed partial class GameManager
     }
 
     // Waves.
-    public int clearStar;
+    public int clearStar { get => Progress.Stars.ClearStars; set => Progress.Stars.Overwrite(value); }
     public List<WaveSelect> waveSelectList = new();
 
     // Units and rosters (the battle's own state, rosters and templates are properties in GameManager.Battle.cs).
@@ -98,7 +98,7 @@ public sealed partial class GameManager
     public string[] itemChestSprites = null!;
 
     // Roster and slot locks.
-    public bool[] unitUnlockState = new bool[81];
+    public IReadOnlyList<bool> unitUnlockState => Progress.Stars.ClassFlags;
 
     // Level-up ×10 toggle.
     /// <summary>The status panel's level-up buys ten levels.</summary>

@@ -90,21 +90,8 @@ public sealed partial class GameManager
     /// of a listed wave as a star.</summary>
     private void BuildWaveList()
     {
-        clearStar = 0;
-        for (int i = 0; ; i++)
-        {
-            var clears = Progress.Clears;
-            bool normal = clears.IsCleared(0, i);
-            bool hard = clears.IsCleared(1, i);
-            bool veryhard = clears.IsCleared(2, i);
-            if (normal) GetClearStar();
-            if (hard) GetClearStar();
-            if (veryhard) GetClearStar();
-            AppendWaveEntry(i + 1, normal, hard, veryhard);
-            if (!normal || i + 1 >= WaveCount) break;
-        }
+        Progress.Stars.Load(AppendWaveEntry);
         SetBattlePanelSizeDelta();
-        SetClearStarText();
     }
 
     private void AppendWaveEntry(int waveID, bool normal, bool hard, bool veryhard)

@@ -29,8 +29,7 @@ public sealed partial class AutoPlayer
         _ => e.veryhard,
     };
 
-    private bool DifficultyOpen(int difficulty) =>
-        difficulty == 0 || !_screens.Battle.battleDifficultyLock[difficulty - 1].ActiveSelf;
+    private bool DifficultyOpen(int difficulty) => _roster.IsDifficultyOpen(difficulty);
 
     /// <summary>The highest wave it expects to win: on the hardest open difficulty, the wave after the highest one won
     /// there when the line looks strong enough for it, else the highest one it still expects to win; a wave lost is

@@ -30,7 +30,7 @@ public sealed partial class AutoPlayer
     {
         int open = OpenSlotsAtStart;
         for (int k = 0; k < Unlocks.SlotCount; k++)
-            if (_roster.ClearStars >= Unlocks.SlotStars(k)) open++;
+            if (_roster.IsSlotOpen(k)) open++;
         for (int slot = 0; slot < open; slot++)
             if (_progress.Line.Entries.All(e => e.battleID != slot) && Benched(current: true) is int fill) Place(fill, slot);
         for (int guard = 0; guard < BattleLine.SlotCount; guard++)
@@ -52,7 +52,7 @@ public sealed partial class AutoPlayer
         float bestStrength = 0f;
         for (int id = UnitCatalogue.FirstPlayerClass; id <= UnitCatalogue.LastEnemyClass; id++)
         {
-            if (!_gm.IsUnitUnlocked(id) || _progress.Line.SlotOf(id) >= 0) continue;
+            if (!_roster.IsUnitUnlocked(id) || _progress.Line.SlotOf(id) >= 0) continue;
             float s = current ? Strength(id) : BaseStrength(id);
             if (best is null || s > bestStrength) (best, bestStrength) = (id, s);
         }

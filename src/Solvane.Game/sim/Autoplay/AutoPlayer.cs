@@ -76,7 +76,7 @@ public sealed partial class AutoPlayer
         _wallet = _gm.Wallet;
         _battle = _gm.Battle;
         _screens = _gm.Screens;
-        _roster = _gm;
+        _roster = _progress.Stars;
         _wallet.Gold.Subscribe(CountGold);
         _wallet.Gems.Subscribe(CountGems);
     }

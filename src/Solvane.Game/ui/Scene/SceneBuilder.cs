@@ -82,13 +82,14 @@ public static partial class SceneBuilder
             var panels = UiKit.Stretch(scene, canvas.Transform, "Panels");
             var hud = UiKit.Stretch(scene, canvas.Transform, "Hud");
             var overlay = UiKit.Stretch(scene, canvas.Transform, "Overlay");
+            var progress = gm.Progress;
             var kit = new ScreenKit(scene, panels, hud, overlay, templates)
             {
                 Battle = gm.Battle,
                 Ledger = gm.Ledger,
                 WaveList = gm.waveSelectList,
                 Ads = gm.adManager,
-                Progress = gm.Progress,
+                Progress = progress,
                 EndReward = gm.EndReward,
                 Wardrobe = gm.Wardrobe,
                 Items = gm.itemDatabase,
@@ -97,7 +98,7 @@ public static partial class SceneBuilder
                 SelectorSprites = gm.battlePanelButtonSprites,
                 SelectorOn = gm.battlePanelTextColorOn,
                 SelectorOff = gm.battlePanelTextColorOff,
-                Roster = gm,
+                Roster = progress.Stars,
             };
 
             // Panel layer, in drawing order.

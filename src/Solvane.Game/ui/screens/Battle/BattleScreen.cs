@@ -19,7 +19,6 @@ public sealed partial class BattleScreen : Screen
     private const float WaveEntryPitch = 28f;
     private const float WaveEntryGap = 2f;
     private static readonly string[] DifficultyTerms = { UiTerms.Normal, UiTerms.Hard, UiTerms.VeryHard };
-    private static readonly int[] DifficultyUnlockStars = { 0, 100, 200 };
     private static readonly Color DifficultyLockColor = new(0.1f, 0.1f, 0.15f, 1f);
     private static readonly Color StarRecessColor = new(0.16f, 0.1f, 0.08f, 0.75f);
 
@@ -73,7 +72,7 @@ public sealed partial class BattleScreen : Screen
             lockIcon.SizeDelta = new Vector2(10f, 10f);
             kit.TermLabel(lk.Transform, "Name", DifficultyTerms[d], 7f, 5f, 4f, 52f, 10f, color: ScreenKit.MutedColor).MinFontSize = 4.5f;
             UiKit.ImageAt(scene, lk.Transform, "Star", Pictures.StarOn, -3f, -5f, 7f, 7f);
-            kit.Label(lk.Transform, "Stars", DifficultyUnlockStars[d].ToString(CultureInfo.InvariantCulture),
+            kit.Label(lk.Transform, "Stars", Unlocks.DifficultyStars(d).ToString(CultureInfo.InvariantCulture),
                 6f, 13f, -5f, 24f, 8f, TextAlign.MiddleLeft, color: ScreenKit.MutedColor);
             UiKit.AddButton(lk, () => built!.ExplainLock(difficulty));
             locks[d - 1] = lk;
@@ -123,6 +122,7 @@ public sealed partial class BattleScreen : Screen
             s.recordsButton = recordsButton;
             s.Forecast = new WinForecast(kit.Scene.Services.Animations, kit.Scene.Services.Log);
             s.ListenForChanges();
+            kit.Roster.Stars.Subscribe(s.ShowStars);
         });
     }
 
@@ -182,7 +182,7 @@ public sealed partial class BattleScreen : Screen
     {
         var loc = Services.Localization;
         Span<char> need = stackalloc char[8], have = stackalloc char[8];
-        DifficultyUnlockStars[difficulty].TryFormat(need, out int n, default, CultureInfo.InvariantCulture);
+        Unlocks.DifficultyStars(difficulty).TryFormat(need, out int n, default, CultureInfo.InvariantCulture);
         roster.ClearStars.TryFormat(have, out int h, default, CultureInfo.InvariantCulture);
         Span<char> line = stackalloc char[160];
         int k = TermPattern.Fill(line, loc.Get(BattleTerms.DifficultyLocked), loc.Get(DifficultyTerms[difficulty]), need[..n], have[..h]);
@@ -191,6 +191,14 @@ public sealed partial class BattleScreen : Screen
     }
 
     public void ShowClearStars(int stars) => battlePanelClearStarText.Text = stars.ToString(CultureInfo.InvariantCulture);
+
+    // The count, and the harder difficulties' locks lifted once it reaches them.
+    private void ShowStars(int stars)
+    {
+        ShowClearStars(stars);
+        for (int d = 1; d <= battleDifficultyLock.Length; d++)
+            if (stars >= Unlocks.DifficultyStars(d)) battleDifficultyLock[d - 1].SetActive(false);
+    }
 
     /// <summary>Adds the entry of wave <paramref name="waveID"/> at the end of the list.</summary>
     public WaveSelect AppendEntry(int waveID, bool normal, bool hard, bool veryhard)

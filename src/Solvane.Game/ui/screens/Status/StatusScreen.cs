@@ -252,7 +252,7 @@ public sealed partial class StatusScreen : Screen, IOpenedWith<StatusScreen.Open
     public void RemoveUnit()
     {
         progress.Line.Remove(Unit);
-        roster.PlayerSetUp();
+        screens.Units.StandLine();
         screens.Navigator.Close(ScreenState.Status);
     }
 

@@ -18,6 +18,7 @@ public sealed class UnitSetScreen : Screen, IOpenedWith<int>
     internal GameObject[] slots = null!;
     /// <summary>The class being placed.</summary>
     internal Label unitName = null!;
+    private int _starsShown;
 
     public static UnitSetScreen Build(ScreenKit kit)
     {
@@ -61,7 +62,22 @@ public sealed class UnitSetScreen : Screen, IOpenedWith<int>
             s.unitSetGuideObj = guides;
             s.slots = slots;
             s.unitName = name;
+            kit.Roster.Stars.Subscribe(s.ShowUnlocks);
         });
+    }
+
+    // Opens the slots that the stars passed since the count last shown, a guide marking each newly opened one.
+    private void ShowUnlocks(int stars)
+    {
+        if (stars <= _starsShown) return;
+        for (int k = 0; k < unitSetLockObj.Length; k++)
+        {
+            if (!StarUnlocks.Passes(Unlocks.SlotStars(k), _starsShown, stars)) continue;
+            unitSetLockObj[k].SetActive(false);
+            unitSetButton[k].Interactable = true;
+            unitSetGuideObj[k].SetActive(true);
+        }
+        _starsShown = stars;
     }
 
     /// <summary>The class being placed.</summary>
@@ -94,7 +110,7 @@ public sealed class UnitSetScreen : Screen, IOpenedWith<int>
             return;
         }
         progress.Line.Place(Unit, posID, progress.Units);
-        roster.PlayerSetUp();
+        screens.Units.StandLine();
         screens.Navigator.Close(ScreenState.UnitSet);
     }
 }

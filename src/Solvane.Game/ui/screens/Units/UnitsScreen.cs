@@ -21,7 +21,31 @@ public sealed class UnitsScreen : Screen
     internal Image statusButtonEquipImage = null!;
     internal Screens screens = null!;
     private BattleLine _line = null!;
+    private Battle _battle = null!;
     private string[] _portraits = null!;
+    private int _starsShown;
+
+    /// <summary>Stands the line's actors at their slots on the field again and shows its portraits.</summary>
+    internal void StandLine()
+    {
+        _battle.PlayerSetUp();
+        ShowLine();
+    }
+
+    // Opens the classes and the line's slots that the stars passed since the count last shown.
+    private void ShowUnlocks(int stars)
+    {
+        if (stars <= _starsShown) return;
+        for (int k = 0; k < unitLockObj.Length; k++)
+            if (StarUnlocks.Passes(Unlocks.StarsFor(k), _starsShown, stars)) unitLockObj[k].SetActive(false);
+        for (int k = 0; k < unitSetEquipLockObj.Length; k++)
+        {
+            if (!StarUnlocks.Passes(Unlocks.SlotStars(k), _starsShown, stars)) continue;
+            unitSetEquipLockObj[k].SetActive(false);
+            unitSetEquipButton[k].Interactable = true;
+        }
+        _starsShown = stars;
+    }
 
     /// <summary>The line's portraits in its slots, here and on the line editor; an empty slot shows none and takes no tap.</summary>
     internal void ShowLine()
@@ -152,6 +176,7 @@ public sealed class UnitsScreen : Screen
             s.Panel = panel;
             s.battleMemberPortraits = portraits;
             s._line = kit.Progress.Line;
+            s._battle = kit.Battle;
             s._portraits = kit.UnitPortraits;
             s.unitSetEquipLockObj = equipLocks;
             s.unitSetEquipButton = equipButtons;
@@ -159,6 +184,7 @@ public sealed class UnitsScreen : Screen
             s.unitLockObj = rosterLocks;
             s.statusButtonEquipImage = equipIcon;
             foreach (var p in slotPanels.Concat(rosterPanels)) p.screen = s;
+            kit.Roster.Stars.Subscribe(s.ShowUnlocks);
         });
     }
 }

@@ -13,6 +13,9 @@ public sealed class UnlockNotice : Screen
     internal GameObject unlockNotificationPanel = null!;
     internal Image unlockNotificationImage = null!;
     internal Label unitName = null!;
+    internal Battle battle = null!;
+    internal Screens screens = null!;
+    private string[] _portraits = null!;
 
     public static UnlockNotice Build(ScreenKit kit)
     {
@@ -34,7 +37,25 @@ public sealed class UnlockNotice : Screen
             n.unlockNotificationPanel = holder;
             n.unlockNotificationImage = image;
             n.unitName = name;
+            n.battle = kit.Battle;
+            n._portraits = kit.UnitPortraits;
+            kit.Roster.ClassUnlocked += n.Unlocked;
         });
+    }
+
+    // Only a won battle announces what its star opened; stars counted at start-up open quietly.
+    private void Unlocked(int star)
+    {
+        if (battle.currentBattleState == BattleState.Victory) Announce(star);
+    }
+
+    /// <summary>The window naming the class opened at <paramref name="star"/> stars; during an auto-battle run a passing
+    /// notice now and the window when the run ends.</summary>
+    public void Announce(int star)
+    {
+        var auto = screens.Wave.AutoBattle;
+        if (auto.Running) auto.HoldUnlock(star);
+        else Show(Unlocks.UnitAt(star), _portraits);
     }
 
     /// <summary>Shows the portrait and the name of class <paramref name="unit"/>.</summary>
