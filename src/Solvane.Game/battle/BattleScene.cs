@@ -12,16 +12,16 @@ public static class BattleScene
     private const int TweenReserve = 768;
     private const int DelayedCallReserve = 64;
 
-    /// <param name="watched">Makes the tweens and delayed calls of the busiest moment before the fight, so a battle on
-    /// screen allocates nothing mid-frame. A battle nobody watches (a forecast's) grows them as it goes instead: it needs
-    /// a few dozen tweens, not hundreds, and only what it allocates in all counts.</param>
+    /// <param name="watched">Makes the tweens, delayed calls and floating texts of the busiest moment before the
+    /// fight, so a battle on screen allocates nothing mid-frame. A battle nobody watches (a forecast's) makes them as it
+    /// goes instead: it needs a few dozen, not hundreds, and only what it allocates in all counts.</param>
     public static Battle Create(GameServices services, IBattleFigures figures, IBattleRewards rewards,
         IBattleOutcome? outcome = null, bool watched = true)
     {
         var scene = new Scene(services);
         var battle = scene.CreateObject("Battle").AddComponent<Battle>();
         battle.Attach(figures, rewards, outcome);
-        BattleTemplates.Build(scene, battle);
+        BattleTemplates.Build(scene, battle, watched);
         if (watched)
         {
             scene.Tweens.Reserve(TweenReserve);
