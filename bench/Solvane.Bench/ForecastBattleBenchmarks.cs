@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Solvane.Game;
 using Solvane.Platform;
-using Solvane.Platform.Storage;
 
 namespace Solvane.Bench;
 
@@ -12,10 +11,8 @@ namespace Solvane.Bench;
 [MedianColumn]
 public class ForecastBattleBenchmarks
 {
-    private const int Level = 3000;
     private const int Difficulty = 2;
     private const int Wave = 100;
-    private static readonly int[] NineClasses = [6, 14, 1, 5, 3, 20, 9, 21, 18];
 
     private ForecastFigures _figures = null!;
     private readonly MemoryLog _log = new();
@@ -23,17 +20,8 @@ public class ForecastBattleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryStore();
-        for (int d = 0; d < Records.DifficultyCount; d++)
-            for (int i = 0; i < SaveKeys.WaveCount - 1; i++) store.SetInt(SaveKeys.WaveClear(d, i), 1);
-        var line = NineClasses.Select((id, slot) => new UnitInfo(true, id, Level, slot, slot)).ToList();
-        foreach (var e in line)
-        {
-            store.SetInt(SaveKeys.UnitLevel(e.databaseID), Level);
-            store.SetInt(SaveKeys.UnitRank(e.databaseID), 5);
-        }
-        PrefsUtility.SaveList(store, SaveKeys.Line, line);
-        var game = SolvaneGame.Create(HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.Animations, _log));
+        var services = HeadlessServices.Create(1, ForecastWorkersBenchmarks.HeaviestSave(), Solvane.Content.ContentLibrary.Animations, _log);
+        var game = SolvaneGame.Create(services);
         game.RunFrames(1);
         _figures = ForecastFigures.Snapshot(game.Manager);
     }
