@@ -32,6 +32,13 @@ public class ForecastWorkersBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        _game = SolvaneGame.Create(HeadlessServices.Create(1, HeaviestSave(), Solvane.Content.ContentLibrary.Animations, new MemoryLog()));
+        _game.RunFrames(1);
+    }
+
+    /// <summary>Every wave of every difficulty won but the last, and the nine classes of the line at level 3000, rank 5.</summary>
+    internal static MemoryStore HeaviestSave()
+    {
         var store = new MemoryStore();
         for (int d = 0; d < Records.DifficultyCount; d++)
             for (int i = 0; i < SaveKeys.WaveCount - 1; i++) store.SetInt(SaveKeys.WaveClear(d, i), 1);
@@ -42,8 +49,7 @@ public class ForecastWorkersBenchmarks
             store.SetInt(SaveKeys.UnitRank(e.databaseID), 5);
         }
         PrefsUtility.SaveList(store, SaveKeys.Line, line);
-        _game = SolvaneGame.Create(HeadlessServices.Create(1, store, Solvane.Content.ContentLibrary.Animations, new MemoryLog()));
-        _game.RunFrames(1);
+        return store;
     }
 
     [Benchmark]

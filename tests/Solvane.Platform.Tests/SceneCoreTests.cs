@@ -125,6 +125,7 @@ public class SceneCoreTests
         public List<int> numbers = new();
         public Dictionary<string, int> table = new();
         public Transform[] pieces = [];
+        public float[] weights = new float[3];
         public Vector2 offset;
         public Color Tint { get; set; } = Color.white;
         public string title = "";
@@ -149,6 +150,7 @@ public class SceneCoreTests
         h.numbers.Add(7);
         h.table["k"] = 1;
         h.pieces = [part.Transform];
+        h.weights = [0.5f, 2f];
         h.offset = new Vector2(3, 4);
         h.Tint = Color.black;
         h.title = "boss";
@@ -169,6 +171,8 @@ public class SceneCoreTests
         Assert.NotSame(h.numbers, ch.numbers);
         Assert.NotSame(h.table, ch.table);
         Assert.Equal([7], ch.numbers);
+        Assert.NotSame(h.weights, ch.weights);
+        Assert.Equal([0.5f, 2f], ch.weights);
         Assert.Equal(1, ch.awakeSawNumbers);
         Assert.Equal(new Vector3(1, 2, 0), clonePart.Transform.LocalPosition);
         Assert.Equal((new Vector2(3, 4), Color.black, "boss"), (ch.offset, ch.Tint, ch.title));

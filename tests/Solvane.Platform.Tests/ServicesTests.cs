@@ -81,6 +81,25 @@ public class LocalizationTests
         Assert.Equal(expected, loc.Get(term));
     }
 
+    [Fact]
+    public void Shared_tables_read_each_file_once_and_keep_each_instances_language_its_own()
+    {
+        var opened = new List<string>();
+        var tables = new LanguageTables(code =>
+        {
+            lock (opened) opened.Add(code);
+            return Files.TryGetValue(code, out var t) ? new MemoryStream(Encoding.UTF8.GetBytes(t)) : null;
+        });
+        var english = new Localization(tables, new MemoryLog());
+        var german = new Localization(tables, new MemoryLog(), initial: "de");
+        Parallel.For(0, 8, _ => new Localization(tables, new MemoryLog(), initial: "de").Get("Play"));
+
+        Assert.Equal("Play", english.Get("Play"));
+        Assert.Equal("Spielen", german.Get("Play"));
+        Assert.Equal("English only", german.Get("OnlyEn"));
+        Assert.Equal(["en", "de"], opened);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("xx")]

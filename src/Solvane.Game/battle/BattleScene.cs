@@ -12,15 +12,21 @@ public static class BattleScene
     private const int TweenReserve = 768;
     private const int DelayedCallReserve = 64;
 
+    /// <param name="watched">Makes the tweens, delayed calls and floating texts of the busiest moment before the
+    /// fight, so a battle on screen allocates nothing mid-frame. A battle nobody watches (a forecast's) makes them as it
+    /// goes instead: it needs a few dozen, not hundreds, and only what it allocates in all counts.</param>
     public static Battle Create(GameServices services, IBattleFigures figures, IBattleRewards rewards,
-        IBattleOutcome? outcome = null)
+        IBattleOutcome? outcome = null, bool watched = true)
     {
         var scene = new Scene(services);
         var battle = scene.CreateObject("Battle").AddComponent<Battle>();
         battle.Attach(figures, rewards, outcome);
-        BattleTemplates.Build(scene, battle);
-        scene.Tweens.Reserve(TweenReserve);
-        scene.DelayedCalls.Reserve(DelayedCallReserve);
+        BattleTemplates.Build(scene, battle, watched);
+        if (watched)
+        {
+            scene.Tweens.Reserve(TweenReserve);
+            scene.DelayedCalls.Reserve(DelayedCallReserve);
+        }
         return battle;
     }
 }

@@ -81,7 +81,9 @@ public static class BattleTemplates
     /// <summary>The templates of the controller's battle.</summary>
     public static void Build(Scene scene, GameManager gm) => Build(scene, gm.Battle);
 
-    public static void Build(Scene scene, Battle battle)
+    /// <param name="watched">Copies the floating texts of a crowded fight ahead of it; a battle nobody watches makes them
+    /// as it needs them.</param>
+    public static void Build(Scene scene, Battle battle, bool watched = true)
     {
         var holder = scene.CreateObject("BattleTemplates");
         holder.SetActive(false);
@@ -94,7 +96,7 @@ public static class BattleTemplates
         var pool = holder.AddComponent<DamageTextPool>();
         pool.template = battle.damageTextPrefab;
         battle.damageTextPrefab.RequireComponent<DamageText>().pool = pool;
-        pool.Reserve(TextReserve);
+        if (watched) pool.Reserve(TextReserve);
         var missiles = holder.AddComponent<MissilePool>();
         battle.missilePool = missiles;
         foreach (var row in MissileRows)

@@ -14,7 +14,8 @@ public static class ForecastBattle
     public static bool Win(ForecastFigures figures, int wave, int difficulty, int seed, IAnimationLibrary animations, ILog log)
     {
         var services = HeadlessServices.Create(seed, new MemoryStore(), animations, log);
-        var battle = BattleScene.Create(services, figures, new RewardTally(new Wallet(new MemoryStore(), log)));
+        var battle = BattleScene.Create(services, figures, new RewardTally(new Wallet(new MemoryStore(), log)),
+            watched: false);
         var scene = battle.Scene;
         battle.PlayerSetUp();
         scene.Step(SolvaneGame.FixedStep);

@@ -9,7 +9,7 @@ public static class HeadlessServices
     public static GameServices Create(int seed, IKeyValueStore store, IAnimationLibrary animations, ILog log) => new()
     {
         Store = store,
-        Localization = new Localization(OpenLanguage, log),
+        Localization = new Localization(ShippedTexts, log),
         Sound = new SilentSound(),
         Music = new SilentMusic(),
         Ads = new NoAds(),
@@ -18,6 +18,9 @@ public static class HeadlessServices
         Log = log,
         Animations = animations,
     };
+
+    // Parsed once for every headless run: a forecast fights hundreds of battles, each with services of its own.
+    private static readonly LanguageTables ShippedTexts = new(OpenLanguage);
 
     /// <summary>Opens an interface-language file embedded in the game.</summary>
     public static Stream? OpenLanguage(string code) =>

@@ -112,6 +112,9 @@ public sealed class CloneMap
         {
             case null: return null;
             case GameObject or Component or Transform: return _map.TryGetValue(value, out var c) ? c : value;
+            // Values hold nothing to remap; copied one by one they were boxed twice each (a unit's skill rows: ~3 KB a copy).
+            case Array arr when arr.GetType().GetElementType()!.IsValueType:
+                return arr.Clone();
             case Array arr:
             {
                 var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);

@@ -15,17 +15,22 @@ public sealed class Localization : ILocalization
     public static readonly IReadOnlyList<string> AllLanguages =
         ["cs", "de", "el", "en", "es", "fr", "hu", "it", "ja", "ko", "nl", "pl", "pt", "ru", "th", "tr", "zh-CN", "zh-TW"];
 
-    private readonly Func<string, Stream?> _open;
+    private readonly LanguageTables _tables;
     private readonly ILog _log;
-    private readonly Dictionary<string, Dictionary<string, string>> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private Dictionary<string, string> _current;
     private Dictionary<string, string> _fallback;
 
     /// <param name="open">Opens the file of a language code ("en", "zh-CN", …), or returns null when there is none.</param>
     public Localization(Func<string, Stream?> open, ILog log, IReadOnlyList<string>? languages = null, string? initial = null)
+        : this(new LanguageTables(open), log, languages, initial)
     {
-        _open = open;
+    }
+
+    /// <param name="tables">Texts parsed once, possibly shared with other instances (on other threads too).</param>
+    public Localization(LanguageTables tables, ILog log, IReadOnlyList<string>? languages = null, string? initial = null)
+    {
+        _tables = tables;
         _log = log;
         this.Languages = languages ?? AllLanguages;
         _fallback = Load(DefaultLanguage);
@@ -76,23 +81,7 @@ public sealed class Localization : ILocalization
         return false;
     }
 
-    private Dictionary<string, string> Load(string code)
-    {
-        if (_loaded.TryGetValue(code, out var table)) return table;
-        table = new Dictionary<string, string>(StringComparer.Ordinal);
-        try
-        {
-            using var stream = _open(code);
-            if (stream is null) _log.Warn($"language file '{code}' not found");
-            else Parse(new StreamReader(stream, System.Text.Encoding.UTF8), table);
-        }
-        catch (IOException e)
-        {
-            _log.Error($"language file '{code}' unreadable: {e.Message}");
-        }
-        _loaded[code] = table;
-        return table;
-    }
+    private Dictionary<string, string> Load(string code) => _tables.Get(code, _log);
 
     internal static void Parse(TextReader reader, Dictionary<string, string> into)
     {
@@ -105,6 +94,40 @@ public sealed class Localization : ILocalization
             var term = line[..eq].Trim();
             if (term.Length == 0) continue;
             into[term] = line[(eq + 1)..].Replace("\\n", "\n", StringComparison.Ordinal);
+        }
+    }
+}
+
+/// <summary>The parsed texts of each language, read once from their files and never changed after, so any number of
+/// <see cref="Localization"/>s on any threads can share them (headless battles each have their own).</summary>
+public sealed class LanguageTables
+{
+    private readonly Func<string, Stream?> _open;
+    private readonly Dictionary<string, Dictionary<string, string>> _loaded = new(StringComparer.Ordinal);
+
+    /// <param name="open">Opens the file of a language code ("en", "zh-CN", …), or returns null when there is none.</param>
+    public LanguageTables(Func<string, Stream?> open) => _open = open;
+
+    /// <summary>The texts of <paramref name="code"/>, empty when its file is missing or unreadable (told to
+    /// <paramref name="log"/> the first time). Callers only read the table.</summary>
+    internal Dictionary<string, string> Get(string code, ILog log)
+    {
+        lock (_loaded)
+        {
+            if (_loaded.TryGetValue(code, out var table)) return table;
+            table = new Dictionary<string, string>(StringComparer.Ordinal);
+            try
+            {
+                using var stream = _open(code);
+                if (stream is null) log.Warn($"language file '{code}' not found");
+                else Localization.Parse(new StreamReader(stream, System.Text.Encoding.UTF8), table);
+            }
+            catch (IOException e)
+            {
+                log.Error($"language file '{code}' unreadable: {e.Message}");
+            }
+            _loaded[code] = table;
+            return table;
         }
     }
 }
