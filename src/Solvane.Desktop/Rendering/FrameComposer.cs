@@ -28,6 +28,7 @@ internal sealed class FrameComposer : IDisposable
     private readonly Texture2D _white;
     private readonly InkBounds? _ink;
     private readonly int[] _cuts = new int[MaxBands + 1];
+    private readonly TextureRuns _runs = new();
 
     public FrameComposer(GraphicsDevice device, Texture2D atlas, Rectangle white, bool keepsBuffer, InkBounds? ink = null)
     {
@@ -95,8 +96,11 @@ internal sealed class FrameComposer : IDisposable
                 }
                 Begin(Scissored);
                 if (start < 0) BackgroundQuad(band, background);
+                _runs.Start();
                 for (int i = start + 1; i < quads.Length; i++)
-                    if (bounds[i].Intersects(band)) Draw(quads[i]);
+                    if (bounds[i].Intersects(band) && _runs.Add(i, quads[i].texture, bounds[i], bounds)) Draw(quads, _runs.Completed);
+                Draw(quads, _runs.Previous);
+                Draw(quads, _runs.Current);
                 _batch.End();
             }
             PixelsRedrawn += (long)r.Width * r.Height;
@@ -167,6 +171,11 @@ internal sealed class FrameComposer : IDisposable
     {
         BeginCount++;
         _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, rasterizer);
+    }
+
+    private void Draw(ReadOnlySpan<Quad> quads, ReadOnlySpan<int> run)
+    {
+        foreach (int i in run) Draw(quads[i]);
     }
 
     private void Draw(in Quad q) =>
