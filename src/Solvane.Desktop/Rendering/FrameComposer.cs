@@ -48,7 +48,7 @@ internal sealed class FrameComposer : IDisposable
     public long PixelsRedrawn { get; private set; }
 
     /// <summary>Draws the whole frame: background, then every quad.</summary>
-    public void PresentFull(ReadOnlySpan<Quad> quads, Rectangle viewport, Color background, bool bars)
+    public void PresentFull(ReadOnlySpan<Quad> quads, ReadOnlySpan<QuadBounds> bounds, Rectangle viewport, Color background, bool bars)
     {
         BeginCount = 0;
         var pp = _device.PresentationParameters;
@@ -61,7 +61,7 @@ internal sealed class FrameComposer : IDisposable
         _device.Viewport = new Viewport(viewport);
         Begin(RasterizerState.CullNone);
         if (bars) BackgroundQuad(new Rectangle(0, 0, viewport.Width, viewport.Height), background);
-        for (int i = 0; i < quads.Length; i++) Draw(quads[i]);
+        DrawInRuns(quads, bounds, 0, quads.Length, null);
         _batch.End();
         PixelsRedrawn = (long)pp.BackBufferWidth * pp.BackBufferHeight;
     }
@@ -96,11 +96,7 @@ internal sealed class FrameComposer : IDisposable
                 }
                 Begin(Scissored);
                 if (start < 0) BackgroundQuad(band, background);
-                _runs.Start();
-                for (int i = start + 1; i < quads.Length; i++)
-                    if (bounds[i].Intersects(band) && _runs.Add(i, quads[i].texture, bounds[i], bounds)) Draw(quads, _runs.Completed);
-                Draw(quads, _runs.Previous);
-                Draw(quads, _runs.Current);
+                DrawInRuns(quads, bounds, start + 1, quads.Length, band);
                 _batch.End();
             }
             PixelsRedrawn += (long)r.Width * r.Height;
@@ -171,6 +167,17 @@ internal sealed class FrameComposer : IDisposable
     {
         BeginCount++;
         _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, rasterizer);
+    }
+
+    /// <summary>Draws quads <paramref name="from"/> to <paramref name="to"/> (those in <paramref name="within"/>, when
+    /// given) in runs of one texture (<see cref="TextureRuns"/>).</summary>
+    private void DrawInRuns(ReadOnlySpan<Quad> quads, ReadOnlySpan<QuadBounds> bounds, int from, int to, Rectangle? within)
+    {
+        _runs.Start();
+        for (int i = from; i < to; i++)
+            if ((within is not { } w || bounds[i].Intersects(w)) && _runs.Add(i, quads[i].texture, bounds[i], bounds)) Draw(quads, _runs.Completed);
+        Draw(quads, _runs.Previous);
+        Draw(quads, _runs.Current);
     }
 
     private void Draw(ReadOnlySpan<Quad> quads, ReadOnlySpan<int> run)

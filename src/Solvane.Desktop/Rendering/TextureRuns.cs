@@ -27,6 +27,7 @@ internal sealed class TextureRuns
     {
         _completedCount = _previousCount = _currentCount = 0;
         _previousTexture = _currentTexture = null;
+        _currentUnion = default;
     }
 
     /// <summary>Adds quad <paramref name="index"/>; true when a run is finished and must be drawn now
