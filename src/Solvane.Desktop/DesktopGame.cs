@@ -373,7 +373,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.Stats && Stats.Report(_pacer.DroppedTicks) is { } line)
         {
             StatsLine(line);
-            StatsLine(FrameStats.MemoryLine());
+            StatsLine(FrameStats.MemoryLine() + FormattableString.Invariant($", glyph pages {Fonts.GlyphPages}"));
         }
         if (captured && _framesLeft == 0 && _options.ScreenshotPath is not null) Exit();
     }

@@ -44,8 +44,11 @@ internal sealed class FrameStats
     {
         var gc = GC.GetGCMemoryInfo();
         long rss = Environment.WorkingSet;
-        return FormattableString.Invariant(
+        var line = FormattableString.Invariant(
             $"stats: memory resident {rss / 1048576.0:F0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB live of {gc.TotalCommittedBytes / 1048576.0:F0} MB committed");
+        if (HeapTrim.NativeHeap() is { } c)
+            line += FormattableString.Invariant($", C heap {c.inUse / 1048576.0:F0} MB in use and {c.free / 1048576.0:F0} MB free, {c.mapped / 1048576.0:F0} MB in blocks of their own");
+        return line;
     }
 
     public void CountStep() { StepsRun++; _stepsInWindow++; }

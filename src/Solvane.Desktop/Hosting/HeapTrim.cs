@@ -48,6 +48,34 @@ internal sealed class HeapTrim
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint arena, ordblks, smblks, hblks, hblkhd, usmblks, fsmblks, uordblks, fordblks, keepcost;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallInfo2 MallInfo();
+
+    private static bool _nativeInfoMissing;
+
+    /// <summary>The C heap as glibc counts it, every arena together: bytes in use, bytes free but kept (resident or not),
+    /// and bytes of blocks mapped on their own; null where the C library has no such count.</summary>
+    public static (long inUse, long free, long mapped)? NativeHeap()
+    {
+        if (!OperatingSystem.IsLinux() || _nativeInfoMissing) return null;
+        try
+        {
+            var i = MallInfo();
+            return ((long)i.uordblks, (long)i.fordblks, (long)i.hblkhd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _nativeInfoMissing = true;
+            return null;
+        }
+    }
+
     /// <summary>Trims when it is due: the C heap always (native code frees without our knowing: the renderer's textures
     /// and shaders, the font pages that start over), the managed heap when there is something to give back; true when the
     /// managed heap was collected.</summary>

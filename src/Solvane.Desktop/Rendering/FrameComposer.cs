@@ -28,6 +28,7 @@ internal sealed class FrameComposer : IDisposable
     private readonly Texture2D _white;
     private readonly InkBounds? _ink;
     private readonly int[] _cuts = new int[MaxBands + 1];
+    private readonly TextureRuns _runs = new();
 
     public FrameComposer(GraphicsDevice device, Texture2D atlas, Rectangle white, bool keepsBuffer, InkBounds? ink = null)
     {
@@ -47,7 +48,7 @@ internal sealed class FrameComposer : IDisposable
     public long PixelsRedrawn { get; private set; }
 
     /// <summary>Draws the whole frame: background, then every quad.</summary>
-    public void PresentFull(ReadOnlySpan<Quad> quads, Rectangle viewport, Color background, bool bars)
+    public void PresentFull(ReadOnlySpan<Quad> quads, ReadOnlySpan<QuadBounds> bounds, Rectangle viewport, Color background, bool bars)
     {
         BeginCount = 0;
         var pp = _device.PresentationParameters;
@@ -60,7 +61,7 @@ internal sealed class FrameComposer : IDisposable
         _device.Viewport = new Viewport(viewport);
         Begin(RasterizerState.CullNone);
         if (bars) BackgroundQuad(new Rectangle(0, 0, viewport.Width, viewport.Height), background);
-        for (int i = 0; i < quads.Length; i++) Draw(quads[i]);
+        DrawInRuns(quads, bounds, 0, quads.Length, null);
         _batch.End();
         PixelsRedrawn = (long)pp.BackBufferWidth * pp.BackBufferHeight;
     }
@@ -95,8 +96,7 @@ internal sealed class FrameComposer : IDisposable
                 }
                 Begin(Scissored);
                 if (start < 0) BackgroundQuad(band, background);
-                for (int i = start + 1; i < quads.Length; i++)
-                    if (bounds[i].Intersects(band)) Draw(quads[i]);
+                DrawInRuns(quads, bounds, start + 1, quads.Length, band);
                 _batch.End();
             }
             PixelsRedrawn += (long)r.Width * r.Height;
@@ -167,6 +167,22 @@ internal sealed class FrameComposer : IDisposable
     {
         BeginCount++;
         _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, rasterizer);
+    }
+
+    /// <summary>Draws quads <paramref name="from"/> to <paramref name="to"/> (those in <paramref name="within"/>, when
+    /// given) in runs of one texture (<see cref="TextureRuns"/>).</summary>
+    private void DrawInRuns(ReadOnlySpan<Quad> quads, ReadOnlySpan<QuadBounds> bounds, int from, int to, Rectangle? within)
+    {
+        _runs.Start();
+        for (int i = from; i < to; i++)
+            if ((within is not { } w || bounds[i].Intersects(w)) && _runs.Add(i, quads[i].texture, bounds[i], bounds)) Draw(quads, _runs.Completed);
+        Draw(quads, _runs.Previous);
+        Draw(quads, _runs.Current);
+    }
+
+    private void Draw(ReadOnlySpan<Quad> quads, ReadOnlySpan<int> run)
+    {
+        foreach (int i in run) Draw(quads[i]);
     }
 
     private void Draw(in Quad q) =>

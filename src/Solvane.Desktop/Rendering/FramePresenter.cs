@@ -102,7 +102,7 @@ internal sealed class FramePresenter : IDisposable
     /// <summary>Draws what <see cref="Record"/> found changed into the back buffer.</summary>
     public void Draw(QuadBatch quads, Rectangle viewport, Color background, bool bars, TimeSpan now)
     {
-        if (_wholeFrame) _composer.PresentFull(quads.Quads, viewport, background, bars);
+        if (_wholeFrame) _composer.PresentFull(quads.Quads, quads.Bounds, viewport, background, bars);
         else _composer.PresentRegions(quads.Quads, quads.Bounds, _regions.Boxes, viewport, background);
         quads.MarkPresented();
         _presentedBackground = background;
