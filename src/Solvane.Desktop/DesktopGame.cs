@@ -385,8 +385,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Console.Out.Flush();
     }
 
-    /// <summary>The next frame is drawn whole, not only where it changed (tests compare the two).</summary>
-    internal void ForceFullFrame() => _quads.Invalidate();
+    /// <summary>The next frame is drawn whole, every quad over a cleared window, not only where it changed (tests compare
+    /// the two).</summary>
+    internal void ForceFullFrame()
+    {
+        _quads.Invalidate();
+        _presenter.DrawPlainOnce();
+    }
 
     /// <summary>Writes the next drawn frame to <paramref name="path"/> (for tests).</summary>
     public void CaptureNextFrame(string path) => _capture.Request(path);

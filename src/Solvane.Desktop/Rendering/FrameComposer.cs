@@ -46,9 +46,24 @@ internal sealed class FrameComposer : IDisposable
     /// <summary>Window pixels shaded by the last frame's redraw (before overdraw).</summary>
     public long PixelsRedrawn { get; private set; }
 
-    /// <summary>Draws the whole frame: background, then every quad.</summary>
-    public void PresentFull(ReadOnlySpan<Quad> quads, Rectangle viewport, Color background, bool bars)
+    /// <summary>Draws the whole frame. Under a software renderer it is drawn as one changed box the size of the viewport,
+    /// in bands (see <see cref="PresentRegions"/>), unless <paramref name="plain"/>: then background and every quad, as
+    /// a GPU draws it.</summary>
+    public void PresentFull(ReadOnlySpan<Quad> quads, ReadOnlySpan<QuadBounds> bounds, Rectangle viewport, Color background, bool bars, bool plain = false)
     {
+        if (KeepsBuffer && _ink is not null && !plain)
+        {
+            if (bars)
+            {
+                var size = _device.PresentationParameters;
+                _device.Viewport = new Viewport(0, 0, size.BackBufferWidth, size.BackBufferHeight);
+                _device.ScissorRectangle = new Rectangle(0, 0, size.BackBufferWidth, size.BackBufferHeight);
+                _device.Clear(Color.Black);
+            }
+            Span<Rectangle> whole = [new Rectangle(0, 0, viewport.Width, viewport.Height)];
+            PresentRegions(quads, bounds, whole, viewport, background);
+            return;
+        }
         BeginCount = 0;
         var pp = _device.PresentationParameters;
         _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);

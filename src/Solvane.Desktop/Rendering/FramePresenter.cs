@@ -29,6 +29,7 @@ internal sealed class FramePresenter : IDisposable
     private readonly ChangedRegions _regions = new();
     private readonly bool _subBufferPresents;
     private bool _wholeFrame = true;
+    private bool _plainNext;
     private Color _presentedBackground;
     private Rectangle _presentedViewport;
     private int _wholeFramesLeft;
@@ -99,11 +100,16 @@ internal sealed class FramePresenter : IDisposable
         return changed;
     }
 
+    /// <summary>The next frame is drawn whole, every quad over a cleared window, whatever the renderer (tests compare the
+    /// other ways of drawing a frame with this one).</summary>
+    public void DrawPlainOnce() => _plainNext = true;
+
     /// <summary>Draws what <see cref="Record"/> found changed into the back buffer.</summary>
     public void Draw(QuadBatch quads, Rectangle viewport, Color background, bool bars, TimeSpan now)
     {
-        if (_wholeFrame) _composer.PresentFull(quads.Quads, viewport, background, bars);
+        if (_wholeFrame) _composer.PresentFull(quads.Quads, quads.Bounds, viewport, background, bars, _plainNext);
         else _composer.PresentRegions(quads.Quads, quads.Bounds, _regions.Boxes, viewport, background);
+        _plainNext = false;
         quads.MarkPresented();
         _presentedBackground = background;
         _presentedViewport = viewport;
