@@ -54,8 +54,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long _allocStart, _allocStepEnd, _allocDrawStart, _allocDrawEnd;
     private int _framesLeft;
     private bool _startActionsDone;
-    // The last frame was not recorded; the last recorded one showed no change or only ambient motion.
-    private bool _skippedLast, _lastRecordQuiet;
+    // The last frame was not recorded; how many recorded frames in a row showed no change or only ambient motion.
+    private bool _skippedLast;
+    private int _quietRecords;
     private TimeSpan _noticeUntil;
     private volatile bool _exitRequested;
 
@@ -278,14 +279,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.FocusMoves is { } moves) FocusScript.TryQueue(_scene.Input, moves);
     }
 
-    /// <summary>While the picture stands still (the last frame recorded showed no change, or only slow ambient motion),
-    /// every other frame is not recorded: building the draw list is most of the main thread's idle work, and a change
-    /// then reaches the screen at most one frame later. Never two frames in a row, never the frame an ambient present
-    /// falls due, never while the pointer is busy.</summary>
+    /// <summary>While the picture stands still (the last two frames recorded showed no change, or only slow ambient
+    /// motion), every other frame is not recorded: building the draw list is most of the main thread's idle work, and a
+    /// change then reaches the screen at most one frame later. Never two frames in a row, never the frame an ambient
+    /// present falls due, never while the pointer is busy; and not after one still frame of a battle, whose next frame
+    /// most likely moves again.</summary>
     private bool SkipsRecording(bool allowed)
     {
-        bool skip = allowed && !_skippedLast && _lastRecordQuiet && _capture.PendingPath is null
-            && _clock.Elapsed + StepSpan - _presenter.PresentedAt < FramePresenter.AmbientInterval;
+        bool skip = allowed && !_skippedLast && _quietRecords >= 2 && _capture.PendingPath is null
+            && _clock.Elapsed + StepSpan - _presenter.AmbientShownAt < FramePresenter.AmbientInterval;
         _skippedLast = skip;
         return skip;
     }
@@ -300,7 +302,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var now = _clock.Elapsed;
         bool damaged = _input.Events.TakeWindowDamage() | _displayChanged;
         _displayChanged = false;
-        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused);
+        // A picture asked for shows the frame as it is, with no ambient motion held back.
+        bool ambientRate = !_options.Unpaced && _options.ScreenshotPath is null && _capture.PendingPath is null;
+        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused, ambientRate);
         if (_languageFaces is { IsCompleted: true } search)
         {
             _languageFaces = null;
@@ -314,9 +318,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // Reading and parsing a font leaves megabytes behind (a CJK collection is 20 MB on disk).
             ReleaseGarbage();
             _quads.Invalidate();
-            changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused);
+            changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused, ambientRate);
         }
-        _lastRecordQuiet = !changed || _quads.OnlyAmbientChanged;
+        _quietRecords = !changed || _quads.OnlyAmbientChanged ? Math.Min(_quietRecords + 1, 2) : 0;
         if (_capture.PendingPath is not null) return true;
         // Unfocused, the picture is brought up to date once a second, changed or not, with the drifting backdrop held
         // still: nobody is watching it closely.
