@@ -265,7 +265,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (_options.ScreenshotPath is { } shot) _capture.Request(shot);
             else { Exit(); return; }
         }
-        if (steps == 0 || SkipsRecording(focused && !unpaced && !pointerBusy) || !RecordFrame(focused)) SuppressDraw();
+        // What the stats tell apart: a picture that did not change, and frames the pace could not keep.
+        if (focused && steps > 1) Stats.CountLateTicks(steps - 1);
+        if (steps == 0) SuppressDraw();
+        else if (SkipsRecording(focused && !unpaced && !pointerBusy))
+        {
+            Stats.CountUnrecorded();
+            SuppressDraw();
+        }
+        else if (!RecordFrame(focused))
+        {
+            Stats.CountStill();
+            SuppressDraw();
+        }
         base.Update(gameTime);
     }
 
