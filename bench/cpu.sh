@@ -95,7 +95,7 @@ if [[ ${1:-} == hard ]]; then
     grep "stats: fps" "$WORK/$1/out" | tail -n +2 | awk -v secs=5 '{
         fps += $3; n++
         for (i = 1; i < NF; i++) { if ($i == "still") still += $(i + 1); if ($i == "late-ticks") late += $(i + 1) }
-      } END { if (n) printf "%.1f %.1f %.1f", fps / n, still / n / secs, late / n / secs; else print "- - -" }'
+      } END { if (n) printf "%.1f %.1f %.1f\n", fps / n, still / n / secs, late / n / secs; else print "- - -" }'
   }
   minimal_pair_mean() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.1f", (a + b) / 2 }'; }
   hard_case() {

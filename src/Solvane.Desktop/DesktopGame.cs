@@ -57,6 +57,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // The last frame was not recorded; how many recorded frames in a row showed no change or only ambient motion.
     private bool _skippedLast;
     private int _quietRecords;
+    /// <summary>Still frames recorded in a row before frames are skipped: a battle stands still for a frame or two
+    /// between its moves, an idle screen for good.</summary>
+    private const int QuietRecordsBeforeSkips = 3;
     private TimeSpan _noticeUntil;
     private volatile bool _exitRequested;
 
@@ -291,14 +294,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.FocusMoves is { } moves) FocusScript.TryQueue(_scene.Input, moves);
     }
 
-    /// <summary>While the picture stands still (the last two frames recorded showed no change, or only slow ambient
-    /// motion), every other frame is not recorded: building the draw list is most of the main thread's idle work, and a
-    /// change then reaches the screen at most one frame later. Never two frames in a row, never the frame an ambient
-    /// present falls due, never while the pointer is busy; and not after one still frame of a battle, whose next frame
-    /// most likely moves again.</summary>
+    /// <summary>While the picture stands still (the last frames recorded showed no change, or only slow ambient motion),
+    /// every other frame is not recorded: building the draw list is most of the main thread's idle work, and a change
+    /// then reaches the screen at most one frame later. Never two frames in a row, never the frame an ambient present
+    /// falls due, never while the pointer is busy, and not in the short pauses of a battle.</summary>
     private bool SkipsRecording(bool allowed)
     {
-        bool skip = allowed && !_skippedLast && _quietRecords >= 2 && _capture.PendingPath is null
+        bool skip = allowed && !_skippedLast && _quietRecords >= QuietRecordsBeforeSkips && _capture.PendingPath is null
             && _clock.Elapsed + StepSpan - _presenter.AmbientShownAt < FramePresenter.AmbientInterval;
         _skippedLast = skip;
         return skip;
@@ -332,7 +334,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _quads.Invalidate();
             changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused, ambientRate);
         }
-        _quietRecords = !changed || _quads.OnlyAmbientChanged ? Math.Min(_quietRecords + 1, 2) : 0;
+        _quietRecords = !changed || _quads.OnlyAmbientChanged ? Math.Min(_quietRecords + 1, QuietRecordsBeforeSkips) : 0;
         if (_capture.PendingPath is not null) return true;
         // Unfocused, the picture is brought up to date once a second, changed or not, with the drifting backdrop held
         // still: nobody is watching it closely.
