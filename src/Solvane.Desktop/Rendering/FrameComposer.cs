@@ -21,7 +21,7 @@ internal sealed class FrameComposer : IDisposable
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     /// <summary>At most this many bands a region is cut into where strips begin and end.</summary>
-    private const int MaxBands = 12;
+    private const int MaxBands = 8;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
