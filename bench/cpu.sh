@@ -82,7 +82,9 @@ game_window() { xdotool search --sync --name '^Solvane$' | head -1; }
 # The hard cases, alone: `bench/cpu.sh hard [seconds]`. The heaviest battle (VERYHARD 100 against nine classes at level
 # 3000, fought over and over by the bench's own copy of the game window) and a wave-1 battle on a 3840 x 2160 screen,
 # each between two runs of the minimal window on the same screen, so a machine busy with other work loads both alike;
-# the ratio is to the mean of the two. fps is the game's presented frames a second at the sample's end (from --stats).
+# the ratio is to the mean of the two. fps is the game's presented frames a second over its --stats lines after the
+# first (start-up); "still/s" the frames a second that showed an unchanged picture and were not presented, "late/s" the
+# ticks a second that fell due while a frame was still being made (60 = fps + still/s + frames not recorded + late/s).
 # CASES=REGEX picks cases by name (CASES=forecast bench/cpu.sh hard).
 # heavy: the heaviest battle at 1920x1080; battle4k: the wave-1 battle at 3840x2160, sampled for 12 s as above.
 # forecast-scroll: the battle panel on the heaviest save scrolled over its 100 VERYHARD waves in 8 s, sampled over the
@@ -92,7 +94,13 @@ if [[ ${1:-} == hard ]]; then
   SECONDS_PER_CASE=${2:-20}
   dotnet build bench/Solvane.Bench -c Release -v q -nologo >/dev/null
   HEAVY=(dotnet bench/Solvane.Bench/bin/Release/net10.0/Solvane.Bench.dll heavy-battle)
-  last_fps() { grep "stats: fps" "$WORK/$1/out" | tail -n 1 | awk '{ print $3 }'; }
+  # Mean fps, still frames and late ticks a second over the stats lines after the first.
+  frame_rates() {
+    grep "stats: fps" "$WORK/$1/out" | tail -n +2 | awk -v secs=5 '{
+        fps += $3; n++
+        for (i = 1; i < NF; i++) { if ($i == "still") still += $(i + 1); if ($i == "late-ticks") late += $(i + 1) }
+      } END { if (n) printf "%.1f %.1f %.1f\n", fps / n, still / n / secs, late / n / secs; else print "- - -" }'
+  }
   minimal_pair_mean() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.1f", (a + b) / 2 }'; }
   # Waits for the window's line that phase $2 begins (or sleeps 2 s when no phase is named).
   wait_phase() {
@@ -102,18 +110,18 @@ if [[ ${1:-} == hard ]]; then
   }
   hard_case() {
     local name=$1 screen=$2 secs=$3 phase=$4; shift 4
-    local m1 m2 game fps
+    local m1 m2 game fps still late
     [[ "$name" =~ ${CASES:-.} ]] || return 0
     SCREEN=$screen
     launch min1 "${MINIMAL[@]}"; sleep "$SETTLE"; m1=$(sample "$secs"); stop_all
-    launch "$name" "$@"; wait_phase "$name" "$phase"; game=$(sample "$secs"); fps=$(last_fps "$name"); stop_all
+    launch "$name" "$@"; wait_phase "$name" "$phase"; game=$(sample "$secs"); read -r fps still late < <(frame_rates "$name"); stop_all
     launch min2 "${MINIMAL[@]}"; sleep "$SETTLE"; m2=$(sample "$secs"); stop_all
     local m; m=$(minimal_pair_mean "$m1" "$m2")
-    printf '| %-34s | %7s %% | %5s | %6s %% (%s, %s) | %6s |\n' "$name" "$game" "${fps:--}" "$m" "$m1" "$m2" \
+    printf '| %-34s | %7s %% | %5s | %7s | %6s | %6s %% (%s, %s) | %6s |\n' "$name" "$game" "$fps" "$still" "$late" "$m" "$m1" "$m2" \
       "$(awk -v a="$game" -v b="$m" 'BEGIN { printf "%.2f", a / b }')"
   }
   echo "hard cases, ${SECONDS_PER_CASE} s each, on $(nproc) cores (load $(cut -d' ' -f1 /proc/loadavg))" >&2
-  printf '| %-34s | %9s | %5s | %s | %6s |\n' "case" "game" "fps" "minimal window (mean of before, after)" "ratio"
+  printf '| %-34s | %9s | %5s | %7s | %6s | %s | %6s |\n' "case" "game" "fps" "still/s" "late/s" "minimal window (mean of before, after)" "ratio"
   mkdir -p "$WORK/heavy-data"
   hard_case heavy 1920x1080x24 "$SECONDS_PER_CASE" "" "${HEAVY[@]}" "$WORK/heavy-data"
   hard_case battle4k 3840x2160x24 "$BATTLE_SECONDS" "" "${GAME[@]}" --data-dir "$WORK/battle4k/data" --seed 1 --windowed --stats --battle 1

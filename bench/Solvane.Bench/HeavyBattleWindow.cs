@@ -9,7 +9,7 @@ namespace Solvane.Bench;
 /// <summary>The game's own window, paced as a player's, fighting the heaviest battle there is over and over: VERYHARD
 /// wave 100 against a full line of nine classes at level 3000, every wave and difficulty cleared. For bench/cpu.sh,
 /// which measures this process from outside as it measures the game:
-/// <c>dotnet Solvane.Bench.dll heavy-battle DATA_DIR</c>.</summary>
+/// <c>dotnet Solvane.Bench.dll heavy-battle DATA_DIR [SHOT.png FRAMES]</c>.</summary>
 internal static class HeavyBattleWindow
 {
     public const int Level = 3000;
@@ -17,12 +17,13 @@ internal static class HeavyBattleWindow
     public const int Difficulty = 2;
     private static long _pressedAt = -1000;
 
-    public static int Run(string dataDir)
+    public static int Run(string dataDir, string? screenshot = null, int frames = 0)
     {
         WriteSave(dataDir);
         var options = new LaunchOptions
         {
-            DataDir = dataDir, ConfigDir = Path.Combine(dataDir, "config"), Seed = 1, Mute = true, Stats = true, Fullscreen = false,
+            DataDir = dataDir, ConfigDir = Path.Combine(dataDir, "config"), Seed = 1, Mute = true, Stats = screenshot is null, Fullscreen = false,
+            ScreenshotPath = screenshot, Frames = frames,
         };
         using var runtime = HostRuntime.Create(options);
         // As the game's own start does: the software renderer's thread count before GL starts.

@@ -54,8 +54,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private long _allocStart, _allocStepEnd, _allocDrawStart, _allocDrawEnd;
     private int _framesLeft;
     private bool _startActionsDone;
-    // The last frame was not recorded; the last recorded one showed no change or only ambient motion.
-    private bool _skippedLast, _lastRecordQuiet;
+    // The last frame was not recorded; how many recorded frames in a row showed no change or only ambient motion.
+    private bool _skippedLast;
+    private int _quietRecords;
+    /// <summary>Still frames recorded in a row before frames are skipped: a battle stands still for a frame or two
+    /// between its moves, an idle screen for good.</summary>
+    private const int QuietRecordsBeforeSkips = 3;
     private TimeSpan _noticeUntil;
     private volatile bool _exitRequested;
 
@@ -264,7 +268,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (_options.ScreenshotPath is { } shot) _capture.Request(shot);
             else { Exit(); return; }
         }
-        if (steps == 0 || SkipsRecording(focused && !unpaced && !pointerBusy) || !RecordFrame(focused)) SuppressDraw();
+        // What the stats tell apart: a picture that did not change, and frames the pace could not keep.
+        if (focused && steps > 1) Stats.CountLateTicks(steps - 1);
+        if (steps == 0) SuppressDraw();
+        else if (SkipsRecording(focused && !unpaced && !pointerBusy))
+        {
+            Stats.CountUnrecorded();
+            SuppressDraw();
+        }
+        else if (!RecordFrame(focused))
+        {
+            Stats.CountStill();
+            SuppressDraw();
+        }
         base.Update(gameTime);
     }
 
@@ -278,14 +294,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_options.FocusMoves is { } moves) FocusScript.TryQueue(_scene.Input, moves);
     }
 
-    /// <summary>While the picture stands still (the last frame recorded showed no change, or only slow ambient motion),
+    /// <summary>While the picture stands still (the last frames recorded showed no change, or only slow ambient motion),
     /// every other frame is not recorded: building the draw list is most of the main thread's idle work, and a change
     /// then reaches the screen at most one frame later. Never two frames in a row, never the frame an ambient present
-    /// falls due, never while the pointer is busy.</summary>
+    /// falls due, never while the pointer is busy, and not in the short pauses of a battle.</summary>
     private bool SkipsRecording(bool allowed)
     {
-        bool skip = allowed && !_skippedLast && _lastRecordQuiet && _capture.PendingPath is null
-            && _clock.Elapsed + StepSpan - _presenter.PresentedAt < FramePresenter.AmbientInterval;
+        bool skip = allowed && !_skippedLast && _quietRecords >= QuietRecordsBeforeSkips && _capture.PendingPath is null
+            && _clock.Elapsed + StepSpan - _presenter.AmbientShownAt < FramePresenter.AmbientInterval;
         _skippedLast = skip;
         return skip;
     }
@@ -300,7 +316,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var now = _clock.Elapsed;
         bool damaged = _input.Events.TakeWindowDamage() | _displayChanged;
         _displayChanged = false;
-        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused);
+        // A picture asked for shows the frame as it is, with no ambient motion held back.
+        bool ambientRate = !_options.Unpaced && _options.ScreenshotPath is null && _capture.PendingPath is null;
+        bool changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused, ambientRate);
         if (_languageFaces is { IsCompleted: true } search)
         {
             _languageFaces = null;
@@ -314,9 +332,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // Reading and parsing a font leaves megabytes behind (a CJK collection is 20 MB on disk).
             ReleaseGarbage();
             _quads.Invalidate();
-            changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused);
+            changed = _presenter.Record(_renderer, _quads, _scene, _viewport, Background(), damaged, now, holdAmbient: !focused, ambientRate);
         }
-        _lastRecordQuiet = !changed || _quads.OnlyAmbientChanged;
+        _quietRecords = !changed || _quads.OnlyAmbientChanged ? Math.Min(_quietRecords + 1, QuietRecordsBeforeSkips) : 0;
         if (_capture.PendingPath is not null) return true;
         // Unfocused, the picture is brought up to date once a second, changed or not, with the drifting backdrop held
         // still: nobody is watching it closely.
@@ -385,8 +403,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Console.Out.Flush();
     }
 
-    /// <summary>The next frame is drawn whole, not only where it changed (tests compare the two).</summary>
-    internal void ForceFullFrame() => _quads.Invalidate();
+    /// <summary>The next frame is drawn whole, every quad over a cleared window, not only where it changed (tests compare
+    /// the two).</summary>
+    internal void ForceFullFrame()
+    {
+        _quads.Invalidate();
+        _presenter.DrawPlainOnce();
+    }
 
     /// <summary>Writes the next drawn frame to <paramref name="path"/> (for tests).</summary>
     public void CaptureNextFrame(string path) => _capture.Request(path);

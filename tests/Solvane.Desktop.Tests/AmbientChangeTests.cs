@@ -55,4 +55,33 @@ public sealed class AmbientChangeTests
         Assert.All(regions.Boxes.ToArray(), b => Assert.True(b.Y >= 38, $"{b} reaches the held cloud"));
         Assert.Equal(90f, q.Quads[0].position.X);
     }
+
+    [Fact]
+    public void Held_ambient_motion_stays_held_when_a_text_appears_in_the_same_frame()
+    {
+        var q = new QuadBatch();
+        Record(q, 90f, 50f);
+        q.MarkPresented();
+        Record(q, 100f, 50f);
+        // A damage number drawn over the unit: the list is one quad longer than the presented one.
+        q.DrawAxisAligned(Source, 200f, 100f, 208f, 108f, Color.White);
+        q.HoldAmbient();
+
+        var regions = new ChangedRegions();
+        regions.Reset(480, 270);
+        Assert.True(q.CollectChanges(regions));
+        Assert.True(q.HeldAmbient);
+        Assert.Equal(1, regions.Count);
+        Assert.True(regions.Boxes[0].Y >= 98, $"{regions.Boxes[0]} is not the text's box");
+        Assert.Equal(90f, q.Quads[0].position.X);
+
+        // Once presented as held, the drift shows at the next frame that does not hold it.
+        q.MarkPresented();
+        Record(q, 100f, 50f);
+        q.DrawAxisAligned(Source, 200f, 100f, 208f, 108f, Color.White);
+        regions.Reset(480, 270);
+        Assert.True(q.CollectChanges(regions));
+        Assert.False(q.HeldAmbient);
+        Assert.True(regions.Count > 0 && regions.Boxes[0].Y < 20, "the cloud's drift never reached the screen");
+    }
 }

@@ -53,6 +53,32 @@ public sealed class InkBoundsTests
         Assert.Equal(new Rectangle(left, top, right - left, bottom - top), box);
     }
 
+    // A 70-wide strip, 8 rows: a hill in columns 0–9 fills rows 2–7 (opaque), the ground fills rows 6–7 everywhere,
+    // and a faint tuft (not opaque) sits in column 68 at row 3. Crossing a word boundary is part of the point.
+    private static InkBounds Strip()
+    {
+        const int w = 70;
+        var rgba = new byte[w * 8 * 4];
+        void Set(int x, int y, byte a) => rgba[(y * w + x) * 4 + 3] = a;
+        for (int x = 0; x < 10; x++) for (int y = 2; y < 8; y++) Set(x, y, 255);
+        for (int x = 0; x < w; x++) for (int y = 6; y < 8; y++) Set(x, y, 255);
+        Set(68, 3, 90);
+        return new InkBounds(rgba, w, 8);
+    }
+
+    [Theory]
+    // Columns [from, to) of the strip: ink rows, then the longest run of rows opaque in all of them.
+    [InlineData(0, 10, 2, 8, 2, 8)]    // the hill alone
+    [InlineData(0, 70, 2, 8, 6, 8)]    // the whole strip: only the ground is opaque across it
+    [InlineData(20, 60, 6, 8, 6, 8)]   // between hill and tuft: the ground only
+    [InlineData(60, 70, 3, 8, 6, 8)]   // past the 64th column, the tuft
+    [InlineData(-5, 3, 2, 8, 2, 8)]    // clamped to the source
+    public void A_strip_seen_through_some_columns_has_their_ink_and_opaque_rows(int from, int to, int inkTop, int inkBottom, int opaqueTop, int opaqueBottom)
+    {
+        Assert.True(Strip().TryGetColumnRows(new Rectangle(0, 0, 70, 8), from, to, out var rows));
+        Assert.Equal((inkTop, inkBottom, opaqueTop, opaqueBottom), rows);
+    }
+
     [Fact]
     public void A_clear_source_changes_nothing_and_a_glyph_keeps_its_whole_box()
     {

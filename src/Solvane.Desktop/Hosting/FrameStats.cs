@@ -53,6 +53,17 @@ internal sealed class FrameStats
 
     public void CountStep() { StepsRun++; _stepsInWindow++; }
 
+    /// <summary>A frame recorded and found to show the same picture as the one on screen (not presented).</summary>
+    public void CountStill() => _stillInWindow++;
+
+    /// <summary>A frame not recorded at all while the picture stood still.</summary>
+    public void CountUnrecorded() => _unrecordedInWindow++;
+
+    /// <summary>Ticks that fell due while the last frame was still being made, stepped without a frame of their own.</summary>
+    public void CountLateTicks(int ticks) => _lateTicksInWindow += ticks;
+
+    private long _stillInWindow, _unrecordedInWindow, _lateTicksInWindow;
+
     /// <summary>Splits of the frame's main-thread work: scene steps, building the batch, handing it to the driver.</summary>
     public void AddSplits(double step, double draw, double present)
     {
@@ -95,13 +106,14 @@ internal sealed class FrameStats
         Gen0InWindow = gen0 - _gen0AtWindowStart;
         WorkMsPerFrame = _framesInWindow > 0 ? _workSecondsInWindow * 1000 / _framesInWindow : 0;
         var line = FormattableString.Invariant(
-            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {DrawCalls} batches {BeginEndPairs} sprites {Sprites} textures {Textures} redrawn-px/frame {(_framesInWindow > 0 ? _pixelsInWindow / _framesInWindow : 0)} update+draw {WorkMsPerFrame:F3} ms (step {Ms(_stepSeconds)} draw {Ms(_drawSeconds)} present {Ms(_presentSeconds)}) alloc/frame {AllocBytesPerFrame:F0} B (step {B(_stepBytes)} draw {B(_drawBytes)} present {B(_presentBytes)}) gen0 {Gen0InWindow} dropped-ticks {droppedTicks}");
+            $"stats: fps {_framesInWindow / seconds:F1} steps/s {_stepsInWindow / seconds:F1} draw-calls {DrawCalls} batches {BeginEndPairs} sprites {Sprites} textures {Textures} redrawn-px/frame {(_framesInWindow > 0 ? _pixelsInWindow / _framesInWindow : 0)} update+draw {WorkMsPerFrame:F3} ms (step {Ms(_stepSeconds)} draw {Ms(_drawSeconds)} present {Ms(_presentSeconds)}) alloc/frame {AllocBytesPerFrame:F0} B (step {B(_stepBytes)} draw {B(_drawBytes)} present {B(_presentBytes)}) gen0 {Gen0InWindow} dropped-ticks {droppedTicks} still {_stillInWindow} unrecorded {_unrecordedInWindow} late-ticks {_lateTicksInWindow}");
         _windowStart = now;
         _allocAtWindowStart = alloc;
         _gen0AtWindowStart = gen0;
         _framesInWindow = 0;
         _pixelsInWindow = 0;
         _stepsInWindow = 0;
+        _stillInWindow = _unrecordedInWindow = _lateTicksInWindow = 0;
         _workSecondsInWindow = 0;
         _stepSeconds = _drawSeconds = _presentSeconds = 0;
         _stepBytes = _drawBytes = _presentBytes = 0;

@@ -29,6 +29,9 @@ internal sealed class FramePresenter : IDisposable
     private readonly ChangedRegions _regions = new();
     private readonly bool _subBufferPresents;
     private bool _wholeFrame = true;
+    private bool _plainNext;
+    // The frame to draw keeps some ambient quads as they were last presented.
+    private bool _ambientHeld;
     private Color _presentedBackground;
     private Rectangle _presentedViewport;
     private int _wholeFramesLeft;
@@ -56,18 +59,23 @@ internal sealed class FramePresenter : IDisposable
     private static bool SoftwareRenderer(string? gl) =>
         gl is not null && (gl.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || gl.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>When ambient motion last reached the screen.</summary>
+    public TimeSpan AmbientShownAt { get; private set; }
+
     /// <summary>Records <paramref name="scene"/> into <paramref name="quads"/> and compares it with the last presented
     /// frame; true when the picture changed. <paramref name="windowDamaged"/>: shown, uncovered or resized since;
-    /// <paramref name="holdAmbient"/>: ambient motion is left out (an unfocused window).</summary>
+    /// <paramref name="holdAmbient"/>: ambient motion is left out (an unfocused window); <paramref name="ambientRate"/>:
+    /// ambient motion reaches the screen at most at the ambient rate, however busy the rest of the picture (a paced
+    /// window: pictures written for tests and screenshots show every frame as it is).</summary>
     public bool Record(SceneRenderer renderer, QuadBatch quads, Scene scene, Rectangle viewport, Color background, bool windowDamaged, TimeSpan now,
-        bool holdAmbient = false)
+        bool holdAmbient = false, bool ambientRate = false)
     {
         _regions.Reset(viewport.Width, viewport.Height);
         renderer.ArtScaleX = ChangeGridWidth / (float)viewport.Width;
         renderer.ArtScaleY = ChangeGridHeight / (float)viewport.Height;
         quads.ResetCounters();
         renderer.Draw(scene, viewport.Width, viewport.Height);
-        if (holdAmbient) quads.HoldAmbient();
+        if (holdAmbient || (ambientRate && now - AmbientShownAt < AmbientInterval)) quads.HoldAmbient();
         bool resized = DrawableChanged();
         // Art is keyed on the design grid, the same at any window size: a list recorded for another size must not be
         // compared with this one, or its unchanged quads would keep their old places.
@@ -80,7 +88,8 @@ internal sealed class FramePresenter : IDisposable
         bool compared = background == _presentedBackground && quads.CollectChanges(_regions);
         bool changed = !compared || _regions.Count > 0;
         bool settling = _wholeFramesLeft > 0 || now < _wholeUntil;
-        if (changed && compared && !settling && quads.OnlyAmbientChanged && now - PresentedAt < AmbientInterval) return false;
+        if (changed && compared && !settling && quads.OnlyAmbientChanged && now - AmbientShownAt < AmbientInterval) return false;
+        _ambientHeld = quads.HeldAmbient;
         if (_wholeFramesLeft > 0) _wholeFramesLeft--;
         _wholeFrame = !KeepsBuffer || !compared || settling || _regions.Area > FrameComposer.FullFrameShare * viewport.Width * viewport.Height;
         return changed || settling;
@@ -99,15 +108,21 @@ internal sealed class FramePresenter : IDisposable
         return changed;
     }
 
+    /// <summary>The next frame is drawn whole, every quad over a cleared window, whatever the renderer (tests compare the
+    /// other ways of drawing a frame with this one).</summary>
+    public void DrawPlainOnce() => _plainNext = true;
+
     /// <summary>Draws what <see cref="Record"/> found changed into the back buffer.</summary>
     public void Draw(QuadBatch quads, Rectangle viewport, Color background, bool bars, TimeSpan now)
     {
-        if (_wholeFrame) _composer.PresentFull(quads.Quads, quads.Bounds, viewport, background, bars);
+        if (_wholeFrame) _composer.PresentFull(quads.Quads, quads.Bounds, viewport, background, bars, _plainNext);
         else _composer.PresentRegions(quads.Quads, quads.Bounds, _regions.Boxes, viewport, background);
+        _plainNext = false;
         quads.MarkPresented();
         _presentedBackground = background;
         _presentedViewport = viewport;
         PresentedAt = now;
+        if (!_ambientHeld) AmbientShownAt = now;
     }
 
     /// <summary>Puts the drawn boxes on screen itself when it can; false when the host must swap the whole window (also

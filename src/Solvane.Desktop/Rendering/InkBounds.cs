@@ -62,6 +62,65 @@ internal sealed class InkBounds
         return true;
     }
 
+    /// <summary>Within texel columns [<paramref name="u0"/>, <paramref name="u1"/>) of <paramref name="source"/> (relative
+    /// to its left): the rows [inkTop, inkBottom) from its first to its last with any ink there (inkTop == inkBottom when
+    /// none), and the longest run of rows [opaqueTop, opaqueBottom) opaque there. False when the source is not in the
+    /// fixed rows. A box that sees a strip through a few of its columns sees only their ink.</summary>
+    public bool TryGetColumnRows(Rectangle source, int u0, int u1, out (int inkTop, int inkBottom, int opaqueTop, int opaqueBottom) rows)
+    {
+        rows = default;
+        if (source.X < 0 || source.Y < 0 || source.Right > _width || source.Bottom > _height || source.Width <= 0 || source.Height <= 0)
+            return false;
+        u0 = Math.Max(0, u0);
+        u1 = Math.Min(source.Width, u1);
+        if (u1 <= u0) return true;
+        int x0 = source.X + u0, x1 = source.X + u1;
+        int inkTop = -1, inkBottom = 0, bestTop = 0, bestLength = 0, runTop = 0;
+        for (int y = 0; y <= source.Height; y++)
+        {
+            if (y < source.Height)
+            {
+                if (AnyIn(_bits, source.Y + y, x0, x1))
+                {
+                    if (inkTop < 0) inkTop = y;
+                    inkBottom = y + 1;
+                }
+                if (AllIn(_opaque, source.Y + y, x0, x1)) continue;
+            }
+            if (y - runTop > bestLength) (bestTop, bestLength) = (runTop, y - runTop);
+            runTop = y + 1;
+        }
+        rows = inkTop < 0 ? default : (inkTop, inkBottom, bestTop, bestTop + bestLength);
+        return true;
+    }
+
+    // Texels [x0, x1) of row y, a word at a time.
+    private bool AnyIn(ulong[] mask, int y, int x0, int x1)
+    {
+        int row = y * _stride;
+        for (int w = x0 >> 6, last = (x1 - 1) >> 6; w <= last; w++)
+            if ((mask[row + w] & WordMask(w, x0, x1)) != 0) return true;
+        return false;
+    }
+
+    private bool AllIn(ulong[] mask, int y, int x0, int x1)
+    {
+        int row = y * _stride;
+        for (int w = x0 >> 6, last = (x1 - 1) >> 6; w <= last; w++)
+        {
+            ulong m = WordMask(w, x0, x1);
+            if ((mask[row + w] & m) != m) return false;
+        }
+        return true;
+    }
+
+    private static ulong WordMask(int word, int x0, int x1)
+    {
+        int lo = Math.Max(x0 - (word << 6), 0), hi = Math.Min(x1 - (word << 6), 64);
+        ulong upTo = hi == 64 ? ulong.MaxValue : (1UL << hi) - 1;
+        return upTo & ~((1UL << lo) - 1);
+    }
+
     /// <summary>The texels of <paramref name="source"/> with ink, relative to its top left (empty when it has none);
     /// false when the source is not in the fixed rows (glyphs), whose ink is not known.</summary>
     public bool TryGet(Rectangle source, out Rectangle ink)

@@ -119,6 +119,7 @@ internal sealed class QuadBatch
         _artScaleY = artScaleY;
         BeginCount++;
         QuadCount = 0;
+        _holdAmbient = false;
     }
 
     public void End() { }
@@ -145,7 +146,9 @@ internal sealed class QuadBatch
     /// pixels around it without a seam.</remarks>
     public bool CollectChanges(ChangedRegions changed)
     {
+        HeldAmbient = false;
         bool compared = Compare(changed);
+        _holdAmbient = false;
         if (compared) KeepPresentedPlaces();
         return compared;
     }
@@ -182,7 +185,7 @@ internal sealed class QuadBatch
         {
             for (int i = head; i < head + newMid; i++)
             {
-                if (_keys[i].Equals(_presentedKeys[i])) continue;
+                if (_keys[i].Equals(_presentedKeys[i]) || Held(i, i)) continue;
                 if (!IsAmbient(_keys[i]) || !IsAmbient(_presentedKeys[i])) OnlyAmbientChanged = false;
                 changed.Add(_presentedBounds[i]);
                 changed.Add(_bounds[i]);
@@ -206,7 +209,17 @@ internal sealed class QuadBatch
                 if (n + d < newEnd && _keys[n + d].Equals(_presentedKeys[o])) added = d;
                 else if (o + d < oldEnd && _keys[n].Equals(_presentedKeys[o + d])) removed = d;
             }
-            if (added == 0 && removed == 0) added = removed = 1; // changed in place
+            if (added == 0 && removed == 0)
+            {
+                // Changed in place.
+                if (Held(n, o))
+                {
+                    n++;
+                    o++;
+                    continue;
+                }
+                added = removed = 1;
+            }
             for (int k = 0; k < removed; k++) Changed(changed, _presentedKeys[o], _presentedBounds[o++]);
             for (int k = 0; k < added; k++) Changed(changed, _keys[n], _bounds[n++]);
         }
@@ -221,19 +234,25 @@ internal sealed class QuadBatch
         changed.Add(bounds);
     }
 
-    /// <summary>Gives every ambient quad that only changed its look back the look it was presented with, when the list
-    /// holds the same quads as the presented one: an unfocused window's drifting backdrop then stands still, and its
-    /// once-a-second refresh redraws only what really changed (a countdown, a unit's frame), not a second of drift.</summary>
-    public void HoldAmbient()
+    /// <summary>The next <see cref="CollectChanges"/> gives every ambient quad that only changed its look (matched with a
+    /// presented ambient quad in the same place of the list) back the look it was presented with, so its drift is no
+    /// change: an unfocused window's backdrop stands still, and a busy frame redraws the units and texts that changed,
+    /// not the cloud shadow that crept past them.</summary>
+    public void HoldAmbient() => _holdAmbient = true;
+
+    /// <summary>Whether the last <see cref="CollectChanges"/> held back an ambient quad's change.</summary>
+    public bool HeldAmbient { get; private set; }
+
+    private bool _holdAmbient;
+
+    /// <summary>An ambient quad matched with an ambient presented one under a hold: kept as presented.</summary>
+    private bool Held(int now, int presented)
     {
-        if (_presentedCount != QuadCount) return;
-        for (int i = 0; i < QuadCount; i++)
-        {
-            if (_keys[i].Equals(_presentedKeys[i]) || !IsAmbient(_keys[i]) || !IsAmbient(_presentedKeys[i])) continue;
-            _keys[i] = _presentedKeys[i];
-            _quads[i] = _presentedQuads[i];
-            _bounds[i] = _presentedBounds[i];
-        }
+        if (!_holdAmbient || !IsAmbient(_keys[now]) || !IsAmbient(_presentedKeys[presented])) return false;
+        _keys[now] = _presentedKeys[presented];
+        Keep(now, presented);
+        HeldAmbient = true;
+        return true;
     }
 
     /// <summary>Forgets the presented list: the next frame is presented whatever it shows (resize, new scene).</summary>
