@@ -1,4 +1,5 @@
 using Solvane.TestSupport;
+using Solvane.Game.Tests.Forecast;
 
 namespace Solvane.Game.Tests.Screens;
 
@@ -62,6 +63,8 @@ public class AllocationTests
 
         PlayerActions.OpenScreen(f.Game, "battle");
         f.Frames(60);
+        // The first screen of chances is logged when it arrives: on a busy machine that can be hundreds of frames later.
+        f.FramesUntil(() => f.Gm.Screens.Battle.Forecast.Idle);
         Frames();
         Assert.Equal(0, Allocations.Measure(Frames));
     }
