@@ -9,53 +9,82 @@ namespace Solvane.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class BattlePanelAllocationTests
 {
-    private const int WarmFrames = 40;
-    private const int MeasuredFrames = 240;
+    private const int ScrollFrames = 240;
+    private const int RestFrames = 120;
+    private const int WarmRestFrames = 400;
 
     [WindowFact]
     public void The_battle_panel_allocates_nothing_per_frame_while_the_chances_arrive_and_it_scrolls()
     {
         using var h = new WindowHarness();
-        // Forty waves won by a level-1 pair: long fights to lose, so the chances come in over many frames.
+        // Forty waves won by a level-1 pair: long fights to lose, so the chances come in one by one over many frames.
         using (var store = new SqliteStore(h.DataDir, new MemoryLog()))
         {
             for (int i = 0; i < 40; i++) store.SetInt(SaveKeys.WaveClear(0, i), 1);
             store.Flush();
         }
         long last = 0, allocated = 0;
-        int measured = 0, pendingAtStart = -1, pendingAtEnd = -1;
-        var log = new System.Text.StringBuilder();
+        int phase = 0, t = 0, pendingBefore = -1, arrived = 0;
+        var frames = new System.Text.StringBuilder(4096);
         h.Run((g, frame) =>
         {
             var gm = g.Game!.Manager;
             long now = GC.GetAllocatedBytesForCurrentThread();
-            if (frame == 2) gm.ShowBattlePanel();
-            if (frame > 2 + WarmFrames)
+            var screen = gm.Screens.Battle;
+            var scroll = gm.battlePanel.Transform.Find("WaveList")!.GameObject.RequireComponent<ScrollRect>();
+            switch (phase)
             {
-                long bytes = now - last;
-                allocated += bytes;
-                if (bytes != 0 && log.Length < 4000) log.Append(frame).Append(':').Append(bytes).Append('p').Append(Pending(gm)).Append(' ');
-                measured++;
+                case 0 when frame == 2:
+                    gm.ShowBattlePanel();
+                    break;
+                // Warm: every entry drawn once, up the list and back, its chance known where it was in view; and the
+                // frame's code run long enough to have been compiled again, optimised (which can allocate once).
+                case 0 when frame > 20 && PendingInView(gm) == 0:
+                    phase = 1;
+                    break;
+                case 1 when ++t <= ScrollFrames:
+                    scroll.ScrollPosition = Math.Abs(1f - 2f * t / ScrollFrames);
+                    break;
+                case 1 when t <= ScrollFrames + WarmRestFrames:
+                    break;
+                case 1:
+                    // Another difficulty: every chance in view is asked for again.
+                    screen.ChooseDifficulty(1);
+                    phase = 2; t = 0;
+                    break;
+                case 2 when ++t == 3:
+                    phase = 3; t = 0;
+                    break;
+                case 3:
+                    long bytes = now - last;
+                    allocated += bytes;
+                    if (bytes != 0 && frames.Length < 2000) frames.Append(frame).Append(": ").Append(bytes).Append(" B; ");
+                    int pending = PendingInView(gm);
+                    if (++t <= RestFrames)
+                    {
+                        if (pendingBefore > pending) arrived += pendingBefore - pending;
+                        pendingBefore = pending;
+                    }
+                    // At rest while they come in, then up the list and back while more do.
+                    else scroll.ScrollPosition = Math.Abs(1f - 2f * (t - RestFrames) / ScrollFrames);
+                    if (t == RestFrames + ScrollFrames) return false;
+                    break;
             }
-            if (frame == 2 + WarmFrames) pendingAtStart = Pending(gm);
-            if (frame > 2 + WarmFrames + MeasuredFrames / 2)
-                gm.battlePanel.Transform.Find("WaveList")!.GameObject.RequireComponent<ScrollRect>().ScrollPosition =
-                    Math.Abs(1f - 4f * (frame - 2 - WarmFrames - MeasuredFrames / 2) / MeasuredFrames);
-            // Real time for the pool threads between frames, so chances arrive while the frames are counted.
+            // Real time for the pool threads between frames, so the chances come in while the frames are counted.
             Thread.Sleep(4);
             last = GC.GetAllocatedBytesForCurrentThread();
-            pendingAtEnd = Pending(gm);
-            return measured < MeasuredFrames;
+            return true;
         });
-        Console.WriteLine("pending at start " + pendingAtStart + " at end " + pendingAtEnd + " log " + log);
-        Assert.True(allocated == 0, allocated + " bytes allocated in " + MeasuredFrames + " frames: " + log);
+        Assert.True(arrived > 0, "no chance arrived while the frames were counted");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated on the frame thread while {arrived} chances arrived: {frames}");
     }
 
-    private static int Pending(GameManager gm)
+    private static int PendingInView(GameManager gm)
     {
+        gm.Screens.Battle.VisibleEntries(gm.waveSelectList.Count, out int first, out int last);
         int n = 0;
-        foreach (var w in gm.waveSelectList)
-            if (w.GameObject.RequireComponent<WaveChance>().chance.Text == "…") n++;
+        for (int i = first; i <= last; i++)
+            if (gm.waveSelectList[i].GameObject.RequireComponent<WaveChance>().chance.Text == "…") n++;
         return n;
     }
 }
