@@ -16,7 +16,10 @@ internal sealed class TextLayout
     /// <summary>Characters [start, start + length) of the source, drawn at (x, y) in one size.</summary>
     public readonly record struct Run(int Start, int Length, int SizePx, float X, float Y);
 
-    public readonly List<Run> runs = new();
+    // Room for a short text's first build, which may come long after the layout was made (on a frame that allocates nothing).
+    private const int InitialRuns = 4;
+
+    public readonly List<Run> runs = new(InitialRuns);
     public string? source;
     public float fontSize;
     public float minFontSize;
@@ -33,8 +36,8 @@ internal sealed class TextLayout
     /// <summary>Whether the block fits its box (within half a pixel).</summary>
     public bool fits;
 
-    private readonly List<TextRun> _parsed = new();
-    private readonly List<(int start, int end)> _lines = new();
+    private readonly List<TextRun> _parsed = new(InitialRuns);
+    private readonly List<(int start, int end)> _lines = new(InitialRuns);
     private readonly StringBuilder _measure = new();
     // One logical line flattened: its characters, their source index and pixel size.
     private char[] _chars = new char[64];

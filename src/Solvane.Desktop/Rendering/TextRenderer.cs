@@ -82,9 +82,10 @@ internal sealed class TextRenderer : IFontStashRenderer, IDisposable
     /// when drawing, so a pulsing button does not relayout.</summary>
     public void Draw(Label text, in Affine frame, in LocalRect rect, float pxPerUnit, Color color)
     {
+        // An empty label gets its layout too, so the text it shows later (a win chance that arrives) costs no allocation.
+        var layout = _layouts.GetValue(text, static _ => new TextLayout());
         if (_fontSet.System is not { } fonts || string.IsNullOrEmpty(text.Text) || pxPerUnit <= 0) return;
         float w = rect.width * pxPerUnit, h = rect.height * pxPerUnit;
-        var layout = _layouts.GetValue(text, static _ => new TextLayout());
         if (!layout.Matches(text, pxPerUnit, w, h, _fontSet))
         {
             layout.Build(text, pxPerUnit, w, h, _fontSet);
